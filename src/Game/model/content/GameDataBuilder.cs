@@ -31,10 +31,7 @@ public static class GameDataBuilder
     private static IReadOnlyList<string> Build(ContentSet set, string outputPath, List<string> problems)
     {
         TableKeys.Assign(set, problems);
-        if (problems.Count == 0)
-        {
-            problems.AddRange(GameDataValidator.Validate(set));
-        }
+        problems.AddRange(GameDataValidator.Validate(set));
         if (problems.Count == 0)
         {
             GameDataFile.Write(set, outputPath);
