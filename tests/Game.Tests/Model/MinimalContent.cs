@@ -39,6 +39,7 @@ public static class MinimalContent
             Outcome(1), Outcome(11), Outcome(21), Outcome(31));
         set.Add(
             Level(1, 100), Level(2, 250), Level(3, 500));
+        set.Add(Enumerable.Range(1, 3).Select(t => new DecisionVarianceConfig { CharacterTypeId = t, Variance = "Mid", Amount = 0, Chance = 1 }).ToArray());
         set.Add(
             Group(10, 1), Group(20, 2), Group(30, 3));
         set.Add(
