@@ -12,6 +12,7 @@ if (command is null)
 
 if (command.CheckScreenshotPath is { } picture)
 {
+    Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
     var problem = ScreenshotCheck.Problem(picture);
     Console.Error.WriteLine(problem ?? $"{picture} shows a drawn frame.");
     return problem is null ? 0 : 1;
