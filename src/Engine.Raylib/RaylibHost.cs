@@ -127,9 +127,15 @@ public sealed class RaylibHost : IDisposable
         var pointer = _lifecycle.Paused ? _pointer.Cancel() : _pointer.Next(RL.IsMouseButtonDown(MouseButton.Left), position);
         if (pointer is { } p) input.Pointers.Add(p);
 
-        input.BackPressed = RL.IsKeyPressed(KeyboardKey.Escape);
-        input.BackspacePressed = RL.IsKeyPressed(KeyboardKey.Backspace) || RL.IsKeyPressedRepeat(KeyboardKey.Backspace);
-        input.SubmitPressed = RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter);
+        // The queue of pressed keys also holds a tap that went down and up within one frame,
+        // which comparing key states between frames would miss.
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            input.BackPressed |= key == KeyboardKey.Escape;
+            input.BackspacePressed |= key == KeyboardKey.Backspace;
+            input.SubmitPressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+        }
+        input.BackspacePressed |= RL.IsKeyPressedRepeat(KeyboardKey.Backspace);
         input.WheelDelta = RL.GetMouseWheelMove();
 
         var typed = new StringBuilder();
