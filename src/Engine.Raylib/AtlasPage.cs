@@ -3,12 +3,14 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// One texture page: RGBA texels kept on the CPU, packed by a shelf packer, uploaded to the GPU
-/// when something new was added (textures can only be made once the window exists).
+/// One texture page, packed by a shelf packer and uploaded to the GPU when something new was
+/// added (textures can only be made once the window exists). The page's texels stay on the CPU
+/// only until the first upload; later additions are sent as rectangles.
 /// </summary>
 internal sealed class AtlasPage(int size, int padding) : IDisposable
 {
-    private readonly byte[] _texels = new byte[size * size * 4];
+    private byte[]? _texels = new byte[size * size * 4];
+    private readonly List<(Rectangle Area, byte[] Rgba)> _pending = new();
     private readonly ShelfPacker _packer = new(size, padding);
     private Texture2D _texture;
     private bool _uploaded;
@@ -24,8 +26,11 @@ internal sealed class AtlasPage(int size, int padding) : IDisposable
     /// <summary>Copies a block of RGBA texels to (x, y); the block may reach into the padding.</summary>
     public void Write(ReadOnlySpan<byte> rgba, int width, int height, int x, int y)
     {
-        for (int row = 0; row < height; row++)
-            rgba.Slice(row * width * 4, width * 4).CopyTo(_texels.AsSpan(((y + row) * Size + x) * 4));
+        if (_texels is null)
+            _pending.Add((new Rectangle(x, y, width, height), rgba[..(width * height * 4)].ToArray()));
+        else
+            for (int row = 0; row < height; row++)
+                rgba.Slice(row * width * 4, width * 4).CopyTo(_texels.AsSpan(((y + row) * Size + x) * 4));
         _dirty = true;
     }
 
@@ -41,11 +46,10 @@ internal sealed class AtlasPage(int size, int padding) : IDisposable
             }
             RL.SetTextureWrap(_texture, TextureWrap.Clamp);
             _uploaded = true;
+            _texels = null;
         }
-        else
-        {
-            RL.UpdateTexture(_texture, _texels);
-        }
+        foreach (var (area, rgba) in _pending) RL.UpdateTextureRec(_texture, area, rgba);
+        _pending.Clear();
         // Mipmaps keep small text and zoomed-out sprites from shimmering; the padding keeps pages' neighbours apart.
         RL.GenTextureMipmaps(ref _texture);
         RL.SetTextureFilter(_texture, TextureFilter.Trilinear);

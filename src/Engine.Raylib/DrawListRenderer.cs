@@ -77,11 +77,11 @@ internal sealed class DrawListRenderer(SpriteAtlas sprites, GlyphAtlas glyphs) :
                     DrawSprite(sprite, item, toPixels);
                     break;
                 case DrawKind.Rect:
-                    Quad(Rlgl.GetTextureIdDefault(), item.Rect, toPixels, item.Tint, 0, 0, 1, 1);
+                    Quad(Rlgl.GetTextureIdDefault(), item.Rect, toPixels, item.Tint, new QuadUv(0, 0, 1, 1));
                     break;
                 case DrawKind.Target when item.Target is { } target:
                     // Render textures are stored bottom row first, so v runs upwards.
-                    Quad(TextureOf(target).Texture.Id, item.Rect, toPixels, item.Tint, 0, 1, 1, 0);
+                    Quad(TextureOf(target).Texture.Id, item.Rect, toPixels, item.Tint, new QuadUv(0, 1, 1, 0));
                     break;
                 case DrawKind.Text when !string.IsNullOrEmpty(item.Text):
                     DrawText(item.Text, item.FontSize, toPixels, item.Tint);
@@ -106,13 +106,7 @@ internal sealed class DrawListRenderer(SpriteAtlas sprites, GlyphAtlas glyphs) :
     private void DrawSprite(Sprite sprite, DrawItem item, Matrix3x2 toPixels)
     {
         var region = sprites.Get(sprite);
-        var size = sprite.WorldSize;
-        var pivot = sprite.PivotPx / sprite.PixelsPerUnit;
-        var local = new RectF(-pivot.X, -pivot.Y, size.X, size.Y);
-        float u0 = region.U0, u1 = region.U1, v0 = region.V0, v1 = region.V1;
-        if (item.FlipX) (u0, u1) = (u1, u0);
-        if (item.FlipY) (v0, v1) = (v1, v0);
-        Quad(region.Page.Texture.Id, local, toPixels, item.Tint, u0, v0, u1, v1);
+        Quad(region.Page.Texture.Id, QuadGeometry.SpriteRect(sprite), toPixels, item.Tint, region.Uv.Flipped(item.FlipX, item.FlipY));
     }
 
     private void DrawText(string text, float fontSize, Matrix3x2 toPixels, Color4 tint)
@@ -123,34 +117,25 @@ internal sealed class DrawListRenderer(SpriteAtlas sprites, GlyphAtlas glyphs) :
             var glyph = glyphs.Get(rune.Value);
             if (glyph.Page is { } page)
             {
-                var local = new RectF((pen + glyph.LeftEm) * fontSize, (glyph.TopEm - glyph.HeightEm) * fontSize,
-                    glyph.WidthEm * fontSize, glyph.HeightEm * fontSize);
-                Quad(page.Texture.Id, local, toPixels, tint, glyph.U0, glyph.V0, glyph.U1, glyph.V1);
+                Quad(page.Texture.Id, QuadGeometry.GlyphRect(glyph, pen, fontSize), toPixels, tint, glyph.Uv);
             }
             pen += glyph.AdvanceEm;
         }
     }
 
-    /// <summary>
-    /// One quad: the local rectangle's corners through the transform; (u0, v0) belongs to its
-    /// top-left corner (local y up) and (u1, v1) to its bottom-right.
-    /// </summary>
-    private static void Quad(uint texture, RectF local, Matrix3x2 toPixels, Color4 tint, float u0, float v0, float u1, float v1)
+    private static void Quad(uint texture, RectF local, Matrix3x2 toPixels, Color4 tint, QuadUv uv)
     {
-        var topLeft = Vector2.Transform(new Vector2(local.X, local.YMax), toPixels);
-        var bottomLeft = Vector2.Transform(new Vector2(local.X, local.Y), toPixels);
-        var bottomRight = Vector2.Transform(new Vector2(local.XMax, local.Y), toPixels);
-        var topRight = Vector2.Transform(new Vector2(local.XMax, local.YMax), toPixels);
+        var c = QuadGeometry.Corners(local, toPixels);
         var color = ToColor(tint);
 
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.TexCoord2f(uv.U0, uv.V0); Rlgl.Vertex2f(c.TopLeft.X, c.TopLeft.Y);
+        Rlgl.TexCoord2f(uv.U0, uv.V1); Rlgl.Vertex2f(c.BottomLeft.X, c.BottomLeft.Y);
+        Rlgl.TexCoord2f(uv.U1, uv.V1); Rlgl.Vertex2f(c.BottomRight.X, c.BottomRight.Y);
+        Rlgl.TexCoord2f(uv.U1, uv.V0); Rlgl.Vertex2f(c.TopRight.X, c.TopRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

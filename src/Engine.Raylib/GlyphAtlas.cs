@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// One glyph, in ems from the pen position on the baseline (y up), and where its texels are.
 /// A glyph without texels (space, a code point no font has) only advances the pen.
 /// </summary>
-internal readonly record struct Glyph(AtlasPage? Page, float U0, float V0, float U1, float V1,
+internal readonly record struct Glyph(AtlasPage? Page, QuadUv Uv,
     float LeftEm, float TopEm, float WidthEm, float HeightEm, float AdvanceEm);
 
 /// <summary>
@@ -171,7 +171,7 @@ public sealed class GlyphAtlas : IDisposable
         var (page, px, py) = Place(w, h);
         page.Write(rgba, w + 2, h + 2, px - 1, py - 1);
         float size = page.Size;
-        return new Glyph(page, px / size, py / size, (px + w) / size, (py + h) / size,
+        return new Glyph(page, new QuadUv(px / size, py / size, (px + w) / size, (py + h) / size),
             LeftEm: info.OffsetX / emPixels,
             TopEm: (ascentPixels - info.OffsetY) / emPixels,
             WidthEm: w / emPixels,

@@ -3,7 +3,7 @@ using Engine.Rendering;
 namespace Engine.Raylib;
 
 /// <summary>Where a sprite's texels live: a page and texture coordinates (v = 0 at the top).</summary>
-internal readonly record struct SpriteRegion(AtlasPage Page, float U0, float V0, float U1, float V1);
+internal readonly record struct SpriteRegion(AtlasPage Page, QuadUv Uv);
 
 /// <summary>
 /// Puts generated sprites into shared texture pages the first time each is drawn. The sprite
@@ -36,7 +36,7 @@ internal sealed class SpriteAtlas : IDisposable
         var (page, x, y) = Place(w, h);
         page.Write(bled, w + 2, h + 2, x - 1, y - 1);
         float size = page.Size;
-        return new SpriteRegion(page, x / size, y / size, (x + w) / size, (y + h) / size);
+        return new SpriteRegion(page, new QuadUv(x / size, y / size, (x + w) / size, (y + h) / size));
     }
 
     private (AtlasPage Page, int X, int Y) Place(int width, int height)

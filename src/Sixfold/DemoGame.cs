@@ -49,6 +49,7 @@ internal sealed class DemoGame(ITextMeasurer text) : IHostedGame
     {
         var list = new DrawList { Target = _picture, HalfHeight = 80, Background = new Color4(0.12f, 0.16f, 0.24f) };
         list.Items.Add(SpriteAt(_tile, Matrix3x2.CreateRotation(_time * 0.8f)));
+        list.Items.Add(TextAt("target", 28, new Vector2(-40, 50), new Color4(1, 0.9f, 0.5f)));
         return list;
     }
 
