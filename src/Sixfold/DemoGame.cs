@@ -9,9 +9,9 @@ namespace Sixfold;
 /// A small scene that shows the window host at work until the game itself is wired in: a
 /// three-by-three patch of ground with blocks, one of them bobbing on an eased tween, a
 /// mirrored block, a picture drawn through a render target, a clipped ticker, texts in the
-/// game's four languages, and a marker where the mouse presses.
+/// game's four languages, and a marker (and a click) where the mouse presses.
 /// </summary>
-internal sealed class DemoGame(ITextMeasurer text) : IHostedGame
+internal sealed class DemoGame(ITextMeasurer text, IAudioOutput audio) : IHostedGame
 {
     private static readonly string[] Greetings = ["Sixfold City", "六格城市", "綠色城市", "여섯 칸 도시"];
     private const string Ticker = "News: the council plants trees · 市民种树 · 市民種樹 · 시민이 나무를 심다";
@@ -21,6 +21,7 @@ internal sealed class DemoGame(ITextMeasurer text) : IHostedGame
     private readonly Sprite _tower = DemoArt.Block("demo_tower", new Color4(0.45f, 0.6f, 0.85f));
     private readonly RenderTarget _picture = new("demo_picture", 160, 160);
     private readonly BobTween _bob = new(0f, 48f, 1.2f);
+    private readonly SoundClip _click = Click();
     private float _time;
     private int _backPresses;
     private string _typed = "";
@@ -36,6 +37,20 @@ internal sealed class DemoGame(ITextMeasurer text) : IHostedGame
         _typed = (_typed + input.TypedText)[Math.Max(0, _typed.Length + input.TypedText.Length - 24)..];
         if (input.BackspacePressed && _typed.Length > 0) _typed = _typed[..^1];
         _pointer = input.Pointers.Count > 0 ? input.Pointers[0] : null;
+        if (_pointer?.Phase == PointerPhase.Began) audio.Play(_click, 0.6f, loop: false);
+    }
+
+    /// <summary>A short falling blip.</summary>
+    private static SoundClip Click()
+    {
+        const int rate = 22050;
+        var samples = new float[rate / 12];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            samples[i] = MathF.Sin(2 * MathF.PI * (900 - 2000 * t) * t) * MathF.Exp(-t * 40) * 0.5f;
+        }
+        return new SoundClip("demo_click", rate, samples);
     }
 
     public IReadOnlyList<DrawList> BuildDrawLists() => [PictureList(), MainList()];

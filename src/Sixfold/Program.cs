@@ -21,4 +21,4 @@ if (command.CheckScreenshotPath is { } picture)
 var options = new HostOptions { Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
 using var host = new RaylibHost(options, log);
 host.Open();
-return host.Run(new DemoGame(host.Text));
+return host.Run(new DemoGame(host.Text, host.Audio));
