@@ -37,7 +37,11 @@ public static class ArtExport
     /// Writes a still of a small city in one season: a 6x6 grid with buildings of both families at
     /// several levels and patterns, props on the grid and the ring, at the portrait design size.
     /// </summary>
-    public static void ComposePreview(string path, int season, MapArt? art = null, float pixelsPerUnit = 1f)
+    public static void ComposePreview(string path, int season, MapArt? art = null, float pixelsPerUnit = 1f) =>
+        PngEncoder.Save(RenderPreview(season, art, pixelsPerUnit), path);
+
+    /// <inheritdoc cref="ComposePreview"/>
+    public static PixelImage RenderPreview(int season, MapArt? art = null, float pixelsPerUnit = 1f)
     {
         art ??= MapArt.ForPlannedContent();
         var eco = art.Structures.Where(s => s.IsEcoFriendly).Select(s => s.ImageId).ToList();
@@ -60,8 +64,7 @@ public static class ArtExport
             new(6, 0, Prop(8)), new(6, 1, Prop(1)), new(6, 2, Prop(0)), new(6, 3, Prop(3)), new(6, 4, Prop(7)), new(6, 5, Prop(2)), new(6, 6, Prop(1)),
             new(0, 6, Prop(1)), new(1, 6, Prop(7)), new(2, 6, Prop(0)), new(3, 6, Prop(5)), new(4, 6, Prop(8)), new(5, 6, Prop(3)),
         };
-        var image = new CityPreview(art.Folders, pixelsPerUnit).Compose(new ArtSeason(season), buildings, props);
-        PngEncoder.Save(image, path);
+        return new CityPreview(art.Folders, pixelsPerUnit).Compose(new ArtSeason(season), buildings, props);
     }
 
     /// <summary>All sprites of a folder in a grid on a light checker, each shrunk to fit its cell and standing on its cell's floor.</summary>

@@ -52,7 +52,7 @@ internal sealed class RoofPainter
         storeys.Walls(_canvas, body, _style.Trim.Mix(_style.Wall, 0.35f));
         storeys.Seams(_canvas, body, _style.Trim);
         var deckColour = _style.Roof;
-        _canvas.FillPolygon(Shapes.Offset(body.TopFace, new Vector2(0, SlabHeight)), deckColour.Shade(1.05f));
+        _canvas.FillPolygon(body.TopFace, deckColour.Shade(1.05f));
         // An inner rim so the deck reads as a flat roof with a parapet.
         var inner = _style.Shape == BodyShape.Box
             ? Iso.Diamond(Deck, A - 3f)
