@@ -19,6 +19,7 @@ public sealed class MapArt
         PropPatterns = propPatterns.Distinct().ToList();
         var map = new List<Sprite>();
         foreach (var request in Structures) map.AddRange(StructureArt.Sprites(request));
+        foreach (var pattern in PropPatterns) map.AddRange(PropArt.Sprites(pattern));
         map.AddRange(SceneryArt.Sprites());
         Folders = new Dictionary<string, IReadOnlyList<Sprite>>
         {

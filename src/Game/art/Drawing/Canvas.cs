@@ -263,6 +263,8 @@ public sealed class Canvas
         float minY = float.MaxValue, maxY = float.MinValue;
         for (var i = 0; i < designPoints.Length; i++)
         {
+            if (!float.IsFinite(designPoints[i].X) || !float.IsFinite(designPoints[i].Y))
+                throw new ArgumentException("A polygon point is not a finite number: the painter computed it wrongly.", nameof(designPoints));
             pts[i] = ToTexel(designPoints[i]);
             minY = MathF.Min(minY, pts[i].Y);
             maxY = MathF.Max(maxY, pts[i].Y);

@@ -110,5 +110,5 @@ public readonly record struct IsoCylinder(Vector2 Centre, float Radius, float He
     }
 
     /// <summary>How much light the wall takes at u, lit from the upper left.</summary>
-    public static float LightAt(float u) => 1.02f - 0.36f * MathF.Pow(u, 1.3f);
+    public static float LightAt(float u) => 1.02f - 0.36f * MathF.Pow(Math.Clamp(u, 0f, 1f), 1.3f);
 }
