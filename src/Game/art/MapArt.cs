@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Art.Effects;
 using Game.Art.Map;
 
 namespace Game.Art;
@@ -21,9 +22,11 @@ public sealed class MapArt
         foreach (var request in Structures) map.AddRange(StructureArt.Sprites(request));
         foreach (var pattern in PropPatterns) map.AddRange(PropArt.Sprites(pattern));
         map.AddRange(SceneryArt.Sprites());
+        map.AddRange(SkyArt.Sprites());
         Folders = new Dictionary<string, IReadOnlyList<Sprite>>
         {
             [MapFolder] = map,
+            [EffectsFolder] = EffectArt.Sprites().ToList(),
         };
     }
 

@@ -204,8 +204,10 @@ internal sealed class RoofPainter
         // Gable walls stand on the stack's footprint first, so the block below stays covered.
         var gableWall = new IsoFace(Iso.Ground(c, H, H), Iso.Ground(c, H, -H), 0);
         Vector2[] gable = [gableWall.From, gableWall.To, Iso.Ground(c, H, 0, ridge)];
-        var body = new Body(BodyShape.Box, c, A, 0.01f);
-        _canvas.FillPolygon(body.TopFace, wall.Shade(1.1f));
+        // A low eave wall keeps the footprint's corners solid under the roof's overhang.
+        var eaveWall = new Body(BodyShape.Box, c, A, 2.5f);
+        new StoreyPainter(_style, _random).Walls(_canvas, eaveWall, wall);
+        _canvas.FillPolygon(eaveWall.TopFace, wall.Shade(1.1f));
         _canvas.FillPolygon(gable, (glass ? roof.Mix(Color4.White, 0.3f) : wall).Shade(0.74f));
         if (!glass)
         {
