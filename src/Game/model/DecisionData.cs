@@ -36,11 +36,11 @@ public class DecisionOutcomeData
     });
 
     /// <summary>Fills the record from its JSON text; on false nothing has changed.</summary>
-    public bool LoadJson(string? text)
+    public bool LoadJson(string? text, LogService log)
     {
         if (!JsonFields.TryParseObject(text, out var document))
         {
-            LogService.LogError("DecisionOutcomeData json load fail, not an object", 1);
+            log.LogError("DecisionOutcomeData json load fail, not an object", 1);
             return false;
         }
         using (document)
@@ -49,7 +49,7 @@ public class DecisionOutcomeData
             var missing = JsonFields.FirstMissing(root, RequiredKeys);
             if (missing is not null)
             {
-                LogService.LogError($"DecisionOutcomeData json load fail, key missing {missing}.", 1);
+                log.LogError($"DecisionOutcomeData json load fail, key missing {missing}.", 1);
                 return false;
             }
             if (!JsonFields.TryText(root.GetProperty(EffectTypeKey), out var effectType)
@@ -59,7 +59,7 @@ public class DecisionOutcomeData
                 || !JsonFields.TryInt32(root.GetProperty(AffectedCharacterIdKey), out var affectedCharacterId)
                 || !JsonFields.TryInt32(root.GetProperty(EffectLevelKey), out var effectLevel))
             {
-                LogService.LogError("DecisionOutcomeData json load fail, a value has the wrong form", 1);
+                log.LogError("DecisionOutcomeData json load fail, a value has the wrong form", 1);
                 return false;
             }
             EffectType = effectType;
@@ -133,11 +133,11 @@ public class DecisionData
     /// Fills the record from its JSON text. Everything is read and checked first and only then
     /// assigned, so a damaged text leaves the record as it was and no half-read decision is in play.
     /// </summary>
-    public bool LoadJson(string? text)
+    public bool LoadJson(string? text, LogService log)
     {
         if (!JsonFields.TryParseObject(text, out var document))
         {
-            LogService.LogError("DecisionData json load fail, not an object", 1);
+            log.LogError("DecisionData json load fail, not an object", 1);
             return false;
         }
         using (document)
@@ -146,7 +146,7 @@ public class DecisionData
             var missing = JsonFields.FirstMissing(root, RequiredKeys);
             if (missing is not null)
             {
-                LogService.LogError($"DecisionData json load fail, key missing {missing}.", 1);
+                log.LogError($"DecisionData json load fail, key missing {missing}.", 1);
                 return false;
             }
             string? chosenOutcome = ChosenOutcomeType;
@@ -154,14 +154,14 @@ public class DecisionData
                 || !JsonFields.TryInt64(root.GetProperty(YesTreasuryCostKey), out var cost)
                 || !JsonFields.TryText(root.GetProperty(DecisionTypeKey), out var decisionType)
                 || !JsonFields.TryInt32(root.GetProperty(CharacterTypeIdKey), out var characterTypeId)
-                || !TryReadEffects(root, YesResultEffectIdsKey, YesResultEffectDatasKey, out var yesEffects)
-                || !TryReadEffects(root, NoResultEffectIdsKey, NoResultEffectDatasKey, out var noEffects)
+                || !TryReadEffects(root, YesResultEffectIdsKey, YesResultEffectDatasKey, log, out var yesEffects)
+                || !TryReadEffects(root, NoResultEffectIdsKey, NoResultEffectDatasKey, log, out var noEffects)
                 || !JsonFields.TryBool(root.GetProperty(IsShowDecisionKey), out var isShowDecision)
                 || !JsonFields.TryBool(root.GetProperty(IsShowOutcomeKey), out var isShowOutcome)
                 || (root.TryGetProperty(ChosenOutcomeTypeKey, out var chosen) && !JsonFields.TryText(chosen, out chosenOutcome))
                 || !JsonFields.TryBool(root.GetProperty(IsBoughtTipKey), out var isBoughtTip))
             {
-                LogService.LogError("DecisionData json load fail, a value has the wrong form", 1);
+                log.LogError("DecisionData json load fail, a value has the wrong form", 1);
                 return false;
             }
             DecisionId = decisionId;
@@ -195,7 +195,7 @@ public class DecisionData
     }
 
     /// <summary>Pairs ids and effect texts up to the shorter list; a repeated id fails the read.</summary>
-    private static bool TryReadEffects(JsonElement root, string idsKey, string datasKey, out OrderedDictionary<int, DecisionOutcomeData> effects)
+    private static bool TryReadEffects(JsonElement root, string idsKey, string datasKey, LogService log, out OrderedDictionary<int, DecisionOutcomeData> effects)
     {
         effects = new OrderedDictionary<int, DecisionOutcomeData>();
         if (!JsonFields.TryInt32List(root.GetProperty(idsKey), out var ids)
@@ -207,7 +207,7 @@ public class DecisionData
         for (var i = 0; i < count; i++)
         {
             var effect = new DecisionOutcomeData();
-            if (!effect.LoadJson(datas[i]) || !effects.TryAdd(ids[i], effect))
+            if (!effect.LoadJson(datas[i], log) || !effects.TryAdd(ids[i], effect))
             {
                 return false;
             }

@@ -27,31 +27,46 @@ namespace KAV.Models
         }
     }
 
-    public static class CommonString
-    {
-        public static string GetNewKey(string type, int id) => $"new_owned_{type}_{id}";
-    }
+}
 
-    public static class CommonExtension
+public static class CommonString
+{
+    public static string GetNewKey(string type, int id) => $"new_owned_{type}_{id}";
+}
+
+public static class CommonExtension
+{
+    public static void Shuffle<T>(this IList<T> list, IRandom random)
     {
-        public static void Shuffle<T>(this IList<T> list, IRandom random)
+        var n = list.Count;
+        while (n > 1)
         {
-            var n = list.Count;
-            while (n > 1)
-            {
-                var k = random.Range(0, n);
-                n--;
-                (list[k], list[n]) = (list[n], list[k]);
-            }
+            var k = random.Range(0, n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
         }
+    }
+}
+
+namespace Brenlo
+{
+    public sealed class ApplicationPresets
+    {
     }
 }
 
 namespace KAV.Service
 {
-    public static class LogService
+    public sealed class LogService
     {
-        public static void LogError(string message, int level) => Console.Error.WriteLine(message);
-        public static void Log(string message, int level) => Console.WriteLine(message);
+        private readonly ILogSink _sink;
+
+        public LogService(ILogSink sink, Brenlo.ApplicationPresets presets)
+        {
+            _sink = sink;
+            _ = presets;
+        }
+
+        public void LogError(string message, int level) => _sink.Write(Engine.Platform.LogLevel.Error, message);
     }
 }

@@ -112,11 +112,11 @@ public class UserMapObject : INotifyPropertyChanged
     /// timers and the sequence are optional. The cell itself is always required, and every value is
     /// checked before the first is assigned, so a failed read leaves the cell as it was.
     /// </summary>
-    public bool LoadJson(string? json, bool isResume)
+    public bool LoadJson(string? json, bool isResume, LogService log)
     {
         if (!JsonFields.TryParseObject(json, out var document))
         {
-            LogService.LogError("UserMapObject deserialized fail, data is null", 1);
+            log.LogError("UserMapObject deserialized fail, data is null", 1);
             return false;
         }
         using (document)
@@ -125,7 +125,7 @@ public class UserMapObject : INotifyPropertyChanged
             var missing = JsonFields.FirstMissing(root, isResume ? JsonKeys : CellKeys);
             if (missing is not null)
             {
-                LogService.LogError($"UserMapObject json load fail, key missing {missing}.", 1);
+                log.LogError($"UserMapObject json load fail, key missing {missing}.", 1);
                 return false;
             }
             var sequence = Sequence;
@@ -142,7 +142,7 @@ public class UserMapObject : INotifyPropertyChanged
                 || !TryOptionalInt32(root, EarnTreasuryRemainTimeKey, ref earnTreasury)
                 || (root.TryGetProperty(RarityKey, out var rarityValue) && !JsonFields.TryText(rarityValue, out rarity)))
             {
-                LogService.LogError("UserMapObject json load fail, a value has the wrong form", 1);
+                log.LogError("UserMapObject json load fail, a value has the wrong form", 1);
                 return false;
             }
             ObjectType = (MapObjectType)objectType;

@@ -285,11 +285,11 @@ public class UserCityState : ICarbonStatus, IDateTimeStatus, INewsStatus, IClima
     /// then assigned in a fixed order through their setters, which fixes the order of the
     /// notifications a load raises.
     /// </summary>
-    public bool LoadJson(string? json)
+    public bool LoadJson(string? json, LogService log)
     {
         if (!JsonFields.TryParseObject(json, out var document))
         {
-            LogService.LogError("UserCityStateJson is not an object", 1);
+            log.LogError("UserCityStateJson is not an object", 1);
             return false;
         }
         using (document)
@@ -298,12 +298,12 @@ public class UserCityState : ICarbonStatus, IDateTimeStatus, INewsStatus, IClima
             var missing = JsonFields.FirstMissing(root, RequiredKeys);
             if (missing is not null)
             {
-                LogService.LogError($"UserCityStateJson key missing: {missing}", 1);
+                log.LogError($"UserCityStateJson key missing: {missing}", 1);
                 return false;
             }
             if (!TryRead(root, out var saved))
             {
-                LogService.LogError("UserCityStateJson value of the wrong form", 1);
+                log.LogError("UserCityStateJson value of the wrong form", 1);
                 return false;
             }
             Apply(saved);
