@@ -62,7 +62,7 @@ internal sealed class DemoGame(ITextMeasurer text, IAudioOutput audio) : IHosted
     /// <summary>A slowly turning tile, drawn into a render target.</summary>
     private DrawList PictureList()
     {
-        var list = new DrawList { Target = _picture, HalfHeight = 80, Background = new Color4(0.12f, 0.16f, 0.24f) };
+        var list = new DrawList { Target = _picture, HalfHeight = 80, Background = new Color4(0.12f, 0.16f, 0.24f, 0.6f) };
         list.Items.Add(SpriteAt(_tile, Matrix3x2.CreateRotation(_time * 0.8f)));
         list.Items.Add(TextAt("target", 28, new Vector2(-40, 50), new Color4(1, 0.9f, 0.5f)));
         return list;
