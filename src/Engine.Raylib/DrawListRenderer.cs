@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -40,11 +39,10 @@ internal sealed class DrawListRenderer(SpriteAtlas sprites, GlyphAtlas glyphs) :
     private void RenderToWindow(DrawList list, Letterbox box)
     {
         var (x, y, w, h) = box.ScreenRect;
-        var canvas = ((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
-        var view = ViewTransform.ForWindow(list, box);
-        RL.BeginScissorMode(canvas.Item1, canvas.Item2, canvas.Item3, canvas.Item4);
-        if (list.Background is { } background) RL.DrawRectangle(canvas.Item1, canvas.Item2, canvas.Item3, canvas.Item4, ToColor(background));
-        DrawItems(list, view, canvas, intoTarget: false);
+        (int X, int Y, int W, int H) canvas = ((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
+        RL.BeginScissorMode(canvas.X, canvas.Y, canvas.W, canvas.H);
+        if (list.Background is { } background) RL.DrawRectangle(canvas.X, canvas.Y, canvas.W, canvas.H, ToColor(background));
+        DrawItems(list, ViewTransform.ForWindow(list, box), canvas, intoTarget: false);
         RL.EndScissorMode();
     }
 
