@@ -19,8 +19,9 @@ public sealed class RulesHarness : IDisposable
 
     /// <param name="content">The static data; the smallest valid world when none is given.</param>
     /// <param name="finishTutorial">Sets the tutorial's Finish flag, as the tutorial screens do at their end.</param>
-    public RulesHarness(ContentSet? content = null, bool finishTutorial = true, string deviceCulture = "en-US", int seed = 7)
-        : this(new HarnessFolders(content ?? MinimalContent.Create()), new MemoryPreferences(), new SettableClock(Start),
+    public RulesHarness(ContentSet? content = null, bool finishTutorial = true, string deviceCulture = "en-US", int seed = 7,
+        MemoryPreferences? preferences = null)
+        : this(new HarnessFolders(content ?? MinimalContent.Create()), preferences ?? new MemoryPreferences(), new SettableClock(Start),
             finishTutorial, deviceCulture, seed, ownsFolders: true)
     {
     }
@@ -103,6 +104,17 @@ public sealed class RulesHarness : IDisposable
         Rules.UpdateSignOut(true);
         Rules.CommitSave();
         Database.Disconnect();
+        Clock.Advance(away);
+        _ownsFolders = false;
+        return new RulesHarness(Folders, Preferences, Clock, finishTutorial: false, deviceCulture: "en-US", seed: 7, ownsFolders: true);
+    }
+
+    /// <summary>
+    /// Starts the application again on the same files after <paramref name="away"/>, as after a
+    /// crash: nothing of this run that was not committed reaches the new one.
+    /// </summary>
+    public RulesHarness Crash(TimeSpan away)
+    {
         Clock.Advance(away);
         _ownsFolders = false;
         return new RulesHarness(Folders, Preferences, Clock, finishTutorial: false, deviceCulture: "en-US", seed: 7, ownsFolders: true);
