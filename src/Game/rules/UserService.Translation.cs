@@ -5,8 +5,6 @@ namespace KAV.Service;
 // Texts by key in one of the four languages.
 public sealed partial class UserService
 {
-    private const string LanguagePreferenceKey = "language";
-
     private static readonly string[] KnownLanguages = { Translation.ENG, Translation.CH, Translation.ZH, Translation.KO };
 
     private string _language = Translation.ENG;
@@ -25,7 +23,7 @@ public sealed partial class UserService
             if (_language == value)
                 return;
             _language = value;
-            _env.Preferences.SetString(LanguagePreferenceKey, value);
+            _env.Preferences.SetString(CommonString.Language, value);
             Raise(nameof(Language));
         }
     }
@@ -40,10 +38,15 @@ public sealed partial class UserService
         if (!_isInitedTranslation)
         {
             _isInitedTranslation = true;
-            var stored = _env.Preferences.HasKey(LanguagePreferenceKey)
-                ? _env.Preferences.GetString(LanguagePreferenceKey)
+            var stored = _env.Preferences.HasKey(CommonString.Language)
+                ? _env.Preferences.GetString(CommonString.Language)
                 : LanguageOfCulture(_env.DeviceCultureName);
-            Language = KnownLanguages.Contains(stored) ? stored : Translation.ENG;
+            if (!KnownLanguages.Contains(stored))
+            {
+                stored = Translation.ENG;
+                _env.Preferences.SetString(CommonString.Language, stored);
+            }
+            Language = stored;
         }
         LoadTexts();
     }

@@ -25,6 +25,20 @@ public sealed class MemoryRulesDataStore : IRulesDataStore
     /// <summary>Set to make the next commits fail, as a full disk would.</summary>
     public Exception? FailCommitsWith { get; set; }
 
+    /// <summary>A store holding every static table of the content set.</summary>
+    public static MemoryRulesDataStore FromContent(Game.Content.ContentSet content)
+    {
+        var store = new MemoryRulesDataStore();
+        foreach (var table in Game.Content.StaticTables.All)
+        {
+            var rows = NewListOf(table.RecordType);
+            foreach (var row in content.RowsOf(table.RecordType))
+                rows.Add(row);
+            store._tables[table.RecordType] = rows;
+        }
+        return store;
+    }
+
     /// <summary>Adds rows to a table, in table order.</summary>
     public MemoryRulesDataStore With<T>(IEnumerable<T> rows) where T : new()
     {

@@ -19,8 +19,9 @@ public sealed class RulesHarness : IDisposable
 
     /// <param name="content">The static data; the smallest valid world when none is given.</param>
     /// <param name="finishTutorial">Sets the tutorial's Finish flag, as the tutorial screens do at their end.</param>
-    public RulesHarness(ContentSet? content = null, bool finishTutorial = true, string deviceCulture = "en-US", int seed = 7)
-        : this(new HarnessFolders(content ?? MinimalContent.Create()), new MemoryPreferences(), new SettableClock(Start),
+    public RulesHarness(ContentSet? content = null, bool finishTutorial = true, string deviceCulture = "en-US", int seed = 7,
+        MemoryPreferences? preferences = null)
+        : this(new HarnessFolders(content ?? MinimalContent.Create()), preferences ?? new MemoryPreferences(), new SettableClock(Start),
             finishTutorial, deviceCulture, seed, ownsFolders: true)
     {
     }
@@ -32,6 +33,8 @@ public sealed class RulesHarness : IDisposable
         Preferences = preferences;
         Clock = clock;
         _ownsFolders = ownsFolders;
+        Common = new Common(preferences, folders.Data, new ApplicationPresets(), clock, new Game.Tests.Framework.FixedDevice(),
+            new Game.Tests.Framework.RecordingUrlOpener(), Log, new SupportLinks());
         Database = new RulesDatabase(folders.Data, folders.Package.Path, Log);
         Database.Init(UserService.UserFileName, UserService.AppFileName);
         Rules = new UserService(new RulesEnvironment
@@ -40,8 +43,9 @@ public sealed class RulesHarness : IDisposable
             Clock = clock,
             Preferences = preferences,
             Log = new LogService(Log, new ApplicationPresets()),
+            Common = Common,
             PersistentDataPath = folders.Data,
-            ApplicationVersion = "1.0.0",
+            Application = new ApplicationDetails { ApplicationVersion = "1.0.0" },
             DeviceCultureName = deviceCulture,
         });
         Rules.Init(Database);
@@ -60,6 +64,7 @@ public sealed class RulesHarness : IDisposable
     public MemoryPreferences Preferences { get; }
     public SettableClock Clock { get; }
     public LineLog Log { get; } = new();
+    public Common Common { get; }
     public RecordingTracker Tracker { get; } = new();
     public RulesDatabase Database { get; }
     public UserService Rules { get; }
@@ -103,6 +108,17 @@ public sealed class RulesHarness : IDisposable
         Rules.UpdateSignOut(true);
         Rules.CommitSave();
         Database.Disconnect();
+        Clock.Advance(away);
+        _ownsFolders = false;
+        return new RulesHarness(Folders, Preferences, Clock, finishTutorial: false, deviceCulture: "en-US", seed: 7, ownsFolders: true);
+    }
+
+    /// <summary>
+    /// Starts the application again on the same files after <paramref name="away"/>, as after a
+    /// crash: nothing of this run that was not committed reaches the new one.
+    /// </summary>
+    public RulesHarness Crash(TimeSpan away)
+    {
         Clock.Advance(away);
         _ownsFolders = false;
         return new RulesHarness(Folders, Preferences, Clock, finishTutorial: false, deviceCulture: "en-US", seed: 7, ownsFolders: true);
