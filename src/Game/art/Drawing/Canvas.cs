@@ -1,0 +1,361 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game.Art.Drawing;
+
+/// <summary>How a paint operation combines with what is already on the canvas.</summary>
+public enum Blend
+{
+    /// <summary>Paint over what is there.</summary>
+    Over,
+    /// <summary>Paint only where the canvas already has paint, keeping its coverage (textures, shading, soot).</summary>
+    Atop,
+    /// <summary>Paint underneath what is there (outlines, shadows behind a finished shape).</summary>
+    Behind,
+}
+
+/// <summary>
+/// A small rasteriser for generated art. Callers draw in design units relative to the sprite's
+/// pivot with y up, exactly as the sprite will stand in the world; the canvas maps that onto
+/// texels. Paint is kept premultiplied in floats so that layered anti-aliased edges stay clean.
+/// </summary>
+public sealed class Canvas
+{
+    private const int SubScanlines = 5;
+
+    private readonly float[] _paint;
+    private readonly float[] _rowCoverage;
+    private readonly List<(float X, int Winding)> _crossings = new();
+
+    /// <param name="pivotPx">Texels from the bottom-left corner to the design origin.</param>
+    public Canvas(int width, int height, float pixelsPerUnit, Vector2 pivotPx)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs a positive size.");
+        Width = width;
+        Height = height;
+        PixelsPerUnit = pixelsPerUnit;
+        PivotPx = pivotPx;
+        _paint = new float[width * height * 4];
+        _rowCoverage = new float[width + 2];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public float PixelsPerUnit { get; }
+    public Vector2 PivotPx { get; }
+
+    /// <summary>Texel-space point (x right, y down from the top edge) of a design point.</summary>
+    public Vector2 ToTexel(Vector2 design) =>
+        new(PivotPx.X + design.X * PixelsPerUnit, Height - (PivotPx.Y + design.Y * PixelsPerUnit));
+
+    /// <summary>Design point at the centre of texel (x, y), y counted from the top row.</summary>
+    public Vector2 ToDesign(int x, int y) =>
+        new((x + 0.5f - PivotPx.X) / PixelsPerUnit, (Height - (y + 0.5f) - PivotPx.Y) / PixelsPerUnit);
+
+    /// <summary>Straight colour of a texel (y from the top row).</summary>
+    public Color4 Get(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        var a = _paint[i + 3];
+        return a <= 0f ? Color4.Clear : new Color4(_paint[i] / a, _paint[i + 1] / a, _paint[i + 2] / a, a);
+    }
+
+    public float AlphaAt(int x, int y) => _paint[(y * Width + x) * 4 + 3];
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color4 color, Blend blend = Blend.Over) =>
+        Rasterise(points, (_, _) => color, blend);
+
+    /// <summary>Fills a polygon whose colour is chosen per texel from its design position.</summary>
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Func<Vector2, Color4> shader, Blend blend = Blend.Over) =>
+        Rasterise(points, (x, y) => shader(ToDesign(x, y)), blend);
+
+    public void FillEllipse(Vector2 centre, float radiusX, float radiusY, Color4 color, Blend blend = Blend.Over) =>
+        FillPolygon(Shapes.Ellipse(centre, radiusX, radiusY), color, blend);
+
+    public void FillEllipse(Vector2 centre, float radiusX, float radiusY, Func<Vector2, Color4> shader, Blend blend = Blend.Over) =>
+        FillPolygon(Shapes.Ellipse(centre, radiusX, radiusY), shader, blend);
+
+    public void FillCircle(Vector2 centre, float radius, Color4 color, Blend blend = Blend.Over) =>
+        FillEllipse(centre, radius, radius, color, blend);
+
+    public void FillCircle(Vector2 centre, float radius, Func<Vector2, Color4> shader, Blend blend = Blend.Over) =>
+        FillEllipse(centre, radius, radius, shader, blend);
+
+    /// <summary>A line of the given width in design units, with round ends.</summary>
+    public void StrokeLine(Vector2 from, Vector2 to, float width, Color4 color, Blend blend = Blend.Over, bool roundCaps = true)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length < 1e-5f)
+        {
+            if (roundCaps) FillCircle(from, width / 2, color, blend);
+            return;
+        }
+        var side = new Vector2(-along.Y, along.X) / length * (width / 2);
+        Vector2[] quad = [from + side, to + side, to - side, from - side];
+        FillPolygon(quad, color, blend);
+        if (!roundCaps) return;
+        FillCircle(from, width / 2, color, blend);
+        FillCircle(to, width / 2, color, blend);
+    }
+
+    public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Color4 color, bool closed = false, Blend blend = Blend.Over)
+    {
+        for (var i = 0; i + 1 < points.Length; i++) StrokeLine(points[i], points[i + 1], width, color, blend);
+        if (closed && points.Length > 2) StrokeLine(points[^1], points[0], width, color, blend);
+    }
+
+    /// <summary>
+    /// Draws a band of the given colour around the painted silhouette, underneath it, so every
+    /// shape reads against any ground. The band is soft at its outer edge.
+    /// </summary>
+    public void OutlineSilhouette(Color4 color, float widthUnits)
+    {
+        var radius = widthUnits * PixelsPerUnit;
+        var reach = (int)MathF.Ceiling(radius + 0.5f);
+        var source = AlphaPlane();
+        var ring = new float[Width * Height];
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var best = 0f;
+            for (var dy = -reach; dy <= reach && best < 1f; dy++)
+            {
+                var sy = y + dy;
+                if (sy < 0 || sy >= Height) continue;
+                for (var dx = -reach; dx <= reach; dx++)
+                {
+                    var sx = x + dx;
+                    if (sx < 0 || sx >= Width) continue;
+                    var a = source[sy * Width + sx];
+                    if (a <= best) continue;
+                    var reachHere = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                    best = MathF.Max(best, a * reachHere);
+                }
+            }
+            ring[y * Width + x] = best;
+        }
+        for (var i = 0; i < ring.Length; i++)
+            if (ring[i] > 0f) BlendTexel(i, color, ring[i], Blend.Behind);
+    }
+
+    /// <summary>Softens the whole picture with three box passes (about a gaussian of the radius).</summary>
+    public void Blur(float radiusUnits)
+    {
+        var r = Math.Max(1, (int)MathF.Round(radiusUnits * PixelsPerUnit / 1.7f));
+        for (var pass = 0; pass < 3; pass++)
+        {
+            BoxPass(r, horizontal: true);
+            BoxPass(r, horizontal: false);
+        }
+    }
+
+    /// <summary>Rewrites every painted texel: the function gets the straight colour and the design position.</summary>
+    public void Recolour(Func<Color4, Vector2, Color4> change)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var i = (y * Width + x) * 4;
+            var a = _paint[i + 3];
+            if (a <= 0f) continue;
+            var c = change(new Color4(_paint[i] / a, _paint[i + 1] / a, _paint[i + 2] / a, a), ToDesign(x, y));
+            var na = Math.Clamp(c.A, 0f, 1f);
+            _paint[i] = Math.Clamp(c.R, 0f, 1f) * na;
+            _paint[i + 1] = Math.Clamp(c.G, 0f, 1f) * na;
+            _paint[i + 2] = Math.Clamp(c.B, 0f, 1f) * na;
+            _paint[i + 3] = na;
+        }
+    }
+
+    /// <summary>Paints another canvas of the same texel density onto this one, design origins offset by <paramref name="offset"/>.</summary>
+    public void Draw(Canvas other, Vector2 offset)
+    {
+        var shift = ToTexel(offset) - other.ToTexel(Vector2.Zero);
+        var ox = (int)MathF.Round(shift.X);
+        var oy = (int)MathF.Round(shift.Y);
+        for (var y = 0; y < other.Height; y++)
+        {
+            var ty = y + oy;
+            if (ty < 0 || ty >= Height) continue;
+            for (var x = 0; x < other.Width; x++)
+            {
+                var tx = x + ox;
+                if (tx < 0 || tx >= Width) continue;
+                var s = (y * other.Width + x) * 4;
+                var sa = other._paint[s + 3];
+                if (sa <= 0f) continue;
+                var d = (ty * Width + tx) * 4;
+                var keep = 1f - sa;
+                _paint[d] = other._paint[s] + _paint[d] * keep;
+                _paint[d + 1] = other._paint[s + 1] + _paint[d + 1] * keep;
+                _paint[d + 2] = other._paint[s + 2] + _paint[d + 2] * keep;
+                _paint[d + 3] = sa + _paint[d + 3] * keep;
+            }
+        }
+    }
+
+    public PixelImage ToImage()
+    {
+        var image = new PixelImage(Width, Height);
+        var bytes = image.Rgba;
+        for (var i = 0; i < _paint.Length; i += 4)
+        {
+            var a = _paint[i + 3];
+            if (a <= 0.5f / 255f) continue;
+            bytes[i] = ToByte(_paint[i] / a);
+            bytes[i + 1] = ToByte(_paint[i + 1] / a);
+            bytes[i + 2] = ToByte(_paint[i + 2] / a);
+            bytes[i + 3] = ToByte(a);
+        }
+        return image;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private float[] AlphaPlane()
+    {
+        var plane = new float[Width * Height];
+        for (var i = 0; i < plane.Length; i++) plane[i] = _paint[i * 4 + 3];
+        return plane;
+    }
+
+    private void BoxPass(int r, bool horizontal)
+    {
+        var lines = horizontal ? Height : Width;
+        var length = horizontal ? Width : Height;
+        var line = new float[length * 4];
+        var sum = new float[4];
+        for (var l = 0; l < lines; l++)
+        {
+            for (var k = 0; k < length; k++)
+            {
+                var i = Index(l, k, horizontal) * 4;
+                for (var c = 0; c < 4; c++) line[k * 4 + c] = _paint[i + c];
+            }
+            Array.Clear(sum);
+            for (var k = -r; k <= r; k++)
+                if (k >= 0 && k < length)
+                    for (var c = 0; c < 4; c++) sum[c] += line[k * 4 + c];
+            var norm = 1f / (2 * r + 1);
+            for (var k = 0; k < length; k++)
+            {
+                var i = Index(l, k, horizontal) * 4;
+                for (var c = 0; c < 4; c++) _paint[i + c] = sum[c] * norm;
+                var add = k + r + 1;
+                var drop = k - r;
+                for (var c = 0; c < 4; c++)
+                {
+                    if (add < length) sum[c] += line[add * 4 + c];
+                    if (drop >= 0) sum[c] -= line[drop * 4 + c];
+                }
+            }
+        }
+    }
+
+    private int Index(int line, int along, bool horizontal) => horizontal ? line * Width + along : along * Width + line;
+
+    private void Rasterise(ReadOnlySpan<Vector2> designPoints, Func<int, int, Color4> colourAt, Blend blend)
+    {
+        if (designPoints.Length < 3) return;
+        Span<Vector2> pts = designPoints.Length <= 256 ? stackalloc Vector2[designPoints.Length] : new Vector2[designPoints.Length];
+        float minY = float.MaxValue, maxY = float.MinValue;
+        for (var i = 0; i < designPoints.Length; i++)
+        {
+            if (!float.IsFinite(designPoints[i].X) || !float.IsFinite(designPoints[i].Y))
+                throw new ArgumentException("A polygon point is not a finite number: the painter computed it wrongly.", nameof(designPoints));
+            pts[i] = ToTexel(designPoints[i]);
+            minY = MathF.Min(minY, pts[i].Y);
+            maxY = MathF.Max(maxY, pts[i].Y);
+        }
+        var rowFrom = Math.Max(0, (int)MathF.Floor(minY));
+        var rowTo = Math.Min(Height - 1, (int)MathF.Ceiling(maxY));
+        for (var row = rowFrom; row <= rowTo; row++)
+        {
+            var touchedFrom = Width;
+            var touchedTo = -1;
+            for (var sub = 0; sub < SubScanlines; sub++)
+            {
+                var sy = row + (sub + 0.5f) / SubScanlines;
+                _crossings.Clear();
+                for (var i = 0; i < pts.Length; i++)
+                {
+                    var p = pts[i];
+                    var q = pts[(i + 1) % pts.Length];
+                    if (p.Y == q.Y) continue;
+                    var down = q.Y > p.Y;
+                    var top = down ? p : q;
+                    var bottom = down ? q : p;
+                    if (sy < top.Y || sy >= bottom.Y) continue;
+                    var x = top.X + (sy - top.Y) * (bottom.X - top.X) / (bottom.Y - top.Y);
+                    _crossings.Add((x, down ? 1 : -1));
+                }
+                if (_crossings.Count < 2) continue;
+                _crossings.Sort((l, r) => l.X.CompareTo(r.X));
+                var winding = 0;
+                for (var c = 0; c + 1 < _crossings.Count; c++)
+                {
+                    winding += _crossings[c].Winding;
+                    if (winding == 0) continue;
+                    var from = Math.Clamp(_crossings[c].X, 0f, Width);
+                    var to = Math.Clamp(_crossings[c + 1].X, 0f, Width);
+                    if (to <= from) continue;
+                    AddSpan(from, to, 1f / SubScanlines, ref touchedFrom, ref touchedTo);
+                }
+            }
+            for (var x = touchedFrom; x <= touchedTo; x++)
+            {
+                var cover = MathF.Min(1f, _rowCoverage[x]);
+                _rowCoverage[x] = 0f;
+                if (cover <= 0f) continue;
+                BlendTexel(row * Width + x, colourAt(x, row), cover, blend);
+            }
+        }
+    }
+
+    private void AddSpan(float from, float to, float weight, ref int touchedFrom, ref int touchedTo)
+    {
+        var first = (int)MathF.Floor(from);
+        var last = Math.Min(Width - 1, (int)MathF.Floor(to - 1e-6f));
+        if (first == last)
+        {
+            _rowCoverage[first] += (to - from) * weight;
+        }
+        else
+        {
+            _rowCoverage[first] += (first + 1 - from) * weight;
+            for (var x = first + 1; x < last; x++) _rowCoverage[x] += weight;
+            _rowCoverage[last] += (to - last) * weight;
+        }
+        touchedFrom = Math.Min(touchedFrom, first);
+        touchedTo = Math.Max(touchedTo, last);
+    }
+
+    private void BlendTexel(int texel, Color4 colour, float cover, Blend blend)
+    {
+        var i = texel * 4;
+        var dstA = _paint[i + 3];
+        var srcA = Math.Clamp(colour.A, 0f, 1f) * cover;
+        var a = blend == Blend.Atop ? srcA * dstA : srcA;
+        if (a <= 0f) return;
+        var r = colour.R * a;
+        var g = colour.G * a;
+        var b = colour.B * a;
+        if (blend == Blend.Behind)
+        {
+            var room = 1f - dstA;
+            _paint[i] += r * room;
+            _paint[i + 1] += g * room;
+            _paint[i + 2] += b * room;
+            _paint[i + 3] += a * room;
+            return;
+        }
+        var keep = 1f - srcA;
+        _paint[i] = r + _paint[i] * keep;
+        _paint[i + 1] = g + _paint[i + 1] * keep;
+        _paint[i + 2] = b + _paint[i + 2] * keep;
+        // Paint atop leaves the coverage as it was, so shading never grows a shape.
+        _paint[i + 3] = blend == Blend.Atop ? dstA : a + dstA * keep;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Game.Art.Map;
+
+/// <summary>What the art needs to know of a structure image: its number and its family.</summary>
+public readonly record struct StructureArtRequest(int ImageId, bool IsEcoFriendly);
+
+/// <summary>The seven block sprite names of a structure image, as the structure rows derive them.</summary>
+public static class StructureSpriteNames
+{
+    public static string Top(int imageId) => $"structure_{imageId}_top";
+    public static string Mid1(int imageId) => $"structure_{imageId}_mid_1";
+    public static string Mid2(int imageId) => $"structure_{imageId}_mid_2";
+    public static string Mid1White(int imageId) => $"structure_{imageId}_mid_1_white";
+    public static string Mid2White(int imageId) => $"structure_{imageId}_mid_2_white";
+    public static string Bottom(int imageId) => $"structure_{imageId}_bottom";
+    public static string Shadow(int imageId) => $"structure_{imageId}_bottom_shadow";
+
+    public static IReadOnlyList<string> All(int imageId) =>
+        [Top(imageId), Mid1(imageId), Mid2(imageId), Mid1White(imageId), Mid2White(imageId), Bottom(imageId), Shadow(imageId)];
+}
+
+/// <summary>
+/// The block sprites of structures. Every block's pivot is the anchor tile's bottom vertex,
+/// where the building's container puts the renderer origin, so blocks stack by their rest
+/// heights alone.
+/// </summary>
+public static class StructureArt
+{
+    public const float SpriteWidth = 96f;
+    public const float BottomSpriteHeight = 64f;
+    public const float MidSpriteHeight = 60f;
+    public const float TopSpriteHeight = 140f;
+    public const float ShadowSpriteWidth = 104f;
+    public const float ShadowSpriteHeight = 60f;
+    public const float ShadowPivotY = 14f;
+
+    private static readonly Vector2 BlockPivot = new(SpriteWidth / 2, 0);
+
+    public static IEnumerable<Sprite> Sprites(StructureArtRequest request)
+    {
+        var id = request.ImageId;
+        var style = StructureStyle.For(id, request.IsEcoFriendly);
+        var painter = new StructurePainter(style, $"structure_{id}");
+        yield return ArtSprites.Make(StructureSpriteNames.Top(id), SpriteWidth, TopSpriteHeight, BlockPivot, painter.Top);
+        yield return ArtSprites.Make(StructureSpriteNames.Mid1(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.Mid(c, second: false));
+        yield return ArtSprites.Make(StructureSpriteNames.Mid2(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.Mid(c, second: true));
+        yield return ArtSprites.Make(StructureSpriteNames.Mid1White(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.MidWhite(c, second: false));
+        yield return ArtSprites.Make(StructureSpriteNames.Mid2White(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.MidWhite(c, second: true));
+        yield return ArtSprites.Make(StructureSpriteNames.Bottom(id), SpriteWidth, BottomSpriteHeight, BlockPivot, painter.Bottom);
+        yield return ArtSprites.Make(StructureSpriteNames.Shadow(id), ShadowSpriteWidth, ShadowSpriteHeight, new Vector2(SpriteWidth / 2, ShadowPivotY),
+            c => StructurePainter.Shadow(c, style.HalfWidth));
+    }
+
+    /// <summary>Where block <paramref name="index"/> of a stack rests above the pivot: 0 for the shadow and bottom, then 19 per block.</summary>
+    public static float RestHeight(int index) => index <= 1 ? 0f : 19f * index - 15f;
+}

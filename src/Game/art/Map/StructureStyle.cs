@@ -1,0 +1,120 @@
+using Engine;
+using Game.Art.Drawing;
+
+namespace Game.Art.Map;
+
+internal enum BodyShape { Box, Round }
+
+/// <summary>What the side faces of one storey show.</summary>
+internal enum StoreyKind
+{
+    Windows,
+    FlowerBalconies,
+    Glass,
+    Planks,
+    Greenhouse,
+    SolarCladding,
+    EcoBand,
+    Brick,
+    Concrete,
+    Louvres,
+    DarkGlass,
+    Corrugated,
+    Hazard,
+}
+
+/// <summary>What crowns the stack.</summary>
+internal enum RoofKind
+{
+    Solar,
+    Garden,
+    Pitched,
+    Turbine,
+    GlassGable,
+    Tank,
+    Recycling,
+    Sawtooth,
+    CoolingTower,
+    Flare,
+    Antenna,
+    TwinChimneys,
+    ChemicalTanks,
+}
+
+/// <summary>
+/// The recipe of one structure look: its shape, palette and the designs of its two storey
+/// kinds and its roof. Eco looks keep to whites, greens and teals with plants and panels;
+/// industrial ones to greys, brick and rust with stacks and smoke, so the two families tell
+/// themselves apart at a glance.
+/// </summary>
+internal sealed record StructureStyle(
+    string Archetype,
+    bool IsEco,
+    BodyShape Shape,
+    float HalfWidth,
+    Color4 Wall,
+    Color4 Trim,
+    Color4 Accent,
+    Color4 Glass,
+    Color4 Roof,
+    StoreyKind Mid1,
+    StoreyKind Mid2,
+    RoofKind RoofKind)
+{
+    public Color4 Outline => Wall.Mix(Colour.Hex("#1d2233"), 0.78f);
+
+    private static readonly StructureStyle[] EcoLooks =
+    [
+        new("solar tower", true, BodyShape.Box, 31, Colour.Hex("#f3f1e8"), Colour.Hex("#2f9e8f"), Colour.Hex("#5cc46a"), Colour.Hex("#7fd3e6"), Colour.Hex("#d9d6c8"),
+            StoreyKind.Glass, StoreyKind.SolarCladding, RoofKind.Solar),
+        new("garden flats", true, BodyShape.Box, 33, Colour.Hex("#fbf7ee"), Colour.Hex("#6dbb5a"), Colour.Hex("#f29fb5"), Colour.Hex("#8fd0ea"), Colour.Hex("#e5e0cf"),
+            StoreyKind.Windows, StoreyKind.FlowerBalconies, RoofKind.Garden),
+        new("timber house", true, BodyShape.Box, 32, Colour.Hex("#d9a466"), Colour.Hex("#8a5a32"), Colour.Hex("#7fbf5a"), Colour.Hex("#a9dcee"), Colour.Hex("#5aa36b"),
+            StoreyKind.Planks, StoreyKind.FlowerBalconies, RoofKind.Pitched),
+        new("wind station", true, BodyShape.Box, 29, Colour.Hex("#e8f4f2"), Colour.Hex("#3fb3a3"), Colour.Hex("#9ad86b"), Colour.Hex("#8ad3e3"), Colour.Hex("#cfe6e2"),
+            StoreyKind.Windows, StoreyKind.EcoBand, RoofKind.Turbine),
+        new("greenhouse", true, BodyShape.Box, 33, Colour.Hex("#eef6ea"), Colour.Hex("#f7f7f2"), Colour.Hex("#62b856"), Colour.Hex("#b5e6d6"), Colour.Hex("#e9f2e4"),
+            StoreyKind.Greenhouse, StoreyKind.EcoBand, RoofKind.GlassGable),
+        new("water tower", true, BodyShape.Round, 29, Colour.Hex("#e6f1f7"), Colour.Hex("#3b8fc4"), Colour.Hex("#6cc3a0"), Colour.Hex("#8fd0ea"), Colour.Hex("#d2e4ee"),
+            StoreyKind.Windows, StoreyKind.EcoBand, RoofKind.Tank),
+        new("recycling hall", true, BodyShape.Box, 34, Colour.Hex("#f1f4e6"), Colour.Hex("#3f9b4e"), Colour.Hex("#f2c14e"), Colour.Hex("#9fd6e6"), Colour.Hex("#dfe5cc"),
+            StoreyKind.Windows, StoreyKind.EcoBand, RoofKind.Recycling),
+    ];
+
+    private static readonly StructureStyle[] IndustrialLooks =
+    [
+        new("brick factory", false, BodyShape.Box, 34, Colour.Hex("#b85a45"), Colour.Hex("#6b6e78"), Colour.Hex("#e0c48a"), Colour.Hex("#6f8ea6"), Colour.Hex("#7a7f8c"),
+            StoreyKind.Brick, StoreyKind.Louvres, RoofKind.Sawtooth),
+        new("power plant", false, BodyShape.Box, 34, Colour.Hex("#a9adb5"), Colour.Hex("#5d626e"), Colour.Hex("#e2a03f"), Colour.Hex("#5f7d94"), Colour.Hex("#8d929c"),
+            StoreyKind.Concrete, StoreyKind.Hazard, RoofKind.CoolingTower),
+        new("refinery", false, BodyShape.Round, 30, Colour.Hex("#c4c7cc"), Colour.Hex("#6a6f7a"), Colour.Hex("#d8653b"), Colour.Hex("#5f7d94"), Colour.Hex("#9da2ab"),
+            StoreyKind.Corrugated, StoreyKind.Hazard, RoofKind.Flare),
+        new("office tower", false, BodyShape.Box, 30, Colour.Hex("#505a6e"), Colour.Hex("#8b93a3"), Colour.Hex("#e8b84a"), Colour.Hex("#3e5573"), Colour.Hex("#6b7385"),
+            StoreyKind.DarkGlass, StoreyKind.Concrete, RoofKind.Antenna),
+        new("steel mill", false, BodyShape.Box, 34, Colour.Hex("#9c5a3c"), Colour.Hex("#54565e"), Colour.Hex("#f08a3a"), Colour.Hex("#5f6f80"), Colour.Hex("#6e6760"),
+            StoreyKind.Corrugated, StoreyKind.Louvres, RoofKind.TwinChimneys),
+        new("chemical works", false, BodyShape.Box, 33, Colour.Hex("#b7b49c"), Colour.Hex("#5e6258"), Colour.Hex("#e8c330"), Colour.Hex("#60808a"), Colour.Hex("#8e8c78"),
+            StoreyKind.Concrete, StoreyKind.Hazard, RoofKind.ChemicalTanks),
+    ];
+
+    private static readonly Color4[] EcoTrims = [Colour.Hex("#2f9e8f"), Colour.Hex("#4aa852"), Colour.Hex("#2d8cb8")];
+    private static readonly Color4[] IndustrialTrims = [Colour.Hex("#5d626e"), Colour.Hex("#7b4a36"), Colour.Hex("#4e5a66")];
+
+    /// <summary>
+    /// The look of an image id: consecutive ids of a family walk through its archetypes, and
+    /// every further round through them changes the trim, so a family of a dozen stays varied.
+    /// </summary>
+    public static StructureStyle For(int imageId, bool isEco)
+    {
+        var looks = isEco ? EcoLooks : IndustrialLooks;
+        var index = (int)((uint)imageId % (uint)looks.Length);
+        var round = (int)((uint)imageId / (uint)looks.Length % 3);
+        var look = looks[index];
+        if (round == 0) return look;
+        var trims = isEco ? EcoTrims : IndustrialTrims;
+        var trim = trims[(index + round) % trims.Length];
+        return look with { Trim = look.Trim.Mix(trim, 0.85f), Wall = look.Wall.Shade(round == 1 ? 0.97f : 1.03f).Clamp() };
+    }
+
+    public static int ArchetypeCount(bool isEco) => isEco ? EcoLooks.Length : IndustrialLooks.Length;
+}

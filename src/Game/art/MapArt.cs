@@ -1,0 +1,41 @@
+using Engine.Rendering;
+using Game.Art.Effects;
+using Game.Art.Map;
+
+namespace Game.Art;
+
+/// <summary>
+/// Every sprite the city map draws, by resource folder. The static data decides which
+/// structure images and props exist, so the game hands their lists in; the rest (ground,
+/// sky, clouds, snow, dust, effect icons) is fixed. Building the catalogue generates no pixels.
+/// </summary>
+public sealed class MapArt
+{
+    public const string MapFolder = "Atlas/map";
+    public const string EffectsFolder = "Atlas/effects";
+
+    public MapArt(IEnumerable<StructureArtRequest> structures, IEnumerable<string> propPatterns)
+    {
+        Structures = structures.DistinctBy(s => s.ImageId).ToList();
+        PropPatterns = propPatterns.Distinct().ToList();
+        var map = new List<Sprite>();
+        foreach (var request in Structures) map.AddRange(StructureArt.Sprites(request));
+        foreach (var pattern in PropPatterns) map.AddRange(PropArt.Sprites(pattern));
+        map.AddRange(SceneryArt.Sprites());
+        map.AddRange(SkyArt.Sprites());
+        Folders = new Dictionary<string, IReadOnlyList<Sprite>>
+        {
+            [MapFolder] = map,
+            [EffectsFolder] = EffectArt.Sprites().ToList(),
+        };
+    }
+
+    public IReadOnlyList<StructureArtRequest> Structures { get; }
+    public IReadOnlyList<string> PropPatterns { get; }
+
+    /// <summary>Resource folder name to its sprites, in registration order.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<Sprite>> Folders { get; }
+
+    /// <summary>The catalogue for the planned content, until the game passes what its data holds.</summary>
+    public static MapArt ForPlannedContent() => new(PlannedContent.Structures, PlannedContent.PropPatterns);
+}
