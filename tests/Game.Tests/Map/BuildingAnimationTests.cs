@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brenlo.ISOMap;
+using Engine;
 using Engine.Rendering;
 
 namespace Game.Tests.Map;
@@ -178,5 +179,32 @@ public class BuildingAnimationTests
         Assert.Equal(new[] { b.Owner }, rig.ParkedStructures);
         Assert.All(b.SpriteRenderers.Take(5), r => Assert.Equal(1f, r.Color.A));
         Assert.Equal(At(b, 1).Y, At(b, 4).Y, Tolerance);
+    }
+}
+
+public class BuildingDepthTests
+{
+    [Fact]
+    public void A_flash_block_is_drawn_over_its_block_and_under_the_next_and_dust_behind_its_block()
+    {
+        var rig = new MapTestRig();
+        var camera = rig.Scene.CreateObject("Camera").AddComponent<Camera>();
+        var b = rig.PlaceBuilding(2, 2);
+        b.SetStructureLevel(2);
+        b.AnimateChangeStructureLevel(3);
+        rig.AdvanceTo(0.05);
+        var names = new DrawListBuilder().Build(rig.Scene, camera).Items.Select(i => i.Sprite?.Name).ToList();
+        Assert.Equal(
+            new[] { "structure_1_mid_1", "structure_1_mid_1_white", "structure_1_mid_1", "structure_1_top" },
+            names.Skip(names.IndexOf("structure_1_mid_1_white") - 1).Take(4));
+
+        rig.AdvanceTo(1.0);
+        b.AnimateChangeStructureLevel(1);
+        rig.AdvanceTo(1.0 + 0.525 + 0.05);
+        names = new DrawListBuilder().Build(rig.Scene, camera).Items.Select(i => i.Sprite?.Name).ToList();
+        int dust = names.FindIndex(n => n != null && n.StartsWith("dust_"));
+        Assert.True(dust > 0);
+        Assert.Equal("structure_1_mid_1", names[dust - 1]);
+        Assert.Equal("structure_1_mid_1", names[dust + 1]);
     }
 }

@@ -161,9 +161,9 @@ public class KAVISOBuildingMapObject : KAVISOTileMapObject
             return;
         }
         _currentAnimationType = BuildingAnimationType.Remove;
+        EnsureRenderers(_displayLevel);
         var sequence = NewSequence();
         int top = TopIndex(_displayLevel);
-        EnsureRenderers(_displayLevel);
         var bottom = SpriteRenderers[BOTTOM_INDEX].Owner.LocalPosition;
         sequence.Insert(0f, Tweens.Fade(SpriteRenderers[SHADOW_INDEX], 0f, 13 * FRAME_SEC));
         sequence.Insert(10 * FRAME_SEC, Tweens.Fade(SpriteRenderers[BOTTOM_INDEX], 0f, 3 * FRAME_SEC));
