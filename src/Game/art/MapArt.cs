@@ -13,13 +13,20 @@ public sealed class MapArt
 {
     public const string MapFolder = "Atlas/map";
     public const string EffectsFolder = "Atlas/effects";
+    public const string ThumbnailFolder = "Atlas/thumbnails";
 
     public MapArt(IEnumerable<StructureArtRequest> structures, IEnumerable<string> propPatterns)
     {
         Structures = structures.DistinctBy(s => s.ImageId).ToList();
         PropPatterns = propPatterns.Distinct().ToList();
         var map = new List<Sprite>();
-        foreach (var request in Structures) map.AddRange(StructureArt.Sprites(request));
+        var thumbnails = new List<Sprite>();
+        foreach (var request in Structures)
+        {
+            var blocks = StructureArt.Sprites(request).ToList();
+            map.AddRange(blocks);
+            thumbnails.Add(StructureArt.ThumbnailSprite(request, blocks));
+        }
         foreach (var pattern in PropPatterns) map.AddRange(PropArt.Sprites(pattern));
         map.AddRange(SceneryArt.Sprites());
         map.AddRange(SkyArt.Sprites());
@@ -27,6 +34,7 @@ public sealed class MapArt
         {
             [MapFolder] = map,
             [EffectsFolder] = EffectArt.Sprites().ToList(),
+            [ThumbnailFolder] = thumbnails,
         };
     }
 

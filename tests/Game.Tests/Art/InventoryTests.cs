@@ -45,6 +45,13 @@ public class InventoryTests(ArtFixture fixture)
     }
 
     [Fact]
+    public void Every_image_has_a_card_thumbnail()
+    {
+        var names = fixture.Art.Folders[MapArt.ThumbnailFolder].Select(s => s.Name).ToHashSet();
+        Assert.All(ArtFixture.Structures, s => Assert.Contains($"structure_{s.ImageId}_thumbnail", names));
+    }
+
+    [Fact]
     public void No_folder_holds_a_name_twice_even_when_requests_repeat()
     {
         var art = new MapArt([new(5, true), new(5, true), new(6, false)], ["prop_rock_{0}", "prop_rock_{0}"]);

@@ -25,6 +25,9 @@ public static class SceneryArt
     public const float GroundHeight = 340f;
     public static readonly Vector2 GroundPivot = new(320f, 215f);
 
+    /// <summary>The plate is large and its details broad: one texel per unit is as sharp as a portrait window shows it.</summary>
+    public const float GroundPixelsPerUnit = 1f;
+
     /// <summary>The backdrop is soft, so it is drawn at a lower density: half a texel per unit.</summary>
     public const float BackdropPixelsPerUnit = 0.5f;
     public const float BackdropWidth = 1200f;
@@ -35,7 +38,7 @@ public static class SceneryArt
         foreach (var season in ArtSeason.Every)
         {
             var s = season;
-            yield return ArtSprites.Make(GroundPattern.Replace("{0}", s.Word), GroundWidth, GroundHeight, GroundPivot, c => Plate(c, s));
+            yield return ArtSprites.Make(GroundPattern.Replace("{0}", s.Word), GroundWidth, GroundHeight, GroundPivot, c => Plate(c, s), GroundPixelsPerUnit);
             yield return ArtSprites.Make(TilePattern.Replace("{0}", s.Word), Iso.TileWidth + 2, Iso.TileHeight + 2, new Vector2(46, 21), c => Tile(c, s));
             yield return ArtSprites.Make(BackdropPattern.Replace("{0}", s.Word), BackdropWidth, BackdropHeight, new Vector2(BackdropWidth / 2, BackdropHeight / 2),
                 c => Backdrop(c, s), BackdropPixelsPerUnit);

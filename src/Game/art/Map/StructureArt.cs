@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Game.Art.Drawing;
 
 namespace Game.Art.Map;
 
@@ -51,6 +52,34 @@ public static class StructureArt
         yield return ArtSprites.Make(StructureSpriteNames.Bottom(id), SpriteWidth, BottomSpriteHeight, BlockPivot, painter.Bottom);
         yield return ArtSprites.Make(StructureSpriteNames.Shadow(id), ShadowSpriteWidth, ShadowSpriteHeight, new Vector2(SpriteWidth / 2, ShadowPivotY),
             c => StructurePainter.Shadow(c, style.HalfWidth));
+    }
+
+    public const float ThumbnailWidth = 96f;
+    public const float ThumbnailHeight = 128f;
+    public const int ThumbnailLevel = 2;
+
+    public static string Thumbnail(int imageId) => $"structure_{imageId}_thumbnail";
+
+    /// <summary>
+    /// The whole stack at a low level, shrunk to a card picture. It is composed from the block
+    /// sprites themselves, so the card always shows exactly what the map builds.
+    /// </summary>
+    public static Sprite ThumbnailSprite(StructureArtRequest request, IReadOnlyList<Sprite> blocks)
+    {
+        var byName = blocks.ToDictionary(b => b.Name);
+        var id = request.ImageId;
+        return ArtSprites.Make(Thumbnail(id), ThumbnailWidth, ThumbnailHeight, new Vector2(ThumbnailWidth / 2, ThumbnailHeight / 2), canvas =>
+        {
+            var top = ThumbnailLevel + 3;
+            var stack = new List<(Sprite Sprite, float Height)>
+            {
+                (byName[StructureSpriteNames.Shadow(id)], 0), (byName[StructureSpriteNames.Bottom(id)], 0),
+            };
+            for (var i = 2; i < top; i++)
+                stack.Add((byName[i % 2 == 1 ? StructureSpriteNames.Mid2(id) : StructureSpriteNames.Mid1(id)], RestHeight(i)));
+            stack.Add((byName[StructureSpriteNames.Top(id)], RestHeight(top)));
+            canvas.DrawFitted(stack.Select(s => (s.Sprite.Pixels, s.Sprite.PivotPx, new Vector2(0, s.Height))).ToList(), margin: 3f);
+        });
     }
 
     /// <summary>Where block <paramref name="index"/> of a stack rests above the pivot: 0 for the shadow and bottom, then 19 per block.</summary>
