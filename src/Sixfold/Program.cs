@@ -1,3 +1,24 @@
-// Entry point of Sixfold City; the window host and the game manager are wired here.
-Console.WriteLine("Sixfold City: the window host is not wired yet.");
-return 0;
+// Sixfold City: opens the window and runs the game in it.
+using Engine.Raylib;
+using Sixfold;
+
+var log = new ConsoleLog();
+var command = CommandLine.Parse(args, out var error);
+if (command is null)
+{
+    Console.Error.WriteLine($"{error}\n{CommandLine.Usage}");
+    return 2;
+}
+
+if (command.CheckScreenshotPath is { } picture)
+{
+    Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+    var problem = ScreenshotCheck.Problem(picture);
+    Console.Error.WriteLine(problem ?? $"{picture} shows a drawn frame.");
+    return problem is null ? 0 : 1;
+}
+
+var options = new HostOptions { Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
+using var host = new RaylibHost(options, log);
+host.Open();
+return host.Run(new DemoGame(host.Text, host.Audio));

@@ -1,0 +1,161 @@
+using System.Numerics;
+using System.Text;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Issues the engine's draw lists through rlgl. Every item becomes textured quads whose four
+/// corners go through the item's transform and the view, so mirrored and rotated items need
+/// no special cases. Sprites and glyphs are uploaded before the first quad of a frame.
+/// </summary>
+internal sealed class DrawListRenderer(SpriteAtlas sprites, GlyphAtlas glyphs) : IDisposable
+{
+    private readonly Dictionary<RenderTarget, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+
+    public void Render(IReadOnlyList<DrawList> lists, Letterbox box)
+    {
+        Prepare(lists);
+        foreach (var list in lists)
+        {
+            if (list.Target is { } target) RenderToTarget(list, target);
+            else RenderToWindow(list, box);
+        }
+    }
+
+    /// <summary>Textures cannot change between quads of one batch, so everything new is uploaded first.</summary>
+    private void Prepare(IReadOnlyList<DrawList> lists)
+    {
+        foreach (var list in lists)
+        foreach (var item in list.Items)
+        {
+            if (item.Kind == DrawKind.Sprite && item.Sprite is { } sprite) sprites.Get(sprite);
+            else if (item.Kind == DrawKind.Text && !string.IsNullOrEmpty(item.Text)) glyphs.Ensure(item.Text);
+        }
+        sprites.Upload();
+        glyphs.Upload();
+    }
+
+    private void RenderToWindow(DrawList list, Letterbox box)
+    {
+        var (x, y, w, h) = box.ScreenRect;
+        var canvas = ((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
+        var view = ViewTransform.ForWindow(list, box);
+        RL.BeginScissorMode(canvas.Item1, canvas.Item2, canvas.Item3, canvas.Item4);
+        if (list.Background is { } background) RL.DrawRectangle(canvas.Item1, canvas.Item2, canvas.Item3, canvas.Item4, ToColor(background));
+        DrawItems(list, view, canvas);
+        RL.EndScissorMode();
+    }
+
+    private void RenderToTarget(DrawList list, RenderTarget target)
+    {
+        var texture = TextureOf(target);
+        RL.BeginTextureMode(texture);
+        if (list.Background is { } background) RL.ClearBackground(ToColor(background));
+        DrawItems(list, ViewTransform.ForTarget(list, target), (0, 0, target.Width, target.Height));
+        RL.EndScissorMode();
+        RL.EndTextureMode();
+    }
+
+    private void DrawItems(DrawList list, Matrix3x2 view, (int X, int Y, int W, int H) bounds)
+    {
+        RectF? clip = null;
+        bool first = true;
+        foreach (var item in list.Items)
+        {
+            if (first || item.Clip != clip)
+            {
+                SetClip(item.Clip, view, bounds);
+                clip = item.Clip;
+                first = false;
+            }
+            var toPixels = item.Transform * view;
+            switch (item.Kind)
+            {
+                case DrawKind.Sprite when item.Sprite is { } sprite:
+                    DrawSprite(sprite, item, toPixels);
+                    break;
+                case DrawKind.Rect:
+                    Quad(Rlgl.GetTextureIdDefault(), item.Rect, toPixels, item.Tint, new QuadUv(0, 0, 1, 1));
+                    break;
+                case DrawKind.Target when item.Target is { } target:
+                    // Render textures are stored bottom row first, so v runs upwards.
+                    Quad(TextureOf(target).Texture.Id, item.Rect, toPixels, item.Tint, new QuadUv(0, 1, 1, 0));
+                    break;
+                case DrawKind.Text when !string.IsNullOrEmpty(item.Text):
+                    DrawText(item.Text, item.FontSize, toPixels, item.Tint);
+                    break;
+            }
+        }
+    }
+
+    private static void SetClip(RectF? clip, Matrix3x2 view, (int X, int Y, int W, int H) bounds)
+    {
+        var (x, y, w, h) = bounds;
+        if (clip is { } rect)
+        {
+            var (cx, cy, cw, ch) = ViewTransform.PixelBounds(rect, view);
+            int x0 = Math.Max(x, cx), y0 = Math.Max(y, cy);
+            int x1 = Math.Min(x + w, cx + cw), y1 = Math.Min(y + h, cy + ch);
+            (x, y, w, h) = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        RL.BeginScissorMode(x, y, w, h);
+    }
+
+    private void DrawSprite(Sprite sprite, DrawItem item, Matrix3x2 toPixels)
+    {
+        var region = sprites.Get(sprite);
+        Quad(region.Page.Texture.Id, QuadGeometry.SpriteRect(sprite), toPixels, item.Tint, region.Uv.Flipped(item.FlipX, item.FlipY));
+    }
+
+    private void DrawText(string text, float fontSize, Matrix3x2 toPixels, Color4 tint)
+    {
+        float pen = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var glyph = glyphs.Get(rune.Value);
+            if (glyph.Page is { } page)
+            {
+                Quad(page.Texture.Id, QuadGeometry.GlyphRect(glyph, pen, fontSize), toPixels, tint, glyph.Uv);
+            }
+            pen += glyph.AdvanceEm;
+        }
+    }
+
+    private static void Quad(uint texture, RectF local, Matrix3x2 toPixels, Color4 tint, QuadUv uv)
+    {
+        var c = QuadGeometry.Corners(local, toPixels);
+        var color = ToColor(tint);
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uv.U0, uv.V0); Rlgl.Vertex2f(c.TopLeft.X, c.TopLeft.Y);
+        Rlgl.TexCoord2f(uv.U0, uv.V1); Rlgl.Vertex2f(c.BottomLeft.X, c.BottomLeft.Y);
+        Rlgl.TexCoord2f(uv.U1, uv.V1); Rlgl.Vertex2f(c.BottomRight.X, c.BottomRight.Y);
+        Rlgl.TexCoord2f(uv.U1, uv.V0); Rlgl.Vertex2f(c.TopRight.X, c.TopRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private RenderTexture2D TextureOf(RenderTarget target)
+    {
+        if (_targets.TryGetValue(target, out var texture)) return texture;
+        texture = RL.LoadRenderTexture(target.Width, target.Height);
+        RL.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        _targets.Add(target, texture);
+        return texture;
+    }
+
+    internal static Color ToColor(Color4 c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var texture in _targets.Values) RL.UnloadRenderTexture(texture);
+        _targets.Clear();
+    }
+}

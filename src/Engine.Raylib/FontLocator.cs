@@ -1,0 +1,97 @@
+using System.Diagnostics;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Finds the font files to draw with, in fallback order: a Latin face first, then faces that
+/// cover Chinese (both scripts) and Korean; the text drawer takes each code point from the
+/// first face that has it. The environment variables SIXFOLD_FONT and
+/// SIXFOLD_CJK_FONT name files that win over the search; fontconfig is asked next, then known
+/// paths of common systems. Collections (.ttc/.otc) are skipped: raylib opens only the first
+/// face of a plain font file.
+/// </summary>
+public sealed class FontLocator(Func<string, string?> environment, Func<string, string[], string?> runCommand, Func<string, bool> fileExists)
+{
+    public const string LatinOverride = "SIXFOLD_FONT";
+    public const string CjkOverride = "SIXFOLD_CJK_FONT";
+
+    private static readonly string[] KnownLatin =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+    ];
+
+    private static readonly string[] KnownCjk =
+    [
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+        "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
+        "/usr/share/fonts/google-droid-sans-fonts/DroidSansFallbackFull.ttf",
+        // The fallback face above lacks precomposed Hangul syllables, so Korean needs a face of its own.
+        "/usr/share/fonts/truetype/nanum/NanumGothic.ttf",
+        "/usr/share/fonts/truetype/unfonts-core/UnDotum.ttf",
+        @"C:\Windows\Fonts\simhei.ttf",
+        @"C:\Windows\Fonts\malgun.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+        "/Library/Fonts/Arial Unicode.ttf",
+    ];
+
+    /// <summary>Every face is held in memory; a few cover all four languages.</summary>
+    private const int MaxFaces = 5;
+
+    /// <summary>The fontconfig languages the game's texts need, beyond Latin.</summary>
+    private static readonly string[] CjkLanguages = ["zh-cn", "zh-tw", "ko"];
+
+    public static FontLocator ForThisMachine() => new(Environment.GetEnvironmentVariable, RunQuietly, File.Exists);
+
+    /// <summary>Existing single-face font files, best first, without duplicates.</summary>
+    public IReadOnlyList<string> Locate()
+    {
+        var found = new List<string>();
+        void Add(string? path)
+        {
+            if (string.IsNullOrWhiteSpace(path)) return;
+            path = path.Trim();
+            if (IsCollection(path) || !fileExists(path) || found.Contains(path)) return;
+            found.Add(path);
+        }
+
+        Add(environment(LatinOverride));
+        Add(FirstLine(runCommand("fc-match", ["-f", "%{file}", "sans-serif:lang=en"])));
+        foreach (var path in KnownLatin) Add(path);
+
+        Add(environment(CjkOverride));
+        // Chinese before Korean: a Korean face's few ideographs would otherwise win over a full Chinese face.
+        foreach (var lang in CjkLanguages) Add(FirstLine(runCommand("fc-match", ["-f", "%{file}", $"sans-serif:lang={lang}"])));
+        foreach (var path in KnownCjk) Add(path);
+        return found.Take(MaxFaces).ToList();
+    }
+
+    private static bool IsCollection(string path) =>
+        path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otc", StringComparison.OrdinalIgnoreCase);
+
+    private static string? FirstLine(string? text) => text?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+
+    /// <summary>Runs a system tool and returns its output, or null when it is missing or fails.</summary>
+    private static string? RunQuietly(string program, string[] arguments)
+    {
+        try
+        {
+            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var argument in arguments) start.ArgumentList.Add(argument);
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(5000)) { process.Kill(); return null; }
+            return process.ExitCode == 0 ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,1 @@
+global using RL = Raylib_cs.Raylib;

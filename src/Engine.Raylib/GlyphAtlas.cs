@@ -1,0 +1,199 @@
+using System.Text;
+using Engine.Platform;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// One glyph, in ems from the pen position on the baseline (y up), and where its texels are.
+/// A glyph without texels (space, a code point no font has) only advances the pen.
+/// </summary>
+internal readonly record struct Glyph(AtlasPage? Page, QuadUv Uv,
+    float LeftEm, float TopEm, float WidthEm, float HeightEm, float AdvanceEm);
+
+/// <summary>
+/// Glyph textures built from the code points the texts actually use: each new code point is
+/// rasterised from the first font that has it (Latin first, then CJK) and packed into shared
+/// pages by our own packer, so no glyph is dropped however many appear, and the pages grow as
+/// new text (a city name, another language) brings new characters.
+/// </summary>
+public sealed class GlyphAtlas : IDisposable
+{
+    private const int PageSize = 2048;
+    private const int Padding = 4;
+    /// <summary>Glyphs are baked once at this em size and scaled (with mipmaps) to every size drawn.</summary>
+    private const float BakeEmPixels = 64f;
+    /// <summary>What a code point that no font has advances, so the gap shows where it belongs.</summary>
+    private const float MissingAdvanceEm = 0.5f;
+
+    private readonly IReadOnlyList<FontFace> _faces;
+    private readonly ILogSink _log;
+    private readonly Dictionary<int, Glyph> _glyphs = new();
+    private readonly HashSet<int> _missing = new();
+    private readonly List<AtlasPage> _pages = new();
+
+    public GlyphAtlas(IReadOnlyList<FontFace> faces, ILogSink log)
+    {
+        _faces = faces;
+        _log = log;
+        LineHeightEm = faces.Count > 0 ? faces[0].LineHeightEm : 1.2f;
+        if (faces.Count == 0) log.Write(LogLevel.Warning, "No usable font file was found; texts will not show. Set SIXFOLD_FONT to a .ttf file.");
+    }
+
+    /// <summary>Loads the given font files in fallback order, skipping (and logging) those that cannot be used.</summary>
+    public static GlyphAtlas FromFiles(IEnumerable<string> paths, ILogSink log)
+    {
+        var faces = new List<FontFace>();
+        foreach (var path in paths)
+        {
+            var face = FontFace.TryLoad(path, out var error);
+            if (face is null) log.Write(LogLevel.Warning, $"Font {path} skipped: {error}.");
+            else faces.Add(face);
+        }
+        log.Write(LogLevel.Info, "Fonts: " + (faces.Count == 0 ? "none" : string.Join(", ", faces.Select(f => Path.GetFileName(f.Path)))));
+        return new GlyphAtlas(faces, log);
+    }
+
+    public float LineHeightEm { get; }
+
+    /// <summary>Distinct code points that no font could draw so far.</summary>
+    public int MissingGlyphCount => _missing.Count;
+
+    public int GlyphCount => _glyphs.Count;
+
+    /// <summary>Makes sure every code point of the text has a glyph; new ones are rasterised in one batch.</summary>
+    public void Ensure(string text)
+    {
+        HashSet<int>? fresh = null;
+        foreach (var rune in text.EnumerateRunes())
+            if (!_glyphs.ContainsKey(rune.Value)) (fresh ??= new()).Add(rune.Value);
+        if (fresh is not null) Bake(fresh);
+    }
+
+    internal Glyph Get(int codepoint)
+    {
+        if (!_glyphs.TryGetValue(codepoint, out var glyph))
+        {
+            Bake([codepoint]);
+            glyph = _glyphs[codepoint];
+        }
+        return glyph;
+    }
+
+    /// <summary>Width of one line in ems, the same sum the drawer advances by.</summary>
+    public float AdvanceEm(string text)
+    {
+        Ensure(text);
+        float pen = 0;
+        foreach (var rune in text.EnumerateRunes()) pen += _glyphs[rune.Value].AdvanceEm;
+        return pen;
+    }
+
+    public void Upload()
+    {
+        foreach (var page in _pages) page.Upload();
+    }
+
+    private void Bake(IEnumerable<int> codepoints)
+    {
+        var byFace = new Dictionary<FontFace, List<int>>();
+        var newlyMissing = new List<int>();
+        foreach (int cp in codepoints)
+        {
+            if (cp < 32 || Rune.GetUnicodeCategory(new Rune(cp)) == System.Globalization.UnicodeCategory.Format)
+            {
+                _glyphs[cp] = default; // control and format characters take no room
+                continue;
+            }
+            var face = _faces.FirstOrDefault(f => f.Info.HasGlyph(cp));
+            if (face is null)
+            {
+                _glyphs[cp] = default(Glyph) with { AdvanceEm = MissingAdvanceEm };
+                if (_missing.Add(cp)) newlyMissing.Add(cp);
+                continue;
+            }
+            if (!byFace.TryGetValue(face, out var list)) byFace[face] = list = new();
+            list.Add(cp);
+        }
+        foreach (var (face, list) in byFace) Rasterise(face, list);
+
+        if (newlyMissing.Count > 0)
+            _log.Write(LogLevel.Warning, "No font has glyphs for: " +
+                string.Join(" ", newlyMissing.Take(40).Select(cp => $"U+{cp:X4}")) + (newlyMissing.Count > 40 ? $" and {newlyMissing.Count - 40} more" : ""));
+    }
+
+    private unsafe void Rasterise(FontFace face, List<int> codepoints)
+    {
+        var (pixelHeight, emPixels, ascentPixels) = face.BakeSize(BakeEmPixels);
+        var array = codepoints.ToArray();
+        GlyphInfo* infos;
+        fixed (byte* data = face.Data)
+        fixed (int* cps = array)
+        {
+            infos = RL.LoadFontData(data, face.Data.Length, pixelHeight, cps, array.Length, FontType.Default);
+        }
+        if (infos == null)
+        {
+            _log.Write(LogLevel.Warning, $"Font {face.Path} could not be rasterised.");
+            foreach (int cp in array) _glyphs[cp] = default(Glyph) with { AdvanceEm = MissingAdvanceEm };
+            return;
+        }
+        try
+        {
+            for (int i = 0; i < array.Length; i++)
+                _glyphs[array[i]] = Store(infos[i], emPixels, ascentPixels);
+        }
+        finally
+        {
+            RL.UnloadFontData(infos, array.Length);
+        }
+    }
+
+    private unsafe Glyph Store(GlyphInfo info, float emPixels, int ascentPixels)
+    {
+        float advance = info.AdvanceX / emPixels;
+        int w = info.Image.Width, h = info.Image.Height;
+        var coverage = info.Image.Data == null || w <= 0 || h <= 0 ? ReadOnlySpan<byte>.Empty : new ReadOnlySpan<byte>(info.Image.Data, w * h);
+        if (coverage.IsEmpty || !coverage.ContainsAnyExcept((byte)0))
+            return default(Glyph) with { AdvanceEm = advance };
+
+        // White texels with the coverage as alpha, so the tint gives the colour.
+        var rgba = new byte[(w + 2) * (h + 2) * 4];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            int at = ((y + 1) * (w + 2) + x + 1) * 4;
+            rgba[at + 3] = coverage[y * w + x];
+        }
+        for (int i = 0; i < rgba.Length; i += 4)
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+
+        var (page, px, py) = Place(w, h);
+        page.Write(rgba, w + 2, h + 2, px - 1, py - 1);
+        float size = page.Size;
+        return new Glyph(page, new QuadUv(px / size, py / size, (px + w) / size, (py + h) / size),
+            LeftEm: info.OffsetX / emPixels,
+            TopEm: (ascentPixels - info.OffsetY) / emPixels,
+            WidthEm: w / emPixels,
+            HeightEm: h / emPixels,
+            AdvanceEm: advance);
+    }
+
+    private (AtlasPage Page, int X, int Y) Place(int width, int height)
+    {
+        foreach (var page in _pages)
+            if (page.TryPlace(width, height, out int x, out int y)) return (page, x, y);
+        var fresh = new AtlasPage(PageSize, Padding);
+        _pages.Add(fresh);
+        if (!fresh.TryPlace(width, height, out int fx, out int fy))
+            throw new InvalidOperationException($"A {width}x{height} glyph does not fit a glyph page.");
+        return (fresh, fx, fy);
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
+        _glyphs.Clear();
+    }
+}

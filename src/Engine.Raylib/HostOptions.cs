@@ -1,0 +1,23 @@
+namespace Engine.Raylib;
+
+/// <summary>How the window host runs: its window, and an optional scripted run that ends in a screenshot.</summary>
+public sealed record HostOptions
+{
+    public string Title { get; init; } = "Sixfold City";
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public int FramesPerSecond { get; init; } = 30;
+
+    /// <summary>Pause when the window loses focus (after it had focus), not only when minimised.</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>Open no audio device (the silent output is used instead).</summary>
+    public bool NoAudio { get; init; }
+
+    /// <summary>With <see cref="ScreenshotPath"/>: run this many frames, write the picture and close.</summary>
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The colour of the bars beside or above the canvas.</summary>
+    public Engine.Color4 BarColor { get; init; } = new(0.08f, 0.08f, 0.09f);
+}

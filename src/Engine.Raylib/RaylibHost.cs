@@ -1,0 +1,197 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Engine.Platform;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window that runs an <see cref="IHostedGame"/>: a resizable window at a fixed
+/// frame rate that letterboxes the design canvas, the mouse as touch 0, Escape as the back
+/// key, minimising or leaving the window as the phone's pause, and closing as pause then quit.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    /// <summary>The engine clamps frame times too; the host never hands a stall's worth of time to a frame.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly HostOptions _options;
+    private readonly ILogSink _log;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly PointerTracker _pointer = new();
+    private readonly LifecycleTracker _lifecycle;
+    private SpriteAtlas? _sprites;
+    private DrawListRenderer? _renderer;
+    private volatile bool _signalledToClose;
+    private bool _open;
+
+    public RaylibHost(HostOptions options, ILogSink log)
+    {
+        _options = options;
+        _log = log;
+        _lifecycle = new LifecycleTracker(options.PauseOnFocusLoss);
+        Glyphs = GlyphAtlas.FromFiles(FontLocator.ForThisMachine().Locate(), log);
+        Text = new RaylibTextMeasurer(Glyphs);
+        Audio = new SilentAudioOutput(() => _clock.Elapsed.TotalSeconds);
+    }
+
+    public GlyphAtlas Glyphs { get; }
+    public ITextMeasurer Text { get; }
+    /// <summary>The device's output once <see cref="Open"/> ran, or a silent one.</summary>
+    public IAudioOutput Audio { get; private set; }
+
+    /// <summary>Opens the window and the audio device; the game is made after this, with <see cref="Text"/> and <see cref="Audio"/>.</summary>
+    public void Open()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        _open = true;
+        RL.SetWindowMinSize(160, 284);
+        RL.SetTargetFPS(_options.FramesPerSecond);
+        // Escape is the game's back key; only the close button (or Quit) closes the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        // Mirrored sprites turn their quads around; nothing here is a closed solid.
+        Rlgl.DisableBackfaceCulling();
+        _sprites = new SpriteAtlas();
+        _renderer = new DrawListRenderer(_sprites, Glyphs);
+        Audio = RaylibAudioOutput.Open(_log, () => _clock.Elapsed.TotalSeconds, allowDevice: !_options.NoAudio);
+    }
+
+    /// <summary>Runs frames until the window closes or the game quits; returns the process exit code.</summary>
+    public int Run(IHostedGame game)
+    {
+        if (!_open || _renderer is null) throw new InvalidOperationException("Open the host before running a game.");
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+
+        int frame = 0;
+        while (true)
+        {
+            if (RL.WindowShouldClose() || _signalledToClose || game.QuitRequested)
+            {
+                Quit(game);
+                return 0;
+            }
+
+            bool minimised = RL.IsWindowMinimized() || RL.IsWindowHidden();
+            switch (_lifecycle.Next(minimised, RL.IsWindowFocused()))
+            {
+                case LifecycleEvent.Pause: Safely(() => game.OnApplicationPause(true), "pause"); break;
+                case LifecycleEvent.Resume: Safely(() => game.OnApplicationPause(false), "resume"); break;
+            }
+
+            if (minimised)
+            {
+                // Nothing to show: keep the window alive without spinning the processor.
+                RL.PollInputEvents();
+                RL.WaitTime(0.1);
+                continue;
+            }
+
+            var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+            var input = ReadInput(box);
+            if (!_lifecycle.Paused) game.Tick(Math.Min(RL.GetFrameTime(), MaxFrameSeconds), input);
+            var lists = game.BuildDrawLists();
+
+            RL.BeginDrawing();
+            RL.ClearBackground(DrawListRenderer.ToColor(_options.BarColor));
+            _renderer.Render(lists, box);
+            frame++;
+            bool done = _options.Frames is { } frames && frame >= frames;
+            int exitCode = done ? WriteScreenshot() : 0;
+            RL.EndDrawing();
+            Audio.Update();
+
+            if (done)
+            {
+                Quit(game);
+                return exitCode;
+            }
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // Close through the same path as the window's close button, so the game saves.
+        context.Cancel = true;
+        _signalledToClose = true;
+    }
+
+    private InputFrame ReadInput(Letterbox box)
+    {
+        var input = new InputFrame();
+        var position = box.ScreenToCanvas(RL.GetMousePosition());
+        var pointer = _lifecycle.Paused ? _pointer.Cancel() : _pointer.Next(RL.IsMouseButtonDown(MouseButton.Left), position);
+        if (pointer is { } p) input.Pointers.Add(p);
+
+        // The queue of pressed keys also holds a tap that went down and up within one frame,
+        // which comparing key states between frames would miss.
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            input.BackPressed |= key == KeyboardKey.Escape;
+            input.BackspacePressed |= key == KeyboardKey.Backspace;
+            input.SubmitPressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+        }
+        input.BackspacePressed |= RL.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        input.WheelDelta = RL.GetMouseWheelMove();
+
+        var typed = new StringBuilder();
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            if (Rune.IsValid(c) && c >= 32) typed.Append(char.ConvertFromUtf32(c));
+        input.TypedText = typed.ToString();
+        return input;
+    }
+
+    /// <summary>Reads the frame just drawn (before it is shown) and writes it as a PNG.</summary>
+    private int WriteScreenshot()
+    {
+        if (_options.ScreenshotPath is not { } path) return 0;
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (RL.ExportImage(image, path)) return 0;
+            _log.Write(LogLevel.Error, $"The screenshot could not be written to {path}.");
+            return 1;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Closing always pauses first (unless paused already), so the game saves as on a phone.</summary>
+    private void Quit(IHostedGame game)
+    {
+        if (_lifecycle.PauseBeforeQuit()) Safely(() => game.OnApplicationPause(true), "pause");
+        Safely(game.OnApplicationQuit, "quit");
+    }
+
+    /// <summary>A failing pause handler must not stop the quit handler after it from running.</summary>
+    private void Safely(Action handler, string what)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception e)
+        {
+            _log.Write(LogLevel.Error, $"The game's {what} handler failed: {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _sprites?.Dispose();
+        Glyphs.Dispose();
+        (Audio as IDisposable)?.Dispose();
+        if (_open) RL.CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Steps a game without a window, for tests: frames of a fixed length, pointer presses in
+/// canvas units (through the real raycast, so blockers block), and the draw lists of the frame.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameTime = 1f / 30f;
+
+    private readonly IHostedGame _game;
+    private readonly Scene? _scene;
+
+    public HeadlessHost(Scene scene) : this(new SceneGame(scene)) => _scene = scene;
+
+    public HeadlessHost(IHostedGame game)
+    {
+        _game = game;
+        if (game is SceneGame sg) _scene = sg.Scene;
+    }
+
+    public float FrameTime { get; set; } = DefaultFrameTime;
+
+    /// <summary>Runs frames with no input.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) _game.Tick(FrameTime, new InputFrame());
+    }
+
+    /// <summary>Runs frames until the given seconds of frame time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Step(frames);
+    }
+
+    public void Step(InputFrame input) => _game.Tick(FrameTime, input);
+
+    public void Press(Vector2 at, int pointer = 0) => Step(Frame(new Pointer(pointer, at, PointerPhase.Began)));
+
+    public void MoveTo(Vector2 at, int pointer = 0) => Step(Frame(new Pointer(pointer, at, PointerPhase.Moved)));
+
+    public void Release(Vector2 at, int pointer = 0) => Step(Frame(new Pointer(pointer, at, PointerPhase.Ended)));
+
+    /// <summary>Presses and releases at a point over two frames.</summary>
+    public void Click(Vector2 at, int pointer = 0)
+    {
+        Press(at, pointer);
+        Release(at, pointer);
+    }
+
+    /// <summary>Clicks the centre of the object at a scene path ("Canvas/Panel/Button").</summary>
+    public void Click(string path)
+    {
+        var scene = _scene ?? throw new InvalidOperationException("Clicking by path needs a scene host.");
+        var obj = scene.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
+        var rect = obj.GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{path}' has no layout rectangle.");
+        Click(rect.WorldCenter);
+    }
+
+    public void Type(string text, bool submit = false) => Step(new InputFrame { TypedText = text, SubmitPressed = submit });
+
+    public void PressBack() => Step(new InputFrame { BackPressed = true });
+
+    public IReadOnlyList<DrawList> DrawLists() => _game.BuildDrawLists();
+
+    private static InputFrame Frame(Pointer p)
+    {
+        var frame = new InputFrame();
+        frame.Pointers.Add(p);
+        return frame;
+    }
+}

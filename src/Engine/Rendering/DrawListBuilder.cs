@@ -1,0 +1,165 @@
+using Engine.UI;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Turns the scene graph into sorted draw lists, one per camera, changing nothing. World
+/// renderers are sorted by (sorting layer, sorting order, −world z, tree order): the largest z
+/// is drawn first, ties keep tree order. Canvases follow in plain tree order, so later siblings
+/// draw on top. Inactive objects, disabled renderers and zero-scale subtrees draw nothing.
+/// One builder reuses its buffers between calls; it is not thread-safe.
+/// </summary>
+public sealed class DrawListBuilder
+{
+    private struct Entry
+    {
+        public int Layer;
+        public int Order;
+        public float NegZ;
+        public int Index;
+        public int Start;
+        public int Count;
+    }
+
+    private sealed class EntryComparer : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
+        {
+            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+            if (a.NegZ != b.NegZ) return a.NegZ.CompareTo(b.NegZ);
+            return a.Index.CompareTo(b.Index);
+        }
+    }
+
+    private static readonly EntryComparer Comparer = new();
+
+    private readonly DrawContext _context = new();
+    private readonly List<DrawItem> _world = new();
+    private readonly List<DrawItem> _ui = new();
+    private Entry[] _entries = new Entry[256];
+    private int _entryCount;
+    private int _index;
+    private Camera _camera = null!;
+
+    /// <summary>The lists of every active camera: render-target cameras first, then by depth.</summary>
+    public IReadOnlyList<DrawList> BuildAll(Scene scene)
+    {
+        var cameras = new List<Camera>();
+        foreach (var c in scene.AllComponents)
+            if (c is Camera cam && cam.IsActiveAndEnabled) cameras.Add(cam);
+        cameras.Sort((a, b) =>
+        {
+            var t = (b.Target is not null).CompareTo(a.Target is not null);
+            if (t != 0) return t;
+            var d = a.Depth.CompareTo(b.Depth);
+            return d != 0 ? d : a.Order.CompareTo(b.Order);
+        });
+        var lists = new DrawList[cameras.Count];
+        for (var i = 0; i < cameras.Count; i++) lists[i] = Build(scene, cameras[i]);
+        return lists;
+    }
+
+    /// <summary>What one camera sees, back to front. Pass <paramref name="into"/> to reuse a list.</summary>
+    public DrawList Build(Scene scene, Camera camera, DrawList? into = null)
+    {
+        var list = into ?? new DrawList();
+        list.Items.Clear();
+        list.Center = camera.Center;
+        list.HalfHeight = camera.OrthographicSize;
+        list.Background = camera.Background;
+        list.Target = camera.Target;
+
+        _camera = camera;
+        _world.Clear();
+        _ui.Clear();
+        _entryCount = 0;
+        _index = 0;
+        _context.TextMeasurer = scene.TextMeasurer;
+
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            Visit(roots[i], WorldPose.Identity, camera.Include is null, inCanvas: false, clip: null);
+
+        Array.Sort(_entries, 0, _entryCount, Comparer);
+        var items = list.Items;
+        items.Capacity = Math.Max(items.Capacity, _world.Count + _ui.Count);
+        for (var i = 0; i < _entryCount; i++)
+        {
+            ref var e = ref _entries[i];
+            for (var k = 0; k < e.Count; k++) items.Add(_world[e.Start + k]);
+        }
+        items.AddRange(_ui);
+        return list;
+    }
+
+    private void Visit(SceneObject obj, in WorldPose parent, bool included, bool inCanvas, RectF? clip)
+    {
+        if (!obj.ActiveSelf) return;
+        if (_camera.Exclude is { } exclude && exclude(obj)) return;
+        if (!included && _camera.Include!(obj)) included = true;
+
+        var pose = parent.Child(obj.LocalPosition, obj.LocalScale, obj.LocalRotation);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas canvas when canvas.IsActiveAndEnabled:
+                    if (!_camera.RenderUI) return;
+                    inCanvas = true;
+                    break;
+                case RectMask mask when mask.IsActiveAndEnabled:
+                    var r = mask.WorldClip();
+                    clip = clip is { } outer ? Intersect(outer, r) : r;
+                    break;
+            }
+        }
+
+        if (included && pose.LossyScale.X != 0f && pose.LossyScale.Y != 0f)
+        {
+            _context.Pose = pose;
+            _context.Clip = clip;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Renderer renderer || !renderer.IsActiveAndEnabled) continue;
+                if (inCanvas)
+                {
+                    _context.Items = _ui;
+                    renderer.Emit(_context);
+                    continue;
+                }
+                var start = _world.Count;
+                _context.Items = _world;
+                renderer.Emit(_context);
+                if (_world.Count > start) AddEntry(renderer, -pose.Z, start, _world.Count - start);
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], pose, included, inCanvas, clip);
+    }
+
+    private void AddEntry(Renderer renderer, float negZ, int start, int count)
+    {
+        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        _entries[_entryCount++] = new Entry
+        {
+            Layer = renderer.SortingLayer,
+            Order = renderer.SortingOrder,
+            NegZ = negZ,
+            Index = _index++,
+            Start = start,
+            Count = count,
+        };
+    }
+
+    internal static RectF Intersect(RectF a, RectF b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        var xMax = Math.Min(a.XMax, b.XMax);
+        var yMax = Math.Min(a.YMax, b.YMax);
+        return new RectF(x, y, Math.Max(0f, xMax - x), Math.Max(0f, yMax - y));
+    }
+}

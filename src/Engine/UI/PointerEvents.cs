@@ -1,0 +1,206 @@
+using System.Numerics;
+using Engine.Platform;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>What a pointer handler learns about the pointer.</summary>
+public sealed class PointerEventData
+{
+    public int PointerId { get; init; }
+    public Vector2 Position { get; internal set; }
+    public Vector2 PressPosition { get; internal set; }
+    public Vector2 Delta { get; internal set; }
+    public bool Dragging { get; internal set; }
+
+    /// <summary>The object under the pointer when it went down (the hit, before bubbling).</summary>
+    public SceneObject? PressHit { get; internal set; }
+}
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
+public interface IDragHandler { void OnDrag(PointerEventData e); }
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler { void OnScroll(float wheelDelta); }
+
+/// <summary>Told when another object takes the selection (a focused input field loses focus).</summary>
+public interface IDeselectHandler { void OnDeselect(); }
+
+/// <summary>
+/// Turns the frame's pointers into UI events. The hit is the topmost raycast-target graphic
+/// under the pointer (reverse draw order, inside every enclosing mask); each event goes to the
+/// nearest handler from the hit up through its parents. A click needs the release over the same
+/// click handler and no drag; moving more than <see cref="DragThreshold"/> units starts a drag.
+/// </summary>
+public sealed class PointerEvents
+{
+    public const float DragThreshold = 20f;
+
+    private sealed class PointerState
+    {
+        public required PointerEventData Data;
+        public SceneObject? Hover;
+        public Component? Press;
+        public Component? Click;
+        public Component? Drag;
+    }
+
+    private readonly Scene _scene;
+    private readonly Dictionary<int, PointerState> _pointers = new();
+    private readonly List<(UIGraphic Graphic, RectF? Clip)> _targets = new();
+    private Vector2 _lastPosition;
+
+    internal PointerEvents(Scene scene) => _scene = scene;
+
+    /// <summary>The object that last took the selection by a press (focus for input fields).</summary>
+    public SceneObject? Selected { get; private set; }
+
+    internal void Process(InputFrame input)
+    {
+        var seen = new HashSet<int>();
+        foreach (var p in input.Pointers)
+        {
+            seen.Add(p.Id);
+            _lastPosition = p.Position;
+            switch (p.Phase)
+            {
+                case PointerPhase.Began: Began(p); break;
+                case PointerPhase.Moved:
+                case PointerPhase.Stationary: Moved(p); break;
+                case PointerPhase.Ended: Ended(p, canceled: false); break;
+                case PointerPhase.Canceled: Ended(p, canceled: true); break;
+            }
+        }
+        // A pointer the host stopped reporting without an end is treated as canceled.
+        foreach (var id in _pointers.Keys.Where(id => !seen.Contains(id)).ToArray())
+            Ended(new Pointer(id, _pointers[id].Data.Position, PointerPhase.Canceled), canceled: true);
+
+        if (input.WheelDelta != 0f && Raycast(_lastPosition) is { } hit && Find<IScrollHandler>(hit) is { } scroll)
+            Invoke(() => ((IScrollHandler)scroll).OnScroll(input.WheelDelta));
+    }
+
+    private void Began(Pointer p)
+    {
+        if (_pointers.ContainsKey(p.Id)) Ended(p with { Phase = PointerPhase.Canceled }, canceled: true);
+        var hit = Raycast(p.Position);
+        var data = new PointerEventData { PointerId = p.Id, Position = p.Position, PressPosition = p.Position, PressHit = hit };
+        var state = new PointerState { Data = data };
+        _pointers[p.Id] = state;
+        UpdateHover(state, hit);
+        Select(hit);
+        if (hit is null) return;
+        state.Press = Find<IPointerDownHandler>(hit);
+        state.Click = Find<IPointerClickHandler>(hit);
+        state.Drag = Find<IDragHandler>(hit);
+        if (state.Press is IPointerDownHandler down) Invoke(() => down.OnPointerDown(data));
+    }
+
+    private void Moved(Pointer p)
+    {
+        if (!_pointers.TryGetValue(p.Id, out var state)) { Began(p); return; }
+        var data = state.Data;
+        data.Delta = p.Position - data.Position;
+        data.Position = p.Position;
+        UpdateHover(state, Raycast(p.Position));
+        if (!data.Dragging && state.Drag is not null && Vector2.Distance(p.Position, data.PressPosition) > DragThreshold)
+        {
+            data.Dragging = true;
+            state.Click = null;
+            if (state.Drag is IBeginDragHandler begin) Invoke(() => begin.OnBeginDrag(data));
+        }
+        if (data.Dragging && data.Delta != Vector2.Zero && state.Drag is IDragHandler drag) Invoke(() => drag.OnDrag(data));
+    }
+
+    private void Ended(Pointer p, bool canceled)
+    {
+        if (!_pointers.Remove(p.Id, out var state)) return;
+        var data = state.Data;
+        data.Delta = p.Position - data.Position;
+        data.Position = p.Position;
+        var hit = canceled ? null : Raycast(p.Position);
+        if (state.Press is IPointerUpHandler up) Invoke(() => up.OnPointerUp(data));
+        else if (state.Click is IPointerUpHandler clickUp) Invoke(() => clickUp.OnPointerUp(data));
+        if (data.Dragging)
+        {
+            if (state.Drag is IEndDragHandler end) Invoke(() => end.OnEndDrag(data));
+        }
+        else if (!canceled && state.Click is IPointerClickHandler click && hit is not null && Find<IPointerClickHandler>(hit) == state.Click)
+        {
+            Invoke(() => click.OnPointerClick(data));
+        }
+        UpdateHover(state, null);
+    }
+
+    private void UpdateHover(PointerState state, SceneObject? hit)
+    {
+        if (state.Hover == hit) return;
+        var oldExit = state.Hover is null ? null : Find<IPointerExitHandler>(state.Hover);
+        var newEnter = hit is null ? null : Find<IPointerEnterHandler>(hit);
+        var oldEnter = state.Hover is null ? null : Find<IPointerEnterHandler>(state.Hover);
+        var newExit = hit is null ? null : Find<IPointerExitHandler>(hit);
+        state.Hover = hit;
+        if (oldExit is IPointerExitHandler exit && oldExit != newExit) Invoke(() => exit.OnPointerExit(state.Data));
+        if (newEnter is IPointerEnterHandler enter && newEnter != oldEnter) Invoke(() => enter.OnPointerEnter(state.Data));
+    }
+
+    private void Select(SceneObject? hit)
+    {
+        var target = hit is null ? null : Find<IDeselectHandler>(hit)?.Owner;
+        if (target == Selected) return;
+        var previous = Selected;
+        Selected = target;
+        if (previous is not null && !previous.IsDestroyed)
+            foreach (var d in previous.GetComponents<IDeselectHandler>()) Invoke(d.OnDeselect);
+    }
+
+    /// <summary>Takes the selection away from whatever has it (code-driven focus changes).</summary>
+    public void ClearSelection() => Select(null);
+
+    /// <summary>The nearest enabled component of the handler type from the object up to its canvas root.</summary>
+    private static Component? Find<T>(SceneObject from) where T : class
+    {
+        for (var o = from; o is not null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is T && c.IsActiveAndEnabled) return c;
+        return null;
+    }
+
+    private void Invoke(Action action)
+    {
+        try { action(); }
+        catch (Exception e) { _scene.Log.Error($"A pointer handler failed: {e}"); }
+    }
+
+    /// <summary>The object of the topmost raycast-target graphic under a canvas point, or null.</summary>
+    public SceneObject? Raycast(Vector2 point)
+    {
+        _targets.Clear();
+        foreach (var root in _scene.Roots) Collect(root, inCanvas: false, clip: null);
+        for (var i = _targets.Count - 1; i >= 0; i--)
+        {
+            var (graphic, clip) = _targets[i];
+            if (clip is { } c && !c.Contains(point)) continue;
+            if (graphic.Raycast(point)) return graphic.Owner;
+        }
+        return null;
+    }
+
+    private void Collect(SceneObject obj, bool inCanvas, RectF? clip)
+    {
+        if (!obj.ActiveSelf) return;
+        foreach (var c in obj.Components)
+        {
+            if (c is Canvas && c.IsActiveAndEnabled) inCanvas = true;
+            else if (c is RectMask mask && mask.IsActiveAndEnabled)
+                clip = clip is { } outer ? DrawListBuilder.Intersect(outer, mask.WorldClip()) : mask.WorldClip();
+        }
+        if (inCanvas)
+            foreach (var c in obj.Components)
+                if (c is UIGraphic { RaycastTarget: true, IsActiveAndEnabled: true } g) _targets.Add((g, clip));
+        foreach (var child in obj.Children) Collect(child, inCanvas, clip);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>Where content sits in a rectangle.</summary>
+public enum Alignment
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+internal static class AlignmentMath
+{
+    /// <summary>0 = left, 0.5 = centre, 1 = right.</summary>
+    public static float Horizontal(Alignment a) => (int)a % 3 * 0.5f;
+
+    /// <summary>0 = bottom, 0.5 = middle, 1 = top.</summary>
+    public static float Vertical(Alignment a) => 1f - (int)a / 3 * 0.5f;
+}
+
+/// <summary>
+/// Text in the rectangle: one colour, optional colour tags, alignment, and wrapping at the
+/// rectangle's width. It draws one item per line and colour run, after the outline copies.
+/// </summary>
+public sealed class UIText : UIGraphic
+{
+    /// <summary>The baseline sits this far below the top of a line, as a part of the font size.</summary>
+    public const float Ascent = 0.8f;
+
+    private (string Value, float Size, float? Width, bool Rich, object Measurer) _cacheKey;
+    private List<TextLine>? _cache;
+
+    public string Value { get; set; } = "";
+    public float FontSize { get; set; } = 24f;
+    public Alignment Alignment { get; set; } = Alignment.MiddleCenter;
+
+    /// <summary>Breaks lines at the rectangle's width; otherwise each line runs as long as it is.</summary>
+    public bool Wrap { get; set; } = true;
+
+    public float LineSpacing { get; set; } = 1f;
+    public bool RichText { get; set; } = true;
+
+    public float LineHeight => Scene.TextMeasurer.Measure(" ", FontSize).Y * LineSpacing;
+
+    /// <summary>The lines as they are drawn at the current rectangle width.</summary>
+    public IReadOnlyList<TextLine> Lines => LayoutLines(Wrap ? Rect.Width : null);
+
+    /// <summary>The width of the longest line without wrapping.</summary>
+    public override float PreferredWidth => LayoutLines(null).Select(l => l.Width).DefaultIfEmpty(0f).Max();
+
+    /// <summary>The height of all lines at the current width.</summary>
+    public override float PreferredHeight => Lines.Count * LineHeight;
+
+    private List<TextLine> LayoutLines(float? width)
+    {
+        var key = (Value, FontSize, width, RichText, (object)Scene.TextMeasurer);
+        if (_cache is not null && _cacheKey == key) return _cache;
+        var runs = RichText ? global::Engine.UI.RichText.Parse(Value) : [new TextRun(Value, null)];
+        _cache = TextLayout.Layout(runs, FontSize, width, Scene.TextMeasurer);
+        _cacheKey = key;
+        return _cache;
+    }
+
+    protected internal override void Emit(DrawContext context)
+    {
+        if (Color.A <= 0f || Value.Length == 0) return;
+        var lines = Lines;
+        var r = Rect.Rect;
+        var lineHeight = LineHeight;
+        var total = lines.Count * lineHeight;
+        var v = AlignmentMath.Vertical(Alignment);
+        var h = AlignmentMath.Horizontal(Alignment);
+        var top = r.Y + total + (r.Height - total) * v;
+        var outline = Owner.GetComponent<UIOutline>() is { IsActiveAndEnabled: true } o && o.EffectColor.A > 0f ? o : null;
+
+        if (outline is not null)
+        {
+            var d = outline.EffectDistance;
+            var tint = outline.EffectColor with { A = outline.EffectColor.A * Color.A };
+            Vector2[] offsets = [new(d.X, d.Y), new(-d.X, d.Y), new(d.X, -d.Y), new(-d.X, -d.Y)];
+            foreach (var offset in offsets) EmitLines(context, lines, r, top, lineHeight, h, offset, tint, single: true);
+        }
+        EmitLines(context, lines, r, top, lineHeight, h, Vector2.Zero, DrawColor, single: false);
+    }
+
+    private void EmitLines(DrawContext context, IReadOnlyList<TextLine> lines, RectF r, float top, float lineHeight, float h,
+        Vector2 offset, Color4 tint, bool single)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var x0 = r.X + (r.Width - line.Width) * h + offset.X;
+            var baseline = top - i * lineHeight - FontSize * Ascent + offset.Y;
+            foreach (var (run, x) in line.Runs)
+            {
+                if (run.Text.Length == 0) continue;
+                var color = single || run.Color is null ? tint : run.Color.Value with { A = run.Color.Value.A * tint.A };
+                context.Add(new DrawItem
+                {
+                    Kind = DrawKind.Text,
+                    Transform = Matrix3x2.CreateTranslation(x0 + x, baseline) * context.Pose.Matrix,
+                    Tint = color,
+                    Text = run.Text,
+                    FontSize = FontSize,
+                    Clip = context.Clip,
+                });
+            }
+        }
+    }
+}
+
+/// <summary>An outline behind a text: four diagonal copies in its colour, faded with the text.</summary>
+public sealed class UIOutline : Component
+{
+    public Color4 EffectColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+    public Vector2 EffectDistance { get; set; } = new(2f, 2f);
+}

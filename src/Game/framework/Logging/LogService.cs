@@ -1,0 +1,35 @@
+using Brenlo;
+using Engine.Platform;
+
+namespace KAV.Service;
+
+/// <summary>
+/// The game's error, warning and plain messages, written to the engine's log when the current
+/// build's log level admits them; everything is written while no build skin is current.
+/// </summary>
+public sealed class LogService
+{
+    private readonly ILogSink _sink;
+    private readonly ApplicationPresets _presets;
+
+    public LogService(ILogSink sink, ApplicationPresets presets)
+    {
+        _sink = sink;
+        _presets = presets;
+    }
+
+    public void LogError(string message, int level) => Write(Engine.Platform.LogLevel.Error, message, level);
+
+    public void LogWarning(string message, int level) => Write(Engine.Platform.LogLevel.Warning, message, level);
+
+    public void Log(string message, int level) => Write(Engine.Platform.LogLevel.Info, message, level);
+
+    private void Write(LogLevel kind, string message, int level)
+    {
+        if (Admits(level))
+            _sink.Write(kind, message);
+    }
+
+    private bool Admits(int level) =>
+        _presets.CurrentSkin is not { } skin || !_presets.Has(skin) || _presets.Get(skin).LogLevel >= level;
+}

@@ -1,0 +1,42 @@
+namespace Sixfold;
+
+/// <summary>What the executable was asked to do.</summary>
+internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio)
+{
+    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE";
+
+    public static CommandLine? Parse(string[] args, out string error)
+    {
+        error = "";
+        int? frames = null;
+        string? screenshot = null, check = null;
+        bool noAudio = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? Value() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--frames":
+                    if (!int.TryParse(Value(), out int n) || n <= 0) { error = "--frames needs a positive number"; return null; }
+                    frames = n;
+                    break;
+                case "--screenshot":
+                    screenshot = Value();
+                    if (string.IsNullOrEmpty(screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--check-screenshot":
+                    check = Value();
+                    if (string.IsNullOrEmpty(check)) { error = "--check-screenshot needs a file name"; return null; }
+                    break;
+                case "--no-audio":
+                    noAudio = true;
+                    break;
+                default:
+                    error = $"unknown argument '{args[i]}'";
+                    return null;
+            }
+        }
+        if (screenshot is not null && frames is null) frames = 30;
+        return new CommandLine(frames, screenshot, check, noAudio);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Platform;
+using Engine.Raylib;
+
+namespace Engine.Raylib.Tests;
+
+public class PointerTrackerTests
+{
+    [Fact]
+    public void A_press_moves_and_releases_as_touch_zero()
+    {
+        var tracker = new PointerTracker();
+        var a = new Vector2(1, 2);
+        var b = new Vector2(5, 2);
+
+        var phases = new[]
+        {
+            tracker.Next(false, a),
+            tracker.Next(true, a),
+            tracker.Next(true, a),
+            tracker.Next(true, b),
+            tracker.Next(false, b),
+            tracker.Next(false, b),
+        };
+
+        Assert.Equal(new PointerPhase?[] { null, PointerPhase.Began, PointerPhase.Stationary, PointerPhase.Moved, PointerPhase.Ended, null },
+            phases.Select(p => p?.Phase));
+        Assert.All(phases.OfType<Pointer>(), p => Assert.Equal(0, p.Id));
+        Assert.Equal(b, phases[4]!.Value.Position);
+    }
+
+    [Fact]
+    public void Going_to_the_background_cancels_a_held_press_once()
+    {
+        var tracker = new PointerTracker();
+        tracker.Next(true, new Vector2(3, 4));
+
+        var cancel = tracker.Cancel();
+
+        Assert.Equal(new Pointer(0, new Vector2(3, 4), PointerPhase.Canceled), cancel);
+        Assert.Null(tracker.Cancel());
+        Assert.Equal(PointerPhase.Began, tracker.Next(true, Vector2.Zero)?.Phase);
+    }
+}
+
+public class LifecycleTrackerTests
+{
+    // Each step: (minimised, focused) -> expected event.
+    public static TheoryData<string, (bool Minimised, bool Focused, LifecycleEvent Expected)[]> Sequences => new()
+    {
+        { "never focused (virtual display) does not pause", [(false, false, LifecycleEvent.None), (false, false, LifecycleEvent.None)] },
+        { "focus lost after focus pauses, back resumes", [(false, true, LifecycleEvent.None), (false, false, LifecycleEvent.Pause), (false, false, LifecycleEvent.None), (false, true, LifecycleEvent.Resume)] },
+        { "minimised pauses even without focus", [(true, false, LifecycleEvent.Pause), (false, false, LifecycleEvent.Resume)] },
+        { "minimised then unfocused stays one pause", [(false, true, LifecycleEvent.None), (true, false, LifecycleEvent.Pause), (false, false, LifecycleEvent.None), (false, true, LifecycleEvent.Resume)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void Window_states_map_to_pause_and_resume(string _, (bool Minimised, bool Focused, LifecycleEvent Expected)[] steps)
+    {
+        var tracker = new LifecycleTracker();
+        foreach (var (minimised, focused, expected) in steps)
+            Assert.Equal(expected, tracker.Next(minimised, focused));
+    }
+
+    [Fact]
+    public void Focus_loss_can_be_ignored()
+    {
+        var tracker = new LifecycleTracker(pauseOnFocusLoss: false);
+        tracker.Next(false, true);
+
+        Assert.Equal(LifecycleEvent.None, tracker.Next(false, false));
+        Assert.Equal(LifecycleEvent.Pause, tracker.Next(true, false));
+    }
+
+    [Fact]
+    public void Quitting_pauses_first_unless_already_paused()
+    {
+        var running = new LifecycleTracker();
+        Assert.True(running.PauseBeforeQuit());
+        Assert.True(running.Paused);
+
+        var minimised = new LifecycleTracker();
+        minimised.Next(true, false);
+        Assert.False(minimised.PauseBeforeQuit());
+    }
+}

@@ -1,0 +1,72 @@
+using Engine.Platform;
+
+namespace Game.Tests.Framework;
+
+internal sealed class MemoryPreferences : IPreferences
+{
+    private readonly Dictionary<string, object> _values = new();
+
+    public int SaveCount { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetString(string key, string value) => _values[key] = value;
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteAll() => _values.Clear();
+    public void Save() => SaveCount++;
+}
+
+internal sealed class RecordingLog : ILogSink
+{
+    public List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    public void Write(LogLevel level, string message) => Lines.Add((level, message));
+}
+
+internal sealed class FixedClock(DateTime utcNow) : IClock
+{
+    public DateTime UtcNow { get; set; } = utcNow;
+}
+
+internal sealed class FixedDevice : IDeviceInfo
+{
+    public string UniqueId { get; init; } = "device-7f3a";
+    public string Model { get; init; } = "Desk 9";
+    public string OperatingSystem { get; init; } = "Linux 6";
+    public string CultureName { get; init; } = "en-US";
+    public int ScreenWidth { get; init; } = 540;
+    public int ScreenHeight { get; init; } = 960;
+}
+
+internal sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<string> Opened { get; } = new();
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return true;
+    }
+}
+
+/// <summary>Answers integer draws from a script and records the ranges asked for.</summary>
+internal sealed class ScriptedRandom(params int[] draws) : IRandom
+{
+    private readonly Queue<int> _draws = new(draws);
+
+    public List<(int Min, int Max)> Asked { get; } = new();
+
+    public int Range(int min, int maxExclusive)
+    {
+        Asked.Add((min, maxExclusive));
+        return _draws.Dequeue();
+    }
+
+    public float Range(float min, float maxInclusive) => throw new InvalidOperationException("no float draws expected");
+
+    public float Value => throw new InvalidOperationException("no float draws expected");
+}
