@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Rendering;
 using Game.Art.Effects;
 using Game.Art.Map;
@@ -43,6 +44,12 @@ public sealed class MapArt
 
     /// <summary>Resource folder name to its sprites, in registration order.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<Sprite>> Folders { get; }
+
+    /// <summary>Hands every folder to the engine's resources, where the map and the effect pools load them by folder.</summary>
+    public void RegisterInto(Resources resources)
+    {
+        foreach (var (folder, sprites) in Folders) resources.RegisterSprites(folder, sprites);
+    }
 
     /// <summary>The catalogue for the planned content, until the game passes what its data holds.</summary>
     public static MapArt ForPlannedContent() => new(PlannedContent.Structures, PlannedContent.PropPatterns);

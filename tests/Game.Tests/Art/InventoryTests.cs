@@ -60,6 +60,16 @@ public class InventoryTests(ArtFixture fixture)
     }
 
     [Fact]
+    public void Registering_fills_the_engine_folders_the_map_loads()
+    {
+        var resources = new Engine.Content.Resources();
+        fixture.Art.RegisterInto(resources);
+        Assert.NotNull(resources.LoadSprite(MapArt.MapFolder, "structure_201_top"));
+        Assert.NotNull(resources.LoadSprite(MapArt.EffectsFolder, "effect_icon_treasury"));
+        Assert.Equal(fixture.Art.Folders[MapArt.MapFolder].Count, resources.LoadAllSprites(MapArt.MapFolder).Count);
+    }
+
+    [Fact]
     public void Building_the_catalogue_generates_no_pixels()
     {
         var art = new MapArt(ArtFixture.Structures, ArtFixture.Props);
