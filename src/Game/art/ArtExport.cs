@@ -11,7 +11,6 @@ public static class ArtExport
 {
     private const int SheetCell = 240;
     private const int SheetColumns = 8;
-    private const int SheetLabelRoom = 0;
 
     /// <returns>The number of sprites written.</returns>
     public static int ExportAll(string folder, IReadOnlyDictionary<string, IReadOnlyList<Sprite>> folders)
@@ -71,7 +70,7 @@ public static class ArtExport
     public static PixelImage ContactSheet(IReadOnlyList<Sprite> sprites)
     {
         var rows = Math.Max(1, (sprites.Count + SheetColumns - 1) / SheetColumns);
-        var sheet = new PixelImage(SheetColumns * SheetCell + 1, rows * (SheetCell + SheetLabelRoom) + 1);
+        var sheet = new PixelImage(SheetColumns * SheetCell + 1, rows * SheetCell + 1);
         for (var y = 0; y < sheet.Height; y++)
         for (var x = 0; x < sheet.Width; x++)
         {

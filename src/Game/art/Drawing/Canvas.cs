@@ -53,16 +53,6 @@ public sealed class Canvas
     public Vector2 ToDesign(int x, int y) =>
         new((x + 0.5f - PivotPx.X) / PixelsPerUnit, (Height - (y + 0.5f) - PivotPx.Y) / PixelsPerUnit);
 
-    /// <summary>Straight colour of a texel (y from the top row).</summary>
-    public Color4 Get(int x, int y)
-    {
-        var i = (y * Width + x) * 4;
-        var a = _paint[i + 3];
-        return a <= 0f ? Color4.Clear : new Color4(_paint[i] / a, _paint[i + 1] / a, _paint[i + 2] / a, a);
-    }
-
-    public float AlphaAt(int x, int y) => _paint[(y * Width + x) * 4 + 3];
-
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color4 color, Blend blend = Blend.Over) =>
         Rasterise(points, (_, _) => color, blend);
 

@@ -85,7 +85,7 @@ public static class SceneryArt
             for (var i = steps; i >= 0; i--)
             {
                 var t = (float)i / steps;
-                var wobble = random.Range(-5f, 6f) + (i % 3 == 0 ? 4f : 0f);
+                var wobble = 12f * random.Noise(i * 0.55f, from.X * 0.01f) - 4f + (i % 4 == 0 ? 3f : 0f);
                 edge.Add(Down(Vector2.Lerp(from, to, t), CliffDepth + wobble));
             }
             var polygon = edge.ToArray();
@@ -182,7 +182,12 @@ public static class SceneryArt
         // The sun stands where the light comes from: upper left.
         var sun = new Vector2(-230, 430);
         var sunColour = season.IsCarbon ? Colour.Hex("#e8b060") : Colour.Hex("#fff3b0");
-        for (var r = 120f; r > 40f; r -= 16f) canvas.FillCircle(sun, r, sunColour.WithAlpha(season.IsCarbon ? 0.05f : 0.07f));
+        var glow = season.IsCarbon ? 0.22f : 0.4f;
+        canvas.FillCircle(sun, 150f, p =>
+        {
+            var fall = 1 - Math.Clamp(Vector2.Distance(p, sun) / 150f, 0, 1);
+            return sunColour.WithAlpha(glow * fall * fall);
+        });
         canvas.FillCircle(sun, 38f, sunColour.WithAlpha(season.IsCarbon ? 0.65f : 1f));
 
         Hills(canvas, random, horizonY + 70, 70f, SeasonPalette.FarHill(season).In(season).Mix(horizon, 0.45f), 0.006f);

@@ -118,6 +118,4 @@ internal sealed record StructureStyle(
             ? look with { Trim = trim, Wall = look.Wall.Shade(0.97f), Mid1 = look.Mid2, Mid2 = look.Mid1 }
             : look with { Trim = trim, Wall = look.Wall.Shade(1.03f).Clamp() };
     }
-
-    public static int ArchetypeCount(bool isEco) => isEco ? EcoLooks.Length : IndustrialLooks.Length;
 }
