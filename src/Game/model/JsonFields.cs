@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace KAV.Models;
+
+/// <summary>
+/// Reading and writing of the flat JSON forms of the runtime records. Readers accept a scalar
+/// either as its JSON value or as a JSON string holding its text, and never throw: a value of
+/// the wrong form is reported as a failed read.
+/// </summary>
+internal static class JsonFields
+{
+    /// <summary>Parses a text whose root must be an object; false for anything else.</summary>
+    public static bool TryParseObject(string? text, out JsonDocument? document)
+    {
+        document = null;
+        if (string.IsNullOrEmpty(text))
+        {
+            return false;
+        }
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        if (document.RootElement.ValueKind == JsonValueKind.Object)
+        {
+            return true;
+        }
+        document.Dispose();
+        document = null;
+        return false;
+    }
+
+    /// <summary>The first of the keys that the object lacks, or none.</summary>
+    public static string? FirstMissing(JsonElement obj, IEnumerable<string> keys) =>
+        keys.FirstOrDefault(key => !obj.TryGetProperty(key, out _));
+
+    public static bool TryInt32(JsonElement value, out int result)
+    {
+        result = 0;
+        return value.ValueKind switch
+        {
+            JsonValueKind.Number => value.TryGetInt32(out result),
+            JsonValueKind.String => int.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out result),
+            _ => false,
+        };
+    }
+
+    public static bool TryInt64(JsonElement value, out long result)
+    {
+        result = 0;
+        return value.ValueKind switch
+        {
+            JsonValueKind.Number => value.TryGetInt64(out result),
+            JsonValueKind.String => long.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out result),
+            _ => false,
+        };
+    }
+
+    public static bool TrySingle(JsonElement value, out float result)
+    {
+        result = 0;
+        var ok = value.ValueKind switch
+        {
+            JsonValueKind.Number => value.TryGetSingle(out result),
+            JsonValueKind.String => float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out result),
+            _ => false,
+        };
+        return ok && float.IsFinite(result);
+    }
+
+    public static bool TryDouble(JsonElement value, out double result)
+    {
+        result = 0;
+        var ok = value.ValueKind switch
+        {
+            JsonValueKind.Number => value.TryGetDouble(out result),
+            JsonValueKind.String => double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out result),
+            _ => false,
+        };
+        return ok && double.IsFinite(result);
+    }
+
+    public static bool TryBool(JsonElement value, out bool result)
+    {
+        result = false;
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.True:
+                result = true;
+                return true;
+            case JsonValueKind.False:
+                return true;
+            case JsonValueKind.String:
+                return bool.TryParse(value.GetString(), out result);
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>A text value; JSON null reads as none.</summary>
+    public static bool TryText(JsonElement value, out string? result)
+    {
+        result = null;
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                result = value.GetString();
+                return true;
+            case JsonValueKind.Null:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public static bool TryInt32List(JsonElement value, out List<int> result)
+    {
+        result = new List<int>();
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            return false;
+        }
+        foreach (var item in value.EnumerateArray())
+        {
+            if (!TryInt32(item, out var number))
+            {
+                return false;
+            }
+            result.Add(number);
+        }
+        return true;
+    }
+
+    public static bool TryTextList(JsonElement value, out List<string> result)
+    {
+        result = new List<string>();
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            return false;
+        }
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String)
+            {
+                return false;
+            }
+            result.Add(item.GetString()!);
+        }
+        return true;
+    }
+
+    /// <summary>Writes one compact object with the caller's members, in the caller's order.</summary>
+    public static string WriteObject(Action<Utf8JsonWriter> writeMembers)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream))
+        {
+            writer.WriteStartObject();
+            writeMembers(writer);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>
+    /// Writes a float in its shortest round-trip form. A non-finite value cannot be written as
+    /// JSON and would abort the whole snapshot, so it is written as 0.
+    /// </summary>
+    public static void WriteFloat(Utf8JsonWriter writer, string key, float value) =>
+        writer.WriteNumber(key, float.IsFinite(value) ? value : 0f);
+
+    public static void WriteDouble(Utf8JsonWriter writer, string key, double value) =>
+        writer.WriteNumber(key, double.IsFinite(value) ? value : 0d);
+}
