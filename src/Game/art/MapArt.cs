@@ -2,6 +2,7 @@ using Engine.Content;
 using Engine.Rendering;
 using Game.Art.Effects;
 using Game.Art.Map;
+using KAV.Models;
 
 namespace Game.Art;
 
@@ -18,16 +19,22 @@ public sealed class MapArt
 
     public MapArt(IEnumerable<StructureArtRequest> structures, IEnumerable<string> propPatterns)
     {
-        Structures = structures.DistinctBy(s => s.ImageId).ToList();
-        PropPatterns = propPatterns.Distinct().ToList();
+        var requests = structures.ToList();
+        Structures = requests.DistinctBy(s => s.ImageId).ToList();
+        PropPatterns = propPatterns.Where(p => !string.IsNullOrEmpty(p)).Distinct().ToList();
         var map = new List<Sprite>();
-        var thumbnails = new List<Sprite>();
+        var blocksByImage = new Dictionary<int, List<Sprite>>();
         foreach (var request in Structures)
         {
             var blocks = StructureArt.Sprites(request).ToList();
+            blocksByImage[request.ImageId] = blocks;
             map.AddRange(blocks);
-            thumbnails.Add(StructureArt.ThumbnailSprite(request, blocks));
         }
+        var thumbnails = requests
+            .SelectMany(r => r.ThumbnailNames.Select(name => (Name: name, r.ImageId)))
+            .DistinctBy(t => t.Name)
+            .Select(t => StructureArt.ThumbnailSprite(t.Name, t.ImageId, blocksByImage[t.ImageId]))
+            .ToList();
         foreach (var pattern in PropPatterns) map.AddRange(PropArt.Sprites(pattern));
         map.AddRange(SceneryArt.Sprites());
         map.AddRange(SkyArt.Sprites());
@@ -51,6 +58,8 @@ public sealed class MapArt
         foreach (var (folder, sprites) in Folders) resources.RegisterSprites(folder, sprites);
     }
 
-    /// <summary>The catalogue for the planned content, until the game passes what its data holds.</summary>
-    public static MapArt ForPlannedContent() => new(PlannedContent.Structures, PlannedContent.PropPatterns);
+    /// <summary>The catalogue for what the static data holds: every structure row's images and every prop row's pattern.</summary>
+    public static MapArt FromData(IEnumerable<Structure> structures, IEnumerable<Prop> props) =>
+        new(structures.Select(s => new StructureArtRequest(s.ImageId, s.IsEcoFriendly, s.StructureId)), props.Select(p => p.SpriteName ?? ""));
+
 }

@@ -4,8 +4,18 @@ using Game.Art.Drawing;
 
 namespace Game.Art.Map;
 
-/// <summary>What the art needs to know of a structure image: its number and its family.</summary>
-public readonly record struct StructureArtRequest(int ImageId, bool IsEcoFriendly);
+/// <summary>
+/// What the art needs to know of a structure: the image its blocks are named by, its family,
+/// and, when it has one, its own id, under which the collection shows its card picture too.
+/// </summary>
+public readonly record struct StructureArtRequest(int ImageId, bool IsEcoFriendly, int StructureId = 0)
+{
+    /// <summary>The card picture names: by image for the build card, by structure id for the collection.</summary>
+    public IEnumerable<string> ThumbnailNames =>
+        StructureId > 0 && StructureId != ImageId
+            ? [StructureArt.Thumbnail(ImageId), StructureArt.Thumbnail(StructureId)]
+            : [StructureArt.Thumbnail(ImageId)];
+}
 
 /// <summary>The seven block sprite names of a structure image, as the structure rows derive them.</summary>
 public static class StructureSpriteNames
@@ -64,11 +74,11 @@ public static class StructureArt
     /// The whole stack at a low level, shrunk to a card picture. It is composed from the block
     /// sprites themselves, so the card always shows exactly what the map builds.
     /// </summary>
-    public static Sprite ThumbnailSprite(StructureArtRequest request, IReadOnlyList<Sprite> blocks)
+    public static Sprite ThumbnailSprite(string name, int imageId, IReadOnlyList<Sprite> blocks)
     {
         var byName = blocks.ToDictionary(b => b.Name);
-        var id = request.ImageId;
-        return ArtSprites.Make(Thumbnail(id), ThumbnailWidth, ThumbnailHeight, new Vector2(ThumbnailWidth / 2, ThumbnailHeight / 2), canvas =>
+        var id = imageId;
+        return ArtSprites.Make(name, ThumbnailWidth, ThumbnailHeight, new Vector2(ThumbnailWidth / 2, ThumbnailHeight / 2), canvas =>
         {
             var top = ThumbnailLevel + 3;
             var stack = new List<(Sprite Sprite, float Height)>
