@@ -114,7 +114,7 @@ public static class SceneryArt
         var colour = (light ? SeasonPalette.GrassLight(season) : SeasonPalette.GrassDark(season)).In(season);
         var inset = Iso.Diamond(centre, 43.6f);
         canvas.FillPolygon(inset, p => Grain(colour, grain, p, 0.06f));
-        canvas.StrokePolyline(inset, 0.8f, Color4.White.WithAlpha(season.IsWinter ? 0.55f : 0.22f), closed: true);
+        canvas.StrokePolyline(inset, 1.1f, Color4.White.WithAlpha(season.IsWinter ? 0.6f : 0.3f), closed: true);
     }
 
     private static void Tile(Canvas canvas, ArtSeason season)

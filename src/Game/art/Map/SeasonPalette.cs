@@ -11,7 +11,7 @@ namespace Game.Art.Map;
 internal static class SeasonPalette
 {
     public static Color4 GrassLight(ArtSeason s) => Pick(s, "#9ad86e", "#7cc35a", "#c7c463", "#f2f6fa");
-    public static Color4 GrassDark(ArtSeason s) => Pick(s, "#8acd61", "#6fb84f", "#bcb256", "#e6edf4");
+    public static Color4 GrassDark(ArtSeason s) => Pick(s, "#85c95c", "#69b14a", "#b6ab50", "#e1e9f2");
     public static Color4 RingGrass(ArtSeason s) => Pick(s, "#80c45c", "#64ac49", "#b5a64e", "#e9eff5");
     public static Color4 Soil => Colour.Hex("#a8744a");
     public static Color4 Rock => Colour.Hex("#7d6a5c");
