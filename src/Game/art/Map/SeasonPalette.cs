@@ -21,11 +21,8 @@ internal static class SeasonPalette
     public static Color4 NearHill(ArtSeason s) => Pick(s, "#7fc27a", "#62ae67", "#c98b4f", "#cbd7e3");
     public static Color4 Water(ArtSeason s) => s.IsCarbon ? Colour.Hex("#7f7f58") : Pick(s, "#5cbde0", "#44ace0", "#5aa7c9", "#9cc3d9");
 
-    private static Color4 Pick(ArtSeason s, string spring, string summer, string autumn, string winter)
-    {
-        var c = Colour.Hex(s.Quarter switch { 0 => spring, 1 => summer, 2 => autumn, _ => winter });
-        return c;
-    }
+    private static Color4 Pick(ArtSeason s, string spring, string summer, string autumn, string winter) =>
+        Colour.Hex(s.Quarter switch { 0 => spring, 1 => summer, 2 => autumn, _ => winter });
 
     /// <summary>The carbon transform of a colour: most of its saturation gone, then a brown-grey cast.</summary>
     public static Color4 Pollute(Color4 c) => c.Saturate(0.38f).Tint(new Color4(0.86f, 0.8f, 0.64f)).Shade(0.96f);

@@ -197,7 +197,7 @@ internal sealed class StoreyPainter
     }
 
     private static void Band(Canvas canvas, Panel panel, Color4 colour, float v0, float v1) =>
-        canvas.FillPolygon(panel.Patch(0, v0, 1, v1), p => colour.Shade(panel.Light(0.5f)));
+        canvas.FillPolygon(panel.Patch(0, v0, 1, v1), colour.Shade(panel.Light(0.5f)));
 
     private static void LeafBadge(Canvas canvas, Panel panel)
     {
@@ -211,14 +211,16 @@ internal sealed class StoreyPainter
     private void Brick(Canvas canvas, Panel panel)
     {
         var light = panel.Light(0.5f);
-        var from = panel.At(0, 0);
-        var rows = Math.Max(2, (int)(panel.Height / 2.4f));
+        var left = panel.At(0, 0);
+        var right = panel.At(1, 0);
+        var rowHeight = panel.Height / Math.Max(2, (int)(panel.Height / 2.4f));
+        // Each brick gets its own slight shade; rows are offset by half a brick.
         canvas.FillPolygon(panel.Patch(0, 0, 1, 1), p =>
         {
-            var along = Vector2.Distance(new Vector2(p.X, 0), new Vector2(from.X, 0));
-            var up = p.Y - Vector2.Lerp(panel.At(0, 0), panel.At(1, 0), Math.Clamp((p.X - from.X) / MathF.Max(1e-3f, panel.At(1, 0).X - from.X), 0, 1)).Y;
-            var row = (int)MathF.Floor(up / (panel.Height / rows));
-            var column = (int)MathF.Floor(along / 4.6f + (row % 2) * 0.5f);
+            var across = Math.Clamp((p.X - left.X) / (right.X - left.X), 0, 1);
+            var up = p.Y - (left.Y + (right.Y - left.Y) * across);
+            var row = (int)MathF.Floor(up / rowHeight);
+            var column = (int)MathF.Floor(across * panel.Width / 4.6f + (row % 2) * 0.5f);
             var jitter = _random.Lattice(column, row) * 0.14f - 0.07f;
             return _style.Wall.Shade(light * (1f + jitter)).WithAlpha(0.85f);
         }, Blend.Atop);
