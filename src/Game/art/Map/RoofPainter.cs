@@ -340,6 +340,8 @@ internal sealed class RoofPainter
 
     private void ChemicalTanks()
     {
+        // The pipe between the tanks runs behind them.
+        _canvas.StrokeLine(Iso.Ground(Deck, -H * 0.45f, -H * 0.2f, 14f), Iso.Ground(Deck, H * 0.5f, H * 0.25f, 11f), 1.8f, _style.Accent);
         foreach (var (gx, gy, r) in new[] { (-H * 0.45f, -H * 0.2f, 9.5f), (H * 0.5f, H * 0.25f, 7.5f) })
         {
             var foot = Iso.Ground(Deck, gx, gy);
@@ -349,7 +351,6 @@ internal sealed class RoofPainter
             _canvas.FillCircle(centre, r, p => Colour.Hex("#eceee6").Shade(1.08f - 0.35f * Math.Clamp((p.X - centre.X + r) / (2 * r) + (centre.Y - p.Y) / (2 * r), 0, 1.4f)));
             _canvas.StrokePolyline(Shapes.Arc(centre, r, r * 0.3f, MathF.PI, MathF.Tau, 12).ToArray(), 1.2f, _style.Accent);
         }
-        _canvas.StrokeLine(Iso.Ground(Deck, -H * 0.45f, -H * 0.2f, 14f), Iso.Ground(Deck, H * 0.5f, H * 0.25f, 11f), 1.8f, _style.Accent);
         Stack(Iso.Ground(Deck, H * 0.35f, -H * 0.75f), 3.2f, 32f, Colour.Hex("#9a9c8c"), smoke: true, smokeColour: Colour.Hex("#c8cfae"));
     }
 

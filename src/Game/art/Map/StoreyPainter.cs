@@ -83,8 +83,10 @@ internal sealed class StoreyPainter
                 break;
             case StoreyKind.EcoBand:
                 Band(canvas, panel, _style.Trim, 0.2f, 0.8f);
-                Windows(canvas, panel, _style.Trim.Shade(0.75f), _style.Glass, 0.32f, 0.7f);
-                LeafBadge(canvas, panel);
+                // The lit face carries the leaf emblem between two windows; the other a plain row.
+                var emblem = panel.Light(0.5f) >= 0.8f;
+                Windows(canvas, panel, _style.Trim.Shade(0.75f), _style.Glass, 0.32f, 0.7f, countOverride: emblem ? 2 : 0, fill: emblem ? 0.4f : 0.6f);
+                if (emblem) LeafBadge(canvas, panel, _style.Trim.Luma() > 0.7f ? Leaf : Color4.White);
                 break;
             case StoreyKind.Brick:
                 Brick(canvas, panel);
@@ -199,13 +201,12 @@ internal sealed class StoreyPainter
     private static void Band(Canvas canvas, Panel panel, Color4 colour, float v0, float v1) =>
         canvas.FillPolygon(panel.Patch(0, v0, 1, v1), colour.Shade(panel.Light(0.5f)));
 
-    private static void LeafBadge(Canvas canvas, Panel panel)
+    private static void LeafBadge(Canvas canvas, Panel panel, Color4 colour)
     {
-        if (panel.Light(0.2f) < 0.8f) return;
-        var centre = panel.At(panel.Curved ? 0.3f : 0.5f, 0.5f);
+        var centre = panel.At(0.5f, 0.5f);
         Vector2[] leaf = [centre + new Vector2(-3.2f, -2.2f), centre + new Vector2(-2.2f, 2.0f), centre + new Vector2(2.8f, 3.0f), centre + new Vector2(1.8f, -1.4f)];
-        canvas.FillPolygon(leaf, Color4.White);
-        canvas.StrokeLine(centre + new Vector2(-2.6f, -1.8f), centre + new Vector2(1.8f, 2.2f), 0.6f, Colour.Hex("#4aa852"));
+        canvas.FillPolygon(leaf, colour);
+        canvas.StrokeLine(centre + new Vector2(-2.6f, -1.8f), centre + new Vector2(1.8f, 2.2f), 0.6f, colour.Shade(0.7f));
     }
 
     private void Brick(Canvas canvas, Panel panel)
