@@ -45,11 +45,28 @@ public class InventoryTests(ArtFixture fixture)
     }
 
     [Fact]
+    public void Every_image_has_a_card_thumbnail()
+    {
+        var names = fixture.Art.Folders[MapArt.ThumbnailFolder].Select(s => s.Name).ToHashSet();
+        Assert.All(ArtFixture.Structures, s => Assert.Contains($"structure_{s.ImageId}_thumbnail", names));
+    }
+
+    [Fact]
     public void No_folder_holds_a_name_twice_even_when_requests_repeat()
     {
         var art = new MapArt([new(5, true), new(5, true), new(6, false)], ["prop_rock_{0}", "prop_rock_{0}"]);
         foreach (var (_, sprites) in art.Folders)
             Assert.Equal(sprites.Count, sprites.Select(s => s.Name).Distinct().Count());
+    }
+
+    [Fact]
+    public void Registering_fills_the_engine_folders_the_map_loads()
+    {
+        var resources = new Engine.Content.Resources();
+        fixture.Art.RegisterInto(resources);
+        Assert.NotNull(resources.LoadSprite(MapArt.MapFolder, "structure_201_top"));
+        Assert.NotNull(resources.LoadSprite(MapArt.EffectsFolder, "effect_icon_treasury"));
+        Assert.Equal(fixture.Art.Folders[MapArt.MapFolder].Count, resources.LoadAllSprites(MapArt.MapFolder).Count);
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public static class SceneryArt
     public const float GroundHeight = 340f;
     public static readonly Vector2 GroundPivot = new(320f, 215f);
 
+    /// <summary>The plate is large and its details broad: one texel per unit is as sharp as a portrait window shows it.</summary>
+    public const float GroundPixelsPerUnit = 1f;
+
     /// <summary>The backdrop is soft, so it is drawn at a lower density: half a texel per unit.</summary>
     public const float BackdropPixelsPerUnit = 0.5f;
     public const float BackdropWidth = 1200f;
@@ -35,7 +38,7 @@ public static class SceneryArt
         foreach (var season in ArtSeason.Every)
         {
             var s = season;
-            yield return ArtSprites.Make(GroundPattern.Replace("{0}", s.Word), GroundWidth, GroundHeight, GroundPivot, c => Plate(c, s));
+            yield return ArtSprites.Make(GroundPattern.Replace("{0}", s.Word), GroundWidth, GroundHeight, GroundPivot, c => Plate(c, s), GroundPixelsPerUnit);
             yield return ArtSprites.Make(TilePattern.Replace("{0}", s.Word), Iso.TileWidth + 2, Iso.TileHeight + 2, new Vector2(46, 21), c => Tile(c, s));
             yield return ArtSprites.Make(BackdropPattern.Replace("{0}", s.Word), BackdropWidth, BackdropHeight, new Vector2(BackdropWidth / 2, BackdropHeight / 2),
                 c => Backdrop(c, s), BackdropPixelsPerUnit);
@@ -82,7 +85,7 @@ public static class SceneryArt
             for (var i = steps; i >= 0; i--)
             {
                 var t = (float)i / steps;
-                var wobble = random.Range(-5f, 6f) + (i % 3 == 0 ? 4f : 0f);
+                var wobble = 12f * random.Noise(i * 0.55f, from.X * 0.01f) - 4f + (i % 4 == 0 ? 3f : 0f);
                 edge.Add(Down(Vector2.Lerp(from, to, t), CliffDepth + wobble));
             }
             var polygon = edge.ToArray();
@@ -111,7 +114,7 @@ public static class SceneryArt
         var colour = (light ? SeasonPalette.GrassLight(season) : SeasonPalette.GrassDark(season)).In(season);
         var inset = Iso.Diamond(centre, 43.6f);
         canvas.FillPolygon(inset, p => Grain(colour, grain, p, 0.06f));
-        canvas.StrokePolyline(inset, 0.8f, Color4.White.WithAlpha(season.IsWinter ? 0.55f : 0.22f), closed: true);
+        canvas.StrokePolyline(inset, 1.1f, Color4.White.WithAlpha(season.IsWinter ? 0.6f : 0.3f), closed: true);
     }
 
     private static void Tile(Canvas canvas, ArtSeason season)
@@ -179,7 +182,12 @@ public static class SceneryArt
         // The sun stands where the light comes from: upper left.
         var sun = new Vector2(-230, 430);
         var sunColour = season.IsCarbon ? Colour.Hex("#e8b060") : Colour.Hex("#fff3b0");
-        for (var r = 120f; r > 40f; r -= 16f) canvas.FillCircle(sun, r, sunColour.WithAlpha(season.IsCarbon ? 0.05f : 0.07f));
+        var glow = season.IsCarbon ? 0.22f : 0.4f;
+        canvas.FillCircle(sun, 150f, p =>
+        {
+            var fall = 1 - Math.Clamp(Vector2.Distance(p, sun) / 150f, 0, 1);
+            return sunColour.WithAlpha(glow * fall * fall);
+        });
         canvas.FillCircle(sun, 38f, sunColour.WithAlpha(season.IsCarbon ? 0.65f : 1f));
 
         Hills(canvas, random, horizonY + 70, 70f, SeasonPalette.FarHill(season).In(season).Mix(horizon, 0.45f), 0.006f);
