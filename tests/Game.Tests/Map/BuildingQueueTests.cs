@@ -128,3 +128,26 @@ public class BuildingQueueTests
         Assert.Empty(rig.Sounds.Played);
     }
 }
+
+public class BuildingPoolTests
+{
+    [Fact]
+    public void Once_the_pools_hold_blocks_and_dust_level_changes_make_no_new_objects()
+    {
+        var rig = new MapTestRig();
+        var b = rig.PlaceBuilding(3, 3, pattern: 3);
+        b.SetStructureLevel(1);
+        b.AnimateChangeStructureLevel(3);
+        b.AnimateChangeStructureLevel(1);
+        rig.AdvanceTo(2.0);
+        int made = rig.MadeObjects;
+        int renderers = b.SpriteRenderers.Length;
+
+        b.AnimateChangeStructureLevel(3);
+        b.AnimateChangeStructureLevel(1);
+        rig.AdvanceTo(4.0);
+        Assert.Equal(made, rig.MadeObjects);
+        Assert.Equal(renderers, b.SpriteRenderers.Length);
+        Assert.Equal(1, b.DisplayLevel);
+    }
+}

@@ -138,3 +138,44 @@ public class ISOMapTests
         Assert.Equal((new Vector3(-270f, 0f, 0f), new Vector3(0f, -120f, 0f)), lines[12]);
     }
 }
+
+public class ISOMapCameraTests
+{
+    private static ISOMap CameraGrid()
+    {
+        var scene = new Scene();
+        var map = scene.CreateObject("ISOMap").AddComponent<KAVISOMap>();
+        map.ISOCamera = scene.CreateObject("Camera").AddComponent<Camera>();
+        map.Init(new MapInfo { TileLine = 6, TileWidth = 90f, TileHeight = 40f });
+        return map;
+    }
+
+    [Fact]
+    public void A_glide_is_clamped_to_the_grid_and_lands_on_its_target()
+    {
+        var map = CameraGrid();
+        map.MoveISOCamera(new Vector3(-1000f, 20f, 0f));
+        map.ISOMapUpdate(0.1f);
+        Assert.Equal(new Vector2(135f, -10f), new Vector2(map.ISOCamera!.Owner.LocalPosition.X, map.ISOCamera.Owner.LocalPosition.Y));
+        map.ISOMapUpdate(0.15f);
+        Assert.Equal(new Vector3(270f, -20f, -103.5f), map.ISOCamera.Owner.LocalPosition);
+        map.ISOMapUpdate(1f);
+        Assert.Equal(new Vector3(270f, -20f, -103.5f), map.ISOCamera.Owner.LocalPosition);
+    }
+
+    [Fact]
+    public void Zoom_stops_at_the_smallest_size()
+    {
+        var map = CameraGrid();
+        map.ISOCamera!.OrthographicSize = 100f;
+        map.ZoomIn();
+        map.ISOMapUpdate(0.5f);
+        Assert.Equal(75f, map.ISOCamera.OrthographicSize);
+        map.ISOMapUpdate(5f);
+        Assert.Equal(ISOMap.MinCameraSize, map.ISOCamera.OrthographicSize);
+        map.StopZoom();
+        map.ZoomOut();
+        map.ISOMapUpdate(1f);
+        Assert.Equal(110f, map.ISOCamera.OrthographicSize);
+    }
+}

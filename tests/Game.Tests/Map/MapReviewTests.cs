@@ -26,6 +26,9 @@ public class MapReviewTests
         (5, 1, "prop_rock_{0}"), (2, 4, "prop_pond_{0}"), (4, 4, "prop_bush_{0}"), (1, 5, "prop_tree_round_{0}"),
     };
 
+    /// <summary>Shared so that the block sprites are painted once for all seasons.</summary>
+    private static readonly Lazy<MapArt> Art = new(MapArt.ForPlannedContent);
+
     [Theory]
     [InlineData(Season.SeasonEnum.Spring)]
     [InlineData(Season.SeasonEnum.Summer)]
@@ -33,7 +36,7 @@ public class MapReviewTests
     [InlineData(Season.SeasonEnum.WinterCarbon)]
     public void A_small_city_draws_its_stacks_in_depth_order(Season.SeasonEnum season)
     {
-        var art = MapArt.ForPlannedContent();
+        var art = Art.Value;
         var scene = new Scene();
         foreach (var (name, folderSprites) in art.Folders) scene.Resources.RegisterSprites(name, folderSprites);
         MapTemplates.Register(scene.Resources);
