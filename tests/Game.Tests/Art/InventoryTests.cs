@@ -52,6 +52,15 @@ public class InventoryTests(ArtFixture fixture)
     }
 
     [Fact]
+    public void Structures_sharing_an_image_share_its_blocks_and_each_keeps_its_collection_picture()
+    {
+        var art = new MapArt([new(7, true, StructureId: 42), new(7, true, StructureId: 43), new(8, false, StructureId: 8)], []);
+        var thumbnails = art.Folders[MapArt.ThumbnailFolder].Select(s => s.Name).Order();
+        Assert.Equal(new[] { "structure_42_thumbnail", "structure_43_thumbnail", "structure_7_thumbnail", "structure_8_thumbnail" }, thumbnails);
+        Assert.Equal(14, art.Folders[MapArt.MapFolder].Count(s => s.Name.StartsWith("structure_")));
+    }
+
+    [Fact]
     public void No_folder_holds_a_name_twice_even_when_requests_repeat()
     {
         var art = new MapArt([new(5, true), new(5, true), new(6, false)], ["prop_rock_{0}", "prop_rock_{0}"]);

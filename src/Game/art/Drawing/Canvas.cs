@@ -104,6 +104,14 @@ public sealed class Canvas
     {
         var radius = widthUnits * PixelsPerUnit;
         var reach = (int)MathF.Ceiling(radius + 0.5f);
+        // How much of the band each neighbour offset contributes: full inside the radius, soft at its rim.
+        var offsets = new List<(int Dx, int Dy, float Weight)>();
+        for (var dy = -reach; dy <= reach; dy++)
+        for (var dx = -reach; dx <= reach; dx++)
+        {
+            var weight = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            if (weight > 0f) offsets.Add((dx, dy, weight));
+        }
         var source = AlphaPlane();
         var ring = new float[Width * Height];
         if (!PaintedBounds(source, out var minX, out var minY, out var maxX, out var maxY)) return;
@@ -113,19 +121,13 @@ public sealed class Canvas
             // Paint underneath an opaque texel would never show.
             if (source[y * Width + x] >= 0.999f) continue;
             var best = 0f;
-            for (var dy = -reach; dy <= reach && best < 1f; dy++)
+            foreach (var (dx, dy, weight) in offsets)
             {
+                var sx = x + dx;
                 var sy = y + dy;
-                if (sy < 0 || sy >= Height) continue;
-                for (var dx = -reach; dx <= reach; dx++)
-                {
-                    var sx = x + dx;
-                    if (sx < 0 || sx >= Width) continue;
-                    var a = source[sy * Width + sx];
-                    if (a <= best) continue;
-                    var reachHere = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                    best = MathF.Max(best, a * reachHere);
-                }
+                if (sx < 0 || sy < 0 || sx >= Width || sy >= Height) continue;
+                best = MathF.Max(best, source[sy * Width + sx] * weight);
+                if (best >= 1f) break;
             }
             ring[y * Width + x] = best;
         }

@@ -177,17 +177,12 @@ public static class SceneryArt
         var horizon = SeasonPalette.SkyHorizon(season);
         const float horizonY = -40f;
         canvas.FillPolygon(Shapes.Rect(-BackdropWidth / 2, -BackdropHeight / 2, BackdropWidth / 2, BackdropHeight / 2),
-            p => horizon.Mix(skyTop, Math.Clamp((p.Y - horizonY) / (BackdropHeight / 2 - horizonY), 0, 1)));
+            Gradient.Linear(new Vector2(0, horizonY), horizon, new Vector2(0, BackdropHeight / 2), skyTop));
 
         // The sun stands where the light comes from: upper left.
         var sun = new Vector2(-230, 430);
         var sunColour = season.IsCarbon ? Colour.Hex("#e8b060") : Colour.Hex("#fff3b0");
-        var glow = season.IsCarbon ? 0.22f : 0.4f;
-        canvas.FillCircle(sun, 150f, p =>
-        {
-            var fall = 1 - Math.Clamp(Vector2.Distance(p, sun) / 150f, 0, 1);
-            return sunColour.WithAlpha(glow * fall * fall);
-        });
+        canvas.FillCircle(sun, 150f, Gradient.Radial(sun, 150f, sunColour.WithAlpha(season.IsCarbon ? 0.22f : 0.4f), sunColour.WithAlpha(0)));
         canvas.FillCircle(sun, 38f, sunColour.WithAlpha(season.IsCarbon ? 0.65f : 1f));
 
         Hills(canvas, random, horizonY + 70, 70f, SeasonPalette.FarHill(season).In(season).Mix(horizon, 0.45f), 0.006f);
@@ -195,7 +190,7 @@ public static class SceneryArt
 
         var water = SeasonPalette.Water(season);
         canvas.FillPolygon(Shapes.Rect(-BackdropWidth / 2, -BackdropHeight / 2, BackdropWidth / 2, horizonY),
-            p => water.Mix(water.Shade(0.78f), Math.Clamp((horizonY - p.Y) / 500f, 0, 1)));
+            Gradient.Linear(new Vector2(0, horizonY), water, new Vector2(0, horizonY - 500), water.Shade(0.78f)));
         canvas.FillPolygon(Shapes.Rect(-BackdropWidth / 2, horizonY - 6, BackdropWidth / 2, horizonY), Color4.White.WithAlpha(0.35f));
         for (var i = 0; i < 60; i++)
         {

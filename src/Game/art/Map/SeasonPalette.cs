@@ -27,8 +27,11 @@ internal static class SeasonPalette
     /// <summary>The carbon transform of a colour: most of its saturation gone, then a brown-grey cast.</summary>
     public static Color4 Pollute(Color4 c) => c.Saturate(0.38f).Tint(new Color4(0.86f, 0.8f, 0.64f)).Shade(0.96f);
 
+    /// <summary>Polluted snow turns a dirty grey rather than brown.</summary>
+    public static Color4 PolluteSnow(Color4 c) => c.Saturate(0.3f).Tint(new Color4(0.76f, 0.75f, 0.71f));
+
     /// <summary>The colour a painter should use in this season: itself, or its polluted form.</summary>
-    public static Color4 In(this Color4 c, ArtSeason s) => s.IsCarbon ? Pollute(c) : c;
+    public static Color4 In(this Color4 c, ArtSeason s) => !s.IsCarbon ? c : s.IsWinter ? PolluteSnow(c) : Pollute(c);
 
     /// <summary>Dots of soot over everything painted, seeded by the sprite so every sprite gets its own.</summary>
     public static void Soot(Canvas canvas, ArtRandom random, float density)
