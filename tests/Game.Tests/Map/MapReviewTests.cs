@@ -27,7 +27,8 @@ public class MapReviewTests
     };
 
     /// <summary>Shared so that the block sprites are painted once for all seasons.</summary>
-    private static readonly Lazy<MapArt> Art = new(MapArt.ForPlannedContent);
+    private static readonly Lazy<MapArt> Art = new(() => new MapArt(
+        Buildings.Select(b => new Game.Art.Map.StructureArtRequest(b.ImageId, b.ImageId > 12, b.ImageId)), Props.Select(p => p.Pattern)));
 
     [Theory]
     [InlineData(Season.SeasonEnum.Spring)]
