@@ -58,6 +58,9 @@ public sealed class MapArt
         foreach (var (folder, sprites) in Folders) resources.RegisterSprites(folder, sprites);
     }
 
+    /// <summary>A catalogue of a typical content set, for tests and reviews that run without the static data.</summary>
+    public static MapArt ForPlannedContent() => new(PlannedContent.Structures, PlannedContent.PropPatterns);
+
     /// <summary>The catalogue for what the static data holds: every structure row's images and every prop row's pattern.</summary>
     public static MapArt FromData(IEnumerable<Structure> structures, IEnumerable<Prop> props) =>
         new(structures.Select(s => new StructureArtRequest(s.ImageId, s.IsEcoFriendly, s.StructureId)), props.Select(p => p.SpriteName ?? ""));

@@ -15,7 +15,7 @@ public class InventoryTests(ArtFixture fixture)
         "prop_tree_round_spring", "prop_tree_round_summer", "prop_tree_round_autumn", "prop_tree_round_winter",
         "prop_tree_round_spring_carbon", "prop_tree_round_summer_carbon", "prop_tree_round_autumn_carbon", "prop_tree_round_winter_carbon",
         "prop_hill_large_winter_carbon", "prop_pond_autumn", "prop_mystery_summer_carbon",
-        // The scene's own pieces.
+        // The scene's own sprites.
         "dust_0", "dust_7", "cloud_1", "cloud_2", "cloud_3", "snowflake_1", "snowflake_2",
         "scenery_ground_spring", "scenery_ground_winter_carbon", "scenery_backdrop_autumn_carbon", "ground_tile_summer",
     };

@@ -354,7 +354,7 @@ internal sealed class RoofPainter
         Stack(Iso.Ground(Deck, H * 0.35f, -H * 0.75f), 3.2f, 32f, Colour.Hex("#9a9c8c"), smoke: true, smokeColour: Colour.Hex("#c8cfae"));
     }
 
-    // ---- shared pieces ----------------------------------------------------------------------
+    // ---- shared helpers ---------------------------------------------------------------------
 
     private void FeatureBox(IsoBox box, Color4 colour)
     {

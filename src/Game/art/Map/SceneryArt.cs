@@ -192,11 +192,14 @@ public static class SceneryArt
         canvas.FillPolygon(Shapes.Rect(-BackdropWidth / 2, -BackdropHeight / 2, BackdropWidth / 2, horizonY),
             Gradient.Linear(new Vector2(0, horizonY), water, new Vector2(0, horizonY - 500), water.Shade(0.78f)));
         canvas.FillPolygon(Shapes.Rect(-BackdropWidth / 2, horizonY - 6, BackdropWidth / 2, horizonY), Color4.White.WithAlpha(0.35f));
-        for (var i = 0; i < 60; i++)
+        // Gentle ripples, smaller and fainter toward the horizon.
+        for (var i = 0; i < 40; i++)
         {
             var p = new Vector2(random.Range(-BackdropWidth / 2, BackdropWidth / 2), random.Range(-BackdropHeight / 2, horizonY - 14));
-            var length = random.Range(14f, 34f);
-            canvas.StrokeLine(p, p + new Vector2(length, 0), 3f, Color4.White.WithAlpha(season.IsCarbon ? 0.12f : 0.3f));
+            var near = Math.Clamp((horizonY - p.Y) / 500f, 0.3f, 1f);
+            var length = random.Range(10f, 22f) * near;
+            var ripple = Shapes.Arc(p, length, 3f * near, MathF.PI * 0.15f, MathF.PI * 0.85f, 8).ToArray();
+            canvas.StrokePolyline(ripple, 2.5f * near, Color4.White.WithAlpha((season.IsCarbon ? 0.1f : 0.28f) * near));
         }
         if (!season.IsCarbon) return;
         // Smog: brown bands lying over the horizon.
