@@ -42,6 +42,21 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Equal_depths_keep_tree_order_and_negative_and_positive_z_sort_apart()
+    {
+        var names = Enumerable.Range(0, 50).Select(i => $"ring{i}").ToArray();
+        foreach (var n in names) Put(n, new Vector3(0, 0, 0));
+        Put("far", new Vector3(0, 0, 0.001f));
+        Put("near", new Vector3(0, 0, -0.001f));
+
+        var drawn = Drawn();
+
+        Assert.Equal("far", drawn[0]);
+        Assert.Equal(names, drawn[1..51]);
+        Assert.Equal("near", drawn[51]);
+    }
+
+    [Fact]
     public void Children_sort_by_their_world_z()
     {
         var root = _scene.CreateObject("Map");
