@@ -110,6 +110,21 @@ public class UiLayoutTests
         var rows = list.Owner.Children.Select(c => c.LocalPosition.Y).ToArray();
         Assert.Equal(new[] { -10f, -34f, -58f }, rows);
     }
+
+    [Fact]
+    public void A_grid_fills_rows_from_the_top_left()
+    {
+        var grid = Rect("Grid");
+        grid.SetSize(230, 300);
+        var layout = grid.Owner.AddComponent(new GridLayout { CellSize = new Vector2(70, 50), Spacing = new Vector2(10, 5), Columns = 3 });
+        for (var i = 0; i < 4; i++) Rect($"Item{i}", grid.Owner);
+
+        _scene.Tick(0.01f);
+
+        var items = grid.Owner.Children.Select(c => new Vector2(c.LocalPosition.X, c.LocalPosition.Y)).ToArray();
+        Assert.Equal(new[] { new Vector2(-80, 125), new Vector2(0, 125), new Vector2(80, 125), new Vector2(-80, 70) }, items);
+        Assert.Equal(105, layout.PreferredHeight);
+    }
 }
 
 public class UiTextTests
