@@ -1,0 +1,32 @@
+using Brenlo.Data;
+
+namespace KAV.Service;
+
+/// <summary>
+/// What the rules need of the two databases: the rows of a table, the three kinds of write
+/// (create and commit at once, mark changed, commit now) and the close-and-reopen around a cloud
+/// upload. The shell hands the rules the connected database service through an adapter of this
+/// shape; headless runs use <see cref="MemoryRulesDataStore"/>.
+/// </summary>
+public interface IRulesDataStore
+{
+    bool IsConnected { get; }
+
+    /// <summary>Every row of the record's table, in table order.</summary>
+    IReadOnlyList<T> Rows<T>() where T : new();
+
+    /// <summary>Inserts the record and commits it together with every change then pending.</summary>
+    void Create(IDataAccessObject record);
+
+    /// <summary>Marks the record changed; it is written at the next commit.</summary>
+    void Save(IDataAccessObject record);
+
+    /// <summary>Writes every pending change in one transaction; a failure reaches the caller.</summary>
+    void Commit();
+
+    /// <summary>Commits what is pending and closes the player's file.</summary>
+    void Disconnect();
+
+    /// <summary>Opens the two files again after <see cref="Disconnect"/>.</summary>
+    void Reopen();
+}

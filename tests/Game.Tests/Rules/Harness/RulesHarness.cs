@@ -1,0 +1,148 @@
+using Brenlo;
+using Game.Content;
+using Game.Tests.Model;
+using KAV.Models;
+using KAV.Service;
+
+namespace Game.Tests.Rules.Harness;
+
+/// <summary>
+/// A whole game without a screen: the fixture's static data built into a real "app.gamedata",
+/// the player's database in a folder of its own, the rules loaded as at start-up, a stand-in for
+/// what the screens do for the rules, and frame stepping.
+/// </summary>
+public sealed class RulesHarness : IDisposable
+{
+    public static readonly DateTime Start = new(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    private bool _ownsFolders;
+
+    /// <param name="content">The static data; the smallest valid world when none is given.</param>
+    /// <param name="finishTutorial">Sets the tutorial's Finish flag, as the tutorial screens do at their end.</param>
+    public RulesHarness(ContentSet? content = null, bool finishTutorial = true, string deviceCulture = "en-US", int seed = 7,
+        MemoryPreferences? preferences = null)
+        : this(new HarnessFolders(content ?? MinimalContent.Create()), preferences ?? new MemoryPreferences(), new SettableClock(Start),
+            finishTutorial, deviceCulture, seed, ownsFolders: true)
+    {
+    }
+
+    private RulesHarness(HarnessFolders folders, MemoryPreferences preferences, SettableClock clock, bool finishTutorial,
+        string deviceCulture, int seed, bool ownsFolders)
+    {
+        Folders = folders;
+        Preferences = preferences;
+        Clock = clock;
+        _ownsFolders = ownsFolders;
+        Common = new Common(preferences, folders.Data, new ApplicationPresets(), clock, new Game.Tests.Framework.FixedDevice(),
+            new Game.Tests.Framework.RecordingUrlOpener(), Log, new SupportLinks());
+        Database = new RulesDatabase(folders.Data, folders.Package.Path, Log);
+        Database.Init(UserService.UserFileName, UserService.AppFileName);
+        Rules = new UserService(new RulesEnvironment
+        {
+            Random = new SeededRandom(seed),
+            Clock = clock,
+            Preferences = preferences,
+            Log = new LogService(Log, new ApplicationPresets()),
+            Common = Common,
+            PersistentDataPath = folders.Data,
+            Application = new ApplicationDetails { ApplicationVersion = "1.0.0" },
+            DeviceCultureName = deviceCulture,
+        });
+        Rules.Init(Database);
+        Rules.SetTapjoyService(Tracker);
+        Rules.Preload();
+        if (Rules.NeedCreateUser())
+            Rules.CreateUser(Rules.GetTranslatedText(GameDataValidator.DefaultCityNameKey));
+        if (Rules.NeedCreateUserStat())
+            Rules.CreateUserStat();
+        if (finishTutorial)
+            Rules.SetTutorialFlag(TutorialFlag.Finish);
+        Screens = new ScreenStandIn(Rules);
+    }
+
+    public HarnessFolders Folders { get; }
+    public MemoryPreferences Preferences { get; }
+    public SettableClock Clock { get; }
+    public LineLog Log { get; } = new();
+    public Common Common { get; }
+    public RecordingTracker Tracker { get; } = new();
+    public RulesDatabase Database { get; }
+    public UserService Rules { get; }
+    public ScreenStandIn Screens { get; }
+    public UserCityState City => Rules.UserCityState;
+
+    /// <summary>One frame as the view manager drives it: the clock, the store offers, the free-draw countdown.</summary>
+    public void Frame(float deltaTime)
+    {
+        Rules.ProcessCityStateTime(deltaTime);
+        Rules.UpdateIap(deltaTime);
+        Rules.UpdateUserData(deltaTime);
+    }
+
+    /// <summary>Frames of exactly one second: one tick each while the city runs.</summary>
+    public void Ticks(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Frame(1f);
+    }
+
+    /// <summary>Runs until that many more months have passed; false when the game stopped or the limit ran out first.</summary>
+    public bool Months(int count, int tickLimit = 100_000)
+    {
+        var target = City.ElapsedMonths + count;
+        for (var i = 0; i < tickLimit && City.ElapsedMonths < target; i++)
+        {
+            if (!Rules.IsGameStarted)
+                return false;
+            Frame(1f);
+        }
+        return City.ElapsedMonths >= target;
+    }
+
+    /// <summary>
+    /// Closes this run as the shell does at quit and starts the application again on the same
+    /// files, preferences and clock, after <paramref name="away"/> has passed.
+    /// </summary>
+    public RulesHarness Relaunch(TimeSpan away)
+    {
+        Rules.UpdateSignOut(true);
+        Rules.CommitSave();
+        Database.Disconnect();
+        Clock.Advance(away);
+        _ownsFolders = false;
+        return new RulesHarness(Folders, Preferences, Clock, finishTutorial: false, deviceCulture: "en-US", seed: 7, ownsFolders: true);
+    }
+
+    /// <summary>
+    /// Starts the application again on the same files after <paramref name="away"/>, as after a
+    /// crash: nothing of this run that was not committed reaches the new one.
+    /// </summary>
+    public RulesHarness Crash(TimeSpan away)
+    {
+        Clock.Advance(away);
+        _ownsFolders = false;
+        return new RulesHarness(Folders, Preferences, Clock, finishTutorial: false, deviceCulture: "en-US", seed: 7, ownsFolders: true);
+    }
+
+    public void Dispose()
+    {
+        Database.Disconnect();
+        if (_ownsFolders)
+            Folders.Dispose();
+    }
+}
+
+/// <summary>The package folder with the built static file and the player's data folder.</summary>
+public sealed class HarnessFolders : IDisposable
+{
+    public HarnessFolders(ContentSet content)
+    {
+        GameDataFixture.Build(content, Package);
+        Data = Path.Combine(Package.Path, "data");
+    }
+
+    public TempFolder Package { get; } = new();
+    public string Data { get; }
+
+    public void Dispose() => Package.Dispose();
+}

@@ -1,0 +1,96 @@
+using System.ComponentModel;
+using KAV.Models;
+using KAV.Service;
+
+namespace Game.Tests.Rules.Harness;
+
+/// <summary>
+/// What the screens do for the rules, so a game runs without them: the build panel pauses the
+/// city, pays for a build only when it succeeds and resumes; the carbon-revert offer is taken or
+/// declined; a resumed snapshot is finished; and the map marks every change-log entry applied,
+/// as the map managers do inside the notification.
+/// </summary>
+public sealed class ScreenStandIn
+{
+    private readonly UserService _rules;
+
+    public ScreenStandIn(UserService rules)
+    {
+        _rules = rules;
+        rules.PropertyChanged += OnRulesChanged;
+    }
+
+    /// <summary>Take the rewarded-video offer that lowers the carbon at the first emergency.</summary>
+    public bool AcceptCarbonRevert { get; set; }
+
+    /// <summary>Build the eco-friendly candidate when the panel opens (else the industrial one).</summary>
+    public bool PreferEco { get; set; } = true;
+
+    public int BuildPanelsOpened { get; private set; }
+    public int BuildsPaid { get; private set; }
+    public int CarbonRevertOffers { get; private set; }
+    public int GameFinishes { get; private set; }
+    public int MapEntriesApplied { get; private set; }
+
+    /// <summary>Every notification the service raised, in order.</summary>
+    public List<string> Raised { get; } = new();
+
+    private void OnRulesChanged(object? sender, PropertyChangedEventArgs e)
+    {
+        Raised.Add(e.PropertyName!);
+        switch (e.PropertyName)
+        {
+            case nameof(UserService.TriggerBuildPanel):
+                OpenBuildPanel();
+                break;
+            case nameof(UserService.TriggerRevertCarbon):
+                OfferCarbonRevert();
+                break;
+            case nameof(UserService.TriggerGameFinish):
+                GameFinishes++;
+                break;
+            case nameof(UserService.TriggerResume) when _rules.TriggerResume:
+                _rules.OnResumeGameFinished();
+                break;
+            case nameof(UserService.TriggerMapChange):
+                ApplyMapChanges(_rules.UserMapChangeLog);
+                break;
+            case nameof(UserService.TriggerHighScoreMapChange):
+                ApplyMapChanges(_rules.HighScoreUserMapChangeLog);
+                break;
+        }
+    }
+
+    private void OpenBuildPanel()
+    {
+        if (!_rules.TriggerBuildPanel)
+            return;
+        BuildPanelsOpened++;
+        _rules.Pause(true);
+        var candidate = PreferEco ? _rules.NextEcoCandidate : _rules.NextNonEcoCandidate;
+        if (_rules.BuildStructure(PreferEco))
+        {
+            _rules.UserCityState.Treasury -= candidate?.TreasuryCost ?? 0;
+            BuildsPaid++;
+        }
+        _rules.Pause(false);
+    }
+
+    private void OfferCarbonRevert()
+    {
+        CarbonRevertOffers++;
+        if (!AcceptCarbonRevert)
+            return;
+        _rules.UserCityState.AccumulatedCarbonEmission -= _rules.GeneralConfig.VideoCarbonReduction;
+        _rules.TriggerEmergencyState = false;
+    }
+
+    private void ApplyMapChanges(List<UserMapChangeLog> log)
+    {
+        foreach (var entry in log.Where(e => !e.IsUIUpdated))
+        {
+            entry.IsUIUpdated = true;
+            MapEntriesApplied++;
+        }
+    }
+}
