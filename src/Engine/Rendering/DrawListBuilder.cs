@@ -36,6 +36,7 @@ public sealed class DrawListBuilder
     private readonly DrawContext _context = new();
     private readonly List<DrawItem> _world = new();
     private readonly List<DrawItem> _ui = new();
+    private readonly List<(int Order, int Sequence, int Start, int Count)> _uiGroups = new();
     private Entry[] _entries = new Entry[256];
     private ulong[] _keys = new ulong[256];
     private int[] _sorted = new int[256];
@@ -74,6 +75,7 @@ public sealed class DrawListBuilder
         _camera = camera;
         _world.Clear();
         _ui.Clear();
+        _uiGroups.Clear();
         _entryCount = 0;
         _mixedLayers = false;
         _context.TextMeasurer = scene.TextMeasurer;
@@ -90,7 +92,10 @@ public sealed class DrawListBuilder
             ref var e = ref _entries[_sorted[i]];
             for (var k = 0; k < e.Count; k++) items.Add(_world[e.Start + k]);
         }
-        items.AddRange(_ui);
+        // Canvases by sort order, equal orders in tree order.
+        _uiGroups.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var g in _uiGroups)
+            for (var k = 0; k < g.Count; k++) items.Add(_ui[g.Start + k]);
         return list;
     }
 
@@ -102,12 +107,14 @@ public sealed class DrawListBuilder
 
         var pose = parent.Child(obj.LocalPosition, obj.LocalScale, obj.LocalRotation);
         var components = obj.Components;
+        Canvas? startsGroup = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case Canvas canvas when canvas.IsActiveAndEnabled:
                     if (!_camera.RenderUI) return;
+                    if (!inCanvas) startsGroup = canvas;
                     inCanvas = true;
                     break;
                 case RectMask mask when mask.IsActiveAndEnabled:
@@ -117,6 +124,7 @@ public sealed class DrawListBuilder
             }
         }
 
+        var uiStart = _ui.Count;
         if (included && pose.LossyScale.X != 0f && pose.LossyScale.Y != 0f)
         {
             _context.Pose = pose;
@@ -139,6 +147,7 @@ public sealed class DrawListBuilder
 
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], pose, included, inCanvas, clip);
+        if (startsGroup is not null) _uiGroups.Add((startsGroup.SortOrder, _uiGroups.Count, uiStart, _ui.Count - uiStart));
     }
 
     private void AddEntry(Renderer renderer, float negZ, int start, int count)
