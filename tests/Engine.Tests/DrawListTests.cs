@@ -159,6 +159,32 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_sliced_image_keeps_its_corners_and_stretches_the_middle()
+    {
+        var canvas = _scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = _scene.CreateObject("Panel", canvas).AddComponent<UIImage>();
+        var pixels = new PixelImage(30, 30);
+        pixels.Rgba[0] = 200; // top-left texel, lands in the top-left slice
+        panel.Sprite = new Sprite("panel", 30, 30, new Vector2(15, 15), 1f, () => pixels);
+        panel.Type = ImageType.Sliced;
+        panel.SliceBorder = new Vector4(10, 10, 10, 10);
+        panel.Rect.SetSize(200, 100);
+
+        var items = _builder.Build(_scene, _camera).Items;
+
+        Assert.Equal(9, items.Count);
+        var bottomLeft = items[0];
+        Assert.Equal(new Vector2(-100, -50), Vector2.Transform(Vector2.Zero, bottomLeft.Transform));
+        Assert.Equal(new Vector2(-90, -40), Vector2.Transform(new Vector2(10, 10), bottomLeft.Transform));
+        var centre = items[4];
+        Assert.Equal(new Vector2(90, 40), Vector2.Transform(new Vector2(10, 10), centre.Transform));
+        var topLeft = items[6].Sprite!;
+        Assert.Equal((10, 10), (topLeft.Width, topLeft.Height));
+        Assert.Equal(200, topLeft.Pixels.Rgba[0]);
+    }
+
+    [Fact]
     public void The_list_describes_the_camera_view()
     {
         _camera.Owner.LocalPosition = new Vector3(5, -5, 0);
