@@ -190,6 +190,25 @@ public class UiTextTests
     }
 
     [Fact]
+    public void A_measurer_that_knows_its_ascent_places_the_baseline()
+    {
+        _scene.TextMeasurer = new AscentMeasurer();
+        var text = Text("x", 100);
+        text.Alignment = Alignment.UpperLeft;
+        var camera = _scene.CreateObject("Camera").AddComponent<Camera>();
+
+        var item = new DrawListBuilder().Build(_scene, camera).Items.Single();
+
+        Assert.Equal(50 - 10 * 0.75f, Vector2.Transform(Vector2.Zero, item.Transform).Y, 3);
+    }
+
+    private sealed class AscentMeasurer : Engine.Platform.ITextMeasurer, Engine.Platform.ITextMetrics
+    {
+        public float AscentEm => 0.75f;
+        public Vector2 Measure(string text, float fontSize) => new(text.Length * fontSize, fontSize);
+    }
+
+    [Fact]
     public void Preferred_size_comes_from_the_measurer()
     {
         var text = Text("abc\nabcdef", 20);
