@@ -1,0 +1,336 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Art.Drawing;
+using Game.Figures;
+using static Game.Figures.FigureProperty;
+
+namespace Game.Art.Figures;
+
+/// <summary>
+/// The three characters as paper-doll figures, each told apart by its silhouette before its
+/// colours: the scientist in a long white lab coat with glasses, wild grey hair and a clipboard;
+/// the capitalist in a dark suit with a gold tie, a top hat, a moustache and a briefcase; the
+/// citizen in a bright shirt, jeans and a cap, holding a coffee. Their clips show each mood with
+/// the face, the pose and a sign over the head.
+/// </summary>
+public static class CharacterArt
+{
+    public enum Item { None, Clipboard, Briefcase, Cup, Hammer }
+    public enum Headwear { WildHair, TopHat, Cap, HardHat }
+
+    public sealed record Look(string Key, Color4 Skin, Color4 Hair, Headwear Headwear, Color4 Top, Color4 Accent, Color4 Legs,
+        Color4 Shoes, Item Item, bool Glasses, bool Moustache, bool LongCoat);
+
+    public static readonly IReadOnlyDictionary<int, Look> Looks = new Dictionary<int, Look>
+    {
+        [101] = new("scientist", Colour.Hex("#f4cfa8"), Colour.Hex("#d9dde3"), Headwear.WildHair, Colour.Hex("#f7f9fb"), Colour.Hex("#37b45a"),
+            Colour.Hex("#4a5a6e"), Colour.Hex("#3a3f4c"), Item.Clipboard, Glasses: true, Moustache: false, LongCoat: true),
+        [201] = new("capitalist", Colour.Hex("#f2c49a"), Colour.Hex("#2b2b33"), Headwear.TopHat, Colour.Hex("#2c3550"), Colour.Hex("#f5c236"),
+            Colour.Hex("#262d44"), Colour.Hex("#15171f"), Item.Briefcase, Glasses: false, Moustache: true, LongCoat: false),
+        [301] = new("citizen", Colour.Hex("#d9a27a"), Colour.Hex("#6b4026"), Headwear.Cap, Colour.Hex("#ff8a3d"), Colour.Hex("#2fb5c9"),
+            Colour.Hex("#3f6fb5"), Colour.Hex("#f2f2f2"), Item.Cup, Glasses: false, Moustache: false, LongCoat: false),
+    };
+
+    /// <summary>The worker of the build screen, dressed for the site.</summary>
+    public static readonly Look Builder = new("builder", Colour.Hex("#eab88e"), Colour.Hex("#5a3a22"), Headwear.HardHat, Colour.Hex("#ffb020"),
+        Colour.Hex("#e8eef2"), Colour.Hex("#5d6f86"), Colour.Hex("#6b4a2e"), Item.Hammer, Glasses: false, Moustache: false, LongCoat: false);
+
+    private const float HipY = 34f;
+    private const float NeckY = 44f;
+    private const float ShoulderY = 40f;
+    private const float ShoulderX = 17f;
+
+    public static IEnumerable<Sprite> Sprites(Look look)
+    {
+        string k = look.Key;
+        yield return FigurePaint.Shadow($"fig_{k}_shadow");
+        yield return FigurePaint.Part($"fig_{k}_legs", 36, 42, new Vector2(18, 38), c => Legs(c, look));
+        yield return FigurePaint.Part($"fig_{k}_body", 52, 60, new Vector2(26, look.LongCoat ? 16 : 6), c => Body(c, look));
+        yield return FigurePaint.Part($"fig_{k}_arm", 18, 42, new Vector2(9, 38), c => Arm(c, look));
+        yield return FigurePaint.Part($"fig_{k}_head", 70, 80, new Vector2(35, 8), c => Head(c, look));
+        if (look.Glasses || look.Moustache) yield return FigurePaint.Part($"fig_{k}_extra", 44, 30, new Vector2(22, 15), c => Extra(c, look), outline: false);
+        if (look.Item != Item.None) yield return FigurePaint.Part($"fig_{k}_item", 34, 34, new Vector2(17, 17), c => ItemArt(c, look));
+    }
+
+    /// <summary>The sprites every character shares: its faces and the signs over its head.</summary>
+    public static IEnumerable<Sprite> SharedSprites()
+    {
+        foreach (var face in Faces.Sprites("person")) yield return face;
+        yield return FigurePaint.Badge("fig_fx_badge");
+        yield return FigurePaint.Tear("fig_fx_tear");
+        yield return FigurePaint.Thought("fig_fx_thought");
+        yield return FigurePaint.Steam("fig_fx_steam");
+        yield return FigurePaint.RainCloud("fig_fx_rain");
+        yield return FigurePaint.Clock("fig_fx_clock");
+        yield return FigurePaint.Anger("fig_fx_anger");
+        yield return FigurePaint.Sparkle("fig_fx_sparkle", Colour.Hex("#ffd84a"));
+    }
+
+    public static FigureRig Rig(Look look, Func<string, Sprite?> sprite, bool builder = false)
+    {
+        string k = look.Key;
+        var parts = new List<FigurePart>
+        {
+            new("shadow", sprite($"fig_{k}_shadow"), Vector2.Zero),
+            new("figure", null, Vector2.Zero),
+            new("legs", sprite($"fig_{k}_legs"), new Vector2(0, HipY), "figure"),
+            new("torso", null, new Vector2(0, HipY), "figure"),
+            new("arm_back", sprite($"fig_{k}_arm"), new Vector2(-ShoulderX, ShoulderY), "torso", -6f),
+            new("body", sprite($"fig_{k}_body"), Vector2.Zero, "torso"),
+            new("head", sprite($"fig_{k}_head"), new Vector2(0, NeckY), "torso"),
+            new("face", sprite(Faces.Name("person", Faces.Expression.Neutral)), new Vector2(0, 22), "head"),
+            new("extra", sprite($"fig_{k}_extra"), new Vector2(0, 24), "head"),
+            new("arm_front", sprite($"fig_{k}_arm"), new Vector2(ShoulderX, ShoulderY), "torso", 6f),
+            new("item", sprite($"fig_{k}_item"), new Vector2(2, -30), "arm_front", -6f),
+            new("tear", sprite("fig_fx_tear"), new Vector2(-9, 18), "head"),
+            new("anger", sprite("fig_fx_anger"), new Vector2(16, 40), "head"),
+            new("steam", sprite("fig_fx_steam"), new Vector2(0, 44), "head"),
+            new("thought", sprite("fig_fx_thought"), new Vector2(22, 44), "head"),
+            new("clock", sprite("fig_fx_clock"), new Vector2(-26, 48), "head"),
+            new("rain", sprite("fig_fx_rain"), new Vector2(0, 70), "head"),
+            new("badge", sprite("fig_fx_badge"), new Vector2(24, 60), "head"),
+            new("sparkle", sprite("fig_fx_sparkle"), new Vector2(-22, 44), "head"),
+        };
+        var faces = Enum.GetValues<Faces.Expression>().Select(e => sprite(Faces.Name("person", e))).ToList();
+        var choices = new Dictionary<string, IReadOnlyList<Sprite?>> { ["face"] = faces };
+        return new FigureRig(parts, builder ? BuilderClips() : Clips(), choices);
+    }
+
+    private static readonly string[] Signs = { "tear", "anger", "steam", "thought", "clock", "rain", "badge", "sparkle" };
+
+    /// <summary>A clip that starts from the rest pose with every sign hidden.</summary>
+    private static ClipBuilder Clip(string name, float duration)
+    {
+        var clip = new ClipBuilder(name, duration);
+        foreach (var sign in Signs) clip.Hold(sign, Alpha, 0f);
+        return clip;
+    }
+
+    private static ClipBuilder Face(this ClipBuilder clip, Faces.Expression e) => clip.Hold("face", FigureProperty.Sprite, (float)e);
+
+    private static IEnumerable<FigureClip> Clips()
+    {
+        yield return Idle(CharacterAnimator.Idle);
+        yield return Clip(CharacterAnimator.Angry, 1.0f).Face(Faces.Expression.Angry)
+            .Keys("torso", X, 0f, 0f, 0.08f, -3f, 0.16f, 3f, 0.24f, -3f, 0.32f, 3f, 0.4f, 0f)
+            .Keys("anger", Alpha, 0f, 0f, 0.1f, 1f).Keys("anger", ScaleX, 0f, 0.6f, 0.15f, 1.2f, 0.3f, 1f).Keys("anger", ScaleY, 0f, 0.6f, 0.15f, 1.2f, 0.3f, 1f)
+            .Keys("arm_front", Rotation, 0f, 0f, 0.2f, 35f).Keys("arm_back", Rotation, 0f, 0f, 0.2f, -35f)
+            .Build();
+        yield return Clip(CharacterAnimator.DecisionStart, 0.5f).Face(Faces.Expression.Talk)
+            .Keys("figure", Y, 0f, 0f, 0.15f, 10f, 0.3f, 0f)
+            .Keys("badge", Alpha, 0f, 1f).Keys("badge", ScaleX, 0f, 0f, 0.25f, 1.3f, 0.4f, 1f).Keys("badge", ScaleY, 0f, 0f, 0.25f, 1.3f, 0.4f, 1f)
+            .Build();
+        yield return Clip(CharacterAnimator.DecisionWaiting, 1.2f).Face(Faces.Expression.Neutral)
+            .Keys("badge", Alpha, 0f, 1f).Wave("badge", Y, 0f, 5f)
+            .Keys("arm_front", Rotation, 0f, 150f, 0.3f, 130f, 0.6f, 150f, 0.9f, 130f, 1.2f, 150f)
+            .Wave("torso", Y, 0f, 1.5f)
+            .Build();
+        yield return Clip(CharacterAnimator.Happy, 1.2f).Face(Faces.Expression.Happy)
+            .Keys("figure", Y, 0f, 0f, 0.2f, 16f, 0.4f, 0f, 0.6f, 12f, 0.8f, 0f)
+            .Keys("shadow", ScaleX, 0f, 1f, 0.2f, 0.7f, 0.4f, 1f, 0.6f, 0.75f, 0.8f, 1f)
+            .Keys("arm_front", Rotation, 0f, 0f, 0.15f, 150f).Keys("arm_back", Rotation, 0f, 0f, 0.15f, -150f)
+            .Keys("sparkle", Alpha, 0f, 0f, 0.2f, 1f).Keys("sparkle", Rotation, 0f, 0f, 1.2f, 40f)
+            .Build();
+        yield return Clip(CharacterAnimator.Impatient, 0.8f).Face(Faces.Expression.Impatient)
+            .Keys("clock", Alpha, 0f, 1f).Keys("clock", Rotation, 0f, -12f, 0.2f, 12f, 0.4f, -12f, 0.6f, 12f, 0.8f, -12f)
+            .Keys("figure", Y, 0f, 0f, 0.1f, 2f, 0.2f, 0f, 0.5f, 0f, 0.6f, 2f, 0.7f, 0f)
+            .Hold("arm_front", Rotation, 80f).Hold("head", Rotation, 8f)
+            .Build();
+        yield return Clip(CharacterAnimator.Pitching, 1.2f)
+            .Keys("face", FigureProperty.Sprite, 0f, 6f, 0.15f, 0f, 0.3f, 6f, 0.45f, 0f, 0.6f, 6f, 0.8f, 0f, 0.95f, 6f, 1.1f, 0f)
+            .Keys("arm_front", Rotation, 0f, 40f, 0.3f, 110f, 0.6f, 60f, 0.9f, 120f, 1.2f, 40f)
+            .Wave("head", Rotation, -4f, 4f, 2)
+            .Build();
+        yield return Clip(CharacterAnimator.Sad, 1.2f).Face(Faces.Expression.Sad)
+            .Keys("head", Y, 0f, 0f, 0.4f, -4f).Keys("head", Rotation, 0f, 0f, 0.4f, 10f)
+            .Keys("torso", Y, 0f, 0f, 0.4f, -3f)
+            .Keys("arm_front", Rotation, 0f, 6f, 0.4f, 0f).Keys("arm_back", Rotation, 0f, -6f, 0.4f, 0f)
+            .Keys("tear", Alpha, 0f, 0f, 0.4f, 1f, 1.1f, 1f, 1.2f, 0f).Keys("tear", Y, 0.4f, 0f, 1.2f, -16f)
+            .Build();
+        yield return Clip(CharacterAnimator.TooAngryToTalk, 0.9f).Face(Faces.Expression.Angry)
+            .Keys("steam", Alpha, 0f, 1f, 0.45f, 0.3f, 0.9f, 1f).Keys("steam", ScaleX, 0f, 0.8f, 0.45f, 1.2f, 0.9f, 0.8f).Keys("steam", Y, 0f, 0f, 0.45f, 8f, 0.9f, 0f)
+            .Keys("anger", Alpha, 0f, 1f).Keys("torso", X, 0f, 0f, 0.1f, -2f, 0.2f, 2f, 0.3f, 0f)
+            .Hold("arm_front", Rotation, 35f).Hold("arm_back", Rotation, -35f)
+            .Build();
+        yield return Clip(CharacterAnimator.TooSadToTalk, 1.6f).Face(Faces.Expression.Crying)
+            .Keys("rain", Alpha, 0f, 1f).Wave("rain", Y, 0f, 4f)
+            .Hold("head", Y, -4f).Hold("head", Rotation, 10f).Hold("torso", Y, -3f)
+            .Build();
+        yield return Clip(CharacterAnimator.Thinking, 1.8f)
+            .Keys("face", FigureProperty.Sprite, 0f, 5f)
+            .Keys("arm_front", Rotation, 0f, 0f, 0.25f, 135f, 1.55f, 135f, 1.8f, 0f)
+            .Keys("head", Rotation, 0f, 0f, 0.3f, -8f, 1.5f, -8f, 1.8f, 0f)
+            .Keys("thought", Alpha, 0f, 0f, 0.3f, 1f, 1.5f, 1f, 1.8f, 0f).Keys("thought", Y, 0.3f, 0f, 1.5f, 5f)
+            .Build();
+    }
+
+    private static FigureClip Idle(string name) => Clip(name, 2.4f)
+        .Keys("torso", Y, 0f, 0f, 1.2f, 1.6f, 2.4f, 0f)
+        .Keys("head", Y, 0f, 0f, 1.2f, 0.8f, 2.4f, 0f)
+        .Keys("arm_front", Rotation, 0f, 6f, 1.2f, 3f, 2.4f, 6f)
+        .Keys("arm_back", Rotation, 0f, -6f, 1.2f, -3f, 2.4f, -6f)
+        .Keys("face", FigureProperty.Sprite, 0f, 0f, 1.9f, 1f, 2.05f, 0f)
+        .Build();
+
+    private static IEnumerable<FigureClip> BuilderClips()
+    {
+        yield return Idle(BuilderPanelAnimation.Idle);
+        yield return Clip(BuilderPanelAnimation.Start, 0.9f).Face(Faces.Expression.Happy)
+            .Keys("arm_front", Rotation, 0f, 0f, 0.2f, 160f, 0.35f, 40f, 0.55f, 160f, 0.7f, 40f, 0.9f, 0f)
+            .Keys("figure", Y, 0f, 0f, 0.35f, 3f, 0.7f, 0f)
+            .Build();
+    }
+
+    private static void Legs(Canvas c, Look look)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            c.FillPolygon(Shapes.RoundedRect(side * 8.5f - 6, -32, side * 8.5f + 6, 2, 3), look.Legs);
+            c.FillPolygon(Shapes.RoundedRect(side * 8.5f - 4, -30, side * 8.5f - 1, -4, 1.5f), look.Legs.Shade(1.15f).Clamp());
+            c.FillEllipse(new Vector2(side * 10f, -34), 8.5f, 4.2f, look.Shoes);
+        }
+    }
+
+    private static void Body(Canvas c, Look look)
+    {
+        float bottom = look.LongCoat ? -14 : -2;
+        var torso = new[] { new Vector2(-16, bottom), new Vector2(16, bottom), new Vector2(20, 38), new Vector2(14, 46), new Vector2(-14, 46), new Vector2(-20, 38) };
+        FigurePaint.Shade(c, torso, look.Top);
+        switch (look.Key)
+        {
+            case "scientist":
+                c.FillPolygon(new[] { new Vector2(-5, 46), new Vector2(5, 46), new Vector2(0, 30) }, Colour.Hex("#cfe9d6"));
+                c.FillPolygon(new[] { new Vector2(-9, 46), new Vector2(-3, 44), new Vector2(0, 26), new Vector2(-8, 34) }, look.Accent);
+                c.FillPolygon(new[] { new Vector2(9, 46), new Vector2(3, 44), new Vector2(0, 26), new Vector2(8, 34) }, look.Accent);
+                FigurePaint.Line(c, new Vector2(0, 26), new Vector2(0, bottom + 1), 1.2f);
+                c.FillPolygon(Shapes.RoundedRect(-14, 16, -5, 24, 1.5f), look.Top.Shade(0.9f));
+                c.StrokeLine(new Vector2(-12, 21), new Vector2(-12, 27), 1.8f, look.Accent);
+                c.StrokeLine(new Vector2(-8, 21), new Vector2(-8, 26), 1.8f, Colour.Hex("#3b7bd9"));
+                c.FillCircle(new Vector2(9, 20), 3.2f, look.Accent);
+                break;
+            case "capitalist":
+                c.FillPolygon(new[] { new Vector2(-7, 46), new Vector2(7, 46), new Vector2(0, 18) }, Colour.Hex("#f7f7f2"));
+                c.FillPolygon(new[] { new Vector2(-2.5f, 42), new Vector2(2.5f, 42), new Vector2(3.5f, 22), new Vector2(0, 17), new Vector2(-3.5f, 22) }, look.Accent);
+                c.FillPolygon(new[] { new Vector2(-3, 46), new Vector2(3, 46), new Vector2(2.5f, 42), new Vector2(-2.5f, 42) }, look.Accent.Shade(0.8f));
+                c.FillPolygon(new[] { new Vector2(-9, 46), new Vector2(-2, 20), new Vector2(-11, 30) }, look.Top.Shade(0.75f));
+                c.FillPolygon(new[] { new Vector2(9, 46), new Vector2(2, 20), new Vector2(11, 30) }, look.Top.Shade(0.75f));
+                c.FillPolygon(Shapes.Rect(9, 26, 15, 28), Colour.Hex("#f7f7f2"));
+                foreach (var y in new[] { 12f, 4f }) c.FillCircle(new Vector2(0, y), 1.4f, look.Accent);
+                break;
+            case "citizen":
+                c.FillPolygon(Shapes.Rect(-18, 24, 18, 30), look.Accent);
+                c.FillPolygon(new[] { new Vector2(-6, 46), new Vector2(6, 46), new Vector2(0, 39) }, look.Skin);
+                c.FillPolygon(Shapes.RoundedRect(6, 10, 14, 18, 1.5f), look.Top.Shade(0.85f));
+                break;
+            case "builder":
+                c.FillPolygon(Shapes.Rect(-18, 12, 18, 16), look.Accent);
+                c.FillPolygon(Shapes.Rect(-18, 26, 18, 30), look.Accent);
+                c.FillPolygon(Shapes.Rect(-3, 0, 3, 46), Colour.Hex("#5d6f86"));
+                break;
+        }
+    }
+
+    private static void Arm(Canvas c, Look look)
+    {
+        var sleeve = look.Key == "citizen" ? look.Skin : look.Top;
+        if (look.Key == "citizen") c.FillPolygon(Shapes.RoundedRect(-6.5f, -10, 6.5f, 2, 4), look.Top);
+        c.FillPolygon(Shapes.RoundedRect(-5.5f, -28, 5.5f, look.Key == "citizen" ? -6 : 2, 4.5f), sleeve);
+        if (look.Key == "scientist") c.FillPolygon(Shapes.Rect(-5.5f, -26, 5.5f, -23), look.Accent);
+        if (look.Key == "capitalist") c.FillPolygon(Shapes.Rect(-5.5f, -27, 5.5f, -24), Colour.Hex("#f7f7f2"));
+        c.FillCircle(new Vector2(0, -31), 5.5f, look.Skin);
+    }
+
+    private static void Head(Canvas c, Look look)
+    {
+        var centre = new Vector2(0, 22);
+        c.FillPolygon(Shapes.Rect(-5, -2, 5, 6), look.Skin.Shade(0.9f));
+        if (look.Headwear == Headwear.WildHair)
+        {
+            foreach (var (x, y, r) in new[] { (-19f, 26f, 8f), (19f, 26f, 8f), (-21f, 16f, 6f), (21f, 16f, 6f), (-14f, 36f, 8f), (14f, 36f, 8f), (0f, 40f, 9f) })
+                c.FillCircle(new Vector2(x, y), r, look.Hair);
+        }
+        c.FillCircle(new Vector2(-18, 20), 4.5f, look.Skin.Shade(0.95f));
+        c.FillCircle(new Vector2(18, 20), 4.5f, look.Skin.Shade(0.95f));
+        c.FillCircle(centre, 18.5f, look.Skin);
+        c.FillCircle(centre + new Vector2(-7, 7), 6, look.Skin.Shade(1.08f).Clamp().WithAlpha(0.6f));
+        switch (look.Headwear)
+        {
+            case Headwear.WildHair:
+                c.FillPolygon(Shapes.Arc(centre, 18.5f, 18.5f, 0.15f * MathF.PI, 0.85f * MathF.PI, 14).Append(centre + new Vector2(0, 11)).ToArray(), look.Hair);
+                break;
+            case Headwear.TopHat:
+                c.FillPolygon(Shapes.Arc(centre, 18.5f, 18.5f, 0.1f * MathF.PI, 0.9f * MathF.PI, 14).Append(centre + new Vector2(0, 12)).ToArray(), look.Hair);
+                c.FillPolygon(Shapes.RoundedRect(-22, 35, 22, 40, 2), Colour.Hex("#1d1f29"));
+                c.FillPolygon(Shapes.RoundedRect(-14, 38, 14, 66, 2), Colour.Hex("#1d1f29"));
+                c.FillPolygon(Shapes.Rect(-14, 41, 14, 46), look.Accent);
+                c.FillPolygon(Shapes.Rect(-10, 48, -6, 63), Colour.Hex("#3a3d4d"));
+                break;
+            case Headwear.Cap:
+                c.FillPolygon(Shapes.Arc(centre + new Vector2(0, 2), 19.5f, 19f, 0.02f * MathF.PI, 0.98f * MathF.PI, 16).ToArray(), look.Accent);
+                c.FillPolygon(Shapes.RoundedRect(-4, 20, 30, 26, 3), look.Accent.Shade(0.8f));
+                c.FillCircle(centre + new Vector2(0, 20), 2.5f, look.Accent.Shade(0.8f));
+                c.FillPolygon(Shapes.Rect(-18.5f, 18, -14, 24), look.Hair);
+                foreach (var x in new[] { -8f, 7f }) c.FillCircle(centre + new Vector2(x, -6), 0.9f, look.Hair.Shade(1.2f).Clamp());
+                break;
+            case Headwear.HardHat:
+                c.FillPolygon(Shapes.Arc(centre + new Vector2(0, 4), 20f, 19f, 0f, MathF.PI, 16).ToArray(), Colour.Hex("#ffd21f"));
+                c.FillPolygon(Shapes.RoundedRect(-25, 22, 25, 27, 2.5f), Colour.Hex("#ffd21f").Shade(0.85f));
+                c.FillPolygon(Shapes.Rect(-2.5f, 27, 2.5f, 42), Colour.Hex("#ffe26a"));
+                break;
+        }
+    }
+
+    private static void Extra(Canvas c, Look look)
+    {
+        if (look.Glasses)
+        {
+            var rim = Colour.Hex("#2f7d4a");
+            foreach (var x in new[] { -8f, 8f })
+            {
+                c.FillCircle(new Vector2(x, 1), 6.5f, rim);
+                c.FillCircle(new Vector2(x, 1), 5f, Colour.Hex("#dff4ff").WithAlpha(0.35f));
+            }
+            c.StrokeLine(new Vector2(-2, 2), new Vector2(2, 2), 1.6f, rim);
+        }
+        if (look.Moustache)
+        {
+            var hair = look.Hair;
+            c.FillEllipse(new Vector2(-4.5f, -4), 5.5f, 2.4f, hair);
+            c.FillEllipse(new Vector2(4.5f, -4), 5.5f, 2.4f, hair);
+            c.FillCircle(new Vector2(-10, -2.5f), 1.8f, hair);
+            c.FillCircle(new Vector2(10, -2.5f), 1.8f, hair);
+            c.FillCircle(new Vector2(8, 1), 6f, Colour.Hex("#f5c236"));
+            c.FillCircle(new Vector2(8, 1), 4.6f, Colour.Hex("#eaf6ff").WithAlpha(0.4f));
+        }
+    }
+
+    private static void ItemArt(Canvas c, Look look)
+    {
+        switch (look.Item)
+        {
+            case Item.Clipboard:
+                c.FillPolygon(Shapes.RoundedRect(-10, -13, 10, 13, 2), Colour.Hex("#b07a45"));
+                c.FillPolygon(Shapes.Rect(-7.5f, -10.5f, 7.5f, 9), Colour.Hex("#fbfbf5"));
+                foreach (var y in new[] { 5f, 1f, -3f, -7f }) c.StrokeLine(new Vector2(-5, y), new Vector2(5, y), 1.1f, Colour.Hex("#8aa0b8"));
+                c.FillPolygon(Shapes.RoundedRect(-4, 10, 4, 14, 1), Colour.Hex("#9aa3ad"));
+                c.StrokePolyline(new[] { new Vector2(-5, -7), new Vector2(-3, -9), new Vector2(1, -4) }, 1.4f, look.Accent);
+                break;
+            case Item.Briefcase:
+                c.FillPolygon(Shapes.RoundedRect(-13, -14, 13, 4, 2.5f), Colour.Hex("#7a4a26"));
+                c.FillPolygon(Shapes.RoundedRect(-5, 4, 5, 9, 2), Colour.Hex("#5a3418"));
+                c.FillPolygon(Shapes.Rect(-13, -5, 13, -3), Colour.Hex("#5a3418"));
+                c.FillPolygon(Shapes.Rect(-2.5f, -6, 2.5f, -2), look.Accent);
+                break;
+            case Item.Cup:
+                c.FillPolygon(new[] { new Vector2(-6, -8), new Vector2(6, -8), new Vector2(7.5f, 8), new Vector2(-7.5f, 8) }, Colour.Hex("#f7f3ea"));
+                c.FillPolygon(Shapes.Rect(-7, -1, 7, 3), Colour.Hex("#2fb5c9"));
+                c.FillPolygon(Shapes.RoundedRect(-8.5f, 8, 8.5f, 11, 1), Colour.Hex("#6b4026"));
+                break;
+            case Item.Hammer:
+                c.FillPolygon(Shapes.Rect(-1.8f, -14, 1.8f, 6), Colour.Hex("#a8743e"));
+                c.FillPolygon(Shapes.RoundedRect(-8, 5, 8, 11, 1.5f), Colour.Hex("#7b8794"));
+                break;
+        }
+    }
+}
