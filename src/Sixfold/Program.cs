@@ -4,6 +4,7 @@ using Engine.Raylib;
 using Sixfold;
 
 var log = new ConsoleLogSink();
+if (MapTestScene.TryRun(args, log, out var mapTestExit)) return mapTestExit;
 var command = CommandLine.Parse(args, out var error);
 if (command is null)
 {

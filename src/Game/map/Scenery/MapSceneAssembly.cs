@@ -137,8 +137,8 @@ public static class MapSceneAssembly
         var obj = parent.Scene.CreateObject("SnowEffect", parent);
         obj.LocalPosition = new Vector3(0f, BackdropOffset.Y, -500f);
         var snow = obj.AddComponent<SnowEffect>();
-        snow.Snowflake1 = Flakes(obj, "Snowflake1", sprites.GetValueOrDefault("snowflake_1"), 14f, new FloatRange(0.8f, 1.2f), 48f);
-        snow.Snowflake2 = Flakes(obj, "Snowflake2", sprites.GetValueOrDefault("snowflake_2"), 8f, new FloatRange(0.9f, 1.4f), 75f);
+        snow.Snowflake1 = Flakes(obj, "Snowflake1", sprites.GetValueOrDefault("snowflake_1"), 22f, new FloatRange(0.8f, 1.2f), 85f);
+        snow.Snowflake2 = Flakes(obj, "Snowflake2", sprites.GetValueOrDefault("snowflake_2"), 12f, new FloatRange(0.9f, 1.4f), 130f);
         return snow;
     }
 

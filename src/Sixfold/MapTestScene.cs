@@ -1,0 +1,336 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Raylib;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Art;
+using Game.Art.Figures;
+using Game.Content;
+using KAV.Models;
+using KAV.Service;
+
+namespace Sixfold;
+
+/// <summary>
+/// A review tool, not part of the game: the city map following a scripted game in a window, with
+/// the high-score map drawn through its own camera into a picture, the effect layer, and the
+/// figures below the city. "--map-test STAGE" fast-forwards the game to a stage (live, early,
+/// middle, full, emergency, result) before the window opens; "figures" shows every figure in its
+/// moods instead. With --frames/--screenshot it writes a picture and closes.
+/// </summary>
+internal static class MapTestScene
+{
+    private const float MonthSeconds = 1.4f;
+    private const float FastMonthSeconds = 3f;
+    private const float StepSeconds = 0.05f;
+    private const float FigureScale = 1.2f;
+    private static readonly Vector3 MainRoot = new(0f, -60f, 0f);
+    private static readonly Vector3 BestRoot = new(5000f, -60f, 0f);
+
+    private static readonly Dictionary<string, int> StageMonths = new()
+    {
+        ["live"] = -1, ["early"] = 6, ["middle"] = 15, ["full"] = 26, ["emergency"] = 31, ["result"] = ReviewGameScript.LastMonth,
+    };
+
+    /// <summary>Runs the tool when the arguments ask for it; otherwise leaves them to the game.</summary>
+    public static bool TryRun(string[] args, ILogSink log, out int exitCode)
+    {
+        exitCode = 0;
+        int at = Array.IndexOf(args, "--map-test");
+        if (at < 0) return false;
+        string stage = at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : "live";
+        int? frames = null;
+        string? screenshot = null;
+        for (int i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n)) frames = n;
+            if (args[i] == "--screenshot") screenshot = args[i + 1];
+        }
+        if (screenshot != null) frames ??= 30;
+        if (stage != "figures" && !StageMonths.ContainsKey(stage))
+        {
+            Console.Error.WriteLine($"unknown stage '{stage}': figures, {string.Join(", ", StageMonths.Keys)}");
+            exitCode = 2;
+            return true;
+        }
+        var options = new HostOptions { Title = $"Sixfold City: map review ({stage})", Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false };
+        using var host = new RaylibHost(options, log);
+        host.Open();
+        var scene = new Scene(log: log, textMeasurer: host.Text);
+        exitCode = host.Run(new SceneGame(stage == "figures" ? FigureSheet(scene) : City(scene, stage, log)));
+        return true;
+    }
+
+    private static Scene City(Scene scene, string stage, ILogSink log)
+    {
+        var content = ContentSources.ReadFolder(ContentFolder(), new List<string>());
+        var structures = content.Rows<Structure>();
+        var props = content.Rows<Prop>();
+        MapArt.FromData(structures, props).RegisterInto(scene.Resources);
+        new FigureArt().RegisterInto(scene.Resources);
+        MapTemplates.Register(scene.Resources);
+        EffectTemplates.Register(scene.Resources);
+        var logService = new LogService(log, new Brenlo.ApplicationPresets());
+
+        var city = new ReviewCity(structures, props, content.Rows<MapPropLayout>());
+        var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainRoot, logService);
+        var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", BestRoot, logService);
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var effects = MapSceneAssembly.BuildEffectLayer(scene, canvas, main);
+
+        main.Init();
+        best.Init();
+        main.SetUserService(city);
+        main.SetEffectManager(effects);
+        main.InitMap(city.UserMapChangeLog, city.UserMapGridObjects);
+        best.SetUserService(city);
+        best.InitMap(city.HighScoreUserMapChangeLog, city.HighScoreUserMapGridObjects);
+
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = new Color4(0.55f, 0.78f, 0.93f);
+        camera.Exclude = o => o == best.Owner;
+        var picture = BestCamera(scene, best.Owner);
+
+        var cache = scene.CreateObject("CacheManager").AddComponent<CacheManager>();
+        var player = scene.CreateObject("ScriptedPlayer").AddComponent<ScriptedPlayer>();
+        player.Setup(city, new ReviewGameScript(city, seed: 4), Figures(scene, canvas, cache), Label(canvas, new Vector2(0, 540), 26));
+
+        int month = StageMonths[stage];
+        if (month >= 0)
+        {
+            player.FastForward(month, scene);
+            if (stage == "result") ResultPanel(canvas, picture.Target!);
+        }
+        return scene;
+    }
+
+    /// <summary>The high-score map seen by its own camera, drawn into a picture for the result panel.</summary>
+    private static Camera BestCamera(Scene scene, SceneObject bestRoot)
+    {
+        var holder = scene.CreateObject("HighScore Camera");
+        holder.LocalPosition = new Vector3(BestRoot.X, BestRoot.Y + 40f, 0f);
+        var camera = holder.AddComponent<Camera>();
+        camera.Target = new RenderTarget("high_score_map", 480, 420);
+        camera.OrthographicSize = 290f;
+        camera.RenderUI = false;
+        camera.Background = new Color4(0.55f, 0.78f, 0.93f);
+        camera.Include = o => o == bestRoot;
+        return camera;
+    }
+
+    private static void ResultPanel(SceneObject canvas, RenderTarget target)
+    {
+        var panel = canvas.Scene.CreateObject("Result", canvas);
+        panel.AddComponent<UIRect>().SetSize(500, 500);
+        panel.LocalPosition = new Vector3(0, 40, 0);
+        panel.AddComponent<UIImage>().Color = new Color4(0.1f, 0.12f, 0.2f, 0.85f);
+        var image = canvas.Scene.CreateObject("Best city", panel);
+        image.AddComponent<UIRect>().SetSize(468, 410);
+        image.LocalPosition = new Vector3(0, -30, 0);
+        image.AddComponent(new RenderTargetImage(target));
+        var title = Label(panel, new Vector2(0, 212), 30);
+        title.Value = "Best city";
+        title.Color = Color4.White;
+    }
+
+    private static Mood[] Figures(Scene scene, SceneObject canvas, ICacheManager cache)
+    {
+        var row = canvas.Scene.CreateObject("Figures", canvas);
+        var moods = new List<Mood>();
+        var ids = new[] { 101, 201, 301 };
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var container = scene.CreateObject($"Character {ids[i]}", row).AddComponent<CharacterContainer>();
+            container.Owner.LocalPosition = new Vector3(-140 + 140 * i, -535, 0);
+            container.Owner.LocalScale = new Vector3(FigureScale, FigureScale, 1);
+            var selected = new CharacterSelected();
+            container.Init(selected, cache);
+            selected.CharacterId = ids[i];
+            moods.Add(new Mood(selected, null));
+        }
+        foreach (var (id, x) in new[] { (1, -258f), (14, 262f) })
+        {
+            var container = scene.CreateObject($"Decoration {id}", row).AddComponent<DecorationContainer>();
+            container.Owner.LocalPosition = new Vector3(x, -535, 0);
+            container.Owner.LocalScale = new Vector3(FigureScale, FigureScale, 1);
+            var selected = new DecorationSelected { DecorationId = id };
+            container.Init(selected, cache);
+            moods.Add(new Mood(null, selected));
+        }
+        return moods.ToArray();
+    }
+
+    /// <summary>Every character in each mood, then the pets and the decoration pieces at their actions.</summary>
+    private static Scene FigureSheet(Scene scene)
+    {
+        new FigureArt().RegisterInto(scene.Resources);
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = new Color4(0.62f, 0.82f, 0.74f);
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var moods = new[] { "idle", "happy", "sad", "thinking", "impatient", "too_sad_to_talk", "decision_waiting", "angry", "pitching" };
+        string[] labels = { "idle", "happy", "sad", "thinking", "impatient", "too sad", "waiting", "angry", "pitching" };
+        for (int k = 0; k < moods.Length; k++)
+        {
+            var label = Label(canvas, new Vector2(-280 + 70 * k, 530), 15);
+            label.Value = labels[k];
+        }
+        int row = 0;
+        foreach (var id in FigureArt.CharacterIds)
+        {
+            for (int k = 0; k < moods.Length; k++)
+                Figure(scene, canvas, FigureTemplates.Character(id), new Vector2(-280 + 70 * k, 390 - 175 * row), 0.62f, moods[k]);
+            row++;
+        }
+        float y = 390 - 175 * row;
+        var pets = DecorationArt.Pets.ToList();
+        string[] petActions = { "idle", "fart", "happy", "shocking", "function", "idle", "happy" };
+        for (int i = 0; i < pets.Count; i++)
+            Figure(scene, canvas, FigureTemplates.Decoration(pets[i].Id), new Vector2(-270 + 90 * i, y), 0.85f, petActions[i]);
+        var pieces = DecorationArt.Pieces.ToList();
+        for (int i = 0; i < pieces.Count; i++)
+            Figure(scene, canvas, FigureTemplates.Decoration(pieces[i].Id), new Vector2(-250 + 100 * i, y - 190), 0.85f, i % 2 == 0 ? "idle" : "function");
+        return scene;
+    }
+
+    private static void Figure(Scene scene, SceneObject parent, string template, Vector2 at, float scale, string clip)
+    {
+        var figure = scene.Instantiate(scene.Resources.LoadTemplate(template)!);
+        figure.SetParent(parent, keepWorld: false);
+        figure.LocalPosition = new Vector3(at, 0);
+        figure.LocalScale = new Vector3(scale, scale, 1);
+        var animator = figure.GetComponent<SkeletonAnimator>()!;
+        animator.Init();
+        animator.Play(clip, true);
+    }
+
+    private static UIText Label(SceneObject parent, Vector2 at, float size)
+    {
+        var obj = parent.Scene.CreateObject("Label", parent);
+        obj.AddComponent<UIRect>().SetSize(600, size * 1.6f);
+        obj.LocalPosition = new Vector3(at, 0);
+        var text = obj.AddComponent<UIText>();
+        text.FontSize = size;
+        text.Color = new Color4(0.1f, 0.12f, 0.2f);
+        return text;
+    }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Game", "content");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("src/Game/content (run the review tool from the source tree)");
+    }
+
+    /// <summary>One figure slot's selection record; one of the two is set.</summary>
+    private sealed record Mood(CharacterSelected? Character, DecorationSelected? Decoration);
+
+    /// <summary>Plays the script one month at a time, shows floating numbers and gives the figures a mood that fits the city.</summary>
+    private sealed class ScriptedPlayer : Component
+    {
+        private ReviewCity _city = null!;
+        private ReviewGameScript _script = null!;
+        private Mood[] _moods = Array.Empty<Mood>();
+        private UIText _label = null!;
+        private float _untilNextMonth;
+        private float _effectsIn = float.MaxValue;
+        private readonly Random _random = new(11);
+
+        public void Setup(ReviewCity city, ReviewGameScript script, Mood[] moods, UIText label)
+        {
+            _city = city;
+            _script = script;
+            _moods = moods;
+            _label = label;
+        }
+
+        /// <summary>Plays the months up to <paramref name="month"/> at once, letting their animations run out, then holds there.</summary>
+        public void FastForward(int month, Scene scene)
+        {
+            Enabled = false;
+            while (_script.Month < month)
+            {
+                NextMonth();
+                // Longer than a live month, so that each month's animations and last snow have run out.
+                for (float t = 0; t < FastMonthSeconds; t += StepSeconds) scene.Tick(StepSeconds);
+            }
+            SetMoods();
+            Show();
+            _untilNextMonth = float.MaxValue;
+            _effectsIn = 0.6f;
+            Enabled = true;
+        }
+
+        protected override void Update(float dt)
+        {
+            _effectsIn -= dt;
+            if (_effectsIn <= 0f && _effectsIn + dt > 0f) ShowEffects(3);
+            _untilNextMonth -= dt;
+            if (_untilNextMonth > 0f || _script.IsOver) return;
+            _untilNextMonth = MonthSeconds;
+            NextMonth();
+            SetMoods();
+            Show();
+        }
+
+        private void NextMonth()
+        {
+            _script.Step();
+            ShowEffects(1);
+        }
+
+        /// <summary>Floating numbers over a few buildings: carbon in an emergency, treasury otherwise.</summary>
+        private void ShowEffects(int count)
+        {
+            var buildings = _city.Buildings.OrderBy(_ => _random.Next()).Take(count).ToList();
+            if (_script.IsOver) return;
+            foreach (var cell in buildings)
+            {
+                if (_script.IsEmergency) cell.TriggerCarbonEffect = 3 + _random.Next(9);
+                else cell.TriggerTreasuryEffect = 100 * (1 + _random.Next(20));
+            }
+        }
+
+        private void SetMoods()
+        {
+            var (scientist, capitalist, citizen) = _script.IsEmergency
+                ? (CharacterAnimationIndex.TooSadToTalk, CharacterAnimationIndex.Impatient, CharacterAnimationIndex.Sad)
+                : (_script.Month / 4 % 3) switch
+                {
+                    0 => (CharacterAnimationIndex.Thinking, CharacterAnimationIndex.Pitching, CharacterAnimationIndex.Happy),
+                    1 => (CharacterAnimationIndex.DecisionWaiting, CharacterAnimationIndex.Happy, CharacterAnimationIndex.Idle),
+                    _ => (CharacterAnimationIndex.Happy, CharacterAnimationIndex.DecisionWaiting, CharacterAnimationIndex.Pitching),
+                };
+            var wanted = new[] { scientist, capitalist, citizen };
+            int c = 0;
+            foreach (var mood in _moods)
+            {
+                if (mood.Character != null) mood.Character.PlayAnimation(wanted[c++], true, null);
+                else if (mood.Decoration != null)
+                    mood.Decoration.Action = _script.IsEmergency ? DecorationSelected.AnimationIndex.Shocking : DecorationSelected.AnimationIndex.Function;
+            }
+        }
+
+        private void Show() => _label.Value = _script.IsOver
+            ? "The end: the best city is kept"
+            : $"Month {_script.Month + 1} · {_city.Buildings.Count()} buildings · {_city.CurrentSeason}";
+    }
+
+    /// <summary>Shows a render target's picture over its rectangle.</summary>
+    private sealed class RenderTargetImage(RenderTarget target) : UIGraphic
+    {
+        public override float PreferredWidth => target.Width;
+        public override float PreferredHeight => target.Height;
+
+        protected override void Emit(DrawContext context) => context.Add(new DrawItem
+        {
+            Kind = DrawKind.Target, Target = target, Transform = context.Pose.Matrix, Rect = Rect.Rect, Tint = DrawColor, Clip = context.Clip,
+        });
+    }
+}
