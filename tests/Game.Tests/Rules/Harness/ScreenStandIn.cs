@@ -26,6 +26,9 @@ public sealed class ScreenStandIn
     /// <summary>Build the eco-friendly candidate when the panel opens (else the industrial one).</summary>
     public bool PreferEco { get; set; } = true;
 
+    /// <summary>Off when real map managers follow the logs, so that they find the entries not yet applied.</summary>
+    public bool StandsInForTheMap { get; set; } = true;
+
     public int BuildPanelsOpened { get; private set; }
     public int BuildsPaid { get; private set; }
     public int CarbonRevertOffers { get; private set; }
@@ -52,10 +55,10 @@ public sealed class ScreenStandIn
             case nameof(UserService.TriggerResume) when _rules.TriggerResume:
                 _rules.OnResumeGameFinished();
                 break;
-            case nameof(UserService.TriggerMapChange):
+            case nameof(UserService.TriggerMapChange) when StandsInForTheMap:
                 ApplyMapChanges(_rules.UserMapChangeLog);
                 break;
-            case nameof(UserService.TriggerHighScoreMapChange):
+            case nameof(UserService.TriggerHighScoreMapChange) when StandsInForTheMap:
                 ApplyMapChanges(_rules.HighScoreUserMapChangeLog);
                 break;
         }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Engine;
+using Engine.Platform;
+using Game.Art;
+using Game.Tests.Model;
+using Game.Tests.Rules.Harness;
+using KAV.Models;
+
+namespace Game.Tests.Map.Managers;
+
+/// <summary>The real rules, played by the harness, with both real map managers following their logs.</summary>
+public class RulesMapTests
+{
+    [Fact]
+    public void The_maps_follow_the_rules_through_years_of_play()
+    {
+        var content = MinimalContent.Create();
+        using var game = new RulesHarness(content);
+        game.Screens.StandsInForTheMap = false;
+        var scene = new Scene(log: new ListLogSink());
+        MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(scene.Resources);
+        MapTemplates.Register(scene.Resources);
+        var log = new ListLogSink();
+        var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", new Vector3(0, -60, 0), TestLogs.Service(log));
+        var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", new Vector3(5000, -60, 0), TestLogs.Service(log));
+        main.Init();
+        best.Init();
+        main.SetUserService(game.Rules);
+        main.InitMap(game.Rules.UserMapChangeLog, game.Rules.UserMapGridObjects);
+        best.SetUserService(game.Rules);
+        best.InitMap(game.Rules.HighScoreUserMapChangeLog, game.Rules.HighScoreUserMapGridObjects);
+
+        game.Rules.StartNewGame();
+        var seasons = new HashSet<Season.SeasonEnum>();
+        int period = game.Rules.GeneralConfig.MonthRefreshTime;
+        for (int tick = 0; tick < 4 * 12 * period && game.Rules.IsGameStarted; tick++)
+        {
+            game.Frame(1f);
+            scene.Tick(0.1f);
+            Assert.All(game.Rules.UserMapChangeLog, e => Assert.True(e.IsUIUpdated));
+            Assert.Equal(game.City.CurrentSeason, main.CurrentSeason);
+            seasons.Add(main.CurrentSeason);
+        }
+        Assert.True(seasons.Count >= 4);
+        Assert.Empty(log.Lines);
+    }
+}
