@@ -72,7 +72,7 @@ public static class GameDataFile
         }
         try
         {
-            foreach (var name in connection.QueryScalars<string>($"select name from \"{schema}\".sqlite_master where type = 'table'"))
+            foreach (var name in connection.QueryScalars<string>($"select name from \"{schema}\".sqlite_master where type = 'table' and name not like 'sqlite%'"))
             {
                 set.TableNames.Add(name);
             }
@@ -81,6 +81,10 @@ public static class GameDataFile
         {
             problems.Add($"not a readable data file: {e.Message}");
             return set;
+        }
+        if (schema != "main")
+        {
+            ReportShadowedTables(connection, schema, set, problems);
         }
         foreach (var table in StaticTables.All)
         {
@@ -111,6 +115,21 @@ public static class GameDataFile
             }
         }
         return set;
+    }
+
+    /// <summary>
+    /// Queries name no schema, so a table of the player's file with the name of a static one
+    /// would hide the static table for good (the player's file is copied only once).
+    /// </summary>
+    private static void ReportShadowedTables(SQLiteConnection connection, string schema, ContentSet set, List<string> problems)
+    {
+        foreach (var name in connection.QueryScalars<string>("select name from main.sqlite_master where type = 'table' and name not like 'sqlite%'"))
+        {
+            if (set.TableNames.Contains(name))
+            {
+                problems.Add($"table {name} exists in the player's file and in {schema}; the player's copy would hide the static one");
+            }
+        }
     }
 
     private static bool IsPlainName(string name) => name.Length > 0 && name.All(char.IsAsciiLetterOrDigit);

@@ -44,6 +44,23 @@ public static class GameDataValidator
         return problems;
     }
 
+    /// <summary>
+    /// The start-up check of the game: reads the static tables from the schema the static file is
+    /// attached under and validates them. A broken file stops start-up here with one error that
+    /// lists every problem, instead of failing later in the middle of a game.
+    /// </summary>
+    public static ContentSet LoadAndEnsureValid(SQLite.SQLiteConnection connection, string schema)
+    {
+        var problems = new List<string>();
+        var set = GameDataFile.Read(connection, schema, problems);
+        problems.AddRange(Validate(set));
+        if (problems.Count > 0)
+        {
+            throw new GameDataException("The static game data is broken", problems);
+        }
+        return set;
+    }
+
     /// <summary>Validates and throws one error that lists every problem.</summary>
     public static void EnsureValid(ContentSet set, string what)
     {
