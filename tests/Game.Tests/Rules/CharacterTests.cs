@@ -102,12 +102,11 @@ public class CharacterTimelineTests
     public void The_warning_and_refresh_times_decide_when_a_ready_character_turns_impatient_and_pays(
         int warningTime, int refreshTime, int readyAt, int impatientAt, int penaltyAt)
     {
-        var content = WithPenalties().Edit<Character>(c => c.CharacterId == 101, c =>
-        {
-            c.ImpatientWarningTime = warningTime;
-            c.ImpatientRefreshTime = refreshTime;
-        });
-        var game = new MemoryGame(content);
+        // Times the static data check turns away are set on the loaded row.
+        var game = new MemoryGame(WithPenalties());
+        var row = game.Rules.GetCharacter(101)!;
+        row.ImpatientWarningTime = warningTime;
+        row.ImpatientRefreshTime = refreshTime;
         int readyTick = -1, impatientTick = -1, penaltyTick = -1;
         for (var tick = 1; tick <= 100; tick++)
         {
@@ -264,9 +263,9 @@ public class CharacterServiceTests
     {
         var content = MinimalContent.Create();
         content.Add(
-            new Character { CharacterId = 102, CharacterTypeId = 1, Sequence = 5 },
-            new Character { CharacterId = 103, CharacterTypeId = 1, Sequence = 0 },
-            new Character { CharacterId = 104, CharacterTypeId = 1, Sequence = 5 });
+            new Character { CharacterId = 102, CharacterTypeId = 1, Sequence = 5, ImpatientRefreshTime = 30 },
+            new Character { CharacterId = 103, CharacterTypeId = 1, Sequence = 0, ImpatientRefreshTime = 30 },
+            new Character { CharacterId = 104, CharacterTypeId = 1, Sequence = 5, ImpatientRefreshTime = 30 });
         var game = new MemoryGame(content, playerRows: store => store.With(new[]
         {
             new UserCharacter { CharacterId = 101, IsOwned = false },

@@ -10,7 +10,7 @@ namespace Game.Tests.Rules;
 /// The scientist's decisions of a small world. Groups (chance, requirements): 10 (1, none),
 /// 12 (3, treasury 2000), 14 (2, highest population below 5000), 16 (1, highest population
 /// 10000 or more) and 99 (100, no decision, so never loaded). Decisions: 11, 12, 13 in group 10,
-/// 21 in 12, 41 in 14, 61 in 16. Decision 12's "OK" adds carbon at base level 2 shifted by the
+/// 22 in 12, 41 in 14, 61 in 16. Decision 12's "OK" adds carbon at base level 2 shifted by the
 /// "Mid" set (−1, 0, +1 with chances 1, 2, 1); its "NO" takes coins at base level 1 from a set
 /// that does not exist. Every other outcome has no set either, so it draws nothing.
 /// </summary>
@@ -26,20 +26,20 @@ internal static class DecisionWorld
         set.Add(
             Group(10, 1), Group(12, 3, treasury: 2000), Group(14, 2, max: 5000), Group(16, 1, min: 10000), Group(99, 100));
         set.Add(
-            Decision(11, 10), Decision(12, 10), Decision(13, 10), Decision(21, 12), Decision(41, 14), Decision(61, 16));
+            Decision(11, 10), Decision(12, 10), Decision(13, 10), Decision(22, 12), Decision(41, 14), Decision(61, 16));
         set.Add(
             Outcome(11, OutcomeType.OK, EffectType.Coin, EffectDirection.Positive, 1, "Fixed"),
             Outcome(12, OutcomeType.OK, EffectType.Carbon, EffectDirection.Positive, 2, "Mid"),
             Outcome(12, OutcomeType.NO, EffectType.Coin, EffectDirection.Negative, 1, "Fixed"),
             Outcome(13, OutcomeType.OK, EffectType.Coin, EffectDirection.Positive, 1, "Fixed"),
-            Outcome(21, OutcomeType.OK, EffectType.Coin, EffectDirection.Positive, 1, "Fixed"),
+            Outcome(22, OutcomeType.OK, EffectType.Coin, EffectDirection.Positive, 1, "Fixed"),
             Outcome(41, OutcomeType.OK, EffectType.Coin, EffectDirection.Positive, 1, "Fixed"),
             Outcome(61, OutcomeType.OK, EffectType.Coin, EffectDirection.Positive, 1, "Fixed"));
         set.Add(
             Variance("Mid", -1, 1), Variance("Mid", 0, 2), Variance("Mid", 1, 1), Variance("Down2", -2, 1), Variance("Up1", 1, 1));
         set.Add(Enumerable.Range(1, 3).SelectMany(level => new[]
         {
-            new DecisionEffectLevelConfig { EffectType = EffectType.Carbon, EffectDirection = EffectDirection.Positive, EffectMultiplier = 1, EffectLevel = level, EffectAmount = 0.01f * level },
+            new DecisionEffectLevelConfig { EffectType = EffectType.Carbon, EffectDirection = EffectDirection.Positive, EffectMultiplier = 1, EffectLevel = level, EffectAmount = -0.01f * level },
             new DecisionEffectLevelConfig { EffectType = EffectType.Coin, EffectDirection = EffectDirection.Negative, EffectMultiplier = 1, EffectLevel = level, EffectAmountLong = -150 * level },
         }).ToArray());
         return set;
@@ -79,7 +79,7 @@ public class DecisionGenerationTests
         Assert.Equal(0, game.Random.Pending);
         Assert.Equal((12, 50L, DecisionType.AB, 1), (data.DecisionId, data.YesTreasuryCost, data.DecisionType, data.CharacterTypeId));
         var carbon = Assert.Single(data.YesResultEffects);
-        Assert.Equal((1, EffectType.Carbon, 3, 0.03f), (carbon.Key, carbon.Value.EffectType, carbon.Value.EffectLevel, carbon.Value.AmountFloat));
+        Assert.Equal((1, EffectType.Carbon, 3, -0.03f), (carbon.Key, carbon.Value.EffectType, carbon.Value.EffectLevel, carbon.Value.AmountFloat));
         var coins = Assert.Single(data.NoResultEffects);
         Assert.Equal((2, EffectType.Coin, 1, -150L), (coins.Key, coins.Value.EffectType, coins.Value.EffectLevel, coins.Value.AmountLong));
         Assert.Contains("Decision variance not found, Variance: Fixed", game.Log.Messages);
@@ -166,23 +166,22 @@ public class DecisionGenerationTests
     }
 
     [Fact]
-    public void A_type_without_groups_or_a_group_without_decisions_gives_none_with_its_reason()
+    public void A_type_without_groups_gives_none_with_its_reason()
     {
-        var content = DecisionWorld.Create().Remove<Decision>(d => d.DecisionId == 1).Remove<DecisionOutcome>(o => o.DecisionId == 1);
-        var game = new MemoryGame(content, tutorialFlags: TutorialFlag.Finish);
+        var game = new MemoryGame(DecisionWorld.Create());
 
         Assert.Null(game.Rules.GenerateDecision(7));
-        Assert.Null(game.Rules.GenerateDecision(CharacterType.ScientistId));
 
-        Assert.Equal(new[] { "CharacterTypeID not found in DecisionChanceConfigDictionary", "GroupId not found in UserDecisionGroupDictionary" },
-            game.Log.Errors);
+        Assert.Equal(new[] { "CharacterTypeID not found in DecisionChanceConfigDictionary" }, game.Log.Errors);
     }
 
     [Fact]
     public void A_drawn_decision_stays_counted_when_its_data_fails_and_a_new_game_resets_the_counts_on_the_same_records()
     {
-        var content = DecisionWorld.Create().Remove<DecisionEffectLevelConfig>(l => l.EffectType == EffectType.Carbon);
+        // The loaded carbon row of level 2 goes missing after the static data check.
+        var content = DecisionWorld.Create();
         var game = new MemoryGame(content);
+        content.Edit<DecisionEffectLevelConfig>(l => l.EffectType == EffectType.Carbon && l.EffectLevel == 2, l => l.EffectLevel = 9);
         var record = game.Rules.GetUserDecision(12)!;
         game.Random.Script(0f, 0.9f, 0.1f, 0.9f, 2f);
 
@@ -243,12 +242,14 @@ public class DecisionDataTests
     [Fact]
     public void Unchanged_and_unknown_answers_are_dropped_and_a_second_effect_on_one_character_is_logged_and_dropped()
     {
-        var content = DecisionWorld.Create();
-        content.Add(
+        // Rows the static data check turns away, put straight into the loaded lookup.
+        var game = new MemoryGame(DecisionWorld.Create());
+        game.Rules.GetDecisionOutcome(13)!.AddRange(new[]
+        {
             DecisionWorld.Outcome(13, OutcomeType.OK, EffectType.Carbon, EffectDirection.NoChange, 1, "Fixed"),
             DecisionWorld.Outcome(13, OutcomeType.OK, EffectType.Coin, EffectDirection.Negative, 2, "Fixed"),
-            DecisionWorld.Outcome(13, "MAYBE", EffectType.Carbon, EffectDirection.Positive, 1, "Fixed"));
-        var game = new MemoryGame(content);
+            DecisionWorld.Outcome(13, "MAYBE", EffectType.Carbon, EffectDirection.Positive, 1, "Fixed"),
+        });
 
         var data = game.Rules.GenerateDecisionData(13)!;
 

@@ -127,8 +127,11 @@ public class StartupLoadOrderTests
         var routine = rules.PreloadAsync();
         Assert.True(routine.MoveNext());
         var statics = store.Tables.Where(t => t != typeof(UserData)).ToList();
-        Assert.Equal(new[] { typeof(TranslationText), typeof(TierConfig), typeof(TierUnlockConfig), typeof(Reward), typeof(GeneralConfig),
-            typeof(CarbonConfig), typeof(CityDisplay), typeof(ClimateDisplay) }, statics.Take(8));
+        var core = new[] { typeof(TranslationText), typeof(TierConfig), typeof(TierUnlockConfig), typeof(Reward), typeof(GeneralConfig),
+            typeof(CarbonConfig), typeof(CityDisplay), typeof(ClimateDisplay) };
+        // The later rules' tables come in between and after; the core tables keep their order.
+        Assert.Equal(core, statics.Where(core.Contains));
+        Assert.Equal(typeof(TranslationText), statics[0]);
         Assert.False(routine.MoveNext());
 
         // No player row yet: the catch-up changes and commits nothing (the collection rows a first

@@ -80,7 +80,7 @@ public sealed class MemoryGame
 
     public MemoryRulesDataStore Store { get; }
     public DrawScript Random { get; }
-    public MemoryPreferences Preferences { get; } = new();
+    public Game.Tests.Model.MemoryPreferences Preferences { get; } = new();
     public LineLog Log { get; } = new();
     public UserService Rules { get; }
     public ScreenStandIn Screens { get; }
