@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -40,11 +39,10 @@ internal sealed class DrawListRenderer(SpriteAtlas sprites, GlyphAtlas glyphs) :
     private void RenderToWindow(DrawList list, Letterbox box)
     {
         var (x, y, w, h) = box.ScreenRect;
-        var canvas = ((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
-        var view = ViewTransform.ForWindow(list, box);
-        RL.BeginScissorMode(canvas.Item1, canvas.Item2, canvas.Item3, canvas.Item4);
-        if (list.Background is { } background) RL.DrawRectangle(canvas.Item1, canvas.Item2, canvas.Item3, canvas.Item4, ToColor(background));
-        DrawItems(list, view, canvas);
+        (int X, int Y, int W, int H) canvas = ((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
+        RL.BeginScissorMode(canvas.X, canvas.Y, canvas.W, canvas.H);
+        if (list.Background is { } background) RL.DrawRectangle(canvas.X, canvas.Y, canvas.W, canvas.H, ToColor(background));
+        DrawItems(list, ViewTransform.ForWindow(list, box), canvas, intoTarget: false);
         RL.EndScissorMode();
     }
 
@@ -52,13 +50,35 @@ internal sealed class DrawListRenderer(SpriteAtlas sprites, GlyphAtlas glyphs) :
     {
         var texture = TextureOf(target);
         RL.BeginTextureMode(texture);
-        if (list.Background is { } background) RL.ClearBackground(ToColor(background));
-        DrawItems(list, ViewTransform.ForTarget(list, target), (0, 0, target.Width, target.Height));
+        if (list.Background is { } background) RL.ClearBackground(ToColor(Premultiplied(background)));
+        UseBlend(intoTarget: true);
+        DrawItems(list, ViewTransform.ForTarget(list, target), (0, 0, target.Width, target.Height), intoTarget: true);
+        RL.EndBlendMode();
         RL.EndScissorMode();
         RL.EndTextureMode();
     }
 
-    private void DrawItems(DrawList list, Matrix3x2 view, (int X, int Y, int W, int H) bounds)
+    /// <summary>
+    /// Straight-alpha drawing, except that a target's own alpha adds up as coverage (one, one
+    /// minus source alpha) instead of being squared: a target's texels are premultiplied, so a
+    /// picture on a transparent background composes correctly wherever it is shown.
+    /// </summary>
+    private static void UseBlend(bool intoTarget)
+    {
+        if (!intoTarget)
+        {
+            RL.EndBlendMode();
+            return;
+        }
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private static Color4 Premultiplied(Color4 c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    private void DrawItems(DrawList list, Matrix3x2 view, (int X, int Y, int W, int H) bounds, bool intoTarget)
     {
         RectF? clip = null;
         bool first = true;
@@ -80,8 +100,10 @@ internal sealed class DrawListRenderer(SpriteAtlas sprites, GlyphAtlas glyphs) :
                     Quad(Rlgl.GetTextureIdDefault(), item.Rect, toPixels, item.Tint, new QuadUv(0, 0, 1, 1));
                     break;
                 case DrawKind.Target when item.Target is { } target:
-                    // Render textures are stored bottom row first, so v runs upwards.
-                    Quad(TextureOf(target).Texture.Id, item.Rect, toPixels, item.Tint, new QuadUv(0, 1, 1, 0));
+                    // Render textures are stored bottom row first, so v runs upwards; their texels are premultiplied.
+                    RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+                    Quad(TextureOf(target).Texture.Id, item.Rect, toPixels, Premultiplied(item.Tint), new QuadUv(0, 1, 1, 0));
+                    UseBlend(intoTarget);
                     break;
                 case DrawKind.Text when !string.IsNullOrEmpty(item.Text):
                     DrawText(item.Text, item.FontSize, toPixels, item.Tint);

@@ -12,8 +12,8 @@ public static class ViewTransform
 {
     /// <param name="left">Left edge of the output rectangle in pixels.</param>
     /// <param name="top">Top edge of the output rectangle in pixels.</param>
-    /// <param name="height">Height of the output rectangle in pixels; the width follows the view's centre.</param>
-    /// <param name="width">Width of the output rectangle in pixels.</param>
+    /// <param name="width">Width of the output rectangle in pixels; the view is centred across it.</param>
+    /// <param name="height">Height of the output rectangle in pixels: it shows twice the half-height.</param>
     public static Matrix3x2 WorldToPixels(Vector2 center, float halfHeight, float left, float top, float width, float height)
     {
         float pixelsPerUnit = height / (2f * halfHeight);

@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Sixfold;
 
-/// <summary>Two generated sprites for the demo scene: an isometric ground tile and a block standing on one.</summary>
+/// <summary>Generated art for the demo scene: an isometric ground tile, a block standing on one, a marker and a click.</summary>
 internal static class DemoArt
 {
     public const int TileWidth = 128, TileHeight = 64;
@@ -28,6 +28,23 @@ internal static class DemoArt
             if (px >= 64 && py >= 64 - (px - 64) / 2 && py <= 128 - (px - 64) / 2) return Shade(colour, 0.6f);
             return null;
         }));
+
+    /// <summary>A plain white square, tinted by its renderer; pivot at its centre.</summary>
+    public static Sprite Square(string name, int size) => new(name, size, size, new Vector2(size / 2f), 1f, () =>
+        Paint(size, size, (_, _) => Color4.White));
+
+    /// <summary>A short falling blip.</summary>
+    public static Engine.Platform.SoundClip Click()
+    {
+        const int rate = 22050;
+        var samples = new float[rate / 12];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)rate;
+            samples[i] = MathF.Sin(2 * MathF.PI * (900 - 2000 * t) * t) * MathF.Exp(-t * 40) * 0.5f;
+        }
+        return new Engine.Platform.SoundClip("demo_click", rate, samples);
+    }
 
     private static Color4 Shade(Color4 c, float k) => new(MathF.Min(1, c.R * k), MathF.Min(1, c.G * k), MathF.Min(1, c.B * k), c.A);
 

@@ -1,8 +1,9 @@
 // Sixfold City: opens the window and runs the game in it.
+using Engine.Platform;
 using Engine.Raylib;
 using Sixfold;
 
-var log = new ConsoleLog();
+var log = new ConsoleLogSink();
 var command = CommandLine.Parse(args, out var error);
 if (command is null)
 {
@@ -21,4 +22,4 @@ if (command.CheckScreenshotPath is { } picture)
 var options = new HostOptions { Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
 using var host = new RaylibHost(options, log);
 host.Open();
-return host.Run(new DemoGame(host.Text, host.Audio));
+return host.Run(DemoScene.Create(host.Text, host.Audio, log));
