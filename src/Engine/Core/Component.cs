@@ -61,7 +61,9 @@ public abstract class Component
     {
         if (_owner is not null) throw new InvalidOperationException("A component belongs to one object.");
         _owner = owner;
-        WantsUpdate = GetType().GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.DeclaringType != typeof(Component);
+        var update = GetType().GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public,
+            [typeof(float)]);
+        WantsUpdate = update?.GetBaseDefinition().DeclaringType == typeof(Component) && update.DeclaringType != typeof(Component);
     }
 
     /// <summary>Brings the hooks in line with the current enabled and active state.</summary>
@@ -96,18 +98,18 @@ public abstract class Component
         Start();
     }
 
-    internal void DestroyNow(bool wasActive)
+    internal void DestroyNow()
     {
         if (IsDestroyed) return;
+        Scene.Routines.StopAll(this);
         if (_live)
         {
             _live = false;
-            Scene.Routines.StopAll(this);
             Scene.Guard(OnDisable, this);
         }
-        Scene.Routines.StopAll(this);
         IsDestroyed = true;
-        if (_awoken || wasActive) Scene.Guard(OnDestroy, this);
+        // Only components that woke up hear of their end, as they are the only ones that began.
+        if (_awoken) Scene.Guard(OnDestroy, this);
         Scene.Unregister(this);
     }
 
@@ -115,7 +117,7 @@ public abstract class Component
     public void Destroy()
     {
         if (IsDestroyed || _owner is null) return;
-        DestroyNow(_live);
+        DestroyNow();
         _owner.RemoveComponent(this);
     }
 
