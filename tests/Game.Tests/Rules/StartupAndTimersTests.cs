@@ -128,11 +128,12 @@ public class StartupLoadOrderTests
         Assert.True(routine.MoveNext());
         var statics = store.Tables.Where(t => t != typeof(UserData)).ToList();
         Assert.Equal(new[] { typeof(TranslationText), typeof(TierConfig), typeof(TierUnlockConfig), typeof(Reward), typeof(GeneralConfig),
-            typeof(CarbonConfig), typeof(CityDisplay), typeof(ClimateDisplay) }, statics);
+            typeof(Structure), typeof(CarbonConfig), typeof(CityDisplay), typeof(ClimateDisplay), typeof(News), typeof(Prop),
+            typeof(MapPropLayout), typeof(UserStructure) }, statics);
         Assert.False(routine.MoveNext());
 
-        // No player row yet: the catch-up changes and commits nothing.
-        Assert.Equal(0, memory.CommitCount);
+        // No player row yet: the catch-up changes and commits nothing; only each structure's new ownership row was committed.
+        Assert.Equal(memory.Rows<Structure>().Count, memory.CommitCount);
         Assert.Empty(memory.Pending);
     }
 }
