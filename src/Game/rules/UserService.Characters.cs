@@ -296,6 +296,3 @@ public sealed partial class UserService
         _ => _citizenSelectedSource,
     };
 }
-
-/// <summary>A map character with the state read for it and the row it will show.</summary>
-public sealed record StoredCharacter(UserMapCharacter Character, SavedCharacter Saved, Character Row);
