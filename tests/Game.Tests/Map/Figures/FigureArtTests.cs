@@ -1,6 +1,5 @@
 using Engine;
 using Game.Art.Figures;
-using Game.Content;
 using Game.Figures;
 using KAV.Models;
 
@@ -20,8 +19,7 @@ public class FigureArtTests
     {
         var data = new TheoryData<string, string[]>();
         foreach (var id in FigureTemplates.CharacterFigureIds) data.Add(FigureTemplates.Character(id), CharacterAnimator.ClipNames);
-        var problems = new List<string>();
-        var content = ContentSources.ReadFolder(ContentFolder(), problems);
+        var content = ShippedContent.Content;
         foreach (var d in content.Rows<Decoration>().Where(d => d.Type is "Pet" or "DecoPiece"))
             data.Add(FigureTemplates.Decoration(d.DecorationId), DecorationAnimator.ClipNames);
         data.Add(string.Format(FigureTemplates.BuilderPath, FigureArt.BuilderId), BuilderPanelAnimation.ClipNames);
@@ -63,13 +61,4 @@ public class FigureArtTests
         Assert.All(covers.Zip(covers.Skip(1)), pair => Assert.True(Math.Abs(pair.First - pair.Second) > 100));
     }
 
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "content");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Game/content");
-    }
 }

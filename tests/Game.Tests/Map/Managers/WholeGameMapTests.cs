@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Platform;
 using Game.Art;
-using Game.Content;
 using KAV.Models;
 
 namespace Game.Tests.Map.Managers;
@@ -14,9 +13,7 @@ public class WholeGameMapTests
     [InlineData(2)]
     public void The_maps_follow_a_whole_game_without_an_error(int seed)
     {
-        var problems = new List<string>();
-        var content = ContentSources.ReadFolder(ContentFolder(), problems);
-        Assert.Empty(problems);
+        var content = ShippedContent.Content;
         var structures = content.Rows<Structure>();
         var props = content.Rows<Prop>();
         var scene = new Scene(log: new ListLogSink());
@@ -57,13 +54,4 @@ public class WholeGameMapTests
 
     private static string[] Shown(MapManager map) => ManagerRig.Shown(map).OrderBy(s => s).ToArray();
 
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "content");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Game/content");
-    }
 }
