@@ -49,9 +49,10 @@ internal static class MapTestScene
             if (args[i] == "--screenshot") screenshot = args[i + 1];
         }
         if (screenshot != null) frames ??= 30;
-        if (stage != "figures" && !StageMonths.ContainsKey(stage))
+        string? rulesUntil = stage == "rules" && at + 2 < args.Length && !args[at + 2].StartsWith("--", StringComparison.Ordinal) ? args[at + 2] : null;
+        if (stage != "figures" && stage != "rules" && !StageMonths.ContainsKey(stage))
         {
-            Console.Error.WriteLine($"unknown stage '{stage}': figures, {string.Join(", ", StageMonths.Keys)}");
+            Console.Error.WriteLine($"unknown stage '{stage}': figures, rules [MONTHS|emergency], {string.Join(", ", StageMonths.Keys)}");
             exitCode = 2;
             return true;
         }
@@ -59,22 +60,29 @@ internal static class MapTestScene
         using var host = new RaylibHost(options, log);
         host.Open();
         var scene = new Scene(log: log, textMeasurer: host.Text);
-        exitCode = host.Run(new SceneGame(stage == "figures" ? FigureSheet(scene) : City(scene, stage, log)));
+        exitCode = host.Run(new SceneGame(stage switch
+        {
+            "figures" => FigureSheet(scene),
+            "rules" => RulesCity(scene, rulesUntil, log),
+            _ => City(scene, stage, log),
+        }));
         return true;
     }
 
-    private static Scene City(Scene scene, string stage, ILogSink log)
+    /// <summary>Both maps and the effect layer over a map service, as the start-up routine sets them up.</summary>
+    private sealed record Maps(MapManager Main, HighScoreMapManager Best, SceneObject Canvas, Camera Picture, Game.Content.ContentSet Content);
+
+    private static Maps BuildMaps(Scene scene, ILogSink log, Func<Game.Content.ContentSet, LogService, IMapService> service,
+        out IMapService mapService)
     {
         var content = ContentSources.ReadFolder(ContentFolder(), new List<string>());
-        var structures = content.Rows<Structure>();
-        var props = content.Rows<Prop>();
-        MapArt.FromData(structures, props).RegisterInto(scene.Resources);
+        MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(scene.Resources);
         new FigureArt().RegisterInto(scene.Resources);
         MapTemplates.Register(scene.Resources);
         EffectTemplates.Register(scene.Resources);
         var logService = new LogService(log, new Brenlo.ApplicationPresets());
+        mapService = service(content, logService);
 
-        var city = new ReviewCity(structures, props, content.Rows<MapPropLayout>());
         var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainRoot, logService);
         var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", BestRoot, logService);
         var canvas = scene.CreateObject("Canvas");
@@ -83,17 +91,73 @@ internal static class MapTestScene
 
         main.Init();
         best.Init();
-        main.SetUserService(city);
+        main.SetUserService(mapService);
         main.SetEffectManager(effects);
-        main.InitMap(city.UserMapChangeLog, city.UserMapGridObjects);
-        best.SetUserService(city);
-        best.InitMap(city.HighScoreUserMapChangeLog, city.HighScoreUserMapGridObjects);
+        main.SetTranslationService(mapService as ITranslationService);
+        main.InitMap(mapService.UserMapChangeLog, GridOf(mapService, highScore: false));
+        best.SetUserService(mapService);
+        best.InitMap(mapService.HighScoreUserMapChangeLog, GridOf(mapService, highScore: true));
 
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = new Color4(0.55f, 0.78f, 0.93f);
         camera.Exclude = o => o == best.Owner;
-        var picture = BestCamera(scene, best.Owner);
+        return new Maps(main, best, canvas, BestCamera(scene, best.Owner), content);
+    }
 
+    private static Dictionary<int, UserMapObject> GridOf(IMapService service, bool highScore) => service switch
+    {
+        ReviewCity city => highScore ? city.HighScoreUserMapGridObjects : city.UserMapGridObjects,
+        UserService rules => highScore ? rules.HighScoreUserMapGridObjects : rules.UserMapGridObjects,
+        _ => throw new ArgumentException("an unknown map service", nameof(service)),
+    };
+
+    /// <summary>The real rules play; the window opens after <paramref name="until"/> months, or once the first emergency came.</summary>
+    private static Scene RulesCity(Scene scene, string? until, ILogSink log)
+    {
+        MapTestRules? game = null;
+        var maps = BuildMaps(scene, log, (content, logService) => (game = new MapTestRules(content, logService, seed: 5)).Rules, out _);
+        var rules = game!.Rules;
+        var cache = scene.CreateObject("CacheManager").AddComponent<CacheManager>();
+        var row = scene.CreateObject("Figures", maps.Canvas);
+        BindFigure(scene, row, cache, rules.ScientistSelected, -140);
+        BindFigure(scene, row, cache, rules.CapitalistSelected, 0);
+        BindFigure(scene, row, cache, rules.CitizenSelected, 140);
+        BindFigure(scene, row, cache, rules.PetSelected, -258);
+        BindFigure(scene, row, cache, rules.DecorationSelected, 262);
+        var label = Label(maps.Canvas, new Vector2(0, 540), 21);
+        rules.StartNewGame();
+
+        var driver = scene.CreateObject("RulesDriver").AddComponent<RulesDriver>();
+        driver.Setup(game, label);
+        bool emergency = until == "emergency";
+        int months = emergency ? 12 * 40 : int.TryParse(until, out int m) ? m : 0;
+        void Tick()
+        {
+            game.Frame(1f);
+            for (int i = 0; i < 10; i++) scene.Tick(0.1f);
+        }
+        while (rules.IsGameStarted && game.City.ElapsedMonths < months && !(emergency && game.IsEmergency)) Tick();
+        // Stop where someone has something to say, so the picture shows a mood.
+        for (int extra = 0; extra < 120 && rules.IsGameStarted && !game.AnyoneWaiting; extra++) Tick();
+        driver.Show();
+        return scene;
+    }
+
+    private static void BindFigure(Scene scene, SceneObject row, ICacheManager cache, object selected, float x)
+    {
+        var slot = scene.CreateObject("Figure", row);
+        slot.LocalPosition = new Vector3(x, -535, 0);
+        slot.LocalScale = new Vector3(FigureScale, FigureScale, 1);
+        if (selected is ICharacterSelected character) slot.AddComponent<CharacterContainer>().Init(character, cache);
+        else if (selected is IDecorationSelected decoration) slot.AddComponent<DecorationContainer>().Init(decoration, cache);
+    }
+
+    private static Scene City(Scene scene, string stage, ILogSink log)
+    {
+        var maps = BuildMaps(scene, log, (content, _) => new ReviewCity(content.Rows<Structure>(), content.Rows<Prop>(), content.Rows<MapPropLayout>()), out var service);
+        var city = (ReviewCity)service;
+        var canvas = maps.Canvas;
+        var picture = maps.Picture;
         var cache = scene.CreateObject("CacheManager").AddComponent<CacheManager>();
         var player = scene.CreateObject("ScriptedPlayer").AddComponent<ScriptedPlayer>();
         player.Setup(city, new ReviewGameScript(city, seed: 4), Figures(scene, canvas, cache), Label(canvas, new Vector2(0, 540), 26));
@@ -320,6 +384,35 @@ internal static class MapTestScene
         private void Show() => _label.Value = _script.IsOver
             ? "The end: the best city is kept"
             : $"Month {_script.Month + 1} · {_city.Buildings.Count()} buildings · {_city.CurrentSeason}";
+    }
+
+    /// <summary>Runs the real rules at five ticks a second and shows the calendar and the city's figures.</summary>
+    private sealed class RulesDriver : Component
+    {
+        private const float Speed = 5f;
+        private MapTestRules _game = null!;
+        private UIText _label = null!;
+
+        public void Setup(MapTestRules game, UIText label)
+        {
+            _game = game;
+            _label = label;
+        }
+
+        protected override void Update(float dt)
+        {
+            if (!_game.Rules.IsGameStarted) return;
+            _game.Frame(dt * Speed);
+            Show();
+        }
+
+        public void Show()
+        {
+            var city = _game.City;
+            _label.Value = _game.Rules.IsGameStarted
+                ? $"Y{city.Year} M{city.Month} · {city.Population:n0} people · {city.Treasury:n0} coins · {_game.Rules.CurrentSeason}"
+                : $"Game over after {city.ElapsedMonths} months";
+        }
     }
 
     /// <summary>Shows a render target's picture over its rectangle.</summary>
