@@ -101,7 +101,8 @@ internal static class MapTestScene
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = new Color4(0.55f, 0.78f, 0.93f);
         camera.Exclude = o => o == best.Owner;
-        return new Maps(main, best, canvas, BestCamera(scene, best.Owner), content);
+        var picture = MapSceneAssembly.BuildPictureCamera(scene, best, "high_score_map", 480, 420, 290f);
+        return new Maps(main, best, canvas, picture, content);
     }
 
     private static Dictionary<int, UserMapObject> GridOf(IMapService service, bool highScore) => service switch
@@ -169,20 +170,6 @@ internal static class MapTestScene
             if (stage == "result") ResultPanel(canvas, picture.Target!);
         }
         return scene;
-    }
-
-    /// <summary>The high-score map seen by its own camera, drawn into a picture for the result panel.</summary>
-    private static Camera BestCamera(Scene scene, SceneObject bestRoot)
-    {
-        var holder = scene.CreateObject("HighScore Camera");
-        holder.LocalPosition = new Vector3(BestRoot.X, BestRoot.Y + 40f, 0f);
-        var camera = holder.AddComponent<Camera>();
-        camera.Target = new RenderTarget("high_score_map", 480, 420);
-        camera.OrthographicSize = 290f;
-        camera.RenderUI = false;
-        camera.Background = new Color4(0.55f, 0.78f, 0.93f);
-        camera.Include = o => o == bestRoot;
-        return camera;
     }
 
     private static void ResultPanel(SceneObject canvas, RenderTarget target)

@@ -94,12 +94,14 @@ public class MapManager : DisposableMono, IMapManager
             Apply(entry);
             entry.IsUIUpdated = true;
         }
-        foreach (var (x, y, level) in _buildingLevelChangeDictionary.InOrder())
+        var pending = _buildingLevelChangeDictionary;
+        for (int i = 0; i < pending.Count; i++)
         {
+            var (x, y, level) = pending[i];
             if (level == PendingChanges.Removal) RemoveMapObject(x, y, true);
             else ChangeStructureLevel(x, y, level);
         }
-        _buildingLevelChangeDictionary.Clear();
+        pending.Clear();
     }
 
     private void Apply(UserMapChangeLog entry)
@@ -354,7 +356,17 @@ public class MapManager : DisposableMono, IMapManager
             Set(x, y, level);
         }
 
-        public IEnumerable<(int X, int Y, int Level)> InOrder() => _order.Select(c => (c.X, c.Y, _levels[c]));
+        public int Count => _order.Count;
+
+        /// <summary>The cell named <paramref name="index"/>-th, with its last pending value.</summary>
+        public (int X, int Y, int Level) this[int index]
+        {
+            get
+            {
+                var cell = _order[index];
+                return (cell.X, cell.Y, _levels[cell]);
+            }
+        }
 
         public void Clear()
         {

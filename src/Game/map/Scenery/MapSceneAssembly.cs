@@ -82,6 +82,25 @@ public static class MapSceneAssembly
         return manager;
     }
 
+    /// <summary>
+    /// A camera that sees only the given map (the high-score map, kept at a place of its own) and
+    /// draws it into a picture of the given size, which a result screen shows through a UI element.
+    /// The main camera should exclude the same root.
+    /// </summary>
+    public static Camera BuildPictureCamera(Scene scene, MapManager map, string name, int width, int height, float halfHeight)
+    {
+        var holder = scene.CreateObject(name);
+        holder.Position = map.Owner.Position + new Vector3(0f, 40f, 0f);
+        var camera = holder.AddComponent<Camera>();
+        camera.Target = new RenderTarget(name, width, height);
+        camera.OrthographicSize = halfHeight;
+        camera.RenderUI = false;
+        camera.Background = new Color4(0.55f, 0.78f, 0.93f);
+        var root = map.Owner;
+        camera.Include = o => o == root;
+        return camera;
+    }
+
     private static SeasonalMapObject Seasonal(SceneObject parent, string name, Vector3 at, int order,
         Dictionary<string, Sprite> sprites, string pattern, LogService? log)
     {

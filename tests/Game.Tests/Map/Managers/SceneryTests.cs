@@ -45,26 +45,67 @@ public class SceneryTests
         Assert.True(scenery.SnowEffect!.IsEmitting);
     }
 
-    [Fact]
-    public void A_piece_crossfades_in_half_a_second_and_ignores_seasons_it_has_no_picture_for()
+    /// <summary>The two forms of a seasonal piece, seen through what they show: the base and the transition picture with their alphas.</summary>
+    private static (SeasonalObject Piece, Func<(string? Name, float Alpha)> Base, Func<(string? Name, float Alpha)> Transition) Piece(ManagerRig rig, bool ui)
+    {
+        var owner = rig.Scene.CreateObject("piece");
+        if (ui)
+        {
+            var piece = owner.AddComponent<SeasonalUIObject>();
+            piece.BaseSprite = Image("base");
+            piece.TransitionSprite = Image("transition");
+            return (piece, () => (piece.BaseSprite.Sprite?.Name, piece.BaseSprite.Color.A), () => (piece.TransitionSprite.Sprite?.Name, piece.TransitionSprite.Color.A));
+        }
+        var map = owner.AddComponent<SeasonalMapObject>();
+        map.BaseSprite = rig.Scene.CreateObject("base", owner).AddComponent<SpriteRenderer>();
+        map.TransitionSprite = rig.Scene.CreateObject("transition", owner).AddComponent<SpriteRenderer>();
+        return (map, () => (map.BaseSprite.Sprite?.Name, map.BaseSprite.Color.A), () => (map.TransitionSprite.Sprite?.Name, map.TransitionSprite.Color.A));
+
+        Engine.UI.UIImage Image(string name)
+        {
+            var obj = rig.Scene.CreateObject(name, owner);
+            obj.AddComponent<Engine.UI.UIRect>();
+            return obj.AddComponent<Engine.UI.UIImage>();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_piece_crossfades_in_half_a_second_and_ignores_seasons_it_has_no_picture_for(bool ui)
     {
         var rig = new ManagerRig();
-        var piece = rig.Scene.CreateObject("piece").AddComponent<SeasonalMapObject>();
-        piece.BaseSprite = rig.Scene.CreateObject("base", piece.Owner).AddComponent<SpriteRenderer>();
-        piece.TransitionSprite = rig.Scene.CreateObject("transition", piece.Owner).AddComponent<SpriteRenderer>();
+        var (piece, shownBase, shownTransition) = Piece(rig, ui);
         var sprites = MapSprites.Dictionary(rig.Scene.Resources);
         piece.SeasonSprites = Season.SeasonSpriteNames.Take(4).Select(w => sprites[$"prop_tree_round_{w}"]).ToArray();
+        piece.SetSeason(Season.SeasonEnum.Summer, 0f, false);
+        rig.Advance(1);
 
         piece.SetSeason(Season.SeasonEnum.Autumn, 5f, false);
-        Assert.Equal(0f, piece.BaseSprite.Color.A);
+        Assert.Equal(("prop_tree_round_autumn", 0f), shownBase());
+        Assert.Equal(("prop_tree_round_summer", 1f), shownTransition());
         rig.Advance(0.25);
-        Assert.InRange(piece.BaseSprite.Color.A, 0.2f, 0.99f);
+        Assert.InRange(shownBase().Alpha, 0.2f, 0.99f);
         rig.Advance(0.3);
-        Assert.Equal(1f, piece.BaseSprite.Color.A);
-        Assert.Equal(0f, piece.TransitionSprite.Color.A);
+        Assert.Equal(1f, shownBase().Alpha);
+        Assert.Equal(0f, shownTransition().Alpha);
 
         piece.SetSeason(Season.SeasonEnum.AutumnCarbon, 0f, true);
-        Assert.Equal("prop_tree_round_autumn", piece.BaseSprite.Sprite!.Name);
-        Assert.Equal(1f, piece.BaseSprite.Color.A);
+        Assert.Equal(("prop_tree_round_autumn", 1f), shownBase());
+    }
+
+    [Fact]
+    public void The_effect_layer_sits_on_the_map_root_and_the_picture_camera_sees_only_its_map()
+    {
+        var rig = new ManagerRig();
+        EffectTemplates.Register(rig.Scene.Resources);
+        var canvas = rig.Scene.CreateObject("Canvas");
+        var effects = MapSceneAssembly.BuildEffectLayer(rig.Scene, canvas, rig.Main);
+        Assert.Equal(rig.Main.MapRootPosition, effects.EffectLayerContainer!.Position);
+
+        var camera = MapSceneAssembly.BuildPictureCamera(rig.Scene, rig.HighScore, "best", 48, 42, 290f);
+        Assert.True(camera.Include!(rig.HighScore.Owner));
+        Assert.False(camera.Include(rig.Main.Owner));
+        Assert.Equal(rig.HighScore.MapRootPosition.X, camera.Owner.Position.X);
     }
 }
