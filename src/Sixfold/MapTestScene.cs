@@ -18,7 +18,8 @@ namespace Sixfold;
 /// the high-score map drawn through its own camera into a picture, the effect layer, and the
 /// figures below the city. "--map-test STAGE" fast-forwards the game to a stage (live, early,
 /// middle, full, emergency, result) before the window opens; "figures" shows every figure in its
-/// moods instead. With --frames/--screenshot it writes a picture and closes.
+/// moods instead; "rules N" (or "rules emergency") plays the real rules instead of a script.
+/// --window WxH sets the window size; with --frames/--screenshot it writes a picture and closes.
 /// </summary>
 internal static class MapTestScene
 {
@@ -49,6 +50,11 @@ internal static class MapTestScene
             if (args[i] == "--screenshot") screenshot = args[i + 1];
         }
         if (screenshot != null) frames ??= 30;
+        var (width, height) = (540, 960);
+        int window = Array.IndexOf(args, "--window");
+        if (window >= 0 && window + 1 < args.Length && args[window + 1].Split('x') is [var w, var h]
+            && int.TryParse(w, out int ww) && int.TryParse(h, out int hh) && ww > 0 && hh > 0)
+            (width, height) = (ww, hh);
         string? rulesUntil = stage == "rules" && at + 2 < args.Length && !args[at + 2].StartsWith("--", StringComparison.Ordinal) ? args[at + 2] : null;
         if (stage != "figures" && stage != "rules" && !StageMonths.ContainsKey(stage))
         {
@@ -56,7 +62,11 @@ internal static class MapTestScene
             exitCode = 2;
             return true;
         }
-        var options = new HostOptions { Title = $"Sixfold City: map review ({stage})", Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false };
+        var options = new HostOptions
+        {
+            Title = $"Sixfold City: map review ({stage})", Width = width, Height = height,
+            Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false,
+        };
         using var host = new RaylibHost(options, log);
         host.Open();
         var scene = new Scene(log: log, textMeasurer: host.Text);

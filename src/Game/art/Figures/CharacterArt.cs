@@ -56,7 +56,7 @@ public static class CharacterArt
     /// <summary>The sprites every character shares: its faces and the signs over its head.</summary>
     public static IEnumerable<Sprite> SharedSprites()
     {
-        foreach (var face in Faces.Sprites("person")) yield return face;
+        foreach (var face in Faces.Sprites("person", eyeGap: 8.5f, scale: 1.2f)) yield return face;
         yield return FigurePaint.Badge("fig_fx_badge");
         yield return FigurePaint.Tear("fig_fx_tear");
         yield return FigurePaint.Thought("fig_fx_thought");
@@ -267,10 +267,11 @@ public static class CharacterArt
                 c.FillPolygon(Shapes.Rect(-10, 48, -6, 63), Colour.Hex("#3a3d4d"));
                 break;
             case Headwear.Cap:
-                c.FillPolygon(Shapes.Arc(centre + new Vector2(0, 2), 19.5f, 19f, 0.02f * MathF.PI, 0.98f * MathF.PI, 16).ToArray(), look.Accent);
-                c.FillPolygon(Shapes.RoundedRect(-4, 20, 30, 26, 3), look.Accent.Shade(0.8f));
-                c.FillCircle(centre + new Vector2(0, 20), 2.5f, look.Accent.Shade(0.8f));
-                c.FillPolygon(Shapes.Rect(-18.5f, 18, -14, 24), look.Hair);
+                // The cap sits above the eyes, its brim pointing to the side.
+                c.FillPolygon(Shapes.Rect(-18.5f, 20, -14.5f, 29), look.Hair);
+                c.FillPolygon(Shapes.Arc(centre + new Vector2(0, 8), 19f, 16f, 0f, MathF.PI, 16).ToArray(), look.Accent);
+                c.FillPolygon(Shapes.RoundedRect(-2, 28, 31, 33, 2.5f), look.Accent.Shade(0.8f));
+                c.FillCircle(centre + new Vector2(0, 24), 2.5f, look.Accent.Shade(0.8f));
                 foreach (var x in new[] { -8f, 7f }) c.FillCircle(centre + new Vector2(x, -6), 0.9f, look.Hair.Shade(1.2f).Clamp());
                 break;
             case Headwear.HardHat:
@@ -286,22 +287,20 @@ public static class CharacterArt
         if (look.Glasses)
         {
             var rim = Colour.Hex("#2f7d4a");
-            foreach (var x in new[] { -8f, 8f })
-            {
-                c.FillCircle(new Vector2(x, 1), 6.5f, rim);
-                c.FillCircle(new Vector2(x, 1), 5f, Colour.Hex("#dff4ff").WithAlpha(0.35f));
-            }
-            c.StrokeLine(new Vector2(-2, 2), new Vector2(2, 2), 1.6f, rim);
+            foreach (var x in new[] { -10f, 10f })
+                c.StrokePolyline(Shapes.Ellipse(new Vector2(x, 1.6f), 6.2f, 5.6f, 24), 1.8f, rim, closed: true);
+            c.StrokeLine(new Vector2(-3.8f, 2.4f), new Vector2(3.8f, 2.4f), 1.6f, rim);
         }
         if (look.Moustache)
         {
             var hair = look.Hair;
-            c.FillEllipse(new Vector2(-4.5f, -4), 5.5f, 2.4f, hair);
-            c.FillEllipse(new Vector2(4.5f, -4), 5.5f, 2.4f, hair);
-            c.FillCircle(new Vector2(-10, -2.5f), 1.8f, hair);
-            c.FillCircle(new Vector2(10, -2.5f), 1.8f, hair);
-            c.FillCircle(new Vector2(8, 1), 6f, Colour.Hex("#f5c236"));
-            c.FillCircle(new Vector2(8, 1), 4.6f, Colour.Hex("#eaf6ff").WithAlpha(0.4f));
+            c.FillEllipse(new Vector2(-4.5f, -3.2f), 5.2f, 2f, hair);
+            c.FillEllipse(new Vector2(4.5f, -3.2f), 5.2f, 2f, hair);
+            c.FillCircle(new Vector2(-9.8f, -1.8f), 1.7f, hair);
+            c.FillCircle(new Vector2(9.8f, -1.8f), 1.7f, hair);
+            // A monocle: a gold ring with its chain, so the eye behind it still shows.
+            c.StrokePolyline(Shapes.Ellipse(new Vector2(10, 1.6f), 5.6f, 5.6f, 24), 1.6f, Colour.Hex("#f5c236"), closed: true);
+            c.StrokeLine(new Vector2(15.4f, 0), new Vector2(17, -10), 1f, Colour.Hex("#f5c236"));
         }
     }
 
