@@ -85,7 +85,7 @@ public class TickBenchmark
         return content;
     }
 
-    private static string ContentFolder()
+    internal static string ContentFolder()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
