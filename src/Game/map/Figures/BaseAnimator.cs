@@ -42,6 +42,7 @@ public abstract class BaseAnimator : Component
     public void Play(string animationName, bool loop, Action? finishCB = null, Action? startCB = null)
     {
         if (!AnimationNameList.Contains(animationName)) return;
+        EndCurrent();
         SetCallbacks(loop, finishCB, startCB);
         var entry = AnimationState?.SetAnimation(animationName, loop);
         if (entry != null && !loop) entry.TrackEnd = float.MaxValue;
@@ -50,6 +51,7 @@ public abstract class BaseAnimator : Component
     /// <summary>The first animation at once, each further one queued behind the one before; only the last may loop.</summary>
     public void PlayAnimations(string[] animations, bool loopInLastAnimation, Action? finishCB = null, Action? startCB = null)
     {
+        EndCurrent();
         SetCallbacks(loopInLastAnimation, finishCB, startCB);
         var state = AnimationState;
         if (state == null || animations.Length == 0) return;
@@ -77,6 +79,12 @@ public abstract class BaseAnimator : Component
 
     /// <summary>Leaves every animation at once.</summary>
     public void Stop() => AnimationState?.SetEmptyAnimation();
+
+    /// <summary>
+    /// The entry being replaced leaves the track under the callbacks it was played with, so that a
+    /// new loop's finish callback waits for that loop's own end instead of firing at its start.
+    /// </summary>
+    private void EndCurrent() => AnimationState?.ClearTrack();
 
     private void SetCallbacks(bool loop, Action? finishCB, Action? startCB)
     {

@@ -122,6 +122,22 @@ public class FigureContainerTests
     }
 
     [Fact]
+    public void A_loops_finish_callback_waits_for_the_loop_to_leave_the_track()
+    {
+        var rig = new Rig();
+        var selected = new CharacterSelected { CharacterId = 201 };
+        rig.Characters.Init(selected, rig.Cache);
+        int impatientEnded = 0, pitchEnded = 0;
+        selected.PlayAnimation(CharacterAnimationIndex.Impatient, true, () => impatientEnded++);
+        rig.Step(2.5f);
+        Assert.Equal(0, impatientEnded);
+        selected.PlayAnimation(CharacterAnimationIndex.Pitching, true, () => pitchEnded++);
+        Assert.Equal((1, 0), (impatientEnded, pitchEnded));
+        rig.Characters.CurrentAnimator!.Stop();
+        Assert.Equal((1, 1), (impatientEnded, pitchEnded));
+    }
+
+    [Fact]
     public void Too_sad_to_talk_shows_the_sad_clip()
     {
         var rig = new Rig();
