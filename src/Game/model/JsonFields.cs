@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using KAV.Service;
 
 namespace KAV.Models;
 
@@ -33,6 +35,29 @@ internal static class JsonFields
         }
         document.Dispose();
         document = null;
+        return false;
+    }
+
+    /// <summary>
+    /// Parses a record's text and checks that it holds every required key. On false the first
+    /// problem has been logged in the record's own words and no document is left open.
+    /// </summary>
+    public static bool TryOpenRecord(string? text, IEnumerable<string> requiredKeys, LogService log, string notAnObject,
+        Func<string, string> keyMissing, [NotNullWhen(true)] out JsonDocument? document)
+    {
+        if (!TryParseObject(text, out document))
+        {
+            log.LogError(notAnObject, 1);
+            return false;
+        }
+        var missing = FirstMissing(document!.RootElement, requiredKeys);
+        if (missing is null)
+        {
+            return true;
+        }
+        document.Dispose();
+        document = null;
+        log.LogError(keyMissing(missing), 1);
         return false;
     }
 

@@ -287,20 +287,14 @@ public class UserCityState : ICarbonStatus, IDateTimeStatus, INewsStatus, IClima
     /// </summary>
     public bool LoadJson(string? json, LogService log)
     {
-        if (!JsonFields.TryParseObject(json, out var document))
+        if (!JsonFields.TryOpenRecord(json, RequiredKeys, log, "UserCityStateJson is not an object",
+                key => $"UserCityStateJson key missing: {key}", out var document))
         {
-            log.LogError("UserCityStateJson is not an object", 1);
             return false;
         }
         using (document)
         {
-            var root = document!.RootElement;
-            var missing = JsonFields.FirstMissing(root, RequiredKeys);
-            if (missing is not null)
-            {
-                log.LogError($"UserCityStateJson key missing: {missing}", 1);
-                return false;
-            }
+            var root = document.RootElement;
             if (!TryRead(root, out var saved))
             {
                 log.LogError("UserCityStateJson value of the wrong form", 1);
