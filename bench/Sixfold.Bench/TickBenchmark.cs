@@ -29,9 +29,9 @@ public class TickBenchmark
         presets.Register(new[] { new ApplicationDetails { LogLevel = 1, ApplicationVersion = "1.0.0" } }, ApplicationSkin.E0_KAV);
         _rules = new UserService(new RulesEnvironment
         {
-            Random = new BenchRandom(),
-            Clock = new BenchClock(),
-            Preferences = new BenchPreferences(),
+            Random = new EngineRandom(11),
+            Clock = new ManualClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+            Preferences = new MemoryPreferences(),
             Log = new LogService(new SilentLog(), presets),
         });
         _rules.Init(store);
@@ -101,41 +101,4 @@ public class TickBenchmark
         TriggerEffectType = "Carbon", TriggerEffectDirection = direction, ChangeType = "Death", IndicatorRange = threshold,
         ChangeAmount = amount,
     };
-
-    private sealed class BenchRandom : IRandom
-    {
-        private readonly Random _random = new(11);
-        public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
-        public float Range(float min, float maxInclusive) => min + (maxInclusive - min) * Value;
-        public float Value => (float)_random.NextDouble();
-    }
-
-    private sealed class BenchClock : IClock
-    {
-        public DateTime UtcNow { get; } = new(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-    }
-
-    private sealed class SilentLog : ILogSink
-    {
-        public void Write(LogLevel level, string message)
-        {
-        }
-    }
-
-    private sealed class BenchPreferences : IPreferences
-    {
-        private readonly Dictionary<string, object> _values = new();
-        public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-        public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-        public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-        public void SetInt(string key, int value) => _values[key] = value;
-        public void SetFloat(string key, float value) => _values[key] = value;
-        public void SetString(string key, string value) => _values[key] = value;
-        public bool HasKey(string key) => _values.ContainsKey(key);
-        public void DeleteKey(string key) => _values.Remove(key);
-        public void DeleteAll() => _values.Clear();
-        public void Save()
-        {
-        }
-    }
 }
