@@ -5,7 +5,7 @@ namespace Game.Tests.Framework;
 
 public class CommonTests
 {
-    private readonly MemoryPreferences _prefs = new();
+    private readonly SaveCountingPreferences _prefs = new();
     private readonly ApplicationPresets _presets = new();
     private readonly RecordingLog _log = new();
     private readonly RecordingUrlOpener _opener = new();
