@@ -7,7 +7,7 @@ public class CommonTests
 {
     private readonly SaveCountingPreferences _prefs = new();
     private readonly ApplicationPresets _presets = new();
-    private readonly RecordingLog _log = new();
+    private readonly ListLogSink _log = new();
     private readonly RecordingUrlOpener _opener = new();
     private readonly FixedDevice _device = new();
     private readonly Common _common;

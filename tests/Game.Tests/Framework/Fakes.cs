@@ -10,13 +10,6 @@ internal sealed class SaveCountingPreferences : MemoryPreferences
     public override void Save() => SaveCount++;
 }
 
-internal sealed class RecordingLog : ILogSink
-{
-    public List<(LogLevel Level, string Message)> Lines { get; } = new();
-
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
-}
-
 internal sealed class FixedClock(DateTime utcNow) : IClock
 {
     public DateTime UtcNow { get; set; } = utcNow;
