@@ -15,7 +15,7 @@ public class CommonTests
     public CommonTests()
     {
         _presets.Register(new ApplicationDetails[] { new KAVApplicationDetails { SkinName = "Sixfold City", ApplicationVersion = "1.2.0" } }, ApplicationSkin.E0_KAV);
-        _common = new Common(_prefs, "/data/sixfold-city", _presets, new FixedClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)),
+        _common = new Common(_prefs, "/data/sixfold-city", _presets, new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)),
             _device, _opener, _log, new SupportLinks("help@sixfold.example", "Sixfold help", "https://sixfold.example/store"));
     }
 

@@ -10,11 +10,6 @@ internal sealed class SaveCountingPreferences : MemoryPreferences
     public override void Save() => SaveCount++;
 }
 
-internal sealed class FixedClock(DateTime utcNow) : IClock
-{
-    public DateTime UtcNow { get; set; } = utcNow;
-}
-
 internal sealed class FixedDevice : IDeviceInfo
 {
     public string UniqueId { get; init; } = "device-7f3a";
