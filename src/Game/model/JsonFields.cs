@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using KAV.Service;
@@ -65,51 +66,19 @@ internal static class JsonFields
     public static string? FirstMissing(JsonElement obj, IEnumerable<string> keys) =>
         keys.FirstOrDefault(key => !obj.TryGetProperty(key, out _));
 
-    public static bool TryInt32(JsonElement value, out int result)
-    {
-        result = 0;
-        return value.ValueKind switch
-        {
-            JsonValueKind.Number => value.TryGetInt32(out result),
-            JsonValueKind.String => int.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out result),
-            _ => false,
-        };
-    }
+    public static bool TryInt32(JsonElement value, out int result) =>
+        TryNumber(value, (JsonElement e, out int n) => e.TryGetInt32(out n), NumberStyles.Integer, out result);
 
-    public static bool TryInt64(JsonElement value, out long result)
-    {
-        result = 0;
-        return value.ValueKind switch
-        {
-            JsonValueKind.Number => value.TryGetInt64(out result),
-            JsonValueKind.String => long.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out result),
-            _ => false,
-        };
-    }
+    public static bool TryInt64(JsonElement value, out long result) =>
+        TryNumber(value, (JsonElement e, out long n) => e.TryGetInt64(out n), NumberStyles.Integer, out result);
 
-    public static bool TrySingle(JsonElement value, out float result)
-    {
-        result = 0;
-        var ok = value.ValueKind switch
-        {
-            JsonValueKind.Number => value.TryGetSingle(out result),
-            JsonValueKind.String => float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out result),
-            _ => false,
-        };
-        return ok && float.IsFinite(result);
-    }
+    public static bool TrySingle(JsonElement value, out float result) =>
+        TryNumber(value, (JsonElement e, out float n) => e.TryGetSingle(out n), NumberStyles.Float, out result)
+        && float.IsFinite(result);
 
-    public static bool TryDouble(JsonElement value, out double result)
-    {
-        result = 0;
-        var ok = value.ValueKind switch
-        {
-            JsonValueKind.Number => value.TryGetDouble(out result),
-            JsonValueKind.String => double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out result),
-            _ => false,
-        };
-        return ok && double.IsFinite(result);
-    }
+    public static bool TryDouble(JsonElement value, out double result) =>
+        TryNumber(value, (JsonElement e, out double n) => e.TryGetDouble(out n), NumberStyles.Float, out result)
+        && double.IsFinite(result);
 
     public static bool TryBool(JsonElement value, out bool result)
     {
@@ -178,6 +147,21 @@ internal static class JsonFields
             result.Add(item.GetString()!);
         }
         return true;
+    }
+
+    private delegate bool NumberReader<T>(JsonElement value, out T result);
+
+    /// <summary>A number given as a JSON number (read by <paramref name="readNumber"/>) or as its invariant text.</summary>
+    private static bool TryNumber<T>(JsonElement value, NumberReader<T> readNumber, NumberStyles styles, out T result)
+        where T : struct, INumber<T>
+    {
+        result = default;
+        return value.ValueKind switch
+        {
+            JsonValueKind.Number => readNumber(value, out result),
+            JsonValueKind.String => T.TryParse(value.GetString(), styles, CultureInfo.InvariantCulture, out result),
+            _ => false,
+        };
     }
 
     /// <summary>Writes one compact object with the caller's members, in the caller's order.</summary>
