@@ -113,46 +113,41 @@ internal static class JsonFields
         }
     }
 
-    public static bool TryInt32List(JsonElement value, out List<int> result)
+    public static bool TryInt32List(JsonElement value, out List<int> result) => TryList(value, TryInt32, out result);
+
+    /// <summary>A list of texts; unlike a single text, an item may not be null.</summary>
+    public static bool TryTextList(JsonElement value, out List<string> result) => TryList(value, TryString, out result);
+
+    private delegate bool ValueReader<T>(JsonElement value, out T result);
+
+    /// <summary>An array whose every item reads; one item of the wrong form fails the whole list.</summary>
+    private static bool TryList<T>(JsonElement value, ValueReader<T> readItem, out List<T> result)
     {
-        result = new List<int>();
+        result = new List<T>();
         if (value.ValueKind != JsonValueKind.Array)
         {
             return false;
         }
         foreach (var item in value.EnumerateArray())
         {
-            if (!TryInt32(item, out var number))
+            if (!readItem(item, out var read))
             {
                 return false;
             }
-            result.Add(number);
+            result.Add(read);
         }
         return true;
     }
 
-    public static bool TryTextList(JsonElement value, out List<string> result)
+    private static bool TryString(JsonElement value, out string result)
     {
-        result = new List<string>();
-        if (value.ValueKind != JsonValueKind.Array)
-        {
-            return false;
-        }
-        foreach (var item in value.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.String)
-            {
-                return false;
-            }
-            result.Add(item.GetString()!);
-        }
-        return true;
+        var isString = value.ValueKind == JsonValueKind.String;
+        result = isString ? value.GetString()! : "";
+        return isString;
     }
-
-    private delegate bool NumberReader<T>(JsonElement value, out T result);
 
     /// <summary>A number given as a JSON number (read by <paramref name="readNumber"/>) or as its invariant text.</summary>
-    private static bool TryNumber<T>(JsonElement value, NumberReader<T> readNumber, NumberStyles styles, out T result)
+    private static bool TryNumber<T>(JsonElement value, ValueReader<T> readNumber, NumberStyles styles, out T result)
         where T : struct, INumber<T>
     {
         result = default;
