@@ -11,7 +11,7 @@ namespace Sixfold.Bench;
 /// <summary>
 /// One-second ticks of a running city, headless, with a map stand-in subscribed that marks every
 /// change-log entry applied as the map manager does. The city is filled with as many of its
-/// sixteen structures as the building rules place. Budget: at least 200,000 ticks per second.
+/// sixteen structures, on the shipped content. Budget: at least 200,000 ticks per second.
 /// </summary>
 [MemoryDiagnoser]
 public class TickBenchmark
@@ -24,7 +24,7 @@ public class TickBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var store = MemoryRulesDataStore.FromContent(BenchWorld());
+        var store = MemoryRulesDataStore.FromContent(ShippedContent());
         var presets = new ApplicationPresets();
         presets.Register(new[] { new ApplicationDetails { LogLevel = 1, ApplicationVersion = "1.0.0" } }, ApplicationSkin.E0_KAV);
         _rules = new UserService(new RulesEnvironment
@@ -61,6 +61,9 @@ public class TickBenchmark
         _rules.StartNewGame();
         for (var i = 0; i < UserService.MAX_STRUCTURE_COUNT; i++)
             _rules.BuildStructure(i % 2 == 0);
+        var built = _rules.GetEcoBuildingCount() + _rules.GetIndustrialBuildingCount();
+        if (built != UserService.MAX_STRUCTURE_COUNT)
+            throw new InvalidOperationException($"The benchmark city holds {built} structures instead of {UserService.MAX_STRUCTURE_COUNT}.");
     }
 
     /// <summary>What the map manager does inside the notification: apply each new entry and mark it.</summary>
@@ -72,33 +75,24 @@ public class TickBenchmark
             entry.IsUIUpdated = true;
     }
 
-    /// <summary>A small, complete world: slow growth so a run lasts, carbon thresholds, climate for every month.</summary>
-    private static ContentSet BenchWorld()
+    /// <summary>The shipped content set, read from its text sources beside the sources of this benchmark.</summary>
+    private static ContentSet ShippedContent()
     {
-        var set = new ContentSet();
-        set.Add(new GeneralConfig
-        {
-            GeneralConfigId = 1, MonthRefreshTime = 20, PopulationRefreshTime = 6, EarlyPopulationRefreshTime = 3,
-            EarlyPopulationAmount = 1000, LatePopulationRefreshTime = 4, LatePopulationAmount = 5000, LatePopulationYear = 2,
-            BaseCarbonRate = 0.05f, BasePopulation = 100, BaseGrowth = 0.005f, BaseTreasury = 1000, EmergencyActivateValue = 900_000,
-            CarbonMax = 1_000_000, CarbonYellowPercentage = 0.5f, NewsCooldownTime = 30, OverPopDeductBasePercent = 0.005f,
-            OverPopDeductCooldown = 30, MapEpicBuildingCount = 3, MapLegendaryBuildingCount = 2, BaseGem = 60, FreeSpinTime = 14400,
-        });
-        set.Add(new[] { 0, 1000, 10_000, 100_000 }.SelectMany(t => new[]
-        {
-            Rule(EffectDirection.Negative, t, -0.0005f), Rule(EffectDirection.Positive, t, 0.0005f),
-        }).ToArray());
-        set.Add(new long[] { 0, 1000, 10_000 }.SelectMany(c => Enumerable.Range(1, 12).Select(m =>
-            new ClimateDisplay { CarbonEmission = c, Month = m, Intensity = 1 + (int)Math.Log10(c + 1), Season = (m % 12) / 3 })).ToArray());
-        set.Add(Enumerable.Range(0, 33).Select(n => new CityDisplay { Population = n * 100, BuildCount = 1 }).ToArray());
-        set.Add(new Reward { RewardId = 1, RewardType = RewardType.Gem, PopulationValue = 0 });
-        set.Add(new TranslationText { Key = "UI_MainMenu_DefaultCityName", EnglishText = "Bench" });
-        return set;
+        var problems = new List<string>();
+        var content = ContentSources.ReadFolder(ContentFolder(), problems);
+        if (problems.Count > 0)
+            throw new InvalidOperationException("The content sources do not read: " + string.Join("; ", problems));
+        return content;
     }
 
-    private static CarbonConfig Rule(string direction, int threshold, float amount) => new()
+    private static string ContentFolder()
     {
-        TriggerEffectType = "Carbon", TriggerEffectDirection = direction, ChangeType = "Death", IndicatorRange = threshold,
-        ChangeAmount = amount,
-    };
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, "src", "Game", "content");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("src/Game/content was not found above " + AppContext.BaseDirectory);
+    }
 }

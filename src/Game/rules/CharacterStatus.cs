@@ -24,11 +24,6 @@ namespace KAV.Models
         int RemainCountdown { get; set; }
         CharacterState State { get; }
         bool CanStartDecision();
-        int CurrentHappinessRange { get; set; }
-    }
-
-    /// <summary>A character standing on the map, one per character type; its state machine comes with the characters' rules.</summary>
-    public partial class UserMapCharacter
-    {
+        long CurrentHappinessRange { get; set; }
     }
 }

@@ -2,14 +2,13 @@ using KAV.Models;
 
 namespace KAV.Service;
 
-// Members whose rules are built by later work: characters and decisions, structures and their
-// levels, the map's layout and stored cities, news, decorations, the lucky draw, the store,
-// snapshots, the end-of-game payout, achievements and the cheat panel.
+// Members whose rules are built by later work: characters and decisions, decorations, the lucky
+// draw, the store, snapshots, the end-of-game payout, achievements and the cheat panel.
 //
 // - The private hooks below are optional partial methods: the clock, the new game and the loaders
 //   call them already, and they do nothing until their rules add a body in their own file.
-// - The tick's public steps that belong to those rules (character, news and structure cooldowns,
-//   the store offers' countdown) do nothing yet, so the clock and the economy run on their own.
+// - The tick's public steps that belong to those rules (character cooldowns, the store offers'
+//   countdown) do nothing yet, so the clock and the economy run on their own.
 // - Every other member fails loudly with PendingRule, so a screen never mistakes a missing rule
 //   for a result. Move a member out of this file when its rule is built.
 public sealed partial class UserService
@@ -23,8 +22,6 @@ public sealed partial class UserService
     private readonly SubmitAchievementRecord _submitAchievementRecord = new();
     private UserNews? _currentNewsRecord;
     private string? _triggerNewsHeadlineUpdate;
-    private UserBuildCandidate? _nextEcoCandidate;
-    private UserBuildCandidate? _nextNonEcoCandidate;
 
     // Start-up loaders of the later rules.
     partial void InitStructures();
@@ -54,12 +51,6 @@ public sealed partial class UserService
     partial void UpdateDecorationCooldowns();
     partial void ClearSnapshot();
 
-    private void ClearBuildCandidates()
-    {
-        _nextEcoCandidate = null;
-        _nextNonEcoCandidate = null;
-    }
-
     private static NotImplementedException PendingRule(string member) =>
         new($"{member} belongs to rules that are not built yet.");
 
@@ -74,62 +65,22 @@ public sealed partial class UserService
     public ICharacterSelected CapitalistSelected => _capitalistSelectedSource;
     public int GetDecisionRefreshTime() => GeneralConfig.DecisionRefreshTime;
 
-    public void UpdateCharacterCooldowns()
-    {
-    }
-
-    public void OnImpatientPenaltyApplied(UserMapCharacter character) => throw PendingRule(nameof(OnImpatientPenaltyApplied));
-    public void CharacterDecisionShowing(int characterType) => throw PendingRule(nameof(CharacterDecisionShowing));
-    public void CharacterPlayHappyAnimation(int characterType) => throw PendingRule(nameof(CharacterPlayHappyAnimation));
-    public void CharacterPlaySadAnimation(int characterType) => throw PendingRule(nameof(CharacterPlaySadAnimation));
-    public void CharacterPlayThinkingAnimation(int characterType) => throw PendingRule(nameof(CharacterPlayThinkingAnimation));
-    public void CharacterPlayTooSadToTalkAnimation(int characterType) => throw PendingRule(nameof(CharacterPlayTooSadToTalkAnimation));
-    public void AddPostBuildCooldown() => throw PendingRule(nameof(AddPostBuildCooldown));
-    public ICharacterData? GetCharacterData(int characterId) => throw PendingRule(nameof(GetCharacterData));
-    public List<int> GetCharacterIdsByCharacterType(int characterType) => throw PendingRule(nameof(GetCharacterIdsByCharacterType));
-
-    /// <summary>No character is on the map until the characters' rules are built.</summary>
-    public bool AnyCharactersNearDecisionState() => false;
-
-    public void RevertCharactersToIdle() => throw PendingRule(nameof(RevertCharactersToIdle));
-
-    /// <summary>The status of a character type's map character; none until the characters' rules are built.</summary>
-    public ICharacterStatus? GetCharacterStatus(int characterTypeId) => null;
-
-    public string? GetCharacterTypeName(int characterTypeId) => throw PendingRule(nameof(GetCharacterTypeName));
-    public string GetCharacterSpriteName(int characterTypeId) => throw PendingRule(nameof(GetCharacterSpriteName));
-    public void ActivateCitizenDecision() => throw PendingRule(nameof(ActivateCitizenDecision));
 
     // ICheatService, IDebugManager
     public void RemoveUserDB() => throw PendingRule(nameof(RemoveUserDB));
     public void ChangePopulation(long amount) => throw PendingRule(nameof(ChangePopulation));
     public void ChangeCarbonEmission(long amount) => throw PendingRule(nameof(ChangeCarbonEmission));
-    public void ChangeHappiness(int characterTypeId, float amount) => throw PendingRule(nameof(ChangeHappiness));
     public void SaveSnapshot() => throw PendingRule(nameof(SaveSnapshot));
-    public void ClearMapStructures() => throw PendingRule(nameof(ClearMapStructures));
-    public void LoadEndGameMap(bool isEco) => throw PendingRule(nameof(LoadEndGameMap));
     public void UnlockAllDecorations() => throw PendingRule(nameof(UnlockAllDecorations));
     public void ResetPaidUserStatus() => throw PendingRule(nameof(ResetPaidUserStatus));
 
     // IDecisionManager
-    public DecisionData? GenerateDecision(int characterType) => throw PendingRule(nameof(GenerateDecision));
-    public void AnswerDecision(DecisionData decisionData, string outcomeType, bool isFree) => throw PendingRule(nameof(AnswerDecision));
-    public Decision? GetDecision(int decisionId) => throw PendingRule(nameof(GetDecision));
     public int GetDecisionsMadeCount() => UserCityState.MadeDecisionsCount;
     public int GetHighestDecisionGroupId() => UserCityState.HighestDecisionGroupId;
 
     // IDecorationService
     public IDecorationSelected PetSelected => _petSelectedSource;
     public IDecorationSelected DecorationSelected => _decorationSelectedSource;
-    public int FloorSelected { get; private set; }
-    public IDecorationData? GetDecorationData(int decorationId) => throw PendingRule(nameof(GetDecorationData));
-    public List<int> GetDecorationIdsByDecorationType(int decorationType) => throw PendingRule(nameof(GetDecorationIdsByDecorationType));
-    public void UseDecoration(int decorationId) => throw PendingRule(nameof(UseDecoration));
-    public bool UnlockDecortaion(int decorationId) => throw PendingRule(nameof(UnlockDecortaion));
-    public string GetSelectedFloorSpriteName() => throw PendingRule(nameof(GetSelectedFloorSpriteName));
-    public int GetSelectedDecorationIdByType(int decorationType) => throw PendingRule(nameof(GetSelectedDecorationIdByType));
-    public void TapPet() => throw PendingRule(nameof(TapPet));
-    public void TapDeco() => throw PendingRule(nameof(TapDeco));
 
     // IGachaService
     public bool Gacha(bool free, out Category type, out int id, out bool dup, out int dupReward, out Currency dupCurrency) =>
@@ -148,22 +99,7 @@ public sealed partial class UserService
     public IStarterPack? GetStartPack() => throw PendingRule(nameof(GetStartPack));
     public bool IsBundlePurchased(int iapStoreId) => throw PendingRule(nameof(IsBundlePurchased));
 
-    // IMapService
-    public IStructureSpriteInfo? GetStructureSprites(int structureId) => throw PendingRule(nameof(GetStructureSprites));
-    public List<MapPropLayout>? GetMapPropLayout(int groupId) => throw PendingRule(nameof(GetMapPropLayout));
-    public Prop? GetProp(int propId) => throw PendingRule(nameof(GetProp));
-    public int MapPropLayoutId { get; private set; }
-    public void RemoveAllStructures() => throw PendingRule(nameof(RemoveAllStructures));
-    public void LoadMapSnapshot() => throw PendingRule(nameof(LoadMapSnapshot));
-    public void LoadHighScoreSnapshot() => throw PendingRule(nameof(LoadHighScoreSnapshot));
-    public void SaveHighScoreSnapshot() => throw PendingRule(nameof(SaveHighScoreSnapshot));
-    public void ClearHighScoreSnapshot() => throw PendingRule(nameof(ClearHighScoreSnapshot));
-
     // INewsService
-    public void UpdateNewsCooldown(INewsStatus newsState)
-    {
-    }
-
     public UserNews? CurrentNewsRecord
     {
         get => _currentNewsRecord;
@@ -175,13 +111,9 @@ public sealed partial class UserService
     }
 
     public void ClearCurrentNewsRecord() => CurrentNewsRecord = null;
-    public void AssignCurrentNewsRecord() => throw PendingRule(nameof(AssignCurrentNewsRecord));
     public List<UserNews> UserNewsList => _userNewsList;
-    public Structure? GetStructure(int structureId) => throw PendingRule(nameof(GetStructure));
-    public string GetNewsText(UserNews userNews) => throw PendingRule(nameof(GetNewsText));
     public int GetElapsedMonths() => UserCityState.ElapsedMonths;
     public int NewsTextSpeed => GeneralConfig.NewsTextSpeed;
-    public UserNewsHeadline? GetNextUserNewsHeadline() => throw PendingRule(nameof(GetNextUserNewsHeadline));
 
     public string? TriggerNewsHeadlineUpdate
     {
@@ -229,18 +161,5 @@ public sealed partial class UserService
     public Dictionary<string, float> GetSocialAchievementProgress() => throw PendingRule(nameof(GetSocialAchievementProgress));
 
     // IStructureService
-    public void UpdateStructureCooldowns(ICarbonStatus carbonParams, Dictionary<int, UserMapObject> cells)
-    {
-    }
-
-    public bool CanBuildStructure() => throw PendingRule(nameof(CanBuildStructure));
-
-    /// <summary>Nothing can be built until the building rules exist: there is never a free spot yet.</summary>
-    public bool BuildStructure(bool isEco) => false;
-
-    public IStructureData? GetStructureData(int structureId) => throw PendingRule(nameof(GetStructureData));
-    public List<int> GetEcoFriendlyStructure(bool eco) => throw PendingRule(nameof(GetEcoFriendlyStructure));
     public bool UnlockStructure(int structureId) => throw PendingRule(nameof(UnlockStructure));
-    public UserBuildCandidate? NextEcoCandidate => _nextEcoCandidate;
-    public UserBuildCandidate? NextNonEcoCandidate => _nextNonEcoCandidate;
 }

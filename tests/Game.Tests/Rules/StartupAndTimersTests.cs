@@ -128,11 +128,14 @@ public class StartupLoadOrderTests
         Assert.True(routine.MoveNext());
         var statics = store.Tables.Where(t => t != typeof(UserData)).ToList();
         Assert.Equal(new[] { typeof(TranslationText), typeof(TierConfig), typeof(TierUnlockConfig), typeof(Reward), typeof(GeneralConfig),
-            typeof(CarbonConfig), typeof(CityDisplay), typeof(ClimateDisplay) }, statics);
+            typeof(Structure), typeof(CarbonConfig), typeof(CityDisplay), typeof(ClimateDisplay), typeof(CharacterType), typeof(Character),
+            typeof(Decision), typeof(DecisionOutcome), typeof(DecisionEffectLevelConfig), typeof(DecisionVarianceConfig),
+            typeof(DecisionChanceConfigNew), typeof(News), typeof(Prop), typeof(MapPropLayout), typeof(Decoration), typeof(UserCharacter),
+            typeof(UserDecoration), typeof(UserStructure) }, statics);
         Assert.False(routine.MoveNext());
 
-        // No player row yet: the catch-up changes and commits nothing.
-        Assert.Equal(0, memory.CommitCount);
+        // No player row yet: the catch-up changes and commits nothing; only each collection item's new ownership row was committed.
+        Assert.Equal(memory.Rows<Structure>().Count + memory.Rows<Character>().Count + memory.Rows<Decoration>().Count, memory.CommitCount);
         Assert.Empty(memory.Pending);
     }
 }
