@@ -1,112 +1,123 @@
 namespace Engine.Figures;
 
-/// <summary>An animation placed on the track.</summary>
-public sealed class TrackEntry
-{
-    internal TrackEntry(string name, bool loop, float duration)
-    {
-        Name = name;
-        Loop = loop;
-        Duration = duration;
-    }
-
-    public string Name { get; }
-    public bool Loop { get; }
-    public float Duration { get; }
-
-    /// <summary>Seconds since the entry started.</summary>
-    public float Time { get; internal set; }
-
-    /// <summary>The entry leaves the track when its time reaches this; never by default.</summary>
-    public float TrackEnd { get; set; } = float.MaxValue;
-
-    /// <summary>Where in the clip the pose comes from: looped, or held at the end.</summary>
-    public float ClipTime => Duration <= 0f ? 0f : Loop ? Time % Duration : Math.Min(Time, Duration);
-
-    /// <summary>The time of the entry before it when this one was queued behind it.</summary>
-    internal float QueuedAt { get; set; }
-
-    internal bool IsEmpty { get; init; }
-
-    /// <summary>A one-shot's complete has fired.</summary>
-    internal bool Completed { get; set; }
-}
-
 /// <summary>
-/// One animation track of a figure. <see cref="SetAnimation"/> ends the current entry, drops the
-/// queue and starts the new one at once; <see cref="AddAnimation"/> queues behind the last
-/// entry: behind a one-shot it starts at the later of its duration and its time when queued,
-/// behind a loop at the end of the cycle in progress when queued. <see cref="Complete"/> fires
-/// when the time crosses the duration (once for a one-shot, every cycle for a loop). Unknown
-/// names change nothing. Mixing is stored, never applied.
+/// A figure's single animation track: the entry playing now and the entries queued behind it.
+/// Setting an animation ends the current entry and drops the queue; a queued entry starts behind a
+/// one-shot when that one has played through, behind a loop when the cycle in progress ends.
+/// Start, end and complete events fire synchronously, within the call or the update that causes
+/// them: complete when an entry's time crosses its duration (every cycle for a loop), end when an
+/// entry leaves the track (replaced, passed by the next, past its end time, or cleared).
 /// </summary>
-public sealed class AnimationState(FigureRig rig)
+public sealed class AnimationState
 {
-    public const string EmptyName = "<empty>";
+    public const string EmptyAnimationName = "<empty>";
 
+    private static readonly FigureClip EmptyClip = new(EmptyAnimationName, 0f, Array.Empty<FigureChannel>());
+
+    private readonly FigureRig _rig;
     private readonly List<TrackEntry> _queue = new();
 
-    public FigureRig Rig { get; } = rig;
-    public float DefaultMix { get; set; }
-    public TrackEntry? Current { get; private set; }
-    public IReadOnlyList<TrackEntry> Queue => _queue;
+    public AnimationState(FigureRig rig) => _rig = rig;
 
     public event Action<TrackEntry>? Start;
     public event Action<TrackEntry>? End;
     public event Action<TrackEntry>? Complete;
 
-    public IEnumerable<string> AnimationNames => Rig.Clips.Keys;
+    /// <summary>Kept for callers that ask for it; entries never blend, each replaces the last at once.</summary>
+    public float DefaultMix { get; set; }
 
-    public FigureClip? CurrentClip => Current is { IsEmpty: false } e ? Rig.Clips.GetValueOrDefault(e.Name) : null;
+    public TrackEntry? Current { get; private set; }
 
+    public IReadOnlyList<TrackEntry> Queue => _queue;
+
+    public IEnumerable<string> AnimationNames => _rig.Clips.Keys;
+
+    /// <summary>Replaces whatever plays; an unknown name changes nothing and returns none.</summary>
     public TrackEntry? SetAnimation(string name, bool loop)
     {
-        if (!Rig.Clips.TryGetValue(name, out var clip)) return null;
-        var entry = new TrackEntry(name, loop, clip.Duration);
-        Replace(entry);
-        return entry;
+        if (!_rig.Clips.TryGetValue(name, out var clip)) return null;
+        return Replace(new TrackEntry(clip, loop));
     }
 
-    /// <summary>Shows the rest pose at once, as an entry named "&lt;empty&gt;" that never completes.</summary>
-    public TrackEntry SetEmptyAnimation()
-    {
-        var entry = new TrackEntry(EmptyName, false, 0f) { IsEmpty = true };
-        Replace(entry);
-        return entry;
-    }
+    /// <summary>Leaves every animation at once: the figure shows its rest pose.</summary>
+    public TrackEntry SetEmptyAnimation() => Replace(new TrackEntry(EmptyClip, false) { TrackEnd = float.MaxValue });
 
+    /// <summary>Queues an animation behind the last entry; with nothing playing it starts at once.</summary>
     public TrackEntry? AddAnimation(string name, bool loop)
     {
-        if (!Rig.Clips.TryGetValue(name, out var clip)) return null;
-        var entry = new TrackEntry(name, loop, clip.Duration)
-        {
-            QueuedAt = _queue.Count == 0 && Current is not null ? Current.Time : 0f,
-        };
+        if (!_rig.Clips.TryGetValue(name, out var clip)) return null;
+        var entry = new TrackEntry(clip, loop);
         if (Current is null)
         {
             Begin(entry);
             return entry;
         }
+        if (_queue.Count == 0)
+        {
+            entry.StartAfter = EndOfCycle(Current);
+        }
+        else
+        {
+            entry.StartAfter = _queue[^1].Duration;
+        }
         _queue.Add(entry);
         return entry;
     }
 
-    /// <summary>Takes everything off the track.</summary>
+    /// <summary>Takes every entry off the track.</summary>
     public void ClearTrack()
     {
         _queue.Clear();
-        var old = Current;
+        var ended = Current;
         Current = null;
-        if (old is not null) End?.Invoke(old);
+        if (ended != null) End?.Invoke(ended);
     }
 
-    private void Replace(TrackEntry entry)
+    public void Update(float dt)
+    {
+        if (Current is null || dt <= 0f) return;
+        float remaining = dt;
+        while (Current is { } entry)
+        {
+            float next = _queue.Count > 0 ? _queue[0].StartAfter : entry.TrackEnd;
+            float reach = entry.TrackTime + remaining;
+            float stop = MathF.Min(reach, next);
+            Advance(entry, stop);
+            if (Current != entry) return;
+            if (reach < next) return;
+            remaining = reach - next;
+            if (_queue.Count > 0)
+            {
+                var following = _queue[0];
+                _queue.RemoveAt(0);
+                Current = following;
+                End?.Invoke(entry);
+                if (Current != following) return;
+                Start?.Invoke(following);
+                if (Current != following) return;
+                if (remaining <= 0f)
+                {
+                    FireCompletions(following);
+                    return;
+                }
+            }
+            else
+            {
+                Current = null;
+                End?.Invoke(entry);
+                return;
+            }
+        }
+    }
+
+    private TrackEntry Replace(TrackEntry entry)
     {
         _queue.Clear();
-        var old = Current;
-        Current = null;
-        if (old is not null) End?.Invoke(old);
-        Begin(entry);
+        var ended = Current;
+        Current = entry;
+        if (ended != null) End?.Invoke(ended);
+        if (Current == entry) Start?.Invoke(entry);
+        return entry;
     }
 
     private void Begin(TrackEntry entry)
@@ -115,61 +126,36 @@ public sealed class AnimationState(FigureRig rig)
         Start?.Invoke(entry);
     }
 
-    /// <summary>When the next queued entry takes over, in the current entry's time.</summary>
-    private static float Trigger(TrackEntry current, TrackEntry next)
+    /// <summary>Where a loop's cycle in progress ends, or where a one-shot has played through.</summary>
+    private static float EndOfCycle(TrackEntry entry)
     {
-        if (current.Duration <= 0f) return next.QueuedAt;
-        if (!current.Loop) return Math.Max(current.Duration, next.QueuedAt);
-        return (MathF.Floor(next.QueuedAt / current.Duration) + 1f) * current.Duration;
+        if (!entry.Loop || entry.Duration <= 0f) return MathF.Max(entry.Duration, entry.TrackTime);
+        return (MathF.Floor(entry.TrackTime / entry.Duration) + 1f) * entry.Duration;
     }
 
-    public void Update(float dt)
+    private void Advance(TrackEntry entry, float to)
     {
-        if (dt < 0f || Current is null) return;
-        var entry = Current;
-        var before = entry.Time;
-        var after = before + dt;
+        entry.TrackTime = to;
+        FireCompletions(entry);
+    }
 
-        while (true)
+    private void FireCompletions(TrackEntry entry)
+    {
+        if (entry.Name == EmptyAnimationName) return;
+        if (entry.Duration <= 0f)
         {
-            var next = _queue.Count > 0 ? _queue[0] : null;
-            var switchAt = next is null ? float.MaxValue : Trigger(entry, next);
-            var stop = Math.Min(Math.Min(after, switchAt), entry.TrackEnd);
-            entry.Time = stop;
-            FireCompletes(entry, before, stop);
-            if (Current != entry) return; // a handler changed the track
-
-            if (stop >= entry.TrackEnd && entry.TrackEnd <= switchAt)
+            if (entry.CompletedCycles == 0)
             {
-                ClearTrack();
-                return;
+                entry.CompletedCycles = 1;
+                Complete?.Invoke(entry);
             }
-            if (next is null || stop < switchAt) return;
-
-            _queue.RemoveAt(0);
-            Current = null;
-            End?.Invoke(entry);
-            if (Current is not null) return;
-            Begin(next);
-            if (Current != next) return;
-            entry = next;
-            before = 0f;
-            after = Math.Max(0f, after - switchAt);
-        }
-    }
-
-    private void FireCompletes(TrackEntry entry, float from, float to)
-    {
-        if (entry.IsEmpty) return;
-        var d = entry.Duration;
-        if (!entry.Loop || d <= 0f)
-        {
-            if (entry.Completed || to < d) return;
-            entry.Completed = true;
-            Complete?.Invoke(entry);
             return;
         }
-        var cycles = (int)MathF.Floor(to / d) - (int)MathF.Floor(from / d);
-        for (var i = 0; i < cycles && Current == entry; i++) Complete?.Invoke(entry);
+        int cycles = entry.Loop ? (int)MathF.Floor(entry.TrackTime / entry.Duration + 1e-5f) : entry.TrackTime + 1e-5f >= entry.Duration ? 1 : 0;
+        while (entry.CompletedCycles < cycles && Current == entry)
+        {
+            entry.CompletedCycles++;
+            Complete?.Invoke(entry);
+        }
     }
 }

@@ -3,73 +3,71 @@ using Engine.Rendering;
 
 namespace Engine.Figures;
 
-/// <summary>One drawn piece of a figure in its rest pose; parts draw in list order.</summary>
-public sealed record FigurePart(string Name, Sprite? Sprite, Vector2 Offset, float Rotation = 0f, string? Parent = null)
+/// <summary>One sprite part of a figure: where it rests relative to its parent part, and what it shows at rest.</summary>
+public sealed record FigurePart(string Name, Sprite? Sprite, Vector2 RestPosition, string? Parent = null, float RestRotation = 0f);
+
+/// <summary>What a clip channel animates on its part.</summary>
+public enum FigureProperty
 {
-    public Vector2 Scale { get; init; } = Vector2.One;
-    public Color4 Color { get; init; } = Color4.White;
+    /// <summary>Offset from the rest position, in design units.</summary>
+    X,
+    Y,
+    /// <summary>Degrees, counter-clockwise, added to the rest rotation.</summary>
+    Rotation,
+    ScaleX,
+    ScaleY,
+    Alpha,
+    /// <summary>Index into the part's sprite choices; held until the next key.</summary>
+    Sprite,
 }
 
-/// <summary>What a channel animates on a part.</summary>
-public enum FigureProperty { OffsetX, OffsetY, Rotation, ScaleX, ScaleY, Alpha, Sprite }
+public readonly record struct FigureKey(float Time, float Value);
 
-/// <summary>A key of a channel: a value (or a sprite for sprite swaps) at a time.</summary>
-public readonly record struct FigureKey(float Time, float Value, Sprite? Sprite = null);
+/// <summary>The keys of one property of one part; values between keys are linear, except sprite swaps, which hold.</summary>
+public sealed record FigureChannel(string Part, FigureProperty Property, IReadOnlyList<FigureKey> Keys)
+{
+    public float Sample(float time)
+    {
+        if (Keys.Count == 0) return Default(Property);
+        if (time <= Keys[0].Time) return Keys[0].Value;
+        for (int i = 1; i < Keys.Count; i++)
+        {
+            var b = Keys[i];
+            if (time >= b.Time) continue;
+            var a = Keys[i - 1];
+            if (Property == FigureProperty.Sprite) return a.Value;
+            float t = (time - a.Time) / MathF.Max(b.Time - a.Time, 1e-6f);
+            return a.Value + (b.Value - a.Value) * t;
+        }
+        return Keys[^1].Value;
+    }
+
+    public static float Default(FigureProperty property) => property switch
+    {
+        FigureProperty.ScaleX or FigureProperty.ScaleY or FigureProperty.Alpha => 1f,
+        _ => 0f,
+    };
+}
+
+/// <summary>A named animation: its length and its channels.</summary>
+public sealed record FigureClip(string Name, float Duration, IReadOnlyList<FigureChannel> Channels);
 
 /// <summary>
-/// Keys for one property of one part. Offsets and rotation add to the rest pose, scales and
-/// alpha multiply it; between keys values run linearly unless the channel steps.
+/// A figure's parts, drawn in list order (later parts in front), with the sprite choices a part may
+/// swap between and the named clips that move them.
 /// </summary>
-public sealed class FigureChannel(string part, FigureProperty property, IEnumerable<FigureKey> keys, bool step = false)
-{
-    public string Part { get; } = part;
-    public FigureProperty Property { get; } = property;
-    public bool Step { get; } = step || property == FigureProperty.Sprite;
-    public IReadOnlyList<FigureKey> Keys { get; } = keys.OrderBy(k => k.Time).ToArray();
-
-    public FigureKey KeyAt(float time)
-    {
-        var keys = Keys;
-        if (keys.Count == 0) return default;
-        if (time <= keys[0].Time) return keys[0];
-        for (var i = 1; i < keys.Count; i++)
-        {
-            if (time >= keys[i].Time) continue;
-            var a = keys[i - 1];
-            if (Step) return a;
-            var b = keys[i];
-            var t = (time - a.Time) / (b.Time - a.Time);
-            return new FigureKey(time, a.Value + (b.Value - a.Value) * t, a.Sprite);
-        }
-        return keys[^1];
-    }
-}
-
-/// <summary>A named animation of a figure.</summary>
-public sealed class FigureClip(string name, float duration, IEnumerable<FigureChannel> channels)
-{
-    public string Name { get; } = name;
-    public float Duration { get; } = Math.Max(0f, duration);
-    public IReadOnlyList<FigureChannel> Channels { get; } = channels.ToArray();
-}
-
-/// <summary>A figure: its parts and its clips by name.</summary>
 public sealed class FigureRig
 {
-    public FigureRig(IEnumerable<FigurePart> parts, IEnumerable<FigureClip> clips)
+    public FigureRig(IReadOnlyList<FigurePart> parts, IEnumerable<FigureClip> clips, IReadOnlyDictionary<string, IReadOnlyList<Sprite?>>? spriteChoices = null)
     {
-        Parts = parts.ToArray();
-        Clips = clips.ToDictionary(c => c.Name, StringComparer.Ordinal);
-        // Parents come first, so one pass over the list poses every part after its parent.
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var p in Parts)
-        {
-            if (p.Parent is not null && !seen.Contains(p.Parent))
-                throw new ArgumentException($"Part '{p.Name}' must come after its parent '{p.Parent}'.");
-            seen.Add(p.Name);
-        }
+        Parts = parts;
+        Clips = clips.ToDictionary(c => c.Name);
+        SpriteChoices = spriteChoices ?? new Dictionary<string, IReadOnlyList<Sprite?>>();
     }
 
     public IReadOnlyList<FigurePart> Parts { get; }
     public IReadOnlyDictionary<string, FigureClip> Clips { get; }
+
+    /// <summary>Part name to the sprites a <see cref="FigureProperty.Sprite"/> channel picks from.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<Sprite?>> SpriteChoices { get; }
 }

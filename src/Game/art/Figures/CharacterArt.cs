@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Art.Drawing;
-using Game.Figures;
-using static Game.Figures.FigureProperty;
+using Engine.Figures;
+using static Engine.Figures.FigureProperty;
 
 namespace Game.Art.Figures;
 

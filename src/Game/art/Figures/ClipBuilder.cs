@@ -1,4 +1,4 @@
-using Game.Figures;
+using Engine.Figures;
 
 namespace Game.Art.Figures;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.Rendering;
-using Game.Figures;
+using Engine.Figures;
 
 namespace Game.Art.Figures;
 

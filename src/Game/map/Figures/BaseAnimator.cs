@@ -1,5 +1,5 @@
 using Engine;
-using Game.Figures;
+using Engine.Figures;
 
 /// <summary>
 /// Plays a figure's named animations on its one track. The callbacks belong to the animator, not

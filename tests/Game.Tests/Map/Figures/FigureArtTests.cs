@@ -1,6 +1,6 @@
 using Engine;
 using Game.Art.Figures;
-using Game.Figures;
+using Engine.Figures;
 using KAV.Models;
 
 namespace Game.Tests.Map.Figures;

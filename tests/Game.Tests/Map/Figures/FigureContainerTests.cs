@@ -1,5 +1,5 @@
 using Engine;
-using Game.Figures;
+using Engine.Figures;
 using KAV.Models;
 
 namespace Game.Tests.Map.Figures;

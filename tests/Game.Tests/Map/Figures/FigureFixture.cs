@@ -1,5 +1,5 @@
 using Engine;
-using Game.Figures;
+using Engine.Figures;
 
 namespace Game.Tests.Map.Figures;
 

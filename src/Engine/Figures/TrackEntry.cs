@@ -1,4 +1,4 @@
-namespace Game.Figures;
+namespace Engine.Figures;
 
 /// <summary>One animation on the figure's track: how far it has played and when it leaves.</summary>
 public sealed class TrackEntry

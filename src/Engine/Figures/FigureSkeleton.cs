@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 
-namespace Game.Figures;
+namespace Engine.Figures;
 
 /// <summary>
 /// A figure on the scene: one child object with a sprite renderer per rig part, posed every frame
@@ -39,7 +39,7 @@ public sealed class FigureSkeleton : Component
 
     public SpriteRenderer? PartRenderer(string name) => _parts.TryGetValue(name, out var p) ? p.Renderer : null;
 
-    protected override void Update(float dt)
+    protected internal override void Update(float dt)
     {
         AnimationState?.Update(dt);
         ApplyPose();
