@@ -167,6 +167,35 @@ public class ObservableTests
         Assert.Empty(_calls);
     }
 
+    public interface IPlainReader
+    {
+        long Population { get; }
+    }
+
+    private sealed class Unobservable : IPlainReader
+    {
+        public long Population => 0;
+    }
+
+    private sealed class PublishingReader : IPlainReader, INotifyPropertyChanged
+    {
+        public event PropertyChangedEventHandler? PropertyChanged;
+        public long Population => 0;
+        public void Raise() => this.RaisePropertyChanged(nameof(Population), PropertyChanged);
+    }
+
+    [Fact]
+    public void A_read_interface_without_the_notification_works_when_its_object_publishes_and_fails_when_not()
+    {
+        var reader = new PublishingReader();
+        PropertyWeakSubscription.Subscribe<IPlainReader, long>(reader, r => r.Population, () => _calls.Add("read"));
+        reader.Raise();
+        Assert.Equal(new[] { "read" }, _calls);
+
+        Assert.Throws<ArgumentException>(() =>
+            PropertyWeakSubscription.Subscribe<IPlainReader, long>(new Unobservable(), r => r.Population, () => { }));
+    }
+
     [Fact]
     public void The_parameter_form_passes_its_value()
     {

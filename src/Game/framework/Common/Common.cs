@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Brenlo;
 using Engine.Platform;
+using Engine.UI;
 
 /// <summary>
 /// The application's small persistent counters and flags, the currency names, the support mail
@@ -127,6 +128,15 @@ public sealed class Common
     }
 
     public void GoToStorePage() => _urlOpener.Open(_links.StorePageUrl);
+
+    /// <summary>Places the image so that its sprite's pivot, not its centre, lands on the anchor (plus the offset).</summary>
+    public static void UpdateUIImagePosByPivot(UIImage? img, float offsetX, float offsetY)
+    {
+        if (img?.Sprite is not { } sprite)
+            return;
+        img.Rect.AnchoredPosition = new System.Numerics.Vector2(
+            sprite.Width / 2f - sprite.PivotPx.X + offsetX, sprite.Height / 2f - sprite.PivotPx.Y + offsetY);
+    }
 
     private string BuildMailLink(DateTime utcNow, string referenceId, string languageCode)
     {

@@ -12,7 +12,6 @@ public static class PropertyWeakSubscription
 {
     public static IDisposable Subscribe<TSource, TProperty>(
         TSource source, Expression<Func<TSource, TProperty>> propertySelector, Action onChanged)
-        where TSource : INotifyPropertyChanged
     {
         CheckArguments(source, propertySelector, onChanged);
         return Attach(source, GetPropertyName(source, propertySelector), onChanged);
@@ -21,7 +20,6 @@ public static class PropertyWeakSubscription
     /// <summary>The same subscription with a callback that receives <paramref name="param"/>.</summary>
     public static IDisposable Subscribe<TSource, TProperty, TParam>(
         TSource source, Expression<Func<TSource, TProperty>> propertySelector, Action<TParam> onChanged, TParam param)
-        where TSource : INotifyPropertyChanged
     {
         CheckArguments(source, propertySelector, onChanged);
         return Attach(source, GetPropertyName(source, propertySelector), () => onChanged(param));
@@ -48,12 +46,17 @@ public static class PropertyWeakSubscription
         ArgumentNullException.ThrowIfNull(onChanged);
     }
 
+    /// <remarks>
+    /// TSource may be a read interface that does not itself declare the notification (the
+    /// object behind it does), so the check is made on the object.
+    /// </remarks>
     private static IDisposable Attach<TSource>(TSource source, string propertyName, Action onChanged)
-        where TSource : INotifyPropertyChanged
     {
+        if (source is not INotifyPropertyChanged observable)
+            throw new ArgumentException("must publish its property changes", nameof(source));
         var subscription = new PropertySubscription(propertyName, onChanged);
-        source.PropertyChanged += subscription.Handler;
-        return new DisposeAction<TSource>(source, s => s.PropertyChanged -= subscription.Handler);
+        observable.PropertyChanged += subscription.Handler;
+        return new DisposeAction<INotifyPropertyChanged>(observable, o => o.PropertyChanged -= subscription.Handler);
     }
 
     /// <summary>One subscription: the name it listens for and the handler it attached.</summary>
