@@ -1,11 +1,12 @@
 using System.Globalization;
+using Brenlo;
 using Engine.Platform;
 
 namespace KAV.Service;
 
 /// <summary>
 /// Everything the game rules take from outside: the draws, the wall clock, the preference store,
-/// the folder that holds the player's database, the log, the build's version and cheat setting,
+/// the folder that holds the player's database, the log, the build's settings,
 /// the device language and the culture used for texts shown to the player. Nothing here is
 /// static, so a test can hand the rules a scripted world.
 /// </summary>
@@ -23,10 +24,8 @@ public sealed class RulesEnvironment
     /// <summary>The folder of "user.gamedata" and "app.gamedata".</summary>
     public string PersistentDataPath { get; init; } = "";
 
-    /// <summary>The build's version; a snapshot of another version is not resumed.</summary>
-    public string ApplicationVersion { get; init; } = "";
-
-    public bool EnableCheat { get; init; }
+    /// <summary>The current build's settings: its version (a snapshot of another version is not resumed) and whether cheats are on.</summary>
+    public ApplicationDetails Application { get; init; } = new();
 
     /// <summary>The device's UI culture name ("en-US", "zh-Hant-TW", "ko-KR"), read for the first language choice.</summary>
     public string DeviceCultureName { get; init; } = "en-US";

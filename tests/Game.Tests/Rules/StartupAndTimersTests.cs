@@ -1,5 +1,6 @@
 using Game.Tests.Rules.Harness;
 using KAV.Models;
+using KAV.Service;
 
 namespace Game.Tests.Rules;
 
@@ -88,5 +89,49 @@ public class StartupAndTimersTests
         Assert.Empty(game.Log.Errors);
         // The harness made the rows after the load, as the game manager does.
         Assert.Single(game.Database.Connection!.Table<UserStat>().ToList());
+    }
+}
+
+public class StartupLoadOrderTests
+{
+    /// <summary>The memory store, remembering which tables were read, in order.</summary>
+    private sealed class ReadOrder(MemoryRulesDataStore inner) : IRulesDataStore
+    {
+        public List<Type> Tables { get; } = new();
+        public bool IsConnected => inner.IsConnected;
+        public IReadOnlyList<T> Rows<T>() where T : new()
+        {
+            Tables.Add(typeof(T));
+            return inner.Rows<T>();
+        }
+        public void Create(Brenlo.Data.IDataAccessObject record) => inner.Create(record);
+        public void Save(Brenlo.Data.IDataAccessObject record) => inner.Save(record);
+        public void Commit() => inner.Commit();
+        public void Disconnect() => inner.Disconnect();
+        public void Reopen() => inner.Reopen();
+    }
+
+    [Fact]
+    public void The_load_runs_in_its_first_step_texts_first_and_the_configuration_after_the_reward_table()
+    {
+        var memory = MemoryRulesDataStore.FromContent(Game.Tests.Model.MinimalContent.Create());
+        var store = new ReadOrder(memory);
+        var rules = new UserService(new RulesEnvironment
+        {
+            Random = new SeededRandom(1), Clock = new SettableClock(RulesHarness.Start),
+            Preferences = new Game.Tests.Model.MemoryPreferences(), Log = new LogService(new LineLog(), new Brenlo.ApplicationPresets()),
+        });
+        rules.Init(store);
+
+        var routine = rules.PreloadAsync();
+        Assert.True(routine.MoveNext());
+        var statics = store.Tables.Where(t => t != typeof(UserData)).ToList();
+        Assert.Equal(new[] { typeof(TranslationText), typeof(TierConfig), typeof(TierUnlockConfig), typeof(Reward), typeof(GeneralConfig),
+            typeof(CarbonConfig), typeof(CityDisplay), typeof(ClimateDisplay) }, statics);
+        Assert.False(routine.MoveNext());
+
+        // No player row yet: the catch-up changes and commits nothing.
+        Assert.Equal(0, memory.CommitCount);
+        Assert.Empty(memory.Pending);
     }
 }

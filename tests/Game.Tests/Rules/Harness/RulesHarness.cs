@@ -33,6 +33,8 @@ public sealed class RulesHarness : IDisposable
         Preferences = preferences;
         Clock = clock;
         _ownsFolders = ownsFolders;
+        Common = new Common(preferences, folders.Data, new ApplicationPresets(), clock, new Game.Tests.Framework.FixedDevice(),
+            new Game.Tests.Framework.RecordingUrlOpener(), Log, new SupportLinks());
         Database = new RulesDatabase(folders.Data, folders.Package.Path, Log);
         Database.Init(UserService.UserFileName, UserService.AppFileName);
         Rules = new UserService(new RulesEnvironment
@@ -41,8 +43,9 @@ public sealed class RulesHarness : IDisposable
             Clock = clock,
             Preferences = preferences,
             Log = new LogService(Log, new ApplicationPresets()),
+            Common = Common,
             PersistentDataPath = folders.Data,
-            ApplicationVersion = "1.0.0",
+            Application = new ApplicationDetails { ApplicationVersion = "1.0.0" },
             DeviceCultureName = deviceCulture,
         });
         Rules.Init(Database);
@@ -61,6 +64,7 @@ public sealed class RulesHarness : IDisposable
     public MemoryPreferences Preferences { get; }
     public SettableClock Clock { get; }
     public LineLog Log { get; } = new();
+    public Common Common { get; }
     public RecordingTracker Tracker { get; } = new();
     public RulesDatabase Database { get; }
     public UserService Rules { get; }

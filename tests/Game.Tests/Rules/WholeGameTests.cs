@@ -1,0 +1,53 @@
+using Game.Tests.Rules.Harness;
+using KAV.Models;
+using KAV.Service;
+
+namespace Game.Tests.Rules;
+
+/// <summary>Long headless runs of the city as far as its rules are built, checking what must hold at every tick.</summary>
+public class WholeGameTests
+{
+    [Fact]
+    public void A_city_runs_for_years_with_its_calendar_climate_and_map_log_consistent_at_every_tick()
+    {
+        using var game = new RulesHarness();
+        game.Rules.StartNewGame();
+        var city = game.City;
+        var seasons = new List<Season.SeasonEnum>();
+        var period = game.Rules.GeneralConfig.MonthRefreshTime;
+
+        for (var tick = 0; tick < 10 * 12 * period && game.Rules.IsGameStarted; tick++)
+        {
+            game.Frame(1f);
+            Assert.Equal(city.Year * 12 + city.Month - 1, city.ElapsedMonths);
+            Assert.InRange(city.Month, 1, 12);
+            Assert.True(city.Population >= 0);
+            Assert.InRange(city.PopulationDecimal, -1f, 1f);
+            Assert.True(game.Rules.UserMapChangeLog.Count <= UserService.MAP_LOG_LIMIT);
+            Assert.All(game.Rules.UserMapChangeLog, e => Assert.True(e.IsUIUpdated));
+            if (seasons.Count == 0 || seasons[^1] != city.CurrentSeason)
+                seasons.Add(city.CurrentSeason);
+        }
+
+        Assert.Equal(120, city.ElapsedMonths);
+        Assert.True(city.Population > game.Rules.GeneralConfig.BasePopulation);
+        // Four seasons a year, in their order, the carbon-stricken ones once the emergency came.
+        Assert.True(seasons.Count >= 40);
+        Assert.Equal(1, game.Screens.CarbonRevertOffers);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_city()
+    {
+        string Run()
+        {
+            using var game = new RulesHarness(seed: 3);
+            game.Rules.StartNewGame();
+            game.Ticks(500);
+            return game.City.GenerateCityStateJson();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+}
