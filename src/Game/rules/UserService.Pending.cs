@@ -20,7 +20,6 @@ public sealed partial class UserService
     private readonly KAV.Models.DecorationSelected _petSelectedSource = new();
     private readonly KAV.Models.DecorationSelected _decorationSelectedSource = new();
     private readonly List<UserNews> _userNewsList = new();
-    private readonly SubmitAchievementRecord _submitAchievementRecord = new();
     private UserNews? _currentNewsRecord;
     private string? _triggerNewsHeadlineUpdate;
     private UserBuildCandidate? _nextEcoCandidate;
@@ -62,11 +61,6 @@ public sealed partial class UserService
 
     private static NotImplementedException PendingRule(string member) =>
         new($"{member} belongs to rules that are not built yet.");
-
-    // The per-frame countdown of the store's limited offers.
-    public void UpdateIap(float during)
-    {
-    }
 
     // ICharacterService
     public ICharacterSelected CitizenSelected => _citizenSelectedSource;
@@ -131,23 +125,6 @@ public sealed partial class UserService
     public void TapPet() => throw PendingRule(nameof(TapPet));
     public void TapDeco() => throw PendingRule(nameof(TapDeco));
 
-    // IGachaService
-    public bool Gacha(bool free, out Category type, out int id, out bool dup, out int dupReward, out Currency dupCurrency) =>
-        throw PendingRule(nameof(Gacha));
-
-    public bool CheatGachaWithSequence(bool free, out Category type, out int id, out bool dup, out int dupReward, out Currency dupCurrency) =>
-        throw PendingRule(nameof(CheatGachaWithSequence));
-
-    public void CheatLoadGachaSequence() => throw PendingRule(nameof(CheatLoadGachaSequence));
-
-    // IIapDataService
-    public List<int> GetAllIapDataId() => throw PendingRule(nameof(GetAllIapDataId));
-    public IapStore? GetIapStore(int iapStoreId) => throw PendingRule(nameof(GetIapStore));
-    public List<int> GetStoreIapList() => throw PendingRule(nameof(GetStoreIapList));
-    public void PurchaseSuccess(int iapStoreId) => throw PendingRule(nameof(PurchaseSuccess));
-    public IStarterPack? GetStartPack() => throw PendingRule(nameof(GetStartPack));
-    public bool IsBundlePurchased(int iapStoreId) => throw PendingRule(nameof(IsBundlePurchased));
-
     // IMapService
     public IStructureSpriteInfo? GetStructureSprites(int structureId) => throw PendingRule(nameof(GetStructureSprites));
     public List<MapPropLayout>? GetMapPropLayout(int groupId) => throw PendingRule(nameof(GetMapPropLayout));
@@ -206,27 +183,6 @@ public sealed partial class UserService
 
     /// <summary>The resumed game is on screen: the clock may run again (no notification).</summary>
     public void OnResumeGameFinished() => _triggerResume = false;
-
-    // ISocialService
-    public bool TriggerNewRank
-    {
-        get => false;
-        set => Raise(nameof(TriggerNewRank));
-    }
-
-    public bool TriggerSubmitAchievement
-    {
-        get => false;
-        set => Raise(nameof(TriggerSubmitAchievement));
-    }
-
-    public SubmitAchievementRecord SubmitAchievementRecord => _submitAchievementRecord;
-    public int GetRank() => throw PendingRule(nameof(GetRank));
-    public void SetRank(int rank) => throw PendingRule(nameof(SetRank));
-    public long GetHighestScore() => throw PendingRule(nameof(GetHighestScore));
-    public long GetInGameScore() => throw PendingRule(nameof(GetInGameScore));
-    public List<string> GetAllSocialAchievementIds() => throw PendingRule(nameof(GetAllSocialAchievementIds));
-    public Dictionary<string, float> GetSocialAchievementProgress() => throw PendingRule(nameof(GetSocialAchievementProgress));
 
     // IStructureService
     public void UpdateStructureCooldowns(ICarbonStatus carbonParams, Dictionary<int, UserMapObject> cells)
