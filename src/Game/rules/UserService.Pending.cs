@@ -170,14 +170,6 @@ public sealed partial class UserService
         }
     }
 
-    // IRewardService and the end-of-game payout
-    public RewardData GetPopulationReward(long population) => throw PendingRule(nameof(GetPopulationReward));
-    public int GetCivilizationGemRewrd() => throw PendingRule(nameof(GetCivilizationGemRewrd));
-    public void GainEndGameRewards() => throw PendingRule(nameof(GainEndGameRewards));
-
-    public void ServerMailReward(string rewardType, long value, out bool dup, out int dupReward, out Currency dupCurrency) =>
-        throw PendingRule(nameof(ServerMailReward));
-
     // ISaveService
     public DecisionData? CurrentDecisionData => _currentDecisionData;
 
