@@ -92,6 +92,22 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void Components_with_other_update_overloads_still_get_their_frame_update()
+    {
+        var scene = TestScene.Create();
+        var c = scene.CreateObject("o").AddComponent<Overloaded>();
+        scene.Tick(0.01f);
+        Assert.Equal(1, c.Frames);
+    }
+
+    private sealed class Overloaded : Component
+    {
+        public int Frames { get; private set; }
+        public void Update() => Frames += 100;
+        protected internal override void Update(float dt) => Frames++;
+    }
+
+    [Fact]
     public void Work_queued_from_other_threads_runs_on_the_next_frame()
     {
         var scene = TestScene.Create();

@@ -97,6 +97,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Enable_hooks_see_the_final_flags_of_the_whole_subtree()
+    {
+        var scene = TestScene.Create();
+        var parent = scene.CreateObject("Parent");
+        var child = scene.CreateObject("Child", parent);
+        parent.SetActive(false);
+        var seen = new List<bool>();
+        parent.AddComponent(new OnEnableSpy(() => seen.Add(child.ActiveInHierarchy)));
+
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { true }, seen);
+    }
+
+    private sealed class OnEnableSpy(Action spy) : Component
+    {
+        protected override void OnEnable() => spy();
+    }
+
+    [Fact]
     public void Destroy_takes_the_subtree_out_and_marks_it()
     {
         var scene = TestScene.Create();

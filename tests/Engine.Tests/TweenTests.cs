@@ -36,6 +36,20 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_starting_inside_a_long_step_captures_the_value_of_its_own_start_time()
+    {
+        var box = new Box();
+        var seq = Tweens.Sequence()
+            .Insert(0f, Linear(box, 10f, 2f))
+            .Insert(1f, Linear(box, 100f, 1f).SetRelative()); // starts from 5, the value at time 1
+        seq.Play();
+
+        Tweens.Update(1.5f);
+
+        Assert.Equal(55f, box.Value, 3);
+    }
+
+    [Fact]
     public void A_start_value_changed_before_the_start_is_the_one_used()
     {
         var box = new Box();

@@ -61,7 +61,9 @@ public abstract class Component
     {
         if (_owner is not null) throw new InvalidOperationException("A component belongs to one object.");
         _owner = owner;
-        WantsUpdate = GetType().GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.DeclaringType != typeof(Component);
+        var update = GetType().GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public,
+            [typeof(float)]);
+        WantsUpdate = update?.GetBaseDefinition().DeclaringType == typeof(Component) && update.DeclaringType != typeof(Component);
     }
 
     /// <summary>Brings the hooks in line with the current enabled and active state.</summary>

@@ -94,13 +94,26 @@ public sealed class SceneObject
         RefreshActive();
     }
 
+    /// <summary>
+    /// Recomputes the hierarchy flags of the subtree first and only then runs the hooks, parents
+    /// before children, so every hook sees the final flags of the whole subtree.
+    /// </summary>
     internal void RefreshActive()
+    {
+        var changed = new List<SceneObject>();
+        UpdateFlags(changed);
+        foreach (var obj in changed)
+            foreach (var c in obj._components.ToArray())
+                Scene.RunHook(c.RefreshEnabledState);
+    }
+
+    private void UpdateFlags(List<SceneObject> changed)
     {
         var now = _activeSelf && (Parent?._activeInHierarchy ?? true);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        foreach (var c in _components.ToArray()) Scene.RunHook(c.RefreshEnabledState);
-        foreach (var child in _children.ToArray()) child.RefreshActive();
+        changed.Add(this);
+        foreach (var child in _children) child.UpdateFlags(changed);
     }
 
     // ---- tree --------------------------------------------------------------------------

@@ -14,15 +14,15 @@ public sealed class HeadlessHost
     public const float DefaultFrameTime = 1f / 30f;
 
     private readonly IHostedGame _game;
-    private readonly Scene? _scene;
 
-    public HeadlessHost(Scene scene) : this(new SceneGame(scene)) => _scene = scene;
-
-    public HeadlessHost(IHostedGame game)
+    public HeadlessHost(Scene scene) : this(new SceneGame(scene))
     {
-        _game = game;
-        if (game is SceneGame sg) _scene = sg.Scene;
     }
+
+    public HeadlessHost(IHostedGame game) => _game = game;
+
+    /// <summary>The scene being stepped (the new one after a reload), when the game is a scene game.</summary>
+    public Scene? Scene => (_game as SceneGame)?.Scene;
 
     public float FrameTime { get; set; } = DefaultFrameTime;
 
@@ -57,7 +57,7 @@ public sealed class HeadlessHost
     /// <summary>Clicks the centre of the object at a scene path ("Canvas/Panel/Button").</summary>
     public void Click(string path)
     {
-        var scene = _scene ?? throw new InvalidOperationException("Clicking by path needs a scene host.");
+        var scene = Scene ?? throw new InvalidOperationException("Clicking by path needs a scene host.");
         var obj = scene.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
         var rect = obj.GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{path}' has no layout rectangle.");
         Click(rect.WorldCenter);

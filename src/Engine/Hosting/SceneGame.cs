@@ -3,14 +3,45 @@ using Engine.Rendering;
 
 namespace Engine.Hosting;
 
-/// <summary>Hosts one scene as a game: ticks it, draws it, and forwards pause and quit to its components.</summary>
-public class SceneGame(Scene scene) : IHostedGame
+/// <summary>
+/// Hosts a scene as a game: ticks it, draws it, forwards pause and quit to its components, and
+/// rebuilds it on request. A reload asked during a frame happens after that frame: the old
+/// scene is unloaded (routines stopped, tweens killed, objects destroyed) and the builder runs again.
+/// </summary>
+public class SceneGame : IHostedGame
 {
     private readonly DrawListBuilder _builder = new();
+    private readonly Func<Scene>? _build;
+    private bool _reloadRequested;
 
-    public Scene Scene { get; } = scene;
+    public SceneGame(Scene scene) => Scene = scene;
 
-    public virtual void Tick(float dt, InputFrame input) => Scene.Tick(dt, input);
+    public SceneGame(Func<Scene> build)
+    {
+        _build = build;
+        Scene = build();
+    }
+
+    public Scene Scene { get; private set; }
+
+    /// <summary>Raised after a reload with the new scene.</summary>
+    public event Action<Scene>? Reloaded;
+
+    public void RequestReload()
+    {
+        if (_build is null) throw new InvalidOperationException("This game was given a scene, not a way to build one.");
+        _reloadRequested = true;
+    }
+
+    public virtual void Tick(float dt, InputFrame input)
+    {
+        Scene.Tick(dt, input);
+        if (!_reloadRequested) return;
+        _reloadRequested = false;
+        Scene.Unload();
+        Scene = _build!();
+        Reloaded?.Invoke(Scene);
+    }
 
     public IReadOnlyList<DrawList> BuildDrawLists() => _builder.BuildAll(Scene);
 

@@ -17,6 +17,11 @@ public sealed class Sequence : Tween
     }
 
     private readonly List<Item> _items = new();
+    private readonly List<Item> _running = new();
+    private bool _evaluating;
+
+    /// <summary>The time this loop was last evaluated at; starts and callbacks after it are new.</summary>
+    private float _lastTime = -1f;
     private float _intervalEnd;
     private float _lastAppendAt;
 
@@ -98,16 +103,43 @@ public sealed class Sequence : Tween
             return;
         }
 
-        foreach (var item in _items.ToArray())
+        // Walk the events passed since the last step in time order: before each new start or
+        // callback, the tweens already running are brought to that moment, so a tween captures
+        // (and a callback sees) the values of its own start time even within one long step.
+        var running = _evaluating ? new List<Item>() : _running;
+        var outer = _evaluating;
+        _evaluating = true;
+        running.Clear();
+        try
         {
-            if (item.At > time) break;
-            if (item.Tween is { } tween) tween.GoTo(time - item.At);
-            else if (!item.Fired)
+            foreach (var item in _items.ToArray())
             {
-                item.Fired = true;
-                Fire(item.Callback);
+                if (item.At > time) break;
+                var isNew = item.At > _lastTime;
+                if (isNew)
+                {
+                    foreach (var r in running) r.Tween!.GoTo(item.At - r.At);
+                    if (!IsActive) return;
+                }
+                if (item.Tween is { } tween)
+                {
+                    if (isNew) tween.GoTo(0f);
+                    running.Add(item);
+                }
+                else if (!item.Fired)
+                {
+                    item.Fired = true;
+                    Fire(item.Callback);
+                }
+                if (!IsActive) return;
             }
-            if (!IsActive) return;
+            foreach (var r in running) r.Tween!.GoTo(time - r.At);
+            _lastTime = time;
+        }
+        finally
+        {
+            _evaluating = outer;
+            if (!outer) running.Clear();
         }
     }
 
@@ -140,6 +172,7 @@ public sealed class Sequence : Tween
 
     private void ResetItems()
     {
+        _lastTime = -1f;
         foreach (var item in _items)
         {
             item.Fired = false;

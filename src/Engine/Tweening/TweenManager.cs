@@ -9,6 +9,7 @@ namespace Engine.Tweening;
 public sealed partial class TweenManager
 {
     private readonly List<Tween> _running = new();
+    private readonly List<Tween> _snapshot = new();
     private int _silence;
 
     internal TweenManager(EngineLog log) => Log = log;
@@ -57,10 +58,11 @@ public sealed partial class TweenManager
     /// </summary>
     public void Update(float dt)
     {
-        var count = _running.Count;
-        for (var i = 0; i < count && i < _running.Count; i++)
+        _snapshot.Clear();
+        _snapshot.AddRange(_running);
+        foreach (var t in _snapshot)
         {
-            var t = _running[i];
+            if (t.Parent is not null) continue;
             if (!t.IsActive || t.IsPaused) continue;
             if (!t.Begun)
             {
@@ -69,6 +71,7 @@ public sealed partial class TweenManager
             }
             if (t.IsActive) t.GoTo(t.Elapsed + dt);
         }
+        _snapshot.Clear();
         _running.RemoveAll(t => !t.IsActive);
     }
 

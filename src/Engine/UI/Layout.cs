@@ -94,7 +94,8 @@ public abstract class LayoutGroup : Component, ILayoutController, ILayoutElement
                 var current = rect.Size;
                 rect.SetSize(Horizontal ? new Vector2(size.X, current.Y) : new Vector2(current.X, size.Y));
             }
-            var childSize = rect.Size;
+            // Children sit in slots of their preferred size, placed by their pivot.
+            var childSize = size;
             var pivot = rect.Pivot;
             var local = rect.Owner.LocalPosition;
             if (Horizontal)
@@ -155,7 +156,15 @@ internal static class LayoutPass
             work.Add((Depth(c.Owner), c.Order, controller));
         }
         if (work is null) return;
-        work.Sort((a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        // On one object the fitter goes first: it sizes from the children's preferred sizes, and
+        // the group then places the children in the final rectangle.
+        work.Sort((a, b) =>
+        {
+            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+            var fa = a.Controller is ContentSizeFitter ? 0 : 1;
+            var fb = b.Controller is ContentSizeFitter ? 0 : 1;
+            return fa != fb ? fa.CompareTo(fb) : a.Order.CompareTo(b.Order);
+        });
         foreach (var (_, _, controller) in work) scene.Guard(controller.LayoutNow, controller as Component);
     }
 

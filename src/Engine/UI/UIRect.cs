@@ -95,7 +95,6 @@ public sealed class UIRect : Component
         if (_applying) return;
         var p = Owner.LocalPosition;
         _anchoredPosition = new Vector2(p.X, p.Y) - AnchorReference();
-        RefreshChildren();
     }
 
     private void Apply()

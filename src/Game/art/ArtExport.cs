@@ -11,7 +11,6 @@ public static class ArtExport
 {
     private const int SheetCell = 240;
     private const int SheetColumns = 8;
-    private const int SheetLabelRoom = 0;
 
     /// <returns>The number of sprites written.</returns>
     public static int ExportAll(string folder, IReadOnlyDictionary<string, IReadOnlyList<Sprite>> folders)
@@ -31,30 +30,38 @@ public static class ArtExport
         return written;
     }
 
-    public static int ExportAll(string folder) => ExportAll(folder, MapArt.ForPlannedContent().Folders);
+    /// <summary>Every sprite of the catalogue with its sheets, and a city preview in each of the eight seasons.</summary>
+    public static int ExportAll(string folder, MapArt art)
+    {
+        var written = ExportAll(folder, art.Folders);
+        for (var season = 0; season < SeasonWords.All.Count; season++)
+            ComposePreview(Path.Combine(folder, $"preview_{SeasonWords.All[season]}.png"), season, art);
+        return written;
+    }
 
     /// <summary>
     /// Writes a still of a small city in one season: a 6x6 grid with buildings of both families at
     /// several levels and patterns, props on the grid and the ring, at the portrait design size.
     /// </summary>
-    public static void ComposePreview(string path, int season, MapArt? art = null, float pixelsPerUnit = 1f) =>
+    public static void ComposePreview(string path, int season, MapArt art, float pixelsPerUnit = 1f) =>
         PngEncoder.Save(RenderPreview(season, art, pixelsPerUnit), path);
 
     /// <inheritdoc cref="ComposePreview"/>
-    public static PixelImage RenderPreview(int season, MapArt? art = null, float pixelsPerUnit = 1f)
+    public static PixelImage RenderPreview(int season, MapArt art, float pixelsPerUnit = 1f)
     {
-        art ??= MapArt.ForPlannedContent();
         var eco = art.Structures.Where(s => s.IsEcoFriendly).Select(s => s.ImageId).ToList();
         var industrial = art.Structures.Where(s => !s.IsEcoFriendly).Select(s => s.ImageId).ToList();
-        int Eco(int i) => eco.Count == 0 ? industrial[i % industrial.Count] : eco[i % eco.Count];
-        int Industrial(int i) => industrial.Count == 0 ? Eco(i) : industrial[i % industrial.Count];
-        CityPreview.Building[] buildings =
-        [
+        if (eco.Count == 0) eco = industrial;
+        if (industrial.Count == 0) industrial = eco;
+        int Eco(int i) => eco[i % eco.Count];
+        int Industrial(int i) => industrial[i % industrial.Count];
+        var buildings = eco.Count == 0 ? [] : new CityPreview.Building[]
+        {
             new(1, 1, Eco(0), 3, 1), new(2, 1, Industrial(0), 1, 2), new(3, 2, Eco(1), 2, 3), new(1, 3, Industrial(1), 4, 4),
             new(4, 1, Eco(3), 1, 1), new(2, 3, Eco(2), 1, 2), new(3, 4, Industrial(3), 6, 2), new(0, 2, Eco(5), 2, 1),
             new(4, 3, Industrial(4), 2, 3), new(2, 5, Eco(4), 0, 1), new(5, 2, Eco(6), 1, 4), new(1, 0, Industrial(2), 2, 1),
             new(3, 0, Industrial(5), 1, 3), new(0, 4, Eco(7), 5, 2),
-        ];
+        };
         var p = art.PropPatterns;
         string Prop(int i) => p[i % p.Count];
         var props = p.Count == 0 ? [] : new CityPreview.Prop[]
@@ -71,7 +78,7 @@ public static class ArtExport
     public static PixelImage ContactSheet(IReadOnlyList<Sprite> sprites)
     {
         var rows = Math.Max(1, (sprites.Count + SheetColumns - 1) / SheetColumns);
-        var sheet = new PixelImage(SheetColumns * SheetCell + 1, rows * (SheetCell + SheetLabelRoom) + 1);
+        var sheet = new PixelImage(SheetColumns * SheetCell + 1, rows * SheetCell + 1);
         for (var y = 0; y < sheet.Height; y++)
         for (var x = 0; x < sheet.Width; x++)
         {

@@ -1,6 +1,8 @@
+using Engine.Content;
 using Engine.Rendering;
 using Game.Art.Effects;
 using Game.Art.Map;
+using KAV.Models;
 
 namespace Game.Art;
 
@@ -13,13 +15,26 @@ public sealed class MapArt
 {
     public const string MapFolder = "Atlas/map";
     public const string EffectsFolder = "Atlas/effects";
+    public const string ThumbnailFolder = "Atlas/thumbnails";
 
     public MapArt(IEnumerable<StructureArtRequest> structures, IEnumerable<string> propPatterns)
     {
-        Structures = structures.DistinctBy(s => s.ImageId).ToList();
-        PropPatterns = propPatterns.Distinct().ToList();
+        var requests = structures.ToList();
+        Structures = requests.DistinctBy(s => s.ImageId).ToList();
+        PropPatterns = propPatterns.Where(p => !string.IsNullOrEmpty(p)).Distinct().ToList();
         var map = new List<Sprite>();
-        foreach (var request in Structures) map.AddRange(StructureArt.Sprites(request));
+        var blocksByImage = new Dictionary<int, List<Sprite>>();
+        foreach (var request in Structures)
+        {
+            var blocks = StructureArt.Sprites(request).ToList();
+            blocksByImage[request.ImageId] = blocks;
+            map.AddRange(blocks);
+        }
+        var thumbnails = requests
+            .SelectMany(r => r.ThumbnailNames.Select(name => (Name: name, r.ImageId)))
+            .DistinctBy(t => t.Name)
+            .Select(t => StructureArt.ThumbnailSprite(t.Name, t.ImageId, blocksByImage[t.ImageId]))
+            .ToList();
         foreach (var pattern in PropPatterns) map.AddRange(PropArt.Sprites(pattern));
         map.AddRange(SceneryArt.Sprites());
         map.AddRange(SkyArt.Sprites());
@@ -27,6 +42,7 @@ public sealed class MapArt
         {
             [MapFolder] = map,
             [EffectsFolder] = EffectArt.Sprites().ToList(),
+            [ThumbnailFolder] = thumbnails,
         };
     }
 
@@ -36,6 +52,17 @@ public sealed class MapArt
     /// <summary>Resource folder name to its sprites, in registration order.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<Sprite>> Folders { get; }
 
-    /// <summary>The catalogue for the planned content, until the game passes what its data holds.</summary>
+    /// <summary>Hands every folder to the engine's resources, where the map and the effect pools load them by folder.</summary>
+    public void RegisterInto(Resources resources)
+    {
+        foreach (var (folder, sprites) in Folders) resources.RegisterSprites(folder, sprites);
+    }
+
+    /// <summary>A catalogue of a typical content set, for tests and reviews that run without the static data.</summary>
     public static MapArt ForPlannedContent() => new(PlannedContent.Structures, PlannedContent.PropPatterns);
+
+    /// <summary>The catalogue for what the static data holds: every structure row's images and every prop row's pattern.</summary>
+    public static MapArt FromData(IEnumerable<Structure> structures, IEnumerable<Prop> props) =>
+        new(structures.Select(s => new StructureArtRequest(s.ImageId, s.IsEcoFriendly, s.StructureId)), props.Select(p => p.SpriteName ?? ""));
+
 }

@@ -3,9 +3,9 @@ using Game.Art.Map;
 namespace Game.Art;
 
 /// <summary>
-/// The structure images and props the first content set is planned with: twelve eco and
-/// twelve industrial structures whose image ids equal their structure ids, and a dozen props.
-/// Used for reviewing the art and in tests; the game passes what its data holds.
+/// A typical content set for art that must be drawn without the static data: twelve eco and
+/// twelve industrial images (ids 1 to 12 and 13 to 24) and a prop of every kind the art draws.
+/// The game passes what its data holds instead (<see cref="MapArt.FromData"/>).
 /// </summary>
 public static class PlannedContent
 {

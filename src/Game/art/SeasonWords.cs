@@ -1,16 +1,19 @@
+using KAV.Models;
+
 namespace Game.Art;
 
 /// <summary>
 /// The eight season words that seasonal sprite names are made of, in season order: the four
-/// seasons, then their carbon-stricken forms. The game's season list uses the same words.
+/// seasons, then their carbon-stricken forms. They are the game's own season words, so the art
+/// names a sprite exactly as the map looks it up.
 /// </summary>
 public static class SeasonWords
 {
-    public static readonly IReadOnlyList<string> All =
-        ["spring", "summer", "autumn", "winter", "spring_carbon", "summer_carbon", "autumn_carbon", "winter_carbon"];
+    public static IReadOnlyList<string> All => Season.SeasonSpriteNames;
 
-    /// <summary>Fills a name pattern's "{0}" with each season word, in season order.</summary>
-    public static IEnumerable<string> Names(string pattern) => All.Select(word => pattern.Replace("{0}", word));
+    /// <summary>Every sprite name of a pattern, in season order.</summary>
+    public static IEnumerable<string> Names(string pattern) =>
+        Enum.GetValues<Season.SeasonEnum>().Select(season => Season.SpriteNameFor(pattern, season));
 }
 
 /// <summary>One of the eight seasons as the art sees it: which of the four, and whether carbon has struck.</summary>

@@ -46,4 +46,11 @@ public sealed class ArtExportTests : IDisposable
         ArtExport.ComposePreview(path, 0, art);
         Assert.True(new FileInfo(path).Length > 1000);
     }
+
+    [Fact]
+    public void A_catalogue_without_structures_or_props_still_previews_its_land()
+    {
+        var image = ArtExport.RenderPreview(season: 3, new MapArt([], []));
+        Assert.Equal(255, image.Rgba[(700 * 640 + 320) * 4 + 3]);
+    }
 }

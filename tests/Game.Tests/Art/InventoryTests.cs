@@ -15,7 +15,7 @@ public class InventoryTests(ArtFixture fixture)
         "prop_tree_round_spring", "prop_tree_round_summer", "prop_tree_round_autumn", "prop_tree_round_winter",
         "prop_tree_round_spring_carbon", "prop_tree_round_summer_carbon", "prop_tree_round_autumn_carbon", "prop_tree_round_winter_carbon",
         "prop_hill_large_winter_carbon", "prop_pond_autumn", "prop_mystery_summer_carbon",
-        // The scene's own pieces.
+        // The scene's own sprites.
         "dust_0", "dust_7", "cloud_1", "cloud_2", "cloud_3", "snowflake_1", "snowflake_2",
         "scenery_ground_spring", "scenery_ground_winter_carbon", "scenery_backdrop_autumn_carbon", "ground_tile_summer",
     };
@@ -45,11 +45,37 @@ public class InventoryTests(ArtFixture fixture)
     }
 
     [Fact]
+    public void Every_image_has_a_card_thumbnail()
+    {
+        var names = fixture.Art.Folders[MapArt.ThumbnailFolder].Select(s => s.Name).ToHashSet();
+        Assert.All(ArtFixture.Structures, s => Assert.Contains($"structure_{s.ImageId}_thumbnail", names));
+    }
+
+    [Fact]
+    public void Structures_sharing_an_image_share_its_blocks_and_each_keeps_its_collection_picture()
+    {
+        var art = new MapArt([new(7, true, StructureId: 42), new(7, true, StructureId: 43), new(8, false, StructureId: 8)], []);
+        var thumbnails = art.Folders[MapArt.ThumbnailFolder].Select(s => s.Name).Order();
+        Assert.Equal(new[] { "structure_42_thumbnail", "structure_43_thumbnail", "structure_7_thumbnail", "structure_8_thumbnail" }, thumbnails);
+        Assert.Equal(14, art.Folders[MapArt.MapFolder].Count(s => s.Name.StartsWith("structure_")));
+    }
+
+    [Fact]
     public void No_folder_holds_a_name_twice_even_when_requests_repeat()
     {
         var art = new MapArt([new(5, true), new(5, true), new(6, false)], ["prop_rock_{0}", "prop_rock_{0}"]);
         foreach (var (_, sprites) in art.Folders)
             Assert.Equal(sprites.Count, sprites.Select(s => s.Name).Distinct().Count());
+    }
+
+    [Fact]
+    public void Registering_fills_the_engine_folders_the_map_loads()
+    {
+        var resources = new Engine.Content.Resources();
+        fixture.Art.RegisterInto(resources);
+        Assert.NotNull(resources.LoadSprite(MapArt.MapFolder, "structure_201_top"));
+        Assert.NotNull(resources.LoadSprite(MapArt.EffectsFolder, "effect_icon_treasury"));
+        Assert.Equal(fixture.Art.Folders[MapArt.MapFolder].Count, resources.LoadAllSprites(MapArt.MapFolder).Count);
     }
 
     [Fact]

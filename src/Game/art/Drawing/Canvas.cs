@@ -53,16 +53,6 @@ public sealed class Canvas
     public Vector2 ToDesign(int x, int y) =>
         new((x + 0.5f - PivotPx.X) / PixelsPerUnit, (Height - (y + 0.5f) - PivotPx.Y) / PixelsPerUnit);
 
-    /// <summary>Straight colour of a texel (y from the top row).</summary>
-    public Color4 Get(int x, int y)
-    {
-        var i = (y * Width + x) * 4;
-        var a = _paint[i + 3];
-        return a <= 0f ? Color4.Clear : new Color4(_paint[i] / a, _paint[i + 1] / a, _paint[i + 2] / a, a);
-    }
-
-    public float AlphaAt(int x, int y) => _paint[(y * Width + x) * 4 + 3];
-
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color4 color, Blend blend = Blend.Over) =>
         Rasterise(points, (_, _) => color, blend);
 
@@ -114,25 +104,30 @@ public sealed class Canvas
     {
         var radius = widthUnits * PixelsPerUnit;
         var reach = (int)MathF.Ceiling(radius + 0.5f);
+        // How much of the band each neighbour offset contributes: full inside the radius, soft at its rim.
+        var offsets = new List<(int Dx, int Dy, float Weight)>();
+        for (var dy = -reach; dy <= reach; dy++)
+        for (var dx = -reach; dx <= reach; dx++)
+        {
+            var weight = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            if (weight > 0f) offsets.Add((dx, dy, weight));
+        }
         var source = AlphaPlane();
         var ring = new float[Width * Height];
-        for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
+        if (!PaintedBounds(source, out var minX, out var minY, out var maxX, out var maxY)) return;
+        for (var y = Math.Max(0, minY - reach); y <= Math.Min(Height - 1, maxY + reach); y++)
+        for (var x = Math.Max(0, minX - reach); x <= Math.Min(Width - 1, maxX + reach); x++)
         {
+            // Paint underneath an opaque texel would never show.
+            if (source[y * Width + x] >= 0.999f) continue;
             var best = 0f;
-            for (var dy = -reach; dy <= reach && best < 1f; dy++)
+            foreach (var (dx, dy, weight) in offsets)
             {
+                var sx = x + dx;
                 var sy = y + dy;
-                if (sy < 0 || sy >= Height) continue;
-                for (var dx = -reach; dx <= reach; dx++)
-                {
-                    var sx = x + dx;
-                    if (sx < 0 || sx >= Width) continue;
-                    var a = source[sy * Width + sx];
-                    if (a <= best) continue;
-                    var reachHere = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                    best = MathF.Max(best, a * reachHere);
-                }
+                if (sx < 0 || sy < 0 || sx >= Width || sy >= Height) continue;
+                best = MathF.Max(best, source[sy * Width + sx] * weight);
+                if (best >= 1f) break;
             }
             ring[y * Width + x] = best;
         }
@@ -169,30 +164,42 @@ public sealed class Canvas
         }
     }
 
-    /// <summary>Paints another canvas of the same texel density onto this one, design origins offset by <paramref name="offset"/>.</summary>
-    public void Draw(Canvas other, Vector2 offset)
+    /// <summary>
+    /// Composes images of this canvas's texel density, each placed by its pivot at a design
+    /// offset, then shrinks the group to fit the canvas with a margin and centres it.
+    /// </summary>
+    public void DrawFitted(IReadOnlyList<(PixelImage Image, Vector2 PivotPx, Vector2 Offset)> layers, float margin)
     {
-        var shift = ToTexel(offset) - other.ToTexel(Vector2.Zero);
-        var ox = (int)MathF.Round(shift.X);
-        var oy = (int)MathF.Round(shift.Y);
-        for (var y = 0; y < other.Height; y++)
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var (image, pivot, offset) in layers)
         {
-            var ty = y + oy;
-            if (ty < 0 || ty >= Height) continue;
-            for (var x = 0; x < other.Width; x++)
-            {
-                var tx = x + ox;
-                if (tx < 0 || tx >= Width) continue;
-                var s = (y * other.Width + x) * 4;
-                var sa = other._paint[s + 3];
-                if (sa <= 0f) continue;
-                var d = (ty * Width + tx) * 4;
-                var keep = 1f - sa;
-                _paint[d] = other._paint[s] + _paint[d] * keep;
-                _paint[d + 1] = other._paint[s + 1] + _paint[d + 1] * keep;
-                _paint[d + 2] = other._paint[s + 2] + _paint[d + 2] * keep;
-                _paint[d + 3] = sa + _paint[d + 3] * keep;
-            }
+            var left = offset.X * PixelsPerUnit - pivot.X;
+            var top = -(offset.Y * PixelsPerUnit) - (image.Height - pivot.Y);
+            minX = MathF.Min(minX, left);
+            minY = MathF.Min(minY, top);
+            maxX = MathF.Max(maxX, left + image.Width);
+            maxY = MathF.Max(maxY, top + image.Height);
+        }
+        var group = new PixelImage((int)MathF.Ceiling(maxX - minX), (int)MathF.Ceiling(maxY - minY));
+        foreach (var (image, pivot, offset) in layers)
+            ImageOps.DrawScaled(group, image, offset.X * PixelsPerUnit - pivot.X - minX, -(offset.Y * PixelsPerUnit) - (image.Height - pivot.Y) - minY, 1f);
+        var room = margin * PixelsPerUnit * 2;
+        var scale = MathF.Min(1f, MathF.Min((Width - room) / group.Width, (Height - room) / group.Height));
+        var fitted = new PixelImage(Width, Height);
+        ImageOps.DrawScaled(fitted, group, (Width - group.Width * scale) / 2, (Height - group.Height * scale) / 2, scale);
+        DrawImage(fitted);
+    }
+
+    /// <summary>Paints a straight-alpha image of the canvas's own size over the canvas.</summary>
+    public void DrawImage(PixelImage image)
+    {
+        if (image.Width != Width || image.Height != Height) throw new ArgumentException("The image must match the canvas size.", nameof(image));
+        for (var i = 0; i < Width * Height; i++)
+        {
+            var a = image.Rgba[i * 4 + 3] / 255f;
+            if (a <= 0f) continue;
+            var colour = new Color4(image.Rgba[i * 4] / 255f, image.Rgba[i * 4 + 1] / 255f, image.Rgba[i * 4 + 2] / 255f, a);
+            BlendTexel(i, colour, 1f, Blend.Over);
         }
     }
 
@@ -219,6 +226,24 @@ public sealed class Canvas
         var plane = new float[Width * Height];
         for (var i = 0; i < plane.Length; i++) plane[i] = _paint[i * 4 + 3];
         return plane;
+    }
+
+    private bool PaintedBounds(float[] alpha, out int minX, out int minY, out int maxX, out int maxY)
+    {
+        minX = Width;
+        minY = Height;
+        maxX = -1;
+        maxY = -1;
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            if (alpha[y * Width + x] <= 0f) continue;
+            minX = Math.Min(minX, x);
+            maxX = Math.Max(maxX, x);
+            minY = Math.Min(minY, y);
+            maxY = Math.Max(maxY, y);
+        }
+        return maxX >= 0;
     }
 
     private void BoxPass(int r, bool horizontal)

@@ -159,9 +159,8 @@ internal sealed class RoofPainter
             _canvas.StrokeLine(Deck + new Vector2(x, x is -3.5f or 3.5f ? -2.5f : 0.5f), legsTop + new Vector2(x * 0.8f, 0), 1.6f, Colour.Hex("#6f7d8a"));
         var tank = new IsoCylinder(legsTop, 15f, 14f);
         Drum(tank, _style.Trim.Mix(Color4.White, 0.25f));
-        var band = new Panel(tank.At, IsoCylinder.LightAt, MathF.PI * tank.Radius, tank.Height, true);
-        _canvas.FillPolygon(band.Patch(0, 0.42f, 1, 0.62f), p => Color4.White.Shade(0.95f));
-        var apex = tank.TopFace[0] with { X = legsTop.X, Y = legsTop.Y + tank.Height + 8f };
+        _canvas.FillPolygon(Panel.Drum(tank).Patch(0, 0.42f, 1, 0.62f), Color4.White.Shade(0.95f));
+        var apex = legsTop + new Vector2(0, tank.Height + 8f);
         var rim = Shapes.Arc(legsTop + new Vector2(0, tank.Height), tank.Radius + 1f, (tank.Radius + 1f) * Iso.Slope, MathF.PI, MathF.Tau, 16).ToList();
         rim.Add(apex);
         _canvas.FillPolygon(rim.ToArray(), p => _style.Trim.Shade(p.X < legsTop.X ? 1.0f : 0.78f));
@@ -319,10 +318,10 @@ internal sealed class RoofPainter
         var pad = crown.TopCentre;
         _canvas.FillEllipse(pad, H * 0.9f, H * 0.9f * Iso.Slope, Colour.Hex("#3b4150"));
         _canvas.StrokePolyline(Shapes.Ellipse(pad, H * 0.75f, H * 0.75f * Iso.Slope), 0.8f, _style.Accent, closed: true);
-        var h = pad + new Vector2(0, 0);
-        _canvas.StrokeLine(h + new Vector2(-2.6f, -1.2f), h + new Vector2(-2.6f, 1.2f), 0.9f, Color4.White);
-        _canvas.StrokeLine(h + new Vector2(2.6f, -1.2f), h + new Vector2(2.6f, 1.2f), 0.9f, Color4.White);
-        _canvas.StrokeLine(h + new Vector2(-2.6f, 0), h + new Vector2(2.6f, 0), 0.9f, Color4.White);
+        // The helipad's H.
+        _canvas.StrokeLine(pad + new Vector2(-2.6f, -1.2f), pad + new Vector2(-2.6f, 1.2f), 0.9f, Color4.White);
+        _canvas.StrokeLine(pad + new Vector2(2.6f, -1.2f), pad + new Vector2(2.6f, 1.2f), 0.9f, Color4.White);
+        _canvas.StrokeLine(pad + new Vector2(-2.6f, 0), pad + new Vector2(2.6f, 0), 0.9f, Color4.White);
         var mastFoot = Iso.Ground(crown.TopCentre, crown.HalfX * 0.6f, -crown.HalfY * 0.6f);
         _canvas.StrokeLine(mastFoot, mastFoot + new Vector2(0, 34), 1.3f, Colour.Hex("#aab1bd"));
         _canvas.StrokeLine(mastFoot + new Vector2(-3, 10), mastFoot + new Vector2(3, 10), 0.9f, Colour.Hex("#aab1bd"));
@@ -341,6 +340,8 @@ internal sealed class RoofPainter
 
     private void ChemicalTanks()
     {
+        // The pipe between the tanks runs behind them.
+        _canvas.StrokeLine(Iso.Ground(Deck, -H * 0.45f, -H * 0.2f, 14f), Iso.Ground(Deck, H * 0.5f, H * 0.25f, 11f), 1.8f, _style.Accent);
         foreach (var (gx, gy, r) in new[] { (-H * 0.45f, -H * 0.2f, 9.5f), (H * 0.5f, H * 0.25f, 7.5f) })
         {
             var foot = Iso.Ground(Deck, gx, gy);
@@ -350,11 +351,10 @@ internal sealed class RoofPainter
             _canvas.FillCircle(centre, r, p => Colour.Hex("#eceee6").Shade(1.08f - 0.35f * Math.Clamp((p.X - centre.X + r) / (2 * r) + (centre.Y - p.Y) / (2 * r), 0, 1.4f)));
             _canvas.StrokePolyline(Shapes.Arc(centre, r, r * 0.3f, MathF.PI, MathF.Tau, 12).ToArray(), 1.2f, _style.Accent);
         }
-        _canvas.StrokeLine(Iso.Ground(Deck, -H * 0.45f, -H * 0.2f, 14f), Iso.Ground(Deck, H * 0.5f, H * 0.25f, 11f), 1.8f, _style.Accent);
         Stack(Iso.Ground(Deck, H * 0.35f, -H * 0.75f), 3.2f, 32f, Colour.Hex("#9a9c8c"), smoke: true, smokeColour: Colour.Hex("#c8cfae"));
     }
 
-    // ---- shared pieces ----------------------------------------------------------------------
+    // ---- shared helpers ---------------------------------------------------------------------
 
     private void FeatureBox(IsoBox box, Color4 colour)
     {
@@ -376,9 +376,9 @@ internal sealed class RoofPainter
     {
         var drum = new IsoCylinder(foot, radius, height);
         Drum(drum, colour);
-        var band = new Panel(drum.At, IsoCylinder.LightAt, MathF.PI * radius, height, true);
-        _canvas.FillPolygon(band.Patch(0, 0.78f, 1, 0.86f), p => Colour.Hex("#f1f1f1").Shade(0.95f));
-        _canvas.FillPolygon(band.Patch(0, 0.62f, 1, 0.7f), p => Colour.Hex("#e04b3a"));
+        var wall = Panel.Drum(drum);
+        _canvas.FillPolygon(wall.Patch(0, 0.78f, 1, 0.86f), Colour.Hex("#f1f1f1").Shade(0.95f));
+        _canvas.FillPolygon(wall.Patch(0, 0.62f, 1, 0.7f), Colour.Hex("#e04b3a"));
         _canvas.FillEllipse(foot + new Vector2(0, height), radius * 0.7f, radius * 0.7f * Iso.Slope, Colour.Hex("#2b2d33"));
         if (smoke) _afterOutline.Add(() => Steam(foot + new Vector2(0, height + 2f), 1f, smokeColour ?? Smoke));
     }

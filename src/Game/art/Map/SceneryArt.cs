@@ -25,6 +25,9 @@ public static class SceneryArt
     public const float GroundHeight = 340f;
     public static readonly Vector2 GroundPivot = new(320f, 215f);
 
+    /// <summary>The plate is large and its details broad: one texel per unit is as sharp as a portrait window shows it.</summary>
+    public const float GroundPixelsPerUnit = 1f;
+
     /// <summary>The backdrop is soft, so it is drawn at a lower density: half a texel per unit.</summary>
     public const float BackdropPixelsPerUnit = 0.5f;
     public const float BackdropWidth = 1200f;
@@ -35,7 +38,7 @@ public static class SceneryArt
         foreach (var season in ArtSeason.Every)
         {
             var s = season;
-            yield return ArtSprites.Make(GroundPattern.Replace("{0}", s.Word), GroundWidth, GroundHeight, GroundPivot, c => Plate(c, s));
+            yield return ArtSprites.Make(GroundPattern.Replace("{0}", s.Word), GroundWidth, GroundHeight, GroundPivot, c => Plate(c, s), GroundPixelsPerUnit);
             yield return ArtSprites.Make(TilePattern.Replace("{0}", s.Word), Iso.TileWidth + 2, Iso.TileHeight + 2, new Vector2(46, 21), c => Tile(c, s));
             yield return ArtSprites.Make(BackdropPattern.Replace("{0}", s.Word), BackdropWidth, BackdropHeight, new Vector2(BackdropWidth / 2, BackdropHeight / 2),
                 c => Backdrop(c, s), BackdropPixelsPerUnit);
@@ -82,7 +85,7 @@ public static class SceneryArt
             for (var i = steps; i >= 0; i--)
             {
                 var t = (float)i / steps;
-                var wobble = random.Range(-5f, 6f) + (i % 3 == 0 ? 4f : 0f);
+                var wobble = 12f * random.Noise(i * 0.55f, from.X * 0.01f) - 4f + (i % 4 == 0 ? 3f : 0f);
                 edge.Add(Down(Vector2.Lerp(from, to, t), CliffDepth + wobble));
             }
             var polygon = edge.ToArray();
@@ -111,7 +114,7 @@ public static class SceneryArt
         var colour = (light ? SeasonPalette.GrassLight(season) : SeasonPalette.GrassDark(season)).In(season);
         var inset = Iso.Diamond(centre, 43.6f);
         canvas.FillPolygon(inset, p => Grain(colour, grain, p, 0.06f));
-        canvas.StrokePolyline(inset, 0.8f, Color4.White.WithAlpha(season.IsWinter ? 0.55f : 0.22f), closed: true);
+        canvas.StrokePolyline(inset, 1.1f, Color4.White.WithAlpha(season.IsWinter ? 0.6f : 0.3f), closed: true);
     }
 
     private static void Tile(Canvas canvas, ArtSeason season)
@@ -174,12 +177,12 @@ public static class SceneryArt
         var horizon = SeasonPalette.SkyHorizon(season);
         const float horizonY = -40f;
         canvas.FillPolygon(Shapes.Rect(-BackdropWidth / 2, -BackdropHeight / 2, BackdropWidth / 2, BackdropHeight / 2),
-            p => horizon.Mix(skyTop, Math.Clamp((p.Y - horizonY) / (BackdropHeight / 2 - horizonY), 0, 1)));
+            Gradient.Linear(new Vector2(0, horizonY), horizon, new Vector2(0, BackdropHeight / 2), skyTop));
 
         // The sun stands where the light comes from: upper left.
         var sun = new Vector2(-230, 430);
         var sunColour = season.IsCarbon ? Colour.Hex("#e8b060") : Colour.Hex("#fff3b0");
-        for (var r = 120f; r > 40f; r -= 16f) canvas.FillCircle(sun, r, sunColour.WithAlpha(season.IsCarbon ? 0.05f : 0.07f));
+        canvas.FillCircle(sun, 150f, Gradient.Radial(sun, 150f, sunColour.WithAlpha(season.IsCarbon ? 0.22f : 0.4f), sunColour.WithAlpha(0)));
         canvas.FillCircle(sun, 38f, sunColour.WithAlpha(season.IsCarbon ? 0.65f : 1f));
 
         Hills(canvas, random, horizonY + 70, 70f, SeasonPalette.FarHill(season).In(season).Mix(horizon, 0.45f), 0.006f);
@@ -187,13 +190,16 @@ public static class SceneryArt
 
         var water = SeasonPalette.Water(season);
         canvas.FillPolygon(Shapes.Rect(-BackdropWidth / 2, -BackdropHeight / 2, BackdropWidth / 2, horizonY),
-            p => water.Mix(water.Shade(0.78f), Math.Clamp((horizonY - p.Y) / 500f, 0, 1)));
+            Gradient.Linear(new Vector2(0, horizonY), water, new Vector2(0, horizonY - 500), water.Shade(0.78f)));
         canvas.FillPolygon(Shapes.Rect(-BackdropWidth / 2, horizonY - 6, BackdropWidth / 2, horizonY), Color4.White.WithAlpha(0.35f));
-        for (var i = 0; i < 60; i++)
+        // Gentle ripples, smaller and fainter toward the horizon.
+        for (var i = 0; i < 40; i++)
         {
             var p = new Vector2(random.Range(-BackdropWidth / 2, BackdropWidth / 2), random.Range(-BackdropHeight / 2, horizonY - 14));
-            var length = random.Range(14f, 34f);
-            canvas.StrokeLine(p, p + new Vector2(length, 0), 3f, Color4.White.WithAlpha(season.IsCarbon ? 0.12f : 0.3f));
+            var near = Math.Clamp((horizonY - p.Y) / 500f, 0.3f, 1f);
+            var length = random.Range(10f, 22f) * near;
+            var ripple = Shapes.Arc(p, length, 3f * near, MathF.PI * 0.15f, MathF.PI * 0.85f, 8).ToArray();
+            canvas.StrokePolyline(ripple, 2.5f * near, Color4.White.WithAlpha((season.IsCarbon ? 0.1f : 0.28f) * near));
         }
         if (!season.IsCarbon) return;
         // Smog: brown bands lying over the horizon.

@@ -57,7 +57,7 @@ public static class SkyArt
             puffs.Add((new Vector2(x, r + 1 + arch * height * 0.12f), r));
         }
         var belly = Colour.Hex("#d7e6f3");
-        canvas.FillPolygon(Shapes.RoundedRect(-width / 2 + 4, 1, width / 2 - 4, height * 0.42f, height * 0.2f), belly);
+        canvas.FillEllipse(new Vector2(0, height * 0.26f), width / 2 - 3, height * 0.25f, belly);
         foreach (var (p, r) in puffs) canvas.FillCircle(p, r, belly);
         foreach (var (p, r) in puffs) canvas.FillCircle(p + new Vector2(-r * 0.08f, r * 0.16f), r * 0.88f, Colour.Hex("#ffffff"));
         canvas.OutlineSilhouette(Colour.Hex("#b9cde0"), 0.9f);

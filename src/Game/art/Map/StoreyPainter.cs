@@ -83,8 +83,10 @@ internal sealed class StoreyPainter
                 break;
             case StoreyKind.EcoBand:
                 Band(canvas, panel, _style.Trim, 0.2f, 0.8f);
-                Windows(canvas, panel, _style.Trim.Shade(0.75f), _style.Glass, 0.32f, 0.7f);
-                LeafBadge(canvas, panel);
+                // The lit face carries the leaf emblem between two windows; the other a plain row.
+                var emblem = panel.Light(0.5f) >= 0.8f;
+                Windows(canvas, panel, _style.Trim.Shade(0.75f), _style.Glass, 0.32f, 0.7f, countOverride: emblem ? 2 : 0, fill: emblem ? 0.4f : 0.6f);
+                if (emblem) LeafBadge(canvas, panel, _style.Trim.Luma() > 0.7f ? Leaf : Color4.White);
                 break;
             case StoreyKind.Brick:
                 Brick(canvas, panel);
@@ -197,28 +199,29 @@ internal sealed class StoreyPainter
     }
 
     private static void Band(Canvas canvas, Panel panel, Color4 colour, float v0, float v1) =>
-        canvas.FillPolygon(panel.Patch(0, v0, 1, v1), p => colour.Shade(panel.Light(0.5f)));
+        canvas.FillPolygon(panel.Patch(0, v0, 1, v1), colour.Shade(panel.Light(0.5f)));
 
-    private static void LeafBadge(Canvas canvas, Panel panel)
+    private static void LeafBadge(Canvas canvas, Panel panel, Color4 colour)
     {
-        if (panel.Light(0.2f) < 0.8f) return;
-        var centre = panel.At(panel.Curved ? 0.3f : 0.5f, 0.5f);
+        var centre = panel.At(0.5f, 0.5f);
         Vector2[] leaf = [centre + new Vector2(-3.2f, -2.2f), centre + new Vector2(-2.2f, 2.0f), centre + new Vector2(2.8f, 3.0f), centre + new Vector2(1.8f, -1.4f)];
-        canvas.FillPolygon(leaf, Color4.White);
-        canvas.StrokeLine(centre + new Vector2(-2.6f, -1.8f), centre + new Vector2(1.8f, 2.2f), 0.6f, Colour.Hex("#4aa852"));
+        canvas.FillPolygon(leaf, colour);
+        canvas.StrokeLine(centre + new Vector2(-2.6f, -1.8f), centre + new Vector2(1.8f, 2.2f), 0.6f, colour.Shade(0.7f));
     }
 
     private void Brick(Canvas canvas, Panel panel)
     {
         var light = panel.Light(0.5f);
-        var from = panel.At(0, 0);
-        var rows = Math.Max(2, (int)(panel.Height / 2.4f));
+        var left = panel.At(0, 0);
+        var right = panel.At(1, 0);
+        var rowHeight = panel.Height / Math.Max(2, (int)(panel.Height / 2.4f));
+        // Each brick gets its own slight shade; rows are offset by half a brick.
         canvas.FillPolygon(panel.Patch(0, 0, 1, 1), p =>
         {
-            var along = Vector2.Distance(new Vector2(p.X, 0), new Vector2(from.X, 0));
-            var up = p.Y - Vector2.Lerp(panel.At(0, 0), panel.At(1, 0), Math.Clamp((p.X - from.X) / MathF.Max(1e-3f, panel.At(1, 0).X - from.X), 0, 1)).Y;
-            var row = (int)MathF.Floor(up / (panel.Height / rows));
-            var column = (int)MathF.Floor(along / 4.6f + (row % 2) * 0.5f);
+            var across = Math.Clamp((p.X - left.X) / (right.X - left.X), 0, 1);
+            var up = p.Y - (left.Y + (right.Y - left.Y) * across);
+            var row = (int)MathF.Floor(up / rowHeight);
+            var column = (int)MathF.Floor(across * panel.Width / 4.6f + (row % 2) * 0.5f);
             var jitter = _random.Lattice(column, row) * 0.14f - 0.07f;
             return _style.Wall.Shade(light * (1f + jitter)).WithAlpha(0.85f);
         }, Blend.Atop);

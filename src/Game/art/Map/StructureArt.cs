@@ -1,10 +1,21 @@
 using System.Numerics;
 using Engine.Rendering;
+using Game.Art.Drawing;
 
 namespace Game.Art.Map;
 
-/// <summary>What the art needs to know of a structure image: its number and its family.</summary>
-public readonly record struct StructureArtRequest(int ImageId, bool IsEcoFriendly);
+/// <summary>
+/// What the art needs to know of a structure: the image its blocks are named by, its family,
+/// and, when it has one, its own id, under which the collection shows its card picture too.
+/// </summary>
+public readonly record struct StructureArtRequest(int ImageId, bool IsEcoFriendly, int StructureId = 0)
+{
+    /// <summary>The card picture names: by image for the build card, by structure id for the collection.</summary>
+    public IEnumerable<string> ThumbnailNames =>
+        StructureId > 0 && StructureId != ImageId
+            ? [StructureArt.Thumbnail(ImageId), StructureArt.Thumbnail(StructureId)]
+            : [StructureArt.Thumbnail(ImageId)];
+}
 
 /// <summary>The seven block sprite names of a structure image, as the structure rows derive them.</summary>
 public static class StructureSpriteNames
@@ -51,6 +62,34 @@ public static class StructureArt
         yield return ArtSprites.Make(StructureSpriteNames.Bottom(id), SpriteWidth, BottomSpriteHeight, BlockPivot, painter.Bottom);
         yield return ArtSprites.Make(StructureSpriteNames.Shadow(id), ShadowSpriteWidth, ShadowSpriteHeight, new Vector2(SpriteWidth / 2, ShadowPivotY),
             c => StructurePainter.Shadow(c, style.HalfWidth));
+    }
+
+    public const float ThumbnailWidth = 96f;
+    public const float ThumbnailHeight = 128f;
+    public const int ThumbnailLevel = 2;
+
+    public static string Thumbnail(int imageId) => $"structure_{imageId}_thumbnail";
+
+    /// <summary>
+    /// The whole stack at a low level, shrunk to a card picture. It is composed from the block
+    /// sprites themselves, so the card always shows exactly what the map builds.
+    /// </summary>
+    public static Sprite ThumbnailSprite(string name, int imageId, IReadOnlyList<Sprite> blocks)
+    {
+        var byName = blocks.ToDictionary(b => b.Name);
+        var id = imageId;
+        return ArtSprites.Make(name, ThumbnailWidth, ThumbnailHeight, new Vector2(ThumbnailWidth / 2, ThumbnailHeight / 2), canvas =>
+        {
+            var top = ThumbnailLevel + 3;
+            var stack = new List<(Sprite Sprite, float Height)>
+            {
+                (byName[StructureSpriteNames.Shadow(id)], 0), (byName[StructureSpriteNames.Bottom(id)], 0),
+            };
+            for (var i = 2; i < top; i++)
+                stack.Add((byName[i % 2 == 1 ? StructureSpriteNames.Mid2(id) : StructureSpriteNames.Mid1(id)], RestHeight(i)));
+            stack.Add((byName[StructureSpriteNames.Top(id)], RestHeight(top)));
+            canvas.DrawFitted(stack.Select(s => (s.Sprite.Pixels, s.Sprite.PivotPx, new Vector2(0, s.Height))).ToList(), margin: 3f);
+        });
     }
 
     /// <summary>Where block <paramref name="index"/> of a stack rests above the pivot: 0 for the shadow and bottom, then 19 per block.</summary>

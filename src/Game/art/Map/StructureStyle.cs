@@ -112,9 +112,10 @@ internal sealed record StructureStyle(
         var look = looks[index];
         if (round == 0) return look;
         var trims = isEco ? EcoTrims : IndustrialTrims;
-        var trim = trims[(index + round) % trims.Length];
-        return look with { Trim = look.Trim.Mix(trim, 0.85f), Wall = look.Wall.Shade(round == 1 ? 0.97f : 1.03f).Clamp() };
+        var trim = look.Trim.Mix(trims[(index + round) % trims.Length], 0.85f);
+        // The second round swaps which storey design comes first, so the same archetype stacks differently.
+        return round == 1
+            ? look with { Trim = trim, Wall = look.Wall.Shade(0.97f), Mid1 = look.Mid2, Mid2 = look.Mid1 }
+            : look with { Trim = trim, Wall = look.Wall.Shade(1.03f).Clamp() };
     }
-
-    public static int ArchetypeCount(bool isEco) => isEco ? EcoLooks.Length : IndustrialLooks.Length;
 }

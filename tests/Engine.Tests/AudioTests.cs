@@ -1,0 +1,94 @@
+using Engine.Audio;
+using Engine.Platform;
+
+namespace Engine.Tests;
+
+public class AudioTests
+{
+    private readonly ManualClock _clock = new(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+    private readonly SilentAudioOutput _output;
+    private readonly ListLogSink _log = new();
+    private readonly AudioPlayer _player;
+
+    public AudioTests()
+    {
+        _output = new SilentAudioOutput(_clock);
+        var bank = new SoundBank();
+        bank.AddMusic("bgm_menu", Clip("bgm_menu", 4f));
+        bank.AddMusic("bgm_game", Clip("bgm_game", 4f), gain: 0.5f);
+        bank.AddSound("click", Clip("click", 0.2f), gain: 0.8f);
+        _player = new AudioPlayer(_output, bank, _log);
+    }
+
+    private static SoundClip Clip(string name, float seconds) => new(name, 1000, new float[(int)(1000 * seconds)]);
+
+    private float VolumeOf(string clip) => _output.Voices.Values.Single(v => v.Clip.Name == clip).Volume;
+
+    [Fact]
+    public void Music_is_one_track()
+    {
+        _player.PlayMusic("bgm_menu");
+        _player.PlayMusic("bgm_game");
+
+        Assert.Single(_output.Voices);
+        Assert.True(_player.IsPlaying("bgm_game"));
+        Assert.False(_player.IsPlaying("bgm_menu"));
+        Assert.Equal("bgm_game", _player.CurrentMusic);
+    }
+
+    [Fact]
+    public void Category_volumes_apply_at_once_and_never_compound()
+    {
+        _player.PlayMusic("bgm_game");
+        _player.PlaySound("click");
+        _player.MusicVolume = 0.4f;
+        _player.SetCategoryVolume(AudioPlayer.SoundCategory, 0.5f);
+
+        Assert.Equal(0.5f * 0.4f, VolumeOf("bgm_game"), 4);
+        Assert.Equal(0.8f * 0.5f, VolumeOf("click"), 4);
+
+        _player.SoundVolume = 1f;
+        _player.PlaySound("click");
+        Assert.All(_output.Voices.Values.Where(v => v.Clip.Name == "click"), v => Assert.Equal(0.8f, v.Volume, 4));
+    }
+
+    [Fact]
+    public void Delayed_starts_wait_and_stopping_cancels_them()
+    {
+        _player.PlayMusic("bgm_menu", delaySeconds: 2f);
+        _player.Update(1.5f);
+        Assert.Empty(_output.Voices);
+
+        _player.StopMusic();
+        _player.Update(1f);
+        Assert.Empty(_output.Voices);
+
+        _player.PlaySound("click", delaySeconds: 0.5f);
+        _player.Update(0.5f);
+        Assert.True(_player.IsPlaying("click"));
+    }
+
+    [Fact]
+    public void One_shots_end_after_their_length_and_loops_go_on()
+    {
+        _player.PlayMusic("bgm_menu");
+        _player.PlaySound("click");
+        _clock.Advance(TimeSpan.FromSeconds(10));
+        _player.Update(0.1f);
+
+        Assert.False(_player.IsPlaying("click"));
+        Assert.True(_player.IsPlaying("bgm_menu"));
+        Assert.Single(_output.Voices);
+    }
+
+    [Fact]
+    public void Unknown_ids_are_reported_once_and_do_nothing()
+    {
+        _player.PlaySound("nope");
+        _player.PlayMusic("nope");
+
+        Assert.Empty(_output.Voices);
+        Assert.Single(_log.Lines);
+        Assert.Null(_player.CurrentMusic);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests;
+
+public class DrawListTests
+{
+    private readonly Scene _scene = TestScene.Create();
+    private readonly Camera _camera;
+    private readonly DrawListBuilder _builder = new();
+
+    public DrawListTests() => _camera = _scene.CreateObject("Main Camera").AddComponent<Camera>();
+
+    private static Sprite MakeSprite(string name) => new(name, 4, 4, new Vector2(2, 2), 2f, () => new PixelImage(4, 4));
+
+    private SpriteRenderer Put(string name, Vector3 at, SceneObject? parent = null, int layer = 0, int order = 0)
+    {
+        var obj = _scene.CreateObject(name, parent);
+        obj.LocalPosition = at;
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.Sprite = MakeSprite(name);
+        r.SortingLayer = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private string[] Drawn(Camera? camera = null) =>
+        _builder.Build(_scene, camera ?? _camera).Items.Select(i => i.Sprite?.Name ?? i.Text ?? i.Kind.ToString()).ToArray();
+
+    [Fact]
+    public void Sorting_goes_by_layer_then_order_then_largest_z_first_then_tree_order()
+    {
+        Put("front", new Vector3(0, 0, -5));
+        Put("back", new Vector3(0, 0, 5));
+        Put("tieA", new Vector3(0, 0, 0));
+        Put("tieB", new Vector3(0, 0, 0));
+        Put("ordered", new Vector3(0, 0, 99), order: 1);
+        Put("upper layer", new Vector3(0, 0, 99), layer: 2, order: -5);
+
+        Assert.Equal(new[] { "back", "tieA", "tieB", "front", "ordered", "upper layer" }, Drawn());
+    }
+
+    [Fact]
+    public void Children_sort_by_their_world_z()
+    {
+        var root = _scene.CreateObject("Map");
+        root.LocalPosition = new Vector3(0, 0, 10);
+        Put("block on (0,1)", new Vector3(0, 0, -3), root);
+        Put("block on (5,0)", new Vector3(0, 0, -1), root);
+
+        Assert.Equal(new[] { "block on (5,0)", "block on (0,1)" }, Drawn());
+    }
+
+    [Fact]
+    public void Hidden_things_are_skipped()
+    {
+        Put("shown", Vector3.Zero);
+        Put("disabled", Vector3.Zero).Enabled = false;
+        Put("no sprite", Vector3.Zero).Sprite = null;
+        Put("clear", Vector3.Zero).Color = Color4.White.WithAlpha(0f);
+        Put("flat", Vector3.Zero).Owner.LocalScale = new Vector3(1, 0, 1);
+        var parent = _scene.CreateObject("Off");
+        Put("under inactive", Vector3.Zero, parent);
+        parent.SetActive(false);
+        var mirrored = Put("mirrored", Vector3.Zero);
+        mirrored.Owner.LocalScale = new Vector3(-1, 1, 1);
+
+        Assert.Equal(new[] { "shown", "mirrored" }, Drawn());
+    }
+
+    [Fact]
+    public void A_sprite_item_carries_the_world_transform_tint_and_flips()
+    {
+        var parent = _scene.CreateObject("P");
+        parent.LocalPosition = new Vector3(10, 20, 0);
+        parent.LocalScale = new Vector3(-1, 2, 1);
+        var r = Put("s", new Vector3(3, 4, 0), parent);
+        r.Color = new Color4(1, 0.5f, 0.5f, 0.8f);
+        r.FlipX = true;
+
+        var item = _builder.Build(_scene, _camera).Items.Single();
+
+        Assert.Equal(DrawKind.Sprite, item.Kind);
+        Assert.Equal(new Vector2(7, 28), Vector2.Transform(Vector2.Zero, item.Transform));
+        Assert.Equal(new Vector2(6, 28), Vector2.Transform(Vector2.UnitX, item.Transform));
+        Assert.Equal(r.Color, item.Tint);
+        Assert.True(item.FlipX);
+    }
+
+    [Fact]
+    public void Ui_draws_after_the_world_in_tree_order_whatever_its_z()
+    {
+        var canvas = _scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = _scene.CreateObject("Panel", canvas);
+        panel.AddComponent<UIImage>().Color = Color4.Black;
+        var label = _scene.CreateObject("Label", panel);
+        label.LocalPosition = new Vector3(0, 0, 50);
+        label.AddComponent<UIText>().Value = "hello";
+        var popup = _scene.CreateObject("Popup", canvas);
+        popup.AddComponent<UIImage>().Sprite = MakeSprite("popup");
+        Put("world", new Vector3(0, 0, -100));
+
+        panel.SetAsLastSibling();
+
+        Assert.Equal(new[] { "world", "popup", "Rect", "hello" }, Drawn());
+    }
+
+    [Fact]
+    public void Cameras_can_include_or_exclude_subtrees_and_target_cameras_come_first()
+    {
+        var main = _scene.CreateObject("MapRoot");
+        Put("main map", Vector3.Zero, main);
+        var high = _scene.CreateObject("HighScoreMapRoot");
+        Put("high map", Vector3.Zero, high);
+        _camera.Exclude = o => o == high;
+        var second = _scene.CreateObject("HighScoreCamera").AddComponent<Camera>();
+        second.Include = o => o == high;
+        second.Target = new RenderTarget("high", 320, 568);
+        second.RenderUI = false;
+
+        Assert.Equal(new[] { "main map" }, Drawn(_camera));
+        Assert.Equal(new[] { "high map" }, Drawn(second));
+        var lists = _builder.BuildAll(_scene);
+        Assert.Same(second.Target, lists[0].Target);
+        Assert.Null(lists[1].Target);
+    }
+
+    [Fact]
+    public void Masks_clip_what_lies_below_them()
+    {
+        var canvas = _scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var viewport = _scene.CreateObject("Viewport", canvas);
+        viewport.AddComponent<UIRect>().SetSize(200, 100);
+        viewport.AddComponent<RectMask>();
+        var inner = _scene.CreateObject("Inner", viewport);
+        inner.AddComponent<UIImage>();
+
+        var item = _builder.Build(_scene, _camera).Items.Single();
+
+        Assert.Equal(new RectF(-100, -50, 200, 100), item.Clip);
+    }
+
+    [Fact]
+    public void The_list_describes_the_camera_view()
+    {
+        _camera.Owner.LocalPosition = new Vector3(5, -5, 0);
+        _camera.Background = Color4.White;
+
+        var list = _builder.Build(_scene, _camera);
+
+        Assert.Equal(new Vector2(5, -5), list.Center);
+        Assert.Equal(568f, list.HalfHeight);
+        Assert.Equal(Color4.White, list.Background);
+    }
+
+    [Fact]
+    public void Camera_maps_world_and_screen_both_ways()
+    {
+        var screen = new Vector2(540, 960);
+        var p = _camera.WorldToScreen(new Vector3(0, 568, 0), screen);
+        Assert.Equal(new Vector2(270, 0), p);
+        var back = _camera.ScreenToWorld(new Vector2(0, 960), screen);
+        Assert.Equal(-568f * 540f / 960f, back.X, 3);
+        Assert.Equal(-568f, back.Y, 3);
+    }
+}
