@@ -2,7 +2,7 @@ using KAV.Models;
 
 namespace KAV.Service;
 
-// The population reward target during play, the end-of-game payout with the high scores, and the
+// The population rewards, the end-of-game payout with the high scores, and the
 // rewards that arrive by server mail.
 public sealed partial class UserService
 {
@@ -13,29 +13,6 @@ public sealed partial class UserService
 
     /// <summary>The most gems one mail may grant; the mailbox is outside input and a larger figure is refused.</summary>
     public const long MAX_MAIL_GEM_REWARD = 100_000;
-
-    /// <summary>
-    /// Moves the shown reward target on once the city's highest population has passed it: to the
-    /// first reward above both. With no reward above the highest population the target stays.
-    /// </summary>
-    public void CheckNextPopulationRewardMet()
-    {
-        var target = _nextRewardTargetPopulation;
-        var highest = UserCityState.HighestPopulation;
-        if (target >= highest)
-            return;
-        var position = _rewardRangeList.IndexOf(target);
-        if (position == _rewardRangeList.Count - 1)
-            return;
-        foreach (var key in _rewardRangeList.Skip(position + 1))
-        {
-            if (key > target && key > highest)
-            {
-                NextRewardTargetPopulation = key;
-                return;
-            }
-        }
-    }
 
     /// <summary>
     /// The reward row reached by a population (the lowest row below every value), and whether the
@@ -79,8 +56,8 @@ public sealed partial class UserService
         }
         UpdateHighScores();
         CheckAchievement(AchievementIndex.RichyRich, city.Treasury);
-        var eco = CountStandingStructures(eco: true);
-        var industrial = CountStandingStructures(eco: false);
+        var eco = GetEcoBuildingCount();
+        var industrial = GetIndustrialBuildingCount();
         CheckAchievement(AchievementIndex.EcofriendlyBuildingCount, eco);
         CheckAchievement(AchievementIndex.IndustrialBuildingCount, industrial);
         CheckAchievement(AchievementIndex.EcofriendlyIndustrialBuildingCount, Math.Min(eco, industrial));
@@ -158,7 +135,4 @@ public sealed partial class UserService
     }
 
     private static int? MailItemId(long value) => value is > 0 and <= int.MaxValue ? (int)value : null;
-
-    private int CountStandingStructures(bool eco) =>
-        UserMapGridObjects.Values.Count(c => c.ObjectType == MapObjectType.Structure && c.IsEco == eco);
 }

@@ -41,7 +41,7 @@ public sealed partial class UserService : ILuckyDrawHost
         Save(user);
     }
 
-    public UserStructure? GetUserStructure(int structureId) => GetStructureData(structureId) as UserStructure;
+    public UserStructure? GetUserStructure(int structureId) => _userStructureDictionary.GetValueOrDefault(structureId);
 
     /// <summary>Makes a structure owned, with its new-item marker and the collection achievements; an owned one stays as it is.</summary>
     public void SetStructureOwned(UserStructure? userStructure)
@@ -76,8 +76,8 @@ public sealed partial class UserService : ILuckyDrawHost
             .SelectMany(GetDecorationIdsByDecorationType)
             .Select(GetDecorationData).OfType<IDecorationData>()
             .Select(d => (IPrizeItem)new Prize(d.DecorationId, d.NumOfStar, !d.IsLimited, d.IsOwned)).ToList(),
-        _ => GetEcoFriendlyStructure(true).Concat(GetEcoFriendlyStructure(false))
-            .Select(GetStructureData).OfType<IStructureData>()
+        _ => _structureList
+            .Select(s => _userStructureDictionary.GetValueOrDefault(s.StructureId)).OfType<UserStructure>()
             .Select(s => (IPrizeItem)new Prize(s.StructureId, s.NumOfStar, !s.IsLimited, s.IsOwned)).ToList(),
     };
 

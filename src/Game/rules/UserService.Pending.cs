@@ -22,8 +22,6 @@ public sealed partial class UserService
     private readonly List<UserNews> _userNewsList = new();
     private UserNews? _currentNewsRecord;
     private string? _triggerNewsHeadlineUpdate;
-    private UserBuildCandidate? _nextEcoCandidate;
-    private UserBuildCandidate? _nextNonEcoCandidate;
 
     // Start-up loaders of the later rules.
     partial void InitStructures();
@@ -52,12 +50,6 @@ public sealed partial class UserService
     partial void OnPopulationChanged(string direction);
     partial void UpdateDecorationCooldowns();
     partial void ClearSnapshot();
-
-    private void ClearBuildCandidates()
-    {
-        _nextEcoCandidate = null;
-        _nextNonEcoCandidate = null;
-    }
 
     private static NotImplementedException PendingRule(string member) =>
         new($"{member} belongs to rules that are not built yet.");
@@ -100,8 +92,6 @@ public sealed partial class UserService
     public void ChangeCarbonEmission(long amount) => throw PendingRule(nameof(ChangeCarbonEmission));
     public void ChangeHappiness(int characterTypeId, float amount) => throw PendingRule(nameof(ChangeHappiness));
     public void SaveSnapshot() => throw PendingRule(nameof(SaveSnapshot));
-    public void ClearMapStructures() => throw PendingRule(nameof(ClearMapStructures));
-    public void LoadEndGameMap(bool isEco) => throw PendingRule(nameof(LoadEndGameMap));
     public void UnlockAllDecorations() => throw PendingRule(nameof(UnlockAllDecorations));
     public void ResetPaidUserStatus() => throw PendingRule(nameof(ResetPaidUserStatus));
 
@@ -125,22 +115,7 @@ public sealed partial class UserService
     public void TapPet() => throw PendingRule(nameof(TapPet));
     public void TapDeco() => throw PendingRule(nameof(TapDeco));
 
-    // IMapService
-    public IStructureSpriteInfo? GetStructureSprites(int structureId) => throw PendingRule(nameof(GetStructureSprites));
-    public List<MapPropLayout>? GetMapPropLayout(int groupId) => throw PendingRule(nameof(GetMapPropLayout));
-    public Prop? GetProp(int propId) => throw PendingRule(nameof(GetProp));
-    public int MapPropLayoutId { get; private set; }
-    public void RemoveAllStructures() => throw PendingRule(nameof(RemoveAllStructures));
-    public void LoadMapSnapshot() => throw PendingRule(nameof(LoadMapSnapshot));
-    public void LoadHighScoreSnapshot() => throw PendingRule(nameof(LoadHighScoreSnapshot));
-    public void SaveHighScoreSnapshot() => throw PendingRule(nameof(SaveHighScoreSnapshot));
-    public void ClearHighScoreSnapshot() => throw PendingRule(nameof(ClearHighScoreSnapshot));
-
     // INewsService
-    public void UpdateNewsCooldown(INewsStatus newsState)
-    {
-    }
-
     public UserNews? CurrentNewsRecord
     {
         get => _currentNewsRecord;
@@ -152,13 +127,9 @@ public sealed partial class UserService
     }
 
     public void ClearCurrentNewsRecord() => CurrentNewsRecord = null;
-    public void AssignCurrentNewsRecord() => throw PendingRule(nameof(AssignCurrentNewsRecord));
     public List<UserNews> UserNewsList => _userNewsList;
-    public Structure? GetStructure(int structureId) => throw PendingRule(nameof(GetStructure));
-    public string GetNewsText(UserNews userNews) => throw PendingRule(nameof(GetNewsText));
     public int GetElapsedMonths() => UserCityState.ElapsedMonths;
     public int NewsTextSpeed => GeneralConfig.NewsTextSpeed;
-    public UserNewsHeadline? GetNextUserNewsHeadline() => throw PendingRule(nameof(GetNextUserNewsHeadline));
 
     public string? TriggerNewsHeadlineUpdate
     {
@@ -177,18 +148,5 @@ public sealed partial class UserService
     public void OnResumeGameFinished() => _triggerResume = false;
 
     // IStructureService
-    public void UpdateStructureCooldowns(ICarbonStatus carbonParams, Dictionary<int, UserMapObject> cells)
-    {
-    }
-
-    public bool CanBuildStructure() => throw PendingRule(nameof(CanBuildStructure));
-
-    /// <summary>Nothing can be built until the building rules exist: there is never a free spot yet.</summary>
-    public bool BuildStructure(bool isEco) => false;
-
-    public IStructureData? GetStructureData(int structureId) => throw PendingRule(nameof(GetStructureData));
-    public List<int> GetEcoFriendlyStructure(bool eco) => throw PendingRule(nameof(GetEcoFriendlyStructure));
     public bool UnlockStructure(int structureId) => throw PendingRule(nameof(UnlockStructure));
-    public UserBuildCandidate? NextEcoCandidate => _nextEcoCandidate;
-    public UserBuildCandidate? NextNonEcoCandidate => _nextNonEcoCandidate;
 }

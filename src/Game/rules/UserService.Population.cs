@@ -91,7 +91,8 @@ public sealed partial class UserService
 
     public bool IsPopulationCapMet => UserCityState.Population >= PopulationCap;
 
-    public bool CanBuildNextBuilding => IsPopulationCapMet && _structureCount < MAX_STRUCTURE_COUNT;
+    /// <summary>A new building is due: the cap is met, fewer than sixteen stand and a buildable cell is free for it.</summary>
+    public bool CanBuildNextBuilding => IsPopulationCapMet && _structureCount < MAX_STRUCTURE_COUNT && HasFreeBuildingSpot();
 
     /// <summary>
     /// Switches over-population, only while exactly sixteen structures stand: on at the cap, off

@@ -37,6 +37,8 @@ public class CarbonAndClimateTests
     private static RulesHarness GameAtCarbon(long carbon, long range)
     {
         var game = new RulesHarness(CarbonWorld());
+        // No building's carbon may blur the figures these cases pin.
+        game.Screens.TakeBuildOffers = false;
         game.Rules.StartNewGame();
         var city = game.City;
         city.CarbonRate = 0;

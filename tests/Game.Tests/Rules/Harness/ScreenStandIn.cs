@@ -23,8 +23,11 @@ public sealed class ScreenStandIn
     /// <summary>Take the rewarded-video offer that lowers the carbon at the first emergency.</summary>
     public bool AcceptCarbonRevert { get; set; }
 
-    /// <summary>Build the eco-friendly candidate when the panel opens (else the industrial one).</summary>
+    /// <summary>Build the eco-friendly candidate when the panel opens and the treasury affords it (else the industrial one).</summary>
     public bool PreferEco { get; set; } = true;
+
+    /// <summary>Build when the panel opens; when false the panel is closed again without a build.</summary>
+    public bool TakeBuildOffers { get; set; } = true;
 
     public int BuildPanelsOpened { get; private set; }
     public int BuildsPaid { get; private set; }
@@ -67,13 +70,23 @@ public sealed class ScreenStandIn
             return;
         BuildPanelsOpened++;
         _rules.Pause(true);
-        var candidate = PreferEco ? _rules.NextEcoCandidate : _rules.NextNonEcoCandidate;
-        if (_rules.BuildStructure(PreferEco))
+        if (TakeBuildOffers)
+            Build();
+        _rules.Pause(false);
+    }
+
+    /// <summary>The panel's eco card can be taken only while the treasury is above its cost (or it is free).</summary>
+    private void Build()
+    {
+        var treasury = _rules.UserCityState.Treasury;
+        var eco = _rules.NextEcoCandidate;
+        var isEco = PreferEco && eco is not null && (eco.TreasuryCost == 0 || treasury > eco.TreasuryCost);
+        var candidate = isEco ? eco : _rules.NextNonEcoCandidate;
+        if (_rules.BuildStructure(isEco))
         {
             _rules.UserCityState.Treasury -= candidate?.TreasuryCost ?? 0;
             BuildsPaid++;
         }
-        _rules.Pause(false);
     }
 
     private void OfferCarbonRevert()
