@@ -37,7 +37,8 @@ public class WholeGameTests
         Assert.True(seasons.Count >= city.ElapsedMonths / 3);
         Assert.InRange(game.Screens.CarbonRevertOffers, 0, 1);
         // The smallest world has no rarer building of every kind; the draw says so and goes on.
-        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("No structure found", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Errors, e =>
+            !e.StartsWith("No structure found", StringComparison.Ordinal) && !e.StartsWith("NextStructureRarityList is empty", StringComparison.Ordinal));
     }
 
     [Fact]
