@@ -14,6 +14,9 @@ public sealed class FontFace
     public byte[] Data { get; }
     public TrueTypeInfo Info { get; }
 
+    /// <summary>Distance from the top of a line to the baseline, in ems.</summary>
+    public float AscentEm => Info.Ascent / (float)Info.UnitsPerEm;
+
     /// <summary>Line height (ascent to descent) in ems.</summary>
     public float LineHeightEm => (Info.Ascent - Info.Descent) / (float)Info.UnitsPerEm;
 

@@ -37,6 +37,7 @@ public sealed class GlyphAtlas : IDisposable
         _faces = faces;
         _log = log;
         LineHeightEm = faces.Count > 0 ? faces[0].LineHeightEm : 1.2f;
+        AscentEm = faces.Count > 0 ? faces[0].AscentEm : 0.8f;
         if (faces.Count == 0) log.Write(LogLevel.Warning, "No usable font file was found; texts will not show. Set SIXFOLD_FONT to a .ttf file.");
     }
 
@@ -55,6 +56,9 @@ public sealed class GlyphAtlas : IDisposable
     }
 
     public float LineHeightEm { get; }
+
+    /// <summary>The first face's baseline below the line top; the line is laid out by that face.</summary>
+    public float AscentEm { get; }
 
     /// <summary>Distinct code points that no font could draw so far.</summary>
     public int MissingGlyphCount => _missing.Count;

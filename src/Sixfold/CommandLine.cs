@@ -1,15 +1,15 @@
 namespace Sixfold;
 
 /// <summary>What the executable was asked to do.</summary>
-internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio)
+internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null)
 {
-    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE";
+    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER";
 
     public static CommandLine? Parse(string[] args, out string error)
     {
         error = "";
         int? frames = null;
-        string? screenshot = null, check = null;
+        string? screenshot = null, check = null, exportArt = null;
         bool noAudio = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -28,6 +28,10 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
                     check = Value();
                     if (string.IsNullOrEmpty(check)) { error = "--check-screenshot needs a file name"; return null; }
                     break;
+                case "--export-art":
+                    exportArt = Value();
+                    if (string.IsNullOrEmpty(exportArt)) { error = "--export-art needs a folder"; return null; }
+                    break;
                 case "--no-audio":
                     noAudio = true;
                     break;
@@ -37,6 +41,6 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
             }
         }
         if (screenshot is not null && frames is null) frames = 30;
-        return new CommandLine(frames, screenshot, check, noAudio);
+        return new CommandLine(frames, screenshot, check, noAudio, exportArt);
     }
 }

@@ -19,6 +19,9 @@ if (command.CheckScreenshotPath is { } picture)
     return problem is null ? 0 : 1;
 }
 
+if (command.ExportArtFolder is { } artFolder)
+    return ArtExportCommand.Run(artFolder);
+
 var options = new HostOptions { Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
 using var host = new RaylibHost(options, log);
 host.Open();

@@ -42,6 +42,21 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Equal_depths_keep_tree_order_and_negative_and_positive_z_sort_apart()
+    {
+        var names = Enumerable.Range(0, 50).Select(i => $"ring{i}").ToArray();
+        foreach (var n in names) Put(n, new Vector3(0, 0, 0));
+        Put("far", new Vector3(0, 0, 0.001f));
+        Put("near", new Vector3(0, 0, -0.001f));
+
+        var drawn = Drawn();
+
+        Assert.Equal("far", drawn[0]);
+        Assert.Equal(names, drawn[1..51]);
+        Assert.Equal("near", drawn[51]);
+    }
+
+    [Fact]
     public void Children_sort_by_their_world_z()
     {
         var root = _scene.CreateObject("Map");
@@ -141,6 +156,32 @@ public class DrawListTests
         var item = _builder.Build(_scene, _camera).Items.Single();
 
         Assert.Equal(new RectF(-100, -50, 200, 100), item.Clip);
+    }
+
+    [Fact]
+    public void A_sliced_image_keeps_its_corners_and_stretches_the_middle()
+    {
+        var canvas = _scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = _scene.CreateObject("Panel", canvas).AddComponent<UIImage>();
+        var pixels = new PixelImage(30, 30);
+        pixels.Rgba[0] = 200; // top-left texel, lands in the top-left slice
+        panel.Sprite = new Sprite("panel", 30, 30, new Vector2(15, 15), 1f, () => pixels);
+        panel.Type = ImageType.Sliced;
+        panel.SliceBorder = new Vector4(10, 10, 10, 10);
+        panel.Rect.SetSize(200, 100);
+
+        var items = _builder.Build(_scene, _camera).Items;
+
+        Assert.Equal(9, items.Count);
+        var bottomLeft = items[0];
+        Assert.Equal(new Vector2(-100, -50), Vector2.Transform(Vector2.Zero, bottomLeft.Transform));
+        Assert.Equal(new Vector2(-90, -40), Vector2.Transform(new Vector2(10, 10), bottomLeft.Transform));
+        var centre = items[4];
+        Assert.Equal(new Vector2(90, 40), Vector2.Transform(new Vector2(10, 10), centre.Transform));
+        var topLeft = items[6].Sprite!;
+        Assert.Equal((10, 10), (topLeft.Width, topLeft.Height));
+        Assert.Equal(200, topLeft.Pixels.Rgba[0]);
     }
 
     [Fact]

@@ -39,6 +39,23 @@ public class HostingTests
     }
 
     [Fact]
+    public void The_host_reports_what_is_shown()
+    {
+        var scene = TestScene.Create();
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<UI.Canvas>();
+        var panel = scene.CreateObject("Panel", canvas);
+        scene.CreateObject("Title", panel).AddComponent<UI.UIText>().Value = "Month 3";
+        scene.CreateObject("Hidden", panel).SetActive(false);
+        var host = new HeadlessHost(scene);
+
+        Assert.True(host.IsShown("Canvas/Panel/Title"));
+        Assert.False(host.IsShown("Canvas/Panel/Hidden"));
+        Assert.Equal("Month 3", host.Text("Canvas/Panel/Title"));
+        Assert.Equal("Canvas\n  Panel\n    Title: \"Month 3\"\n", host.DumpVisibleTree());
+    }
+
+    [Fact]
     public void World_text_sorts_with_sprites_and_centres_on_its_object()
     {
         var scene = TestScene.Create();

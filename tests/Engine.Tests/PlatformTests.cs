@@ -149,6 +149,17 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void The_file_log_appends_stamped_lines()
+    {
+        var clock = new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        var sink = new FileLogSink(Path.Combine(_folder, "logs", "game.log"), clock);
+        sink.Write(LogLevel.Info, "one");
+        sink.Write(LogLevel.Error, "two");
+
+        Assert.Equal(new[] { "2026-03-04 05:06:07 [Info] one", "2026-03-04 05:06:07 [Error] two" }, File.ReadAllLines(sink.Path));
+    }
+
+    [Fact]
     public void Random_ranges_follow_the_engine_rules()
     {
         var random = new EngineRandom(42);

@@ -232,6 +232,36 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_modal_overlay_canvas_draws_on_top_and_takes_pointers_and_the_back_key()
+    {
+        var (_, clicks) = MakeButton("GameButton");
+        var overlay = _scene.CreateObject("Overlay");
+        var overlayCanvas = overlay.AddComponent(new Canvas { SortOrder = 100, Modal = true });
+        var backs = 0;
+        overlayCanvas.OnBack.AddListener(() => backs++);
+        var dialog = _scene.CreateObject("Dialog", overlay);
+        dialog.AddComponent<UIImage>().Rect.SetSize(50, 50);
+        dialog.LocalPosition = new Vector3(0, 300, 0);
+        _canvas.SetAsLastSibling(); // later in the tree, but the overlay's order still wins
+        var camera = _scene.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();
+        var gameSawBack = false;
+        _scene.CreateObject("GM").AddComponent(new Probe { OnUpdate = _ => gameSawBack |= _scene.Input.BackPressed });
+
+        _host.Click(Vector2.Zero);
+        _host.PressBack();
+        var drawn = new Engine.Rendering.DrawListBuilder().Build(_scene, camera).Items;
+
+        Assert.Empty(clicks);
+        Assert.Equal(1, backs);
+        Assert.False(gameSawBack);
+        Assert.Equal(new Vector2(0, 300), Vector2.Transform(Vector2.Zero, drawn[^1].Transform));
+
+        overlay.SetActive(false);
+        _host.Click(Vector2.Zero);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void A_failing_click_handler_is_logged_and_the_frame_goes_on()
     {
         var log = new ListLogSink();

@@ -110,6 +110,21 @@ public class UiLayoutTests
         var rows = list.Owner.Children.Select(c => c.LocalPosition.Y).ToArray();
         Assert.Equal(new[] { -10f, -34f, -58f }, rows);
     }
+
+    [Fact]
+    public void A_grid_fills_rows_from_the_top_left()
+    {
+        var grid = Rect("Grid");
+        grid.SetSize(230, 300);
+        var layout = grid.Owner.AddComponent(new GridLayout { CellSize = new Vector2(70, 50), Spacing = new Vector2(10, 5), Columns = 3 });
+        for (var i = 0; i < 4; i++) Rect($"Item{i}", grid.Owner);
+
+        _scene.Tick(0.01f);
+
+        var items = grid.Owner.Children.Select(c => new Vector2(c.LocalPosition.X, c.LocalPosition.Y)).ToArray();
+        Assert.Equal(new[] { new Vector2(-80, 125), new Vector2(0, 125), new Vector2(80, 125), new Vector2(-80, 70) }, items);
+        Assert.Equal(105, layout.PreferredHeight);
+    }
 }
 
 public class UiTextTests
@@ -172,6 +187,25 @@ public class UiTextTests
         // Upper-left: the baseline sits one ascent below the top of the rectangle.
         Assert.Equal(new Vector2(-250, 50 - 8), Vector2.Transform(Vector2.Zero, items[8].Transform));
         Assert.Equal(-250 + 10, Vector2.Transform(Vector2.Zero, items[9].Transform).X);
+    }
+
+    [Fact]
+    public void A_measurer_that_knows_its_ascent_places_the_baseline()
+    {
+        _scene.TextMeasurer = new AscentMeasurer();
+        var text = Text("x", 100);
+        text.Alignment = Alignment.UpperLeft;
+        var camera = _scene.CreateObject("Camera").AddComponent<Camera>();
+
+        var item = new DrawListBuilder().Build(_scene, camera).Items.Single();
+
+        Assert.Equal(50 - 10 * 0.75f, Vector2.Transform(Vector2.Zero, item.Transform).Y, 3);
+    }
+
+    private sealed class AscentMeasurer : Engine.Platform.ITextMeasurer, Engine.Platform.ITextMetrics
+    {
+        public float AscentEm => 0.75f;
+        public Vector2 Measure(string text, float fontSize) => new(text.Length * fontSize, fontSize);
     }
 
     [Fact]

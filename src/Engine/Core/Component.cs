@@ -98,18 +98,18 @@ public abstract class Component
         Start();
     }
 
-    internal void DestroyNow(bool wasActive)
+    internal void DestroyNow()
     {
         if (IsDestroyed) return;
+        Scene.Routines.StopAll(this);
         if (_live)
         {
             _live = false;
-            Scene.Routines.StopAll(this);
             Scene.Guard(OnDisable, this);
         }
-        Scene.Routines.StopAll(this);
         IsDestroyed = true;
-        if (_awoken || wasActive) Scene.Guard(OnDestroy, this);
+        // Only components that woke up hear of their end, as they are the only ones that began.
+        if (_awoken) Scene.Guard(OnDestroy, this);
         Scene.Unregister(this);
     }
 
@@ -117,7 +117,7 @@ public abstract class Component
     public void Destroy()
     {
         if (IsDestroyed || _owner is null) return;
-        DestroyNow(_live);
+        DestroyNow();
         _owner.RemoveComponent(this);
     }
 

@@ -208,6 +208,7 @@ public sealed class Scene
         MainThread.Drain(Log);
         RunPendingStarts();
         Pointer.Process(Input);
+        Pointer.RouteBack(Input);
         RunUpdates(dt);
         Routines.ResumeFrameWaits();
         Tweens.Update(dt);

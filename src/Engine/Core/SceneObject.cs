@@ -268,10 +268,9 @@ public sealed class SceneObject
     private void DestroyTree()
     {
         IsDestroyed = true;
-        var wasActive = _activeInHierarchy;
         _activeInHierarchy = false;
         foreach (var child in _children.ToArray()) child.DestroyTree();
-        foreach (var c in _components.ToArray()) c.DestroyNow(wasActive);
+        foreach (var c in _components.ToArray()) c.DestroyNow();
         _children.Clear();
     }
 

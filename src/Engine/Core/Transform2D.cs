@@ -13,11 +13,12 @@ public readonly record struct WorldPose(Matrix3x2 Matrix, float Z, Vector3 Lossy
 
     public Vector3 Position => new(Matrix.M31, Matrix.M32, Z);
 
+    /// <summary>Scale, then rotation, then translation (row vectors, as System.Numerics uses them).</summary>
     public static Matrix3x2 LocalMatrix(Vector3 position, Vector3 scale, float rotationDegrees)
     {
-        var m = Matrix3x2.CreateScale(scale.X, scale.Y);
-        if (rotationDegrees != 0f) m *= Matrix3x2.CreateRotation(rotationDegrees * (MathF.PI / 180f));
-        return m * Matrix3x2.CreateTranslation(position.X, position.Y);
+        if (rotationDegrees == 0f) return new Matrix3x2(scale.X, 0f, 0f, scale.Y, position.X, position.Y);
+        var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
+        return new Matrix3x2(scale.X * cos, scale.X * sin, -scale.Y * sin, scale.Y * cos, position.X, position.Y);
     }
 
     public WorldPose Child(Vector3 localPosition, Vector3 localScale, float localRotation) => new(

@@ -57,8 +57,7 @@ public sealed class HeadlessHost
     /// <summary>Clicks the centre of the object at a scene path ("Canvas/Panel/Button").</summary>
     public void Click(string path)
     {
-        var scene = Scene ?? throw new InvalidOperationException("Clicking by path needs a scene host.");
-        var obj = scene.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
+        var obj = RequireScene().Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
         var rect = obj.GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{path}' has no layout rectangle.");
         Click(rect.WorldCenter);
     }
@@ -68,6 +67,34 @@ public sealed class HeadlessHost
     public void PressBack() => Step(new InputFrame { BackPressed = true });
 
     public IReadOnlyList<DrawList> DrawLists() => _game.BuildDrawLists();
+
+    /// <summary>True when the object at the path exists and is active in the hierarchy.</summary>
+    public bool IsShown(string path) => RequireScene().Find(path) is { ActiveInHierarchy: true };
+
+    /// <summary>The text of the UI text at the path, or null when there is none.</summary>
+    public string? Text(string path) => RequireScene().Find(path)?.GetComponent<UIText>()?.Value;
+
+    /// <summary>
+    /// A plain snapshot of the active tree, one object per line, indented by depth, with the
+    /// value of its text if it has one; handy for step-by-step assertions and failure messages.
+    /// </summary>
+    public string DumpVisibleTree()
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var root in RequireScene().Roots) Dump(root, 0, sb);
+        return sb.ToString();
+    }
+
+    private static void Dump(SceneObject obj, int depth, System.Text.StringBuilder sb)
+    {
+        if (!obj.ActiveSelf) return;
+        sb.Append(' ', depth * 2).Append(obj.Name);
+        if (obj.GetComponent<UIText>() is { IsActiveAndEnabled: true } text) sb.Append(": \"").Append(text.Value).Append('"');
+        sb.Append('\n');
+        foreach (var child in obj.Children) Dump(child, depth + 1, sb);
+    }
+
+    private Scene RequireScene() => Scene ?? throw new InvalidOperationException("This needs a scene host.");
 
     private static InputFrame Frame(Pointer p)
     {

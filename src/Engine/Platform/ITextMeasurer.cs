@@ -10,3 +10,12 @@ public interface ITextMeasurer
 {
     Vector2 Measure(string text, float fontSize);
 }
+
+/// <summary>
+/// Optional for a measurer: where its font's baseline sits below the top of a line, as a part
+/// of the font size. Text layout uses 0.8 when the measurer does not say.
+/// </summary>
+public interface ITextMetrics
+{
+    float AscentEm { get; }
+}

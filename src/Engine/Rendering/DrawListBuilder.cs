@@ -11,35 +11,37 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class DrawListBuilder
 {
+    /// <summary>A renderer's items in the world buffer and its full sort key.</summary>
     private struct Entry
     {
         public int Layer;
         public int Order;
-        public float NegZ;
-        public int Index;
         public int Start;
         public int Count;
     }
 
-    private sealed class EntryComparer : IComparer<Entry>
+    /// <summary>Orders (layer, order) first, then the packed (−z, tree index) key.</summary>
+    private readonly struct KeyComparer(Entry[] entries) : IComparer<(ulong Key, int Entry)>
     {
-        public int Compare(Entry a, Entry b)
+        public int Compare((ulong Key, int Entry) a, (ulong Key, int Entry) b)
         {
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.NegZ != b.NegZ) return a.NegZ.CompareTo(b.NegZ);
-            return a.Index.CompareTo(b.Index);
+            ref var ea = ref entries[a.Entry];
+            ref var eb = ref entries[b.Entry];
+            if (ea.Layer != eb.Layer) return ea.Layer.CompareTo(eb.Layer);
+            if (ea.Order != eb.Order) return ea.Order.CompareTo(eb.Order);
+            return a.Key.CompareTo(b.Key);
         }
     }
-
-    private static readonly EntryComparer Comparer = new();
 
     private readonly DrawContext _context = new();
     private readonly List<DrawItem> _world = new();
     private readonly List<DrawItem> _ui = new();
+    private readonly List<(int Order, int Sequence, int Start, int Count)> _uiGroups = new();
     private Entry[] _entries = new Entry[256];
+    private ulong[] _keys = new ulong[256];
+    private int[] _sorted = new int[256];
     private int _entryCount;
-    private int _index;
+    private bool _mixedLayers;
     private Camera _camera = null!;
 
     /// <summary>The lists of every active camera: render-target cameras first, then by depth.</summary>
@@ -73,23 +75,27 @@ public sealed class DrawListBuilder
         _camera = camera;
         _world.Clear();
         _ui.Clear();
+        _uiGroups.Clear();
         _entryCount = 0;
-        _index = 0;
+        _mixedLayers = false;
         _context.TextMeasurer = scene.TextMeasurer;
 
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], WorldPose.Identity, camera.Include is null, inCanvas: false, clip: null);
 
-        Array.Sort(_entries, 0, _entryCount, Comparer);
+        SortEntries();
         var items = list.Items;
         items.Capacity = Math.Max(items.Capacity, _world.Count + _ui.Count);
         for (var i = 0; i < _entryCount; i++)
         {
-            ref var e = ref _entries[i];
+            ref var e = ref _entries[_sorted[i]];
             for (var k = 0; k < e.Count; k++) items.Add(_world[e.Start + k]);
         }
-        items.AddRange(_ui);
+        // Canvases by sort order, equal orders in tree order.
+        _uiGroups.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var g in _uiGroups)
+            for (var k = 0; k < g.Count; k++) items.Add(_ui[g.Start + k]);
         return list;
     }
 
@@ -101,12 +107,14 @@ public sealed class DrawListBuilder
 
         var pose = parent.Child(obj.LocalPosition, obj.LocalScale, obj.LocalRotation);
         var components = obj.Components;
+        Canvas? startsGroup = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case Canvas canvas when canvas.IsActiveAndEnabled:
                     if (!_camera.RenderUI) return;
+                    if (!inCanvas) startsGroup = canvas;
                     inCanvas = true;
                     break;
                 case RectMask mask when mask.IsActiveAndEnabled:
@@ -116,6 +124,7 @@ public sealed class DrawListBuilder
             }
         }
 
+        var uiStart = _ui.Count;
         if (included && pose.LossyScale.X != 0f && pose.LossyScale.Y != 0f)
         {
             _context.Pose = pose;
@@ -138,20 +147,44 @@ public sealed class DrawListBuilder
 
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], pose, included, inCanvas, clip);
+        if (startsGroup is not null) _uiGroups.Add((startsGroup.SortOrder, _uiGroups.Count, uiStart, _ui.Count - uiStart));
     }
 
     private void AddEntry(Renderer renderer, float negZ, int start, int count)
     {
-        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-        _entries[_entryCount++] = new Entry
+        if (_entryCount == _entries.Length)
         {
-            Layer = renderer.SortingLayer,
-            Order = renderer.SortingOrder,
-            NegZ = negZ,
-            Index = _index++,
-            Start = start,
-            Count = count,
-        };
+            Array.Resize(ref _entries, _entries.Length * 2);
+            Array.Resize(ref _keys, _entries.Length);
+            Array.Resize(ref _sorted, _entries.Length);
+        }
+        var i = _entryCount++;
+        _entries[i] = new Entry { Layer = renderer.SortingLayer, Order = renderer.SortingOrder, Start = start, Count = count };
+        if (i > 0 && (_entries[0].Layer != renderer.SortingLayer || _entries[0].Order != renderer.SortingOrder)) _mixedLayers = true;
+        // −z as an order-preserving unsigned number in the high half, the tree index in the low
+        // half: one integer comparison sorts by depth and keeps tree order for equal depths.
+        _keys[i] = (ulong)SortableBits(negZ) << 32 | (uint)i;
+        _sorted[i] = i;
+    }
+
+    private void SortEntries()
+    {
+        if (!_mixedLayers)
+        {
+            Array.Sort(_keys, _sorted, 0, _entryCount);
+            return;
+        }
+        var pairs = new (ulong Key, int Entry)[_entryCount];
+        for (var i = 0; i < _entryCount; i++) pairs[i] = (_keys[i], i);
+        pairs.AsSpan().Sort(new KeyComparer(_entries));
+        for (var i = 0; i < _entryCount; i++) _sorted[i] = pairs[i].Entry;
+    }
+
+    private static uint SortableBits(float value)
+    {
+        if (value == 0f || float.IsNaN(value)) value = 0f;
+        var bits = BitConverter.SingleToUInt32Bits(value);
+        return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
     }
 
     internal static RectF Intersect(RectF a, RectF b)

@@ -40,7 +40,7 @@ public sealed class WorldText : Renderer
         for (var i = 0; i < lines.Count; i++)
         {
             var x0 = -lines[i].Width * h + offset.X;
-            var baseline = top - i * lineHeight - FontSize * UIText.Ascent + offset.Y;
+            var baseline = top - i * lineHeight - FontSize * UIText.AscentOf(context.TextMeasurer) + offset.Y;
             foreach (var (run, x) in lines[i].Runs)
             {
                 var color = runColours && run.Color is { } c ? c with { A = c.A * tint.A } : tint;

@@ -51,7 +51,7 @@ public sealed class PointerEvents
 
     private readonly Scene _scene;
     private readonly Dictionary<int, PointerState> _pointers = new();
-    private readonly List<(UIGraphic Graphic, RectF? Clip)> _targets = new();
+    private readonly List<(UIGraphic Graphic, RectF? Clip, int Order, int Sequence)> _targets = new();
     private Vector2 _lastPosition;
 
     internal PointerEvents(Scene scene) => _scene = scene;
@@ -178,29 +178,76 @@ public sealed class PointerEvents
     /// <summary>The object of the topmost raycast-target graphic under a canvas point, or null.</summary>
     public SceneObject? Raycast(Vector2 point)
     {
-        _targets.Clear();
-        foreach (var root in _scene.Roots) Collect(root, inCanvas: false, clip: null);
+        Gather();
+        var floor = TopModal() is { } modal ? GroupKey(modal) : (int.MinValue, -1);
         for (var i = _targets.Count - 1; i >= 0; i--)
         {
-            var (graphic, clip) = _targets[i];
+            var (graphic, clip, order, sequence) = _targets[i];
+            if ((order, sequence).CompareTo(floor) < 0) break;
             if (clip is { } c && !c.Contains(point)) continue;
             if (graphic.Raycast(point)) return graphic.Owner;
         }
         return null;
     }
 
-    private void Collect(SceneObject obj, bool inCanvas, RectF? clip)
+    /// <summary>The live modal canvas drawn last, or null.</summary>
+    public Canvas? TopModal()
+    {
+        Gather();
+        Canvas? top = null;
+        foreach (var (canvas, _) in _canvases)
+            if (canvas.Modal && (top is null || GroupKey(canvas).CompareTo(GroupKey(top)) > 0)) top = canvas;
+        return top;
+    }
+
+    /// <summary>Hands the back key to the top modal canvas, so the game does not see it.</summary>
+    internal void RouteBack(InputFrame input)
+    {
+        if (!input.BackPressed || TopModal() is not { } modal) return;
+        input.BackPressed = false;
+        Invoke(modal.OnBack.Invoke);
+    }
+
+    private (int, int) GroupKey(Canvas canvas)
+    {
+        foreach (var (c, sequence) in _canvases)
+            if (c == canvas) return (c.SortOrder, sequence);
+        return (int.MinValue, -1);
+    }
+
+    private readonly List<(Canvas Canvas, int Sequence)> _canvases = new();
+
+    /// <summary>Collects the raycast targets in draw order: canvases by sort order, then tree order.</summary>
+    private void Gather()
+    {
+        _targets.Clear();
+        _canvases.Clear();
+        foreach (var root in _scene.Roots) Collect(root, null, clip: null);
+        // A stable sort: within one canvas the tree order stays.
+        var ordered = _targets.OrderBy(t => t.Order).ThenBy(t => t.Sequence).ToArray();
+        _targets.Clear();
+        _targets.AddRange(ordered);
+    }
+
+    private void Collect(SceneObject obj, Canvas? canvas, RectF? clip)
     {
         if (!obj.ActiveSelf) return;
         foreach (var c in obj.Components)
         {
-            if (c is Canvas && c.IsActiveAndEnabled) inCanvas = true;
+            if (c is Canvas found && found.IsActiveAndEnabled && canvas is null)
+            {
+                canvas = found;
+                _canvases.Add((found, _canvases.Count));
+            }
             else if (c is RectMask mask && mask.IsActiveAndEnabled)
                 clip = clip is { } outer ? DrawListBuilder.Intersect(outer, mask.WorldClip()) : mask.WorldClip();
         }
-        if (inCanvas)
+        if (canvas is not null)
+        {
+            var sequence = _canvases.Count - 1;
             foreach (var c in obj.Components)
-                if (c is UIGraphic { RaycastTarget: true, IsActiveAndEnabled: true } g) _targets.Add((g, clip));
-        foreach (var child in obj.Children) Collect(child, inCanvas, clip);
+                if (c is UIGraphic { RaycastTarget: true, IsActiveAndEnabled: true } g) _targets.Add((g, clip, canvas.SortOrder, sequence));
+        }
+        foreach (var child in obj.Children) Collect(child, canvas, clip);
     }
 }

@@ -170,6 +170,18 @@ public sealed class Canvas : Component
 
     public UIRect Rect => Owner.GetComponent<UIRect>()!;
 
+    /// <summary>Canvases draw (and take pointers) in increasing order; equal orders keep tree order.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>
+    /// A modal canvas (an engine overlay such as a store dialog) takes every pointer and the back
+    /// key while it is active: nothing drawn below it receives them.
+    /// </summary>
+    public bool Modal { get; set; }
+
+    /// <summary>The back key went down while this was the top modal canvas.</summary>
+    public UIEvent OnBack { get; } = new();
+
     /// <summary>Follows the visible world rectangle when the window is wider or narrower than the design.</summary>
     public void SetVisibleWidth(float width) => Rect.SetSize(width, DesignHeight);
 }

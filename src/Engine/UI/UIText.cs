@@ -26,8 +26,10 @@ internal static class AlignmentMath
 /// </summary>
 public sealed class UIText : UIGraphic
 {
-    /// <summary>The baseline sits this far below the top of a line, as a part of the font size.</summary>
+    /// <summary>The baseline sits this far below the top of a line, as a part of the font size, unless the measurer knows its font's.</summary>
     public const float Ascent = 0.8f;
+
+    internal static float AscentOf(Platform.ITextMeasurer measurer) => measurer is Platform.ITextMetrics m ? m.AscentEm : Ascent;
 
     private (string Value, float Size, float? Width, bool Rich, object Measurer) _cacheKey;
     private List<TextLine>? _cache;
@@ -92,7 +94,7 @@ public sealed class UIText : UIGraphic
         {
             var line = lines[i];
             var x0 = r.X + (r.Width - line.Width) * h + offset.X;
-            var baseline = top - i * lineHeight - FontSize * Ascent + offset.Y;
+            var baseline = top - i * lineHeight - FontSize * AscentOf(context.TextMeasurer) + offset.Y;
             foreach (var (run, x) in line.Runs)
             {
                 if (run.Text.Length == 0) continue;

@@ -17,11 +17,14 @@ public sealed partial class UserService
     }
 
     /// <summary>
-    /// Loads the static and player data in the fixed order. Nothing before the general
-    /// configuration may read it, and the player's rows come after every static table they link to.
+    /// Loads the static and player data in the fixed order, after checking the static data as a
+    /// whole (a broken file throws one <see cref="Game.Content.GameDataException"/> listing every
+    /// problem). Nothing before the general configuration may read it, and the player's rows come
+    /// after every static table they link to.
     /// </summary>
     public void Preload()
     {
+        RequireConnection().EnsureStaticDataValid();
         InitTranslationText();
         InitTierConfigs();
         InitReward();

@@ -99,6 +99,7 @@ public class StartupLoadOrderTests
     {
         public List<Type> Tables { get; } = new();
         public bool IsConnected => inner.IsConnected;
+        public void EnsureStaticDataValid() => inner.EnsureStaticDataValid();
         public IReadOnlyList<T> Rows<T>() where T : new()
         {
             Tables.Add(typeof(T));

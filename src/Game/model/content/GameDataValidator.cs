@@ -246,6 +246,11 @@ internal static class DecisionRules
             }
         }
 
+        foreach (var level in c.Rows<DecisionEffectLevelConfig>().Where(l => !HasSignOfItsDirection(l)))
+        {
+            problems.Add($"decision_effect_level_config {level.DecisionEffectLevelConfigId}: the amount of {level.EffectType} {level.EffectDirection} has the wrong sign (Positive must help the city: less carbon, more of the rest)");
+        }
+
         foreach (var key in outcomes.Select(o => (o.EffectType, o.EffectDirection, o.EffectMultiplier)).Distinct())
         {
             var lacking = Enumerable.Range(1, 3).Where(level => !levels.Contains((key.EffectType, key.EffectDirection, key.EffectMultiplier, level))).ToList();
@@ -268,17 +273,61 @@ internal static class DecisionRules
         var baseTreasury = c.Config?.BaseTreasury ?? 0;
         for (var type = 1; type <= 3; type++)
         {
-            var opening = groups.Values.Any(g =>
-                g.CharacterTypeId == type
-                && g.Chance > 0
-                && g.RequirementPopulationMin <= 0
-                && g.RequirementTreasury <= baseTreasury
-                && decisions.Any(d => d.GroupId == g.GroupId && d.CharacterTypeId == type));
-            if (!opening)
+            var drawable = groups.Values
+                .Where(g => g.CharacterTypeId == type && g.Chance > 0 && decisions.Any(d => d.GroupId == g.GroupId && d.CharacterTypeId == type))
+                .ToList();
+            if (!drawable.Any(g => g.RequirementPopulationMin <= 0 && g.RequirementTreasury <= baseTreasury))
             {
                 problems.Add($"character type {type} has no opening decision group (chance > 0, requirement_population_min 0, requirement_treasury <= base_treasury, with decisions of that type)");
             }
+            var gap = FirstUncoveredPopulation(drawable.Where(g => g.RequirementTreasury <= 0));
+            if (gap is not null)
+            {
+                problems.Add($"character type {type}: no decision group without a treasury requirement covers a highest population of {gap}; a ready character would bring nothing and turn impatient");
+            }
         }
+    }
+
+    /// <summary>
+    /// The lowest highest-population from 0 up that none of the groups' bands [min, max) holds
+    /// (max 0 is no upper bound), or none when the bands leave no gap.
+    /// </summary>
+    private static long? FirstUncoveredPopulation(IEnumerable<DecisionChanceConfigNew> groups)
+    {
+        long covered = 0;
+        foreach (var band in groups.OrderBy(g => g.RequirementPopulationMin))
+        {
+            if (band.RequirementPopulationMin > covered)
+            {
+                return covered;
+            }
+            if (band.RequirementPopulationMax <= 0)
+            {
+                return null;
+            }
+            covered = Math.Max(covered, band.RequirementPopulationMax);
+        }
+        return covered;
+    }
+
+    /// <summary>
+    /// The direction only picks the row and the result screen shows Positive as good news, so
+    /// the amount that is applied must change the city that way: carbon down, everything else up.
+    /// </summary>
+    private static bool HasSignOfItsDirection(DecisionEffectLevelConfig level)
+    {
+        double amount = level.EffectType switch
+        {
+            EffectType.Coin or EffectType.Coin1 or EffectType.Coin2 or EffectType.Population => level.EffectAmountLong,
+            _ => level.EffectAmount,
+        };
+        var helps = level.EffectType == EffectType.Carbon ? -amount : amount;
+        return level.EffectDirection switch
+        {
+            EffectDirection.Positive => helps >= 0,
+            EffectDirection.Negative => helps <= 0,
+            _ => true,
+        };
     }
 
     /// <summary>The character type an effect is shown on, as decision generation fixes it.</summary>

@@ -1,4 +1,5 @@
 using Brenlo.Data;
+using Game.Content;
 
 namespace KAV.Service;
 
@@ -11,8 +12,10 @@ public sealed class DatabaseRulesDataStore : IRulesDataStore
 
     public bool IsConnected => _service.IsConnected;
 
-    public IReadOnlyList<T> Rows<T>() where T : new() =>
-        (_service.Connection ?? throw new InvalidOperationException("The database is closed.")).Table<T>().ToList();
+    public void EnsureStaticDataValid() =>
+        GameDataValidator.LoadAndEnsureValid(OpenConnection(), SQLiteDatabaseService.GetTrimName(UserService.AppFileName));
+
+    public IReadOnlyList<T> Rows<T>() where T : new() => OpenConnection().Table<T>().ToList();
 
     public void Create(IDataAccessObject record) => record.Create();
 
@@ -21,6 +24,9 @@ public sealed class DatabaseRulesDataStore : IRulesDataStore
     public void Commit() => _service.Commit();
 
     public void Disconnect() => _service.Disconnect();
+
+    private SQLite.SQLiteConnection OpenConnection() =>
+        _service.Connection ?? throw new InvalidOperationException("The database is closed.");
 
     public void Reopen() => _service.Init(UserService.UserFileName, UserService.AppFileName);
 }

@@ -12,6 +12,12 @@ public interface IRulesDataStore
 {
     bool IsConnected { get; }
 
+    /// <summary>
+    /// Checks every static table against the content rules and throws one error listing every
+    /// problem, so a broken data file stops start-up instead of failing in the middle of a game.
+    /// </summary>
+    void EnsureStaticDataValid();
+
     /// <summary>Every row of the record's table, in table order.</summary>
     IReadOnlyList<T> Rows<T>() where T : new();
 

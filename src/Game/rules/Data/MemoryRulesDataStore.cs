@@ -14,6 +14,8 @@ public sealed class MemoryRulesDataStore : IRulesDataStore
     private readonly HashSet<IDataAccessObject> _pending = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<IDataAccessObject> _written = new(ReferenceEqualityComparer.Instance);
 
+    private Game.Content.ContentSet? _content;
+
     public bool IsConnected { get; private set; } = true;
 
     /// <summary>Commits that wrote at least one record.</summary>
@@ -28,7 +30,7 @@ public sealed class MemoryRulesDataStore : IRulesDataStore
     /// <summary>A store holding every static table of the content set.</summary>
     public static MemoryRulesDataStore FromContent(Game.Content.ContentSet content)
     {
-        var store = new MemoryRulesDataStore();
+        var store = new MemoryRulesDataStore { _content = content };
         foreach (var table in Game.Content.StaticTables.All)
         {
             var rows = NewListOf(table.RecordType);
@@ -46,6 +48,13 @@ public sealed class MemoryRulesDataStore : IRulesDataStore
         foreach (var row in rows)
             table.Add(row);
         return this;
+    }
+
+    /// <summary>Validates the content set the store was made from; hand-filled tables are not checked.</summary>
+    public void EnsureStaticDataValid()
+    {
+        if (_content is not null)
+            Game.Content.GameDataValidator.EnsureValid(_content, "The static game data is broken");
     }
 
     public IReadOnlyList<T> Rows<T>() where T : new()
