@@ -24,7 +24,7 @@ namespace KAV.Models
         int RemainCountdown { get; set; }
         CharacterState State { get; }
         bool CanStartDecision();
-        int CurrentHappinessRange { get; set; }
+        long CurrentHappinessRange { get; set; }
     }
 
     /// <summary>A character standing on the map, one per character type; its state machine comes with the characters' rules.</summary>

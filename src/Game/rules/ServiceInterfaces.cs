@@ -156,7 +156,7 @@ namespace KAV.Service
         RewardData GetPopulationReward(long population);
         int GetTargetYears();
         string? GetCharacterTypeName(int characterTypeId);
-        string GetCharacterSpriteName(int characterTypeId);
+        string? GetCharacterSpriteName(int characterTypeId);
         string GetTranslatedText(string key);
         List<string> GetTranslatedTextList(string key);
         bool CanSpend(Currency c, long amt);

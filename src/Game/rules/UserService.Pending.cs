@@ -60,45 +60,16 @@ public sealed partial class UserService
     public ICharacterSelected CapitalistSelected => _capitalistSelectedSource;
     public int GetDecisionRefreshTime() => GeneralConfig.DecisionRefreshTime;
 
-    public void UpdateCharacterCooldowns()
-    {
-    }
-
-    public void OnImpatientPenaltyApplied(UserMapCharacter character) => throw PendingRule(nameof(OnImpatientPenaltyApplied));
-    public void CharacterDecisionShowing(int characterType) => throw PendingRule(nameof(CharacterDecisionShowing));
-    public void CharacterPlayHappyAnimation(int characterType) => throw PendingRule(nameof(CharacterPlayHappyAnimation));
-    public void CharacterPlaySadAnimation(int characterType) => throw PendingRule(nameof(CharacterPlaySadAnimation));
-    public void CharacterPlayThinkingAnimation(int characterType) => throw PendingRule(nameof(CharacterPlayThinkingAnimation));
-    public void CharacterPlayTooSadToTalkAnimation(int characterType) => throw PendingRule(nameof(CharacterPlayTooSadToTalkAnimation));
-    public void AddPostBuildCooldown() => throw PendingRule(nameof(AddPostBuildCooldown));
-    public ICharacterData? GetCharacterData(int characterId) => throw PendingRule(nameof(GetCharacterData));
-    public List<int> GetCharacterIdsByCharacterType(int characterType) => throw PendingRule(nameof(GetCharacterIdsByCharacterType));
-
-    /// <summary>No character is on the map until the characters' rules are built.</summary>
-    public bool AnyCharactersNearDecisionState() => false;
-
-    public void RevertCharactersToIdle() => throw PendingRule(nameof(RevertCharactersToIdle));
-
-    /// <summary>The status of a character type's map character; none until the characters' rules are built.</summary>
-    public ICharacterStatus? GetCharacterStatus(int characterTypeId) => null;
-
-    public string? GetCharacterTypeName(int characterTypeId) => throw PendingRule(nameof(GetCharacterTypeName));
-    public string GetCharacterSpriteName(int characterTypeId) => throw PendingRule(nameof(GetCharacterSpriteName));
-    public void ActivateCitizenDecision() => throw PendingRule(nameof(ActivateCitizenDecision));
 
     // ICheatService, IDebugManager
     public void RemoveUserDB() => throw PendingRule(nameof(RemoveUserDB));
     public void ChangePopulation(long amount) => throw PendingRule(nameof(ChangePopulation));
     public void ChangeCarbonEmission(long amount) => throw PendingRule(nameof(ChangeCarbonEmission));
-    public void ChangeHappiness(int characterTypeId, float amount) => throw PendingRule(nameof(ChangeHappiness));
     public void SaveSnapshot() => throw PendingRule(nameof(SaveSnapshot));
     public void UnlockAllDecorations() => throw PendingRule(nameof(UnlockAllDecorations));
     public void ResetPaidUserStatus() => throw PendingRule(nameof(ResetPaidUserStatus));
 
     // IDecisionManager
-    public DecisionData? GenerateDecision(int characterType) => throw PendingRule(nameof(GenerateDecision));
-    public void AnswerDecision(DecisionData decisionData, string outcomeType, bool isFree) => throw PendingRule(nameof(AnswerDecision));
-    public Decision? GetDecision(int decisionId) => throw PendingRule(nameof(GetDecision));
     public int GetDecisionsMadeCount() => UserCityState.MadeDecisionsCount;
     public int GetHighestDecisionGroupId() => UserCityState.HighestDecisionGroupId;
 

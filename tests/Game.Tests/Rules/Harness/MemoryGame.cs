@@ -1,0 +1,110 @@
+using Brenlo;
+using Engine.Platform;
+using Game.Content;
+using Game.Tests.Model;
+using KAV.Models;
+using KAV.Service;
+
+namespace Game.Tests.Rules.Harness;
+
+/// <summary>
+/// The engine's generator with a script in front: float draws (ranges and unit values) answer
+/// the scripted values first, in order, then fall back to a seeded generator. Every float draw
+/// is written down with its bounds, so a test pins both the number and the order of the draws.
+/// </summary>
+public sealed class DrawScript(int seed) : IRandom
+{
+    private readonly SeededRandom _fallback = new(seed);
+    private readonly Queue<float> _scripted = new();
+
+    /// <summary>The float draws made, as "Range(min,max)" or "Value", invariant numbers.</summary>
+    public List<string> Draws { get; } = new();
+
+    public int Pending => _scripted.Count;
+
+    /// <summary>Forgets the draws so far and answers the next float draws with these values.</summary>
+    public void Script(params float[] values)
+    {
+        Draws.Clear();
+        foreach (var value in values)
+            _scripted.Enqueue(value);
+    }
+
+    public int Range(int min, int maxExclusive) => _fallback.Range(min, maxExclusive);
+
+    public float Range(float min, float maxInclusive)
+    {
+        Draws.Add(FormattableString.Invariant($"Range({min},{maxInclusive})"));
+        return _scripted.Count > 0 ? _scripted.Dequeue() : _fallback.Range(min, maxInclusive);
+    }
+
+    public float Value
+    {
+        get
+        {
+            Draws.Add("Value");
+            return _scripted.Count > 0 ? _scripted.Dequeue() : _fallback.Value;
+        }
+    }
+}
+
+/// <summary>
+/// A game over the in-memory store: the rules loaded from a content set as at start-up, a
+/// player (with the rows <c>playerRows</c> put in the player's file beforehand), the screens' stand-in, a draw script and one-second ticks. Lighter than
+/// <see cref="RulesHarness"/> (no database file), for rules that never touch the disk.
+/// </summary>
+public sealed class MemoryGame
+{
+    public MemoryGame(ContentSet? content = null, TutorialFlag tutorialFlags = TutorialFlag.Finish | TutorialFlag.Decision, int seed = 7,
+        bool startGame = true, Action<MemoryRulesDataStore>? playerRows = null)
+    {
+        Random = new DrawScript(seed);
+        Store = MemoryRulesDataStore.FromContent(content ?? MinimalContent.Create());
+        playerRows?.Invoke(Store);
+        Rules = new UserService(new RulesEnvironment
+        {
+            Random = Random,
+            Clock = new SettableClock(RulesHarness.Start),
+            Preferences = Preferences,
+            Log = new LogService(Log, new ApplicationPresets()),
+        });
+        Rules.Init(Store);
+        Rules.Preload();
+        Rules.CreateUser("Test Town");
+        Rules.CreateUserStat();
+        Rules.SetTutorialFlag(tutorialFlags);
+        Screens = new ScreenStandIn(Rules);
+        if (startGame)
+            Rules.StartNewGame();
+    }
+
+    public MemoryRulesDataStore Store { get; }
+    public DrawScript Random { get; }
+    public Game.Tests.Model.MemoryPreferences Preferences { get; } = new();
+    public LineLog Log { get; } = new();
+    public UserService Rules { get; }
+    public ScreenStandIn Screens { get; }
+    public UserCityState City => Rules.UserCityState;
+
+    public UserMapCharacter Character(int type) => Rules.GetUserMapCharacter(type)!;
+
+    /// <summary>One-second frames: one tick each while the city runs.</summary>
+    public void Ticks(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Rules.ProcessCityStateTime(1f);
+    }
+}
+
+/// <summary>The animation requests a selection record received, in order.</summary>
+public sealed class AnimationRequests
+{
+    public AnimationRequests(ICharacterSelected source) =>
+        source.PropertyChanged += (_, e) =>
+        {
+            if (e.PropertyName == nameof(ICharacterSelected.TriggerAnimation))
+                Played.Add((source.AnimIndex, source.Loop));
+        };
+
+    public List<(CharacterAnimationIndex Animation, bool Loop)> Played { get; } = new();
+}
