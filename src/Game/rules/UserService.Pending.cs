@@ -65,7 +65,6 @@ public sealed partial class UserService
     public void RemoveUserDB() => throw PendingRule(nameof(RemoveUserDB));
     public void ChangePopulation(long amount) => throw PendingRule(nameof(ChangePopulation));
     public void ChangeCarbonEmission(long amount) => throw PendingRule(nameof(ChangeCarbonEmission));
-    public void SaveSnapshot() => throw PendingRule(nameof(SaveSnapshot));
     public void UnlockAllDecorations() => throw PendingRule(nameof(UnlockAllDecorations));
     public void ResetPaidUserStatus() => throw PendingRule(nameof(ResetPaidUserStatus));
 
