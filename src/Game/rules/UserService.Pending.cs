@@ -60,14 +60,6 @@ public sealed partial class UserService
     public ICharacterSelected CapitalistSelected => _capitalistSelectedSource;
     public int GetDecisionRefreshTime() => GeneralConfig.DecisionRefreshTime;
 
-
-    // ICheatService, IDebugManager
-    public void RemoveUserDB() => throw PendingRule(nameof(RemoveUserDB));
-    public void ChangePopulation(long amount) => throw PendingRule(nameof(ChangePopulation));
-    public void ChangeCarbonEmission(long amount) => throw PendingRule(nameof(ChangeCarbonEmission));
-    public void UnlockAllDecorations() => throw PendingRule(nameof(UnlockAllDecorations));
-    public void ResetPaidUserStatus() => throw PendingRule(nameof(ResetPaidUserStatus));
-
     // IDecisionManager
     public int GetDecisionsMadeCount() => UserCityState.MadeDecisionsCount;
     public int GetHighestDecisionGroupId() => UserCityState.HighestDecisionGroupId;
