@@ -48,7 +48,7 @@ public sealed partial class UserService
     public void UnlockAllDecorations()
     {
         foreach (var decoration in RequireConnection().Rows<Decoration>())
-            OwnDecoration(GetDecorationData(decoration.DecorationId) as UserDecoration);
+            SetDecortaionOwned(GetUserDecoration(decoration.DecorationId));
     }
 
     /// <summary>Clears the paying-user mark, so rewarded-video offers show their video again.</summary>

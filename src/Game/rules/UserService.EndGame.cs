@@ -101,12 +101,12 @@ public sealed partial class UserService
             case MailRewardGem when value is > 0 and <= MAX_MAIL_GEM_REWARD:
                 GainGem(value);
                 break;
-            case MailRewardDecoration when MailItemId(value) is { } id && GetDecorationData(id) is UserDecoration decoration:
+            case MailRewardDecoration when MailItemId(value) is { } id && GetUserDecoration(id) is { } decoration:
                 dup = decoration.IsOwned;
                 if (dup)
                     (dupReward, dupCurrency) = PayMailDuplicate(GachaConfig.Decoration, decoration.NumOfStar);
                 else
-                    OwnDecoration(decoration);
+                    SetDecortaionOwned(decoration);
                 break;
             case MailRewardStructure when MailItemId(value) is { } id && GetUserStructure(id) is { } structure:
                 dup = structure.IsOwned;

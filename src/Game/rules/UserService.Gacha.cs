@@ -63,18 +63,16 @@ public sealed partial class UserService : ILuckyDrawHost
         return drawn is not null;
     }
 
-    // The draw's view of the collections, read through the characters', decorations' and structures' own lookups.
+    // The draw's view of the collections: the loaded rows in the order read, with the player's rows.
     long ILuckyDrawHost.Gems => UserData?.Gem ?? 0;
 
     IReadOnlyList<IPrizeItem> ILuckyDrawHost.Items(Category kind) => kind switch
     {
-        Category.Character => new[] { 1, 2, 3 }
-            .SelectMany(GetCharacterIdsByCharacterType)
-            .Select(GetCharacterData).OfType<ICharacterData>()
+        Category.Character => _characters.Values
+            .Select(c => GetUserCharacter(c.CharacterId)).OfType<UserCharacter>()
             .Select(c => (IPrizeItem)new Prize(c.CharacterId, c.NumOfStar, true, c.IsOwned)).ToList(),
-        Category.Decoration => new[] { DecorationTypeValue.Pet, DecorationTypeValue.DecoPiece, DecorationTypeValue.Floor }
-            .SelectMany(GetDecorationIdsByDecorationType)
-            .Select(GetDecorationData).OfType<IDecorationData>()
+        Category.Decoration => _decorations.Values
+            .Select(d => GetUserDecoration(d.DecorationId)).OfType<UserDecoration>()
             .Select(d => (IPrizeItem)new Prize(d.DecorationId, d.NumOfStar, !d.IsLimited, d.IsOwned)).ToList(),
         _ => _structureList
             .Select(s => _userStructureDictionary.GetValueOrDefault(s.StructureId)).OfType<UserStructure>()
@@ -86,7 +84,7 @@ public sealed partial class UserService : ILuckyDrawHost
         switch (kind)
         {
             case Category.Character:
-                if (GetCharacterData(id) is UserCharacter { IsOwned: false } character)
+                if (GetUserCharacter(id) is { IsOwned: false } character)
                 {
                     character.IsOwned = true;
                     _env.Preferences.SetInt(character.NewKey, 1);
@@ -94,7 +92,7 @@ public sealed partial class UserService : ILuckyDrawHost
                 }
                 break;
             case Category.Decoration:
-                OwnDecoration(GetDecorationData(id) as UserDecoration);
+                SetDecortaionOwned(GetUserDecoration(id));
                 break;
             default:
                 SetStructureOwned(GetUserStructure(id));
@@ -111,16 +109,6 @@ public sealed partial class UserService : ILuckyDrawHost
     void ILuckyDrawHost.Commit() => CommitSave();
 
     void ILuckyDrawHost.LogError(string message) => LogError(message, 1);
-
-    /// <summary>Owned, with its new-item marker, written at the next commit; an owned row stays as it is.</summary>
-    private void OwnDecoration(UserDecoration? userDecoration)
-    {
-        if (userDecoration is null || userDecoration.IsOwned)
-            return;
-        userDecoration.IsOwned = true;
-        _env.Preferences.SetInt(userDecoration.NewKey, 1);
-        Save(userDecoration);
-    }
 
     private sealed record Prize(int Id, int NumOfStar, bool Gacha, bool IsOwned) : IPrizeItem;
 }

@@ -67,15 +67,6 @@ public sealed partial class UserService
     // IDecorationService
     public IDecorationSelected PetSelected => _petSelectedSource;
     public IDecorationSelected DecorationSelected => _decorationSelectedSource;
-    public int FloorSelected { get; private set; }
-    public IDecorationData? GetDecorationData(int decorationId) => throw PendingRule(nameof(GetDecorationData));
-    public List<int> GetDecorationIdsByDecorationType(int decorationType) => throw PendingRule(nameof(GetDecorationIdsByDecorationType));
-    public void UseDecoration(int decorationId) => throw PendingRule(nameof(UseDecoration));
-    public bool UnlockDecortaion(int decorationId) => throw PendingRule(nameof(UnlockDecortaion));
-    public string GetSelectedFloorSpriteName() => throw PendingRule(nameof(GetSelectedFloorSpriteName));
-    public int GetSelectedDecorationIdByType(int decorationType) => throw PendingRule(nameof(GetSelectedDecorationIdByType));
-    public void TapPet() => throw PendingRule(nameof(TapPet));
-    public void TapDeco() => throw PendingRule(nameof(TapDeco));
 
     // INewsService
     public UserNews? CurrentNewsRecord

@@ -131,7 +131,7 @@ public sealed partial class UserService
                     user?.AddGem(item.Value);
                     break;
                 case BundleTypeStr.Decoration:
-                    OwnDecoration(GetDecorationData(item.Value) as UserDecoration);
+                    SetDecortaionOwned(GetUserDecoration(item.Value));
                     break;
                 case BundleTypeStr.Structure:
                     SetStructureOwned(GetUserStructure(item.Value));
