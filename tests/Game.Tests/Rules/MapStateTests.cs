@@ -81,6 +81,24 @@ public class MapStateTests
         }
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Legendary")]
+    [InlineData("say \"hi\" \\ <b>&'")]
+    [InlineData("稀有 ✦")]
+    public void Every_cell_is_stored_as_exactly_the_text_the_cell_writes_for_itself(string? rarity)
+    {
+        using var game = Started();
+        game.Rules.LoadEndGameMap(false);
+        var cell = game.Rules.UserMapGridObjects.Values.First(c => c.ObjectType == MapObjectType.Structure);
+        cell.Rarity = rarity;
+        cell.ReleaseCarbonRemainTime = -3;
+
+        var map = JsonNode.Parse(game.Rules.GenerateMapJson())!.AsObject();
+
+        Assert.All(game.Rules.UserMapGridObjects, pair => Assert.Equal(pair.Value.ToJson(), map[pair.Key.ToString()]!.GetValue<string>()));
+    }
+
     public static TheoryData<string, Func<JsonObject, string>> DamagedTexts() => new()
     {
         { "not JSON", _ => "{\"1\":" },

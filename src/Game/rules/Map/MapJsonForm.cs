@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using KAV.Models;
 
@@ -16,19 +18,66 @@ public static class MapJsonForm
     /// <summary>The most blocks a stored building may claim; the content's caps stay far below it.</summary>
     public const int MaxStoredBlockCap = 100;
 
-    public static string Write(IReadOnlyDictionary<int, UserMapObject> cells, int layoutId, int surplus, int structureCount) =>
-        JsonFields.WriteObject(w =>
+    /// <summary>
+    /// The game writes its best city at every new highest population, that is at every growth
+    /// step of a rising city, so the text is assembled directly, without a writer per cell: each
+    /// cell's own text (the form <see cref="UserMapObject.ToJson"/> writes) goes in already escaped
+    /// as the JSON string it is stored as.
+    /// </summary>
+    [ThreadStatic] private static StringBuilder? _text;
+
+    public static string Write(IReadOnlyDictionary<int, UserMapObject> cells, int layoutId, int surplus, int structureCount)
+    {
+        var text = _text ??= new StringBuilder(8192);
+        text.Clear().Append('{');
+        for (var id = 1; id <= CityGrid.CellCount; id++)
         {
-            for (var id = 1; id <= CityGrid.CellCount; id++)
-                w.WriteString(Key(id), cells[id].ToJson());
-            w.WriteNumber(UserService.MapPropLayoutIdKey, layoutId);
-            w.WriteNumber(UserService.BuildingSurplusKey, surplus);
-            w.WriteNumber(UserService.StructureCountKey, structureCount);
-            w.WriteStartArray(TiersKey);
-            for (var id = 1; id <= CityGrid.CellCount; id++)
-                w.WriteNumberValue(cells[id].Tier);
-            w.WriteEndArray();
-        });
+            text.Append('"').Append(Keys[id]).Append("\":");
+            AppendCellText(text, cells[id]);
+            text.Append(',');
+        }
+        AppendNumber(text, UserService.MapPropLayoutIdKey, layoutId).Append(',');
+        AppendNumber(text, UserService.BuildingSurplusKey, surplus).Append(',');
+        AppendNumber(text, UserService.StructureCountKey, structureCount).Append(',');
+        text.Append('"').Append(TiersKey).Append("\":[");
+        for (var id = 1; id <= CityGrid.CellCount; id++)
+        {
+            if (id > 1)
+                text.Append(',');
+            text.Append(cells[id].Tier.ToString(CultureInfo.InvariantCulture));
+        }
+        return text.Append("]}").ToString();
+    }
+
+    /// <summary>The cell's text as a JSON string value: its quotes (and any backslash of the rarity's escapes) escaped once more.</summary>
+    internal static void AppendCellText(StringBuilder text, UserMapObject cell)
+    {
+        text.Append("\"{");
+        AppendCellNumber(text, UserMapObject.UserMapObjectIdKey, cell.UserMapObjectId, first: true);
+        AppendCellNumber(text, UserMapObject.ObjectTypeKey, (int)cell.ObjectType);
+        AppendCellNumber(text, UserMapObject.ObjectIdKey, cell.ObjectId);
+        AppendCellNumber(text, UserMapObject.ObjectLevelKey, cell.ObjectLevel);
+        AppendCellNumber(text, UserMapObject.BuildBlockCapKey, cell.BuildBlockCap);
+        AppendCellNumber(text, UserMapObject.SequenceKey, cell.Sequence);
+        AppendCellNumber(text, UserMapObject.ReleaseCarbonRemainTimeKey, cell.ReleaseCarbonRemainTime);
+        AppendCellNumber(text, UserMapObject.EarnTreasuryRemainTimeKey, cell.EarnTreasuryRemainTime);
+        text.Append(",\\\"").Append(UserMapObject.RarityKey).Append("\\\":");
+        if (cell.Rarity is null)
+        {
+            text.Append("null");
+        }
+        else
+        {
+            // The cell writer escapes the rarity with the default encoder; the result is escaped again as part of the string.
+            text.Append("\\\"");
+            AppendEscaped(text, JsonEncodedText.Encode(cell.Rarity).Value);
+            text.Append("\\\"");
+        }
+        text.Append("}\"");
+    }
+
+    private static void AppendCellNumber(StringBuilder text, string key, int value, bool first = false) =>
+        text.Append(first ? "\\\"" : ",\\\"").Append(key).Append("\\\":").Append(value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// Reads a stored city without touching <paramref name="current"/>: each cell the text holds is
@@ -98,7 +147,24 @@ public static class MapJsonForm
         cell.ObjectType != MapObjectType.Structure
         || (cell.ObjectLevel >= 1 && cell.ObjectLevel <= cell.BuildBlockCap && cell.BuildBlockCap <= MaxStoredBlockCap);
 
-    private static string Key(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static readonly string[] Keys =
+        Enumerable.Range(0, CityGrid.CellCount + 1).Select(id => id.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private static string Key(int id) => Keys[id];
+
+    private static StringBuilder AppendNumber(StringBuilder text, string key, int value) =>
+        text.Append('"').Append(key).Append("\":").Append(value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Text escaped for a JSON string: the cell texts hold only ASCII, so quote and backslash are all there is to escape.</summary>
+    private static void AppendEscaped(StringBuilder text, string value)
+    {
+        foreach (var c in value)
+        {
+            if (c is '"' or '\\')
+                text.Append('\\');
+            text.Append(c);
+        }
+    }
 }
 
 /// <summary>A stored city read and checked, ready to be laid onto a grid.</summary>
