@@ -26,9 +26,4 @@ namespace KAV.Models
         bool CanStartDecision();
         long CurrentHappinessRange { get; set; }
     }
-
-    /// <summary>A character standing on the map, one per character type; its state machine comes with the characters' rules.</summary>
-    public partial class UserMapCharacter
-    {
-    }
 }

@@ -182,8 +182,16 @@ public sealed partial class UserService
             character.RemainCountdown += buffer;
     }
 
-    public bool AnyCharactersNearDecisionState() =>
-        _userMapCharacters.Values.Any(c => c.State is CharacterState.DecisionReady or CharacterState.Impatient);
+    /// <summary>Whether a character waits for the player; asked at every tick, so it walks the characters without allocating.</summary>
+    public bool AnyCharactersNearDecisionState()
+    {
+        foreach (var character in _userMapCharacters.Values)
+        {
+            if (character.State is CharacterState.DecisionReady or CharacterState.Impatient)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>A lost game is taken back: every character starts its idle wait anew, a silent one included.</summary>
     public void RevertCharactersToIdle()
@@ -288,6 +296,3 @@ public sealed partial class UserService
         _ => _citizenSelectedSource,
     };
 }
-
-/// <summary>A map character with the state read for it and the row it will show.</summary>
-public sealed record StoredCharacter(UserMapCharacter Character, SavedCharacter Saved, Character Row);

@@ -9,7 +9,7 @@ namespace KAV.Models;
 /// becomes ready to pitch a decision, a ready one left waiting turns impatient and then applies
 /// its penalty through the service and rests again.
 /// </summary>
-public partial class UserMapCharacter : ICharacterStatus
+public class UserMapCharacter : ICharacterStatus
 {
     public const string CharacterTypeIdKey = "ctid";
     public const string CharacterIdKey = "cid";

@@ -49,9 +49,10 @@ public sealed class DrawScript(int seed) : IRandom
 }
 
 /// <summary>
-/// A game over the in-memory store: the rules loaded from a content set as at start-up, a
-/// player (with the rows <c>playerRows</c> put in the player's file beforehand), the screens' stand-in, a draw script and one-second ticks. Lighter than
-/// <see cref="RulesHarness"/> (no database file), for rules that never touch the disk.
+/// A game over the in-memory store: the rules loaded from a content set as at start-up (with the
+/// player rows that <c>playerRows</c> puts in the player's file first), a player, the screens'
+/// stand-in, a draw script and one-second ticks. Lighter than <see cref="RulesHarness"/> (no
+/// database file), for rules that never touch the disk.
 /// </summary>
 public sealed class MemoryGame
 {
