@@ -11,7 +11,7 @@ namespace Sixfold.Bench;
 /// <summary>
 /// One-second ticks of a running city, headless, with a map stand-in subscribed that marks every
 /// change-log entry applied as the map manager does. The city is filled with as many of its
-/// sixteen structures as the building rules place. Budget: at least 200,000 ticks per second.
+/// sixteen structures, on the shipped content. Budget: at least 200,000 ticks per second.
 /// </summary>
 [MemoryDiagnoser]
 public class TickBenchmark
@@ -24,14 +24,14 @@ public class TickBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var store = MemoryRulesDataStore.FromContent(BenchWorld());
+        var store = MemoryRulesDataStore.FromContent(ShippedContent());
         var presets = new ApplicationPresets();
         presets.Register(new[] { new ApplicationDetails { LogLevel = 1, ApplicationVersion = "1.0.0" } }, ApplicationSkin.E0_KAV);
         _rules = new UserService(new RulesEnvironment
         {
-            Random = new BenchRandom(),
-            Clock = new BenchClock(),
-            Preferences = new BenchPreferences(),
+            Random = new EngineRandom(11),
+            Clock = new ManualClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+            Preferences = new MemoryPreferences(),
             Log = new LogService(new SilentLog(), presets),
         });
         _rules.Init(store);
@@ -61,6 +61,9 @@ public class TickBenchmark
         _rules.StartNewGame();
         for (var i = 0; i < UserService.MAX_STRUCTURE_COUNT; i++)
             _rules.BuildStructure(i % 2 == 0);
+        var built = _rules.GetEcoBuildingCount() + _rules.GetIndustrialBuildingCount();
+        if (built != UserService.MAX_STRUCTURE_COUNT)
+            throw new InvalidOperationException($"The benchmark city holds {built} structures instead of {UserService.MAX_STRUCTURE_COUNT}.");
     }
 
     /// <summary>What the map manager does inside the notification: apply each new entry and mark it.</summary>
@@ -72,69 +75,31 @@ public class TickBenchmark
             entry.IsUIUpdated = true;
     }
 
-    /// <summary>A small, complete world: slow growth so a run lasts, carbon thresholds, climate for every month.</summary>
-    private static ContentSet BenchWorld()
+    /// <summary>The shipped content set, read from its text sources beside the sources of this benchmark.</summary>
+    private static ContentSet ShippedContent()
     {
-        var set = new ContentSet();
-        set.Add(new GeneralConfig
+        var problems = new List<string>();
+        var content = ContentSources.ReadFolder(ContentFolder(), problems);
+        if (problems.Count > 0)
+            throw new InvalidOperationException("The content sources do not read: " + string.Join("; ", problems));
+        return content;
+    }
+
+    private static string ContentFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
-            GeneralConfigId = 1, MonthRefreshTime = 20, PopulationRefreshTime = 6, EarlyPopulationRefreshTime = 3,
-            EarlyPopulationAmount = 1000, LatePopulationRefreshTime = 4, LatePopulationAmount = 5000, LatePopulationYear = 2,
-            BaseCarbonRate = 0.05f, BasePopulation = 100, BaseGrowth = 0.005f, BaseTreasury = 1000, EmergencyActivateValue = 900_000,
-            CarbonMax = 1_000_000, CarbonYellowPercentage = 0.5f, NewsCooldownTime = 30, OverPopDeductBasePercent = 0.005f,
-            OverPopDeductCooldown = 30, MapEpicBuildingCount = 3, MapLegendaryBuildingCount = 2, BaseGem = 60, FreeSpinTime = 14400,
-        });
-        set.Add(new[] { 0, 1000, 10_000, 100_000 }.SelectMany(t => new[]
-        {
-            Rule(EffectDirection.Negative, t, -0.0005f), Rule(EffectDirection.Positive, t, 0.0005f),
-        }).ToArray());
-        set.Add(new long[] { 0, 1000, 10_000 }.SelectMany(c => Enumerable.Range(1, 12).Select(m =>
-            new ClimateDisplay { CarbonEmission = c, Month = m, Intensity = 1 + (int)Math.Log10(c + 1), Season = (m % 12) / 3 })).ToArray());
-        set.Add(Enumerable.Range(0, 33).Select(n => new CityDisplay { Population = n * 100, BuildCount = 1 }).ToArray());
-        set.Add(new Reward { RewardId = 1, RewardType = RewardType.Gem, PopulationValue = 0 });
-        set.Add(new TranslationText { Key = "UI_MainMenu_DefaultCityName", EnglishText = "Bench" });
-        return set;
+            var candidate = Path.Combine(folder.FullName, "src", "Game", "content");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("src/Game/content was not found above " + AppContext.BaseDirectory);
     }
 
-    private static CarbonConfig Rule(string direction, int threshold, float amount) => new()
-    {
-        TriggerEffectType = "Carbon", TriggerEffectDirection = direction, ChangeType = "Death", IndicatorRange = threshold,
-        ChangeAmount = amount,
-    };
-
-    private sealed class BenchRandom : IRandom
-    {
-        private readonly Random _random = new(11);
-        public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
-        public float Range(float min, float maxInclusive) => min + (maxInclusive - min) * Value;
-        public float Value => (float)_random.NextDouble();
-    }
-
-    private sealed class BenchClock : IClock
-    {
-        public DateTime UtcNow { get; } = new(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-    }
-
+    /// <summary>Errors would stop the run through the structure check; anything else is not wanted in a timing.</summary>
     private sealed class SilentLog : ILogSink
     {
         public void Write(LogLevel level, string message)
-        {
-        }
-    }
-
-    private sealed class BenchPreferences : IPreferences
-    {
-        private readonly Dictionary<string, object> _values = new();
-        public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-        public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-        public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-        public void SetInt(string key, int value) => _values[key] = value;
-        public void SetFloat(string key, float value) => _values[key] = value;
-        public void SetString(string key, string value) => _values[key] = value;
-        public bool HasKey(string key) => _values.ContainsKey(key);
-        public void DeleteKey(string key) => _values.Remove(key);
-        public void DeleteAll() => _values.Clear();
-        public void Save()
         {
         }
     }
