@@ -119,8 +119,14 @@ public sealed partial class UserService
         if (Text(GameStateJsonKey) is not { } gameJson || ReadGameState(gameJson) is not { } game)
             return null;
         failure = "Failed to load snapshot, CityStateJson load fail";
-        if (Text(CityStateJsonKey) is not { } cityJson || !new UserCityState().LoadJson(cityJson, _env.Log))
+        var city = new UserCityState();
+        if (Text(CityStateJsonKey) is not { } cityJson || !city.LoadJson(cityJson, _env.Log))
             return null;
+        if (CityStateCheck.FirstOutOfRange(city, GeneralConfig) is { } outOfRange)
+        {
+            LogError("CityStateJson value out of range: " + outOfRange, 1);
+            return null;
+        }
         failure = null;
         return new SnapshotParts(map, bestMap, characters, game, cityJson);
     }

@@ -82,6 +82,8 @@ public class SnapshotTests
         { "unknown eco candidate", "Recover save failed. Failed to get UserMapStructure, id: 9999, cost:77" },
         { "decision damaged", "Failed to load snapshot, GameStateJson load fail" },
         { "city damaged", "Failed to load snapshot, CityStateJson load fail" },
+        { "month 13", "CityStateJson value out of range: calendar" },
+        { "negative population", "CityStateJson value out of range: population" },
     };
 
     [Theory]
@@ -188,6 +190,13 @@ public class SnapshotTests
             prefs.SetString(UserService.GameStateJsonKey, state.ToJsonString());
         }
 
+        void EditCity(Action<JsonObject> edit)
+        {
+            var city = JsonNode.Parse(prefs.GetString(UserService.CityStateJsonKey))!.AsObject();
+            edit(city);
+            prefs.SetString(UserService.CityStateJsonKey, city.ToJsonString());
+        }
+
         switch (damage)
         {
             case "no map": prefs.DeleteKey(UserService.BackupMapJsonKey); break;
@@ -209,6 +218,8 @@ public class SnapshotTests
             case "unknown eco candidate": EditGameState(s => (s["nesid"], s["nescst"]) = (9999, 77)); break;
             case "decision damaged": EditGameState(s => s["ddata"] = "{\"not\":\"a decision\"}"); break;
             case "city damaged": prefs.SetString(UserService.CityStateJsonKey, "{\"pop\":\"many\"}"); break;
+            case "month 13": EditCity(c => c["mth"] = 13); break;
+            case "negative population": EditCity(c => c["pop"] = -5); break;
             default: throw new ArgumentException(damage);
         }
     }
