@@ -53,6 +53,8 @@ public sealed partial class UserService
         }
         ApplySnapshot(parts);
         var city = UserCityState;
+        // The clock measures the next second from the stored play time, not from the game it replaced.
+        _lastUpdateTime = city.ElapsedTime;
         LogMapChange(UserMapChangeType.LoadMap, null, 0, true);
         UpdateClimateDisplay(city, city, city, true);
         TriggerResume = true;

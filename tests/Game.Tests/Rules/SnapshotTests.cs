@@ -133,6 +133,22 @@ public class SnapshotTests
     }
 
     [Fact]
+    public void A_snapshot_loaded_over_a_later_game_ticks_on_from_its_own_play_time()
+    {
+        using var game = new RulesHarness();
+        game.Rules.StartNewGame();
+        game.Ticks(100);
+        game.Rules.SaveSnapshot();
+        game.Ticks(300);
+
+        Assert.True(game.Rules.LoadSnapshot());
+        var countdown = game.City.RemainMonthRefreshTime;
+        game.Ticks(2);
+
+        Assert.NotEqual(countdown, game.City.RemainMonthRefreshTime);
+    }
+
+    [Fact]
     public void A_game_that_was_left_writes_no_snapshot_until_the_next_new_game()
     {
         using var game = new RulesHarness();
