@@ -85,13 +85,6 @@ public class CommitBenchmark
         public override void Upgrade(IReadOnlyList<int> previousVersion) =>
             UpgradeTables(new[] { typeof(BenchPlayer), typeof(BenchCollectionRow) });
     }
-
-    private sealed class SilentLog : ILogSink
-    {
-        public void Write(LogLevel level, string message)
-        {
-        }
-    }
 }
 
 [Table("user_player")]

@@ -95,12 +95,4 @@ public class TickBenchmark
         }
         throw new DirectoryNotFoundException("src/Game/content was not found above " + AppContext.BaseDirectory);
     }
-
-    /// <summary>Errors would stop the run through the structure check; anything else is not wanted in a timing.</summary>
-    private sealed class SilentLog : ILogSink
-    {
-        public void Write(LogLevel level, string message)
-        {
-        }
-    }
 }

@@ -19,8 +19,6 @@ internal readonly record struct Glyph(AtlasPage? Page, QuadUv Uv,
 /// </summary>
 public sealed class GlyphAtlas : IDisposable
 {
-    private const int PageSize = 2048;
-    private const int Padding = 4;
     /// <summary>Glyphs are baked once at this em size and scaled (with mipmaps) to every size drawn.</summary>
     private const float BakeEmPixels = 64f;
     /// <summary>What a code point that no font has advances, so the gap shows where it belongs.</summary>
@@ -30,7 +28,7 @@ public sealed class GlyphAtlas : IDisposable
     private readonly ILogSink _log;
     private readonly Dictionary<int, Glyph> _glyphs = new();
     private readonly HashSet<int> _missing = new();
-    private readonly List<AtlasPage> _pages = new();
+    private readonly AtlasPages _pages = new();
 
     public GlyphAtlas(IReadOnlyList<FontFace> faces, ILogSink log)
     {
@@ -93,10 +91,7 @@ public sealed class GlyphAtlas : IDisposable
         return pen;
     }
 
-    public void Upload()
-    {
-        foreach (var page in _pages) page.Upload();
-    }
+    public void Upload() => _pages.Upload();
 
     private void Bake(IEnumerable<int> codepoints)
     {
@@ -172,10 +167,8 @@ public sealed class GlyphAtlas : IDisposable
         for (int i = 0; i < rgba.Length; i += 4)
             rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
 
-        var (page, px, py) = Place(w, h);
-        page.Write(rgba, w + 2, h + 2, px - 1, py - 1);
-        float size = page.Size;
-        return new Glyph(page, new QuadUv(px / size, py / size, (px + w) / size, (py + h) / size),
+        var (page, uv) = _pages.Add(rgba, w, h);
+        return new Glyph(page, uv,
             LeftEm: info.OffsetX / emPixels,
             TopEm: (ascentPixels - info.OffsetY) / emPixels,
             WidthEm: w / emPixels,
@@ -183,21 +176,9 @@ public sealed class GlyphAtlas : IDisposable
             AdvanceEm: advance);
     }
 
-    private (AtlasPage Page, int X, int Y) Place(int width, int height)
-    {
-        foreach (var page in _pages)
-            if (page.TryPlace(width, height, out int x, out int y)) return (page, x, y);
-        var fresh = new AtlasPage(PageSize, Padding);
-        _pages.Add(fresh);
-        if (!fresh.TryPlace(width, height, out int fx, out int fy))
-            throw new InvalidOperationException($"A {width}x{height} glyph does not fit a glyph page.");
-        return (fresh, fx, fy);
-    }
-
     public void Dispose()
     {
-        foreach (var page in _pages) page.Dispose();
-        _pages.Clear();
+        _pages.Dispose();
         _glyphs.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Audio;
 using Engine.Platform;
 using Raylib_cs;
 
@@ -19,7 +20,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Opens the device, or returns a silent output (and says why once) when none opens.</summary>
-    public static IAudioOutput Open(ILogSink log, Func<double> secondsNow, bool allowDevice = true)
+    public static IAudioOutput Open(ILogSink log, IClock clock, bool allowDevice = true)
     {
         if (allowDevice)
         {
@@ -27,7 +28,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             if (RL.IsAudioDeviceReady()) return new RaylibAudioOutput();
             log.Write(LogLevel.Warning, "No audio device could be opened; the game runs without sound.");
         }
-        return new SilentAudioOutput(secondsNow);
+        return new SilentAudioOutput(clock);
     }
 
     public int Play(SoundClip clip, float volume, bool loop)

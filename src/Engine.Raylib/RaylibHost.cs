@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Engine.Audio;
 using Engine.Platform;
 using Raylib_cs;
 
@@ -18,7 +18,7 @@ public sealed class RaylibHost : IDisposable
 
     private readonly HostOptions _options;
     private readonly ILogSink _log;
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly IClock _clock = new SystemClock();
     private readonly PointerTracker _pointer = new();
     private readonly LifecycleTracker _lifecycle;
     private SpriteAtlas? _sprites;
@@ -33,7 +33,7 @@ public sealed class RaylibHost : IDisposable
         _lifecycle = new LifecycleTracker(options.PauseOnFocusLoss);
         Glyphs = GlyphAtlas.FromFiles(FontLocator.ForThisMachine().Locate(), log);
         Text = new RaylibTextMeasurer(Glyphs);
-        Audio = new SilentAudioOutput(() => _clock.Elapsed.TotalSeconds);
+        Audio = new SilentAudioOutput(_clock);
     }
 
     public GlyphAtlas Glyphs { get; }
@@ -57,7 +57,7 @@ public sealed class RaylibHost : IDisposable
         Rlgl.DisableBackfaceCulling();
         _sprites = new SpriteAtlas();
         _renderer = new DrawListRenderer(_sprites, Glyphs);
-        Audio = RaylibAudioOutput.Open(_log, () => _clock.Elapsed.TotalSeconds, allowDevice: !_options.NoAudio);
+        Audio = RaylibAudioOutput.Open(_log, _clock, allowDevice: !_options.NoAudio);
     }
 
     /// <summary>Runs frames until the window closes or the game quits; returns the process exit code.</summary>

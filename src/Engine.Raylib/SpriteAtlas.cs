@@ -11,11 +11,8 @@ internal readonly record struct SpriteRegion(AtlasPage Page, QuadUv Uv);
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    private const int PageSize = 2048;
-    private const int Padding = 4;
-
     private readonly Dictionary<Sprite, SpriteRegion> _regions = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AtlasPage> _pages = new();
+    private readonly AtlasPages _pages = new();
 
     public int Count => _regions.Count;
 
@@ -31,38 +28,15 @@ internal sealed class SpriteAtlas : IDisposable
     {
         var pixels = sprite.Pixels;
         var bled = EdgeBleed.Expand(pixels.Rgba, pixels.Width, pixels.Height);
-        int w = pixels.Width, h = pixels.Height;
-
-        var (page, x, y) = Place(w, h);
-        page.Write(bled, w + 2, h + 2, x - 1, y - 1);
-        float size = page.Size;
-        return new SpriteRegion(page, new QuadUv(x / size, y / size, (x + w) / size, (y + h) / size));
+        var (page, uv) = _pages.Add(bled, pixels.Width, pixels.Height);
+        return new SpriteRegion(page, uv);
     }
 
-    private (AtlasPage Page, int X, int Y) Place(int width, int height)
-    {
-        foreach (var page in _pages)
-            if (page.TryPlace(width, height, out int x, out int y)) return (page, x, y);
-
-        // A sprite larger than a shared page gets a page of its own.
-        int size = PageSize;
-        while (size < Math.Max(width, height) + 2 * Padding) size *= 2;
-        var fresh = new AtlasPage(size, Padding);
-        _pages.Add(fresh);
-        if (!fresh.TryPlace(width, height, out int fx, out int fy))
-            throw new InvalidOperationException($"A {width}x{height} sprite does not fit a {size} page.");
-        return (fresh, fx, fy);
-    }
-
-    public void Upload()
-    {
-        foreach (var page in _pages) page.Upload();
-    }
+    public void Upload() => _pages.Upload();
 
     public void Dispose()
     {
-        foreach (var page in _pages) page.Dispose();
-        _pages.Clear();
+        _pages.Dispose();
         _regions.Clear();
     }
 }

@@ -6,12 +6,6 @@ namespace Engine.Raylib.Tests;
 /// <summary>Rasterising needs no window, only a Latin font file on the machine (CI installs one).</summary>
 public class GlyphAtlasTests
 {
-    private sealed class ListLog : ILogSink
-    {
-        public List<(LogLevel Level, string Message)> Lines { get; } = new();
-        public void Write(LogLevel level, string message) => Lines.Add((level, message));
-    }
-
     private static string LatinFont() =>
         FontLocator.ForThisMachine().Locate().FirstOrDefault()
         ?? throw new InvalidOperationException("No font file found; install fonts-dejavu-core or set SIXFOLD_FONT.");
@@ -19,7 +13,7 @@ public class GlyphAtlasTests
     [Fact]
     public void Measuring_adds_the_advances_the_drawer_uses_and_scales_with_the_size()
     {
-        using var atlas = GlyphAtlas.FromFiles([LatinFont()], new ListLog());
+        using var atlas = GlyphAtlas.FromFiles([LatinFont()], new ListLogSink());
         var measurer = new RaylibTextMeasurer(atlas);
 
         var ab = measurer.Measure("ab", 40);
@@ -35,7 +29,7 @@ public class GlyphAtlasTests
     [Fact]
     public void A_code_point_no_font_has_keeps_its_place_and_is_logged_once()
     {
-        var log = new ListLog();
+        var log = new ListLogSink();
         using var atlas = GlyphAtlas.FromFiles([LatinFont()], log);
         // A private-use code point that no Latin face draws.
         const string missing = "\uE123";
@@ -51,7 +45,7 @@ public class GlyphAtlasTests
     [Fact]
     public void Unusable_font_files_are_skipped_with_a_warning()
     {
-        var log = new ListLog();
+        var log = new ListLogSink();
         var junk = Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".ttf");
         File.WriteAllBytes(junk, new byte[100]);
         try

@@ -91,4 +91,23 @@ public class AudioTests
         Assert.Single(_log.Lines);
         Assert.Null(_player.CurrentMusic);
     }
+
+    [Fact]
+    public void Silent_output_plays_a_one_shot_for_its_length_and_a_loop_until_stopped()
+    {
+        var blip = new SoundClip("blip", 100, new float[50]); // half a second
+        int shot = _output.Play(blip, 1f, loop: false);
+        int loop = _output.Play(blip, 0.5f, loop: true);
+
+        Assert.NotEqual(shot, loop);
+        Assert.True(_output.IsPlaying(shot));
+        _clock.Advance(TimeSpan.FromSeconds(0.6));
+        _output.Update();
+        Assert.False(_output.IsPlaying(shot));
+        Assert.True(_output.IsPlaying(loop));
+
+        _output.Stop(loop);
+        Assert.False(_output.IsPlaying(loop));
+        _output.Stop(12345); // unknown voices are ignored
+    }
 }

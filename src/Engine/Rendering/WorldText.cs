@@ -22,38 +22,8 @@ public sealed class WorldText : Renderer
         var measurer = context.TextMeasurer;
         var lines = TextLayout.Layout(RichText.Parse(Value), FontSize, null, measurer);
         var lineHeight = measurer.Measure(" ", FontSize).Y;
-        var total = lines.Count * lineHeight;
-        var h = AlignmentMath.Horizontal(Alignment);
-        var top = total * AlignmentMath.Vertical(Alignment);
-        if (OutlineColor is { A: > 0f } outline)
-        {
-            var tint = outline with { A = outline.A * Color.A };
-            var d = OutlineDistance;
-            foreach (var offset in new[] { new Vector2(d.X, d.Y), new(-d.X, d.Y), new(d.X, -d.Y), new(-d.X, -d.Y) })
-                EmitLines(context, lines, lineHeight, h, top, offset, tint, runColours: false);
-        }
-        EmitLines(context, lines, lineHeight, h, top, Vector2.Zero, Color, runColours: true);
-    }
-
-    private void EmitLines(DrawContext context, List<TextLine> lines, float lineHeight, float h, float top, Vector2 offset, Color4 tint, bool runColours)
-    {
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var x0 = -lines[i].Width * h + offset.X;
-            var baseline = top - i * lineHeight - FontSize * UIText.AscentOf(context.TextMeasurer) + offset.Y;
-            foreach (var (run, x) in lines[i].Runs)
-            {
-                var color = runColours && run.Color is { } c ? c with { A = c.A * tint.A } : tint;
-                context.Add(new DrawItem
-                {
-                    Kind = DrawKind.Text,
-                    Transform = Matrix3x2.CreateTranslation(x0 + x, baseline) * context.Pose.Matrix,
-                    Tint = color,
-                    Text = run.Text,
-                    FontSize = FontSize,
-                    Clip = context.Clip,
-                });
-            }
-        }
+        var top = lines.Count * lineHeight * AlignmentMath.Vertical(Alignment);
+        var outline = OutlineColor is { A: > 0f } o ? (o with { A = o.A * Color.A }, OutlineDistance) : ((Color4, Vector2)?)null;
+        TextDrawing.Emit(context, lines, FontSize, new TextPlacement(0f, 0f, top, lineHeight, Alignment), Color, outline);
     }
 }

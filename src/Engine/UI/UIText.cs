@@ -72,44 +72,11 @@ public sealed class UIText : UIGraphic
         var r = Rect.Rect;
         var lineHeight = LineHeight;
         var total = lines.Count * lineHeight;
-        var v = AlignmentMath.Vertical(Alignment);
-        var h = AlignmentMath.Horizontal(Alignment);
-        var top = r.Y + total + (r.Height - total) * v;
-        var outline = Owner.GetComponent<UIOutline>() is { IsActiveAndEnabled: true } o && o.EffectColor.A > 0f ? o : null;
-
-        if (outline is not null)
-        {
-            var d = outline.EffectDistance;
-            var tint = outline.EffectColor with { A = outline.EffectColor.A * Color.A };
-            Vector2[] offsets = [new(d.X, d.Y), new(-d.X, d.Y), new(d.X, -d.Y), new(-d.X, -d.Y)];
-            foreach (var offset in offsets) EmitLines(context, lines, r, top, lineHeight, h, offset, tint, single: true);
-        }
-        EmitLines(context, lines, r, top, lineHeight, h, Vector2.Zero, DrawColor, single: false);
-    }
-
-    private void EmitLines(DrawContext context, IReadOnlyList<TextLine> lines, RectF r, float top, float lineHeight, float h,
-        Vector2 offset, Color4 tint, bool single)
-    {
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var line = lines[i];
-            var x0 = r.X + (r.Width - line.Width) * h + offset.X;
-            var baseline = top - i * lineHeight - FontSize * AscentOf(context.TextMeasurer) + offset.Y;
-            foreach (var (run, x) in line.Runs)
-            {
-                if (run.Text.Length == 0) continue;
-                var color = single || run.Color is null ? tint : run.Color.Value with { A = run.Color.Value.A * tint.A };
-                context.Add(new DrawItem
-                {
-                    Kind = DrawKind.Text,
-                    Transform = Matrix3x2.CreateTranslation(x0 + x, baseline) * context.Pose.Matrix,
-                    Tint = color,
-                    Text = run.Text,
-                    FontSize = FontSize,
-                    Clip = context.Clip,
-                });
-            }
-        }
+        var top = r.Y + total + (r.Height - total) * AlignmentMath.Vertical(Alignment);
+        var outline = Owner.GetComponent<UIOutline>() is { IsActiveAndEnabled: true } o && o.EffectColor.A > 0f
+            ? (o.EffectColor with { A = o.EffectColor.A * Color.A }, o.EffectDistance)
+            : ((Color4, Vector2)?)null;
+        TextDrawing.Emit(context, lines, FontSize, new TextPlacement(r.X, r.Width, top, lineHeight, Alignment), DrawColor, outline);
     }
 }
 

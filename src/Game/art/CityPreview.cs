@@ -34,19 +34,19 @@ public sealed class CityPreview
     /// <summary>A prop on the grid or on the ring (x or y = 6).</summary>
     public readonly record struct Prop(int X, int Y, string Pattern);
 
-    public static Vector2 TileCentre(int x, int y) => MapRoot + new Vector2(45f * (x - y), 100f - 20f * (x + y));
+    public static Vector2 TileCentre(int x, int y) => MapRoot + SceneryArt.CellCentre(x, y);
 
     public PixelImage Compose(ArtSeason season, IReadOnlyList<Building> buildings, IReadOnlyList<Prop> props)
     {
-        Draw($"scenery_backdrop_{season.Word}", Vector2.Zero);
-        Draw("cloud_1", new Vector2(-210, 380));
-        Draw("cloud_3", new Vector2(190, 300));
-        Draw("cloud_2", new Vector2(40, 455));
-        Draw($"scenery_ground_{season.Word}", MapRoot);
+        Draw(season.NameOf(SceneryArt.BackdropPattern), Vector2.Zero);
+        Draw(SkyArt.Cloud(1), new Vector2(-210, 380));
+        Draw(SkyArt.Cloud(3), new Vector2(190, 300));
+        Draw(SkyArt.Cloud(2), new Vector2(40, 455));
+        Draw(season.NameOf(SceneryArt.GroundPattern), MapRoot);
 
         var standing = new List<(int Key, Action Paint)>();
         foreach (var b in buildings) standing.Add((b.X + 6 * b.Y, () => DrawBuilding(b)));
-        foreach (var p in props) standing.Add((p.X + 6 * p.Y, () => Draw(p.Pattern.Replace("{0}", season.Word), TileCentre(p.X, p.Y) - new Vector2(0, 20))));
+        foreach (var p in props) standing.Add((p.X + 6 * p.Y, () => Draw(season.NameOf(p.Pattern), TileCentre(p.X, p.Y) - new Vector2(0, 20))));
         foreach (var (_, paint) in standing.OrderBy(s => s.Key)) paint();
 
         if (season.IsWinter) Snow(season);
@@ -79,7 +79,7 @@ public sealed class CityPreview
         for (var i = 0; i < 70; i++)
         {
             var at = new Vector2(random.Range(-CanvasWidth / 2, CanvasWidth / 2), random.Range(-CanvasHeight / 2, CanvasHeight / 2));
-            Draw(random.Chance(0.6f) ? "snowflake_1" : "snowflake_2", at);
+            Draw(SkyArt.Snowflake(random.Chance(0.6f) ? 1 : 2), at);
         }
     }
 

@@ -27,5 +27,8 @@ public readonly record struct ArtSeason(int Index)
     public bool IsSpring => Quarter == 0;
     public string Word => SeasonWords.All[Index];
 
+    /// <summary>The sprite name of a pattern in this season, exactly as the map looks it up.</summary>
+    public string NameOf(string pattern) => Season.SpriteNameFor(pattern, (Season.SeasonEnum)Index);
+
     public static IEnumerable<ArtSeason> Every => Enumerable.Range(0, 8).Select(i => new ArtSeason(i));
 }

@@ -38,20 +38,14 @@ public class DecisionOutcomeData
     /// <summary>Fills the record from its JSON text; on false nothing has changed.</summary>
     public bool LoadJson(string? text, LogService log)
     {
-        if (!JsonFields.TryParseObject(text, out var document))
+        if (!JsonFields.TryOpenRecord(text, RequiredKeys, log, "DecisionOutcomeData json load fail, not an object",
+                key => $"DecisionOutcomeData json load fail, key missing {key}.", out var document))
         {
-            log.LogError("DecisionOutcomeData json load fail, not an object", 1);
             return false;
         }
         using (document)
         {
-            var root = document!.RootElement;
-            var missing = JsonFields.FirstMissing(root, RequiredKeys);
-            if (missing is not null)
-            {
-                log.LogError($"DecisionOutcomeData json load fail, key missing {missing}.", 1);
-                return false;
-            }
+            var root = document.RootElement;
             if (!JsonFields.TryText(root.GetProperty(EffectTypeKey), out var effectType)
                 || !JsonFields.TryText(root.GetProperty(EffectDirectionKey), out var effectDirection)
                 || !JsonFields.TrySingle(root.GetProperty(AmountFloatKey), out var amountFloat)
@@ -135,20 +129,14 @@ public class DecisionData
     /// </summary>
     public bool LoadJson(string? text, LogService log)
     {
-        if (!JsonFields.TryParseObject(text, out var document))
+        if (!JsonFields.TryOpenRecord(text, RequiredKeys, log, "DecisionData json load fail, not an object",
+                key => $"DecisionData json load fail, key missing {key}.", out var document))
         {
-            log.LogError("DecisionData json load fail, not an object", 1);
             return false;
         }
         using (document)
         {
-            var root = document!.RootElement;
-            var missing = JsonFields.FirstMissing(root, RequiredKeys);
-            if (missing is not null)
-            {
-                log.LogError($"DecisionData json load fail, key missing {missing}.", 1);
-                return false;
-            }
+            var root = document.RootElement;
             string? chosenOutcome = ChosenOutcomeType;
             if (!JsonFields.TryInt32(root.GetProperty(DecisionIdKey), out var decisionId)
                 || !JsonFields.TryInt64(root.GetProperty(YesTreasuryCostKey), out var cost)

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using KAV.Service;
 
 namespace KAV.Models;
 
@@ -36,55 +39,46 @@ internal static class JsonFields
         return false;
     }
 
+    /// <summary>
+    /// Parses a record's text and checks that it holds every required key. On false the first
+    /// problem has been logged in the record's own words and no document is left open.
+    /// </summary>
+    public static bool TryOpenRecord(string? text, IEnumerable<string> requiredKeys, LogService log, string notAnObject,
+        Func<string, string> keyMissing, [NotNullWhen(true)] out JsonDocument? document)
+    {
+        if (!TryParseObject(text, out document))
+        {
+            log.LogError(notAnObject, 1);
+            return false;
+        }
+        var missing = FirstMissing(document!.RootElement, requiredKeys);
+        if (missing is null)
+        {
+            return true;
+        }
+        document.Dispose();
+        document = null;
+        log.LogError(keyMissing(missing), 1);
+        return false;
+    }
+
     /// <summary>The first of the keys that the object lacks, or none.</summary>
     public static string? FirstMissing(JsonElement obj, IEnumerable<string> keys) =>
         keys.FirstOrDefault(key => !obj.TryGetProperty(key, out _));
 
-    public static bool TryInt32(JsonElement value, out int result)
-    {
-        result = 0;
-        return value.ValueKind switch
-        {
-            JsonValueKind.Number => value.TryGetInt32(out result),
-            JsonValueKind.String => int.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out result),
-            _ => false,
-        };
-    }
+    public static bool TryInt32(JsonElement value, out int result) =>
+        TryNumber(value, (JsonElement e, out int n) => e.TryGetInt32(out n), NumberStyles.Integer, out result);
 
-    public static bool TryInt64(JsonElement value, out long result)
-    {
-        result = 0;
-        return value.ValueKind switch
-        {
-            JsonValueKind.Number => value.TryGetInt64(out result),
-            JsonValueKind.String => long.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out result),
-            _ => false,
-        };
-    }
+    public static bool TryInt64(JsonElement value, out long result) =>
+        TryNumber(value, (JsonElement e, out long n) => e.TryGetInt64(out n), NumberStyles.Integer, out result);
 
-    public static bool TrySingle(JsonElement value, out float result)
-    {
-        result = 0;
-        var ok = value.ValueKind switch
-        {
-            JsonValueKind.Number => value.TryGetSingle(out result),
-            JsonValueKind.String => float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out result),
-            _ => false,
-        };
-        return ok && float.IsFinite(result);
-    }
+    public static bool TrySingle(JsonElement value, out float result) =>
+        TryNumber(value, (JsonElement e, out float n) => e.TryGetSingle(out n), NumberStyles.Float, out result)
+        && float.IsFinite(result);
 
-    public static bool TryDouble(JsonElement value, out double result)
-    {
-        result = 0;
-        var ok = value.ValueKind switch
-        {
-            JsonValueKind.Number => value.TryGetDouble(out result),
-            JsonValueKind.String => double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out result),
-            _ => false,
-        };
-        return ok && double.IsFinite(result);
-    }
+    public static bool TryDouble(JsonElement value, out double result) =>
+        TryNumber(value, (JsonElement e, out double n) => e.TryGetDouble(out n), NumberStyles.Float, out result)
+        && double.IsFinite(result);
 
     public static bool TryBool(JsonElement value, out bool result)
     {
@@ -119,40 +113,50 @@ internal static class JsonFields
         }
     }
 
-    public static bool TryInt32List(JsonElement value, out List<int> result)
+    public static bool TryInt32List(JsonElement value, out List<int> result) => TryList(value, TryInt32, out result);
+
+    /// <summary>A list of texts; unlike a single text, an item may not be null.</summary>
+    public static bool TryTextList(JsonElement value, out List<string> result) => TryList(value, TryString, out result);
+
+    private delegate bool ValueReader<T>(JsonElement value, out T result);
+
+    /// <summary>An array whose every item reads; one item of the wrong form fails the whole list.</summary>
+    private static bool TryList<T>(JsonElement value, ValueReader<T> readItem, out List<T> result)
     {
-        result = new List<int>();
+        result = new List<T>();
         if (value.ValueKind != JsonValueKind.Array)
         {
             return false;
         }
         foreach (var item in value.EnumerateArray())
         {
-            if (!TryInt32(item, out var number))
+            if (!readItem(item, out var read))
             {
                 return false;
             }
-            result.Add(number);
+            result.Add(read);
         }
         return true;
     }
 
-    public static bool TryTextList(JsonElement value, out List<string> result)
+    private static bool TryString(JsonElement value, out string result)
     {
-        result = new List<string>();
-        if (value.ValueKind != JsonValueKind.Array)
+        var isString = value.ValueKind == JsonValueKind.String;
+        result = isString ? value.GetString()! : "";
+        return isString;
+    }
+
+    /// <summary>A number given as a JSON number (read by <paramref name="readNumber"/>) or as its invariant text.</summary>
+    private static bool TryNumber<T>(JsonElement value, ValueReader<T> readNumber, NumberStyles styles, out T result)
+        where T : struct, INumber<T>
+    {
+        result = default;
+        return value.ValueKind switch
         {
-            return false;
-        }
-        foreach (var item in value.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.String)
-            {
-                return false;
-            }
-            result.Add(item.GetString()!);
-        }
-        return true;
+            JsonValueKind.Number => readNumber(value, out result),
+            JsonValueKind.String => T.TryParse(value.GetString(), styles, CultureInfo.InvariantCulture, out result),
+            _ => false,
+        };
     }
 
     /// <summary>Writes one compact object with the caller's members, in the caller's order.</summary>

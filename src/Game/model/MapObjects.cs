@@ -114,20 +114,14 @@ public class UserMapObject : INotifyPropertyChanged
     /// </summary>
     public bool LoadJson(string? json, bool isResume, LogService log)
     {
-        if (!JsonFields.TryParseObject(json, out var document))
+        if (!JsonFields.TryOpenRecord(json, isResume ? JsonKeys : CellKeys, log, "UserMapObject deserialized fail, data is null",
+                key => $"UserMapObject json load fail, key missing {key}.", out var document))
         {
-            log.LogError("UserMapObject deserialized fail, data is null", 1);
             return false;
         }
         using (document)
         {
-            var root = document!.RootElement;
-            var missing = JsonFields.FirstMissing(root, isResume ? JsonKeys : CellKeys);
-            if (missing is not null)
-            {
-                log.LogError($"UserMapObject json load fail, key missing {missing}.", 1);
-                return false;
-            }
+            var root = document.RootElement;
             var sequence = Sequence;
             var releaseCarbon = ReleaseCarbonRemainTime;
             var earnTreasury = EarnTreasuryRemainTime;

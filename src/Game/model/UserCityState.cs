@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using KAV.Service;
 
@@ -113,8 +114,7 @@ public class UserCityState : ICarbonStatus, IDateTimeStatus, INewsStatus, IClima
         get => _population;
         set
         {
-            _population = value;
-            Raise(nameof(Population));
+            Set(ref _population, value);
             Raise(nameof(CarbonEmission));
         }
     }
@@ -122,21 +122,13 @@ public class UserCityState : ICarbonStatus, IDateTimeStatus, INewsStatus, IClima
     public long Treasury
     {
         get => _treasury;
-        set
-        {
-            _treasury = value;
-            Raise(nameof(Treasury));
-        }
+        set => Set(ref _treasury, value);
     }
 
     public float Growth
     {
         get => _growth;
-        set
-        {
-            _growth = value;
-            Raise(nameof(Growth));
-        }
+        set => Set(ref _growth, value);
     }
 
     public int Year { get; set; }
@@ -144,11 +136,7 @@ public class UserCityState : ICarbonStatus, IDateTimeStatus, INewsStatus, IClima
     public int Month
     {
         get => _month;
-        set
-        {
-            _month = value;
-            Raise(nameof(Month));
-        }
+        set => Set(ref _month, value);
     }
 
     public float CarbonRate { get; set; }
@@ -161,11 +149,7 @@ public class UserCityState : ICarbonStatus, IDateTimeStatus, INewsStatus, IClima
     public int ElapsedMonths
     {
         get => _elapsedMonths;
-        set
-        {
-            _elapsedMonths = value;
-            Raise(nameof(ElapsedMonths));
-        }
+        set => Set(ref _elapsedMonths, value);
     }
 
     public float PopulationDecimal { get; set; }
@@ -193,11 +177,7 @@ public class UserCityState : ICarbonStatus, IDateTimeStatus, INewsStatus, IClima
     public Season.SeasonEnum CurrentSeason
     {
         get => _currentSeason;
-        set
-        {
-            _currentSeason = value;
-            Raise(nameof(CurrentSeason));
-        }
+        set => Set(ref _currentSeason, value);
     }
 
     /// <summary>
@@ -287,20 +267,14 @@ public class UserCityState : ICarbonStatus, IDateTimeStatus, INewsStatus, IClima
     /// </summary>
     public bool LoadJson(string? json, LogService log)
     {
-        if (!JsonFields.TryParseObject(json, out var document))
+        if (!JsonFields.TryOpenRecord(json, RequiredKeys, log, "UserCityStateJson is not an object",
+                key => $"UserCityStateJson key missing: {key}", out var document))
         {
-            log.LogError("UserCityStateJson is not an object", 1);
             return false;
         }
         using (document)
         {
-            var root = document!.RootElement;
-            var missing = JsonFields.FirstMissing(root, RequiredKeys);
-            if (missing is not null)
-            {
-                log.LogError($"UserCityStateJson key missing: {missing}", 1);
-                return false;
-            }
+            var root = document.RootElement;
             if (!TryRead(root, out var saved))
             {
                 log.LogError("UserCityStateJson value of the wrong form", 1);
@@ -382,6 +356,13 @@ public class UserCityState : ICarbonStatus, IDateTimeStatus, INewsStatus, IClima
         HighestDecisionGroupId = s.HighestDecisionGroupId;
         FirstEmergencyState = s.FirstEmergencyState;
         PostBuildDecisionBufferRemainTime = s.PostBuildDecisionBufferRemainTime;
+    }
+
+    /// <summary>Stores the value and raises its change at every set, the same value included.</summary>
+    private void Set<T>(ref T field, T value, [CallerMemberName] string propertyName = "")
+    {
+        field = value;
+        Raise(propertyName);
     }
 
     private void Raise(string propertyName) =>

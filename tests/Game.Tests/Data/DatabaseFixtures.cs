@@ -1,5 +1,5 @@
 using Brenlo.Data;
-using Game.Tests.Framework;
+using Engine.Platform;
 using SQLite;
 
 namespace Game.Tests.Data;
@@ -31,7 +31,7 @@ public sealed class TestBroken : IDataAccessObject
 }
 
 /// <summary>The game's subclass in small: it names the player's tables the upgrade keeps up to date.</summary>
-internal sealed class TestDatabaseService(string dataPath, string packagePath, RecordingLog log, params Type[] userTables)
+internal sealed class TestDatabaseService(string dataPath, string packagePath, ListLogSink log, params Type[] userTables)
     : SQLiteDatabaseService(dataPath, packagePath, log)
 {
     public override void Upgrade(IReadOnlyList<int> previousVersion)
@@ -56,7 +56,7 @@ internal sealed class DatabaseFolders : IDisposable
     public string Root { get; }
     public string Package { get; }
     public string Data { get; }
-    public RecordingLog Log { get; } = new();
+    public ListLogSink Log { get; } = new();
 
     public string UserFile => Path.Combine(Data, SQLiteDatabaseService.DefaultUserFileName);
     public string AppFile => Path.Combine(Data, SQLiteDatabaseService.DefaultAppFileName);

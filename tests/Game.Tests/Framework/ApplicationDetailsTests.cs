@@ -57,7 +57,7 @@ public class ApplicationDetailsTests
         var presets = new ApplicationPresets();
         if (buildLevel is { } level)
             presets.Register(new ApplicationDetails[] { new() { LogLevel = level } }, ApplicationSkin.E0_KAV);
-        var sink = new RecordingLog();
+        var sink = new ListLogSink();
         var log = new LogService(sink, presets);
 
         log.LogError("e", messageLevel);

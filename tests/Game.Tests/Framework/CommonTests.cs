@@ -5,9 +5,9 @@ namespace Game.Tests.Framework;
 
 public class CommonTests
 {
-    private readonly MemoryPreferences _prefs = new();
+    private readonly SaveCountingPreferences _prefs = new();
     private readonly ApplicationPresets _presets = new();
-    private readonly RecordingLog _log = new();
+    private readonly ListLogSink _log = new();
     private readonly RecordingUrlOpener _opener = new();
     private readonly FixedDevice _device = new();
     private readonly Common _common;
@@ -15,7 +15,7 @@ public class CommonTests
     public CommonTests()
     {
         _presets.Register(new ApplicationDetails[] { new KAVApplicationDetails { SkinName = "Sixfold City", ApplicationVersion = "1.2.0" } }, ApplicationSkin.E0_KAV);
-        _common = new Common(_prefs, "/data/sixfold-city", _presets, new FixedClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)),
+        _common = new Common(_prefs, "/data/sixfold-city", _presets, new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc)),
             _device, _opener, _log, new SupportLinks("help@sixfold.example", "Sixfold help", "https://sixfold.example/store"));
     }
 

@@ -2,34 +2,12 @@ using Engine.Platform;
 
 namespace Game.Tests.Framework;
 
-internal sealed class MemoryPreferences : IPreferences
+/// <summary>The engine's in-memory store, counting how often it was asked to save.</summary>
+internal sealed class SaveCountingPreferences : MemoryPreferences
 {
-    private readonly Dictionary<string, object> _values = new();
-
     public int SaveCount { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetInt(string key, int value) => _values[key] = value;
-    public void SetFloat(string key, float value) => _values[key] = value;
-    public void SetString(string key, string value) => _values[key] = value;
-    public bool HasKey(string key) => _values.ContainsKey(key);
-    public void DeleteKey(string key) => _values.Remove(key);
-    public void DeleteAll() => _values.Clear();
-    public void Save() => SaveCount++;
-}
-
-internal sealed class RecordingLog : ILogSink
-{
-    public List<(LogLevel Level, string Message)> Lines { get; } = new();
-
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
-}
-
-internal sealed class FixedClock(DateTime utcNow) : IClock
-{
-    public DateTime UtcNow { get; set; } = utcNow;
+    public override void Save() => SaveCount++;
 }
 
 internal sealed class FixedDevice : IDeviceInfo

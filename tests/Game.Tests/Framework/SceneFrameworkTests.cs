@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brenlo.Animation;
 using Engine;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Game.Tests.Framework;
 
 public class SceneFrameworkTests
 {
-    private readonly RecordingLog _log = new();
+    private readonly ListLogSink _log = new();
     private readonly Scene _scene;
 
     public SceneFrameworkTests() => _scene = new Scene(log: _log);

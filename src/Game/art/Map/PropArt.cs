@@ -30,7 +30,7 @@ public static class PropArt
         foreach (var season in ArtSeason.Every)
         {
             var s = season;
-            var name = pattern.Replace("{0}", s.Word);
+            var name = s.NameOf(pattern);
             yield return ArtSprites.Make(name, SpriteWidth, SpriteHeight, Pivot, c => new PropPainter(c, kind, s, pattern, name).Paint());
         }
     }

@@ -38,19 +38,20 @@ public static class SceneryArt
         foreach (var season in ArtSeason.Every)
         {
             var s = season;
-            yield return ArtSprites.Make(GroundPattern.Replace("{0}", s.Word), GroundWidth, GroundHeight, GroundPivot, c => Plate(c, s), GroundPixelsPerUnit);
-            yield return ArtSprites.Make(TilePattern.Replace("{0}", s.Word), Iso.TileWidth + 2, Iso.TileHeight + 2, new Vector2(46, 21), c => Tile(c, s));
-            yield return ArtSprites.Make(BackdropPattern.Replace("{0}", s.Word), BackdropWidth, BackdropHeight, new Vector2(BackdropWidth / 2, BackdropHeight / 2),
+            yield return ArtSprites.Make(s.NameOf(GroundPattern), GroundWidth, GroundHeight, GroundPivot, c => Plate(c, s), GroundPixelsPerUnit);
+            yield return ArtSprites.Make(s.NameOf(TilePattern), Iso.TileWidth + 2, Iso.TileHeight + 2, new Vector2(46, 21), c => Tile(c, s));
+            yield return ArtSprites.Make(s.NameOf(BackdropPattern), BackdropWidth, BackdropHeight, new Vector2(BackdropWidth / 2, BackdropHeight / 2),
                 c => Backdrop(c, s), BackdropPixelsPerUnit);
         }
     }
 
-    private static Vector2 CellCentre(int x, int y) => new(45f * (x - y), 100f - 20f * (x + y));
+    /// <summary>The centre of grid cell (x, y) from the map root.</summary>
+    internal static Vector2 CellCentre(int x, int y) => new(45f * (x - y), 100f - 20f * (x + y));
 
     private static void Plate(Canvas canvas, ArtSeason season)
     {
         var random = new ArtRandom("scenery_ground");
-        var grain = new ArtRandom(GroundPattern.Replace("{0}", season.Word));
+        var grain = new ArtRandom(season.NameOf(GroundPattern));
         Vector2 top = new(0, PlateTop), right = new(PlateHalfWidth, -20), bottom = new(0, PlateBottom), left = new(-PlateHalfWidth, -20);
 
         Cliff(canvas, random, season, left, bottom, right);
@@ -119,7 +120,7 @@ public static class SceneryArt
 
     private static void Tile(Canvas canvas, ArtSeason season)
     {
-        var grain = new ArtRandom(TilePattern.Replace("{0}", season.Word));
+        var grain = new ArtRandom(season.NameOf(TilePattern));
         Cell(canvas, grain, season, Vector2.Zero, light: true);
     }
 

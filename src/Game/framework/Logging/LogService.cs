@@ -18,11 +18,11 @@ public sealed class LogService
         _presets = presets;
     }
 
-    public void LogError(string message, int level) => Write(Engine.Platform.LogLevel.Error, message, level);
+    public void LogError(string message, int level) => Write(LogLevel.Error, message, level);
 
-    public void LogWarning(string message, int level) => Write(Engine.Platform.LogLevel.Warning, message, level);
+    public void LogWarning(string message, int level) => Write(LogLevel.Warning, message, level);
 
-    public void Log(string message, int level) => Write(Engine.Platform.LogLevel.Info, message, level);
+    public void Log(string message, int level) => Write(LogLevel.Info, message, level);
 
     private void Write(LogLevel kind, string message, int level)
     {
