@@ -2,13 +2,10 @@ using KAV.Models;
 
 namespace KAV.Service;
 
-// Members whose rules are built by later work: characters and decisions, decorations, the lucky
-// draw, the store, snapshots, the end-of-game payout, achievements and the cheat panel.
+// Members whose rules are built by later work.
 //
 // - The private hooks below are optional partial methods: the clock, the new game and the loaders
 //   call them already, and they do nothing until their rules add a body in their own file.
-// - The tick's public steps that belong to those rules (character cooldowns, the store offers'
-//   countdown) do nothing yet, so the clock and the economy run on their own.
 // - Every other member fails loudly with PendingRule, so a screen never mistakes a missing rule
 //   for a result. Move a member out of this file when its rule is built.
 public sealed partial class UserService
