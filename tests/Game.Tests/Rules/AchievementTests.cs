@@ -81,6 +81,28 @@ public class AchievementTests
         Assert.Equal((100f, 0f, 5), (progress["citizens_1"], progress["citizens_2"], progress.Count));
     }
 
+    [Fact]
+    public void Owning_a_structure_counts_for_the_collections_and_the_end_of_a_game_tests_the_treasury_and_the_buildings()
+    {
+        var content = WithRanks();
+        content.Add(
+            Rank(901, AchievementIndex.RichyRich, 1, 1000, "rich"),
+            Rank(1001, AchievementIndex.IndustrialBuildingCount, 1, 1, "industry"),
+            Rank(1101, AchievementIndex.EcofriendlyIndustrialBuildingCount, 1, 1, "both"));
+        using var game = new RulesHarness(content);
+        game.Rules.SetStructureOwned(game.Rules.GetUserStructure(3));
+        Assert.Equal(1, game.Rules.GetAchievementContainer((int)AchievementIndex.CollectStructures)!.CurrentAchievement!.Amount);
+
+        game.Rules.StartNewGame();
+        Assert.True(game.Rules.BuildStructure(false));
+        game.City.Treasury = 1000;
+        game.Rules.GainEndGameRewards();
+
+        var progress = game.Rules.GetSocialAchievementProgress();
+        Assert.Equal((100f, 100f, 0f), (progress["rich"], progress["industry"], progress["both"]));
+        Assert.True(game.Database.Connection!.Table<UserAchievement>().Single(a => a.AchievementDetailId == 901).Finish);
+    }
+
     [Theory]
     [InlineData(12, 100)]
     [InlineData(13, 108)]
