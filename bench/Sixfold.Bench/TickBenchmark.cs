@@ -76,7 +76,7 @@ public class TickBenchmark
     }
 
     /// <summary>The shipped content set, read from its text sources beside the sources of this benchmark.</summary>
-    private static ContentSet ShippedContent()
+    internal static ContentSet ShippedContent()
     {
         var problems = new List<string>();
         var content = ContentSources.ReadFolder(ContentFolder(), problems);

@@ -2,13 +2,10 @@ using KAV.Models;
 
 namespace KAV.Service;
 
-// Members whose rules are built by later work: characters and decisions, decorations, the lucky
-// draw, the store, snapshots, the end-of-game payout, achievements and the cheat panel.
+// Members whose rules are built by later work.
 //
 // - The private hooks below are optional partial methods: the clock, the new game and the loaders
 //   call them already, and they do nothing until their rules add a body in their own file.
-// - The tick's public steps that belong to those rules (character cooldowns, the store offers'
-//   countdown) do nothing yet, so the clock and the economy run on their own.
 // - Every other member fails loudly with PendingRule, so a screen never mistakes a missing rule
 //   for a result. Move a member out of this file when its rule is built.
 public sealed partial class UserService
@@ -19,7 +16,6 @@ public sealed partial class UserService
     private readonly KAV.Models.DecorationSelected _petSelectedSource = new();
     private readonly KAV.Models.DecorationSelected _decorationSelectedSource = new();
     private readonly List<UserNews> _userNewsList = new();
-    private readonly SubmitAchievementRecord _submitAchievementRecord = new();
     private UserNews? _currentNewsRecord;
     private string? _triggerNewsHeadlineUpdate;
 
@@ -54,25 +50,11 @@ public sealed partial class UserService
     private static NotImplementedException PendingRule(string member) =>
         new($"{member} belongs to rules that are not built yet.");
 
-    // The per-frame countdown of the store's limited offers.
-    public void UpdateIap(float during)
-    {
-    }
-
     // ICharacterService
     public ICharacterSelected CitizenSelected => _citizenSelectedSource;
     public ICharacterSelected ScientistSelected => _scientistSelectedSource;
     public ICharacterSelected CapitalistSelected => _capitalistSelectedSource;
     public int GetDecisionRefreshTime() => GeneralConfig.DecisionRefreshTime;
-
-
-    // ICheatService, IDebugManager
-    public void RemoveUserDB() => throw PendingRule(nameof(RemoveUserDB));
-    public void ChangePopulation(long amount) => throw PendingRule(nameof(ChangePopulation));
-    public void ChangeCarbonEmission(long amount) => throw PendingRule(nameof(ChangeCarbonEmission));
-    public void SaveSnapshot() => throw PendingRule(nameof(SaveSnapshot));
-    public void UnlockAllDecorations() => throw PendingRule(nameof(UnlockAllDecorations));
-    public void ResetPaidUserStatus() => throw PendingRule(nameof(ResetPaidUserStatus));
 
     // IDecisionManager
     public int GetDecisionsMadeCount() => UserCityState.MadeDecisionsCount;
@@ -81,23 +63,6 @@ public sealed partial class UserService
     // IDecorationService
     public IDecorationSelected PetSelected => _petSelectedSource;
     public IDecorationSelected DecorationSelected => _decorationSelectedSource;
-
-    // IGachaService
-    public bool Gacha(bool free, out Category type, out int id, out bool dup, out int dupReward, out Currency dupCurrency) =>
-        throw PendingRule(nameof(Gacha));
-
-    public bool CheatGachaWithSequence(bool free, out Category type, out int id, out bool dup, out int dupReward, out Currency dupCurrency) =>
-        throw PendingRule(nameof(CheatGachaWithSequence));
-
-    public void CheatLoadGachaSequence() => throw PendingRule(nameof(CheatLoadGachaSequence));
-
-    // IIapDataService
-    public List<int> GetAllIapDataId() => throw PendingRule(nameof(GetAllIapDataId));
-    public IapStore? GetIapStore(int iapStoreId) => throw PendingRule(nameof(GetIapStore));
-    public List<int> GetStoreIapList() => throw PendingRule(nameof(GetStoreIapList));
-    public void PurchaseSuccess(int iapStoreId) => throw PendingRule(nameof(PurchaseSuccess));
-    public IStarterPack? GetStartPack() => throw PendingRule(nameof(GetStartPack));
-    public bool IsBundlePurchased(int iapStoreId) => throw PendingRule(nameof(IsBundlePurchased));
 
     // INewsService
     public UserNews? CurrentNewsRecord
@@ -125,40 +90,11 @@ public sealed partial class UserService
         }
     }
 
-    // IRewardService and the end-of-game payout
-    public RewardData GetPopulationReward(long population) => throw PendingRule(nameof(GetPopulationReward));
-    public int GetCivilizationGemRewrd() => throw PendingRule(nameof(GetCivilizationGemRewrd));
-    public void GainEndGameRewards() => throw PendingRule(nameof(GainEndGameRewards));
-
-    public void ServerMailReward(string rewardType, long value, out bool dup, out int dupReward, out Currency dupCurrency) =>
-        throw PendingRule(nameof(ServerMailReward));
-
     // ISaveService
     public DecisionData? CurrentDecisionData => _currentDecisionData;
 
     /// <summary>The resumed game is on screen: the clock may run again (no notification).</summary>
     public void OnResumeGameFinished() => _triggerResume = false;
-
-    // ISocialService
-    public bool TriggerNewRank
-    {
-        get => false;
-        set => Raise(nameof(TriggerNewRank));
-    }
-
-    public bool TriggerSubmitAchievement
-    {
-        get => false;
-        set => Raise(nameof(TriggerSubmitAchievement));
-    }
-
-    public SubmitAchievementRecord SubmitAchievementRecord => _submitAchievementRecord;
-    public int GetRank() => throw PendingRule(nameof(GetRank));
-    public void SetRank(int rank) => throw PendingRule(nameof(SetRank));
-    public long GetHighestScore() => throw PendingRule(nameof(GetHighestScore));
-    public long GetInGameScore() => throw PendingRule(nameof(GetInGameScore));
-    public List<string> GetAllSocialAchievementIds() => throw PendingRule(nameof(GetAllSocialAchievementIds));
-    public Dictionary<string, float> GetSocialAchievementProgress() => throw PendingRule(nameof(GetSocialAchievementProgress));
 
     // IStructureService
     public bool UnlockStructure(int structureId) => throw PendingRule(nameof(UnlockStructure));
