@@ -50,7 +50,7 @@ namespace KAV.Service
         void UpdateDateTimeCooldowns(IDateTimeStatus dateTimeState);
     }
 
-    public interface IDecisionManager
+    public interface IDecisionManager : INotifyPropertyChanged
     {
         DecisionData? GenerateDecision(int characterType);
         void AnswerDecision(DecisionData decisionData, string outcomeType, bool isFree);

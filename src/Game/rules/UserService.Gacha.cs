@@ -43,6 +43,21 @@ public sealed partial class UserService : ILuckyDrawHost
 
     public UserStructure? GetUserStructure(int structureId) => _userStructureDictionary.GetValueOrDefault(structureId);
 
+    /// <summary>
+    /// Buys a structure with gems: the payment is committed at once, then the ownership; false when
+    /// the structure is unknown, owned already or dearer than the gems held.
+    /// </summary>
+    public bool UnlockStructure(int structureId)
+    {
+        if (GetUserStructure(structureId) is not { IsOwned: false } row)
+            return false;
+        if (!Spend(Currency.Gem, row.GemDirectBuy, save: true))
+            return false;
+        SetStructureOwned(row);
+        CommitSave();
+        return true;
+    }
+
     /// <summary>Makes a structure owned, with its new-item marker and the collection achievements; an owned one stays as it is.</summary>
     public void SetStructureOwned(UserStructure? userStructure)
     {

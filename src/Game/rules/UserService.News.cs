@@ -19,6 +19,9 @@ public sealed partial class UserService
     /// <summary>News slots waiting to be shown.</summary>
     public IReadOnlyCollection<UserNews> NewsRecordQueue => _newsRecordQueue;
 
+    /// <summary>Structure news waiting to be shown, newest first.</summary>
+    public IReadOnlyCollection<UserNews> StructureNewsRecordQueue => _structureNewsRecordQueue;
+
     /// <summary>One headline per type, made on first use and kept for the life of the service (amounts included).</summary>
     public Dictionary<string, UserNewsHeadline> UserNewsHeadlineDictionary =>
         _userNewsHeadlineDictionary ??= AllNewsHeadlineTypes.ToDictionary(t => t, t => new UserNewsHeadline { Type = t });
@@ -44,7 +47,7 @@ public sealed partial class UserService
         _structureNewsRecordQueue = new Stack<UserNews>();
         _userNewsList.Clear();
         for (var id = 1; id <= NEWS_RECORD_COUNT; id++)
-            _userNewsList.Add(new UserNews { UserNewsId = id });
+            _userNewsList.Add(new UserNews { UserNewsId = id, NewsManager = this });
         var city = UserCityState;
         city.RemainingNewsCooldown = GeneralConfig.NewsCooldownTime;
         city.SentRemoveStructureNews = false;

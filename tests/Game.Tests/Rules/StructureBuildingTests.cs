@@ -243,3 +243,27 @@ public class StructureBuildingTests
         Assert.False(game.Rules.GetStructureData(3)!.IsOwned);
     }
 }
+
+public class StructurePurchaseTests
+{
+    [Fact]
+    public void Buying_commits_the_gems_then_the_ownership_and_refuses_owned_unknown_or_too_dear_structures()
+    {
+        var content = MinimalContent.Create().Edit<Structure>(s => s.StructureId is 3 or 4, s => s.GemDirectBuy = 50);
+        var game = new MemoryGame(content);
+        var user = game.Rules.UserData!;
+        var gems = user.Gem;
+
+        Assert.False(game.Rules.UnlockStructure(1)); // owned from the start
+        Assert.False(game.Rules.UnlockStructure(99));
+        Assert.True(game.Rules.UnlockStructure(3));
+
+        var row = game.Rules.GetUserStructure(3)!;
+        Assert.Equal((gems - 50, true, 1), (user.Gem, row.IsOwned, game.Preferences.GetInt(row.NewKey)));
+        Assert.True(game.Store.IsWritten(user));
+        Assert.True(game.Store.IsWritten(row));
+
+        Assert.False(game.Rules.UnlockStructure(4)); // fewer than 50 gems left
+        Assert.Equal((gems - 50, false), (user.Gem, game.Rules.GetUserStructure(4)!.IsOwned));
+    }
+}

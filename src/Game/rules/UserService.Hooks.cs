@@ -2,12 +2,9 @@ using KAV.Models;
 
 namespace KAV.Service;
 
-// Members whose rules are built by later work.
-//
-// - The private hooks below are optional partial methods: the clock, the new game and the loaders
-//   call them already, and they do nothing until their rules add a body in their own file.
-// - Every other member fails loudly with PendingRule, so a screen never mistakes a missing rule
-//   for a result. Move a member out of this file when its rule is built.
+// The hooks by which the clock, the new game and the start-up load reach the rules of each
+// subject (optional partial methods, given a body in that subject's file), and the small
+// read-throughs of the service faces that belong to no subject file of their own.
 public sealed partial class UserService
 {
     private readonly CharacterSelected _citizenSelectedSource = new();
@@ -46,9 +43,6 @@ public sealed partial class UserService
     partial void OnPopulationChanged(string direction);
     partial void UpdateDecorationCooldowns();
     partial void ClearSnapshot();
-
-    private static NotImplementedException PendingRule(string member) =>
-        new($"{member} belongs to rules that are not built yet.");
 
     // ICharacterService
     public ICharacterSelected CitizenSelected => _citizenSelectedSource;
@@ -95,7 +89,4 @@ public sealed partial class UserService
 
     /// <summary>The resumed game is on screen: the clock may run again (no notification).</summary>
     public void OnResumeGameFinished() => _triggerResume = false;
-
-    // IStructureService
-    public bool UnlockStructure(int structureId) => throw PendingRule(nameof(UnlockStructure));
 }
