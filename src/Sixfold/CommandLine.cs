@@ -3,7 +3,7 @@ namespace Sixfold;
 /// <summary>What the executable was asked to do.</summary>
 internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null)
 {
-    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER";
+    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --map-test [STAGE] [--window WxH]";
 
     public static CommandLine? Parse(string[] args, out string error)
     {
