@@ -10,13 +10,7 @@ public class StructureBuildingTests
 {
     // The fixture: 1 eco Common and 2 industrial Common (owned), 3 eco Epic and 4 industrial Legendary (not owned);
     // three common buildings come first; eco prices are 100 per building count.
-    private static RulesHarness Started(ContentSet? content = null)
-    {
-        var game = new RulesHarness(content);
-        game.Screens.TakeBuildOffers = false;
-        game.Rules.StartNewGame();
-        return game;
-    }
+    private static RulesHarness Started(ContentSet? content = null) => RulesHarness.Started(content, takeBuildOffers: false);
 
     private static void Own(RulesHarness game, int structureId) => ((UserStructure)game.Rules.GetStructureData(structureId)!).IsOwned = true;
 
