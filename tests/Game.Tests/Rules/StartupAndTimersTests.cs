@@ -129,7 +129,7 @@ public class StartupLoadOrderTests
         var statics = store.Tables.Where(t => t != typeof(UserData)).ToList();
         var core = new[] { typeof(TranslationText), typeof(TierConfig), typeof(TierUnlockConfig), typeof(Reward), typeof(GeneralConfig),
             typeof(CarbonConfig), typeof(CityDisplay), typeof(ClimateDisplay) };
-        // The later rules' tables come in between and after; the core tables keep their order.
+        // The other subjects' tables come in between and after; the core tables keep their order.
         Assert.Equal(core, statics.Where(core.Contains));
         Assert.Equal(typeof(TranslationText), statics[0]);
         Assert.False(routine.MoveNext());
