@@ -10,8 +10,8 @@ namespace Sixfold.Bench;
 
 /// <summary>
 /// One-second ticks of a running city, headless, with a map stand-in subscribed that marks every
-/// change-log entry applied as the map manager does. The city is filled with as many of its
-/// sixteen structures, on the shipped content. Budget: at least 200,000 ticks per second.
+/// change-log entry applied as the map manager does. The city stands full, all sixteen
+/// structures built, on the shipped content. Budget: at least 200,000 ticks per second.
 /// </summary>
 [MemoryDiagnoser]
 public class TickBenchmark

@@ -28,7 +28,7 @@ public class MapManager : DisposableMono, IMapManager
     public SceneObject? BlockCache { get; set; }
     public SceneObject? DustEffectCache { get; set; }
 
-    /// <summary>Where the map's errors go; none writes nothing.</summary>
+    /// <summary>Where the map's errors go; without one they are dropped.</summary>
     public LogService? Log { get; set; }
 
     public Dictionary<string, Sprite>? SpriteDictionary { get; private set; }
