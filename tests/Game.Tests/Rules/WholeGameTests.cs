@@ -4,7 +4,7 @@ using KAV.Service;
 
 namespace Game.Tests.Rules;
 
-/// <summary>Long headless runs of the city as far as its rules are built, checking what must hold at every tick.</summary>
+/// <summary>Long headless runs of the city, checking what must hold at every tick.</summary>
 public class WholeGameTests
 {
     [Fact]
