@@ -102,9 +102,6 @@ public sealed partial class UserService
     /// <summary>The placed pet of the running game; none before the first game.</summary>
     public UserMapDecoration? UserMapPet => _userMapPet;
 
-    /// <summary>The placed decoration piece of the running game; none before the first game.</summary>
-    public UserMapDecoration? UserMapDecoPiece => _userMapDecoPiece;
-
     /// <summary>The ids of a kind by sequence; kinds outside the three get an empty list.</summary>
     public List<int> GetDecorationIdsByDecorationType(int decorationType)
     {
