@@ -18,11 +18,7 @@ public sealed partial class UserService
     public int FloorSelected
     {
         get => _floorSelected;
-        private set
-        {
-            _floorSelected = value;
-            Raise(nameof(FloorSelected));
-        }
+        private set => Announce(ref _floorSelected, value, nameof(FloorSelected));
     }
 
     /// <summary>The decorations of this platform; only these exist for every rule that follows.</summary>

@@ -62,11 +62,7 @@ public sealed partial class UserService
     public UserNews? CurrentNewsRecord
     {
         get => _currentNewsRecord;
-        set
-        {
-            _currentNewsRecord = value;
-            Raise(nameof(CurrentNewsRecord));
-        }
+        set => Announce(ref _currentNewsRecord, value, nameof(CurrentNewsRecord));
     }
 
     public void ClearCurrentNewsRecord() => CurrentNewsRecord = null;
@@ -77,11 +73,7 @@ public sealed partial class UserService
     public string? TriggerNewsHeadlineUpdate
     {
         get => _triggerNewsHeadlineUpdate;
-        set
-        {
-            _triggerNewsHeadlineUpdate = value;
-            Raise(nameof(TriggerNewsHeadlineUpdate));
-        }
+        set => Announce(ref _triggerNewsHeadlineUpdate, value, nameof(TriggerNewsHeadlineUpdate));
     }
 
     // ISaveService

@@ -164,11 +164,4 @@ public sealed partial class UserService
         get => _triggerResume;
         set => Announce(ref _triggerResume, value, nameof(TriggerResume));
     }
-
-    /// <summary>Keeps the event's value for the handler to read, then raises the property's name.</summary>
-    private void Announce<T>(ref T field, T value, string propertyName)
-    {
-        field = value;
-        Raise(propertyName);
-    }
 }
