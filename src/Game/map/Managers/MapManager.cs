@@ -65,7 +65,7 @@ public class MapManager : DisposableMono, IMapManager
         if (SpriteDictionary == null)
         {
             SpriteDictionary = new Dictionary<string, Sprite>();
-            foreach (var sprite in Scene.Resources.LoadAllSprites("Atlas/map")) SpriteDictionary[sprite.Name] = sprite;
+            foreach (var sprite in Scene.Resources.LoadAllSprites(MapTemplates.SpriteFolder)) SpriteDictionary[sprite.Name] = sprite;
         }
         SceneryManager?.Init(SpriteDictionary, Log);
         KAVISOMap?.Init(new MapInfo { TileLine = GRID_SIZE, TileWidth = TILE_WIDTH, TileHeight = TILE_HEIGHT });
