@@ -13,8 +13,7 @@ public class StartupAndTimersTests
     [InlineData(-2, 5120.0)]   // the device clock was set back: the countdown grows
     public void The_free_draw_countdown_catches_up_on_the_time_away_but_the_city_does_not(int minutesAway, double countdown)
     {
-        using var first = new RulesHarness();
-        first.Rules.StartNewGame();
+        using var first = RulesHarness.Started();
         first.Rules.UserData!.FreeSpinCountDown = 5000;
 
         using var game = first.Relaunch(TimeSpan.FromMinutes(minutesAway));

@@ -178,8 +178,7 @@ public class StructureBuildingTests
     [Fact]
     public void With_no_free_buildable_cell_nothing_is_built_or_paid_and_the_build_panel_is_not_offered()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         foreach (var cell in game.Rules.UserMapGridObjects.Values)
             cell.Tier = -1;
         var before = game.Rules.GenerateMapJson();
