@@ -46,27 +46,16 @@ public sealed partial class UserService
     /// <summary>Appends a change of the running city (copying the cell as it is now) and, with <paramref name="updateNow"/>, announces it.</summary>
     public void LogMapChange(UserMapChangeType type, UserMapObject? mapObject, int amount, bool updateNow)
     {
-        Append(UserMapChangeLog, type, mapObject, amount);
+        MapChangeLogs.Append(UserMapChangeLog, type, mapObject, amount);
         if (updateNow)
             TriggerMapChange = true;
     }
 
     public void LogHighScoreMapChange(UserMapChangeType type, UserMapObject? mapObject, int amount, bool updateNow)
     {
-        Append(HighScoreUserMapChangeLog, type, mapObject, amount);
+        MapChangeLogs.Append(HighScoreUserMapChangeLog, type, mapObject, amount);
         if (updateNow)
             TriggerHighScoreMapChange = true;
-    }
-
-    /// <summary>
-    /// Keeps the log short once the map has caught up: past the limit the oldest entry goes, one
-    /// per append, but only once it was applied, so the map never misses a change.
-    /// </summary>
-    private static void Append(List<UserMapChangeLog> log, UserMapChangeType type, UserMapObject? mapObject, int amount)
-    {
-        log.Add(new UserMapChangeLog(type, mapObject, amount));
-        if (log.Count > MAP_LOG_LIMIT && log[0].IsUIUpdated)
-            log.RemoveAt(0);
     }
 
     private static int[,] NewGridOfIds()

@@ -10,8 +10,6 @@ using KAV.Service;
 /// </summary>
 public sealed class ReviewCity : IMapService
 {
-    private const int LogLimit = 100;
-
     private readonly Dictionary<int, Structure> _structures;
     private readonly Dictionary<int, Prop> _props;
     private readonly List<MapPropLayout> _layouts;
@@ -133,8 +131,7 @@ public sealed class ReviewCity : IMapService
 
     private void Append(List<UserMapChangeLog> log, UserMapChangeType type, UserMapObject? cell, int amount, string trigger)
     {
-        log.Add(new UserMapChangeLog(type, cell, amount));
-        if (log.Count > LogLimit && log[0].IsUIUpdated) log.RemoveAt(0);
+        MapChangeLogs.Append(log, type, cell, amount);
         Raise(trigger);
     }
 
