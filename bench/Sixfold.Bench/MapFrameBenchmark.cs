@@ -30,7 +30,7 @@ public class MapFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentSources.ReadFolder(TickBenchmark.ContentFolder(), new List<string>());
+        var content = ContentSources.ReadFolder(BenchRules.ContentFolder(), new List<string>());
         _scene = new Scene();
         MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(_scene.Resources);
         new FigureArt().RegisterInto(_scene.Resources);

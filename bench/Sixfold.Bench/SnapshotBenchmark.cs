@@ -1,6 +1,4 @@
-using System.ComponentModel;
 using BenchmarkDotNet.Attributes;
-using Brenlo;
 using Engine.Platform;
 using KAV.Models;
 using KAV.Service;
@@ -20,25 +18,8 @@ public class SnapshotBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var presets = new ApplicationPresets();
-        presets.Register(new[] { new ApplicationDetails { LogLevel = 1, ApplicationVersion = "1.0.0" } }, ApplicationSkin.E0_KAV);
-        _rules = new UserService(new RulesEnvironment
-        {
-            Random = new EngineRandom(5),
-            Clock = new ManualClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
-            Preferences = new MemoryPreferences(),
-            Log = new LogService(new ErrorsStop(), presets),
-            Application = new ApplicationDetails { ApplicationVersion = "1.0.0" },
-        });
-        _rules.Init(MemoryRulesDataStore.FromContent(TickBenchmark.ShippedContent()));
-        _rules.Preload();
-        _rules.CreateUser("Bench");
-        _rules.CreateUserStat();
-        _rules.SetTutorialFlag(TutorialFlag.Finish | TutorialFlag.Decision);
-        _rules.PropertyChanged += ReplayMap;
-        _rules.StartNewGame();
-        for (var i = 0; i < UserService.MAX_STRUCTURE_COUNT; i++)
-            _rules.BuildStructure(i % 2 == 0);
+        _rules = BenchRules.Start(5, new ErrorsStop(), TutorialFlag.Finish | TutorialFlag.Decision);
+        BenchRules.StartFullCity(_rules);
         for (var i = 0; i < 100; i++)
             _rules.ProcessCityStateTime(1f);
         _rules.GenerateDecision(1);
@@ -54,14 +35,6 @@ public class SnapshotBenchmark
         var loaded = _rules.LoadSnapshot();
         _rules.OnResumeGameFinished();
         return loaded;
-    }
-
-    private void ReplayMap(object? sender, PropertyChangedEventArgs e)
-    {
-        if (e.PropertyName != nameof(UserService.TriggerMapChange))
-            return;
-        foreach (var entry in _rules.UserMapChangeLog)
-            entry.IsUIUpdated = true;
     }
 
     /// <summary>A failed load would time the failure path: stop the run instead.</summary>

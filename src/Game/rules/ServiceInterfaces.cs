@@ -2,9 +2,8 @@ using System.ComponentModel;
 using KAV.Models;
 
 // The faces of the user service. Views, map managers and the service wrappers hold the rules only
-// through these; the game manager and the view manager hold the class. Members are declared in
-// the order the screens and wrappers were written against, and every one is implemented by
-// UserService itself. Members whose rules are built by later work answer as documented there.
+// through these; the game manager and the view manager hold the class. Every member is
+// implemented by UserService itself.
 
 namespace KAV.Service
 {
@@ -186,7 +185,7 @@ namespace KAV.Service
         bool IsBundlePurchased(int iapStoreId);
     }
 
-    /// <summary>What the map managers read of the rules; the structure test scene implements it too.</summary>
+    /// <summary>What the map managers read of the rules; the map's review city implements it too.</summary>
     public interface IMapService : INotifyPropertyChanged
     {
         bool TriggerMapChange { get; set; }

@@ -26,11 +26,7 @@ public sealed partial class UserService
     public bool IsPaused
     {
         get => _isPaused;
-        private set
-        {
-            _isPaused = value;
-            Raise(nameof(IsPaused));
-        }
+        private set => Announce(ref _isPaused, value, nameof(IsPaused));
     }
 
     public bool CanPlayVideoInTip { get; set; }

@@ -18,11 +18,7 @@ public sealed partial class UserService
     public int FloorSelected
     {
         get => _floorSelected;
-        private set
-        {
-            _floorSelected = value;
-            Raise(nameof(FloorSelected));
-        }
+        private set => Announce(ref _floorSelected, value, nameof(FloorSelected));
     }
 
     /// <summary>The decorations of this platform; only these exist for every rule that follows.</summary>
@@ -101,9 +97,6 @@ public sealed partial class UserService
 
     /// <summary>The placed pet of the running game; none before the first game.</summary>
     public UserMapDecoration? UserMapPet => _userMapPet;
-
-    /// <summary>The placed decoration piece of the running game; none before the first game.</summary>
-    public UserMapDecoration? UserMapDecoPiece => _userMapDecoPiece;
 
     /// <summary>The ids of a kind by sequence; kinds outside the three get an empty list.</summary>
     public List<int> GetDecorationIdsByDecorationType(int decorationType)

@@ -102,18 +102,10 @@ public sealed partial class UserService
                 GainGem(value);
                 break;
             case MailRewardDecoration when MailItemId(value) is { } id && GetUserDecoration(id) is { } decoration:
-                dup = decoration.IsOwned;
-                if (dup)
-                    (dupReward, dupCurrency) = PayMailDuplicate(GachaConfig.Decoration, decoration.NumOfStar);
-                else
-                    SetDecortaionOwned(decoration);
+                (dup, dupReward, dupCurrency) = GrantMailItem(decoration.IsOwned, GachaConfig.Decoration, decoration.NumOfStar, () => SetDecortaionOwned(decoration));
                 break;
             case MailRewardStructure when MailItemId(value) is { } id && GetUserStructure(id) is { } structure:
-                dup = structure.IsOwned;
-                if (dup)
-                    (dupReward, dupCurrency) = PayMailDuplicate(GachaConfig.Structure, structure.NumOfStar);
-                else
-                    SetStructureOwned(structure);
+                (dup, dupReward, dupCurrency) = GrantMailItem(structure.IsOwned, GachaConfig.Structure, structure.NumOfStar, () => SetStructureOwned(structure));
                 break;
             case MailRewardCharacter:
                 break;
@@ -124,14 +116,20 @@ public sealed partial class UserService
         CommitSave();
     }
 
-    private (int Amount, Currency Currency) PayMailDuplicate(string kind, int numOfStar)
+    /// <summary>Grants an item not owned yet; one owned already pays the duplicate reward for its kind and stars instead.</summary>
+    private (bool Dup, int Amount, Currency Currency) GrantMailItem(bool owned, string kind, int numOfStar, Action grant)
     {
+        if (!owned)
+        {
+            grant();
+            return (false, 0, Currency.None);
+        }
         if (GetDupGachaConfig(kind, numOfStar) is not { } config)
-            return (0, Currency.None);
+            return (true, 0, Currency.None);
         var currency = Common.GetCurrencyByString(config.DuplicateRewardType);
         if (currency == Currency.Gem)
             GainGem(config.DuplicateRewardAmount);
-        return (config.DuplicateRewardAmount, currency);
+        return (true, config.DuplicateRewardAmount, currency);
     }
 
     private static int? MailItemId(long value) => value is > 0 and <= int.MaxValue ? (int)value : null;

@@ -10,9 +10,6 @@ public sealed partial class UserService : ILuckyDrawHost
 
     private LuckyDraw LuckyDraw => _luckyDraw ??= new LuckyDraw(_env.Random, _env.Preferences, this);
 
-    /// <summary>The prize classes by requirement ("Gem", "Video").</summary>
-    public IReadOnlyDictionary<string, GachaConfigContainer> GachaConfigContainers => LuckyDraw.Pools;
-
     partial void InitGachaConfig()
     {
         foreach (var config in RequireConnection().Rows<GachaConfig>())

@@ -3,7 +3,7 @@ using KAV.Models;
 namespace KAV.Service;
 
 // The hooks by which the clock, the new game and the start-up load reach the rules of each
-// subject (optional partial methods, given a body in that subject's file), and the small
+// subject (partial methods, each given its body in that subject's file), and the small
 // read-throughs of the service faces that belong to no subject file of their own.
 public sealed partial class UserService
 {
@@ -16,7 +16,7 @@ public sealed partial class UserService
     private UserNews? _currentNewsRecord;
     private string? _triggerNewsHeadlineUpdate;
 
-    // Start-up loaders of the later rules.
+    // Start-up loaders.
     partial void InitStructures();
     partial void InitCharacters();
     partial void InitDecisions();
@@ -30,7 +30,7 @@ public sealed partial class UserService
     partial void InitUserStructure();
     partial void InitAchievement();
 
-    // Steps of a new game and of the tick that belong to the later rules.
+    // Steps of a new game and of the tick.
     partial void InitUserNews();
     partial void InitUserNewsHeadline();
     partial void InitUserDecisions();
@@ -62,11 +62,7 @@ public sealed partial class UserService
     public UserNews? CurrentNewsRecord
     {
         get => _currentNewsRecord;
-        set
-        {
-            _currentNewsRecord = value;
-            Raise(nameof(CurrentNewsRecord));
-        }
+        set => Announce(ref _currentNewsRecord, value, nameof(CurrentNewsRecord));
     }
 
     public void ClearCurrentNewsRecord() => CurrentNewsRecord = null;
@@ -77,11 +73,7 @@ public sealed partial class UserService
     public string? TriggerNewsHeadlineUpdate
     {
         get => _triggerNewsHeadlineUpdate;
-        set
-        {
-            _triggerNewsHeadlineUpdate = value;
-            Raise(nameof(TriggerNewsHeadlineUpdate));
-        }
+        set => Announce(ref _triggerNewsHeadlineUpdate, value, nameof(TriggerNewsHeadlineUpdate));
     }
 
     // ISaveService

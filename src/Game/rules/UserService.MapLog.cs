@@ -6,8 +6,6 @@ namespace KAV.Service;
 // append, the managers apply each entry not yet applied and mark it so.
 public sealed partial class UserService
 {
-    private const int GridSize = 6;
-
     private int[,]? _userMapGrid;
     private Dictionary<int, UserMapObject>? _userMapGridObjects;
     private Dictionary<int, UserMapObject>? _highScoreUserMapGridObjects;
@@ -18,10 +16,10 @@ public sealed partial class UserService
     public int[,] UserMapGrid => _userMapGrid ??= NewGridOfIds();
 
     /// <summary>The running city's 36 cells keyed by id.</summary>
-    public Dictionary<int, UserMapObject> UserMapGridObjects => _userMapGridObjects ??= NewCells();
+    public Dictionary<int, UserMapObject> UserMapGridObjects => _userMapGridObjects ??= CityGrid.NewCells();
 
     /// <summary>The high-score city's 36 cells keyed by id.</summary>
-    public Dictionary<int, UserMapObject> HighScoreUserMapGridObjects => _highScoreUserMapGridObjects ??= NewCells();
+    public Dictionary<int, UserMapObject> HighScoreUserMapGridObjects => _highScoreUserMapGridObjects ??= CityGrid.NewCells();
 
     public List<UserMapChangeLog> UserMapChangeLog => _userMapChangeLog ??= new List<UserMapChangeLog>();
 
@@ -43,52 +41,29 @@ public sealed partial class UserService
 
     /// <summary>The cell at (x, y), or none off the grid.</summary>
     public UserMapObject? GetMapObject(int x, int y) =>
-        x is >= 0 and < GridSize && y is >= 0 and < GridSize ? UserMapGridObjects[UserMapGrid[x, y]] : null;
+        CityGrid.Contains(x, y) ? UserMapGridObjects[UserMapGrid[x, y]] : null;
 
     /// <summary>Appends a change of the running city (copying the cell as it is now) and, with <paramref name="updateNow"/>, announces it.</summary>
     public void LogMapChange(UserMapChangeType type, UserMapObject? mapObject, int amount, bool updateNow)
     {
-        Append(UserMapChangeLog, type, mapObject, amount);
+        MapChangeLogs.Append(UserMapChangeLog, type, mapObject, amount);
         if (updateNow)
             TriggerMapChange = true;
     }
 
     public void LogHighScoreMapChange(UserMapChangeType type, UserMapObject? mapObject, int amount, bool updateNow)
     {
-        Append(HighScoreUserMapChangeLog, type, mapObject, amount);
+        MapChangeLogs.Append(HighScoreUserMapChangeLog, type, mapObject, amount);
         if (updateNow)
             TriggerHighScoreMapChange = true;
     }
 
-    /// <summary>
-    /// Keeps the log short once the map has caught up: past the limit the oldest entry goes, one
-    /// per append, but only once it was applied, so the map never misses a change.
-    /// </summary>
-    private static void Append(List<UserMapChangeLog> log, UserMapChangeType type, UserMapObject? mapObject, int amount)
-    {
-        log.Add(new UserMapChangeLog(type, mapObject, amount));
-        if (log.Count > MAP_LOG_LIMIT && log[0].IsUIUpdated)
-            log.RemoveAt(0);
-    }
-
     private static int[,] NewGridOfIds()
     {
-        var grid = new int[GridSize, GridSize];
-        for (var x = 0; x < GridSize; x++)
-        for (var y = 0; y < GridSize; y++)
-            grid[x, y] = x * GridSize + y + 1;
+        var grid = new int[CityGrid.Size, CityGrid.Size];
+        for (var x = 0; x < CityGrid.Size; x++)
+        for (var y = 0; y < CityGrid.Size; y++)
+            grid[x, y] = CityGrid.CellId(x, y);
         return grid;
-    }
-
-    private static Dictionary<int, UserMapObject> NewCells()
-    {
-        var cells = new Dictionary<int, UserMapObject>();
-        for (var x = 0; x < GridSize; x++)
-        for (var y = 0; y < GridSize; y++)
-        {
-            var id = x * GridSize + y + 1;
-            cells[id] = new UserMapObject { UserMapObjectId = id, X = x, Y = y, Tier = -1 };
-        }
-        return cells;
     }
 }

@@ -8,10 +8,10 @@ public sealed partial class UserService
 {
     private const float GrowthDeadBand = 0.001f;
 
-    /// <summary>Structures standing on the running map; the building rules keep it.</summary>
+    /// <summary>Structures standing on the running map: building adds one, a demolition or a cleared map takes them off.</summary>
     private int _structureCount;
 
-    /// <summary>The structures standing; set directly only by tests, until the building rules keep it.</summary>
+    /// <summary>The structures standing; tests set it to stand in a count without building that many.</summary>
     internal int StructureCount
     {
         get => _structureCount;

@@ -52,11 +52,7 @@ public sealed partial class UserService
     public long NextRewardTargetPopulation
     {
         get => _nextRewardTargetPopulation;
-        set
-        {
-            _nextRewardTargetPopulation = value;
-            Raise(nameof(NextRewardTargetPopulation));
-        }
+        set => Announce(ref _nextRewardTargetPopulation, value, nameof(NextRewardTargetPopulation));
     }
 
     /// <summary>Every reward row in table order, as a new list.</summary>

@@ -71,62 +71,38 @@ public sealed partial class UserService
     public long TriggerOverPopDeductionEffect
     {
         get => _triggerOverPopDeductionEffect;
-        set
-        {
-            _triggerOverPopDeductionEffect = value;
-            Raise(nameof(TriggerOverPopDeductionEffect));
-        }
+        set => Announce(ref _triggerOverPopDeductionEffect, value, nameof(TriggerOverPopDeductionEffect));
     }
 
     /// <summary>The last growth change from crossing carbon ranges, in whole percent and negated (a cut reads positive).</summary>
     public long TriggerCarbonGrowthDeductionEffect
     {
         get => _triggerCarbonGrowthDeductionEffect;
-        set
-        {
-            _triggerCarbonGrowthDeductionEffect = value;
-            Raise(nameof(TriggerCarbonGrowthDeductionEffect));
-        }
+        set => Announce(ref _triggerCarbonGrowthDeductionEffect, value, nameof(TriggerCarbonGrowthDeductionEffect));
     }
 
     public long TriggerPetFartCarbon
     {
         get => _triggerPetFartCarbon;
-        set
-        {
-            _triggerPetFartCarbon = value;
-            Raise(nameof(TriggerPetFartCarbon));
-        }
+        set => Announce(ref _triggerPetFartCarbon, value, nameof(TriggerPetFartCarbon));
     }
 
     public long TriggerPetEmitTreasury
     {
         get => _triggerPetEmitTreasury;
-        set
-        {
-            _triggerPetEmitTreasury = value;
-            Raise(nameof(TriggerPetEmitTreasury));
-        }
+        set => Announce(ref _triggerPetEmitTreasury, value, nameof(TriggerPetEmitTreasury));
     }
 
     public long TriggerDecoEmitTreasury
     {
         get => _triggerDecoEmitTreasury;
-        set
-        {
-            _triggerDecoEmitTreasury = value;
-            Raise(nameof(TriggerDecoEmitTreasury));
-        }
+        set => Announce(ref _triggerDecoEmitTreasury, value, nameof(TriggerDecoEmitTreasury));
     }
 
     public long TriggerDecoEmitCarbon
     {
         get => _triggerDecoEmitCarbon;
-        set
-        {
-            _triggerDecoEmitCarbon = value;
-            Raise(nameof(TriggerDecoEmitCarbon));
-        }
+        set => Announce(ref _triggerDecoEmitCarbon, value, nameof(TriggerDecoEmitCarbon));
     }
 
     /// <summary>Declared with the other signals; nothing in the game sets it.</summary>
@@ -140,11 +116,7 @@ public sealed partial class UserService
     public bool TriggerBuildPanel
     {
         get => _triggerBuildPanel;
-        set
-        {
-            _triggerBuildPanel = value;
-            Raise(nameof(TriggerBuildPanel));
-        }
+        set => Announce(ref _triggerBuildPanel, value, nameof(TriggerBuildPanel));
     }
 
     /// <summary>The first emergency of a game: the main game screen offers to lower the carbon.</summary>
@@ -157,42 +129,26 @@ public sealed partial class UserService
     public long TriggerScientistPenalty
     {
         get => _triggerScientistPenalty;
-        set
-        {
-            _triggerScientistPenalty = value;
-            Raise(nameof(TriggerScientistPenalty));
-        }
+        set => Announce(ref _triggerScientistPenalty, value, nameof(TriggerScientistPenalty));
     }
 
     public long TriggerCitizenPenalty
     {
         get => _triggerCitizenPenalty;
-        set
-        {
-            _triggerCitizenPenalty = value;
-            Raise(nameof(TriggerCitizenPenalty));
-        }
+        set => Announce(ref _triggerCitizenPenalty, value, nameof(TriggerCitizenPenalty));
     }
 
     public long TriggerCapitalistPenalty
     {
         get => _triggerCapitalistPenalty;
-        set
-        {
-            _triggerCapitalistPenalty = value;
-            Raise(nameof(TriggerCapitalistPenalty));
-        }
+        set => Announce(ref _triggerCapitalistPenalty, value, nameof(TriggerCapitalistPenalty));
     }
 
     /// <summary>No interface declares it and nothing in the game sets or reads it.</summary>
     public bool TriggerPopulationCap
     {
         get => _triggerPopulationCap;
-        set
-        {
-            _triggerPopulationCap = value;
-            Raise(nameof(TriggerPopulationCap));
-        }
+        set => Announce(ref _triggerPopulationCap, value, nameof(TriggerPopulationCap));
     }
 
     /// <summary>A run that wins has ended; the social manager submits the score.</summary>
@@ -206,10 +162,6 @@ public sealed partial class UserService
     public bool TriggerResume
     {
         get => _triggerResume;
-        set
-        {
-            _triggerResume = value;
-            Raise(nameof(TriggerResume));
-        }
+        set => Announce(ref _triggerResume, value, nameof(TriggerResume));
     }
 }

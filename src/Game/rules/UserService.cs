@@ -150,6 +150,13 @@ public sealed partial class UserService :
 
     private void Raise(string propertyName) => PropertyChangedExtensions.RaisePropertyChanged(this, propertyName, PropertyChanged);
 
+    /// <summary>Keeps the value for the handlers to read, then raises the property's name; the same value raises again.</summary>
+    private void Announce<T>(ref T field, T value, string propertyName)
+    {
+        field = value;
+        Raise(propertyName);
+    }
+
     private void LogError(string message, int level) => _env.Log.LogError(message, level);
 
     private void Log(string message, int level) => _env.Log.Log(message, level);

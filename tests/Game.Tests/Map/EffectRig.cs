@@ -14,7 +14,7 @@ internal sealed class EffectRig
     {
         Scene = new Scene(log: new ListLogSink());
         Scene.Resources.RegisterSprites(EffectTemplates.IconFolder, EffectTemplates.IconNames.Select(Plain));
-        Scene.Resources.RegisterSprites(MapTemplates.DustFolder,
+        Scene.Resources.RegisterSprites(MapTemplates.SpriteFolder,
             Enumerable.Range(0, MapTemplates.DustFrameCount).Select(k => Plain(MapTemplates.DustFrameName(k))));
         EffectTemplates.Register(Scene.Resources);
         MapTemplates.Register(Scene.Resources);

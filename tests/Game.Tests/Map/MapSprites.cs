@@ -9,7 +9,7 @@ namespace Game.Tests.Map;
 /// <summary>Small plain sprites under the names the map objects ask for, so tests can tell them apart by name.</summary>
 internal static class MapSprites
 {
-    public const string Folder = "Atlas/map";
+    public const string Folder = MapTemplates.SpriteFolder;
 
     public static readonly string[] PropPatterns = { "prop_tree_round_{0}", "prop_hill_small_{0}", "prop_Hill_odd_{0}" };
 

@@ -24,7 +24,7 @@ public class SpriteInventoryTests
     [Fact]
     public void Every_structure_row_has_its_seven_block_sprites()
     {
-        var map = Folder(MapTemplates.DustFolder);
+        var map = Folder(MapTemplates.SpriteFolder);
         var structures = Catalogue.Value.Content.Rows<Structure>();
         Assert.NotEmpty(structures);
         foreach (IStructureSpriteInfo s in structures)
@@ -37,7 +37,7 @@ public class SpriteInventoryTests
     [Fact]
     public void Every_prop_row_has_a_sprite_for_each_season()
     {
-        var map = Folder(MapTemplates.DustFolder);
+        var map = Folder(MapTemplates.SpriteFolder);
         var props = Catalogue.Value.Content.Rows<Prop>();
         Assert.NotEmpty(props);
         foreach (var prop in props)
@@ -54,7 +54,7 @@ public class SpriteInventoryTests
     [Fact]
     public void The_dust_frames_and_effect_icons_the_templates_load_exist()
     {
-        var dust = Folder(MapTemplates.DustFolder);
+        var dust = Folder(MapTemplates.SpriteFolder);
         Assert.All(Enumerable.Range(0, MapTemplates.DustFrameCount).Select(MapTemplates.DustFrameName), n => Assert.Contains(n, dust));
         var icons = Folder(EffectTemplates.IconFolder);
         Assert.All(EffectTemplates.IconNames, n => Assert.Contains(n, icons));

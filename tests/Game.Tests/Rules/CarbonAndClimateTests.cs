@@ -36,10 +36,8 @@ public class CarbonAndClimateTests
     /// <summary>A started game whose carbon is exactly its accumulated carbon, set to <paramref name="carbon"/>.</summary>
     private static RulesHarness GameAtCarbon(long carbon, long range)
     {
-        var game = new RulesHarness(CarbonWorld());
         // No building's carbon may blur the figures these cases pin.
-        game.Screens.TakeBuildOffers = false;
-        game.Rules.StartNewGame();
+        var game = RulesHarness.Started(CarbonWorld(), takeBuildOffers: false);
         var city = game.City;
         city.CarbonRate = 0;
         city.AccumulatedCarbonEmission = carbon;

@@ -10,8 +10,7 @@ public class CheatTests
     [Fact]
     public void A_population_cut_stops_at_zero_and_a_carbon_change_runs_the_carbon_step()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.City.Population = 5000;
         var raised = new RaisedNames(game.Rules);
 

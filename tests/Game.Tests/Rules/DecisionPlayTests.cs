@@ -42,8 +42,7 @@ public class DecisionPlayTests
     public void A_player_who_never_answers_pays_a_penalty_per_wait_each_one_level_heavier()
     {
         var content = MinimalContent.Create().Edit<GeneralConfig>(_ => true, c => c.CapitalistPenaltyAmount = 0.01f);
-        using var game = new RulesHarness(content);
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started(content);
         var taken = new List<(long Amount, long TreasuryBefore)>();
         game.Rules.PropertyChanged += (_, e) =>
         {

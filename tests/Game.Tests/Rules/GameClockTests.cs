@@ -22,8 +22,7 @@ public class GameClockTests
     [MemberData(nameof(FrameSequences))]
     public void A_tick_comes_once_a_full_second_has_gathered_since_the_last(float[] frames, int[] tickingFrames)
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         var ticked = new List<int>();
         for (var i = 0; i < frames.Length; i++)
         {
@@ -60,8 +59,7 @@ public class GameClockTests
     [Fact]
     public void A_new_game_advances_tick_by_tick_and_month_by_month_with_the_calendar_wrapping_at_the_year()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         var period = game.Rules.GeneralConfig.MonthRefreshTime;
         Assert.Equal((1, 0, 0, period), (game.City.Month, game.City.Year, game.City.ElapsedMonths, game.City.RemainMonthRefreshTime));
 
@@ -95,8 +93,7 @@ public class GameClockTests
     [Fact]
     public void Treasury_and_population_running_out_together_end_the_game_once_with_the_treasury_message()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.Ticks(2);
         game.City.Treasury = 0;
         game.City.Population = 0;
@@ -115,8 +112,7 @@ public class GameClockTests
     [Fact]
     public void A_lost_game_that_is_reverted_runs_again_and_a_left_game_allows_no_snapshot()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.City.Treasury = 0;
         game.Ticks(1);
         Assert.False(game.Rules.IsGameStarted);
@@ -136,8 +132,7 @@ public class GameClockTests
     [Fact]
     public void A_run_wins_only_when_it_outlasts_the_stored_best()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.Rules.UserData!.HighScoreMonths = 5;
 
         game.City.ElapsedMonths = 5;
@@ -153,8 +148,7 @@ public class GameClockTests
     [Fact]
     public void A_second_new_game_keeps_the_clock_and_the_population_countdown_the_first_left()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.Ticks(7);
         var countdown = game.City.RemainPopulationRefreshTime;
 

@@ -9,13 +9,6 @@ namespace Game.Tests.Rules;
 
 public class MapStateTests
 {
-    private static RulesHarness Started(ContentSet? content = null)
-    {
-        var game = new RulesHarness(content);
-        game.Rules.StartNewGame();
-        return game;
-    }
-
     /// <summary>Two layouts: group 1 puts a prop at (2, 2) and one in the scenery ring; group 2 one at (0, 1).</summary>
     private static ContentSet TwoLayouts()
     {
@@ -44,7 +37,7 @@ public class MapStateTests
     public void Tiers_follow_the_tier_table_with_its_axes_swapped_and_each_tier_loses_the_configured_cells()
     {
         var content = MinimalContent.Create().Edit<TierConfig>(t => t.Y == 4 && t.X is >= 1 and <= 3, t => t.Tier = 2);
-        using var game = Started(content);
+        using var game = RulesHarness.Started(content);
         var cells = game.Rules.UserMapGridObjects;
 
         // The rows (x 1..3, y 4) name the cells at grid x 4, y 1..3: ids 26 to 28; two of the three are disabled.
@@ -62,7 +55,7 @@ public class MapStateTests
     [Fact]
     public void The_map_text_round_trips_every_cell_the_layout_and_the_tiers()
     {
-        using var game = Started();
+        using var game = RulesHarness.Started();
         game.Ticks(200);
         Assert.True(game.Screens.BuildsPaid >= 2);
         var text = game.Rules.GenerateMapJson();
@@ -88,7 +81,7 @@ public class MapStateTests
     [InlineData("稀有 ✦")]
     public void Every_cell_is_stored_as_exactly_the_text_the_cell_writes_for_itself(string? rarity)
     {
-        using var game = Started();
+        using var game = RulesHarness.Started();
         game.Rules.LoadEndGameMap(false);
         var cell = game.Rules.UserMapGridObjects.Values.First(c => c.ObjectType == MapObjectType.Structure);
         cell.Rarity = rarity;
@@ -119,10 +112,10 @@ public class MapStateTests
     [MemberData(nameof(DamagedTexts))]
     public void A_damaged_map_text_is_refused_and_leaves_every_cell_as_it_was(string damage, Func<JsonObject, string> spoil)
     {
-        using var game = Started();
+        using var game = RulesHarness.Started();
         game.Ticks(120);
         var sound = JsonNode.Parse(game.Rules.GenerateMapJson())!.AsObject();
-        using var target = Started();
+        using var target = RulesHarness.Started();
         target.Ticks(60);
         var before = target.Rules.GenerateMapJson();
         var layout = target.Rules.MapPropLayoutId;
@@ -137,7 +130,7 @@ public class MapStateTests
     [Fact]
     public void A_stored_city_without_tiers_or_countdowns_still_shows_outside_a_resume()
     {
-        using var game = Started();
+        using var game = RulesHarness.Started();
         game.Ticks(120);
         var map = JsonNode.Parse(game.Rules.GenerateMapJson())!.AsObject();
         var stored = WithCell(JsonNode.Parse(Without(map, MapJsonForm.TiersKey))!.AsObject(), "36", c => c.Remove("crt"));
@@ -149,7 +142,7 @@ public class MapStateTests
     [Fact]
     public void A_building_whose_structure_is_gone_shows_as_the_first_structure_of_the_table()
     {
-        using var game = Started();
+        using var game = RulesHarness.Started();
         var map = JsonNode.Parse(game.Rules.GenerateMapJson())!.AsObject();
         var stored = WithCell(map, "7", c => { c["type"] = 1; c["id"] = 999; c["lvl"] = 1; c["cap"] = 2; });
 
@@ -163,7 +156,7 @@ public class MapStateTests
     [Fact]
     public void The_stored_cities_move_between_the_player_row_and_the_two_grids()
     {
-        using var game = Started();
+        using var game = RulesHarness.Started();
         game.Rules.LoadHighScoreSnapshot();
         Assert.DoesNotContain(game.Rules.UserMapChangeLog, e => e.ChangeType == UserMapChangeType.LoadMap);
 

@@ -8,13 +8,7 @@ namespace Game.Tests.Rules;
 
 public class NewsTests
 {
-    private static RulesHarness Started(ContentSet? content = null, bool build = false)
-    {
-        var game = new RulesHarness(content);
-        game.Screens.TakeBuildOffers = build;
-        game.Rules.StartNewGame();
-        return game;
-    }
+    private static RulesHarness Started(ContentSet? content = null, bool build = false) => RulesHarness.Started(content, build);
 
     private static List<UserNews> Filled(RulesHarness game) => game.Rules.UserNewsList.Where(n => n.NewsId != 0).ToList();
 

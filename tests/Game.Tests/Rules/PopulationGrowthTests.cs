@@ -82,8 +82,7 @@ public class PopulationGrowthTests
     [Fact]
     public void Negative_amounts_are_refused_and_the_population_never_falls_below_zero()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.Rules.AddPopulation(-5);
         game.Rules.RemovePopulation(-5);
         Assert.Equal(game.Rules.GeneralConfig.BasePopulation, game.City.Population);
@@ -96,8 +95,7 @@ public class PopulationGrowthTests
     [Fact]
     public void The_cap_is_the_next_population_range_and_the_last_range_caps_itself()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         Assert.Equal(100, game.Rules.PopulationCap);
         Assert.True(game.Rules.IsPopulationCapMet);
 
@@ -117,8 +115,7 @@ public class PopulationGrowthTests
             c.OverPopDeductBasePercent = 0.125f;
             c.OverPopDeductCooldown = 3;
         });
-        using var game = new RulesHarness(content);
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started(content);
         game.Rules.StructureCount = 16;
         var growth = game.City.Growth;
 

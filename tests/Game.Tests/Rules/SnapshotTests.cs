@@ -15,8 +15,7 @@ public class SnapshotTests
     [InlineData(Moment.DecisionShown)]
     public void A_running_game_resumes_as_it_was_saved(Moment moment)
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.Ticks(400);
         switch (moment)
         {
@@ -90,8 +89,7 @@ public class SnapshotTests
     [MemberData(nameof(DamagedSnapshots))]
     public void A_damaged_snapshot_is_refused_whole_and_leaves_no_game_that_could_be_saved(string damage, string message)
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.Ticks(200);
         game.Rules.SaveSnapshot();
         Damage(game.Preferences, damage);
@@ -117,8 +115,7 @@ public class SnapshotTests
     [InlineData(null, false)]
     public void A_snapshot_of_another_version_is_cleared_silently_and_a_missing_one_is_left_alone(string? version, bool stored)
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.Rules.SaveSnapshot();
         if (version is null)
             game.Preferences.DeleteKey(UserService.GameBackupVersionKey);
@@ -135,8 +132,7 @@ public class SnapshotTests
     [Fact]
     public void A_snapshot_loaded_over_a_later_game_ticks_on_from_its_own_play_time()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.Ticks(100);
         game.Rules.SaveSnapshot();
         game.Ticks(300);
@@ -151,8 +147,7 @@ public class SnapshotTests
     [Fact]
     public void A_game_that_was_left_writes_no_snapshot_until_the_next_new_game()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         game.Rules.SaveSnapshot();
         Assert.True(game.Rules.HasGameBackup);
 
@@ -169,8 +164,7 @@ public class SnapshotTests
     [Fact]
     public void Answer_counts_of_unequal_lists_are_read_up_to_the_shorter_one()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         var state = JsonNode.Parse(game.Rules.GenerateGameStateJson())!.AsObject();
         state["udidl"] = new JsonArray(11, 21);
         state["udansl"] = new JsonArray(4);

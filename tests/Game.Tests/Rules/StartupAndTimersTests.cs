@@ -13,8 +13,7 @@ public class StartupAndTimersTests
     [InlineData(-2, 5120.0)]   // the device clock was set back: the countdown grows
     public void The_free_draw_countdown_catches_up_on_the_time_away_but_the_city_does_not(int minutesAway, double countdown)
     {
-        using var first = new RulesHarness();
-        first.Rules.StartNewGame();
+        using var first = RulesHarness.Started();
         first.Rules.UserData!.FreeSpinCountDown = 5000;
 
         using var game = first.Relaunch(TimeSpan.FromMinutes(minutesAway));
@@ -129,7 +128,7 @@ public class StartupLoadOrderTests
         var statics = store.Tables.Where(t => t != typeof(UserData)).ToList();
         var core = new[] { typeof(TranslationText), typeof(TierConfig), typeof(TierUnlockConfig), typeof(Reward), typeof(GeneralConfig),
             typeof(CarbonConfig), typeof(CityDisplay), typeof(ClimateDisplay) };
-        // The later rules' tables come in between and after; the core tables keep their order.
+        // The other subjects' tables come in between and after; the core tables keep their order.
         Assert.Equal(core, statics.Where(core.Contains));
         Assert.Equal(typeof(TranslationText), statics[0]);
         Assert.False(routine.MoveNext());

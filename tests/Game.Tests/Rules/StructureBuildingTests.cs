@@ -10,13 +10,7 @@ public class StructureBuildingTests
 {
     // The fixture: 1 eco Common and 2 industrial Common (owned), 3 eco Epic and 4 industrial Legendary (not owned);
     // three common buildings come first; eco prices are 100 per building count.
-    private static RulesHarness Started(ContentSet? content = null)
-    {
-        var game = new RulesHarness(content);
-        game.Screens.TakeBuildOffers = false;
-        game.Rules.StartNewGame();
-        return game;
-    }
+    private static RulesHarness Started(ContentSet? content = null) => RulesHarness.Started(content, takeBuildOffers: false);
 
     private static void Own(RulesHarness game, int structureId) => ((UserStructure)game.Rules.GetStructureData(structureId)!).IsOwned = true;
 
@@ -184,8 +178,7 @@ public class StructureBuildingTests
     [Fact]
     public void With_no_free_buildable_cell_nothing_is_built_or_paid_and_the_build_panel_is_not_offered()
     {
-        using var game = new RulesHarness();
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started();
         foreach (var cell in game.Rules.UserMapGridObjects.Values)
             cell.Tier = -1;
         var before = game.Rules.GenerateMapJson();

@@ -9,13 +9,7 @@ namespace Game.Tests.Rules;
 /// <summary>The fixture's population ranges lie every 100 inhabitants from 0 to 3200, each worth one block.</summary>
 public class StructureLevelTests
 {
-    private static RulesHarness Started(ContentSet? content = null)
-    {
-        var game = new RulesHarness(content);
-        game.Screens.TakeBuildOffers = false;
-        game.Rules.StartNewGame();
-        return game;
-    }
+    private static RulesHarness Started(ContentSet? content = null) => RulesHarness.Started(content, takeBuildOffers: false);
 
     /// <summary>Builds one industrial building (its first block takes range 100) with the given cap.</summary>
     private static UserMapObject Build(RulesHarness game, int cap)

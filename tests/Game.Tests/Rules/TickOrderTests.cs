@@ -7,17 +7,10 @@ namespace Game.Tests.Rules;
 /// <summary>The consequences of the tick's fixed order that a reordering would break.</summary>
 public class TickOrderTests
 {
-    private static RulesHarness Started()
-    {
-        var game = new RulesHarness();
-        game.Rules.StartNewGame();
-        return game;
-    }
-
     [Fact]
     public void The_growth_step_sees_the_years_before_the_months_change_and_the_climate_the_month_after()
     {
-        using var game = Started();
+        using var game = RulesHarness.Started();
         var city = game.City;
         city.ElapsedMonths = 23;
         city.Month = 2;
@@ -38,7 +31,7 @@ public class TickOrderTests
     [Fact]
     public void The_tick_that_offers_the_carbon_revert_offers_no_build_and_the_next_one_does()
     {
-        using var game = Started();
+        using var game = RulesHarness.Started();
         game.City.AccumulatedCarbonEmission = game.Rules.GeneralConfig.EmergencyActivateValue;
         Assert.True(game.Rules.CanBuildNextBuilding);
 
@@ -62,7 +55,7 @@ public class TickOrderTests
     [Fact]
     public void A_tick_raises_the_city_refresh_and_the_build_panel_pauses_the_city_inside_the_tick()
     {
-        using var game = Started();
+        using var game = RulesHarness.Started();
         var pausedSeen = new List<bool>();
         game.Rules.PropertyChanged += (_, e) =>
         {
@@ -80,7 +73,7 @@ public class TickOrderTests
     [Fact]
     public void A_new_game_counts_a_game_started_and_leaving_remembers_the_result()
     {
-        using var game = Started();
+        using var game = RulesHarness.Started();
         game.Rules.StartNewGame();
         Assert.Equal(2, game.Preferences.GetInt(CommonString.InGameSession));
         game.Rules.LeaveGame(isWin: true);

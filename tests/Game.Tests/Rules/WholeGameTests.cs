@@ -4,16 +4,14 @@ using KAV.Service;
 
 namespace Game.Tests.Rules;
 
-/// <summary>Long headless runs of the city as far as its rules are built, checking what must hold at every tick.</summary>
+/// <summary>Long headless runs of the city, checking what must hold at every tick.</summary>
 public class WholeGameTests
 {
     [Fact]
     public void A_city_runs_for_years_with_its_calendar_climate_and_map_log_consistent_at_every_tick()
     {
-        using var game = new RulesHarness();
         // Without buildings the city never fills, so over-population cannot end it before the years run out.
-        game.Screens.TakeBuildOffers = false;
-        game.Rules.StartNewGame();
+        using var game = RulesHarness.Started(takeBuildOffers: false);
         var city = game.City;
         var seasons = new List<Season.SeasonEnum>();
         var period = game.Rules.GeneralConfig.MonthRefreshTime;

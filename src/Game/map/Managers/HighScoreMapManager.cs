@@ -1,5 +1,7 @@
 using Brenlo;
+using Brenlo.ISOMap;
 using KAV.Models;
+using KAV.Service;
 
 /// <summary>
 /// Shows the current run's best city on the result screen. It replays the high-score log (loads
@@ -8,32 +10,16 @@ using KAV.Models;
 /// </summary>
 public class HighScoreMapManager : MapManager
 {
-    public override void InitMap(List<UserMapChangeLog> userMapChangeLogList, Dictionary<int, UserMapObject> userMapGridObject)
-    {
-        ClearDisposables();
-        _userMapChangeLogList = userMapChangeLogList;
-        _userMapGridObjects = userMapGridObject;
-        if (UserMapService != null)
-            AddDisposable(PropertyWeakSubscription.Subscribe(UserMapService, s => s.TriggerHighScoreMapChange, OnMapChangeTriggered));
-    }
+    protected override IDisposable SubscribeToChangeSignal(IMapService service) =>
+        PropertyWeakSubscription.Subscribe(service, s => s.TriggerHighScoreMapChange, OnMapChangeTriggered);
 
-    public override void AddStructure(int x, int y, int structureId, int level, bool isAnimate)
+    /// <summary>Always at once: a replayed best city has nothing to show being built.</summary>
+    public override void AddStructure(int x, int y, int structureId, int level, bool isAnimate) =>
+        base.AddStructure(x, y, structureId, level, isAnimate: false);
+
+    /// <summary>The live city's cells say nothing about the best one.</summary>
+    protected override void FollowCell(KAVISOBuildingMapObject building, int x, int y)
     {
-        if (_mapObjectDictionary.ContainsKey(GetMapObjectKey(x, y))) RemoveMapObject(x, y, false);
-        var building = GetStructureObject();
-        if (building == null) return;
-        if (KAVISOMap == null || !KAVISOMap.CanPlaceTileObjectInMap(building, x, y, false))
-        {
-            CacheStructure(building.Owner);
-            Log?.LogError("Failed to build structure", 1);
-            return;
-        }
-        building.Owner.Name = $"{x}_{y}";
-        AssignStructureSprites(UserMapService?.GetStructureSprites(structureId), building, structureId);
-        building.SetStructureLevel(level);
-        if (!KAVISOMap.AssignTileObject(building, x, y, 1f, false))
-            Log?.LogError("failed to assign structure to grid", 1);
-        _mapObjectDictionary[GetMapObjectKey(x, y)] = building;
     }
 
     public override void RemoveMapObject(int x, int y, bool isAnimate)

@@ -28,7 +28,7 @@ public class MapManager : DisposableMono, IMapManager
     public SceneObject? BlockCache { get; set; }
     public SceneObject? DustEffectCache { get; set; }
 
-    /// <summary>Where the map's errors go; none writes nothing.</summary>
+    /// <summary>Where the map's errors go; without one they are dropped.</summary>
     public LogService? Log { get; set; }
 
     public Dictionary<string, Sprite>? SpriteDictionary { get; private set; }
@@ -65,7 +65,7 @@ public class MapManager : DisposableMono, IMapManager
         if (SpriteDictionary == null)
         {
             SpriteDictionary = new Dictionary<string, Sprite>();
-            foreach (var sprite in Scene.Resources.LoadAllSprites("Atlas/map")) SpriteDictionary[sprite.Name] = sprite;
+            foreach (var sprite in Scene.Resources.LoadAllSprites(MapTemplates.SpriteFolder)) SpriteDictionary[sprite.Name] = sprite;
         }
         SceneryManager?.Init(SpriteDictionary, Log);
         KAVISOMap?.Init(new MapInfo { TileLine = GRID_SIZE, TileWidth = TILE_WIDTH, TileHeight = TILE_HEIGHT });
@@ -80,8 +80,12 @@ public class MapManager : DisposableMono, IMapManager
         _userMapChangeLogList = userMapChangeLogList;
         _userMapGridObjects = userMapGridObject;
         if (UserMapService != null)
-            AddDisposable(PropertyWeakSubscription.Subscribe(UserMapService, s => s.TriggerMapChange, OnMapChangeTriggered));
+            AddDisposable(SubscribeToChangeSignal(UserMapService));
     }
+
+    /// <summary>The signal after which the log is walked: the live city's map change.</summary>
+    protected virtual IDisposable SubscribeToChangeSignal(IMapService service) =>
+        PropertyWeakSubscription.Subscribe(service, s => s.TriggerMapChange, OnMapChangeTriggered);
 
     public void OnMapChangeTriggered()
     {
@@ -132,7 +136,7 @@ public class MapManager : DisposableMono, IMapManager
             Log?.LogError("Failed to build structure", 1);
             return;
         }
-        building.AddDisposables(UserMapService?.GetMapObject(x, y));
+        FollowCell(building, x, y);
         building.Owner.Name = $"{x}_{y}";
         AssignStructureSprites(UserMapService?.GetStructureSprites(structureId), building, structureId);
         if (isAnimate) building.AnimateBuildStructure(level);
@@ -141,6 +145,10 @@ public class MapManager : DisposableMono, IMapManager
             Log?.LogError("failed to assign structure to grid", 1);
         _mapObjectDictionary[GetMapObjectKey(x, y)] = building;
     }
+
+    /// <summary>Lets a building hear its cell's own signals (the floating numbers over it).</summary>
+    protected virtual void FollowCell(KAVISOBuildingMapObject building, int x, int y) =>
+        building.AddDisposables(UserMapService?.GetMapObject(x, y));
 
     /// <summary>
     /// Gives the building the structure's sprites. The top image is required; a second middle image

@@ -10,9 +10,6 @@ using KAV.Service;
 /// </summary>
 public sealed class ReviewCity : IMapService
 {
-    public const int GridSize = 6;
-    private const int LogLimit = 100;
-
     private readonly Dictionary<int, Structure> _structures;
     private readonly Dictionary<int, Prop> _props;
     private readonly List<MapPropLayout> _layouts;
@@ -22,8 +19,8 @@ public sealed class ReviewCity : IMapService
         _structures = structures.ToDictionary(s => s.StructureId);
         _props = props.ToDictionary(p => p.PropId);
         _layouts = layouts.ToList();
-        UserMapGridObjects = NewCells();
-        HighScoreUserMapGridObjects = NewCells();
+        UserMapGridObjects = CityGrid.NewCells();
+        HighScoreUserMapGridObjects = CityGrid.NewCells();
     }
 
     public event PropertyChangedEventHandler? PropertyChanged;
@@ -42,14 +39,12 @@ public sealed class ReviewCity : IMapService
     public Season.SeasonEnum CurrentSeason { get; set; }
     public int MapPropLayoutId { get; private set; } = 1;
 
-    public static int CellId(int x, int y) => x * GridSize + y + 1;
-
     public IStructureSpriteInfo? GetStructureSprites(int structureId) => _structures.GetValueOrDefault(structureId);
     public List<MapPropLayout>? GetMapPropLayout(int groupId) => _layouts.Where(l => l.GroupId == groupId).ToList();
     public Prop? GetProp(int propId) => _props.GetValueOrDefault(propId);
 
     public UserMapObject? GetMapObject(int x, int y) =>
-        x is >= 0 and < GridSize && y is >= 0 and < GridSize ? UserMapGridObjects[CellId(x, y)] : null;
+        CityGrid.Contains(x, y) ? UserMapGridObjects[CityGrid.CellId(x, y)] : null;
 
     /// <summary>A new game: the map cleared, the layout's props laid and stored in their cells, the season set.</summary>
     public void NewGame(int layoutId, Season.SeasonEnum season = Season.SeasonEnum.Spring)
@@ -136,8 +131,7 @@ public sealed class ReviewCity : IMapService
 
     private void Append(List<UserMapChangeLog> log, UserMapChangeType type, UserMapObject? cell, int amount, string trigger)
     {
-        log.Add(new UserMapChangeLog(type, cell, amount));
-        if (log.Count > LogLimit && log[0].IsUIUpdated) log.RemoveAt(0);
+        MapChangeLogs.Append(log, type, cell, amount);
         Raise(trigger);
     }
 
@@ -148,14 +142,5 @@ public sealed class ReviewCity : IMapService
         cell.ObjectType = MapObjectType.None;
         cell.ObjectId = 0;
         cell.ObjectLevel = 0;
-    }
-
-    private static Dictionary<int, UserMapObject> NewCells()
-    {
-        var cells = new Dictionary<int, UserMapObject>();
-        for (int x = 0; x < GridSize; x++)
-        for (int y = 0; y < GridSize; y++)
-            cells[CellId(x, y)] = new UserMapObject { UserMapObjectId = CellId(x, y), X = x, Y = y, Tier = -1 };
-        return cells;
     }
 }

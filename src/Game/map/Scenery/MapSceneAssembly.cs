@@ -12,7 +12,6 @@ using KAV.Service;
 /// </summary>
 public static class MapSceneAssembly
 {
-    public const string MapFolder = "Atlas/map";
     public const string GroundPattern = "scenery_ground_{0}";
     public const string BackdropPattern = "scenery_backdrop_{0}";
 
@@ -45,7 +44,7 @@ public static class MapSceneAssembly
         manager.KAVISOMap = scene.CreateObject("ISOMap", root).AddComponent<KAVISOMap>();
 
         var sprites = new Dictionary<string, Sprite>();
-        foreach (var sprite in scene.Resources.LoadAllSprites(MapFolder)) sprites[sprite.Name] = sprite;
+        foreach (var sprite in scene.Resources.LoadAllSprites(MapTemplates.SpriteFolder)) sprites[sprite.Name] = sprite;
 
         var sceneryRoot = scene.CreateObject("SceneryManager", root);
         var scenery = sceneryRoot.AddComponent<SceneryManager>();

@@ -32,13 +32,14 @@ public class SeasonalObject : Component, ISeasonalObject
 }
 
 /// <summary>
-/// Two sprite renderers, the second over the first: at a season change the old picture moves to
-/// the front one and fades out while the new one fades in beneath it, always over half a second.
+/// Two layers, the second over the first: at a season change the old picture moves to the front
+/// layer and fades out while the new one fades in beneath it, always over half a second. The map
+/// and the game screen's season badge differ only in what kind of layer they draw with.
 /// </summary>
-public class SeasonalMapObject : SeasonalObject
+public abstract class SeasonalCrossFade<TLayer> : SeasonalObject where TLayer : class
 {
-    public SpriteRenderer? BaseSprite { get; set; }
-    public SpriteRenderer? TransitionSprite { get; set; }
+    public TLayer? BaseSprite { get; set; }
+    public TLayer? TransitionSprite { get; set; }
 
     private Sequence? _fade;
 
@@ -46,36 +47,46 @@ public class SeasonalMapObject : SeasonalObject
     {
         if ((int)season < 0 || (int)season >= SeasonSprites.Length || BaseSprite == null || TransitionSprite == null) return;
         _fade?.Kill();
-        TransitionSprite.Sprite = BaseSprite.Sprite;
-        TransitionSprite.Color = BaseSprite.Color;
-        BaseSprite.Sprite = SeasonSprites[(int)season];
-        BaseSprite.Color = BaseSprite.Color.WithAlpha(0f);
+        Show(TransitionSprite, SpriteOf(BaseSprite), ColorOf(BaseSprite));
+        Show(BaseSprite, SeasonSprites[(int)season], ColorOf(BaseSprite).WithAlpha(0f));
         _fade = Scene.Tweens.Sequence();
-        _fade.Insert(0f, Scene.Tweens.Fade(BaseSprite, 1f, FadeSeconds));
-        _fade.Insert(0f, Scene.Tweens.Fade(TransitionSprite, 0f, FadeSeconds));
+        _fade.Insert(0f, Fade(BaseSprite, 1f));
+        _fade.Insert(0f, Fade(TransitionSprite, 0f));
         _fade.Play();
     }
+
+    protected abstract Sprite? SpriteOf(TLayer layer);
+    protected abstract Color4 ColorOf(TLayer layer);
+    protected abstract void Show(TLayer layer, Sprite? sprite, Color4 color);
+    protected abstract Tween Fade(TLayer layer, float alpha);
+}
+
+/// <summary>The cross-fade on two sprite renderers, for scenery on the map.</summary>
+public class SeasonalMapObject : SeasonalCrossFade<SpriteRenderer>
+{
+    protected override Sprite? SpriteOf(SpriteRenderer layer) => layer.Sprite;
+    protected override Color4 ColorOf(SpriteRenderer layer) => layer.Color;
+
+    protected override void Show(SpriteRenderer layer, Sprite? sprite, Color4 color)
+    {
+        layer.Sprite = sprite;
+        layer.Color = color;
+    }
+
+    protected override Tween Fade(SpriteRenderer layer, float alpha) => Scene.Tweens.Fade(layer, alpha, FadeSeconds);
 }
 
 /// <summary>The same cross-fade on two UI images (the season badge of the game screen).</summary>
-public class SeasonalUIObject : SeasonalObject
+public class SeasonalUIObject : SeasonalCrossFade<UIImage>
 {
-    public UIImage? BaseSprite { get; set; }
-    public UIImage? TransitionSprite { get; set; }
+    protected override Sprite? SpriteOf(UIImage layer) => layer.Sprite;
+    protected override Color4 ColorOf(UIImage layer) => layer.Color;
 
-    private Sequence? _fade;
-
-    public override void SetSeason(Season.SeasonEnum season, float animateDelay, bool isAnimate)
+    protected override void Show(UIImage layer, Sprite? sprite, Color4 color)
     {
-        if ((int)season < 0 || (int)season >= SeasonSprites.Length || BaseSprite == null || TransitionSprite == null) return;
-        _fade?.Kill();
-        TransitionSprite.Sprite = BaseSprite.Sprite;
-        TransitionSprite.Color = BaseSprite.Color;
-        BaseSprite.Sprite = SeasonSprites[(int)season];
-        BaseSprite.Color = BaseSprite.Color.WithAlpha(0f);
-        _fade = Scene.Tweens.Sequence();
-        _fade.Insert(0f, Scene.Tweens.Fade(BaseSprite, 1f, FadeSeconds));
-        _fade.Insert(0f, Scene.Tweens.Fade(TransitionSprite, 0f, FadeSeconds));
-        _fade.Play();
+        layer.Sprite = sprite;
+        layer.Color = color;
     }
+
+    protected override Tween Fade(UIImage layer, float alpha) => Scene.Tweens.Fade(layer, alpha, FadeSeconds);
 }

@@ -54,21 +54,8 @@ public class EffectManager : Component, IEffectManager
     }
 
     /// <summary>The effect starts at once: <paramref name="delay"/> is not used.</summary>
-    public SceneObject? DisplayPausableTextEffect(PausableTextAnimation.Type type, long amount, string? trailText, Vector3 pos, float delay, float pauseTime)
-    {
-        var obj = PoolManager?.GetObject(PausableTextAnimationEffect);
-        if (obj == null) return null;
-        obj.LocalScale = Vector3.One;
-        var animation = obj.GetComponent<PausableTextAnimation>();
-        if (animation != null)
-        {
-            animation.InitFadeAnimation(type, amount, trailText, PausableEndCallback(animation, obj), false, pauseTime);
-            animation.StartFadeAnimation(0f);
-        }
-        PlaceOnLayer(obj, pos);
-        _pausableTextAnimation = animation;
-        return obj;
-    }
+    public SceneObject? DisplayPausableTextEffect(PausableTextAnimation.Type type, long amount, string? trailText, Vector3 pos, float delay, float pauseTime) =>
+        ShowPausable(type, amount, trailText, pos, hold: false, pauseTime);
 
     /// <summary>
     /// One growth figure for the carbon penalty: a call while a pausable effect shows only changes its
@@ -81,18 +68,7 @@ public class EffectManager : Component, IEffectManager
             current.ResetAnimation(amount, IsPauseCarbonPenaltyEffect);
             return current.Owner;
         }
-        var obj = PoolManager?.GetObject(PausableTextAnimationEffect);
-        if (obj == null) return null;
-        obj.LocalScale = Vector3.One;
-        var animation = obj.GetComponent<PausableTextAnimation>();
-        if (animation != null)
-        {
-            animation.InitFadeAnimation(PausableTextAnimation.Type.Growth, amount, null, PausableEndCallback(animation, obj), IsPauseCarbonPenaltyEffect, 0f);
-            animation.StartFadeAnimation(0f);
-        }
-        PlaceOnLayer(obj, pos);
-        _pausableTextAnimation = animation;
-        return obj;
+        return ShowPausable(PausableTextAnimation.Type.Growth, amount, null, pos, IsPauseCarbonPenaltyEffect, 0f);
     }
 
     public void CloseCarbonPenaltyEffect() => CurrentPausable?.FinishFadeAnimation(0f);
@@ -113,6 +89,23 @@ public class EffectManager : Component, IEffectManager
             PoolManager!.CacheObject(pool, obj);
         });
         sequence.Play();
+    }
+
+    /// <summary>A pausable effect from its pool, started at once; it becomes the current one.</summary>
+    private SceneObject? ShowPausable(PausableTextAnimation.Type type, long amount, string? trailText, Vector3 pos, bool hold, float pauseTime)
+    {
+        var obj = PoolManager?.GetObject(PausableTextAnimationEffect);
+        if (obj == null) return null;
+        obj.LocalScale = Vector3.One;
+        var animation = obj.GetComponent<PausableTextAnimation>();
+        if (animation != null)
+        {
+            animation.InitFadeAnimation(type, amount, trailText, PausableEndCallback(animation, obj), hold, pauseTime);
+            animation.StartFadeAnimation(0f);
+        }
+        PlaceOnLayer(obj, pos);
+        _pausableTextAnimation = animation;
+        return obj;
     }
 
     /// <summary>The current pausable effect while its object lives.</summary>

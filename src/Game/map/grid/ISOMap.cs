@@ -37,7 +37,7 @@ public class ISOMap : Component, IISOMap
 
     private bool _startDrag;
     private Vector2 _speed;
-    private Vector2 _targetPostion;
+    private Vector2 _targetPosition;
     private bool _startZoom;
     private float _zoomSpeed;
 
@@ -204,10 +204,10 @@ public class ISOMap : Component, IISOMap
         if (ISOCamera == null) return;
         var c = ISOCamera.Owner.LocalPosition;
         var bounds = _geometry;
-        _targetPostion = new Vector2(
+        _targetPosition = new Vector2(
             Math.Clamp(c.X - delta.X, bounds.MinXY.X, bounds.MaxXY.X),
             Math.Clamp(c.Y - delta.Y, bounds.MinXY.Y, bounds.MaxXY.Y));
-        _speed = (_targetPostion - new Vector2(c.X, c.Y)) / CameraArriveTime;
+        _speed = (_targetPosition - new Vector2(c.X, c.Y)) / CameraArriveTime;
         _startDrag = true;
     }
 
@@ -233,13 +233,13 @@ public class ISOMap : Component, IISOMap
             ISOCamera.OrthographicSize = MathF.Max(ISOCamera.OrthographicSize + _zoomSpeed * deltaTime, MinCameraSize);
         if (!_startDrag) return;
         var p = ISOCamera.Owner.LocalPosition;
-        var (x, xArrived) = Glide(p.X, _speed.X, _targetPostion.X, deltaTime);
-        var (y, yArrived) = Glide(p.Y, _speed.Y, _targetPostion.Y, deltaTime);
+        var (x, xArrived) = Glide(p.X, _speed.X, _targetPosition.X, deltaTime);
+        var (y, yArrived) = Glide(p.Y, _speed.Y, _targetPosition.Y, deltaTime);
         ISOCamera.Owner.LocalPosition = new Vector3(x, y, p.Z);
         if (xArrived && yArrived) _startDrag = false;
     }
 
-    /// <summary>An axis at speed 0 never arrives, as the glide's rule has it.</summary>
+    /// <summary>One axis of the glide: it stops on the target once it reaches or passes it; at speed 0 it never arrives.</summary>
     private static (float Value, bool Arrived) Glide(float value, float speed, float target, float deltaTime)
     {
         float moved = value + speed * deltaTime;

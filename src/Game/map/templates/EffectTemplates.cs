@@ -108,20 +108,15 @@ public static class EffectTemplates
         row.ImageTreasuryIcon = Icon(scene, rowObject, TreasuryIcon);
     }
 
-    private static SceneObject BuildCurrency(Scene scene, string name, string iconName)
-    {
-        var root = UIObject(scene, name, null, new Vector2(IconSize, IconSize));
-        var image = root.AddComponent<UIImage>();
-        image.Sprite = scene.Resources.LoadSprite(IconFolder, iconName);
-        image.RaycastTarget = false;
-        return root;
-    }
+    private static SceneObject BuildCurrency(Scene scene, string name, string iconName) => IconImage(scene, null, name, iconName).Owner;
 
-    private static UIImage Icon(Scene scene, SceneObject parent, string name)
+    private static UIImage Icon(Scene scene, SceneObject parent, string name) => IconImage(scene, parent, name, name);
+
+    private static UIImage IconImage(Scene scene, SceneObject? parent, string name, string iconName)
     {
         var obj = UIObject(scene, name, parent, new Vector2(IconSize, IconSize));
         var image = obj.AddComponent<UIImage>();
-        image.Sprite = scene.Resources.LoadSprite(IconFolder, name);
+        image.Sprite = scene.Resources.LoadSprite(IconFolder, iconName);
         image.RaycastTarget = false;
         return image;
     }

@@ -21,7 +21,9 @@ public static class MapTemplates
     /// <summary>Enough renderers for level 4 out of the box; taller buildings grow their own.</summary>
     public const int StructureRendererCount = 8;
 
-    public const string DustFolder = "Atlas/map";
+    /// <summary>The one sprite folder of the map: blocks, props, scenery and dust alike.</summary>
+    public const string SpriteFolder = "Atlas/map";
+
     public const int DustFrameCount = 8;
 
     public static string DustFrameName(int frame) => $"dust_{frame}";
@@ -97,7 +99,7 @@ public static class MapTemplates
         var dust = root.AddComponent<DustEffect>();
         dust.DisplayTarget = target;
         dust.Frames = Enumerable.Range(0, DustFrameCount)
-            .Select(k => scene.Resources.LoadSprite(DustFolder, DustFrameName(k)))
+            .Select(k => scene.Resources.LoadSprite(SpriteFolder, DustFrameName(k)))
             .OfType<Sprite>()
             .ToArray();
         dust.Enabled = false;

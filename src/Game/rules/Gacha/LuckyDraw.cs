@@ -28,11 +28,6 @@ public sealed class LuckyDraw
         _host = host;
     }
 
-    /// <summary>The pools by requirement: "Gem" for paid draws, "Video" for free ones.</summary>
-    public IReadOnlyDictionary<string, GachaConfigContainer> Pools => _pools;
-
-    public IReadOnlyList<GachaSequnce> Sequence => _sequence;
-
     public void AddPrizeClass(GachaConfig config)
     {
         var pool = config.Requirement ?? "";

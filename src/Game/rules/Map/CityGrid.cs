@@ -13,6 +13,19 @@ public static class CityGrid
 
     public static bool Contains(int x, int y) => x is >= 0 and < Size && y is >= 0 and < Size;
 
+    /// <summary>The 36 empty cells keyed by id, each knowing its place; tier -1 until the tiers are laid.</summary>
+    public static Dictionary<int, UserMapObject> NewCells()
+    {
+        var cells = new Dictionary<int, UserMapObject>();
+        for (var x = 0; x < Size; x++)
+        for (var y = 0; y < Size; y++)
+        {
+            var id = CellId(x, y);
+            cells[id] = new UserMapObject { UserMapObjectId = id, X = x, Y = y, Tier = -1 };
+        }
+        return cells;
+    }
+
     /// <summary>
     /// Copies everything a cell stores onto <paramref name="target"/> (its id, place and effect
     /// listeners stay), so a shared cell can take a state read elsewhere without being replaced.

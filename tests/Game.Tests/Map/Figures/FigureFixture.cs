@@ -26,7 +26,7 @@ internal static class FigureFixture
         return events;
     }
 
-    /// <summary>Steps a state in frames of 0.05 s (exact in binary thirds would drift; twentieths stay tidy enough).</summary>
+    /// <summary>Steps a state in frames of 0.05 s, fine enough that a clip's events land within a frame of their times.</summary>
     public static void Step(AnimationState state, float seconds, float frame = 0.05f)
     {
         int frames = (int)MathF.Round(seconds / frame);

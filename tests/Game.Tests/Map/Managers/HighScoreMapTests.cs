@@ -1,5 +1,6 @@
 using Brenlo.ISOMap;
 using KAV.Models;
+using KAV.Service;
 
 namespace Game.Tests.Map.Managers;
 
@@ -27,7 +28,7 @@ public class HighScoreMapTests
 
         // Its buildings follow no cell: effects of the best city's cells show nothing.
         rig.Effects.Shown.Clear();
-        rig.City.HighScoreUserMapGridObjects[ReviewCity.CellId(1, 1)].TriggerCarbonEffect = 5;
+        rig.City.HighScoreUserMapGridObjects[CityGrid.CellId(1, 1)].TriggerCarbonEffect = 5;
         Assert.Empty(rig.Effects.Shown);
         // The main map keeps its own city.
         Assert.Contains("4_2:S7", ManagerRig.Shown(rig.Main));

@@ -51,7 +51,7 @@ public class BalanceTests(ITestOutputHelper output)
     }
 }
 
-/// <summary>The figures of a balance run, as the closing note records them.</summary>
+/// <summary>The figures of a balance run: its median, its shares and one line per policy for the test output.</summary>
 public static class BalanceReport
 {
     public static double Median(IReadOnlyList<int> months)

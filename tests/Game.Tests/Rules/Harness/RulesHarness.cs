@@ -60,6 +60,18 @@ public sealed class RulesHarness : IDisposable
         Screens = new ScreenStandIn(Rules);
     }
 
+    /// <summary>
+    /// A new game, already started. Without <paramref name="takeBuildOffers"/> the build panel is
+    /// left unanswered, so that no building stands unless the test builds it.
+    /// </summary>
+    public static RulesHarness Started(ContentSet? content = null, bool takeBuildOffers = true)
+    {
+        var game = new RulesHarness(content);
+        game.Screens.TakeBuildOffers = takeBuildOffers;
+        game.Rules.StartNewGame();
+        return game;
+    }
+
     public HarnessFolders Folders { get; }
     public MemoryPreferences Preferences { get; }
     public SettableClock Clock { get; }

@@ -1,0 +1,77 @@
+using System.ComponentModel;
+using Brenlo;
+using Engine.Platform;
+using Game.Content;
+using KAV.Models;
+using KAV.Service;
+
+namespace Sixfold.Bench;
+
+/// <summary>
+/// The rules as the rules benchmarks run them: the shipped content in memory, a player with the
+/// tutorial flags given, and a map stand-in subscribed that marks every change-log entry applied,
+/// as the map manager does inside the notification.
+/// </summary>
+internal static class BenchRules
+{
+    public static UserService Start(int seed, ILogSink log, TutorialFlag tutorial)
+    {
+        var presets = new ApplicationPresets();
+        presets.Register(new[] { new ApplicationDetails { LogLevel = 1, ApplicationVersion = "1.0.0" } }, ApplicationSkin.E0_KAV);
+        var rules = new UserService(new RulesEnvironment
+        {
+            Random = new EngineRandom(seed),
+            Clock = new ManualClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+            Preferences = new MemoryPreferences(),
+            Log = new LogService(log, presets),
+            Application = new ApplicationDetails { ApplicationVersion = "1.0.0" },
+        });
+        rules.Init(MemoryRulesDataStore.FromContent(ShippedContent()));
+        rules.Preload();
+        rules.CreateUser("Bench");
+        rules.CreateUserStat();
+        rules.SetTutorialFlag(tutorial);
+        rules.PropertyChanged += (_, e) => MarkMapApplied(rules, e);
+        return rules;
+    }
+
+    /// <summary>A new game with all sixteen structures built, eco and industrial in turn.</summary>
+    public static void StartFullCity(UserService rules)
+    {
+        rules.StartNewGame();
+        for (var i = 0; i < UserService.MAX_STRUCTURE_COUNT; i++)
+            rules.BuildStructure(i % 2 == 0);
+        var built = rules.GetEcoBuildingCount() + rules.GetIndustrialBuildingCount();
+        if (built != UserService.MAX_STRUCTURE_COUNT)
+            throw new InvalidOperationException($"The benchmark city holds {built} structures instead of {UserService.MAX_STRUCTURE_COUNT}.");
+    }
+
+    /// <summary>The shipped content set, read from its text sources beside the sources of the benchmarks.</summary>
+    public static ContentSet ShippedContent()
+    {
+        var problems = new List<string>();
+        var content = ContentSources.ReadFolder(ContentFolder(), problems);
+        if (problems.Count > 0)
+            throw new InvalidOperationException("The content sources do not read: " + string.Join("; ", problems));
+        return content;
+    }
+
+    public static string ContentFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, "src", "Game", "content");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("src/Game/content was not found above " + AppContext.BaseDirectory);
+    }
+
+    private static void MarkMapApplied(UserService rules, PropertyChangedEventArgs e)
+    {
+        if (e.PropertyName != nameof(UserService.TriggerMapChange))
+            return;
+        foreach (var entry in rules.UserMapChangeLog)
+            entry.IsUIUpdated = true;
+    }
+}
