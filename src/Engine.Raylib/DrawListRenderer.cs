@@ -9,7 +9,7 @@ namespace Engine.Raylib;
 /// corners go through the item's transform and the view, so mirrored and rotated items need
 /// no special cases. Sprites and glyphs are uploaded before the first quad of a frame.
 /// </summary>
-internal sealed class DrawListRenderer(SpriteAtlas sprites, GlyphAtlas glyphs) : IDisposable
+internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) : IDisposable
 {
     private readonly Dictionary<RenderTarget, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
 

@@ -21,7 +21,7 @@ public sealed class RaylibHost : IDisposable
     private readonly IClock _clock = new SystemClock();
     private readonly PointerTracker _pointer = new();
     private readonly LifecycleTracker _lifecycle;
-    private SpriteAtlas? _sprites;
+    private TextureAtlas? _sprites;
     private DrawListRenderer? _renderer;
     private volatile bool _signalledToClose;
     private bool _open;
@@ -55,7 +55,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         // Mirrored sprites turn their quads around; nothing here is a closed solid.
         Rlgl.DisableBackfaceCulling();
-        _sprites = new SpriteAtlas();
+        _sprites = new TextureAtlas();
         _renderer = new DrawListRenderer(_sprites, Glyphs);
         Audio = RaylibAudioOutput.Open(_log, _clock, allowDevice: !_options.NoAudio);
     }

@@ -13,14 +13,14 @@ public static class ArtSprites
     /// <param name="width">Width in design units.</param>
     /// <param name="height">Height in design units.</param>
     /// <param name="pivot">Pivot in design units from the bottom-left corner.</param>
-    public static Sprite Make(string name, float width, float height, Vector2 pivot, Action<Canvas> paint, float pixelsPerUnit = PixelsPerUnit)
+    public static Sprite Make(string name, float width, float height, Vector2 pivot, Action<PixelCanvas> paint, float pixelsPerUnit = PixelsPerUnit)
     {
         var texelsWide = (int)MathF.Ceiling(width * pixelsPerUnit);
         var texelsHigh = (int)MathF.Ceiling(height * pixelsPerUnit);
         var pivotPx = pivot * pixelsPerUnit;
         return new Sprite(name, texelsWide, texelsHigh, pivotPx, pixelsPerUnit, () =>
         {
-            var canvas = new Canvas(texelsWide, texelsHigh, pixelsPerUnit, pivotPx);
+            var canvas = new PixelCanvas(texelsWide, texelsHigh, pixelsPerUnit, pivotPx);
             paint(canvas);
             return canvas.ToImage();
         });

@@ -33,14 +33,14 @@ public static class EffectArt
         yield return Icon(Coin, CoinIcon);
         yield return Icon(Gem, GemIcon);
 
-        Sprite Icon(string name, Action<Canvas> paint) => ArtSprites.Make(name, IconSize, IconSize, centre, c =>
+        Sprite Icon(string name, Action<PixelCanvas> paint) => ArtSprites.Make(name, IconSize, IconSize, centre, c =>
         {
             paint(c);
             c.OutlineSilhouette(Ink, 2f);
         });
     }
 
-    private static void PopulationIcon(Canvas c)
+    private static void PopulationIcon(PixelCanvas c)
     {
         var body = Colour.Hex("#4fa3e8");
         c.FillPolygon(Shapes.RoundedRect(-9.5f, -12.5f, 9.5f, 1.5f, 6f), body);
@@ -49,7 +49,7 @@ public static class EffectArt
         c.FillCircle(new Vector2(-2f, 9.5f), 2f, Color4.White.WithAlpha(0.45f));
     }
 
-    private static void CarbonIcon(Canvas c)
+    private static void CarbonIcon(PixelCanvas c)
     {
         var smoke = Colour.Hex("#5d6170");
         c.FillCircle(new Vector2(-6, -2), 6.5f, smoke);
@@ -60,7 +60,7 @@ public static class EffectArt
         c.FillCircle(new Vector2(-6.5f, 0f), 2f, Colour.Hex("#8a8e9c"));
     }
 
-    private static void GrowthIcon(Canvas c)
+    private static void GrowthIcon(PixelCanvas c)
     {
         var green = Colour.Hex("#5cc45a");
         c.FillPolygon(Shapes.RoundedRect(-11, -12, 11, -7.5f, 1.5f), Colour.Hex("#f2c14e"));
@@ -68,7 +68,7 @@ public static class EffectArt
         c.FillPolygon([new(-2.6f, -6), new(-0.6f, -6), new(-0.6f, 3.5f), new(-2.6f, 3.5f)], Color4.White.WithAlpha(0.35f));
     }
 
-    private static void CoinIcon(Canvas c)
+    private static void CoinIcon(PixelCanvas c)
     {
         c.FillCircle(new Vector2(0.6f, -0.8f), 12f, Colour.Hex("#d18a1e"));
         c.FillCircle(new Vector2(-0.4f, 0.4f), 11.4f, Colour.Hex("#f6c343"));
@@ -77,7 +77,7 @@ public static class EffectArt
         c.FillEllipse(new Vector2(-5.5f, 6f), 2.6f, 1.6f, Color4.White.WithAlpha(0.6f));
     }
 
-    private static void GemIcon(Canvas c)
+    private static void GemIcon(PixelCanvas c)
     {
         Vector2[] gem = [new(-12, 4), new(-6, 10), new(6, 10), new(12, 4), new(0, -12)];
         c.FillPolygon(gem, Colour.Hex("#e0457b"));

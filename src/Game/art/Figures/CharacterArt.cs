@@ -182,7 +182,7 @@ public static class CharacterArt
             .Build();
     }
 
-    private static void Legs(Canvas c, Look look)
+    private static void Legs(PixelCanvas c, Look look)
     {
         foreach (var side in new[] { -1f, 1f })
         {
@@ -192,7 +192,7 @@ public static class CharacterArt
         }
     }
 
-    private static void Body(Canvas c, Look look)
+    private static void Body(PixelCanvas c, Look look)
     {
         float bottom = look.LongCoat ? -14 : -2;
         var torso = new[] { new Vector2(-16, bottom), new Vector2(16, bottom), new Vector2(20, 38), new Vector2(14, 46), new Vector2(-14, 46), new Vector2(-20, 38) };
@@ -231,7 +231,7 @@ public static class CharacterArt
         }
     }
 
-    private static void Arm(Canvas c, Look look)
+    private static void Arm(PixelCanvas c, Look look)
     {
         var sleeve = look.Key == "citizen" ? look.Skin : look.Top;
         if (look.Key == "citizen") c.FillPolygon(Shapes.RoundedRect(-6.5f, -10, 6.5f, 2, 4), look.Top);
@@ -241,7 +241,7 @@ public static class CharacterArt
         c.FillCircle(new Vector2(0, -31), 5.5f, look.Skin);
     }
 
-    private static void Head(Canvas c, Look look)
+    private static void Head(PixelCanvas c, Look look)
     {
         var centre = new Vector2(0, 22);
         c.FillPolygon(Shapes.Rect(-5, -2, 5, 6), look.Skin.Shade(0.9f));
@@ -282,7 +282,7 @@ public static class CharacterArt
         }
     }
 
-    private static void Extra(Canvas c, Look look)
+    private static void Extra(PixelCanvas c, Look look)
     {
         if (look.Glasses)
         {
@@ -304,7 +304,7 @@ public static class CharacterArt
         }
     }
 
-    private static void ItemArt(Canvas c, Look look)
+    private static void ItemArt(PixelCanvas c, Look look)
     {
         switch (look.Item)
         {

@@ -200,7 +200,7 @@ public static class DecorationArt
         yield return burst.Build();
     }
 
-    private static void PetBody(Canvas c, PetLook pet)
+    private static void PetBody(PixelCanvas c, PetLook pet)
     {
         var legs = pet.Fur.Shade(0.85f);
         foreach (var x in new[] { -14f, -5f, 8f, 16f }) c.FillPolygon(Shapes.RoundedRect(x - 3.5f, -4, x + 3.5f, 10, 3), legs);
@@ -215,7 +215,7 @@ public static class DecorationArt
             foreach (var x in new[] { -14f, -6f, 2f }) c.FillPolygon(new[] { new Vector2(x - 4, 25), new Vector2(x + 4, 25), new Vector2(x, 32) }, Colour.Hex("#ffd64a"));
     }
 
-    private static void PetHead(Canvas c, PetLook pet)
+    private static void PetHead(PixelCanvas c, PetLook pet)
     {
         var centre = new Vector2(0, 6);
         switch (pet.Ears)
@@ -257,7 +257,7 @@ public static class DecorationArt
             foreach (var side in new[] { -1f, 1f }) c.FillPolygon(new[] { new Vector2(side * 6, 18), new Vector2(side * 11, 19), new Vector2(side * 10, 28) }, Colour.Hex("#ffd64a"));
     }
 
-    private static void PetTail(Canvas c, PetLook pet)
+    private static void PetTail(PixelCanvas c, PetLook pet)
     {
         switch (pet.Key)
         {
@@ -272,7 +272,7 @@ public static class DecorationArt
         }
     }
 
-    private static void Trick(Canvas c, PetLook pet)
+    private static void Trick(PixelCanvas c, PetLook pet)
     {
         var colour = pet.TrickColour;
         switch (pet.Trick)
@@ -311,7 +311,7 @@ public static class DecorationArt
         }
     }
 
-    private static void PieceBase(Canvas c, PieceLook p)
+    private static void PieceBase(PixelCanvas c, PieceLook p)
     {
         switch (p.Kind)
         {
@@ -359,7 +359,7 @@ public static class DecorationArt
         }
     }
 
-    private static void PieceMoving(Canvas c, PieceLook p)
+    private static void PieceMoving(PixelCanvas c, PieceLook p)
     {
         switch (p.Kind)
         {

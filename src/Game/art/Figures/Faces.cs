@@ -39,7 +39,7 @@ public static class Faces
         Enum.GetValues<Expression>().Select(e => ArtSprites.Make(Name(set, e), Width * scale, Height * scale, new Vector2(Width / 2, Height / 2) * scale,
             c => Paint(c, e, eyeGap * scale, scale)));
 
-    private static void Paint(Canvas c, Expression e, float gap, float s)
+    private static void Paint(PixelCanvas c, Expression e, float gap, float s)
     {
         Vector2 P(float x, float y) => new(x * s, y * s);
         var left = new Vector2(-gap, 3 * s);
@@ -107,7 +107,7 @@ public static class Faces
         }
     }
 
-    private static void Eyes(Canvas c, Vector2 left, Vector2 right, float s, float radius)
+    private static void Eyes(PixelCanvas c, Vector2 left, Vector2 right, float s, float radius)
     {
         c.FillCircle(left, radius * s, Ink);
         c.FillCircle(right, radius * s, Ink);
@@ -115,9 +115,9 @@ public static class Faces
         c.FillCircle(right + new Vector2(0.8f, 0.8f) * s, 0.8f * s, Color4.White);
     }
 
-    private static void Smile(Canvas c, Vector2 at, float r, float w) =>
+    private static void Smile(PixelCanvas c, Vector2 at, float r, float w) =>
         c.StrokePolyline(Shapes.Arc(at + new Vector2(0, r * 0.6f), r, r * 0.7f, MathF.PI * 1.15f, MathF.PI * 1.85f, 10).ToArray(), w, Ink);
 
-    private static void Frown(Canvas c, Vector2 at, float r, float w) =>
+    private static void Frown(PixelCanvas c, Vector2 at, float r, float w) =>
         c.StrokePolyline(Shapes.Arc(at, r, r * 0.6f, MathF.PI * 0.15f, MathF.PI * 0.85f, 10).ToArray(), w, Ink);
 }

@@ -12,14 +12,14 @@ internal static class FigurePaint
     public static readonly Color4 Ink = Colour.Hex("#262a3b");
     public const float OutlineWidth = 1.6f;
 
-    public static Sprite Part(string name, float width, float height, Vector2 pivot, Action<Canvas> paint, bool outline = true) =>
+    public static Sprite Part(string name, float width, float height, Vector2 pivot, Action<PixelCanvas> paint, bool outline = true) =>
         ArtSprites.Make(name, width, height, pivot, c =>
         {
             paint(c);
             if (outline) c.OutlineSilhouette(Ink, OutlineWidth);
         });
 
-    public static void Shade(Canvas c, Vector2[] shape, Color4 colour, float light = 1.12f)
+    public static void Shade(PixelCanvas c, Vector2[] shape, Color4 colour, float light = 1.12f)
     {
         c.FillPolygon(shape, colour);
         var (minX, maxX) = (shape.Min(p => p.X), shape.Max(p => p.X));
@@ -27,7 +27,7 @@ internal static class FigurePaint
         c.FillPolygon(left, colour.Shade(light).Clamp().WithAlpha(0.5f));
     }
 
-    public static void Line(Canvas c, Vector2 a, Vector2 b, float width = 1.6f) => c.StrokeLine(a, b, width, Ink);
+    public static void Line(PixelCanvas c, Vector2 a, Vector2 b, float width = 1.6f) => c.StrokeLine(a, b, width, Ink);
 
     public static Sprite Shadow(string name) =>
         Part(name, 56, 14, new Vector2(28, 7), c => c.FillEllipse(Vector2.Zero, 24, 5, Colour.Hex("#1c2030").WithAlpha(0.28f)), outline: false);

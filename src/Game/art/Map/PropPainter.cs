@@ -12,14 +12,14 @@ internal sealed class PropPainter
     private static readonly Color4 Snow = Colour.Hex("#fbfdff");
     private static readonly Color4 SnowShade = Colour.Hex("#cfdcec");
 
-    private readonly Canvas _canvas;
+    private readonly PixelCanvas _canvas;
     private readonly PropKind _kind;
     private readonly ArtSeason _season;
     private readonly ArtRandom _shape;
     private readonly ArtRandom _grain;
     private readonly List<Action> _afterOutline = new();
 
-    public PropPainter(Canvas canvas, PropKind kind, ArtSeason season, string pattern, string name)
+    public PropPainter(PixelCanvas canvas, PropKind kind, ArtSeason season, string pattern, string name)
     {
         _canvas = canvas;
         _kind = kind;

@@ -19,10 +19,10 @@ internal sealed class RoofPainter
 
     private readonly StructureStyle _style;
     private readonly ArtRandom _random;
-    private readonly Canvas _canvas;
+    private readonly PixelCanvas _canvas;
     private readonly List<Action> _afterOutline = new();
 
-    public RoofPainter(StructureStyle style, ArtRandom random, Canvas canvas)
+    public RoofPainter(StructureStyle style, ArtRandom random, PixelCanvas canvas)
     {
         _style = style;
         _random = random;

@@ -48,7 +48,7 @@ public static class SceneryArt
     /// <summary>The centre of grid cell (x, y) from the map root.</summary>
     internal static Vector2 CellCentre(int x, int y) => new(45f * (x - y), 100f - 20f * (x + y));
 
-    private static void Plate(Canvas canvas, ArtSeason season)
+    private static void Plate(PixelCanvas canvas, ArtSeason season)
     {
         var random = new ArtRandom("scenery_ground");
         var grain = new ArtRandom(season.NameOf(GroundPattern));
@@ -74,7 +74,7 @@ public static class SceneryArt
         if (season.IsCarbon) SeasonPalette.Soot(canvas, grain, 0.02f);
     }
 
-    private static void Cliff(Canvas canvas, ArtRandom random, ArtSeason season, Vector2 left, Vector2 bottom, Vector2 right)
+    private static void Cliff(PixelCanvas canvas, ArtRandom random, ArtSeason season, Vector2 left, Vector2 bottom, Vector2 right)
     {
         Vector2 Down(Vector2 p, float depth) => p - new Vector2(0, depth);
         var soil = SeasonPalette.Soil.In(season);
@@ -110,7 +110,7 @@ public static class SceneryArt
         }
     }
 
-    private static void Cell(Canvas canvas, ArtRandom grain, ArtSeason season, Vector2 centre, bool light)
+    private static void Cell(PixelCanvas canvas, ArtRandom grain, ArtSeason season, Vector2 centre, bool light)
     {
         var colour = (light ? SeasonPalette.GrassLight(season) : SeasonPalette.GrassDark(season)).In(season);
         var inset = Iso.Diamond(centre, 43.6f);
@@ -118,7 +118,7 @@ public static class SceneryArt
         canvas.StrokePolyline(inset, 1.1f, Color4.White.WithAlpha(season.IsWinter ? 0.6f : 0.3f), closed: true);
     }
 
-    private static void Tile(Canvas canvas, ArtSeason season)
+    private static void Tile(PixelCanvas canvas, ArtSeason season)
     {
         var grain = new ArtRandom(season.NameOf(TilePattern));
         Cell(canvas, grain, season, Vector2.Zero, light: true);
@@ -130,7 +130,7 @@ public static class SceneryArt
         return colour.Shade(1f - amount + 2 * amount * n);
     }
 
-    private static void Tufts(Canvas canvas, ArtRandom random, ArtSeason season, Vector2 top, Vector2 right, Vector2 bottom, Vector2 left)
+    private static void Tufts(PixelCanvas canvas, ArtRandom random, ArtSeason season, Vector2 top, Vector2 right, Vector2 bottom, Vector2 left)
     {
         // Flowers and tufts along the ring strip, where nothing is built.
         for (var i = 0; i < 70; i++)
@@ -155,7 +155,7 @@ public static class SceneryArt
         }
     }
 
-    private static void Cracks(Canvas canvas, ArtRandom random, ArtSeason season)
+    private static void Cracks(PixelCanvas canvas, ArtRandom random, ArtSeason season)
     {
         var crack = Colour.Hex("#6e5a3e").In(season).WithAlpha(0.55f);
         for (var i = 0; i < 26; i++)
@@ -171,7 +171,7 @@ public static class SceneryArt
         }
     }
 
-    private static void Backdrop(Canvas canvas, ArtSeason season)
+    private static void Backdrop(PixelCanvas canvas, ArtSeason season)
     {
         var random = new ArtRandom("scenery_backdrop");
         var skyTop = SeasonPalette.SkyTop(season);
@@ -211,7 +211,7 @@ public static class SceneryArt
         }
     }
 
-    private static void Hills(Canvas canvas, ArtRandom random, float baseY, float height, Color4 colour, float frequency)
+    private static void Hills(PixelCanvas canvas, ArtRandom random, float baseY, float height, Color4 colour, float frequency)
     {
         var points = new List<Vector2> { new(-BackdropWidth / 2, -60), };
         var phase = random.Range(0f, 10f);

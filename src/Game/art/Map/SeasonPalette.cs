@@ -34,7 +34,7 @@ internal static class SeasonPalette
     public static Color4 In(this Color4 c, ArtSeason s) => !s.IsCarbon ? c : s.IsWinter ? PolluteSnow(c) : Pollute(c);
 
     /// <summary>Dots of soot over everything painted, seeded by the sprite so every sprite gets its own.</summary>
-    public static void Soot(Canvas canvas, ArtRandom random, float density)
+    public static void Soot(PixelCanvas canvas, ArtRandom random, float density)
     {
         canvas.Recolour((c, p) =>
         {

@@ -43,7 +43,7 @@ public static class SkyArt
         }
     }
 
-    private static void CloudShape(Canvas canvas, string name, float width, float height)
+    private static void CloudShape(PixelCanvas canvas, string name, float width, float height)
     {
         var random = new ArtRandom(name);
         var puffs = new List<(Vector2 P, float R)>();
@@ -63,7 +63,7 @@ public static class SkyArt
         canvas.OutlineSilhouette(Colour.Hex("#b9cde0"), 0.9f);
     }
 
-    private static void Flake(Canvas canvas, float diameter)
+    private static void Flake(PixelCanvas canvas, float diameter)
     {
         var r = diameter / 2;
         canvas.FillCircle(Vector2.Zero, r, Color4.White.WithAlpha(0.5f));
@@ -71,7 +71,7 @@ public static class SkyArt
     }
 
     /// <summary>Frame k of the puff: soft beige-grey balls spreading along the ground's ellipse, growing, rising and fading.</summary>
-    private static void DustFrame(Canvas canvas, int frame)
+    private static void DustFrame(PixelCanvas canvas, int frame)
     {
         var random = new ArtRandom("dust");
         var t = frame / (float)(DustFrameCount - 1);

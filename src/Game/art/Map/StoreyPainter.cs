@@ -23,7 +23,7 @@ internal sealed class StoreyPainter
     }
 
     /// <summary>Walls lit from the upper left, a little brighter toward the top of each face.</summary>
-    public void Walls(Canvas canvas, Body body, Color4 wall)
+    public void Walls(PixelCanvas canvas, Body body, Color4 wall)
     {
         foreach (var panel in body.Panels)
         {
@@ -39,7 +39,7 @@ internal sealed class StoreyPainter
     }
 
     /// <summary>The dark seam at the base and the light edge at the top that let a player count the blocks.</summary>
-    public void Seams(Canvas canvas, Body body, Color4 wall)
+    public void Seams(PixelCanvas canvas, Body body, Color4 wall)
     {
         foreach (var panel in body.Panels)
         {
@@ -49,12 +49,12 @@ internal sealed class StoreyPainter
         }
     }
 
-    public void Decorate(Canvas canvas, Body body, StoreyKind kind)
+    public void Decorate(PixelCanvas canvas, Body body, StoreyKind kind)
     {
         foreach (var panel in body.Panels) Decorate(canvas, panel, kind);
     }
 
-    private void Decorate(Canvas canvas, Panel panel, StoreyKind kind)
+    private void Decorate(PixelCanvas canvas, Panel panel, StoreyKind kind)
     {
         switch (kind)
         {
@@ -110,7 +110,7 @@ internal sealed class StoreyPainter
         }
     }
 
-    public void Windows(Canvas canvas, Panel panel, Color4 frame, Color4 glass, float v0, float v1, int countOverride = 0, float fill = 0.6f)
+    public void Windows(PixelCanvas canvas, Panel panel, Color4 frame, Color4 glass, float v0, float v1, int countOverride = 0, float fill = 0.6f)
     {
         var count = countOverride > 0 ? countOverride : Math.Max(1, (int)MathF.Round(panel.Width / 12f));
         var frameU = 0.9f / panel.Width;
@@ -127,7 +127,7 @@ internal sealed class StoreyPainter
         }
     }
 
-    private void Planter(Canvas canvas, Panel panel)
+    private void Planter(PixelCanvas canvas, Panel panel)
     {
         canvas.FillPolygon(panel.Patch(0.02f, 0.1f, 0.98f, 0.3f), _style.Trim.Shade(panel.Light(0.5f)));
         var steps = Math.Max(4, (int)(panel.Width / 3.2f));
@@ -142,7 +142,7 @@ internal sealed class StoreyPainter
         }
     }
 
-    private void Curtain(Canvas canvas, Panel panel, Color4 glass, Color4 mullion, int columns)
+    private void Curtain(PixelCanvas canvas, Panel panel, Color4 glass, Color4 mullion, int columns)
     {
         var light = panel.Light(0.5f);
         var bottom = panel.At(0, 0.1f).Y;
@@ -160,14 +160,14 @@ internal sealed class StoreyPainter
         canvas.FillPolygon([panel.At(0.12f, 0.9f), panel.At(0.3f, 0.9f), panel.At(0.2f, 0.1f), panel.At(0.06f, 0.1f)], Color4.White.WithAlpha(0.22f));
     }
 
-    private void Planks(Canvas canvas, Panel panel)
+    private void Planks(PixelCanvas canvas, Panel panel)
     {
         var light = panel.Light(0.5f);
         for (var v = 0.17f; v < 1f; v += 3.2f / panel.Height)
             canvas.StrokeLine(panel.At(0, v), panel.At(1, v), 0.55f, _style.Wall.Shade(0.7f * light), roundCaps: false);
     }
 
-    private void Greenhouse(Canvas canvas, Panel panel)
+    private void Greenhouse(PixelCanvas canvas, Panel panel)
     {
         var light = panel.Light(0.5f);
         canvas.FillPolygon(panel.Patch(0.03f, 0.08f, 0.97f, 0.94f), _style.Glass.Shade(light * 0.8f));
@@ -187,7 +187,7 @@ internal sealed class StoreyPainter
         canvas.StrokeLine(panel.At(0.03f, 0.55f), panel.At(0.97f, 0.55f), 0.7f, _style.Trim.Shade(light), roundCaps: false);
     }
 
-    private static void Solar(Canvas canvas, Panel panel)
+    private static void Solar(PixelCanvas canvas, Panel panel)
     {
         var light = panel.Light(0.5f);
         var cell = Colour.Hex("#27457d");
@@ -198,10 +198,10 @@ internal sealed class StoreyPainter
         canvas.FillPolygon([panel.At(0.1f, 0.86f), panel.At(0.28f, 0.86f), panel.At(0.18f, 0.18f), panel.At(0.04f, 0.18f)], Color4.White.WithAlpha(0.2f));
     }
 
-    private static void Band(Canvas canvas, Panel panel, Color4 colour, float v0, float v1) =>
+    private static void Band(PixelCanvas canvas, Panel panel, Color4 colour, float v0, float v1) =>
         canvas.FillPolygon(panel.Patch(0, v0, 1, v1), colour.Shade(panel.Light(0.5f)));
 
-    private static void LeafBadge(Canvas canvas, Panel panel, Color4 colour)
+    private static void LeafBadge(PixelCanvas canvas, Panel panel, Color4 colour)
     {
         var centre = panel.At(0.5f, 0.5f);
         Vector2[] leaf = [centre + new Vector2(-3.2f, -2.2f), centre + new Vector2(-2.2f, 2.0f), centre + new Vector2(2.8f, 3.0f), centre + new Vector2(1.8f, -1.4f)];
@@ -209,7 +209,7 @@ internal sealed class StoreyPainter
         canvas.StrokeLine(centre + new Vector2(-2.6f, -1.8f), centre + new Vector2(1.8f, 2.2f), 0.6f, colour.Shade(0.7f));
     }
 
-    private void Brick(Canvas canvas, Panel panel)
+    private void Brick(PixelCanvas canvas, Panel panel)
     {
         var light = panel.Light(0.5f);
         var left = panel.At(0, 0);
@@ -227,7 +227,7 @@ internal sealed class StoreyPainter
         }, Blend.Atop);
     }
 
-    private void ArchedWindows(Canvas canvas, Panel panel)
+    private void ArchedWindows(PixelCanvas canvas, Panel panel)
     {
         var count = Math.Max(1, (int)MathF.Round(panel.Width / 13f));
         var light = panel.Light(0.5f);
@@ -241,13 +241,13 @@ internal sealed class StoreyPainter
         }
     }
 
-    private static void PanelJoints(Canvas canvas, Panel panel)
+    private static void PanelJoints(PixelCanvas canvas, Panel panel)
     {
         for (var i = 1; i < 3; i++)
             canvas.StrokeLine(panel.At(i / 3f, 0.06f), panel.At(i / 3f, 1f), 0.5f, Color4.Black.WithAlpha(0.18f), Blend.Atop, roundCaps: false);
     }
 
-    private void Louvres(Canvas canvas, Panel panel)
+    private void Louvres(PixelCanvas canvas, Panel panel)
     {
         var light = panel.Light(0.5f);
         canvas.FillPolygon(panel.Patch(0.08f, 0.2f, 0.92f, 0.82f), _style.Trim.Shade(light * 0.8f));
@@ -257,7 +257,7 @@ internal sealed class StoreyPainter
         canvas.StrokeLine(panel.At(0.86f, 0f), panel.At(0.86f, 1f), 1.8f, _style.Accent.Shade(light * 0.9f), roundCaps: false);
     }
 
-    private void Corrugated(Canvas canvas, Panel panel)
+    private void Corrugated(PixelCanvas canvas, Panel panel)
     {
         var light = panel.Light(0.5f);
         var ridges = Math.Max(6, (int)(panel.Width / 2.2f));
@@ -270,7 +270,7 @@ internal sealed class StoreyPainter
         canvas.FillPolygon(panel.Patch(stain, 0.04f, stain + 0.08f, 0.6f), _style.Accent.Shade(light * 0.75f).WithAlpha(0.35f), Blend.Atop);
     }
 
-    private static void Hazard(Canvas canvas, Panel panel)
+    private static void Hazard(PixelCanvas canvas, Panel panel)
     {
         var light = panel.Light(0.5f);
         canvas.FillPolygon(panel.Patch(0, 0.22f, 1, 0.52f), HazardYellow.Shade(light));

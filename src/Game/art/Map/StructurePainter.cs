@@ -28,7 +28,7 @@ internal sealed class StructurePainter
 
     private float A => _style.HalfWidth;
 
-    public void Bottom(Canvas canvas)
+    public void Bottom(PixelCanvas canvas)
     {
         var random = new ArtRandom(_seedName + "/bottom");
         var storeys = new StoreyPainter(_style, random);
@@ -58,7 +58,7 @@ internal sealed class StructurePainter
         canvas.OutlineSilhouette(_style.Outline, OutlineWidth);
     }
 
-    public void Mid(Canvas canvas, bool second)
+    public void Mid(PixelCanvas canvas, bool second)
     {
         var random = new ArtRandom(_seedName + (second ? "/mid_2" : "/mid_1"));
         var storeys = new StoreyPainter(_style, random);
@@ -71,7 +71,7 @@ internal sealed class StructurePainter
     }
 
     /// <summary>The flash form of a middle block: its exact silhouette in white, with a faint seam at the base.</summary>
-    public void MidWhite(Canvas canvas, bool second)
+    public void MidWhite(PixelCanvas canvas, bool second)
     {
         Mid(canvas, second);
         canvas.Recolour((c, _) => new Color4(1, 1, 1, c.A));
@@ -81,7 +81,7 @@ internal sealed class StructurePainter
     }
 
     /// <summary>A soft dark footprint reaching toward the lower right, away from the light.</summary>
-    public static void Shadow(Canvas canvas, float halfWidth)
+    public static void Shadow(PixelCanvas canvas, float halfWidth)
     {
         var near = Iso.Diamond(BaseCentre + new Vector2(1.5f, -1f), halfWidth + 2f);
         var far = Iso.Diamond(Iso.Ground(BaseCentre, 13f, 0) + new Vector2(1.5f, -1f), halfWidth + 1f);
@@ -90,21 +90,21 @@ internal sealed class StructurePainter
         canvas.Blur(2.4f);
     }
 
-    public void Top(Canvas canvas)
+    public void Top(PixelCanvas canvas)
     {
         var random = new ArtRandom(_seedName + "/top");
         var roof = new RoofPainter(_style, random, canvas);
         roof.Paint();
     }
 
-    private static void Box(Canvas canvas, IsoBox box, Color4 colour)
+    private static void Box(PixelCanvas canvas, IsoBox box, Color4 colour)
     {
         canvas.FillPolygon(box.LeftFace.Polygon, colour.Shade(0.95f));
         canvas.FillPolygon(box.RightFace.Polygon, colour.Shade(0.74f));
         canvas.FillPolygon(box.TopFace, colour.Shade(1.1f));
     }
 
-    private void Door(Canvas canvas, Panel panel, float at)
+    private void Door(PixelCanvas canvas, Panel panel, float at)
     {
         var light = panel.Light(at);
         var half = 4.2f / panel.Width;
@@ -128,7 +128,7 @@ internal sealed class StructurePainter
         }
     }
 
-    private void RollerDoor(Canvas canvas, Panel panel)
+    private void RollerDoor(PixelCanvas canvas, Panel panel)
     {
         var light = panel.Light(0.5f);
         canvas.FillPolygon(panel.Patch(0.2f, 0.06f, 0.8f, 0.72f), Colour.Hex("#8c919b").Shade(light));

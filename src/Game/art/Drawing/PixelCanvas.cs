@@ -20,7 +20,7 @@ public enum Blend
 /// pivot with y up, exactly as the sprite will stand in the world; the canvas maps that onto
 /// texels. Paint is kept premultiplied in floats so that layered anti-aliased edges stay clean.
 /// </summary>
-public sealed class Canvas
+public sealed class PixelCanvas
 {
     private const int SubScanlines = 5;
 
@@ -29,7 +29,7 @@ public sealed class Canvas
     private readonly List<(float X, int Winding)> _crossings = new();
 
     /// <param name="pivotPx">Texels from the bottom-left corner to the design origin.</param>
-    public Canvas(int width, int height, float pixelsPerUnit, Vector2 pivotPx)
+    public PixelCanvas(int width, int height, float pixelsPerUnit, Vector2 pivotPx)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs a positive size.");
         Width = width;

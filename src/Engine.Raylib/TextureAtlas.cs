@@ -9,7 +9,7 @@ internal readonly record struct SpriteRegion(AtlasPage Page, QuadUv Uv);
 /// Puts generated sprites into shared texture pages the first time each is drawn. The sprite
 /// class knows nothing of textures, so the host keeps its own map from sprite to region.
 /// </summary>
-internal sealed class SpriteAtlas : IDisposable
+internal sealed class TextureAtlas : IDisposable
 {
     private readonly Dictionary<Sprite, SpriteRegion> _regions = new(ReferenceEqualityComparer.Instance);
     private readonly AtlasPages _pages = new();

@@ -4,12 +4,12 @@ using Game.Art.Drawing;
 
 namespace Game.Tests.Art;
 
-public class CanvasTests
+public class PixelCanvasTests
 {
     // 10 x 10 texels, one texel per unit, origin at the bottom-left corner: design (x, y) is texel (x, 9 - y).
-    private static Canvas Small() => new(10, 10, 1f, Vector2.Zero);
+    private static PixelCanvas Small() => new(10, 10, 1f, Vector2.Zero);
 
-    private static float Alpha(Canvas canvas, int x, int yUp) => canvas.ToImage().Rgba[((9 - yUp) * 10 + x) * 4 + 3] / 255f;
+    private static float Alpha(PixelCanvas canvas, int x, int yUp) => canvas.ToImage().Rgba[((9 - yUp) * 10 + x) * 4 + 3] / 255f;
 
     [Fact]
     public void Edges_get_the_share_of_the_texel_they_cover()
