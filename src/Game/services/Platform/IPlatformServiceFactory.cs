@@ -1,0 +1,28 @@
+using Brenlo.AdsService;
+using Brenlo.AppsFlyerService;
+using Brenlo.MailService;
+using Engine;
+using KAV.Service;
+
+/// <summary>
+/// Makes the services that stand for outside platforms (store, game services, mailbox,
+/// rewarded video, attribution), so that start-up wires whichever set the executable or a
+/// test chose.
+/// </summary>
+public interface IPlatformServiceFactory
+{
+    /// <summary>The attribution wrapper, not yet started.</summary>
+    IAppsFlyerService CreateAttribution();
+
+    /// <summary>The purchase manager, ready to buy: it grants through the rules and reports to attribution.</summary>
+    IIapManager CreateIapManager(IIapDataService iapDataService, IAppsFlyerService attribution);
+
+    /// <summary>The social manager, following the rules' scores and achievements.</summary>
+    ISocialManager CreateSocialManager(ISocialService socialService);
+
+    /// <summary>The mailbox, not yet bound to the database.</summary>
+    IMailService CreateMailService();
+
+    /// <summary>The rewarded-video service as a component on the given object, not yet started.</summary>
+    IAdsService CreateAdsService(SceneObject holder);
+}
