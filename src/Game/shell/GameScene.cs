@@ -23,7 +23,9 @@ public static class GameScene
 
     public static readonly Color4 SkyColor = new(0.55f, 0.78f, 0.93f);
 
-    public static Scene Build(ShellEnvironment environment, ITextMeasurer? textMeasurer = null)
+    /// <param name="moreScreens">Screens beyond the built ones, registered into the scene's resources (tests' stand-in screens).</param>
+    public static Scene Build(ShellEnvironment environment, ITextMeasurer? textMeasurer = null,
+        Func<Engine.Content.Resources, IEnumerable<ViewManager.ViewTemplate>>? moreScreens = null)
     {
         var scene = new Scene(environment.Random, environment.LogSink, textMeasurer: textMeasurer);
         var resources = scene.Resources;
@@ -31,7 +33,7 @@ public static class GameScene
         new FigureArt().RegisterInto(resources);
         MapTemplates.Register(resources);
         EffectTemplates.Register(resources);
-        var templates = ShellTemplates.Register(resources);
+        var templates = ShellTemplates.Register(resources).Concat(moreScreens?.Invoke(resources) ?? []).ToList();
 
         var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainMapRoot, environment.Log);
         var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", HighScoreMapRoot, environment.Log);
