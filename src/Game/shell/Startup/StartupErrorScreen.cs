@@ -15,6 +15,17 @@ public static class StartupErrorScreen
     /// <summary>Problems beyond this many are counted on one last line, so the list always fits.</summary>
     public const int MaxListed = 20;
 
+    /// <summary>A scene of its own showing only the error, for a start that stops before the game's scene is built.</summary>
+    public static Scene StandAlone(Engine.Platform.ILogSink log, Engine.Platform.ITextMeasurer textMeasurer, string title,
+        IReadOnlyList<string> problems, string dataFolder)
+    {
+        var scene = new Scene(log: log, textMeasurer: textMeasurer);
+        Game.Art.Shell.ShellArt.RegisterInto(scene.Resources);
+        scene.CreateObject("Main Camera").AddComponent<Engine.Rendering.Camera>().Background = GameScene.SkyColor;
+        Show(scene, title, problems, dataFolder);
+        return scene;
+    }
+
     public static SceneObject Show(Scene scene, string title, IReadOnlyList<string> problems, string dataFolder)
     {
         var root = scene.CreateObject(ObjectName);
