@@ -164,21 +164,27 @@ public sealed class GameManager : Component
         if (CurrentApplicationDetails.EnableCheat)
             rules.SetCheatUser();
         Phase = StartupPhase.Finished;
+        Environment.Log.Log("Start-up finished: " + Land(rules), 3);
+    }
+
+    private string Land(UserService rules)
+    {
         if (Prefs.HasKey(CommonString.UserFirstEntry))
         {
             if (rules.HasGameBackup)
             {
-                _viewManager.GoToGameView();
+                _viewManager!.GoToGameView();
                 if (rules.LoadSnapshot())
-                    return;
+                    return "the saved game resumed";
             }
-            _viewManager.GoToMenuView();
-            return;
+            _viewManager!.GoToMenuView();
+            return "the start menu";
         }
         Prefs.SetInt(CommonString.UserFirstEntry, 1);
         Environment.Common.SavePrefs();
-        _viewManager.GoToGameView();
+        _viewManager!.GoToGameView();
         rules.IsFirstGame = true;
+        return "the first game";
     }
 
     protected override void Update(float dt)
