@@ -89,6 +89,26 @@ public class StartupTests
         Assert.Equal("1.1.0", next.Environment.Preferences.GetString(CommonString.AppVersion));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_later_start_after_a_cloud_upload_uploads_again_and_a_missing_database_only_skips_the_upload(bool databaseThere)
+    {
+        using var first = new ShellRig().Land();
+        first.Close();
+        var prefs = first.Data.File("preferences.json");
+        File.WriteAllText(prefs, File.ReadAllText(prefs).Replace("\"string\": {", "\"string\": {\"last_icloud_date\": \"long ago\","));
+        if (!databaseThere)
+            File.Delete(first.Data.File(UserService.UserFileName));
+
+        using var next = first.Restart().Land();
+
+        Assert.Equal(GameManager.StartupPhase.Finished, next.Manager.Phase);
+        var date = next.Environment.Preferences.GetString(CommonString.LastiCloudDate);
+        Assert.Equal(databaseThere, date != "long ago");
+        Assert.Equal(!databaseThere, next.Log.Lines.Any(l => l.Message.Contains("cloud upload was skipped")));
+    }
+
     [Fact]
     public void An_unfinished_tutorial_starts_again_from_its_beginning_at_the_next_start()
     {
