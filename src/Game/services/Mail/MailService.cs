@@ -81,6 +81,9 @@ public sealed class MailService : IMailService, IDisposable
 
     public MailboxStatus Status { get; private set; }
 
+    /// <summary>The list the callbacks receive, for a look without asking the server.</summary>
+    internal IReadOnlyList<MailInfo> MailInfoList => _mailInfoList;
+
     public void Init(ISQLiteDatabaseService database, string userId, string gameCode, Action<bool>? cb)
     {
         _database = database;
