@@ -24,6 +24,8 @@ public sealed class MailService : IMailService, IDisposable
     public const string PlatformName = "android";
     /// <summary>The most of a reply's text the log keeps.</summary>
     public const int MaxLoggedReplyLength = 2000;
+    /// <summary>The id every player of a cheat build is known by to the mail server.</summary>
+    public const string CheatUserId = "abc";
 
     private readonly MailHttpClient _http;
     private readonly IRewardService _rewards;
@@ -43,6 +45,7 @@ public sealed class MailService : IMailService, IDisposable
     private bool _disposed;
 
     /// <param name="server">The build's mail server settings; empty addresses leave the mailbox offline.</param>
+    /// <param name="http">The client the requests go through; the service owns it and disposes it.</param>
     /// <param name="rewards">The rules, which check and grant the rewards.</param>
     /// <param name="clock">The engine's running time in seconds, for the 30-second wait.</param>
     /// <param name="log">The engine's log.</param>
@@ -59,9 +62,6 @@ public sealed class MailService : IMailService, IDisposable
             _log.Error("Mail service addresses refused: both must be https, or http to a loopback address");
         Status = IsOnline ? MailboxStatus.Fine : MailboxStatus.NotConfigured;
     }
-
-    /// <summary>The id every player of a cheat build is known by to the mail server.</summary>
-    public const string CheatUserId = "abc";
 
     /// <summary>
     /// The mailbox of a running game: requests bounded by the client's default time-outs and reply

@@ -223,6 +223,31 @@ public sealed class MailServiceTests
     }
 
     [Fact]
+    public void A_claim_whose_commit_fails_stays_pending_with_its_grant_and_is_not_offered_again()
+    {
+        using var server = new LoopbackMailServer();
+        using var rig = new MailRig(server);
+        server.QueueList(ListReply(MailItem(5, Reward("gem", 50))));
+        var mailId = rig.Fetch().Single().MailId;
+        var connection = rig.Game.Database.Connection!;
+        connection.Execute("DROP TABLE user_server_mail_claim");
+
+        Assert.Null(rig.Claim(mailId));
+
+        Assert.Equal(MailboxProblem.StorageFailed, rig.Mail.Status.Problem);
+        Assert.Equal((60, 1), (rig.Gems, rig.StoredMails.Count));
+        Assert.Empty(rig.Mail.MailInfoList);
+        Assert.Null(rig.Claim(mailId));
+        Assert.Empty(server.RemoveRequests);
+
+        connection.CreateTable<UserServerMailClaim>();
+        rig.Game.Rules.CommitSave();
+
+        Assert.Equal((110, 0), (rig.Gems, rig.StoredMails.Count));
+        Assert.Equal(5, connection.Table<UserServerMailClaim>().Single().ServerMailId);
+    }
+
+    [Fact]
     public void A_mail_that_cannot_be_stored_leaves_no_transaction_open_and_is_answered_once()
     {
         using var server = new LoopbackMailServer();
