@@ -128,8 +128,8 @@ public sealed class PlatformTests : IDisposable
     [InlineData(DataFolders.SystemKind.Windows, null, "/forced", "/forced")]
     public void The_data_folder_follows_the_system_and_the_override(DataFolders.SystemKind system, string? xdg, string? forced, string expected)
     {
-        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, [DataFolders.OverrideVariable] = forced };
-        var folder = DataFolders.Resolve(k => env.GetValueOrDefault(k), system, "/home/p", "/appdata");
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["SIXFOLD_DATA_DIR"] = forced };
+        var folder = DataFolders.Resolve("sixfold-city", "SIXFOLD_DATA_DIR", k => env.GetValueOrDefault(k), system, "/home/p", "/appdata");
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), folder.Replace('/', Path.DirectorySeparatorChar));
     }
 
