@@ -3,6 +3,7 @@ using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
 using KAV.Service;
+using Engine.Platform;
 
 namespace Game.Tests.Rules;
 
@@ -156,7 +157,7 @@ public class DecisionGenerationTests
         // A character still needs a group of its own it qualifies for.
         game.City.Treasury = -1;
         game.City.HighestPopulation = 12345;
-        game.Log.Lines.Clear();
+        game.Log.Clear();
         Assert.Null(game.Rules.GenerateDecision(CharacterType.ScientistId));
         Assert.Equal(new[]
         {

@@ -2,6 +2,7 @@ using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
 using KAV.Service;
+using Engine.Platform;
 
 namespace Game.Tests.Rules;
 
@@ -166,7 +167,7 @@ public class LuckyDrawTests
 
     private static LuckyDraw NewDraw(DrawHost host, params GachaConfig[] classes)
     {
-        var draw = new LuckyDraw(new SeededRandom(3), host.Prefs, host);
+        var draw = new LuckyDraw(new EngineRandom(3), host.Prefs, host);
         foreach (var c in classes)
             draw.AddPrizeClass(c);
         return draw;

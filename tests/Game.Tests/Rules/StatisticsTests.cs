@@ -1,5 +1,6 @@
 using Game.Tests.Rules.Harness;
 using KAV.Service;
+using Engine.Platform;
 
 namespace Game.Tests.Rules;
 
@@ -65,7 +66,7 @@ public class StatisticsTests
 
         var bare = new UserService(new RulesEnvironment
         {
-            Random = new SeededRandom(1), Clock = game.Clock, Preferences = game.Preferences,
+            Random = new EngineRandom(1), Clock = game.Clock, Preferences = game.Preferences,
             Log = new LogService(game.Log, new Brenlo.ApplicationPresets()),
         });
         bare.LogStat(StatType.first_tip);

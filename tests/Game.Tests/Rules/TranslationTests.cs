@@ -3,6 +3,7 @@ using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
 using KAV.Service;
+using Engine.Platform;
 
 namespace Game.Tests.Rules;
 
@@ -63,7 +64,7 @@ public class TranslationTests
         Assert.Equal("三", game.Rules.GetTranslatedTextList("Tip")[2]);
         Assert.Single(game.Screens.Raised, n => n == nameof(UserService.Language));
 
-        game.Preferences.Values.Clear();
+        game.Preferences.DeleteAll();
         game.Rules.SetLanguage("CH");
         Assert.Single(game.Screens.Raised, n => n == nameof(UserService.Language));
         Assert.False(game.Preferences.HasKey(CommonString.Language));

@@ -14,7 +14,7 @@ namespace Game.Tests.Rules.Harness;
 /// </summary>
 public sealed class DrawScript(int seed) : IRandom
 {
-    private readonly SeededRandom _fallback = new(seed);
+    private readonly EngineRandom _fallback = new(seed);
     private readonly Queue<float> _scripted = new();
 
     /// <summary>The float draws made, as "Range(min,max)" or "Value", invariant numbers.</summary>
@@ -65,7 +65,7 @@ public sealed class MemoryGame
         Rules = new UserService(new RulesEnvironment
         {
             Random = Random,
-            Clock = new SettableClock(RulesHarness.Start),
+            Clock = new ManualClock(RulesHarness.Start),
             Preferences = Preferences,
             Log = new LogService(Log, new ApplicationPresets()),
         });
@@ -81,8 +81,8 @@ public sealed class MemoryGame
 
     public MemoryRulesDataStore Store { get; }
     public DrawScript Random { get; }
-    public Game.Tests.Model.MemoryPreferences Preferences { get; } = new();
-    public LineLog Log { get; } = new();
+    public MemoryPreferences Preferences { get; } = new();
+    public ListLogSink Log { get; } = new();
     public UserService Rules { get; }
     public ScreenStandIn Screens { get; }
     public UserCityState City => Rules.UserCityState;
