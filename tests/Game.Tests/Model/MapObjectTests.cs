@@ -1,5 +1,5 @@
-using KAV.Models;
 using Engine.Platform;
+using KAV.Models;
 
 namespace Game.Tests.Model;
 

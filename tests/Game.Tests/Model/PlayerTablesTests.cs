@@ -1,9 +1,9 @@
 using Brenlo.Data;
+using Engine.Platform;
 using Game.Content;
 using KAV.Models;
 using KAV.Service;
 using SQLite;
-using Engine.Platform;
 
 namespace Game.Tests.Model;
 

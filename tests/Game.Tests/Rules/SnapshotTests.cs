@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
+using Engine.Platform;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
 using KAV.Service;
-using Engine.Platform;
 
 namespace Game.Tests.Rules;
 

@@ -1,7 +1,7 @@
+using Engine.Platform;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
 using KAV.Service;
-using Engine.Platform;
 
 namespace Game.Tests.Rules;
 

@@ -1,10 +1,10 @@
 using Brenlo;
+using Engine.Platform;
 using Game.Content;
 using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
 using KAV.Service;
-using Engine.Platform;
 
 namespace Game.Tests.Rules;
 

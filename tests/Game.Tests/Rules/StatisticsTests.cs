@@ -1,6 +1,6 @@
+using Engine.Platform;
 using Game.Tests.Rules.Harness;
 using KAV.Service;
-using Engine.Platform;
 
 namespace Game.Tests.Rules;
 

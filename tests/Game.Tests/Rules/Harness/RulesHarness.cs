@@ -1,9 +1,9 @@
 using Brenlo;
+using Engine.Platform;
 using Game.Content;
 using Game.Tests.Model;
 using KAV.Models;
 using KAV.Service;
-using Engine.Platform;
 
 namespace Game.Tests.Rules.Harness;
 
@@ -35,7 +35,7 @@ public sealed class RulesHarness : IDisposable
         Clock = clock;
         _ownsFolders = ownsFolders;
         Common = new Common(preferences, folders.Data, new ApplicationPresets(), clock, new Game.Tests.Framework.FixedDevice(),
-            new Game.Tests.Framework.RecordingUrlOpener(), Log, new SupportLinks());
+            new RecordingUrlOpener(), Log, new SupportLinks());
         Database = new RulesDatabase(folders.Data, folders.Package.Path, Log);
         Database.Init(UserService.UserFileName, UserService.AppFileName);
         Rules = new UserService(new RulesEnvironment
