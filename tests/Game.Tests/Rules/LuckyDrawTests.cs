@@ -200,6 +200,8 @@ public class LuckyDrawTests
 
         public IReadOnlyList<IPrizeItem> Items(Category kind) => _items.GetValueOrDefault(kind)?.ToList<IPrizeItem>() ?? new List<IPrizeItem>();
 
+        public IReadOnlyList<IPrizeItem> PlayerRows(Category kind) => Items(kind);
+
         public void MakeOwned(Category kind, int id)
         {
             _items[kind].Single(i => i.Id == id).IsOwned = true;
