@@ -35,7 +35,7 @@ public sealed class MailRig : IDisposable
     }
 
     public RulesHarness Game { get; }
-    public Scene Scene { get; } = new();
+    public Scene Scene { get; } = new(DesignCanvas.Size);
     public ListLogSink Log { get; } = new();
     public MailService Mail { get; }
     public bool? Ready { get; private set; }
