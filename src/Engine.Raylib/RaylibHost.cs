@@ -98,7 +98,7 @@ public sealed class RaylibHost : IDisposable
                 continue;
             }
 
-            var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+            var box = Letterbox.Fit(_options.CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
             var input = ReadInput(box);
             float frameSeconds = (float)_frameClock.Elapsed.TotalSeconds;
             _frameClock.Restart();

@@ -24,7 +24,7 @@ internal static class DesktopShell
             DataFolder = dataFolder,
             PackageFolder = AppContext.BaseDirectory,
             ApplicationDetailsSettings = new[] { BuildSettings() },
-            Platform = new NullPlatformServices(log),
+            Platform = new DesktopPlatformServices(log),
             Sound = new SilentSoundManager(),
             UrlOpener = new SystemUrlOpener(log),
             Culture = CultureInfo.CurrentCulture,

@@ -24,8 +24,8 @@ if (command.CheckScreenshotPath is { } picture)
 if (command.ExportArtFolder is { } artFolder)
     return ArtExportCommand.Run(artFolder);
 
-var dataFolder = DataFolders.Resolve();
-var options = new HostOptions { Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
+var dataFolder = GameDataFolder.Resolve();
+var options = new HostOptions { Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
 using var host = new RaylibHost(options, log);
 host.Open();
 

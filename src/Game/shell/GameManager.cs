@@ -18,9 +18,6 @@ public sealed class GameManager : Component
     public const int GameFrameRate = 30;
     public const string GameCode = "kav";
 
-    /// <summary>The mailbox's player id in builds whose settings enable cheats.</summary>
-    public const string CheatUserId = "abc";
-
     public const float ServicePause = 0.5f;
 
     public enum StartupPhase { Created, Started, CloudCheck, Database, Preload, Finished, Failed }
@@ -309,9 +306,9 @@ public sealed class GameManager : Component
 
     private void MakeMail()
     {
-        var userId = CurrentApplicationDetails.EnableCheat ? CheatUserId : Environment.Device.UniqueId;
-        var mail = Environment.Platform.CreateMailService();
-        mail.Init(_sqliteDatabaseService!.Connection, userId, GameCode, ready =>
+        var userId = Brenlo.MailService.MailService.UserIdFor(CurrentApplicationDetails, Environment.Device);
+        var mail = Environment.Platform.CreateMailService(Scene, _userService!, CurrentApplicationDetails);
+        mail.Init(_sqliteDatabaseService!, userId, GameCode, ready =>
         {
             if (ready)
                 mail.GetMailList(null, true);

@@ -3,8 +3,9 @@ using Brenlo.AppsFlyerService;
 using Brenlo.MailService;
 using Engine;
 using Engine.Platform;
+using KAV.Models;
 using KAV.Service;
-using SQLite;
+using Brenlo.Data;
 
 /// <summary>
 /// Platform services that do nothing: no products, signed out, no mail, no video. Attribution
@@ -18,7 +19,7 @@ public sealed class NullPlatformServices(ILogSink log) : IPlatformServiceFactory
 
     public ISocialManager CreateSocialManager(ISocialService socialService) => new SignedOut();
 
-    public IMailService CreateMailService() => new NoMail();
+    public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) => new NoMail();
 
     public IAdsService CreateAdsService(SceneObject holder) => holder.AddComponent<NoVideo>();
 
@@ -54,17 +55,16 @@ public sealed class NullPlatformServices(ILogSink log) : IPlatformServiceFactory
     {
         private readonly List<MailInfo> _mails = new();
 
-        public bool IsInited { get; private set; }
+        public MailboxStatus Status => MailboxStatus.NotConfigured;
 
-        public void Init(SQLiteConnection? connection, string userId, string gameCode, Action<bool>? callback)
-        {
-            IsInited = true;
-            callback?.Invoke(connection is not null);
-        }
+        public void Init(ISQLiteDatabaseService database, string userId, string gameCode, Action<bool>? cb) =>
+            cb?.Invoke(database.Connection is not null);
 
-        public void GetMailList(Action<List<MailInfo>>? callback, bool forceUpdate) => callback?.Invoke(_mails);
+        public void GetMailList(Action<List<MailInfo>>? cb, bool forceUpdate) => cb?.Invoke(_mails);
 
-        public void RemoveMail(int mailId, Action<MailInfo?>? callback) => callback?.Invoke(null);
+        public void RemoveMail(int mailId, Action<MailInfo?>? cb) => cb?.Invoke(null);
+
+        public void ClaimMail(int mailId, Action<MailClaim?>? cb) => cb?.Invoke(null);
     }
 
     public sealed class NoVideo : Component, IAdsService
