@@ -165,6 +165,24 @@ public class StartupTests
     }
 
     [Fact]
+    public void A_damaged_player_database_ends_on_the_error_screen_and_is_neither_replaced_nor_deleted()
+    {
+        using var first = new ShellRig().Land();
+        first.Close();
+        var userFile = first.Data.File(UserService.UserFileName);
+        var damaged = File.ReadAllBytes(userFile)[..100];
+        File.WriteAllBytes(userFile, damaged);
+
+        using var next = first.Restart().Land();
+        next.Close();
+
+        Assert.Equal(GameManager.StartupPhase.Failed, next.Manager.Phase);
+        Assert.True(next.Host.IsShown(StartupErrorScreen.ObjectName));
+        Assert.NotEmpty(next.Manager.StartupProblems);
+        Assert.Equal(damaged, File.ReadAllBytes(userFile));
+    }
+
+    [Fact]
     public void The_error_screen_takes_the_back_key_and_its_button_asks_the_host_to_close()
     {
         using var broken = new TempFolder();
