@@ -352,6 +352,8 @@ public sealed class GameManager : Component
         StartupProblems = StartupFailure.Problems(error);
         Environment.LogSink.Write(LogLevel.Error, "Start-up stopped: " + error);
         StopAllRoutines();
+        if (_viewManager?.CurrentView is LoadingView)
+            _viewManager.FinishLoading();
         StartupErrorScreen.Show(Scene, StartupFailure.Title, StartupProblems, Environment.DataFolder);
     }
 

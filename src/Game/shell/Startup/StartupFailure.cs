@@ -20,6 +20,7 @@ public static class StartupFailure
             var line = e switch
             {
                 DatabaseFileException => "A database file is missing or damaged: " + e.Message,
+                SQLite.SQLiteException => "A database could not be read: " + e.Message,
                 UnauthorizedAccessException => "The data folder cannot be read or written: " + e.Message,
                 _ => e.Message,
             };
