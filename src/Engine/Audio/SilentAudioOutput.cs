@@ -9,7 +9,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
 {
-    public sealed record VoiceState(SoundClip Clip, float Volume, bool Loop, DateTime StartedUtc);
+    public sealed record VoiceState(SoundClip Clip, float Volume, bool Loop, DateTime StartedUtc, float StartSeconds);
 
     private readonly Dictionary<int, VoiceState> _voices = new();
     private int _next = 1;
@@ -20,10 +20,10 @@ public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
 
     public IReadOnlyDictionary<int, VoiceState> Voices => _voices;
 
-    public int Play(SoundClip clip, float volume, bool loop)
+    public int Play(SoundClip clip, float volume, bool loop, float startSeconds = 0f)
     {
         var handle = _next++;
-        _voices[handle] = new VoiceState(clip, volume, loop, clock.UtcNow);
+        _voices[handle] = new VoiceState(clip, volume, loop, clock.UtcNow, startSeconds);
         return handle;
     }
 
@@ -42,5 +42,5 @@ public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
             if (Ended(v)) _voices.Remove(handle);
     }
 
-    private bool Ended(VoiceState v) => !v.Loop && (clock.UtcNow - v.StartedUtc).TotalSeconds >= v.Clip.Seconds;
+    private bool Ended(VoiceState v) => !v.Loop && v.StartSeconds + (clock.UtcNow - v.StartedUtc).TotalSeconds >= v.Clip.Seconds;
 }
