@@ -5,13 +5,14 @@ namespace Game.Art.Sound;
 /// <summary>The gestures the sound effects are made of: note runs, glides, whooshes, sparkles, knocks and voices.</summary>
 public static class EffectTools
 {
-    /// <summary>Draws a one-shot sound, adds its room and masters it to <paramref name="peak"/>.</summary>
+    /// <summary>Draws a one-shot sound, adds its room, masters it to <paramref name="peak"/> and rounds off its edges.</summary>
     public static SoundClip Render(string name, double seconds, Action<SoundCanvas> draw, float peak = 0.8f, double echoSeconds = 0, float echoFeedback = 0f)
     {
         var canvas = new SoundCanvas(seconds, loops: false);
         draw(canvas);
         if (echoSeconds > 0) canvas.Echo(echoSeconds, echoFeedback, taps: 3);
         canvas.Master(peak);
+        canvas.FadeEdges(0.001, 0.03);
         return canvas.ToClip(name);
     }
 

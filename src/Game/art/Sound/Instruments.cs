@@ -3,6 +3,9 @@ namespace Game.Art.Sound;
 /// <summary>Something that can sound a pitched note into a canvas.</summary>
 public interface IInstrument
 {
+    /// <summary>How long a note rings on after its key is let go, in seconds.</summary>
+    double Release { get; }
+
     /// <param name="start">seconds from the canvas start</param>
     /// <param name="gate">seconds the key is held; the release follows</param>
     void Play(SoundCanvas canvas, double start, double gate, double hz, float velocity);
@@ -17,6 +20,8 @@ public interface IInstrument
 public sealed class FmInstrument(Envelope envelope, float ratio, float index, float indexFade,
     float body = 0f, bool indexFollowsLoudness = false) : IInstrument
 {
+    public double Release => envelope.Release;
+
     public void Play(SoundCanvas canvas, double start, double gate, double hz, float velocity)
     {
         int first = SoundCanvas.IndexOf(start);
@@ -74,6 +79,8 @@ public sealed class AdditiveInstrument : IInstrument
         int i = Math.Min((int)x, TableSize - 1);
         return _cycle[i] + (_cycle[i + 1] - _cycle[i]) * (float)(x - i);
     }
+
+    public double Release => _envelope.Release;
 
     public void Play(SoundCanvas canvas, double start, double gate, double hz, float velocity)
     {

@@ -14,8 +14,7 @@ public sealed class NoteCache
         var key = (instrument, hz, SoundCanvas.IndexOf(gate), velocity);
         if (!_notes.TryGetValue(key, out var sound))
         {
-            // Long enough for any release the instruments have; the silent end costs a copy only.
-            var alone = new SoundCanvas(gate + 1.5, loops: false);
+            var alone = new SoundCanvas(gate + instrument.Release, loops: false);
             instrument.Play(alone, 0, gate, hz, velocity);
             _notes[key] = sound = Trimmed(alone.Samples);
         }

@@ -90,5 +90,14 @@ public sealed class SoundCanvas
         }
     }
 
+    /// <summary>Fades a one-shot in over its first and out over its last moments, so it never starts or stops on a step.</summary>
+    public void FadeEdges(double inSeconds, double outSeconds)
+    {
+        int fadeIn = Math.Min(Length, IndexOf(inSeconds));
+        for (int i = 0; i < fadeIn; i++) Samples[i] *= i / (float)fadeIn;
+        int fadeOut = Math.Min(Length, IndexOf(outSeconds));
+        for (int i = 0; i < fadeOut; i++) Samples[Length - 1 - i] *= i / (float)fadeOut;
+    }
+
     public SoundClip ToClip(string name) => new(name, Rate, Samples);
 }
