@@ -7,7 +7,7 @@ namespace Game.Art.Sound;
 public static class GameSounds
 {
     /// <summary>Music plays a little under the effects, so button sounds stay clear over it.</summary>
-    private const float MusicGain = 0.7f;
+    public const float MusicGain = 0.6f;
 
     private static readonly (string Id, Func<string, SoundClip> Make)[] Music =
     [

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
 using Engine.Platform;
+using Game.Art.Sound;
 
 namespace Game.Tests.Shell.Sound;
 
@@ -50,13 +51,13 @@ public class SilentDeviceTests
         Assert.Empty(Voices(SFX.BgMenu));
         var music = Assert.Single(Voices(SFX.BgNormal));
         Assert.True(music.Loop);
-        Assert.Equal(0.7f * 0.5f, music.Volume, 4);
+        Assert.Equal(GameSounds.MusicGain * 0.5f, music.Volume, 4);
         Assert.Equal(1f, Assert.Single(Voices(SFX.SfxBtnYes)).Volume, 4);
 
         _sounds.PauseGame(true, false);
-        Assert.Equal(0.7f * 0.25f, Assert.Single(Voices(SFX.BgNormal)).Volume, 4);
+        Assert.Equal(GameSounds.MusicGain * 0.25f, Assert.Single(Voices(SFX.BgNormal)).Volume, 4);
         _sounds.PauseGame(false, false);
-        Assert.Equal(0.7f * 0.5f, Assert.Single(Voices(SFX.BgNormal)).Volume, 4);
+        Assert.Equal(GameSounds.MusicGain * 0.5f, Assert.Single(Voices(SFX.BgNormal)).Volume, 4);
     }
 
     [Fact]
