@@ -134,18 +134,23 @@ public sealed class AudioPlayer : IAudioPackage
     /// <summary>True while a voice of the item plays (a pending start does not count).</summary>
     public bool IsPlaying(string id) => _voices.Any(v => v.Item.Id == id && _output.IsPlaying(v.Handle));
 
-    /// <summary>Once per frame: starts what has waited long enough and forgets finished voices.</summary>
+    /// <summary>Once per frame: starts what has waited long enough and forgets finished voices (without allocating).</summary>
     public void Update(float dt)
     {
-        foreach (var p in _pending.ToArray())
+        int waiting = _pending.Count;
+        for (int i = 0; i < waiting; i++)
         {
+            var p = _pending[i];
             p.Wait -= dt;
             if (p.Wait > 0f || !p.Item.IsMade) continue;
-            _pending.Remove(p);
+            _pending.RemoveAt(i);
+            i--;
+            waiting--;
             Start(p.Item, p.Scale, 0f, p.StartSeconds);
         }
         _output.Update();
-        _voices.RemoveAll(v => !_output.IsPlaying(v.Handle));
+        for (int i = _voices.Count - 1; i >= 0; i--)
+            if (!_output.IsPlaying(_voices[i].Handle)) _voices.RemoveAt(i);
     }
 
     private void Reapply(AudioCategory category)

@@ -53,9 +53,14 @@ public sealed class SoundManager : Component, ISoundManager, IDisposable
     /// <summary>Applies the player's stored volumes (1 when none is stored) and stores both.</summary>
     public void Init()
     {
-        MusicVolume = _preferences.GetFloat(MusicVolumeKey, 1f);
-        SoundVolume = _preferences.GetFloat(SoundVolumeKey, 1f);
+        MusicVolume = Stored(MusicVolumeKey);
+        SoundVolume = Stored(SoundVolumeKey);
     }
+
+    /// <summary>The player's volume under a key, 1 when none is stored; a damaged value cannot leave 0..1.</summary>
+    private float Stored(string key) => Sane(_preferences.GetFloat(key, 1f));
+
+    private static float Sane(float volume) => float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
 
     protected override void Update(float dt) => _audio.Update(dt);
 
@@ -78,7 +83,7 @@ public sealed class SoundManager : Component, ISoundManager, IDisposable
 
     private void SetVolume(string category, string key, float volume)
     {
-        volume = Math.Clamp(volume, 0f, 1f);
+        volume = Sane(volume);
         _audio.SetCategoryVolume(category, volume);
         _preferences.SetFloat(key, volume);
     }
@@ -181,7 +186,7 @@ public sealed class SoundManager : Component, ISoundManager, IDisposable
         // The player's volumes are read back from the store each time, so a volume changed
         // while the game is lowered is the one that comes back.
         float factor = !pause ? 1f : mute ? 0f : PausedFactor;
-        _audio.SetCategoryVolume(CategoryMusic, factor * _preferences.GetFloat(MusicVolumeKey, 1f));
-        _audio.SetCategoryVolume(CategorySound, factor * _preferences.GetFloat(SoundVolumeKey, 1f));
+        _audio.SetCategoryVolume(CategoryMusic, factor * Stored(MusicVolumeKey));
+        _audio.SetCategoryVolume(CategorySound, factor * Stored(SoundVolumeKey));
     }
 }

@@ -176,7 +176,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void Stored_volumes_are_applied_and_a_volume_outside_0_to_1_is_kept_inside()
+    public void Stored_volumes_are_applied_and_a_damaged_one_cannot_leave_0_to_1()
     {
         _preferences.SetFloat(SoundManager.MusicVolumeKey, 0.25f);
         _preferences.SetFloat(SoundManager.SoundVolumeKey, 4f);
@@ -185,6 +185,10 @@ public class SoundManagerTests
         Assert.Equal((0.25f, 1f), (_sounds.MusicVolume, _sounds.SoundVolume));
         _sounds.SoundVolume = -1f;
         Assert.Equal(0f, _preferences.GetFloat(SoundManager.SoundVolumeKey, -1f));
+
+        _preferences.SetFloat(SoundManager.MusicVolumeKey, float.NaN);
+        _sounds.PauseGame(true, false);
+        Assert.Equal(0.5f, _sounds.MusicVolume);
     }
 
     [Theory]
