@@ -8,7 +8,7 @@ namespace Game.Tests.Shell.Sound;
 /// <summary>The game's own sound manager, in a scene, with no audio device, as on a build machine.</summary>
 public class SilentDeviceTests
 {
-    private readonly Scene _scene = new();
+    private readonly Scene _scene = new(DesignCanvas.Size);
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc));
     private readonly SilentAudioOutput _output;
     private readonly MemoryPreferences _preferences = new();
