@@ -12,6 +12,7 @@ public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
     public sealed record VoiceState(SoundClip Clip, float Volume, bool Loop, DateTime StartedUtc, float StartSeconds);
 
     private readonly Dictionary<int, VoiceState> _voices = new();
+    private readonly List<int> _ended = new();
     private int _next = 1;
 
     public SilentAudioOutput() : this(new SystemClock())
@@ -38,8 +39,10 @@ public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
 
     public void Update()
     {
-        foreach (var (handle, v) in _voices.ToArray())
-            if (Ended(v)) _voices.Remove(handle);
+        foreach (var (handle, v) in _voices)
+            if (Ended(v)) _ended.Add(handle);
+        foreach (var handle in _ended) _voices.Remove(handle);
+        _ended.Clear();
     }
 
     private bool Ended(VoiceState v) => !v.Loop && v.StartSeconds + (clock.UtcNow - v.StartedUtc).TotalSeconds >= v.Clip.Seconds;
