@@ -46,17 +46,4 @@ public static class SFX
 
     /// <summary>The suffix of a character voice's second take.</summary>
     public const string VariantSuffix = "_VAR";
-
-    public static readonly IReadOnlyList<string> Music =
-        [BgMenu, BgNormal, BgEmergency, BgWinning, BgGachaIntroLoop, BgGachaMain, BgGachaGemsLooping];
-
-    public static readonly IReadOnlyList<string> Sounds =
-    [
-        SfxStartGame, SfxEndGame, SfxBtnMenu, SfxBtnNews, SfxBtnYes, SfxBtnPause, SfxBtnNo, SfxBtnClose,
-        SfxCollectGem, SfxSpendGem, SfxCollectMail, SfxNegative, SfxPositive, SfxNewBuilding, SfxDestroyBuilding,
-        SfxAddBlock, SfxRemoveBlock, SfxSeasonChange, SfxSnowFlakes, SfxDecisionYes, SfxDecisionNo, SfxGachaReward,
-        SfxBirdButton, SfxBirdIntro, SfxCharacterAngry, SfxCharacterAngryVAR, SfxCharacterExcited,
-        SfxCharacterExcitedVAR, SfxCharacterImpatient, SfxCharacterImpatientVAR, SfxButtonBuild,
-        SfxGachaRewardCollectible, SfxStar, SfxCharacterChoose,
-    ];
 }

@@ -22,20 +22,23 @@ public class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<GameSoun
 {
     private readonly SoundBank _bank = fixture.Bank;
 
-    public static TheoryData<string> Music => new(SFX.Music);
-    public static TheoryData<string> Sounds => new(SFX.Sounds);
+    /// <summary>The audio ids by their constant's name: music constants begin "Bg", sound effects "Sfx".</summary>
+    internal static readonly IReadOnlyList<(string Name, string Id)> Ids = typeof(SFX).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.Name != nameof(SFX.VariantSuffix)).Select(f => (f.Name, (string)f.GetRawConstantValue()!)).ToList();
+
+    internal static IEnumerable<string> MusicIds => Ids.Where(c => c.Name.StartsWith("Bg", StringComparison.Ordinal)).Select(c => c.Id);
+    internal static IEnumerable<string> SoundIds => Ids.Where(c => c.Name.StartsWith("Sfx", StringComparison.Ordinal)).Select(c => c.Id);
+
+    public static TheoryData<string> Music => new(MusicIds);
+    public static TheoryData<string> Sounds => new(SoundIds);
 
     [Fact]
     public void The_bank_holds_exactly_the_game_audio_ids_in_their_categories()
     {
-        var constants = typeof(SFX).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral && f.Name != nameof(SFX.VariantSuffix)).Select(f => (string)f.GetRawConstantValue()!).ToList();
-
-        Assert.Equal(41, constants.Count);
-        Assert.Equal(constants.Order(), SFX.Music.Concat(SFX.Sounds).Order());
-        Assert.Equal(constants.Order(), _bank.Ids.Order());
-        Assert.All(SFX.Music, id => Assert.Equal(AudioCategory.Music, _bank.Find(id)!.Category));
-        Assert.All(SFX.Sounds, id => Assert.Equal(AudioCategory.Sound, _bank.Find(id)!.Category));
+        Assert.Equal((7, 34), (MusicIds.Count(), SoundIds.Count()));
+        Assert.Equal(Ids.Select(c => c.Id).Order(), _bank.Ids.Order());
+        Assert.All(MusicIds, id => Assert.Equal(AudioCategory.Music, _bank.Find(id)!.Category));
+        Assert.All(SoundIds, id => Assert.Equal(AudioCategory.Sound, _bank.Find(id)!.Category));
     }
 
     [Theory]

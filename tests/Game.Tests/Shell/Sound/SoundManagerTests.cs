@@ -70,7 +70,7 @@ public class SoundManagerTests
         Assert.Equal((id, music, delay, 0f), (start.Id, start.Music, start.Delay, start.StartSeconds));
         // Full scale within the category: the package applies the category volume itself.
         Assert.Equal(1f, start.Volume);
-        Assert.Contains(id, music ? SFX.Music : SFX.Sounds);
+        Assert.Contains(id, music ? GameSoundsTests.MusicIds : GameSoundsTests.SoundIds);
         _ = operation; // names the row in the test list
     }
 
