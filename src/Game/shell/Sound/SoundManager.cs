@@ -7,7 +7,8 @@ using Game.Art.Sound;
 /// Plays every sound of the game by the event that asks for it, over the audio package. The
 /// player's two volumes live in the preferences; pauses and videos lower or mute both
 /// categories from those stored values, and giving the game back restores them. One music
-/// track plays at a time: asking for the one already playing changes nothing.
+/// track plays at a time: asking for the one already playing changes nothing. It sits on a scene
+/// object because its frame update starts the delayed sounds.
 /// </summary>
 public sealed class SoundManager : Component, ISoundManager, IDisposable
 {
