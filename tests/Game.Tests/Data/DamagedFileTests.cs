@@ -57,6 +57,19 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Equal("an earlier copy", File.ReadAllText(first));
     }
 
+    [Fact]
+    public void A_player_file_that_cannot_be_opened_is_named_in_the_error_and_left_where_it_is()
+    {
+        Directory.CreateDirectory(_folders.UserFile);
+
+        var error = Assert.Throws<DatabaseFileException>(_folders.Service().Connect);
+
+        Assert.IsNotType<DamagedPlayerDatabaseException>(error);
+        Assert.Equal(_folders.UserFile, error.FilePath);
+        Assert.Contains(_folders.UserFile, error.Message);
+        Assert.True(Directory.Exists(_folders.UserFile));
+    }
+
     [Theory]
     [InlineData("cut short", true, "cut short")]
     [InlineData("a page overwritten", false, "damaged")]
