@@ -192,8 +192,8 @@ public sealed partial class UserService
     /// <summary>
     /// Puts a resumed game's climate back on screen: its stored season onto the map and the
     /// display row of its month and carbon. The climate step itself is not run again, since no
-    /// month has passed: an intensity the carbon has reached rises at the next tick, with its
-    /// news, as it would have in the game that was saved.
+    /// tick has passed since the save: an intensity the carbon has reached rises at the next
+    /// tick, with its news, as it would have in the game that was saved.
     /// </summary>
     private void ShowResumedClimate(UserCityState city)
     {

@@ -203,9 +203,9 @@ public sealed partial class UserService
             if (listed >= 0)
                 entry.BuildCount = state.BuildCounts[listed].Count;
         }
-        // The stored offers replace the ones the throwaway new game drew, an offer held by neither
-        // included: a saved game with no offer must not come back with the new game's first offer
-        // and its price. A resumed eco candidate keeps the rarity the new game drew for it; an
+        // The stored offers replace the ones the throwaway new game drew, and so does the lack of
+        // one: a game saved with no offer must not come back with the new game's first offer and
+        // its price. A resumed eco candidate keeps the rarity the new game drew for it; an
         // industrial one made here has none.
         if (snapshot.Eco is { } eco)
         {
