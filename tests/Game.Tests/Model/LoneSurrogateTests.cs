@@ -1,3 +1,4 @@
+using Engine.Platform;
 using KAV.Models;
 using KAV.Service;
 
@@ -33,12 +34,12 @@ public class LoneSurrogateTests
         decision.YesResultEffects.Add(1, new DecisionOutcomeData { EffectType = "\\ud800" });
         var json = decision.ToJson().Replace("\\\\ud800", "\\ud800");
 
-        Assert.False(new DecisionData().LoadJson(json, new RecordingLog().Service));
+        Assert.False(new DecisionData().LoadJson(json, new ListLogSink().Service));
     }
 
     private static (string Written, Func<string, bool> Read) Reader(string name)
     {
-        var log = new RecordingLog().Service;
+        var log = new ListLogSink().Service;
         var cells = CityGrid.NewCells();
         return name switch
         {

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine.Platform;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
 using KAV.Service;
@@ -231,7 +232,7 @@ public class SnapshotTests
         return decision.ToJsonString().Replace("\\\\ud800", "\\ud800");
     }
 
-    private static void Damage(Game.Tests.Model.MemoryPreferences prefs, string damage)
+    private static void Damage(MemoryPreferences prefs, string damage)
     {
         void EditGameState(Action<JsonObject> edit)
         {
