@@ -49,7 +49,7 @@ internal static class JsonFields
     /// names and throws too. A document is therefore read through once here, so that every
     /// reader after it may read every value without a guard.
     /// </summary>
-    private static bool TextsAreReadable(JsonElement root)
+    public static bool TextsAreReadable(JsonElement root)
     {
         try
         {
