@@ -85,9 +85,9 @@ public static class CityStateCheck
     /// fractions of the whole.
     /// </summary>
     public static bool DecisionInRange(DecisionData decision) =>
-        Within(decision.YesTreasuryCost, 0, MAX_AMOUNT)
+        Within(decision.YesTreasuryCost, -MAX_AMOUNT, MAX_AMOUNT)
         && decision.YesResultEffects.Values.Concat(decision.NoResultEffects.Values).All(e =>
-            Within(e.AmountLong, -MAX_POPULATION, MAX_POPULATION) && Within(e.AmountFloat, -1, 1));
+            Within(e.AmountLong, -MAX_AMOUNT, MAX_AMOUNT) && Within(e.AmountFloat, -1, 1));
 
     private static bool Within(double value, double min, double max) => value >= min && value <= max;
 }
