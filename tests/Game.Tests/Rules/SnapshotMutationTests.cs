@@ -47,7 +47,7 @@ public class SnapshotMutationTests
             var what = $"variant {variant} of {key}: {damaged}";
 
             game.Rules.StartNewGame();
-            var fresh = Texts(game.Rules);
+            var fresh = SnapshotTests.Texts(game.Rules);
             var accepted = game.Rules.LoadSnapshot();
             outcomes[accepted]++;
             if (accepted)
@@ -62,7 +62,7 @@ public class SnapshotMutationTests
 
     private static void IsRefusedCleanly(RulesHarness game, string[] fresh, string what)
     {
-        Assert.True(fresh.SequenceEqual(Texts(game.Rules)), what);
+        Assert.True(fresh.SequenceEqual(SnapshotTests.Texts(game.Rules)), what);
         Assert.False(game.Rules.HasGameBackup, what);
         Assert.False(game.Rules.IsGameStarted, what);
         game.Preferences.DeleteKey(UserService.GameBackupVersionKey);
@@ -75,16 +75,11 @@ public class SnapshotMutationTests
         // A game the damage ended is saved too: a pause may come before its result screen leaves it.
         game.Ticks(60);
         game.Rules.SaveSnapshot();
-        var played = Texts(game.Rules);
+        var played = SnapshotTests.Texts(game.Rules);
         game.Rules.StartNewGame();
         Assert.True(game.Rules.LoadSnapshot(), what + "\n" + string.Join("\n", game.Log.Errors.TakeLast(3)));
-        Assert.True(played.SequenceEqual(Texts(game.Rules)), what);
+        Assert.True(played.SequenceEqual(SnapshotTests.Texts(game.Rules)), what);
     }
-
-    private static string[] Texts(UserService rules) =>
-    [
-        rules.GenerateCityStateJson(), rules.GenerateMapJson(), rules.GenerateCharacterStateJson(), rules.GenerateGameStateJson(),
-    ];
 
     /// <summary>One damage to a JSON text, drawn from a seeded generator; a text held inside a text may be damaged in turn.</summary>
     private sealed class JsonMutator(Random random)

@@ -219,7 +219,7 @@ public class SnapshotTests
         return next;
     }
 
-    private static string[] Texts(UserService rules) =>
+    internal static string[] Texts(UserService rules) =>
     [
         rules.GenerateCityStateJson(), rules.GenerateMapJson(), rules.GenerateCharacterStateJson(), rules.GenerateGameStateJson(),
     ];
