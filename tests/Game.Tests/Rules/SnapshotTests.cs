@@ -219,6 +219,7 @@ public class SnapshotTests
         return next;
     }
 
+    /// <summary>The four texts a snapshot is made of, by which two games are compared.</summary>
     internal static string[] Texts(UserService rules) =>
     [
         rules.GenerateCityStateJson(), rules.GenerateMapJson(), rules.GenerateCharacterStateJson(), rules.GenerateGameStateJson(),
