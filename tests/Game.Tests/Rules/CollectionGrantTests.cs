@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
