@@ -2,6 +2,7 @@ using Brenlo;
 using Brenlo.AdsService;
 using Engine;
 using Engine.Hosting;
+using Engine.Platform;
 using Game.Tests.Rules.Harness;
 using KAV.Service;
 
@@ -68,9 +69,9 @@ public class AdsServiceTests
     [Fact]
     public void The_placeholder_video_counts_down_holds_while_paused_earns_the_reward_at_its_end_and_answers_when_closed()
     {
-        var scene = new Scene();
+        var scene = new Scene(DesignCanvas.Size);
         var host = new HeadlessHost(scene);
-        var log = new LineLog();
+        var log = new ListLogSink();
         var ads = scene.CreateObject("Ads").AddComponent(
             new IronSourceService(new PlaceholderVideo(scene, seconds: 3f), new LogService(log, new ApplicationPresets())));
         ads.Init(Config(AdcolonyZoneKey.InGame, AdcolonyZoneKey.FreeSpin));
@@ -117,14 +118,14 @@ public class AdsServiceTests
         public AdsRig(bool ready, string[] zones)
         {
             Network = new ScriptedNetwork { Ready = ready };
-            Ads = new Scene().CreateObject("Ads").AddComponent(
+            Ads = new Scene(DesignCanvas.Size).CreateObject("Ads").AddComponent(
                 new IronSourceService(Network, new LogService(Log, new ApplicationPresets())));
             Ads.Init(Config(zones));
         }
 
         public ScriptedNetwork Network { get; }
         public IronSourceService Ads { get; }
-        public LineLog Log { get; } = new();
+        public ListLogSink Log { get; } = new();
     }
 
     /// <summary>A rewarded-video network whose reports the test raises.</summary>

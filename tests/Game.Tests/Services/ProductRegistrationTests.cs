@@ -15,7 +15,7 @@ public class ProductRegistrationTests
         var presets = new ApplicationPresets();
         presets.Register([new KAVApplicationDetails { AndroidIapKey = "store-key" }], ApplicationSkin.E0_KAV);
 
-        new IapManager(presets, rig.Log).Init(new IAPService(store, rig.Log), rig.Game.Rules, null);
+        new IapManager(presets, rig.Log).Init(new IAPService(store, rig.Log), rig.Game.Rules, null, rig.Game.Database);
 
         Assert.Equal(
             [(PurchaseRig.GemPackSku, IAPType.Consumable, PurchaseRig.GemPackSku), (PurchaseRig.BundleSku, IAPType.NonConsumable, PurchaseRig.BundleSku)],

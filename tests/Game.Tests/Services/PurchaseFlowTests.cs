@@ -74,19 +74,22 @@ public class PurchaseFlowTests
         Assert.True(rig.Game.Rules.IsBundlePurchased(PurchaseRig.BundleId));
     }
 
-    [Fact]
-    public void A_purchase_taken_by_the_store_survives_a_kill_before_its_grant_and_is_granted_once_at_the_next_start()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 100)]
+    public void A_purchase_killed_before_or_after_its_grant_is_granted_exactly_once_over_the_restarts(bool afterCommit, long grantedBeforeKill)
     {
-        using var dying = PurchaseRig.Start(dataService: rules => new KilledWhileGranting(rules));
+        using var dying = PurchaseRig.Start(dataService: rules => new KilledWhileGranting(rules, afterCommit));
         dying.Buy(PurchaseRig.GemPackId);
-        Assert.Equal((StartGems, 1), (dying.StoredGems, dying.Ledger.Count));
+        Assert.Equal((StartGems + grantedBeforeKill, 1), (dying.StoredGems, dying.Ledger.Count));
         Assert.Empty(dying.Answers);
 
-        // The next start has no screen waiting: the store hands the purchase over and it is granted all the same.
+        // The next start has no screen waiting: the store hands the purchase over again, and it is
+        // granted (and reported) then only if the killed run had not granted it already.
         using var restarted = dying.Restart();
         Assert.Equal((StartGems + 100, true), (restarted.StoredGems, restarted.StoredPayingMark));
         Assert.Empty(restarted.Ledger);
-        Assert.Single(restarted.Attribution.Validated);
+        Assert.Equal(afterCommit ? 0 : 1, restarted.Attribution.Validated.Count);
 
         using var later = restarted.Restart();
         later.Host.Step(3);

@@ -2,6 +2,7 @@ using Brenlo.AppsFlyerService;
 using Brenlo.IAPService;
 using Engine;
 using Engine.Hosting;
+using Engine.Platform;
 using Game.Content;
 using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
@@ -26,9 +27,9 @@ public sealed class PurchaseRig : IDisposable
     private PurchaseRig(RulesHarness game, ISandboxCheckout? checkout, Func<IIapDataService, IIapDataService>? dataService)
     {
         Game = game;
-        Scene = new Scene(log: Log);
+        Scene = new Scene(DesignCanvas.Size, log: Log);
         Host = new HeadlessHost(Scene);
-        Manager = SandboxPurchases.CreateIapManager(Scene, game.Folders.Data, dataService?.Invoke(game.Rules) ?? game.Rules,
+        Manager = SandboxPurchases.CreateIapManager(Scene, game.Folders.Data, game.Database, dataService?.Invoke(game.Rules) ?? game.Rules,
             Attribution, Presets(), Log, checkout ?? Checkout);
     }
 
@@ -50,7 +51,7 @@ public sealed class PurchaseRig : IDisposable
     public HeadlessHost Host { get; }
     public ScriptedCheckout Checkout { get; } = new();
     public RecordingAttribution Attribution { get; } = new();
-    public LineLog Log { get; } = new();
+    public ListLogSink Log { get; } = new();
     public IapManager Manager { get; }
     public List<(int Id, bool Granted)> Answers { get; } = new();
 
@@ -113,13 +114,22 @@ public sealed class RecordingAttribution : IAppsFlyerService
     public void ValidateIap(TrackIapEventParams param) => Validated.Add(param);
 }
 
-/// <summary>The store facet of a run that is killed as it starts to grant: nothing of the grant reaches the disk.</summary>
-public sealed class KilledWhileGranting(IIapDataService rules) : IIapDataService
+/// <summary>
+/// The store facet of a run that is killed while it grants, before or after the grant's commit:
+/// the kill stops everything that would have followed, the store's confirmation included.
+/// </summary>
+public sealed class KilledWhileGranting(IIapDataService rules, bool afterCommit) : IIapDataService
 {
     public List<int> GetAllIapDataId() => rules.GetAllIapDataId();
     public IapStore? GetIapStore(int iapStoreId) => rules.GetIapStore(iapStoreId);
     public List<int> GetStoreIapList() => rules.GetStoreIapList();
     public IStarterPack? GetStartPack() => rules.GetStartPack();
     public bool IsBundlePurchased(int iapStoreId) => rules.IsBundlePurchased(iapStoreId);
-    public void PurchaseSuccess(int iapStoreId) => throw new IOException("the process was killed");
+
+    public void PurchaseSuccess(int iapStoreId)
+    {
+        if (afterCommit)
+            rules.PurchaseSuccess(iapStoreId);
+        throw new IOException("the process was killed");
+    }
 }

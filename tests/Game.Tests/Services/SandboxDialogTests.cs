@@ -10,7 +10,7 @@ public class SandboxDialogTests
     [Fact]
     public void The_dialog_says_no_payment_is_made_and_answers_once_with_the_button_or_back_key_the_player_used()
     {
-        var scene = new Scene();
+        var scene = new Scene(DesignCanvas.Size);
         var host = new HeadlessHost(scene);
         var dialog = new SandboxCheckoutDialog(scene);
         var product = new IapProduct { Definition = new ProductDefinition("gems", "test.gems") };

@@ -25,7 +25,7 @@ public static class ServiceOverlay
         canvas.SortOrder = SortOrder;
         canvas.Modal = true;
         canvas.OnBack.AddListener(onBack);
-        Place(root, "Shade", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight)).AddComponent<UIImage>().Color =
+        Place(root, "Shade", Vector2.Zero, scene.DesignSize).AddComponent<UIImage>().Color =
             Color4.Black.WithAlpha(0.6f);
         Place(root, "Window", Vector2.Zero, windowSize).AddComponent<UIImage>().Color = Paper;
         return root;

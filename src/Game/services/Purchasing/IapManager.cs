@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brenlo;
 using Brenlo.AppsFlyerService;
+using Brenlo.Data;
 using Brenlo.IAPService;
 using Engine.Platform;
 using KAV.Models;
@@ -9,7 +10,9 @@ using KAV.Service;
 /// <summary>
 /// Joins the purchase service to the store rows and the rules: registers every row bought with
 /// money, buys by row id, grants each completed purchase once through the rules, calls the
-/// screen back with (row id, granted), and then reports the purchase for attribution.
+/// screen back with (row id, granted), and then reports the purchase for attribution. Each
+/// granted transaction is recorded in the player's database in the grant's own commit, so a
+/// store that hands a purchase over again, in this run or after a restart, grants nothing more.
 /// </summary>
 public sealed class IapManager : IIapManager
 {
@@ -18,13 +21,14 @@ public sealed class IapManager : IIapManager
     private readonly ApplicationPresets _presets;
     private readonly ILogSink _log;
     private readonly Dictionary<string, int> _skuToStoreIdDictionary = new();
-    // A store may hand the same completed purchase over more than once; each is granted and reported once.
     private readonly HashSet<string> _grantedTransactions = new();
-    private readonly HashSet<string> _reportedTransactions = new();
+    private ISQLiteDatabaseService? _database;
     private IIAPService? _iapService;
     private IIapDataService? _dataService;
     private IAppsFlyerService? _appsFlyerService;
     private Action<int, bool>? _cb;
+    // The purchase whose success is being handled; only it is then reported for attribution.
+    private string? _handledTransaction;
 
     /// <param name="presets">The build settings; the current build's store public key is passed to the purchase service.</param>
     public IapManager(ApplicationPresets presets, ILogSink log)
@@ -33,9 +37,15 @@ public sealed class IapManager : IIapManager
         _log = log;
     }
 
-    /// <summary>Registers the money-bought store rows as products and starts the purchase service.</summary>
-    public void Init(IIAPService iapService, IIapDataService iapDataService, IAppsFlyerService? appsFlyerService)
+    /// <summary>
+    /// Registers the money-bought store rows as products and starts the purchase service. The
+    /// player's database must be connected: it holds the record of the granted transactions.
+    /// </summary>
+    public void Init(IIAPService iapService, IIapDataService iapDataService, IAppsFlyerService? appsFlyerService,
+        ISQLiteDatabaseService database)
     {
+        LoadGrantedTransactions(database);
+        _database = database;
         _iapService = iapService;
         _dataService = iapDataService;
         _appsFlyerService = appsFlyerService;
@@ -96,11 +106,13 @@ public sealed class IapManager : IIapManager
     /// </summary>
     private void IapSuccess(string productId, string transactionId, string receipt)
     {
-        if (transactionId.Length > 0 && _grantedTransactions.Contains(transactionId))
+        if (_grantedTransactions.Contains(transactionId))
         {
             _log.Write(LogLevel.Info, "Iap: a purchase already granted was reported again; nothing more is granted");
+            _handledTransaction = null;
             return;
         }
+        _handledTransaction = transactionId;
         if (!_skuToStoreIdDictionary.TryGetValue(productId, out var id))
         {
             _log.Write(LogLevel.Error, $"Iap: completed purchase of unknown product '{productId}' granted nothing");
@@ -110,12 +122,41 @@ public sealed class IapManager : IIapManager
         var granted = false;
         if (_dataService!.GetIapStore(id) is { } row && (!row.IsBundle() || !_dataService.IsBundlePurchased(id)))
         {
-            _dataService.PurchaseSuccess(id);
+            Grant(id, transactionId);
             granted = true;
         }
-        if (transactionId.Length > 0)
-            _grantedTransactions.Add(transactionId);
         Answer(id, granted);
+    }
+
+    /// <summary>
+    /// The rules' grant commits the transaction's record with it. A grant whose commit fails keeps
+    /// both pending in the unit of work, so the transaction counts as granted from here on.
+    /// </summary>
+    private void Grant(int iapStoreId, string transactionId)
+    {
+        if (transactionId.Length == 0 || _database?.Connection is null || IDataAccessObjectExtensionMethods._UnitOfWork is not { } unitOfWork)
+            throw new InvalidOperationException("a purchase can only be granted with its transaction into the player's open database");
+        _grantedTransactions.Add(transactionId);
+        unitOfWork.MarkNew(new UserGrantedPurchase { TransactionId = transactionId, IapStoreId = iapStoreId });
+        _dataService!.PurchaseSuccess(iapStoreId);
+    }
+
+    private void LoadGrantedTransactions(ISQLiteDatabaseService database)
+    {
+        var connection = database.Connection ?? throw new InvalidOperationException("The player's database is not open.");
+        var transaction = WriteTransaction.Begin(connection);
+        try
+        {
+            TableUpgrade.CreateOrWiden(connection, typeof(UserGrantedPurchase));
+            transaction.Commit();
+        }
+        catch
+        {
+            transaction.Rollback();
+            throw;
+        }
+        foreach (var granted in connection.Table<UserGrantedPurchase>())
+            _grantedTransactions.Add(granted.TransactionId);
     }
 
     private void IapFail(string productId, string reason) =>
@@ -123,9 +164,11 @@ public sealed class IapManager : IIapManager
 
     private void IapSuccessDetail(IapProduct product)
     {
-        if (product.Definition is null || !_skuToStoreIdDictionary.TryGetValue(product.Definition.Id, out var id))
+        var handled = _handledTransaction;
+        _handledTransaction = null;
+        if (handled is null || handled != product.TransactionId)
             return;
-        if (product.TransactionId is { Length: > 0 } transaction && !_reportedTransactions.Add(transaction))
+        if (product.Definition is null || !_skuToStoreIdDictionary.TryGetValue(product.Definition.Id, out var id))
             return;
         if (_dataService!.GetIapStore(id) is not { } row || _appsFlyerService is null)
             return;
