@@ -18,7 +18,10 @@ public class ProductRegistrationTests
         new IapManager(presets, rig.Log).Init(new IAPService(store, rig.Log), rig.Game.Rules, null, rig.Game.Database);
 
         Assert.Equal(
-            [(PurchaseRig.GemPackSku, IAPType.Consumable, PurchaseRig.GemPackSku), (PurchaseRig.BundleSku, IAPType.NonConsumable, PurchaseRig.BundleSku)],
+            [
+                (PurchaseRig.GemPackSku, IAPType.Consumable, PurchaseRig.GemPackSku),
+                (PurchaseRig.BundleSku, IAPType.NonConsumable, PurchaseRig.BundleSku),
+            ],
             store.Products!.Select(p => (p.Id, p.Type, p.StoreIds[IAPService.GoogleStoreName])));
         Assert.Equal("store-key", store.PublicKey);
     }

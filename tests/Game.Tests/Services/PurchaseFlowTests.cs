@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brenlo.IAPService;
 using Engine.Platform;
 
@@ -42,9 +43,8 @@ public class PurchaseFlowTests
     {
         using var rig = PurchaseRig.Start();
         var order = new List<string>();
-        rig.Attribution.Validated.Clear();
-        var previous = System.Globalization.CultureInfo.CurrentCulture;
-        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
         try
         {
             rig.Manager.Purchase(PurchaseRig.GemPackId, (_, _) => order.Add("answer " + rig.Attribution.Validated.Count));
@@ -52,7 +52,7 @@ public class PurchaseFlowTests
         }
         finally
         {
-            System.Globalization.CultureInfo.CurrentCulture = previous;
+            CultureInfo.CurrentCulture = previous;
         }
 
         Assert.Equal(["answer 0"], order);
@@ -77,7 +77,8 @@ public class PurchaseFlowTests
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 100)]
-    public void A_purchase_killed_before_or_after_its_grant_is_granted_exactly_once_over_the_restarts(bool afterCommit, long grantedBeforeKill)
+    public void A_purchase_killed_before_or_after_its_grant_is_granted_exactly_once_over_the_restarts(
+        bool afterCommit, long grantedBeforeKill)
     {
         using var dying = PurchaseRig.Start(dataService: rules => new KilledWhileGranting(rules, afterCommit));
         dying.Buy(PurchaseRig.GemPackId);

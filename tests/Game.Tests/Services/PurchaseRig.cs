@@ -29,8 +29,8 @@ public sealed class PurchaseRig : IDisposable
         Game = game;
         Scene = new Scene(DesignCanvas.Size, log: Log);
         Host = new HeadlessHost(Scene);
-        Manager = SandboxPurchases.CreateIapManager(Scene, game.Folders.Data, game.Database, dataService?.Invoke(game.Rules) ?? game.Rules,
-            Attribution, Presets(), Log, checkout ?? Checkout);
+        Manager = SandboxPurchases.CreateIapManager(Scene, game.Folders.Data, game.Database,
+            dataService?.Invoke(game.Rules) ?? game.Rules, Attribution, Presets(), Log, checkout ?? Checkout);
     }
 
     /// <summary>

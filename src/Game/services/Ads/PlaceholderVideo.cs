@@ -71,7 +71,8 @@ public sealed class PlaceholderVideoOverlay : Component
         ServiceOverlay.Text(root, "TextTitle", new Vector2(0, 210), new Vector2(500, 60), 34).Value = "Video placeholder";
         ServiceOverlay.Text(root, "TextStandsIn", new Vector2(0, 100), new Vector2(500, 140), 24).Value = StandsInLine;
         overlay._countdown = ServiceOverlay.Text(root, "TextCountdown", new Vector2(0, -40), new Vector2(500, 90), 64);
-        overlay._close = ServiceOverlay.Button(root, "BtnClose", new Vector2(0, -190), "Close", ServiceOverlay.CancelColor, overlay.Close);
+        overlay._close = ServiceOverlay.Button(root, "BtnClose", new Vector2(0, -190), "Close", ServiceOverlay.CancelColor,
+            overlay.Close);
         overlay._close.Owner.SetActive(false);
         overlay.ShowCountdown();
         return overlay;

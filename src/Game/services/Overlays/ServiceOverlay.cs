@@ -17,7 +17,10 @@ public static class ServiceOverlay
     public static readonly Color4 ConfirmColor = Color4.FromBytes(0x3C, 0x9A, 0x4E);
     public static readonly Color4 CancelColor = Color4.FromBytes(0x8A, 0x90, 0xA6);
 
-    /// <summary>A modal canvas with the shade and a window of the given size at the centre; back runs <paramref name="onBack"/>.</summary>
+    /// <summary>
+    /// A modal canvas with the shade and a window of the given size at the centre; the back key
+    /// runs <paramref name="onBack"/>.
+    /// </summary>
     public static SceneObject Open(Scene scene, string name, Vector2 windowSize, Action onBack)
     {
         var root = scene.CreateObject(name);

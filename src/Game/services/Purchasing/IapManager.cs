@@ -95,7 +95,7 @@ public sealed class IapManager : IIapManager
         _iapService.RestorePurchases(ran =>
         {
             if (!ran)
-                _cb?.Invoke(0, false);
+                Answer(0, false);
         });
     }
 
@@ -134,7 +134,8 @@ public sealed class IapManager : IIapManager
     /// </summary>
     private void Grant(int iapStoreId, string transactionId)
     {
-        if (transactionId.Length == 0 || _database?.Connection is null || IDataAccessObjectExtensionMethods._UnitOfWork is not { } unitOfWork)
+        if (transactionId.Length == 0 || _database?.Connection is null
+            || IDataAccessObjectExtensionMethods._UnitOfWork is not { } unitOfWork)
             throw new InvalidOperationException("a purchase can only be granted with its transaction into the player's open database");
         _grantedTransactions.Add(transactionId);
         unitOfWork.MarkNew(new UserGrantedPurchase { TransactionId = transactionId, IapStoreId = iapStoreId });
