@@ -16,7 +16,8 @@ public class PurchaseServiceTests
         var host = new HeadlessHost(scene);
         var checkout = new ScriptedCheckout(SandboxOutcome.Cancel);
         var log = new ListLogSink();
-        var service = new IAPService(new SandboxPurchaseStore(scene.MainThread, checkout, new PurchaseLedger(folder.Path, log), log), log);
+        var store = new SandboxPurchaseStore(scene.MainThread, checkout, new PurchaseLedger(folder.Path, log), log);
+        var service = new IAPService(store, log);
         var failures = new List<string>();
         var successes = new List<string>();
         service.SetFailCB((product, text) => failures.Add(product + " " + text));
