@@ -11,21 +11,25 @@ internal static class DesktopShell
     public const string PreferencesFileName = "preferences.json";
     public const string LogFileName = "game.log";
 
-    public static ShellEnvironment Create(string dataFolder, ILogSink log)
+    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio)
     {
         var clock = new SystemClock();
+        var preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log);
+        var random = new EngineRandom(Environment.TickCount);
+        var presets = new Brenlo.ApplicationPresets();
         return new ShellEnvironment
         {
-            Preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log),
+            Preferences = preferences,
             Clock = clock,
-            Random = new EngineRandom(Environment.TickCount),
+            Random = random,
             LogSink = log,
             Device = new DeviceInfo(dataFolder, log),
             DataFolder = dataFolder,
             PackageFolder = AppContext.BaseDirectory,
             ApplicationDetailsSettings = new[] { BuildSettings() },
-            Platform = new DesktopPlatformServices(log),
-            Sound = new SilentSoundManager(),
+            Presets = presets,
+            Platform = new DesktopPlatformServices(dataFolder, presets, log),
+            CreateSoundManager = () => SoundManager.CreateDefault(audio, preferences, random, log),
             UrlOpener = new SystemUrlOpener(log),
             Culture = CultureInfo.CurrentCulture,
         };

@@ -294,7 +294,7 @@ public sealed class GameManager : Component
 
     private void MakePurchases()
     {
-        _iapManager = Environment.Platform.CreateIapManager(_userService!, _viewManager!.AppsFlyerService!);
+        _iapManager = Environment.Platform.CreateIapManager(Scene, _sqliteDatabaseService!, _userService!, _viewManager!.AppsFlyerService!);
         _viewManager.SetIapManager(_iapManager);
     }
 

@@ -24,11 +24,12 @@ public sealed class ShellRig : IDisposable
     private readonly bool _ownsData;
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
-        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US")
+        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false)
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
         PackageFolder = packageFolder ?? AppContext.BaseDirectory;
+        var presets = new ApplicationPresets();
         Environment = new ShellEnvironment
         {
             Preferences = new JsonFilePreferences(Data.File("preferences.json"), Log),
@@ -39,8 +40,9 @@ public sealed class ShellRig : IDisposable
             DataFolder = Data.Path,
             PackageFolder = PackageFolder,
             ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City" } },
-            Platform = new NullPlatformServices(Log),
-            Sound = new SilentSoundManager(),
+            Presets = presets,
+            Platform = desktopServices ? new DesktopPlatformServices(Data.Path, presets, Log) : new NullPlatformServices(Log),
+            CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };
         Game = new SceneGame(() => GameScene.Build(Environment, moreScreens: screens));
@@ -51,6 +53,9 @@ public sealed class ShellRig : IDisposable
     public string PackageFolder { get; }
     public ManualClock Clock { get; } = new(Start);
     public ListLogSink Log { get; } = new();
+
+    /// <summary>What the sound manager was asked to play.</summary>
+    internal Sound.RecordingAudio Audio { get; } = new();
     public ShellEnvironment Environment { get; }
     public SceneGame Game { get; }
     public HeadlessHost Host { get; }

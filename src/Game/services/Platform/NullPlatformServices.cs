@@ -15,7 +15,8 @@ public sealed class NullPlatformServices(ILogSink log) : IPlatformServiceFactory
 {
     public IAppsFlyerService CreateAttribution() => new AppsFlyerService(new LocalAttributionBackend(log), log, "", "");
 
-    public IIapManager CreateIapManager(IIapDataService iapDataService, IAppsFlyerService attribution) => new NoPurchases();
+    public IIapManager CreateIapManager(Scene scene, ISQLiteDatabaseService database, IIapDataService iapDataService,
+        IAppsFlyerService attribution) => new NoPurchases();
 
     public ISocialManager CreateSocialManager(ISocialService socialService) => new SignedOut();
 
