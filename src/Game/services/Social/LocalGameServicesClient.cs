@@ -62,11 +62,12 @@ public sealed class LocalGameServicesClient : IGameServicesClient
 
     public void LoadLeaderboards() => _mainThread.Enqueue(() => LeaderboardsLoaded?.Invoke(true, "", [Leaderboard()]));
 
-    public void ShowLeaderboard(string leaderboardId) =>
-        _overlays.ShowLeaderboard(leaderboardId == _leaderboardId ? _profile.BestScore(leaderboardId) : null);
+    /// <summary>Opens on the next frame, as a real client's screen does, so a score sent just after the request is shown.</summary>
+    public void ShowLeaderboard(string leaderboardId) => _mainThread.Enqueue(() =>
+        _overlays.ShowLeaderboard(leaderboardId == _leaderboardId ? _profile.BestScore(leaderboardId) : null));
 
-    public void ShowAchievements() =>
-        _overlays.ShowAchievements(_achievementIds.Select(id => (id, _profile.IsUnlocked(id))).ToList());
+    public void ShowAchievements() => _mainThread.Enqueue(() =>
+        _overlays.ShowAchievements(_achievementIds.Select(id => (id, _profile.IsUnlocked(id))).ToList()));
 
     private ClientLeaderboard Leaderboard() => new(_leaderboardId, _profile.BestScore(_leaderboardId) is null ? 0 : 1);
 }
