@@ -99,7 +99,7 @@ internal static class DemoScene
         var image = scene.CreateObject("Picture image", canvas);
         image.AddComponent<UIRect>().SetSize(160, 160);
         image.LocalPosition = new Vector3(-200, -330, 0);
-        image.AddComponent(new TargetImage(picture));
+        image.AddComponent(new UITargetImage { Target = picture });
 
         Label(canvas, "", new Vector2(100, -330), new Vector2(400, 40), 26, Alignment.MiddleLeft).Name = "Status";
     }
@@ -134,18 +134,6 @@ internal static class DemoScene
         renderer.Sprite = sprite;
         renderer.SortingOrder = order;
         return obj;
-    }
-
-    /// <summary>Shows a render target's picture over its rectangle.</summary>
-    private sealed class TargetImage(RenderTarget target) : UIGraphic
-    {
-        public override float PreferredWidth => target.Width;
-        public override float PreferredHeight => target.Height;
-
-        protected override void Emit(DrawContext context) => context.Add(new DrawItem
-        {
-            Kind = DrawKind.Target, Target = target, Transform = context.Pose.Matrix, Rect = Rect.Rect, Tint = DrawColor, Clip = context.Clip,
-        });
     }
 
     /// <summary>Reads the frame's input: back presses and typing into the status line, a marker and a click where the mouse presses.</summary>
