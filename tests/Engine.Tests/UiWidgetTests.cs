@@ -54,11 +54,12 @@ public class UiWidgetTests
             image.Rect.SetSize(size);
             var items = Items();
             Assert.Equal(9, items.Count);
-            Assert.All(items, i => Assert.Equal(DrawKind.Sprite, i.Kind));
+            Assert.All(items, i => Assert.Same(sprite, i.Sprite));
             // The bottom-left corner keeps 12 texels = 6 units whatever the size.
             var corner = items[0];
-            var from = Vector2.Transform(Vector2.Zero, corner.Transform);
-            var to = Vector2.Transform(corner.Sprite!.WorldSize, corner.Transform);
+            var cut = corner.Cut!.Value;
+            var from = Vector2.Transform(cut.B, corner.Transform);
+            var to = Vector2.Transform(cut.D, corner.Transform);
             Assert.Equal(new Vector2(6, 6), to - from);
             Assert.Equal(-size / 2, from);
         }
@@ -242,5 +243,28 @@ public class UiWidgetTests
 
         Assert.Equal(new[] { 6f }, heard);
         Assert.Equal(6f, slider.Value);
+    }
+
+    [Fact]
+    public void A_button_with_a_pressed_picture_shows_it_while_held_and_its_own_on_release()
+    {
+        var (button, clicks) = MakeButton("Ok");
+        var image = button.Owner.GetComponent<UIImage>()!;
+        var rest = new Sprite("btn", 4, 4, new Vector2(2, 2), 1f, () => new PixelImage(4, 4));
+        var pushed = new Sprite("btn_pressed", 4, 4, new Vector2(2, 2), 1f, () => new PixelImage(4, 4));
+        image.Sprite = rest;
+        button.PressedSprite = pushed;
+
+        _host.Press(Vector2.Zero);
+        Assert.Same(pushed, image.Sprite);
+        Assert.Equal(Color4.White, image.StateTint);
+        _host.MoveTo(new Vector2(300, 0));     // sliding off lets it spring back
+        Assert.Same(rest, image.Sprite);
+        _host.MoveTo(Vector2.Zero);
+        Assert.Same(pushed, image.Sprite);
+        _host.Release(Vector2.Zero);
+
+        Assert.Same(rest, image.Sprite);
+        Assert.Equal(new[] { "Ok" }, clicks);
     }
 }

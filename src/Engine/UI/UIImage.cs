@@ -129,78 +129,46 @@ public sealed class UIImage : UIGraphic
         });
     }
 
+    /// <summary>
+    /// Nine pieces of the one sprite, each cut from it and scaled onto its part of the rectangle:
+    /// corners keep their size, edges stretch along, the middle both ways. Being cuts of one
+    /// picture, neighbouring pieces filter into each other and meet without seams.
+    /// </summary>
     private void EmitSliced(DrawContext context, RectF r, Color4 tint)
     {
+        var sprite = Sprite!;
         var border = Border;
-        var pieces = SpriteSlices.Get(Sprite!, border);
-        var ppu = Sprite!.PixelsPerUnit;
+        var ppu = sprite.PixelsPerUnit;
+        var own = SpriteRect(sprite);
+        var l = Math.Clamp(border.X / ppu, 0f, own.Width);
+        var b = Math.Clamp(border.Y / ppu, 0f, own.Height);
+        var rt = Math.Clamp(border.Z / ppu, 0f, own.Width - l);
+        var t = Math.Clamp(border.W / ppu, 0f, own.Height - b);
+        float[] from = [own.X, own.X + l, own.XMax - rt, own.XMax];
+        float[] fromY = [own.Y, own.Y + b, own.YMax - t, own.YMax];
         // Corners keep their world size unless the rectangle is too small, then they shrink evenly.
-        var l = border.X / ppu;
-        var b = border.Y / ppu;
-        var rt = border.Z / ppu;
-        var t = border.W / ppu;
         var fx = l + rt > r.Width && l + rt > 0 ? r.Width / (l + rt) : 1f;
         var fy = b + t > r.Height && b + t > 0 ? r.Height / (b + t) : 1f;
-        l *= fx; rt *= fx; b *= fy; t *= fy;
-        float[] xs = [r.X, r.X + l, r.XMax - rt, r.XMax];
-        float[] ys = [r.Y, r.Y + b, r.YMax - t, r.YMax];
+        float[] to = [r.X, r.X + l * fx, r.XMax - rt * fx, r.XMax];
+        float[] toY = [r.Y, r.Y + b * fy, r.YMax - t * fy, r.YMax];
         for (var row = 0; row < 3; row++)
-            for (var col = 0; col < 3; col++)
-            {
-                var piece = pieces[row * 3 + col];
-                var w = xs[col + 1] - xs[col];
-                var h = ys[row + 1] - ys[row];
-                if (piece is null || w <= 0f || h <= 0f) continue;
-                EmitPiece(context, piece, new RectF(xs[col], ys[row], w, h), tint);
-            }
-    }
-}
-
-/// <summary>
-/// Cuts a sprite into its nine slices once and keeps them, so a host draws each slice as an
-/// ordinary sprite. Slices are numbered row by row from the bottom-left.
-/// </summary>
-internal static class SpriteSlices
-{
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Dictionary<Vector4, Sprite?[]>> Cache = new();
-
-    public static Sprite?[] Get(Sprite sprite, Vector4 border)
-    {
-        var bySprite = Cache.GetOrCreateValue(sprite);
-        lock (bySprite)
+        for (var col = 0; col < 3; col++)
         {
-            if (!bySprite.TryGetValue(border, out var pieces)) bySprite[border] = pieces = Cut(sprite, border);
-            return pieces;
-        }
-    }
-
-    private static Sprite?[] Cut(Sprite sprite, Vector4 border)
-    {
-        var l = Math.Clamp((int)border.X, 0, sprite.Width);
-        var b = Math.Clamp((int)border.Y, 0, sprite.Height);
-        var r = Math.Clamp((int)border.Z, 0, sprite.Width - l);
-        var t = Math.Clamp((int)border.W, 0, sprite.Height - b);
-        int[] xs = [0, l, sprite.Width - r, sprite.Width];
-        int[] ys = [0, b, sprite.Height - t, sprite.Height];
-        var pieces = new Sprite?[9];
-        for (var row = 0; row < 3; row++)
-            for (var col = 0; col < 3; col++)
+            var piece = new RectF(from[col], fromY[row], from[col + 1] - from[col], fromY[row + 1] - fromY[row]);
+            var target = new RectF(to[col], toY[row], to[col + 1] - to[col], toY[row + 1] - toY[row]);
+            if (piece.Width <= 0f || piece.Height <= 0f || target.Width <= 0f || target.Height <= 0f) continue;
+            var sx = target.Width / piece.Width;
+            var sy = target.Height / piece.Height;
+            var place = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(target.X - piece.X * sx, target.Y - piece.Y * sy);
+            context.Add(new DrawItem
             {
-                int x0 = xs[col], x1 = xs[col + 1], y0 = ys[row], y1 = ys[row + 1];
-                if (x1 <= x0 || y1 <= y0) continue;
-                pieces[row * 3 + col] = new Sprite($"{sprite.Name}#{row * 3 + col}", x1 - x0, y1 - y0, Vector2.Zero, sprite.PixelsPerUnit,
-                    () => Crop(sprite.Pixels, x0, y0, x1 - x0, y1 - y0));
-            }
-        return pieces;
-    }
-
-    /// <summary>Copies a block given from the bottom-left; image rows run from the top.</summary>
-    private static PixelImage Crop(PixelImage source, int x, int yFromBottom, int width, int height)
-    {
-        var result = new PixelImage(width, height);
-        var top = source.Height - (yFromBottom + height);
-        for (var row = 0; row < height; row++)
-            Buffer.BlockCopy(source.Rgba, ((top + row) * source.Width + x) * 4, result.Rgba, row * width * 4, width * 4);
-        return result;
+                Kind = DrawKind.Sprite,
+                Transform = place * context.Pose.Matrix,
+                Tint = tint,
+                Sprite = sprite,
+                Cut = QuadCut.Of(piece),
+                Clip = context.Clip,
+            });
+        }
     }
 }
