@@ -83,13 +83,13 @@ internal static class DemoScene
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
 
-        var window = Kit(canvas, "Greetings", UiSpriteNames.Window, new Vector2(0, 330), new Vector2(600, 320));
+        var window = Kit(canvas, "Greetings", UiSpriteNames.Window, new Vector2(0, 290), new Vector2(600, 320));
         var ribbon = Kit(window, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0, 160), new Vector2(420, 84));
         Label(ribbon, "Sixfold City", new Vector2(0, 8), new Vector2(300, 44), 36, Alignment.MiddleCenter, onColour: true);
         Kit(window, "Close", UiSpriteNames.Close, new Vector2(268, 136), new Vector2(72, 76)).AddComponent<Button>().PressedSprite =
             scene.Resources.LoadSprite(UiArt.Folder, UiSpriteNames.Pressed(UiSpriteNames.Close));
         KitRow(canvas);
-        float y = 420;
+        float y = 380;
         foreach (var line in Greetings)
         {
             if (line != Greetings[0]) Label(canvas, line, new Vector2(0, y), new Vector2(520, 66), 48, Alignment.MiddleCenter);
@@ -124,19 +124,19 @@ internal static class DemoScene
         for (var i = 0; i < buttons.Length; i++)
         {
             var (sprite, text, enabled) = buttons[i];
-            var button = Kit(canvas, text, sprite, new Vector2(-200 + i * 200, 100), new Vector2(188, 104));
+            var button = Kit(canvas, text, sprite, new Vector2(-200 + i * 200, 60), new Vector2(188, 104));
             var press = button.AddComponent<Button>();
             press.Interactable = enabled;
             press.PressedSprite = scene.Resources.LoadSprite(UiArt.Folder, UiSpriteNames.Pressed(sprite));
             var label = Label(button, text, new Vector2(0, 6), new Vector2(150, 60), 30, Alignment.MiddleCenter, onColour: true).GetComponent<UIText>()!;
             label.FitToBox = true;
         }
-        var track = Kit(canvas, "Bar", UiSpriteNames.BarTrack, new Vector2(-60, 10), new Vector2(440, 40));
+        var track = Kit(canvas, "Bar", UiSpriteNames.BarTrack, new Vector2(-60, -30), new Vector2(440, 40));
         var fill = Kit(track, "Fill", UiSpriteNames.BarFillGreen, Vector2.Zero, new Vector2(432, 32)).GetComponent<UIImage>()!;
         fill.Type = ImageType.Filled;
         scene.Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, 1f, 4f).SetEase(Ease.Linear).SetLoops(-1);
         fill.FillAmount = 0f;
-        var ring = Kit(canvas, "Timer", UiSpriteNames.TimerRing, new Vector2(240, 10), new Vector2(72, 72));
+        var ring = Kit(canvas, "Timer", UiSpriteNames.TimerRing, new Vector2(240, -30), new Vector2(72, 72));
         var sweep = Kit(ring, "Sweep", UiSpriteNames.TimerFill, Vector2.Zero, new Vector2(72, 72)).GetComponent<UIImage>()!;
         sweep.Type = ImageType.Filled;
         sweep.FillMethod = FillMethod.Radial;

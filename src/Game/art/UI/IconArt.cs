@@ -178,11 +178,16 @@ internal static class IconArt
         c.FillPolygon([new(-26, -26), new(-26, -12), new(-18, -7), new(-18, -12), new(-10, -7), new(-10, -12), new(-2, -7), new(-2, -26)],
             Gradient.Linear(new Vector2(-24, -8), Colour.Hex("#a7afc2"), new Vector2(-2, -26), Colour.Hex("#6d7588")));
         foreach (var x in new[] { -21f, -13f, -6f }) c.FillPolygon(Shapes.Rect(x - 1.8f, -21, x + 1.8f, -16), Colour.Hex("#ffd36b"));
-        var smoke = P.Carbon.Mix(Colour.Hex("#6d6880"), 0.3f);
-        var puffs = new (Vector2 At, float R)[] { (new(-10, 5), 7), (new(-2, 12), 10), (new(11, 16), 10), (new(20, 7), 8), (new(6, 4), 9) };
-        foreach (var (at, r) in puffs) c.FillCircle(at, r, smoke.Shade(0.82f));
-        foreach (var (at, r) in puffs) c.FillCircle(at + new Vector2(-1, 1.5f), r - 1.8f, Gradient.Radial(at + new Vector2(-4, 5), r * 1.7f, smoke.Mix(Color4.White, 0.5f), smoke));
-        c.FillCircle(new Vector2(-4, 16), 3, Color4.White.WithAlpha(0.45f));
+        // One cloud, shaded as a whole: flat below, bulging puffs above, the light on its upper left.
+        var smoke = P.Carbon.Mix(Colour.Hex("#7a7890"), 0.35f);
+        var cloud = new PixelCanvas(c.Width, c.Height, c.PixelsPerUnit, c.PivotPx);
+        var shade = Gradient.Linear(new Vector2(-12, 24), smoke.Mix(Color4.White, 0.45f), new Vector2(14, -2), smoke.Shade(0.78f));
+        foreach (var (at, r) in new (Vector2, float)[] { (new(-9, 4), 7), (new(0, 12), 10), (new(12, 14), 9), (new(20, 5), 7) })
+            cloud.FillCircle(at, r, shade);
+        cloud.FillPolygon(Shapes.RoundedRect(-16, -3, 27, 8, 5), shade);
+        cloud.FillEllipse(new Vector2(-2, 16), 4.5f, 3, Color4.White.WithAlpha(0.5f), Blend.Atop);
+        cloud.FillEllipse(new Vector2(11, 19), 3, 2, Color4.White.WithAlpha(0.4f), Blend.Atop);
+        c.DrawImage(cloud.ToImage());
     }
 
     private static void Calendar(PixelCanvas c, Color4 band, int? season)
