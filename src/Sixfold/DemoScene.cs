@@ -24,7 +24,7 @@ internal static class DemoScene
 
     public static SceneGame Create(ITextMeasurer text, IAudioOutput audio, ILogSink log)
     {
-        var scene = new Scene(log: log, textMeasurer: text);
+        var scene = new Scene(DesignCanvas.Size, log: log, textMeasurer: text);
         new UiArt().RegisterInto(scene.Resources);
         var tile = DemoArt.Tile("demo_tile", new Color4(0.42f, 0.72f, 0.36f));
         var block = DemoArt.Block("demo_block", new Color4(0.85f, 0.62f, 0.38f));

@@ -23,7 +23,7 @@ internal sealed class MapTestRig : IMapManager
 
     public MapTestRig(Vector3? rootPosition = null)
     {
-        Scene = new Scene(log: Log);
+        Scene = new Scene(DesignCanvas.Size, log: Log);
         MapSprites.Register(Scene.Resources);
         MapTemplates.Register(Scene.Resources);
         Root = Scene.CreateObject("MapManager");

@@ -30,7 +30,7 @@ internal sealed class ManagerRig
 
     public ManagerRig()
     {
-        Scene = new Scene(log: EngineLog);
+        Scene = new Scene(DesignCanvas.Size, log: EngineLog);
         MapSprites.Register(Scene.Resources);
         Scene.Resources.RegisterSprites(MapSprites.Folder, new[] { "top", "mid_1", "bottom", "bottom_shadow" }
             .Select(p => new Sprite($"structure_5_{p}", 4, 4, Vector2.Zero, 2f, () => new PixelImage(4, 4))));
