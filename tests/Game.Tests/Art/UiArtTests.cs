@@ -66,9 +66,11 @@ public class UiArtTests(UiArtFixture kit) : IClassFixture<UiArtFixture>
         {
             var rgba = sprite.Pixels.Rgba;
             var strongest = Enumerable.Range(0, rgba.Length / 4).Max(i => rgba[i * 4 + 3]);
-            var expected = sprite.Name == N.GrayOverlay ? 150 : sprite.Name == N.GlowSoft ? 200 : 250;
+            // The shades are translucent by design, and the lights have no rim.
+            var expected = sprite.Name is N.GrayOverlay or N.ButtonDisabledCover ? 150 : sprite.Name is N.GlowSoft or N.GlowRays ? 200 : 250;
             Assert.True(strongest >= expected, $"{sprite.Name} is nearly empty");
-            if (sprite.Name is N.GrayOverlay or N.GlowSoft or N.TimerFill || sprite.Name.StartsWith("bar_fill")) continue;
+            if (sprite.Name is N.GrayOverlay or N.ButtonDisabledCover or N.GlowSoft or N.GlowRays or N.StarTwinkle or N.TimerFill
+                || sprite.Name.StartsWith("bar_fill")) continue;
             // The ink #262a3b, opaque, somewhere on the sprite.
             var inked = Enumerable.Range(0, rgba.Length / 4).Any(i => rgba[i * 4 + 3] > 240 && rgba[i * 4] < 50 && rgba[i * 4 + 2] < 75 && rgba[i * 4 + 2] > rgba[i * 4]);
             Assert.True(inked, $"{sprite.Name} has no ink rim");
@@ -89,7 +91,7 @@ public class UiArtTests(UiArtFixture kit) : IClassFixture<UiArtFixture>
     public static TheoryData<string> Sliced => new()
     {
         N.Window, N.PlatePaper, N.PlateSky, N.PlateInset, N.HudPlate, N.TickerBg, N.SpeechBubble, N.MailboxBar,
-        N.RibbonSky, N.BarTrack, N.BarFillGreen, N.ButtonConfirm, N.Pressed(N.ButtonDanger),
+        N.RibbonSky, N.BarTrack, N.BarFillGreen, N.ButtonConfirm, N.Pressed(N.ButtonDanger), N.ButtonDisabledCover,
     };
 
     [Theory]
