@@ -112,21 +112,19 @@ internal static class DemoScene
         Label(canvas, "", new Vector2(100, -330), new Vector2(400, 40), 26, Alignment.MiddleLeft).Name = "Status";
     }
 
-    /// <summary>Buttons of three kinds with fitted labels, a bar filling up and a timer sweeping round, under the window.</summary>
+    /// <summary>Buttons in three colours with fitted labels, a bar filling up and a timer sweeping round, under the window.</summary>
     private static void KitRow(SceneObject canvas)
     {
         var scene = canvas.Scene;
-        (string Sprite, string Label, bool Enabled)[] buttons =
+        (string Sprite, string Label)[] buttons =
         [
-            (UiSpriteNames.ButtonConfirm, "Build here", true), (UiSpriteNames.ButtonDanger, "Demolish the old tower", true),
-            (UiSpriteNames.ButtonDisabled, "Later", false),
+            (UiSpriteNames.ButtonConfirm, "Build here"), (UiSpriteNames.ButtonDanger, "Demolish the old tower"), (UiSpriteNames.ButtonNeutral, "Later"),
         ];
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (sprite, text, enabled) = buttons[i];
+            var (sprite, text) = buttons[i];
             var button = Kit(canvas, text, sprite, new Vector2(-200 + i * 200, 60), new Vector2(188, 104));
             var press = button.AddComponent<Button>();
-            press.Interactable = enabled;
             press.PressedSprite = scene.Resources.LoadSprite(UiArt.Folder, UiSpriteNames.Pressed(sprite));
             var label = Label(button, text, new Vector2(0, 6), new Vector2(150, 60), 30, Alignment.MiddleCenter, onColour: true).GetComponent<UIText>()!;
             label.FitToBox = true;
