@@ -272,4 +272,30 @@ public class UiWidgetTests
         Assert.Same(rest, image.Sprite);
         Assert.Equal(new[] { "Ok" }, clicks);
     }
+
+    /// <summary>Stands for a press-feedback widget living beside a button on its object.</summary>
+    private sealed class PressJournal : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+    {
+        public List<string> Heard { get; } = new();
+        public void OnPointerDown(PointerEventData e) => Heard.Add("down");
+        public void OnPointerUp(PointerEventData e) => Heard.Add("up");
+        public void OnPointerExit(PointerEventData e) => Heard.Add("exit");
+    }
+
+    [Fact]
+    public void Every_handler_on_the_pressed_object_hears_the_press_and_the_button_still_clicks()
+    {
+        var (button, clicks) = MakeButton("Ok");
+        var journal = button.Owner.AddComponent<PressJournal>();
+
+        _host.Click(Vector2.Zero);
+        _host.Press(Vector2.Zero);
+        _host.MoveTo(new Vector2(300, 0));
+        _host.Release(new Vector2(300, 0));
+        journal.Enabled = false;
+        _host.Click(Vector2.Zero);
+
+        Assert.Equal(new[] { "down", "up", "exit", "down", "exit", "up" }, journal.Heard);
+        Assert.Equal(new[] { "Ok", "Ok" }, clicks);
+    }
 }
