@@ -214,7 +214,7 @@ internal static class DemoScene
             if (pointer is not { } p) return;
             marker.LocalPosition = new Vector3(p.Position, 0);
             marker.GetComponent<SpriteRenderer>()!.Color = p.Phase == PointerPhase.Began ? new Color4(1, 0.3f, 0.2f) : new Color4(1, 0.85f, 0.2f);
-            if (p.Phase == PointerPhase.Began) audio.Play(_click, 0.6f, loop: false);
+            if (p.Phase == PointerPhase.Began) audio.Play(_click, 0.6f, loop: false, startSeconds: 0f);
         }
     }
 }
