@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Engine.Audio;
 using Engine.Platform;
 using KAV.Service;
 
@@ -14,18 +15,21 @@ internal static class DesktopShell
     public static ShellEnvironment Create(string dataFolder, ILogSink log)
     {
         var clock = new SystemClock();
+        var preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log);
+        var random = new EngineRandom(Environment.TickCount);
         return new ShellEnvironment
         {
-            Preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log),
+            Preferences = preferences,
             Clock = clock,
-            Random = new EngineRandom(Environment.TickCount),
+            Random = random,
             LogSink = log,
             Device = new DeviceInfo(dataFolder, log),
             DataFolder = dataFolder,
             PackageFolder = AppContext.BaseDirectory,
             ApplicationDetailsSettings = new[] { BuildSettings() },
             Platform = new DesktopPlatformServices(log),
-            Sound = new SilentSoundManager(),
+            // Silent until the game's sound bank plays through the window's audio device.
+            Sound = new SoundManager(new AudioPlayer(new SilentAudioOutput(clock), new SoundBank(), log), preferences, random),
             UrlOpener = new SystemUrlOpener(log),
             Culture = CultureInfo.CurrentCulture,
         };

@@ -179,7 +179,8 @@ public class StartupTests
         Assert.Equal(GameManager.StartupPhase.Failed, next.Manager.Phase);
         Assert.True(next.Host.IsShown(StartupErrorScreen.ObjectName));
         Assert.NotEmpty(next.Manager.StartupProblems);
-        Assert.Equal(damaged, File.ReadAllBytes(userFile));
+        // The damaged copy survives byte for byte, set aside under a dated name for whoever looks at it.
+        Assert.Contains(Directory.GetFiles(next.Data.Path), file => File.ReadAllBytes(file).SequenceEqual(damaged));
     }
 
     [Fact]

@@ -43,7 +43,7 @@ internal sealed class ManagerRig
         HighScore.Init();
         Main.SetUserService(City);
         Main.SetEffectManager(Effects);
-        Main.SetSoundManager(Sounds);
+        Main.SetSoundManager(Sounds.Manager);
         Main.InitMap(City.UserMapChangeLog, City.UserMapGridObjects);
         HighScore.SetUserService(City);
         HighScore.InitMap(City.HighScoreUserMapChangeLog, City.HighScoreUserMapGridObjects);
