@@ -97,7 +97,7 @@ public sealed partial class ViewManager : Component, IViewManager
     /// <summary>The open popups, oldest first: the last entry is the top.</summary>
     public IReadOnlyList<DefaultView> PopupStack => _popupStack;
 
-    /// <summary>Reads the template table (a state listed twice stops here), then starts the scene's wrappers.</summary>
+    /// <summary>Reads the template table (a state listed twice stops here), applies the stored volumes, then starts the scene's wrappers.</summary>
     public void Init()
     {
         foreach (var row in ViewTemplateArr)
@@ -105,6 +105,8 @@ public sealed partial class ViewManager : Component, IViewManager
             if (!_viewTemplateDictionary.TryAdd(row.State, row.Template))
                 throw new InvalidOperationException($"The view state {row.State} has two templates ({row.Name}).");
         }
+        if (Environment.Sound is global::SoundManager sound)
+            sound.Init();
         ShowGrayoutMap(false);
         ImageIphoneXTopBlock?.SetActive(false);
         ImageIphoneXBottomBlock?.SetActive(false);
