@@ -1,15 +1,16 @@
 namespace Sixfold;
 
 /// <summary>What the executable was asked to do.</summary>
-internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null)
+internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null,
+    string? ReviewScreen = null, string? ReviewLanguage = null)
 {
-    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --map-test [STAGE] [--window WxH]";
+    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | [--review SCREEN [--language ENG|CH|ZH|KO]] | --map-test [STAGE] [--window WxH]";
 
     public static CommandLine? Parse(string[] args, out string error)
     {
         error = "";
         int? frames = null;
-        string? screenshot = null, check = null, exportArt = null;
+        string? screenshot = null, check = null, exportArt = null, review = null, language = null;
         bool noAudio = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -32,6 +33,14 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
                     exportArt = Value();
                     if (string.IsNullOrEmpty(exportArt)) { error = "--export-art needs a folder"; return null; }
                     break;
+                case "--review":
+                    review = Value();
+                    if (review is null || !ScreenReview.Screens.Contains(review)) { error = $"--review needs one of: {string.Join(", ", ScreenReview.Screens)}"; return null; }
+                    break;
+                case "--language":
+                    language = Value();
+                    if (language is not ("ENG" or "CH" or "ZH" or "KO")) { error = "--language needs ENG, CH, ZH or KO"; return null; }
+                    break;
                 case "--no-audio":
                     noAudio = true;
                     break;
@@ -41,6 +50,6 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
             }
         }
         if (screenshot is not null && frames is null) frames = 30;
-        return new CommandLine(frames, screenshot, check, noAudio, exportArt);
+        return new CommandLine(frames, screenshot, check, noAudio, exportArt, review, language);
     }
 }

@@ -41,7 +41,7 @@ using (folderLock)
 {
     var fileLog = new TeeLogSink(log, new FileLogSink(Path.Combine(dataFolder, DesktopShell.LogFileName), new SystemClock()));
     var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
-    var game = new SceneGame(() => GameScene.Build(environment, host.Text));
+    var game = new SceneGame(() => ScreenReview.Attach(GameScene.Build(environment, host.Text), command.ReviewScreen, command.ReviewLanguage));
     environment.ReloadScene = game.RequestReload;
     var exitCode = host.Run(game);
     // A start-up that ended on the error screen is not a clean run, whatever the window did.
