@@ -25,7 +25,7 @@ internal static class ArtExportCommand
             return 1;
         }
         var art = MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>());
-        int written = ArtExport.ExportAll(folder, art) + ArtExport.ExportAll(folder, new UiArt().Folders) + ArtExport.ExportAll(folder, new Dictionary<string, IReadOnlyList<Engine.Rendering.Sprite>>
+        int written = ArtExport.ExportAll(folder, art) + ArtExport.ExportAll(folder, new UiArt().Folders) + ArtExport.ExportAll(folder, new Dictionary<string, IReadOnlyList<Engine.Rendering.Sprite>> { ["Atlas/store"] = StoreArt.Sprites().ToList() }) + ArtExport.ExportAll(folder, new Dictionary<string, IReadOnlyList<Engine.Rendering.Sprite>>
         {
             [Game.Art.Shell.LoadingArt.Folder] = Game.Art.Shell.LoadingArt.Sprites(),
             [Game.Art.Shell.ShellArt.Folder] = Game.Art.Shell.ShellArt.Sprites(),

@@ -18,6 +18,7 @@ public static class ShellTemplates
         LoadingArt.RegisterInto(resources);
         ShellArt.RegisterInto(resources);
         new UiArt().RegisterInto(resources);
+        StoreArt.RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),

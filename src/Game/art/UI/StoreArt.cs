@@ -11,7 +11,7 @@ namespace Game.Art.UI;
 /// bundle's card backgrounds and its gem cluster, and the black bars of the lucky draw. Drawn
 /// like the kit's icons: shaded shapes lit from the upper left with the ink rim.
 /// </summary>
-internal static class StoreArt
+public static class StoreArt
 {
     public const string GemPack = "icon_gem_pack_{0}";
     public const string RemoveAds = "icon_remove_ads";
@@ -26,6 +26,9 @@ internal static class StoreArt
     public const int GemPackCount = 4;
 
     private const float IconSize = 96f;
+
+    /// <summary>Adds the store's pictures to the UI folder, beside the kit's.</summary>
+    public static void RegisterInto(Engine.Content.Resources resources) => resources.RegisterSprites(UiArt.Folder, Sprites());
 
     public static IEnumerable<Sprite> Sprites()
     {

@@ -22,7 +22,7 @@ public sealed class UiArt
 
     public UiArt()
     {
-        Sprites = [.. PlateArt.Sprites(), .. RoundArt.Sprites(), .. IconArt.Sprites(), .. StoreArt.Sprites()];
+        Sprites = [.. PlateArt.Sprites(), .. RoundArt.Sprites(), .. IconArt.Sprites()];
     }
 
     public IReadOnlyList<Sprite> Sprites { get; }

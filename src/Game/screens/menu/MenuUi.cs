@@ -66,5 +66,15 @@ public static class MenuUi
         return button;
     }
 
+    /// <summary>
+    /// A structure's collection picture; while the art holds thumbnails per image rather than per
+    /// structure, the thumbnail of the structure's image stands in.
+    /// </summary>
+    public static Engine.Rendering.Sprite? StructurePicture(Scene scene, IStructureData data) =>
+        Thumbnail(scene, data.CollectionIconName)
+        ?? (data is UserStructure { Structure: { } row } ? Thumbnail(scene, row.Thumbnail) : null);
+
+    public static Engine.Rendering.Sprite? Thumbnail(Scene scene, string name) => scene.Resources.LoadSprite(Game.Art.MapArt.ThumbnailFolder, name);
+
     public static string Translated(IUserDataService? rules, string key) => rules?.GetTranslatedText(key) ?? "";
 }

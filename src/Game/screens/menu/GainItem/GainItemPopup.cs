@@ -136,7 +136,7 @@ public sealed class GainItemPopup : Popup
                 (collectionType, stars) = (structure.CollectionType, structure.NumOfStar);
                 nameKey = $"Structure_StructureName_{id}";
                 descKey = $"Structure_StructureDescription_{id}";
-                ShowPicture(ThumbnailSprite(structure.CollectionIconName));
+                ShowPicture(MenuUi.StructurePicture(Scene, structure));
                 ShowLines(EffectLines.For(structure.AdditionalCarbon, SecondString(structure.CarbonReleasePeriod),
                     structure.EarnTreasuryAmount, SecondString(structure.EarnTreasuryPeriod), Translated(UITreasuryUnitKey)));
                 ImageMaxBlockBg?.Owner.SetActive(true);
@@ -151,7 +151,7 @@ public sealed class GainItemPopup : Popup
                 DecorationContainer?.Owner.SetActive(true);
                 if (decoration.CollectionType == CollectionType.Floor)
                 {
-                    ShowPicture(ThumbnailSprite(decoration.CollectionBigIconName));
+                    ShowPicture(ViewManager?.GetThumbnailAtlas()?.GetSprite(decoration.CollectionBigIconName) ?? MenuUi.Thumbnail(Scene, decoration.CollectionBigIconName));
                 }
                 else if (_decorationSelected is { } selected)
                 {
@@ -187,15 +187,13 @@ public sealed class GainItemPopup : Popup
         return stars;
     }
 
-    private Engine.Rendering.Sprite? ThumbnailSprite(string name) =>
-        ViewManager?.GetThumbnailAtlas()?.GetSprite(name) ?? Scene.Resources.LoadSprite(Game.Art.MapArt.ThumbnailFolder, name);
-
     private void ShowPicture(Engine.Rendering.Sprite? sprite)
     {
         if (ImageIcon is not { } icon)
             return;
         icon.Sprite = sprite;
-        icon.Owner.SetActive(true);
+        icon.Owner.SetActive(sprite is not null);
+        icon.SetNativeSize();
     }
 
     private void ShowLines(IReadOnlyList<EffectLine> lines)
@@ -336,7 +334,7 @@ public sealed class GainItemPopup : Popup
         var content = MenuUi.Group(body.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
         view.Content = content;
 
-        view.TextNewGain = MenuUi.Label(content, "TextNewGain", new Vector2(0f, 360f), new Vector2(480f, 56f), 32f);
+        view.TextNewGain = MenuUi.Body(content, "TextNewGain", new Vector2(0f, 360f), new Vector2(480f, 56f), 30f);
         var dup = MenuUi.Group(content, "DuplicateContainer", new Vector2(0f, 360f), new Vector2(480f, 60f));
         view.DuplicateContainer = dup;
         MenuUi.Translated(view, MenuUi.Label(dup, "TextDuplicate", new Vector2(-60f, 0f), new Vector2(300f, 50f), 22f), "UI_Gacha_Duplicate");

@@ -94,7 +94,7 @@ public sealed class BundleItem : Component
         if (ImageStructureIcon is { } icon)
         {
             icon.Sprite = picture;
-            icon.Owner.SetActive(true);
+            icon.Owner.SetActive(picture is not null);
         }
         SetPlates(background, header);
         SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Structure_StructureName_{0}", data.StructureId)), Text("UI_StarterBundle_Eco"), StructureOutline);

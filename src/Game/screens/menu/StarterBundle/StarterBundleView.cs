@@ -100,7 +100,7 @@ public sealed class StarterBundleView : DefaultView
                     card.InitDecoration(decoration, MenuUi.Sprite(Scene, StoreArt.StarterPackBgYellow), MenuUi.Sprite(Scene, UiSpriteNames.OtherGamesBar));
                     break;
                 case BundleEntryType.Structure when rules.GetStructureService().GetStructureData(entry.Value) is { } structure:
-                    card.InitStructure(structure, Scene.Resources.LoadSprite(Game.Art.MapArt.ThumbnailFolder, structure.CollectionIconName),
+                    card.InitStructure(structure, MenuUi.StructurePicture(Scene, structure),
                         MenuUi.Sprite(Scene, StoreArt.StarterPackBgGreen), MenuUi.Sprite(Scene, UiSpriteNames.EcoBar));
                     break;
             }
@@ -207,8 +207,8 @@ public sealed class StarterBundleView : DefaultView
         MenuUi.Translated(view, PopupUi.Title(content, WindowHeight), "UI_StarterBundle_Title");
         MenuUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
         var timer = PopupUi.Kit(content, "TimePlate", UiSpriteNames.HudPlate, new Vector2(0f, 370f), new Vector2(380f, 60f));
-        MenuUi.Translated(view, MenuUi.Label(timer.Owner, "TextEndsIn", new Vector2(-70f, 2f), new Vector2(200f, 40f), 20f), "UI_StarterBundle_EndsIn");
-        view.TextRemainTime = MenuUi.Label(timer.Owner, "TextRemainTime", new Vector2(100f, 2f), new Vector2(140f, 40f), 26f);
+        MenuUi.Translated(view, MenuUi.Body(timer.Owner, "TextEndsIn", new Vector2(-70f, 2f), new Vector2(200f, 40f), 20f), "UI_StarterBundle_EndsIn");
+        view.TextRemainTime = MenuUi.Body(timer.Owner, "TextRemainTime", new Vector2(100f, 2f), new Vector2(140f, 40f), 26f);
         for (var i = 0; i < 3; i++)
             view.BundleItem.Add(global::BundleItem.Build(content, $"BundleItem{i}", new Vector2(-176f + 176f * i, 60f)));
         foreach (var card in view.BundleItem)

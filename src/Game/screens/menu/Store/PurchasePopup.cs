@@ -188,7 +188,9 @@ public sealed class PurchasePopup : Popup
         var window = PopupUi.Window(holder, WindowHeight);
         var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
         view.TextTitle = PopupUi.Title(content, WindowHeight);
-        view.TextTitle.Color = Color4.White;
+        // The title takes the outcome's colour; a white rim keeps it readable on the ribbon.
+        if (view.TextTitle.Owner.GetComponent<UIOutline>() is { } rim)
+            rim.EffectColor = Color4.White;
         var reward = MenuUi.Group(content, "RewardContainer", new Vector2(0f, 110f), new Vector2(300f, 300f));
         view.RewardContainer = reward;
         view.ImageRewardGlow = MenuUi.Icon(reward, "ImageRewardGlow", Vector2.Zero, 280f, UiSpriteNames.GlowRays);
