@@ -29,9 +29,7 @@ public class TickBenchmark
     {
         for (var i = 0; i < TicksPerInvoke; i++)
         {
-            _rules.ProcessCityStateTime(1f);
-            _rules.UpdateIap(1f);
-            _rules.UpdateUserData(1f);
+            RulesDuties.DriveFrame(_rules, 1f);
         }
         if (!_rules.IsGameStarted || _rules.UserCityState.Population > RestartPopulation)
             BenchRules.StartFullCity(_rules);

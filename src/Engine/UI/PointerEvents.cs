@@ -88,7 +88,7 @@ public sealed class PointerEvents
         foreach (var id in _lost)
             Ended(new Pointer(id, _pointers[id].Data.Position, PointerPhase.Canceled), canceled: true);
 
-        if (input.WheelDelta != 0f && Raycast(_lastPosition) is { } hit)
+        if (input.WheelDelta != 0f && Raycast(input.HoverPosition ?? _lastPosition) is { } hit)
             Send<IScrollHandler>(FindTarget<IScrollHandler>(hit), h => h.OnScroll(input.WheelDelta));
     }
 
