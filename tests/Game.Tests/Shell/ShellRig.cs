@@ -25,7 +25,7 @@ public sealed class ShellRig : IDisposable
     private readonly bool _ownsData;
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
-        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US")
+        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", ITextMeasurer? textMeasurer = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
@@ -44,7 +44,7 @@ public sealed class ShellRig : IDisposable
             Sound = new SoundManager(Audio, new MemoryPreferences(), new EngineRandom(7)),
             UrlOpener = new RecordingUrlOpener(),
         };
-        Game = new SceneGame(() => GameScene.Build(Environment, moreScreens: screens));
+        Game = new SceneGame(() => GameScene.Build(Environment, textMeasurer, moreScreens: screens));
         Host = new HeadlessHost(Game);
     }
 

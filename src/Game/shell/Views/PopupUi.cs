@@ -47,6 +47,7 @@ public static class PopupUi
     public static (Button Button, UIText Label) Button(SceneObject parent, string name, string sprite, Vector2 centre, Vector2 size, Action onClick)
     {
         var image = Kit(parent, name, sprite, centre, size);
+        image.RaycastTarget = true;
         var button = image.Owner.AddComponent<Button>();
         button.TargetGraphic = image;
         button.PressedSprite = image.Scene.Resources.LoadSprite(UiArt.Folder, UiSpriteNames.Pressed(sprite));
@@ -55,7 +56,7 @@ public static class PopupUi
         return (button, label);
     }
 
-    /// <summary>A sliced kit sprite over the rect.</summary>
+    /// <summary>A sliced kit sprite over the rect; it lets the pointer through unless made a target.</summary>
     public static UIImage Kit(SceneObject parent, string name, string sprite, Vector2 centre, Vector2 size)
     {
         var image = ShellUi.Image(parent, name, centre, size);
