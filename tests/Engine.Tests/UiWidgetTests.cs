@@ -142,6 +142,28 @@ public class UiWidgetTests
     }
 
     [Theory]
+    [InlineData(1f, 9, 200f)]
+    [InlineData(0.5f, 6, 0f)]
+    [InlineData(0.02f, 3, -192f)]
+    public void A_sliced_bar_fills_to_its_amount_and_keeps_its_round_start(float amount, int pieces, float reach)
+    {
+        var bar = Image("Bar", new Vector2(400, 30));
+        bar.Sprite = new Sprite("fill", 90, 30, new Vector2(45, 15), 1f, () => new PixelImage(90, 30)) { Border = new Vector4(16, 14, 16, 14) };
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = amount;
+
+        var items = Items();
+
+        Assert.Equal(pieces, items.Count);
+        var ends = items.SelectMany(i => new[] { i.Cut!.Value.B, i.Cut!.Value.D }.Select(p => Vector2.Transform(p, i.Transform))).ToList();
+        Assert.Equal(-200f, ends.Min(p => p.X), 3);
+        Assert.Equal(reach, ends.Max(p => p.X), 3);
+        // The start keeps its 16 units of round end unstretched.
+        var corner = items[0];
+        Assert.Equal(MathF.Min(16f, 400f * amount), Vector2.Transform(corner.Cut!.Value.D, corner.Transform).X + 200f, 3);
+    }
+
+    [Theory]
     [InlineData(0.1f)]
     [InlineData(0.25f)]
     [InlineData(0.6f)]

@@ -25,14 +25,17 @@ public sealed class ShellRig : IDisposable
     private readonly bool _ownsData;
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
-        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", ITextMeasurer? textMeasurer = null)
+        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
+        ITextMeasurer? textMeasurer = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
         PackageFolder = packageFolder ?? AppContext.BaseDirectory;
+        var presets = new ApplicationPresets();
+        var preferences = new JsonFilePreferences(Data.File("preferences.json"), Log);
         Environment = new ShellEnvironment
         {
-            Preferences = new JsonFilePreferences(Data.File("preferences.json"), Log),
+            Preferences = preferences,
             Clock = Clock,
             Random = new EngineRandom(7),
             LogSink = Log,
@@ -40,8 +43,9 @@ public sealed class ShellRig : IDisposable
             DataFolder = Data.Path,
             PackageFolder = PackageFolder,
             ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City" } },
-            Platform = new NullPlatformServices(Log),
-            Sound = new SoundManager(Audio, new MemoryPreferences(), new EngineRandom(7)),
+            Presets = presets,
+            Platform = desktopServices ? new DesktopPlatformServices(Data.Path, presets, preferences, new RecordingClipboard(), Clock, Log) : new NullPlatformServices(Log),
+            CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };
         Game = new SceneGame(() => GameScene.Build(Environment, textMeasurer, moreScreens: screens));
@@ -53,8 +57,8 @@ public sealed class ShellRig : IDisposable
     public ManualClock Clock { get; } = new(Start);
     public ListLogSink Log { get; } = new();
 
-    /// <summary>What the scene's sound manager was asked to play.</summary>
-    public RecordingAudio Audio { get; } = new();
+    /// <summary>What the sound manager was asked to play.</summary>
+    internal Sound.RecordingAudio Audio { get; } = new();
     public ShellEnvironment Environment { get; }
     public SceneGame Game { get; }
     public HeadlessHost Host { get; }
