@@ -327,17 +327,31 @@ public class NavigationTests
         Assert.Same(rig.Rules.GetTutorialService(), popup.LastParam[TutorialServiceKey]);
     }
 
+    /// <summary>Notes, when the ads are asked for, whether the start menu had already heard that a game was left.</summary>
+    private sealed class RecordingAds(ViewManager views) : IAdsService
+    {
+        public List<bool> Requests { get; } = new();
+        public void Init(IAdsConfig config) { }
+        public bool HasAds(string placement) => false;
+        public void PlayAd(string placement, Action<bool>? callback) { }
+        public void RequestAds() => Requests.Add(views.GetView(ViewState.MenuState) is StartMenuView { CameFromGame: true });
+    }
+
     [Fact]
     public void The_menu_tells_the_start_menu_whether_a_game_was_left_and_a_new_game_hides_it_again_with_its_sounds_first()
     {
         using var rig = Playing();
         var views = rig.Views;
+        var ads = new RecordingAds(views);
+        views.SetAdsService(ads);
         views.GoToMenuViewFromGame();
         var menu = (StartMenuView)views.GetView(ViewState.MenuState)!;
         Assert.True(menu.CameFromGame);
+        Assert.Equal([true], ads.Requests);
         Assert.False(views.IsViewShowing(ViewState.MainGame));
         views.GoToMenuView();
         Assert.False(menu.CameFromGame);
+        Assert.Single(ads.Requests);
 
         // The menu's own music plays by then; the new game brings the normal one back.
         views.SoundManager.PlayMenuBgm();
