@@ -1,16 +1,15 @@
 namespace Sixfold;
 
 /// <summary>What the executable was asked to do.</summary>
-internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null,
-    string? ReviewScreen = null, string? ReviewLanguage = null)
+internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null, string? ReviewFolder = null)
 {
-    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | [--review SCREEN [--language ENG|CH|ZH|KO]] | --map-test [STAGE] [--window WxH]";
+    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --review FOLDER | --map-test [STAGE] [--window WxH]";
 
     public static CommandLine? Parse(string[] args, out string error)
     {
         error = "";
         int? frames = null;
-        string? screenshot = null, check = null, exportArt = null, review = null, language = null;
+        string? screenshot = null, check = null, exportArt = null, review = null;
         bool noAudio = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -35,11 +34,7 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
                     break;
                 case "--review":
                     review = Value();
-                    if (review is null || !ScreenReview.Screens.Contains(review)) { error = $"--review needs one of: {string.Join(", ", ScreenReview.Screens)}"; return null; }
-                    break;
-                case "--language":
-                    language = Value();
-                    if (language is not ("ENG" or "CH" or "ZH" or "KO")) { error = "--language needs ENG, CH, ZH or KO"; return null; }
+                    if (string.IsNullOrEmpty(review)) { error = "--review needs a folder"; return null; }
                     break;
                 case "--no-audio":
                     noAudio = true;
@@ -50,6 +45,6 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
             }
         }
         if (screenshot is not null && frames is null) frames = 30;
-        return new CommandLine(frames, screenshot, check, noAudio, exportArt, review, language);
+        return new CommandLine(frames, screenshot, check, noAudio, exportArt, review);
     }
 }

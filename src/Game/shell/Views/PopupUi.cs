@@ -57,7 +57,7 @@ public static class PopupUi
         return (button, label);
     }
 
-    /// <summary>A sliced kit sprite over the rect.</summary>
+    /// <summary>A sliced kit sprite over the rect; it lets the pointer through unless made a target.</summary>
     public static UIImage Kit(SceneObject parent, string name, string sprite, Vector2 centre, Vector2 size)
     {
         var image = ShellUi.Image(parent, name, centre, size);

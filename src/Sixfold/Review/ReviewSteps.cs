@@ -1,0 +1,40 @@
+using KAV.Models;
+using KAV.Service;
+
+namespace Sixfold.Review;
+
+/// <summary>
+/// The screens a person reviews in every language. Each step starts from the state the previous
+/// one left, with its popups closed, so a step goes to its screen the way a player would.
+/// </summary>
+internal static class ReviewSteps
+{
+    public static readonly IReadOnlyList<ReviewStep> All =
+    [
+        new("main", (views, _) => InGame(views)),
+        new("menu", (views, _) => views.GoToMenuView()),
+        new("store", (views, _) => views.GoToStoreView()),
+        new("purchase", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), true, false, null, true)),
+        new("purchase-failed", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), false, false, null, true)),
+        new("gacha", (views, _) => views.GoToGachaView()),
+        new("not-enough-gems", (views, _) => views.ShowNotEnoughGemPopup(false, null, true)),
+        new("no-video", (views, _) => views.ShowNoVideoPopup(null, true)),
+        new("gain-item", (views, rules) => views.ShowGainItemPopup(Category.Structure, StarterPackItem(rules, "Structure"), false, 0, Currency.None, false, null, true)),
+        new("gain-duplicate", (views, rules) => views.ShowGainItemPopup(Category.Decoration, StarterPackItem(rules, "Decoration"), true, 30, Currency.Gem, false, null, true)),
+        new("starter-bundle", (views, _) => views.GoToStarterPackView()),
+    ];
+
+    private static int FirstGemPack(ViewManager views) => views.UserDataService?.GetIapDataService().GetStoreIapList().FirstOrDefault() ?? 0;
+
+    /// <summary>The starter pack's first entry of a kind: an item every build of the data holds.</summary>
+    private static int StarterPackItem(UserService rules, string type) =>
+        PurchasePopup.BundleEntries(rules.GetIapDataService().GetStartPack()?.BundleDetail).FirstOrDefault(e => e.Type == type)?.Value ?? 0;
+
+    /// <summary>The running city with nothing over it; a new game when none is running.</summary>
+    private static void InGame(ViewManager views)
+    {
+        if (!views.IsViewShowing(ViewManager.ViewState.MainGame))
+            views.StartNewGame();
+        views.BackToFrontView();
+    }
+}
