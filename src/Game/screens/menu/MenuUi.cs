@@ -67,12 +67,21 @@ public static class MenuUi
     }
 
     /// <summary>
-    /// A structure's collection picture; while the art holds thumbnails per image rather than per
-    /// structure, the thumbnail of the structure's image stands in.
+    /// A structure's collection picture. The scene starts with the pictures of the planned
+    /// structures only; one the data holds beyond them is drawn from its blocks on first use
+    /// and kept with the others.
     /// </summary>
-    public static Engine.Rendering.Sprite? StructurePicture(Scene scene, IStructureData data) =>
-        Thumbnail(scene, data.CollectionIconName)
-        ?? (data is UserStructure { Structure: { } row } ? Thumbnail(scene, row.Thumbnail) : null);
+    public static Engine.Rendering.Sprite? StructurePicture(Scene scene, IStructureData data)
+    {
+        if (Thumbnail(scene, data.CollectionIconName) is { } known)
+            return known;
+        if (data is not UserStructure { Structure: { } row })
+            return null;
+        var blocks = Game.Art.Map.StructureArt.Sprites(new Game.Art.Map.StructureArtRequest(row.ImageId, row.IsEcoFriendly, row.StructureId)).ToList();
+        var picture = Game.Art.Map.StructureArt.ThumbnailSprite(data.CollectionIconName, row.ImageId, blocks);
+        scene.Resources.RegisterSprites(Game.Art.MapArt.ThumbnailFolder, [picture]);
+        return picture;
+    }
 
     public static Engine.Rendering.Sprite? Thumbnail(Scene scene, string name) => scene.Resources.LoadSprite(Game.Art.MapArt.ThumbnailFolder, name);
 
