@@ -18,6 +18,9 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where a measured run writes its <see cref="FrameProbe"/> figures; the benchmarks name it in the environment.</summary>
+    public string? ProbePath { get; init; } = Environment.GetEnvironmentVariable(FrameProbe.PathVariable);
+
     /// <summary>The colour of the bars beside or above the canvas.</summary>
     public Engine.Color4 BarColor { get; init; } = new(0.08f, 0.08f, 0.09f);
 }

@@ -67,6 +67,19 @@ public sealed class RaylibHost : IDisposable
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
+        var probe = _options.ProbePath is null ? null : new FrameProbe();
+        try
+        {
+            return RunFrames(game, _renderer, probe);
+        }
+        finally
+        {
+            if (probe is not null) probe.WriteTo(_options.ProbePath!);
+        }
+    }
+
+    private int RunFrames(IHostedGame game, DrawListRenderer renderer, FrameProbe? probe)
+    {
         int frame = 0;
         while (true)
         {
@@ -91,6 +104,7 @@ public sealed class RaylibHost : IDisposable
                 continue;
             }
 
+            probe?.BeginFrame();
             var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
             var input = ReadInput(box);
             if (!_lifecycle.Paused) game.Tick(Math.Min(RL.GetFrameTime(), MaxFrameSeconds), input);
@@ -98,12 +112,14 @@ public sealed class RaylibHost : IDisposable
 
             RL.BeginDrawing();
             RL.ClearBackground(DrawListRenderer.ToColor(_options.BarColor));
-            _renderer.Render(lists, box);
+            renderer.Render(lists, box);
             frame++;
             bool done = _options.Frames is { } frames && frame >= frames;
             int exitCode = done ? WriteScreenshot() : 0;
+            probe?.WorkDone();
             RL.EndDrawing();
             Audio.Update();
+            probe?.EndFrame();
 
             if (done)
             {
