@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Audio;
 using Engine.Platform;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -55,7 +56,8 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         // Mirrored sprites turn their quads around; nothing here is a closed solid.
         Rlgl.DisableBackfaceCulling();
-        _sprites = new TextureAtlas();
+        // Generated art is kept in the data folder, so only a first start (or new art) draws it.
+        _sprites = new TextureAtlas(SpriteCache.InDataFolder(DataFolders.Resolve(), _log));
         _renderer = new DrawListRenderer(_sprites, Glyphs);
         Audio = RaylibAudioOutput.Open(_log, _clock, allowDevice: !_options.NoAudio);
     }

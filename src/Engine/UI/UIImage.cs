@@ -124,7 +124,8 @@ internal static class SpriteSlices
                 int x0 = xs[col], x1 = xs[col + 1], y0 = ys[row], y1 = ys[row + 1];
                 if (x1 <= x0 || y1 <= y0) continue;
                 pieces[row * 3 + col] = new Sprite($"{sprite.Name}#{row * 3 + col}", x1 - x0, y1 - y0, Vector2.Zero, sprite.PixelsPerUnit,
-                    () => Crop(sprite.Pixels, x0, y0, x1 - x0, y1 - y0));
+                    () => Crop(sprite.Pixels, x0, y0, x1 - x0, y1 - y0),
+                    sprite.CacheKey is { } key ? $"{key}#{x0},{y0},{x1 - x0}x{y1 - y0}" : null);
             }
         return pieces;
     }
