@@ -21,6 +21,8 @@ public sealed class RaylibHost : IDisposable
     private readonly ILogSink _log;
     private readonly IClock _clock = new SystemClock();
     private readonly PointerTracker _pointer = new();
+    private readonly InputFrame _input = new();
+    private readonly StringBuilder _typed = new();
     private readonly LifecycleTracker _lifecycle;
     private TextureAtlas? _sprites;
     private DrawListRenderer? _renderer;
@@ -138,9 +140,12 @@ public sealed class RaylibHost : IDisposable
         _signalledToClose = true;
     }
 
+    /// <summary>The frame's input, refilled every frame: a frame without typing allocates nothing.</summary>
     private InputFrame ReadInput(Letterbox box)
     {
-        var input = new InputFrame();
+        var input = _input;
+        input.Pointers.Clear();
+        input.BackPressed = input.BackspacePressed = input.SubmitPressed = false;
         var position = box.ScreenToCanvas(RL.GetMousePosition());
         var pointer = _lifecycle.Paused ? _pointer.Cancel() : _pointer.Next(RL.IsMouseButtonDown(MouseButton.Left), position);
         if (pointer is { } p) input.Pointers.Add(p);
@@ -156,10 +161,11 @@ public sealed class RaylibHost : IDisposable
         input.BackspacePressed |= RL.IsKeyPressedRepeat(KeyboardKey.Backspace);
         input.WheelDelta = RL.GetMouseWheelMove();
 
-        var typed = new StringBuilder();
+        _typed.Clear();
+        Span<char> utf16 = stackalloc char[2];
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-            if (Rune.IsValid(c) && c >= 32) typed.Append(char.ConvertFromUtf32(c));
-        input.TypedText = typed.ToString();
+            if (Rune.TryCreate(c, out var rune) && c >= 32) _typed.Append(utf16[..rune.EncodeToUtf16(utf16)]);
+        input.TypedText = _typed.Length == 0 ? "" : _typed.ToString();
         return input;
     }
 

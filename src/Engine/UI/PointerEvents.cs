@@ -54,6 +54,9 @@ public sealed class PointerEvents
     private readonly List<(UIGraphic Graphic, RectF? Clip, int Order, int Sequence)> _targets = new();
     private Vector2 _lastPosition;
 
+    /// <summary>The pointers of the frame being processed, kept so a frame allocates nothing.</summary>
+    private readonly HashSet<int> _seen = new();
+
     internal PointerEvents(Scene scene) => _scene = scene;
 
     /// <summary>The object that last took the selection by a press (focus for input fields).</summary>
@@ -61,7 +64,8 @@ public sealed class PointerEvents
 
     internal void Process(InputFrame input)
     {
-        var seen = new HashSet<int>();
+        var seen = _seen;
+        seen.Clear();
         foreach (var p in input.Pointers)
         {
             seen.Add(p.Id);
@@ -76,11 +80,28 @@ public sealed class PointerEvents
             }
         }
         // A pointer the host stopped reporting without an end is treated as canceled.
+        if (AnyLost(seen)) CancelLost(seen);
+        if (input.WheelDelta != 0f) Scroll(input.WheelDelta);
+    }
+
+    // The lambdas live in their own methods: captured locals would cost every frame an allocation.
+    private bool AnyLost(HashSet<int> seen)
+    {
+        foreach (var id in _pointers.Keys)
+            if (!seen.Contains(id)) return true;
+        return false;
+    }
+
+    private void CancelLost(HashSet<int> seen)
+    {
         foreach (var id in _pointers.Keys.Where(id => !seen.Contains(id)).ToArray())
             Ended(new Pointer(id, _pointers[id].Data.Position, PointerPhase.Canceled), canceled: true);
+    }
 
-        if (input.WheelDelta != 0f && Raycast(_lastPosition) is { } hit && Find<IScrollHandler>(hit) is { } scroll)
-            Invoke(() => ((IScrollHandler)scroll).OnScroll(input.WheelDelta));
+    private void Scroll(float delta)
+    {
+        if (Raycast(_lastPosition) is { } hit && Find<IScrollHandler>(hit) is { } scroll)
+            Invoke(() => ((IScrollHandler)scroll).OnScroll(delta));
     }
 
     private void Began(Pointer p)

@@ -35,8 +35,10 @@ internal static class TextDrawing
             var line = lines[i];
             var x0 = at.Left + (at.Width - line.Width) * h + offset.X;
             var baseline = at.Top - i * at.LineHeight - ascent + offset.Y;
-            foreach (var (run, x) in line.Runs)
+            var runs = line.Runs;
+            for (var r = 0; r < runs.Count; r++)
             {
+                var (run, x) = runs[r];
                 var color = runColours && run.Color is { } c ? c with { A = c.A * tint.A } : tint;
                 context.Add(new DrawItem
                 {
