@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Engine.Hosting;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Art;
@@ -13,7 +15,9 @@ namespace Sixfold.Bench;
 /// <summary>
 /// One frame of the busiest map: a full sixteen-building city with its props, ring, clouds and
 /// falling snow, floating numbers, and the three characters, the pet and the decoration piece
-/// animating below it; the frame's update and the main camera's draw list. Budget: under 1 ms.
+/// animating below it, and the best city's picture camera that the "full" stage does not show;
+/// the frame's update and every camera's list, built as the window host does, through the
+/// hosted game into its own storage. Budget: under 1 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class MapFrameBenchmark
@@ -21,10 +25,9 @@ public class MapFrameBenchmark
     private const float Frame = 1f / 30f;
 
     private Scene _scene = null!;
-    private Camera _camera = null!;
+    private SceneGame _game = null!;
     private ReviewCity _city = null!;
-    private readonly DrawListBuilder _builder = new();
-    private readonly DrawList _list = new();
+    private readonly InputFrame _input = new();
     private int _frame;
 
     [GlobalSetup]
@@ -45,7 +48,8 @@ public class MapFrameBenchmark
         map.SetUserService(_city);
         map.SetEffectManager(effects);
         map.InitMap(_city.UserMapChangeLog, _city.UserMapGridObjects);
-        _camera = _scene.CreateObject("Main Camera").AddComponent<Camera>();
+        _scene.CreateObject("Main Camera").AddComponent<Camera>();
+        MapSceneAssembly.BuildPictureCamera(_scene, map, "high_score_map", 480, 420, 290f);
 
         var script = new ReviewGameScript(_city, seed: 4);
         while (script.Month < 26)
@@ -68,6 +72,7 @@ public class MapFrameBenchmark
             _scene.CreateObject("Decoration", canvas).AddComponent<DecorationContainer>().Init(new DecorationSelected { DecorationId = id }, cache);
         // Let the snow fill the view before timing.
         for (int i = 0; i < 600; i++) _scene.Tick(Frame);
+        _game = new SceneGame(_scene);
     }
 
     [Benchmark]
@@ -76,7 +81,10 @@ public class MapFrameBenchmark
         // A floating number now and then, as buildings earn.
         if (++_frame % 30 == 0)
             foreach (var cell in _city.Buildings.Take(2)) cell.TriggerTreasuryEffect = 500;
-        _scene.Tick(Frame);
-        return _builder.Build(_scene, _camera, _list).Items.Count;
+        _game.Tick(Frame, _input);
+        var lists = _game.BuildDrawLists();
+        var items = 0;
+        for (int i = 0; i < lists.Count; i++) items += lists[i].Items.Count;
+        return items;
     }
 }
