@@ -24,6 +24,8 @@ public sealed class RaylibHost : IDisposable
     private readonly InputFrame _input = new();
     private readonly StringBuilder _typed = new();
     private readonly LifecycleTracker _lifecycle;
+    private readonly Task<GlyphAtlas> _glyphs;
+    private RaylibTextMeasurer? _text;
     private TextureAtlas? _sprites;
     private DrawListRenderer? _renderer;
     private volatile bool _signalledToClose;
@@ -34,13 +36,13 @@ public sealed class RaylibHost : IDisposable
         _options = options;
         _log = log;
         _lifecycle = new LifecycleTracker(options.PauseOnFocusLoss);
-        Glyphs = GlyphAtlas.FromFiles(FontLocator.ForThisMachine().Locate(), log);
-        Text = new RaylibTextMeasurer(Glyphs);
+        // Finding and reading the font files overlaps opening the window; the first text waits for them.
+        _glyphs = Task.Run(() => GlyphAtlas.FromFiles(FontLocator.ForThisMachine().Locate(), log));
         Audio = new SilentAudioOutput(_clock);
     }
 
-    public GlyphAtlas Glyphs { get; }
-    public ITextMeasurer Text { get; }
+    public GlyphAtlas Glyphs => _glyphs.Result;
+    public ITextMeasurer Text => _text ??= new RaylibTextMeasurer(Glyphs);
     /// <summary>The device's output once <see cref="Open"/> ran, or a silent one.</summary>
     public IAudioOutput Audio { get; private set; }
 

@@ -25,7 +25,8 @@ internal static class MapTestScene
 {
     private const float MonthSeconds = 1.4f;
     private const float FastMonthSeconds = 3f;
-    private const float StepSeconds = 0.05f;
+    /// <summary>The longest frame the engine takes: fast-forwarding in the fewest frames.</summary>
+    private const float StepSeconds = 0.1f;
     private const float FigureScale = 1.2f;
     private static readonly Vector3 MainRoot = new(0f, -60f, 0f);
     private static readonly Vector3 BestRoot = new(5000f, -60f, 0f);
