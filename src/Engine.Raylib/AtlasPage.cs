@@ -4,13 +4,13 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// One texture page, packed by a shelf packer. Everything placed before the page's first upload
-/// goes up in one texture with all its mipmap levels made once on the CPU; the page's texels
-/// are then dropped. A picture placed later is sent with its own levels, as a rectangle per
-/// level, so the rest of the page is never made again.
+/// goes up in one texture with all its mipmap levels made once on the CPU, from a chain buffer
+/// that is dropped afterwards. A picture placed later is sent with its own levels, as a
+/// rectangle per level, so the rest of the page is never made again.
 /// </summary>
 internal sealed class AtlasPage(int size, int padding) : IDisposable
 {
-    private byte[]? _chain = new byte[MipChain.ChainBytes(size)];
+    private byte[]? _chain;
     private readonly List<MipRegion> _late = new();
     private readonly ShelfPacker _packer = new(size, padding);
     private uint _texture;
@@ -18,39 +18,37 @@ internal sealed class AtlasPage(int size, int padding) : IDisposable
 
     public int Size { get; } = size;
 
-    /// <summary>Valid after <see cref="Upload"/>.</summary>
+    /// <summary>Valid after the first upload.</summary>
     public uint TextureId => _texture;
 
     /// <summary>True once the page is on the GPU: what is placed now arrives as a late rectangle.</summary>
-    public bool IsUploaded => _chain is null;
+    public bool IsUploaded => _texture != 0;
 
     public bool TryPlace(int width, int height, out int x, out int y) => _packer.TryPlace(width, height, out x, out y);
 
     /// <summary>Copies a block of RGBA texels to (x, y); the block may reach into the padding.</summary>
     public void Write(byte[] rgba, int width, int height, int x, int y)
     {
-        if (_chain is { } chain)
-            for (int row = 0; row < height; row++)
-                rgba.AsSpan(row * width * 4, width * 4).CopyTo(chain.AsSpan(((y + row) * Size + x) * 4));
-        else
-            _late.Add(new MipRegion(x, y, width, height, rgba));
+        if (IsUploaded) _late.Add(new MipRegion(x, y, width, height, rgba));
+        else CopyBlock(rgba, width, height, x, y, _chain ??= new byte[MipChain.ChainBytes(Size)], Size);
         _dirty = true;
     }
 
-    public unsafe void Upload()
+    private static void CopyBlock(byte[] rgba, int width, int height, int x, int y, byte[] chain, int size)
+    {
+        for (int row = 0; row < height; row++)
+            rgba.AsSpan(row * width * 4, width * 4).CopyTo(chain.AsSpan(((y + row) * size + x) * 4));
+    }
+
+    public void Upload()
     {
         if (!_dirty) return;
-        int levels = MipChain.LevelCount(Size);
-        if (_chain is { } chain)
+        if (!IsUploaded)
         {
-            MipChain.FillLevels(chain, Size);
-            fixed (byte* texels = chain) _texture = Rlgl.LoadTexture(texels, Size, Size, PixelFormat.UncompressedR8G8B8A8, levels);
-            var texture = new Texture2D { Id = _texture, Width = Size, Height = Size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            RL.SetTextureWrap(texture, TextureWrap.Clamp);
-            // Mipmaps keep small text and zoomed-out sprites from shimmering; the padding keeps pages' neighbours apart.
-            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+            UploadFirst(_chain ??= new byte[MipChain.ChainBytes(Size)]);
             _chain = null;
         }
+        int levels = MipChain.LevelCount(Size);
         foreach (var block in _late)
         {
             var region = block;
@@ -62,6 +60,18 @@ internal sealed class AtlasPage(int size, int padding) : IDisposable
         }
         _late.Clear();
         _dirty = false;
+    }
+
+    /// <summary>The first upload from a chain whose level 0 holds the page; the caller may reuse the buffer afterwards.</summary>
+    public unsafe void UploadFirst(byte[] chain)
+    {
+        int levels = MipChain.LevelCount(Size);
+        MipChain.FillLevels(chain, Size);
+        fixed (byte* texels = chain) _texture = Rlgl.LoadTexture(texels, Size, Size, PixelFormat.UncompressedR8G8B8A8, levels);
+        var texture = new Texture2D { Id = _texture, Width = Size, Height = Size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        // Mipmaps keep small text and zoomed-out sprites from shimmering; the padding keeps pages' neighbours apart.
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
     public void Dispose()

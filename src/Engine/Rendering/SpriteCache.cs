@@ -40,14 +40,38 @@ public sealed class SpriteCache(string folder, ILogSink log)
         return images;
     }
 
-    private PixelImage Load(Sprite sprite)
+    /// <summary>The texels of one sprite, as <see cref="Load(IReadOnlyList{Sprite})"/> gives them; safe to call from several threads.</summary>
+    public PixelImage Load(Sprite sprite)
     {
-        if (sprite.CacheKey is not { } key) return sprite.Pixels;
+        if (sprite.HasPixels || sprite.CacheKey is null) return Made(sprite);
+        var rgba = new byte[sprite.Width * sprite.Height * 4];
+        LoadInto(sprite, rgba, sprite.Width, 0, 0);
+        return new PixelImage(sprite.Width, sprite.Height, rgba);
+    }
+
+    /// <summary>
+    /// Writes one sprite's texels into a larger image of the caller's (a texture page whose rows
+    /// are <paramref name="stride"/> texels long) with its top-left corner at (x, y), so that a
+    /// host filling pages holds no copy of the pictures. Safe to call from several threads for
+    /// blocks that do not overlap.
+    /// </summary>
+    public void LoadInto(Sprite sprite, Span<byte> image, int stride, int x, int y)
+    {
+        if (!sprite.HasPixels && sprite.CacheKey is { } key && TryRead(PathOf(key, out var keyHash), keyHash, sprite, image, stride, x, y)) return;
+        var made = Made(sprite).Rgba;
+        int rowBytes = sprite.Width * 4;
+        for (int row = 0; row < sprite.Height; row++)
+            made.AsSpan(row * rowBytes, rowBytes).CopyTo(image.Slice(((y + row) * stride + x) * 4, rowBytes));
+    }
+
+    /// <summary>The sprite's own texels (made now unless it holds them), stored when the cache lacks them.</summary>
+    private PixelImage Made(Sprite sprite)
+    {
         bool held = sprite.HasPixels;
-        var path = PathOf(key, out var keyHash);
-        if (!held && TryRead(path, keyHash, sprite) is { } cached) return cached;
         var image = sprite.Pixels;
+        if (sprite.CacheKey is not { } key) return image;
         if (!held) sprite.ReleasePixels();
+        var path = PathOf(key, out var keyHash);
         if (!held || !File.Exists(path)) TryWrite(path, keyHash, image);
         return image;
     }
@@ -58,28 +82,29 @@ public sealed class SpriteCache(string folder, ILogSink log)
         return Path.Combine(Folder, Convert.ToHexStringLower(keyHash, 0, 16) + ".tex");
     }
 
-    private static PixelImage? TryRead(string path, byte[] keyHash, Sprite sprite)
+    private static bool TryRead(string path, byte[] keyHash, Sprite sprite, Span<byte> image, int stride, int x, int y)
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length < HeaderBytes) return null;
-            var header = bytes.AsSpan(0, HeaderBytes);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            file.ReadExactly(header);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != sprite.Width
                 || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != sprite.Height
                 || !header[16..].SequenceEqual(keyHash))
-                return null;
-            var rgba = new byte[sprite.Width * sprite.Height * 4];
-            using var inflate = new ZLibStream(new MemoryStream(bytes, HeaderBytes, bytes.Length - HeaderBytes), CompressionMode.Decompress);
-            inflate.ReadExactly(rgba);
+                return false;
+            using var inflate = new ZLibStream(file, CompressionMode.Decompress);
+            int rowBytes = sprite.Width * 4;
+            for (int row = 0; row < sprite.Height; row++)
+                inflate.ReadExactly(image.Slice(((y + row) * stride + x) * 4, rowBytes));
             // Reading on to the end checks the stream's own checksum and that nothing follows.
-            return inflate.ReadByte() == -1 ? new PixelImage(sprite.Width, sprite.Height, rgba) : null;
+            return inflate.ReadByte() == -1;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
     }
 
