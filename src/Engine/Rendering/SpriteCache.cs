@@ -19,7 +19,8 @@ public sealed class SpriteCache(string folder, ILogSink log)
 
     private const uint Magic = 0x58545853; // "SXTX"
     private const int FormatVersion = 1;
-    private const int HeaderBytes = 4 + 4 + 4 + 4 + 32;
+    /// <summary>Magic, format, width, height, the length of the compressed texels, and the hash of the key.</summary>
+    private const int HeaderBytes = 4 + 4 + 4 + 4 + 8 + 32;
 
     private int _writeFailureLogged;
 
@@ -93,7 +94,9 @@ public sealed class SpriteCache(string folder, ILogSink log)
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != sprite.Width
                 || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != sprite.Height
-                || !header[16..].SequenceEqual(keyHash))
+                // The stream's checksum comes last; a file cut short inside it would go unnoticed without its length.
+                || BinaryPrimitives.ReadInt64LittleEndian(header[16..]) != file.Length - HeaderBytes
+                || !header[24..].SequenceEqual(keyHash))
                 return false;
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
             int rowBytes = sprite.Width * 4;
@@ -121,10 +124,13 @@ public sealed class SpriteCache(string folder, ILogSink log)
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
                 BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
                 BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
-                keyHash.CopyTo(header[16..]);
+                keyHash.CopyTo(header[24..]);
                 file.Write(header);
-                using var deflate = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true);
-                deflate.Write(image.Rgba);
+                using (var deflate = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true))
+                    deflate.Write(image.Rgba);
+                BinaryPrimitives.WriteInt64LittleEndian(header[16..], file.Length - HeaderBytes);
+                file.Position = 0;
+                file.Write(header);
             }
             // Whole files only: a run that stops half-way leaves a temporary file, never a short entry.
             File.Move(temporary, path, overwrite: true);
