@@ -1,13 +1,7 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Hosting;
 using Engine.Platform;
-using Engine.Rendering;
-using Engine.UI;
-using Game.Art;
-using Game.Art.Figures;
-using Game.Content;
 using KAV.Models;
 
 namespace Sixfold.Bench;
@@ -33,23 +27,8 @@ public class MapFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentSources.ReadFolder(BenchRules.ContentFolder(), new List<string>());
         _scene = new Scene();
-        MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(_scene.Resources);
-        new FigureArt().RegisterInto(_scene.Resources);
-        MapTemplates.Register(_scene.Resources);
-        EffectTemplates.Register(_scene.Resources);
-        _city = new ReviewCity(content.Rows<Structure>(), content.Rows<Prop>(), content.Rows<MapPropLayout>());
-        var map = MapSceneAssembly.Build<MapManager>(_scene, "MapManager", new Vector3(0, -60, 0), null);
-        var canvas = _scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var effects = MapSceneAssembly.BuildEffectLayer(_scene, canvas, map);
-        map.Init();
-        map.SetUserService(_city);
-        map.SetEffectManager(effects);
-        map.InitMap(_city.UserMapChangeLog, _city.UserMapGridObjects);
-        _scene.CreateObject("Main Camera").AddComponent<Camera>();
-        MapSceneAssembly.BuildPictureCamera(_scene, map, "high_score_map", 480, 420, 290f);
+        (_city, var canvas) = BenchMap.Assemble(_scene, BenchRules.ShippedContent());
 
         var script = new ReviewGameScript(_city, seed: 4);
         while (script.Month < 26)
