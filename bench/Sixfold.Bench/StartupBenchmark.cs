@@ -15,10 +15,10 @@ namespace Sixfold.Bench;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class StartupBenchmark
 {
-    public enum Start { EmptyWindow, ColdCache, WarmCache }
+    public enum Launch { EmptyWindow, ColdCache, WarmCache }
 
-    [Params(Start.EmptyWindow, Start.ColdCache, Start.WarmCache)]
-    public Start Run { get; set; }
+    [Params(Launch.EmptyWindow, Launch.ColdCache, Launch.WarmCache)]
+    public Launch Start { get; set; }
 
     private string _data = "";
 
@@ -26,13 +26,13 @@ public class StartupBenchmark
     public void Setup()
     {
         _data = WindowRuns.FreshDataFolder();
-        if (Run == Start.WarmCache) FirstFrame();
+        if (Start == Launch.WarmCache) FirstFrame();
     }
 
     [IterationSetup]
     public void EmptyTheCache()
     {
-        if (Run != Start.ColdCache) return;
+        if (Start != Launch.ColdCache) return;
         Directory.Delete(_data, recursive: true);
         Directory.CreateDirectory(_data);
     }
@@ -41,7 +41,7 @@ public class StartupBenchmark
     public void Cleanup() => Directory.Delete(_data, recursive: true);
 
     [Benchmark]
-    public double FirstFrame() => Run == Start.EmptyWindow
+    public double FirstFrame() => Start == Launch.EmptyWindow
         ? WindowRuns.Run(WindowRuns.EmptyWindowProgram, ["1"], _data).StartupMs
         : WindowRuns.Run(WindowRuns.GameProgram, [.. WindowRuns.GameArguments, "--frames", "1"], _data).StartupMs;
 }
