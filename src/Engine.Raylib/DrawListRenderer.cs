@@ -22,6 +22,7 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
 
     public void Render(IReadOnlyList<DrawList> lists, Letterbox box)
     {
+        DriverMs = 0;
         Prepare(lists);
         for (int i = 0; i < lists.Count; i++)
         {
@@ -61,21 +62,25 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
     {
         var (x, y, w, h) = box.ScreenRect;
         (int X, int Y, int W, int H) canvas = ((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
+        Flush();
         RL.BeginScissorMode(canvas.X, canvas.Y, canvas.W, canvas.H);
         if (list.Background is { } background) RL.DrawRectangle(canvas.X, canvas.Y, canvas.W, canvas.H, ToColor(background));
         DrawItems(list, ViewTransform.ForWindow(list, box), canvas, intoTarget: false);
         EndRun();
+        Flush();
         RL.EndScissorMode();
     }
 
     private void RenderToTarget(DrawList list, RenderTarget target)
     {
         var texture = TextureOf(target);
+        Flush();
         RL.BeginTextureMode(texture);
         if (list.Background is { } background) RL.ClearBackground(ToColor(Premultiplied(background)));
         UseBlend(intoTarget: true);
         DrawItems(list, ViewTransform.ForTarget(list, target), (0, 0, target.Width, target.Height), intoTarget: true);
         EndRun();
+        Flush();
         RL.EndBlendMode();
         RL.EndScissorMode();
         RL.EndTextureMode();
@@ -112,6 +117,7 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
             if (first || item.Clip != clip)
             {
                 EndRun();
+                Flush();
                 SetClip(item.Clip, view, bounds);
                 clip = item.Clip;
                 first = false;
@@ -128,9 +134,11 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
                 case DrawKind.Target when item.Target is { } target:
                     // Render textures are stored bottom row first, so v runs upwards; their texels are premultiplied.
                     EndRun();
+                    Flush();
                     RL.BeginBlendMode(BlendMode.AlphaPremultiply);
                     Quad(TextureOf(target).Texture.Id, item.Rect, toPixels, Premultiplied(item.Tint), new QuadUv(0, 1, 1, 0));
                     EndRun();
+                    Flush();
                     UseBlend(intoTarget);
                     break;
                 case DrawKind.Text when !string.IsNullOrEmpty(item.Text):
@@ -194,6 +202,20 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
         Rlgl.TexCoord2f(uv.U0, uv.V1); Rlgl.Vertex2f(c.BottomLeft.X, c.BottomLeft.Y);
         Rlgl.TexCoord2f(uv.U1, uv.V1); Rlgl.Vertex2f(c.BottomRight.X, c.BottomRight.Y);
         Rlgl.TexCoord2f(uv.U1, uv.V0); Rlgl.Vertex2f(c.TopRight.X, c.TopRight.Y);
+    }
+
+    /// <summary>Main-thread CPU the GL driver spent drawing batches during the last <see cref="Render"/>.</summary>
+    public double DriverMs { get; private set; }
+
+    /// <summary>
+    /// Draws rlgl's batch now. It would draw anyway when the scissor, the blending or the target
+    /// changes; drawing it here keeps the driver's time apart from the time spent issuing quads.
+    /// </summary>
+    private void Flush()
+    {
+        var start = FrameProbe.ThreadCpuMs();
+        Rlgl.DrawRenderBatchActive();
+        DriverMs += FrameProbe.ThreadCpuMs() - start;
     }
 
     /// <summary>Closes the run of quads in progress; before anything that flushes rlgl's batch (scissor, blending) or ends the list.</summary>

@@ -18,9 +18,11 @@ public sealed class FrameProbe
 
     private readonly List<long> _allocated = new();
     private readonly List<double> _workMs = new();
+    private readonly List<double> _driverMs = new();
     private long _allocatedAtStart;
     private double _cpuAtStart;
     private double _workOfFrame;
+    private double _driverOfFrame;
     private double? _firstFrameUnixMs;
 
     /// <summary>Call first thing in a frame.</summary>
@@ -31,7 +33,12 @@ public sealed class FrameProbe
     }
 
     /// <summary>Call when the frame's work is issued, before the buffers are swapped.</summary>
-    public void WorkDone() => _workOfFrame = ThreadCpuMs() - _cpuAtStart;
+    /// <param name="driverMs">The part of the work the GL driver spent drawing batches (the software rasteriser's setup).</param>
+    public void WorkDone(double driverMs = 0)
+    {
+        _workOfFrame = ThreadCpuMs() - _cpuAtStart;
+        _driverOfFrame = driverMs;
+    }
 
     /// <summary>Call once the frame is on screen.</summary>
     public void EndFrame()
@@ -39,6 +46,7 @@ public sealed class FrameProbe
         _firstFrameUnixMs ??= (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         _allocated.Add(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
         _workMs.Add(_workOfFrame);
+        _driverMs.Add(_driverOfFrame);
     }
 
     /// <summary>
@@ -50,12 +58,14 @@ public sealed class FrameProbe
         int end = Math.Max(0, _allocated.Count - 1), start = end / 2;
         var steadyAllocated = _allocated.Skip(start).Take(end - start).DefaultIfEmpty(0).ToList();
         var steadyWork = _workMs.Skip(start).Take(end - start).DefaultIfEmpty(0).ToList();
+        var steadyDriver = _driverMs.Skip(start).Take(end - start).DefaultIfEmpty(0).ToList();
         return new ProbeFigures(
             FirstFrameUnixMs: _firstFrameUnixMs ?? 0,
             Frames: _allocated.Count,
             SteadyAllocatedBytesPerFrame: steadyAllocated.Average(),
             SteadyAllocatedBytesMax: steadyAllocated.Max(),
             SteadyWorkMsPerFrame: steadyWork.Average(),
+            SteadyDriverMsPerFrame: steadyDriver.Average(),
             FirstFrameAllocatedBytes: _allocated.Count > 0 ? _allocated[0] : 0,
             PeakResidentBytes: PeakResidentBytes());
     }
@@ -74,7 +84,7 @@ public sealed class FrameProbe
     }
 
     /// <summary>CPU time of the calling thread; elapsed time where the system cannot tell it.</summary>
-    private static double ThreadCpuMs()
+    public static double ThreadCpuMs()
     {
         if (OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0)
             return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
@@ -101,5 +111,6 @@ public sealed record ProbeFigures(
     double SteadyAllocatedBytesPerFrame,
     long SteadyAllocatedBytesMax,
     double SteadyWorkMsPerFrame,
+    double SteadyDriverMsPerFrame,
     long FirstFrameAllocatedBytes,
     long PeakResidentBytes);

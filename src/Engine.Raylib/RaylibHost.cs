@@ -122,7 +122,7 @@ public sealed class RaylibHost : IDisposable
             frame++;
             bool done = _options.Frames is { } frames && frame >= frames;
             int exitCode = done ? WriteScreenshot() : 0;
-            probe?.WorkDone();
+            probe?.WorkDone(renderer.DriverMs);
             RL.EndDrawing();
             Audio.Update();
             probe?.EndFrame();
