@@ -69,14 +69,19 @@ internal static class MapTestScene
             Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false,
         };
         using var host = new RaylibHost(options, log);
-        host.Open();
-        var scene = new Scene(log: log, textMeasurer: host.Text);
-        exitCode = host.Run(new SceneGame(stage switch
+        // The city is read and played up to its stage while the window opens: neither needs the other before the first frame.
+        var built = Task.Run(() =>
         {
-            "figures" => FigureSheet(scene),
-            "rules" => RulesCity(scene, rulesUntil, log),
-            _ => City(scene, stage, log),
-        }));
+            var scene = new Scene(log: log, textMeasurer: host.Text);
+            return stage switch
+            {
+                "figures" => FigureSheet(scene),
+                "rules" => RulesCity(scene, rulesUntil, log),
+                _ => City(scene, stage, log),
+            };
+        });
+        host.Open();
+        exitCode = host.Run(new SceneGame(built.Result));
         return true;
     }
 
