@@ -46,7 +46,7 @@ public class FirstFrameBenchmark
     [Benchmark]
     public int FirstFrameWithAllArt()
     {
-        var scene = new Scene();
+        var scene = new Scene(DesignCanvas.Size);
         BenchMap.Assemble(scene, _content);
         var host = new HeadlessHost(scene);
         host.Step();

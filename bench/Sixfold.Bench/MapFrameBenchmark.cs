@@ -27,7 +27,7 @@ public class MapFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _scene = new Scene();
+        _scene = new Scene(DesignCanvas.Size);
         (_city, var canvas) = BenchMap.Assemble(_scene, BenchRules.ShippedContent());
 
         var script = new ReviewGameScript(_city, seed: 4);

@@ -28,7 +28,7 @@ internal static class WindowRuns
         File.Delete(probe);
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        start.Environment[DataFolders.OverrideVariable] = dataFolder;
+        start.Environment[GameDataFolder.OverrideVariable] = dataFolder;
         start.Environment[FrameProbe.PathVariable] = probe;
         var launchedUnixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");

@@ -128,6 +128,9 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
                 case DrawKind.Sprite when item.Sprite is { } sprite:
                     DrawSprite(sprite, item, toPixels);
                     break;
+                case DrawKind.Rect when item.Cut is { } cut:
+                    CutQuad(Rlgl.GetTextureIdDefault(), cut, item.Rect, toPixels, item.Tint, new QuadUv(0, 0, 1, 1));
+                    break;
                 case DrawKind.Rect:
                     Quad(Rlgl.GetTextureIdDefault(), item.Rect, toPixels, item.Tint, new QuadUv(0, 0, 1, 1));
                     break;
@@ -164,7 +167,22 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
     private void DrawSprite(Sprite sprite, DrawItem item, Matrix3x2 toPixels)
     {
         var region = sprites[sprite];
-        Quad(region.Page.TextureId, QuadGeometry.SpriteRect(sprite), toPixels, item.Tint, region.Uv.Flipped(item.FlipX, item.FlipY));
+        var uv = region.Uv.Flipped(item.FlipX, item.FlipY);
+        if (item.Cut is { } cut) CutQuad(region.Page.TextureId, cut, QuadGeometry.SpriteRect(sprite), toPixels, item.Tint, uv);
+        else Quad(region.Page.TextureId, QuadGeometry.SpriteRect(sprite), toPixels, item.Tint, uv);
+    }
+
+    /// <summary>A piece of a textured rectangle: each corner takes the texture coordinate of where it lies in the rectangle.</summary>
+    private void CutQuad(uint texture, QuadCut cut, RectF rect, Matrix3x2 toPixels, Color4 tint, QuadUv uv)
+    {
+        StartQuad(texture, ToColor(tint));
+        foreach (var corner in (ReadOnlySpan<Vector2>)[cut.A, cut.B, cut.C, cut.D])
+        {
+            var (u, v) = QuadGeometry.UvAt(corner, rect, uv);
+            var p = Vector2.Transform(corner, toPixels);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
     }
 
     private void DrawText(string text, float fontSize, Matrix3x2 toPixels, Color4 tint)
@@ -184,7 +202,16 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
     private void Quad(uint texture, RectF local, Matrix3x2 toPixels, Color4 tint, QuadUv uv)
     {
         var c = QuadGeometry.Corners(local, toPixels);
-        var color = ToColor(tint);
+        StartQuad(texture, ToColor(tint));
+        Rlgl.TexCoord2f(uv.U0, uv.V0); Rlgl.Vertex2f(c.TopLeft.X, c.TopLeft.Y);
+        Rlgl.TexCoord2f(uv.U0, uv.V1); Rlgl.Vertex2f(c.BottomLeft.X, c.BottomLeft.Y);
+        Rlgl.TexCoord2f(uv.U1, uv.V1); Rlgl.Vertex2f(c.BottomRight.X, c.BottomRight.Y);
+        Rlgl.TexCoord2f(uv.U1, uv.V0); Rlgl.Vertex2f(c.TopRight.X, c.TopRight.Y);
+    }
+
+    /// <summary>Opens a run on the quad's texture unless one is open, and sets its colour when it differs from the last quad's.</summary>
+    private void StartQuad(uint texture, Color color)
+    {
         if (!_inRun || texture != _runTexture)
         {
             EndRun();
@@ -198,10 +225,6 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         }
         _runColor = color;
-        Rlgl.TexCoord2f(uv.U0, uv.V0); Rlgl.Vertex2f(c.TopLeft.X, c.TopLeft.Y);
-        Rlgl.TexCoord2f(uv.U0, uv.V1); Rlgl.Vertex2f(c.BottomLeft.X, c.BottomLeft.Y);
-        Rlgl.TexCoord2f(uv.U1, uv.V1); Rlgl.Vertex2f(c.BottomRight.X, c.BottomRight.Y);
-        Rlgl.TexCoord2f(uv.U1, uv.V0); Rlgl.Vertex2f(c.TopRight.X, c.TopRight.Y);
     }
 
     /// <summary>Main-thread CPU the GL driver spent drawing batches during the last <see cref="Render"/>.</summary>

@@ -1,9 +1,15 @@
+using System.Numerics;
+
 namespace Engine.Raylib;
 
 /// <summary>How the window host runs: its window, and an optional scripted run that ends in a screenshot.</summary>
 public sealed record HostOptions
 {
-    public string Title { get; init; } = "Sixfold City";
+    public required string Title { get; init; }
+
+    /// <summary>The game's design canvas, which the window letterboxes.</summary>
+    public required Vector2 CanvasSize { get; init; }
+
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int FramesPerSecond { get; init; } = 30;
@@ -17,6 +23,9 @@ public sealed record HostOptions
     /// <summary>With <see cref="ScreenshotPath"/>: run this many frames, write the picture and close.</summary>
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where generated art is kept between runs (see <see cref="Engine.Rendering.SpriteCache"/>); null keeps nothing and draws it at every start.</summary>
+    public string? ArtCacheFolder { get; init; }
 
     /// <summary>Where a measured run writes its <see cref="FrameProbe"/> figures; the benchmarks name it in the environment.</summary>
     public string? ProbePath { get; init; } = Environment.GetEnvironmentVariable(FrameProbe.PathVariable);

@@ -60,8 +60,8 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         // Mirrored sprites turn their quads around; nothing here is a closed solid.
         Rlgl.DisableBackfaceCulling();
-        // Generated art is kept in the data folder, so only a first start (or new art) draws it.
-        _sprites = new TextureAtlas(SpriteCache.InDataFolder(DataFolders.Resolve(), _log));
+        // With a cache folder, only a first start (or new art) draws the art.
+        _sprites = new TextureAtlas(new SpriteCache(_options.ArtCacheFolder, _log));
         _renderer = new DrawListRenderer(_sprites, Glyphs);
         Audio = RaylibAudioOutput.Open(_log, _clock, allowDevice: !_options.NoAudio);
     }
@@ -111,7 +111,7 @@ public sealed class RaylibHost : IDisposable
             }
 
             probe?.BeginFrame();
-            var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+            var box = Letterbox.Fit(_options.CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
             var input = ReadInput(box);
             if (!_lifecycle.Paused) game.Tick(Math.Min(RL.GetFrameTime(), MaxFrameSeconds), input);
             var lists = game.BuildDrawLists();

@@ -1,13 +1,16 @@
 using Game.Art;
+using Game.Art.Sound;
+using Game.Art.UI;
 using Game.Content;
 using KAV.Models;
 
 namespace Sixfold;
 
 /// <summary>
-/// Writes every generated sprite, one contact sheet per folder and the season previews to a
-/// folder, for reviewing the art without running the game. The sprites are made for what the
-/// shipped static data holds.
+/// Writes every generated sprite, one contact sheet per folder, the season previews and every
+/// music track and sound effect (as WAV files under "Sound") to a folder, for reviewing the art
+/// without running the game: the map's sprites, made for what the shipped static data holds,
+/// and the screens' kit beside them.
 /// </summary>
 internal static class ArtExportCommand
 {
@@ -22,8 +25,9 @@ internal static class ArtExportCommand
             return 1;
         }
         var art = MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>());
-        int written = ArtExport.ExportAll(folder, art);
-        Console.WriteLine($"{written} pictures written to {Path.GetFullPath(folder)}");
+        int written = ArtExport.ExportAll(folder, art) + ArtExport.ExportAll(folder, new UiArt().Folders);
+        int sounds = WavEncoder.ExportAll(Path.Combine(folder, "Sound"), GameSounds.CreateBank());
+        Console.WriteLine($"{written} pictures and {sounds} sounds written to {Path.GetFullPath(folder)}");
         return 0;
     }
 }

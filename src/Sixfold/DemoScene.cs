@@ -5,6 +5,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Art.UI;
 
 namespace Sixfold;
 
@@ -12,7 +13,8 @@ namespace Sixfold;
 /// A small scene that shows the window host at work until the game itself is wired in: a
 /// patch of isometric ground with blocks, one bobbing on a tween, a mirrored block, a turning
 /// tile drawn through a render target, a clipped news ticker, texts in the game's four
-/// languages, and a marker (and a click) where the mouse presses.
+/// languages on a window of the screen kit with its buttons, bars and timer, and a marker (and a
+/// click) where the mouse presses.
 /// </summary>
 internal static class DemoScene
 {
@@ -22,7 +24,8 @@ internal static class DemoScene
 
     public static SceneGame Create(ITextMeasurer text, IAudioOutput audio, ILogSink log)
     {
-        var scene = new Scene(log: log, textMeasurer: text);
+        var scene = new Scene(DesignCanvas.Size, log: log, textMeasurer: text);
+        new UiArt().RegisterInto(scene.Resources);
         var tile = DemoArt.Tile("demo_tile", new Color4(0.42f, 0.72f, 0.36f));
         var block = DemoArt.Block("demo_block", new Color4(0.85f, 0.62f, 0.38f));
         var tower = DemoArt.Block("demo_tower", new Color4(0.45f, 0.6f, 0.85f));
@@ -80,12 +83,17 @@ internal static class DemoScene
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
 
-        Panel(canvas, "Greetings", new Vector2(0, 395), new Vector2(600, 290), new Color4(1, 1, 1, 0.55f));
-        float y = 500;
+        var window = Kit(canvas, "Greetings", UiSpriteNames.Window, new Vector2(0, 290), new Vector2(600, 320));
+        var ribbon = Kit(window, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0, 160), new Vector2(420, 84));
+        Label(ribbon, "Sixfold City", new Vector2(0, 8), new Vector2(300, 44), 36, Alignment.MiddleCenter, onColour: true);
+        Kit(window, "Close", UiSpriteNames.Close, new Vector2(268, 136), new Vector2(72, 76)).AddComponent<Button>().PressedSprite =
+            scene.Resources.LoadSprite(UiArt.Folder, UiSpriteNames.Pressed(UiSpriteNames.Close));
+        KitRow(canvas);
+        float y = 380;
         foreach (var line in Greetings)
         {
-            Label(canvas, line, new Vector2(0, y), new Vector2(600, 66), line == Greetings[0] ? 60 : 48, Alignment.MiddleCenter);
-            y -= 66;
+            if (line != Greetings[0]) Label(canvas, line, new Vector2(0, y), new Vector2(520, 66), 48, Alignment.MiddleCenter);
+            y -= 70;
         }
 
         var ticker = Panel(canvas, "Ticker", new Vector2(0, -446), new Vector2(600, 48), new Color4(0.1f, 0.12f, 0.18f, 0.85f));
@@ -99,9 +107,54 @@ internal static class DemoScene
         var image = scene.CreateObject("Picture image", canvas);
         image.AddComponent<UIRect>().SetSize(160, 160);
         image.LocalPosition = new Vector3(-200, -330, 0);
-        image.AddComponent(new TargetImage(picture));
+        image.AddComponent(new UITargetImage { Target = picture });
 
         Label(canvas, "", new Vector2(100, -330), new Vector2(400, 40), 26, Alignment.MiddleLeft).Name = "Status";
+    }
+
+    /// <summary>Buttons in three colours with fitted labels, a bar filling up and a timer sweeping round, under the window.</summary>
+    private static void KitRow(SceneObject canvas)
+    {
+        var scene = canvas.Scene;
+        (string Sprite, string Label)[] buttons =
+        [
+            (UiSpriteNames.ButtonConfirm, "Build here"), (UiSpriteNames.ButtonDanger, "Demolish the old tower"), (UiSpriteNames.ButtonNeutral, "Later"),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (sprite, text) = buttons[i];
+            var button = Kit(canvas, text, sprite, new Vector2(-200 + i * 200, 60), new Vector2(188, 104));
+            var press = button.AddComponent<Button>();
+            press.PressedSprite = scene.Resources.LoadSprite(UiArt.Folder, UiSpriteNames.Pressed(sprite));
+            var label = Label(button, text, new Vector2(0, 6), new Vector2(150, 60), 30, Alignment.MiddleCenter, onColour: true).GetComponent<UIText>()!;
+            label.FitToBox = true;
+        }
+        var track = Kit(canvas, "Bar", UiSpriteNames.BarTrack, new Vector2(-60, -30), new Vector2(440, 40));
+        var fill = Kit(track, "Fill", UiSpriteNames.BarFillGreen, Vector2.Zero, new Vector2(432, 32)).GetComponent<UIImage>()!;
+        fill.Type = ImageType.Filled;
+        scene.Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, 1f, 4f).SetEase(Ease.Linear).SetLoops(-1);
+        fill.FillAmount = 0f;
+        var ring = Kit(canvas, "Timer", UiSpriteNames.TimerRing, new Vector2(240, -30), new Vector2(72, 72));
+        var sweep = Kit(ring, "Sweep", UiSpriteNames.TimerFill, Vector2.Zero, new Vector2(72, 72)).GetComponent<UIImage>()!;
+        sweep.Type = ImageType.Filled;
+        sweep.FillMethod = FillMethod.Radial;
+        scene.Tweens.To(() => sweep.FillAmount, v => sweep.FillAmount = v, 0f, 3f).SetEase(Ease.Linear).SetLoops(-1);
+        string[] icons = [UiSpriteNames.IconTreasury, UiSpriteNames.IconGem, UiSpriteNames.IconPopulation, UiSpriteNames.IconCarbon, UiSpriteNames.IconBirthRate, UiSpriteNames.SeasonOrb("summer")];
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var plate = Kit(canvas, icons[i], UiSpriteNames.HudPlate, new Vector2(-250 + i * 100, 525), new Vector2(92, 64));
+            Kit(plate, "Icon", icons[i], new Vector2(0, 4), new Vector2(48, 48));
+        }
+    }
+
+    /// <summary>An image of the screen kit, sliced where its sprite was drawn to stretch.</summary>
+    private static SceneObject Kit(SceneObject parent, string name, string sprite, Vector2 centre, Vector2 size)
+    {
+        var obj = Panel(parent, name, centre, size, Color4.White);
+        var image = obj.GetComponent<UIImage>()!;
+        image.Sprite = parent.Scene.Resources.LoadSprite(UiArt.Folder, sprite);
+        if (image.Sprite is { Border: var border } && border != Vector4.Zero) image.Type = ImageType.Sliced;
+        return obj;
     }
 
     private static SceneObject Panel(SceneObject parent, string name, Vector2 centre, Vector2 size, Color4 colour)
@@ -113,7 +166,7 @@ internal static class DemoScene
         return panel;
     }
 
-    private static SceneObject Label(SceneObject parent, string value, Vector2 centre, Vector2 size, float fontSize, Alignment alignment)
+    private static SceneObject Label(SceneObject parent, string value, Vector2 centre, Vector2 size, float fontSize, Alignment alignment, bool onColour = false)
     {
         var label = parent.Scene.CreateObject(value.Length > 0 ? value : "Label", parent);
         label.AddComponent<UIRect>().SetSize(size);
@@ -122,7 +175,8 @@ internal static class DemoScene
         text.Value = value;
         text.FontSize = fontSize;
         text.Alignment = alignment;
-        text.Color = Ink;
+        text.Color = onColour ? Color4.White : Ink;
+        if (onColour) label.AddComponent<UIOutline>().EffectColor = Ink;
         return label;
     }
 
@@ -134,18 +188,6 @@ internal static class DemoScene
         renderer.Sprite = sprite;
         renderer.SortingOrder = order;
         return obj;
-    }
-
-    /// <summary>Shows a render target's picture over its rectangle.</summary>
-    private sealed class TargetImage(RenderTarget target) : UIGraphic
-    {
-        public override float PreferredWidth => target.Width;
-        public override float PreferredHeight => target.Height;
-
-        protected override void Emit(DrawContext context) => context.Add(new DrawItem
-        {
-            Kind = DrawKind.Target, Target = target, Transform = context.Pose.Matrix, Rect = Rect.Rect, Tint = DrawColor, Clip = context.Clip,
-        });
     }
 
     /// <summary>Reads the frame's input: back presses and typing into the status line, a marker and a click where the mouse presses.</summary>
@@ -172,7 +214,7 @@ internal static class DemoScene
             if (pointer is not { } p) return;
             marker.LocalPosition = new Vector3(p.Position, 0);
             marker.GetComponent<SpriteRenderer>()!.Color = p.Phase == PointerPhase.Began ? new Color4(1, 0.3f, 0.2f) : new Color4(1, 0.85f, 0.2f);
-            if (p.Phase == PointerPhase.Began) audio.Play(_click, 0.6f, loop: false);
+            if (p.Phase == PointerPhase.Began) audio.Play(_click, 0.6f, loop: false, startSeconds: 0f);
         }
     }
 }

@@ -65,14 +65,14 @@ internal static class MapTestScene
         }
         var options = new HostOptions
         {
-            Title = $"Sixfold City: map review ({stage})", Width = width, Height = height,
-            Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false,
+            Title = $"Sixfold City: map review ({stage})", CanvasSize = DesignCanvas.Size, Width = width, Height = height,
+            Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false, ArtCacheFolder = GameDataFolder.ArtCache(),
         };
         using var host = new RaylibHost(options, log);
         // The city is read and played up to its stage while the window opens: neither needs the other before the first frame.
         var built = Task.Run(() =>
         {
-            var scene = new Scene(log: log, textMeasurer: host.Text);
+            var scene = new Scene(DesignCanvas.Size, log: log, textMeasurer: host.Text);
             return stage switch
             {
                 "figures" => FigureSheet(scene),
@@ -197,7 +197,7 @@ internal static class MapTestScene
         var image = canvas.Scene.CreateObject("Best city", panel);
         image.AddComponent<UIRect>().SetSize(468, 410);
         image.LocalPosition = new Vector3(0, -30, 0);
-        image.AddComponent(new RenderTargetImage(target));
+        image.AddComponent(new UITargetImage { Target = target });
         var title = Label(panel, new Vector2(0, 212), 30);
         title.Value = "Best city";
         title.Color = Color4.White;
@@ -416,17 +416,5 @@ internal static class MapTestScene
                 ? $"Y{city.Year} M{city.Month} · {city.Population:n0} people · {city.Treasury:n0} coins · {_game.Rules.CurrentSeason}"
                 : $"Game over after {city.ElapsedMonths} months";
         }
-    }
-
-    /// <summary>Shows a render target's picture over its rectangle.</summary>
-    private sealed class RenderTargetImage(RenderTarget target) : UIGraphic
-    {
-        public override float PreferredWidth => target.Width;
-        public override float PreferredHeight => target.Height;
-
-        protected override void Emit(DrawContext context) => context.Add(new DrawItem
-        {
-            Kind = DrawKind.Target, Target = target, Transform = context.Pose.Matrix, Rect = Rect.Rect, Tint = DrawColor, Clip = context.Clip,
-        });
     }
 }

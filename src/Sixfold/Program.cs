@@ -23,7 +23,7 @@ if (command.CheckScreenshotPath is { } picture)
 if (command.ExportArtFolder is { } artFolder)
     return ArtExportCommand.Run(artFolder);
 
-var options = new HostOptions { Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
+var options = new HostOptions { Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
 using var host = new RaylibHost(options, log);
 host.Open();
 return host.Run(DemoScene.Create(host.Text, host.Audio, log));

@@ -112,6 +112,17 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_without_a_folder_draws_every_time_and_keeps_nothing()
+    {
+        var cache = new SpriteCache(null, _log);
+        cache.Load([Picture()]);
+        cache.Load([Picture()]);
+
+        Assert.Equal(2, _generated);
+        Assert.False(Directory.Exists(_folder));
+    }
+
+    [Fact]
     public void Texels_go_into_their_block_of_a_larger_image_and_nowhere_else()
     {
         Cache().Load([Picture()]);

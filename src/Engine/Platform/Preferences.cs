@@ -12,21 +12,27 @@ namespace Engine.Platform;
 public class MemoryPreferences : IPreferences
 {
     protected readonly object Gate = new();
-    protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+    protected readonly Dictionary<string, object> Stored = new(StringComparer.Ordinal);
+
+    /// <summary>A copy of every key and value held now.</summary>
+    public IReadOnlyDictionary<string, object> Values
+    {
+        get { lock (Gate) return new Dictionary<string, object>(Stored, StringComparer.Ordinal); }
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        lock (Gate) return Stored.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+        lock (Gate) return Stored.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        lock (Gate) return Stored.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     }
 
     public void SetInt(string key, int value) => Put(key, value);
@@ -36,22 +42,22 @@ public class MemoryPreferences : IPreferences
     private void Put(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (Gate) Values[key] = value;
+        lock (Gate) Stored[key] = value;
     }
 
     public bool HasKey(string key)
     {
-        lock (Gate) return Values.ContainsKey(key);
+        lock (Gate) return Stored.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
-        lock (Gate) Values.Remove(key);
+        lock (Gate) Stored.Remove(key);
     }
 
     public void DeleteAll()
     {
-        lock (Gate) Values.Clear();
+        lock (Gate) Stored.Clear();
     }
 
     public virtual void Save()
@@ -63,10 +69,13 @@ public class MemoryPreferences : IPreferences
 /// Preferences in one JSON file. Writes stay in memory until <see cref="Save"/>, which writes a
 /// temporary file, flushes it to disk and renames it over the old one, so a crash mid-save
 /// leaves either the old file or the new one. A damaged file is logged, kept aside as
-/// "*.damaged", and the store starts empty instead of failing.
+/// "*.damaged", and the store starts empty instead of failing; a key held twice counts as damage.
 /// </summary>
 public sealed class JsonFilePreferences : MemoryPreferences
 {
+    /// <summary>A repeated name fails the parse, so the file counts as damaged instead of throwing later.</summary>
+    private static readonly JsonDocumentOptions SingleKeys = new() { AllowDuplicateProperties = false };
+
     private readonly EngineLog _log;
 
     public JsonFilePreferences(string path, ILogSink log)
@@ -83,7 +92,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
         if (!File.Exists(FilePath)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath, Encoding.UTF8)) as JsonObject
+            var root = JsonNode.Parse(File.ReadAllText(FilePath, Encoding.UTF8), documentOptions: SingleKeys) as JsonObject
                 ?? throw new JsonException("The preferences file does not hold an object.");
             Read(root, "int", n => n.GetValueKind() == JsonValueKind.String
                 ? int.Parse(n.GetValue<string>(), CultureInfo.InvariantCulture)
@@ -95,7 +104,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or IOException)
         {
-            lock (Gate) Values.Clear();
+            lock (Gate) Stored.Clear();
             _log.Warning($"The preferences file '{FilePath}' is damaged ({e.GetType().Name}); starting with empty preferences.");
             try { File.Copy(FilePath, FilePath + ".damaged", overwrite: true); }
             catch (IOException) { /* keeping a copy is a courtesy; the store works without it */ }
@@ -107,11 +116,16 @@ public sealed class JsonFilePreferences : MemoryPreferences
         if (root[section] is not JsonObject entries) return;
         foreach (var (key, node) in entries)
         {
+            // The store writes each key once, in one section; a key held twice is an edited or
+            // damaged file, and which of its values was meant cannot be told.
+            bool held;
+            lock (Gate) held = Values.ContainsKey(key);
+            if (held) throw new JsonException($"The preference '{key}' is held twice.");
             if (node is null) continue;
             try
             {
                 var value = convert(node);
-                lock (Gate) Values[key] = value;
+                lock (Gate) Stored[key] = value;
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
             {
@@ -150,7 +164,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
         var ints = new JsonObject();
         var floats = new JsonObject();
         var strings = new JsonObject();
-        foreach (var (key, value) in Values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in Stored.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
             switch (value)
             {

@@ -16,7 +16,7 @@ public enum DrawKind
 
 /// <summary>
 /// One thing to draw, fully resolved by the engine: the window host only issues it.
-/// World space is the 640 x 1136 design canvas, y up, 1 unit = 1 design pixel.
+/// World space is the scene's design canvas, y up, 1 unit = 1 design pixel.
 /// </summary>
 public readonly record struct DrawItem
 {
@@ -41,6 +41,25 @@ public readonly record struct DrawItem
 
     /// <summary>Optional clip rectangle in world units (scroll views, masks).</summary>
     public RectF? Clip { get; init; }
+
+    /// <summary>
+    /// For <see cref="DrawKind.Sprite"/> and <see cref="DrawKind.Rect"/>: draw only this
+    /// quadrilateral of the item's rectangle (local units). The picture is cut, not bent: each
+    /// corner shows the texel that lies under it (bar fills, radial timers). Null draws all of it.
+    /// </summary>
+    public QuadCut? Cut { get; init; }
+}
+
+/// <summary>Four points in an item's local units, in drawing order; a triangle repeats its last point.</summary>
+public readonly record struct QuadCut(Vector2 A, Vector2 B, Vector2 C, Vector2 D)
+{
+    public static QuadCut Of(RectF r) => new(new(r.X, r.YMax), new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax));
+
+    public static QuadCut Triangle(Vector2 a, Vector2 b, Vector2 c) => new(a, b, c, c);
+
+    /// <summary>Where a local point falls in the rectangle, 0..1 from its bottom-left.</summary>
+    public static Vector2 Normalised(Vector2 point, RectF within) =>
+        new((point.X - within.X) / within.Width, (point.Y - within.Y) / within.Height);
 }
 
 public readonly record struct RectF(float X, float Y, float Width, float Height)
@@ -67,8 +86,8 @@ public sealed class DrawList
     /// <summary>World point at the centre of the view.</summary>
     public Vector2 Center { get; set; }
 
-    /// <summary>Half the visible height in world units (568 for the full canvas).</summary>
-    public float HalfHeight { get; set; } = 568f;
+    /// <summary>Half the visible height in world units (half the design height for the full canvas).</summary>
+    public float HalfHeight { get; set; }
 
     /// <summary>Background colour cleared before drawing; null clears nothing.</summary>
     public Color4? Background { get; set; }

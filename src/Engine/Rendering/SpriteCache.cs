@@ -11,9 +11,10 @@ namespace Engine.Rendering;
 /// player's data, named by a hash of the sprite's <see cref="Sprite.CacheKey"/> (which holds the
 /// generator's version and inputs, so changed art never reads a stale file). A missing,
 /// truncated or damaged file is simply made again; a folder that cannot be written only costs
-/// the next start its generation. Sprites are read and made on every core at once.
+/// the next start its generation. Sprites are read and made on every core at once. A cache
+/// without a folder keeps nothing: every sprite is made.
 /// </summary>
-public sealed class SpriteCache(string folder, ILogSink log)
+public sealed class SpriteCache(string? folder, ILogSink log)
 {
     public const string FolderName = "art-cache";
 
@@ -24,10 +25,7 @@ public sealed class SpriteCache(string folder, ILogSink log)
 
     private int _writeFailureLogged;
 
-    public string Folder { get; } = folder;
-
-    /// <summary>The cache in the game's data folder.</summary>
-    public static SpriteCache InDataFolder(string dataFolder, ILogSink log) => new(Path.Combine(dataFolder, FolderName), log);
+    public string? Folder { get; } = folder;
 
     /// <summary>
     /// The texels of each sprite, in order: texels the sprite already holds, else the cached
@@ -44,7 +42,7 @@ public sealed class SpriteCache(string folder, ILogSink log)
     /// <summary>The texels of one sprite, as <see cref="Load(IReadOnlyList{Sprite})"/> gives them; safe to call from several threads.</summary>
     public PixelImage Load(Sprite sprite)
     {
-        if (sprite.HasPixels || sprite.CacheKey is null) return Made(sprite);
+        if (sprite.HasPixels || sprite.CacheKey is null || Folder is null) return Made(sprite);
         var rgba = new byte[sprite.Width * sprite.Height * 4];
         LoadInto(sprite, rgba, sprite.Width, 0, 0);
         return new PixelImage(sprite.Width, sprite.Height, rgba);
@@ -58,7 +56,7 @@ public sealed class SpriteCache(string folder, ILogSink log)
     /// </summary>
     public void LoadInto(Sprite sprite, Span<byte> image, int stride, int x, int y)
     {
-        if (!sprite.HasPixels && sprite.CacheKey is { } key && TryRead(PathOf(key, out var keyHash), keyHash, sprite, image, stride, x, y)) return;
+        if (!sprite.HasPixels && sprite.CacheKey is { } key && Folder is not null && TryRead(PathOf(key, out var keyHash), keyHash, sprite, image, stride, x, y)) return;
         var made = Made(sprite).Rgba;
         int rowBytes = sprite.Width * 4;
         for (int row = 0; row < sprite.Height; row++)
@@ -70,7 +68,7 @@ public sealed class SpriteCache(string folder, ILogSink log)
     {
         bool held = sprite.HasPixels;
         var image = sprite.Pixels;
-        if (sprite.CacheKey is not { } key) return image;
+        if (sprite.CacheKey is not { } key || Folder is null) return image;
         if (!held) sprite.ReleasePixels();
         var path = PathOf(key, out var keyHash);
         if (!held || !File.Exists(path)) TryWrite(path, keyHash, image);
@@ -80,7 +78,7 @@ public sealed class SpriteCache(string folder, ILogSink log)
     private string PathOf(string key, out byte[] keyHash)
     {
         keyHash = SHA256.HashData(Encoding.UTF8.GetBytes(key));
-        return Path.Combine(Folder, Convert.ToHexStringLower(keyHash, 0, 16) + ".tex");
+        return Path.Combine(Folder!, Convert.ToHexStringLower(keyHash, 0, 16) + ".tex");
     }
 
     private static bool TryRead(string path, byte[] keyHash, Sprite sprite, Span<byte> image, int stride, int x, int y)
@@ -116,7 +114,7 @@ public sealed class SpriteCache(string folder, ILogSink log)
         var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(Folder!);
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 Span<byte> header = stackalloc byte[HeaderBytes];

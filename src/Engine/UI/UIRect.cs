@@ -159,31 +159,39 @@ public sealed class UIRect : Component
 /// <summary>Marks the root of a UI tree: everything below draws after the world, in tree order.</summary>
 public sealed class Canvas : Component
 {
-    public const float DesignWidth = 640f;
-    public const float DesignHeight = 1136f;
-
     internal override void Attached()
     {
         var rect = Owner.GetComponent<UIRect>() ?? Owner.AddComponent<UIRect>();
-        rect.SetSize(DesignWidth, DesignHeight);
+        rect.SetSize(Scene.DesignSize.X, Scene.DesignSize.Y);
     }
 
     public UIRect Rect => Owner.GetComponent<UIRect>()!;
 
+    private int _sortOrder;
+    private bool _modal;
+
     /// <summary>Canvases draw (and take pointers) in increasing order; equal orders keep tree order.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set { _sortOrder = value; if (IsAttached) Scene.Pointer.Invalidate(); }
+    }
 
     /// <summary>
     /// A modal canvas (an engine overlay such as a store dialog) takes every pointer and the back
     /// key while it is active: nothing drawn below it receives them.
     /// </summary>
-    public bool Modal { get; set; }
+    public bool Modal
+    {
+        get => _modal;
+        set { _modal = value; if (IsAttached) Scene.Pointer.Invalidate(); }
+    }
 
     /// <summary>The back key went down while this was the top modal canvas.</summary>
     public UIEvent OnBack { get; } = new();
 
     /// <summary>Follows the visible world rectangle when the window is wider or narrower than the design.</summary>
-    public void SetVisibleWidth(float width) => Rect.SetSize(width, DesignHeight);
+    public void SetVisibleWidth(float width) => Rect.SetSize(width, Scene.DesignSize.Y);
 }
 
 /// <summary>Clips everything below it to its rectangle (axis-aligned; nested masks intersect); pointer hits outside are ignored.</summary>

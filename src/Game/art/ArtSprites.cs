@@ -20,9 +20,10 @@ public static class ArtSprites
     /// <param name="width">Width in design units.</param>
     /// <param name="height">Height in design units.</param>
     /// <param name="pivot">Pivot in design units from the bottom-left corner.</param>
+    /// <param name="sliceBorder">Nine-slice borders in design units (left, bottom, right, top), for pictures drawn to stretch.</param>
     /// <param name="inputs">What the painter draws from besides the name and the code (the static data's part), for the cache key.</param>
     public static Sprite Make(string name, float width, float height, Vector2 pivot, Action<PixelCanvas> paint, float pixelsPerUnit = PixelsPerUnit,
-        string inputs = "")
+        Vector4 sliceBorder = default, string inputs = "")
     {
         var texelsWide = (int)MathF.Ceiling(width * pixelsPerUnit);
         var texelsHigh = (int)MathF.Ceiling(height * pixelsPerUnit);
@@ -34,6 +35,6 @@ public static class ArtSprites
             var canvas = new PixelCanvas(texelsWide, texelsHigh, pixelsPerUnit, pivotPx);
             paint(canvas);
             return canvas.ToImage();
-        }, key);
+        }, key) { Border = sliceBorder * pixelsPerUnit };
     }
 }
