@@ -91,7 +91,7 @@ internal static class MapTestScene
     private static Maps BuildMaps(Scene scene, ILogSink log, Func<Game.Content.ContentSet, LogService, IMapService> service,
         out IMapService mapService)
     {
-        var content = ContentSources.ReadFolder(ContentFolder(), new List<string>());
+        var content = ShippedContent();
         MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(scene.Resources);
         new FigureArt().RegisterInto(scene.Resources);
         MapTemplates.Register(scene.Resources);
@@ -285,14 +285,14 @@ internal static class MapTestScene
         return text;
     }
 
-    private static string ContentFolder()
+    /// <summary>The static data the build put beside the executable, as the game reads it.</summary>
+    private static Game.Content.ContentSet ShippedContent()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "content");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Game/content (run the review tool from the source tree)");
+        var path = Path.Combine(AppContext.BaseDirectory, GameDataFile.FileName);
+        var problems = new List<string>();
+        var content = GameDataFile.Read(path, problems);
+        if (problems.Count > 0) throw new InvalidDataException($"{path} cannot be read: {string.Join("; ", problems)}");
+        return content;
     }
 
     /// <summary>One figure slot's selection record; one of the two is set.</summary>
