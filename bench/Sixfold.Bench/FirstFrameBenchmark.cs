@@ -3,13 +3,15 @@ using BenchmarkDotNet.Engines;
 using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
+using Game.Art.UI;
 using Game.Content;
 
 namespace Sixfold.Bench;
 
 /// <summary>
 /// The start-up work of the game itself, headless: from nothing to the first frame of the city
-/// map with all art ready, as the window host has it ready to upload: the map scene assembled,
+/// map with all art ready, as the window host has it ready to upload: the map scene assembled
+/// with the screens' art kit registered beside the map's and the figures',
 /// its first frame's draw lists built, and the texels of every registered sprite read from the
 /// art cache (warm) or made on every core and stored (cold, a first start on a fresh machine).
 /// </summary>
@@ -48,6 +50,7 @@ public class FirstFrameBenchmark
     {
         var scene = new Scene(DesignCanvas.Size);
         BenchMap.Assemble(scene, _content);
+        new UiArt().RegisterInto(scene.Resources);
         var host = new HeadlessHost(scene);
         host.Step();
         var items = host.DrawLists().Sum(l => l.Items.Count);
