@@ -27,10 +27,7 @@ internal static class BenchRules
             Log = new LogService(log, presets),
             Application = new ApplicationDetails { ApplicationVersion = "1.0.0" },
         });
-        rules.Init(MemoryRulesDataStore.FromContent(ShippedContent()));
-        rules.Preload();
-        rules.CreateUser("Bench");
-        rules.CreateUserStat();
+        RulesDuties.Start(rules, MemoryRulesDataStore.FromContent(ShippedContent()));
         rules.SetTutorialFlag(tutorial);
         rules.PropertyChanged += (_, e) => MarkMapApplied(rules, e);
         return rules;

@@ -36,9 +36,7 @@ public class TickBenchmark
         {
             if (city.Treasury < _startTreasury / 4) city.Treasury = _startTreasury;
             if (city.Population < _startPopulation / 4) city.Population = _startPopulation;
-            _rules.ProcessCityStateTime(1f);
-            _rules.UpdateIap(1f);
-            _rules.UpdateUserData(1f);
+            RulesDuties.DriveFrame(_rules, 1f);
         }
         if (!_rules.IsGameStarted)
             throw new InvalidOperationException("The city ended during a timed run: its ticks would not measure a live city.");

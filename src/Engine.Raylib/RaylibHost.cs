@@ -17,12 +17,16 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The engine clamps frame times too; the host never hands a stall's worth of time to a frame.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>How often the window is polled while a frame waits for its turn.</summary>
+    private const double PollSeconds = 0.002;
+
     private readonly HostOptions _options;
     private readonly ILogSink _log;
     private readonly IClock _clock = new SystemClock();
     private readonly PointerTracker _pointer = new();
+    private readonly InputSamples _samples = new();
     private readonly InputFrame _input = new();
-    private readonly StringBuilder _typed = new();
+    private readonly System.Diagnostics.Stopwatch _frameClock = new();
     private readonly LifecycleTracker _lifecycle;
     private readonly Task<GlyphAtlas> _glyphs;
     private RaylibTextMeasurer? _text;
@@ -55,7 +59,8 @@ public sealed class RaylibHost : IDisposable
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         _open = true;
         RL.SetWindowMinSize(160, 284);
-        RL.SetTargetFPS(_options.FramesPerSecond);
+        // The host paces the frames itself, polling the window while it waits (see WaitForNextFrame).
+        RL.SetTargetFPS(0);
         // Escape is the game's back key; only the close button (or Quit) closes the window.
         RL.SetExitKey(KeyboardKey.Null);
         // Mirrored sprites turn their quads around; nothing here is a closed solid.
@@ -87,6 +92,7 @@ public sealed class RaylibHost : IDisposable
     private int RunFrames(IHostedGame game, DrawListRenderer renderer, FrameProbe? probe)
     {
         int frame = 0;
+        _frameClock.Restart();
         while (true)
         {
             if (RL.WindowShouldClose() || _signalledToClose || game.QuitRequested)
@@ -106,6 +112,7 @@ public sealed class RaylibHost : IDisposable
             {
                 // Nothing to show: keep the window alive without spinning the processor.
                 RL.PollInputEvents();
+                Sample();
                 RL.WaitTime(0.1);
                 continue;
             }
@@ -113,7 +120,9 @@ public sealed class RaylibHost : IDisposable
             probe?.BeginFrame();
             var box = Letterbox.Fit(_options.CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
             var input = ReadInput(box);
-            if (!_lifecycle.Paused) game.Tick(Math.Min(RL.GetFrameTime(), MaxFrameSeconds), input);
+            float frameSeconds = (float)_frameClock.Elapsed.TotalSeconds;
+            _frameClock.Restart();
+            if (!_lifecycle.Paused) game.Tick(Math.Min(frameSeconds, MaxFrameSeconds), input);
             var lists = game.BuildDrawLists();
 
             RL.BeginDrawing();
@@ -126,6 +135,7 @@ public sealed class RaylibHost : IDisposable
             RL.EndDrawing();
             Audio.Update();
             probe?.EndFrame();
+            WaitForNextFrame();
 
             if (done)
             {
@@ -142,32 +152,58 @@ public sealed class RaylibHost : IDisposable
         _signalledToClose = true;
     }
 
-    /// <summary>The frame's input, refilled every frame: a frame without typing allocates nothing.</summary>
+    /// <summary>
+    /// Waits out the rest of the frame, polling the window every few milliseconds, so that what
+    /// happened between two frames (an automated click's press and release, a key tap) is seen.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        Sample();
+        double period = 1.0 / Math.Max(1, _options.FramesPerSecond);
+        while (_frameClock.Elapsed.TotalSeconds < period)
+        {
+            RL.WaitTime(Math.Min(PollSeconds, period - _frameClock.Elapsed.TotalSeconds));
+            RL.PollInputEvents();
+            Sample();
+        }
+    }
+
+    /// <summary>Adds what the window's last poll reported; its queues empty at every poll.</summary>
+    private void Sample()
+    {
+        _samples.AddMouse(RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonPressed(MouseButton.Left),
+            RL.IsMouseButtonReleased(MouseButton.Left), RL.GetMousePosition(), RL.GetMouseWheelMove());
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+            _samples.AddKeys(key == KeyboardKey.Escape, key == KeyboardKey.Backspace, key is KeyboardKey.Enter or KeyboardKey.KpEnter);
+        _samples.AddKeys(false, RL.IsKeyPressedRepeat(KeyboardKey.Backspace), false);
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            if (Rune.TryCreate(c, out var rune) && c >= 32) _samples.AddTyped(rune);
+    }
+
+    /// <summary>
+    /// The frame's input from the samples since the last frame (every poll was sampled right after
+    /// it), refilled every frame: a frame without typing allocates nothing.
+    /// </summary>
     private InputFrame ReadInput(Letterbox box)
     {
         var input = _input;
         input.Pointers.Clear();
-        input.BackPressed = input.BackspacePressed = input.SubmitPressed = false;
-        var position = box.ScreenToCanvas(RL.GetMousePosition());
-        var pointer = _lifecycle.Paused ? _pointer.Cancel() : _pointer.Next(RL.IsMouseButtonDown(MouseButton.Left), position);
-        if (pointer is { } p) input.Pointers.Add(p);
-
-        // The queue of pressed keys also holds a tap that went down and up within one frame,
-        // which comparing key states between frames would miss.
-        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        var position = box.ScreenToCanvas(_samples.MousePosition);
+        if (_lifecycle.Paused)
         {
-            input.BackPressed |= key == KeyboardKey.Escape;
-            input.BackspacePressed |= key == KeyboardKey.Backspace;
-            input.SubmitPressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+            if (_pointer.Cancel() is { } cancel) input.Pointers.Add(cancel);
         }
-        input.BackspacePressed |= RL.IsKeyPressedRepeat(KeyboardKey.Backspace);
-        input.WheelDelta = RL.GetMouseWheelMove();
-
-        _typed.Clear();
-        Span<char> utf16 = stackalloc char[2];
-        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-            if (Rune.TryCreate(c, out var rune) && c >= 32) _typed.Append(utf16[..rune.EncodeToUtf16(utf16)]);
-        input.TypedText = _typed.Length == 0 ? "" : _typed.ToString();
+        else
+        {
+            _pointer.Next(input.Pointers, _samples.ButtonDown, position, _samples.PressedSince, _samples.ReleasedSince);
+        }
+        input.HoverPosition = position;
+        input.BackPressed = _samples.Back;
+        input.BackspacePressed = _samples.Backspace;
+        input.SubmitPressed = _samples.Submit;
+        input.WheelDelta = _samples.Wheel;
+        input.TypedText = _samples.Typed;
+        _samples.StartFrame();
         return input;
     }
 

@@ -29,10 +29,7 @@ internal sealed class MapTestRules
             Preferences = new MemoryPreferences(),
             Log = log,
         });
-        Rules.Init(MemoryRulesDataStore.FromContent(content));
-        Rules.Preload();
-        Rules.CreateUser("Review Town");
-        Rules.CreateUserStat();
+        RulesDuties.Start(Rules, MemoryRulesDataStore.FromContent(content));
         Rules.SetTutorialFlag(TutorialFlag.Finish | TutorialFlag.Decision);
         Rules.PropertyChanged += OnRulesChanged;
     }
@@ -50,9 +47,7 @@ internal sealed class MapTestRules
     public void Frame(float dt)
     {
         _ticked = false;
-        Rules.ProcessCityStateTime(dt);
-        Rules.UpdateIap(dt);
-        Rules.UpdateUserData(dt);
+        RulesDuties.DriveFrame(Rules, dt);
         if (_ticked) AnswerPitches();
     }
 
@@ -65,14 +60,9 @@ internal sealed class MapTestRules
     private void Build()
     {
         Rules.Pause(true);
-        var eco = Rules.NextEcoCandidate;
-        bool isEco = _ecoNext && eco is not null && (eco.TreasuryCost == 0 || City.Treasury > eco.TreasuryCost);
-        var candidate = isEco ? eco : Rules.NextNonEcoCandidate;
-        if (Rules.BuildStructure(isEco))
-        {
-            City.Treasury -= candidate?.TreasuryCost ?? 0;
+        bool isEco = _ecoNext && RulesDuties.CanPay(Rules.NextEcoCandidate, City.Treasury);
+        if (RulesDuties.BuildChosen(Rules, isEco))
             _ecoNext = !_ecoNext;
-        }
         Rules.Pause(false);
     }
 

@@ -107,12 +107,8 @@ internal static class MapTestScene
 
         main.Init();
         best.Init();
-        main.SetUserService(mapService);
-        main.SetEffectManager(effects);
-        main.SetTranslationService(mapService as ITranslationService);
-        main.InitMap(mapService.UserMapChangeLog, GridOf(mapService, highScore: false));
-        best.SetUserService(mapService);
-        best.InitMap(mapService.HighScoreUserMapChangeLog, GridOf(mapService, highScore: true));
+        RulesDuties.SetUpMaps(main, best, mapService, GridOf(mapService, highScore: false), GridOf(mapService, highScore: true),
+            effects, sound: null, mapService as ITranslationService);
 
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = new Color4(0.55f, 0.78f, 0.93f);

@@ -1,4 +1,5 @@
 // Sixfold City: opens the window and runs the game in it.
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib;
 using Sixfold;
@@ -23,7 +24,26 @@ if (command.CheckScreenshotPath is { } picture)
 if (command.ExportArtFolder is { } artFolder)
     return ArtExportCommand.Run(artFolder);
 
+var dataFolder = GameDataFolder.Resolve();
 var options = new HostOptions { Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
 using var host = new RaylibHost(options, log);
 host.Open();
-return host.Run(DemoScene.Create(host.Text, host.Audio, log));
+
+// The data folder is taken before anything reads it; a second copy says so and leaves it alone.
+if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) != DataFolderLock.Outcome.Acquired)
+{
+    log.Write(LogLevel.Error, lockProblem);
+    host.Run(new SceneGame(StartupErrorScreen.StandAlone(log, host.Text, StartupFailure.Title, new[] { lockProblem }, dataFolder)));
+    return 3;
+}
+
+using (folderLock)
+{
+    var fileLog = new TeeLogSink(log, new FileLogSink(Path.Combine(dataFolder, DesktopShell.LogFileName), new SystemClock()));
+    var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
+    var game = new SceneGame(() => GameScene.Build(environment, host.Text));
+    environment.ReloadScene = game.RequestReload;
+    var exitCode = host.Run(game);
+    // A start-up that ended on the error screen is not a clean run, whatever the window did.
+    return game.Scene.FindFirst<GameManager>() is { Phase: GameManager.StartupPhase.Failed } ? 1 : exitCode;
+}

@@ -13,33 +13,73 @@ public class PointerTrackerTests
         var a = new Vector2(1, 2);
         var b = new Vector2(5, 2);
 
-        var phases = new[]
+        var frames = new[]
         {
-            tracker.Next(false, a),
-            tracker.Next(true, a),
-            tracker.Next(true, a),
-            tracker.Next(true, b),
-            tracker.Next(false, b),
-            tracker.Next(false, b),
+            Step(tracker, false, a),
+            Step(tracker, true, a, pressedSince: true),
+            Step(tracker, true, a),
+            Step(tracker, true, b),
+            Step(tracker, false, b, releasedSince: true),
+            Step(tracker, false, b),
         };
 
-        Assert.Equal(new PointerPhase?[] { null, PointerPhase.Began, PointerPhase.Stationary, PointerPhase.Moved, PointerPhase.Ended, null },
-            phases.Select(p => p?.Phase));
-        Assert.All(phases.OfType<Pointer>(), p => Assert.Equal(0, p.Id));
-        Assert.Equal(b, phases[4]!.Value.Position);
+        Assert.Equal(new[] { "", "Began", "Stationary", "Moved", "Ended", "" }, frames.Select(Phases));
+        Assert.All(frames.SelectMany(f => f), p => Assert.Equal(0, p.Id));
+        Assert.Equal(b, frames[4][0].Position);
+    }
+
+    [Theory]
+    [InlineData(false, false, true, true, "Began Ended")]
+    [InlineData(true, true, true, true, "Ended Began")]
+    [InlineData(true, false, true, true, "Ended")]
+    [InlineData(false, true, true, false, "Began")]
+    public void A_press_or_release_between_two_frames_is_not_lost(bool wasDown, bool downNow, bool pressed, bool released, string expected)
+    {
+        var tracker = new PointerTracker();
+        Step(tracker, wasDown, Vector2.Zero, pressedSince: wasDown);
+
+        Assert.Equal(expected, Phases(Step(tracker, downNow, Vector2.One, pressed, released)));
+    }
+
+    [Fact]
+    public void Samples_between_frames_add_up_and_a_frame_starts_afresh()
+    {
+        var samples = new InputSamples();
+        samples.AddMouse(true, true, false, new Vector2(1, 1), 0.5f);
+        samples.AddMouse(false, false, true, new Vector2(2, 2), 1f);
+        samples.AddKeys(back: true, backspace: false, submit: false);
+        samples.AddTyped(new System.Text.Rune('a'));
+        samples.AddTyped(new System.Text.Rune('한'));
+
+        Assert.Equal((false, true, true, 1.5f, true, "a한"), (samples.ButtonDown, samples.PressedSince, samples.ReleasedSince, samples.Wheel, samples.Back, samples.Typed));
+        samples.StartFrame();
+        Assert.Equal((false, false, false, 0f, false, "", new Vector2(2, 2)),
+            (samples.ButtonDown, samples.PressedSince, samples.ReleasedSince, samples.Wheel, samples.Back, samples.Typed, samples.MousePosition));
+    }
+
+    private static string Phases(IReadOnlyList<Pointer> frame) => string.Join(" ", frame.Select(p => p.Phase));
+
+    /// <summary>One frame's pointer events, in a list of their own.</summary>
+    private static List<Pointer> Step(PointerTracker tracker, bool buttonDown, Vector2 position, bool pressedSince = false, bool releasedSince = false)
+    {
+        var events = new List<Pointer> { new(7, Vector2.Zero, PointerPhase.Moved) };
+        tracker.Next(events, buttonDown, position, pressedSince, releasedSince);
+        // What the list held before stays, and the frame's events follow it.
+        Assert.Equal(7, events[0].Id);
+        return events.Skip(1).ToList();
     }
 
     [Fact]
     public void Going_to_the_background_cancels_a_held_press_once()
     {
         var tracker = new PointerTracker();
-        tracker.Next(true, new Vector2(3, 4));
+        Step(tracker, true, new Vector2(3, 4));
 
         var cancel = tracker.Cancel();
 
         Assert.Equal(new Pointer(0, new Vector2(3, 4), PointerPhase.Canceled), cancel);
         Assert.Null(tracker.Cancel());
-        Assert.Equal(PointerPhase.Began, tracker.Next(true, Vector2.Zero)?.Phase);
+        Assert.Equal(PointerPhase.Began, Assert.Single(Step(tracker, true, Vector2.Zero)).Phase);
     }
 }
 

@@ -129,6 +129,8 @@ public class CharacterTimelineTests
     {
         var content = MinimalContent.Create().Edit<GeneralConfig>(_ => true, c => c.PostBuildCharacterBufferTime = 5);
         var game = new MemoryGame(content);
+        // Only the build of this test lengthens the waits: the stand-in panel builds nothing.
+        game.Screens.TakeBuildOffers = false;
         game.Ticks(15);
         Assert.Equal(CharacterState.DecisionReady, game.Character(1).State);
 

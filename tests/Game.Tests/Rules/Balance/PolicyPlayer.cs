@@ -43,10 +43,7 @@ public sealed class PolicyPlayer
             Log = new LogService(Log, new ApplicationPresets()),
             Application = new ApplicationDetails { ApplicationVersion = "1.0.0" },
         });
-        _rules.Init(store);
-        _rules.Preload();
-        _rules.CreateUser("Policy Town");
-        _rules.CreateUserStat();
+        RulesDuties.Start(_rules, store);
         _rules.SetTutorialFlag(TutorialFlag.Finish | TutorialFlag.Decision);
         Screens = new PolicyScreens(_rules, policy, new EngineRandom(seed + 1));
     }
@@ -63,9 +60,7 @@ public sealed class PolicyPlayer
         var tickLimit = (long)MONTH_LIMIT * _rules.GeneralConfig.MonthRefreshTime * 2;
         for (long tick = 0; tick < tickLimit && _rules.IsGameStarted && city.ElapsedMonths < MONTH_LIMIT; tick++)
         {
-            _rules.ProcessCityStateTime(1f);
-            _rules.UpdateIap(1f);
-            _rules.UpdateUserData(1f);
+            RulesDuties.DriveFrame(_rules, 1f);
             Screens.AfterFrame();
         }
         var months = city.ElapsedMonths;
@@ -121,7 +116,7 @@ public sealed class PolicyScreens
         _rules.SaveSnapshot();
         if (!_rules.LoadSnapshot())
             throw new InvalidOperationException("A snapshot of the running game did not load.");
-        _rules.OnResumeGameFinished();
+        RulesDuties.ResumeSavedGame(_rules, (_, _) => { });
         Resumes++;
     }
 
@@ -188,8 +183,7 @@ public sealed class PolicyScreens
                 Build();
                 break;
             case nameof(UserService.TriggerRevertCarbon) when _policy == Policy.Balanced || (_policy == Policy.Random && _random.Range(0, 2) == 0):
-                _rules.UserCityState.AccumulatedCarbonEmission -= _rules.GeneralConfig.VideoCarbonReduction;
-                _rules.TriggerEmergencyState = false;
+                RulesDuties.TakeCarbonRevert(_rules);
                 break;
             case nameof(UserService.TriggerGameFinish):
                 ShowResult();
@@ -205,20 +199,15 @@ public sealed class PolicyScreens
         }
     }
 
-    /// <summary>The build panel: pays only for a build that succeeded.</summary>
+    /// <summary>The build panel: a player who wants eco takes it with twice its cost in the treasury, else industrial.</summary>
     private void Build()
     {
         _rules.Pause(true);
         var eco = _rules.NextEcoCandidate;
         var wantsEco = _policy == Policy.Balanced || (_policy == Policy.Random && _random.Range(0, 2) == 0);
         var takeEco = wantsEco && eco is not null && _rules.UserCityState.Treasury > eco.TreasuryCost * 2;
-        var candidate = takeEco ? eco : _rules.NextNonEcoCandidate;
-        if (_rules.BuildStructure(takeEco))
-        {
-            _rules.UserCityState.Treasury -= candidate?.TreasuryCost ?? 0;
+        if (RulesDuties.BuildChosen(_rules, takeEco))
             Builds++;
-        }
-        _rules.AddPostBuildCooldown();
         _rules.Pause(false);
     }
 

@@ -52,10 +52,7 @@ public sealed class RulesHarness : IDisposable
         Rules.Init(Database);
         Rules.SetTapjoyService(Tracker);
         Rules.Preload();
-        if (Rules.NeedCreateUser())
-            Rules.CreateUser(Rules.GetTranslatedText(GameDataValidator.DefaultCityNameKey));
-        if (Rules.NeedCreateUserStat())
-            Rules.CreateUserStat();
+        RulesDuties.CreatePlayerRows(Rules);
         if (finishTutorial)
             Rules.SetTutorialFlag(TutorialFlag.Finish);
         Screens = new ScreenStandIn(Rules);
@@ -85,12 +82,7 @@ public sealed class RulesHarness : IDisposable
     public UserCityState City => Rules.UserCityState;
 
     /// <summary>One frame as the view manager drives it: the clock, the store offers, the free-draw countdown.</summary>
-    public void Frame(float deltaTime)
-    {
-        Rules.ProcessCityStateTime(deltaTime);
-        Rules.UpdateIap(deltaTime);
-        Rules.UpdateUserData(deltaTime);
-    }
+    public void Frame(float deltaTime) => RulesDuties.DriveFrame(Rules, deltaTime);
 
     /// <summary>Frames of exactly one second: one tick each while the city runs.</summary>
     public void Ticks(int count)

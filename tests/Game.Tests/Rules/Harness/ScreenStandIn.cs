@@ -5,10 +5,10 @@ using KAV.Service;
 namespace Game.Tests.Rules.Harness;
 
 /// <summary>
-/// What the screens do for the rules, so a game runs without them: the build panel pauses the
-/// city, pays for a build only when it succeeds and resumes; the carbon-revert offer is taken or
-/// declined; a resumed snapshot is finished; and the map marks every change-log entry applied,
-/// as the map managers do inside the notification.
+/// What the screens do for the rules, so a game runs without them, through the shell's own
+/// duties: the build panel pauses the city, builds the chosen card and resumes; the carbon-revert
+/// offer is taken or declined; a resumed snapshot is finished; and the map marks every change-log
+/// entry applied, as the map managers do inside the notification.
 /// </summary>
 public sealed class ScreenStandIn
 {
@@ -55,8 +55,8 @@ public sealed class ScreenStandIn
             case nameof(UserService.TriggerGameFinish):
                 GameFinishes++;
                 break;
-            case nameof(UserService.TriggerResume) when _rules.TriggerResume:
-                _rules.OnResumeGameFinished();
+            case nameof(UserService.TriggerResume):
+                RulesDuties.ResumeSavedGame(_rules, (_, _) => { });
                 break;
             case nameof(UserService.TriggerMapChange) when StandsInForTheMap:
                 ApplyMapChanges(_rules.UserMapChangeLog);
@@ -78,18 +78,12 @@ public sealed class ScreenStandIn
         _rules.Pause(false);
     }
 
-    /// <summary>The panel's eco card can be taken only while the treasury is above its cost (or it is free).</summary>
+    /// <summary>The eco card when the treasury covers it (or it is free), else the industrial one.</summary>
     private void Build()
     {
-        var treasury = _rules.UserCityState.Treasury;
-        var eco = _rules.NextEcoCandidate;
-        var isEco = PreferEco && eco is not null && (eco.TreasuryCost == 0 || treasury > eco.TreasuryCost);
-        var candidate = isEco ? eco : _rules.NextNonEcoCandidate;
-        if (_rules.BuildStructure(isEco))
-        {
-            _rules.UserCityState.Treasury -= candidate?.TreasuryCost ?? 0;
+        var isEco = PreferEco && RulesDuties.CanPay(_rules.NextEcoCandidate, _rules.UserCityState.Treasury);
+        if (RulesDuties.BuildChosen(_rules, isEco))
             BuildsPaid++;
-        }
     }
 
     private void OfferCarbonRevert()
@@ -97,8 +91,7 @@ public sealed class ScreenStandIn
         CarbonRevertOffers++;
         if (!AcceptCarbonRevert)
             return;
-        _rules.UserCityState.AccumulatedCarbonEmission -= _rules.GeneralConfig.VideoCarbonReduction;
-        _rules.TriggerEmergencyState = false;
+        RulesDuties.TakeCarbonRevert(_rules);
     }
 
     private void ApplyMapChanges(List<UserMapChangeLog> log)

@@ -1,0 +1,22 @@
+namespace Brenlo.iCloudService;
+
+/// <summary>
+/// The cloud save of this platform, which has no cloud store: every answer comes at once,
+/// inside the call. An upload counts as done and stores nothing; asking for a saved payload
+/// finds none, so a fresh install never offers a restore.
+/// </summary>
+public sealed class iCloudService : IiCloudService
+{
+    /// <summary>Where a platform with a cloud store would keep the payload text.</summary>
+    public const string CloudKey = "brenlo_cloud_data";
+
+    public void Init(Action<bool>? callback) => callback?.Invoke(false);
+
+    public void AddDataToCloud(iCloudStoreData payload, Action<bool>? callback) => callback?.Invoke(true);
+
+    public void GetFileFromCloud(Action<iCloudStoreData?>? callback) => callback?.Invoke(null);
+
+    public void SubmitToCloud()
+    {
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Brenlo.TapjoyService;
+using Engine;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Art;
+using Game.Art.Figures;
+
+/// <summary>
+/// Builds the game's scene: the art and templates in its resources, both maps, the main camera,
+/// the UI canvas with its layers (back, grey-out, effects, panel, front, and the hidden parking
+/// place), the cache manager, the analytics wrapper, the view manager and the game manager,
+/// under the names the game manager finds them by.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The main map's root, below the canvas centre so the city sits under the HUD.</summary>
+    public static readonly Vector3 MainMapRoot = new(0f, -60f, 0f);
+
+    /// <summary>The high-score map stands far to the side; only its own picture camera sees it.</summary>
+    public static readonly Vector3 HighScoreMapRoot = new(5000f, -60f, 0f);
+
+    public static readonly Color4 SkyColor = new(0.55f, 0.78f, 0.93f);
+
+    /// <param name="moreScreens">Screens beyond the built ones, registered into the scene's resources (tests' stand-in screens).</param>
+    public static Scene Build(ShellEnvironment environment, ITextMeasurer? textMeasurer = null,
+        Func<Engine.Content.Resources, IEnumerable<ViewManager.ViewTemplate>>? moreScreens = null)
+    {
+        var scene = new Scene(DesignCanvas.Size, environment.Random, environment.LogSink, textMeasurer: textMeasurer);
+        var resources = scene.Resources;
+        MapArt.ForPlannedContent().RegisterInto(resources);
+        new FigureArt().RegisterInto(resources);
+        MapTemplates.Register(resources);
+        EffectTemplates.Register(resources);
+        var templates = ShellTemplates.Register(resources).Concat(moreScreens?.Invoke(resources) ?? []).ToList();
+
+        var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainMapRoot, environment.Log);
+        var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", HighScoreMapRoot, environment.Log);
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = SkyColor;
+        camera.Exclude = o => o == best.Owner;
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var safeArea = Layer(canvas, "SafeArea");
+        var back = Layer(safeArea, "BackLayerContainer");
+        var gray = ShellUi.Image(safeArea, "ImageGray", Vector2.Zero, new Vector2(DesignCanvas.Width, DesignCanvas.Height), Color4.Black.WithAlpha(0.5f));
+        var effects = MapSceneAssembly.BuildEffectLayer(scene, canvas, main);
+        var panel = Layer(safeArea, "PanelLayerContainer");
+        var front = Layer(safeArea, "FrontLayerContainer");
+        var parking = Layer(canvas, "PanelCacheContainer");
+        parking.SetActive(false);
+
+        var cache = scene.CreateObject("CacheManager").AddComponent<CacheManager>();
+        var sound = scene.CreateObject("SoundManager").AddComponent(environment.CreateSoundManager());
+        var tracker = scene.CreateObject("TapjoyService").AddComponent<TapjoyService>();
+        scene.CreateObject("ViewManager").AddComponent(new ViewManager
+        {
+            PanelCacheContainer = parking,
+            BackLayerContainer = back,
+            PanelLayerContainer = panel,
+            FrontLayerContainer = front,
+            ImageGray = gray.Owner,
+            SafeRegion = safeArea.GetComponent<UIRect>(),
+            ViewTemplateArr = templates,
+            EffectManagerSource = effects,
+            SoundManagerSource = sound,
+            CacheManagerSource = cache,
+            TapjoyServiceSource = tracker,
+            Environment = environment,
+        });
+        scene.CreateObject("GameManager").AddComponent(new GameManager { Environment = environment });
+        return scene;
+    }
+
+    private static SceneObject Layer(SceneObject parent, string name)
+    {
+        var layer = parent.Scene.CreateObject(name, parent);
+        layer.AddComponent<UIRect>().Stretch();
+        return layer;
+    }
+}

@@ -1,0 +1,29 @@
+using Engine;
+using Engine.Content;
+using Game.Art.Shell;
+
+/// <summary>
+/// The template table of the view manager: one row per screen that exists. A screen registers
+/// itself by adding its row here; a state without a row has no screen yet, and navigating to
+/// it is logged and changes nothing.
+/// </summary>
+public static class ShellTemplates
+{
+    public const string Folder = "Views/";
+
+    /// <summary>The screens' sprites (the UI kit, the loading screen's drawings) and the templates of every built screen, into the scene's resources.</summary>
+    public static IReadOnlyList<ViewManager.ViewTemplate> Register(Resources resources)
+    {
+        LoadingArt.RegisterInto(resources);
+        new Game.Art.UI.UiArt().RegisterInto(resources);
+        return new[]
+        {
+            Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
+            Row(resources, ViewManager.ViewState.MenuState, StartMenuView.Build),
+            Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
+        };
+    }
+
+    private static ViewManager.ViewTemplate Row(Resources resources, ViewManager.ViewState state, Func<Scene, SceneObject> build) =>
+        new(state.ToString(), state, resources.RegisterTemplate(Folder + state, build));
+}

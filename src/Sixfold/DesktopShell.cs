@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Reflection;
+using Engine.Platform;
+using KAV.Service;
+
+namespace Sixfold;
+
+/// <summary>The shell's outside world on a desktop: the data folder's files, the system clock, the build's settings.</summary>
+internal static class DesktopShell
+{
+    public const string PreferencesFileName = "preferences.json";
+    public const string LogFileName = "game.log";
+
+    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio, IClipboard clipboard)
+    {
+        var clock = new SystemClock();
+        var preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log);
+        var random = new EngineRandom(Environment.TickCount);
+        var presets = new Brenlo.ApplicationPresets();
+        return new ShellEnvironment
+        {
+            Preferences = preferences,
+            Clock = clock,
+            Random = random,
+            LogSink = log,
+            Device = new DeviceInfo(dataFolder, log),
+            DataFolder = dataFolder,
+            PackageFolder = AppContext.BaseDirectory,
+            ApplicationDetailsSettings = new[] { BuildSettings() },
+            Presets = presets,
+            Platform = new DesktopPlatformServices(dataFolder, presets, preferences, clipboard, clock, log),
+            CreateSoundManager = () => SoundManager.CreateDefault(audio, preferences, random, log),
+            UrlOpener = new SystemUrlOpener(log),
+            Culture = CultureInfo.CurrentCulture,
+        };
+    }
+
+    /// <summary>This build's settings: its version comes from the assembly; cheats are off; routine messages are logged.</summary>
+    private static KAVApplicationDetails BuildSettings() => new()
+    {
+        SkinName = "Sixfold City",
+        ApplicationVersion = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
+        LogLevel = 3,
+        EnableCheat = false,
+    };
+}
