@@ -25,7 +25,7 @@ if (command.ExportArtFolder is { } artFolder)
     return ArtExportCommand.Run(artFolder);
 
 var dataFolder = GameDataFolder.Resolve();
-var options = new HostOptions { Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
+var options = new HostOptions { Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio, ArtCacheFolder = GameDataFolder.ArtCache() };
 using var host = new RaylibHost(options, log);
 host.Open();
 
