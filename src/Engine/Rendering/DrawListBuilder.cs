@@ -134,7 +134,10 @@ public sealed class DrawListBuilder
 
         SortEntries();
         var items = list.Items;
-        items.Capacity = Math.Max(items.Capacity, _world.Count + _ui.Count);
+        // Doubling, not the exact count: a list that grows by a few items a frame (snow setting in)
+        // would otherwise be made again every frame.
+        var needed = _world.Count + _ui.Count;
+        if (items.Capacity < needed) items.Capacity = Math.Max(needed, items.Capacity * 2);
         for (var i = 0; i < _entryCount; i++)
         {
             ref var e = ref _entries[_sorted[i]];
