@@ -12,6 +12,8 @@ internal static class ReviewSteps
     [
         new("main", (views, _) => InGame(views)),
         new("menu", (views, _) => views.GoToMenuView()),
+        new("question", (views, rules) => views.ShowYesNoPopup(
+            rules.GetTranslatedText("UI_Pause_QuitTitle"), rules.GetTranslatedText("UI_Pause_QuitDescription"), 0, null, true)),
     ];
 
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>
