@@ -24,6 +24,9 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Asked after every frame drawn: a path here writes that frame as a PNG (a review tour's pictures).</summary>
+    public Func<string?>? ScreenshotRequest { get; init; }
+
     /// <summary>Where generated art is kept between runs (see <see cref="Engine.Rendering.SpriteCache"/>); null keeps nothing and draws it at every start.</summary>
     public string? ArtCacheFolder { get; init; }
 

@@ -21,6 +21,8 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
             Row(resources, ViewManager.ViewState.MenuState, StartMenuView.Build),
             Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
+            Row(resources, ViewManager.ViewState.PopupOK, PopupOK.Build),
+            Row(resources, ViewManager.ViewState.PopupYesNo, PopupYesNo.Build),
         };
     }
 
