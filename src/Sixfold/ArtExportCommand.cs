@@ -1,5 +1,6 @@
 using Game.Art;
 using Game.Art.Sound;
+using Game.Art.UI;
 using Game.Content;
 using KAV.Models;
 
@@ -8,7 +9,8 @@ namespace Sixfold;
 /// <summary>
 /// Writes every generated sprite, one contact sheet per folder, the season previews and every
 /// music track and sound effect (as WAV files under "Sound") to a folder, for reviewing the art
-/// without running the game. The sprites are made for what the shipped static data holds.
+/// without running the game: the map's sprites, made for what the shipped static data holds,
+/// and the screens' kit beside them.
 /// </summary>
 internal static class ArtExportCommand
 {
@@ -23,7 +25,7 @@ internal static class ArtExportCommand
             return 1;
         }
         var art = MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>());
-        int written = ArtExport.ExportAll(folder, art);
+        int written = ArtExport.ExportAll(folder, art) + ArtExport.ExportAll(folder, new UiArt().Folders);
         int sounds = WavEncoder.ExportAll(Path.Combine(folder, "Sound"), GameSounds.CreateBank());
         Console.WriteLine($"{written} pictures and {sounds} sounds written to {Path.GetFullPath(folder)}");
         return 0;
