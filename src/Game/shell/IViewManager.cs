@@ -55,6 +55,12 @@ public interface IViewManager
     /// <summary>Sounds, a new game from the rules, then the main game screen shown and the start menu left.</summary>
     void StartNewGame();
 
+    /// <summary>The mailbox over the start menu; its close returns to the start menu.</summary>
+    void GoToServerMail();
+
+    /// <summary>What a claimed mail gave, in a popup over the mailbox.</summary>
+    void ShowGainServerItemPopup(ServerRewardItem item, Action<Popup.CallBackIndex>? cb, bool showBlock);
+
     void ShowiCloudRestorePopup(Action<Popup.CallBackIndex>? cb, bool showBlock);
 
     /// <summary>Every view made so far, shown or parked, takes the current language.</summary>

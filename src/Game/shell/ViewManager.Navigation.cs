@@ -102,6 +102,15 @@ public sealed partial class ViewManager
         });
     }
 
+    public void GoToServerMail()
+    {
+        if (CanShow(ViewState.ServerMail))
+            ChangeView(ViewState.ServerMail);
+    }
+
+    public void ShowGainServerItemPopup(ServerRewardItem item, Action<Popup.CallBackIndex>? cb, bool showBlock) =>
+        ShowPopup(ViewState.GainServerItemPopup, cb, showBlock, new Dictionary<string, object?> { [GainServerItemPopup.ServerRewardItemKey] = item });
+
     public void ShowiCloudRestorePopup(Action<Popup.CallBackIndex>? cb, bool showBlock) =>
         StandardShowPopup(ViewState.iCloudRestorePopup, cb, showBlock);
 

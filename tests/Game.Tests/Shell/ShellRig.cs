@@ -24,7 +24,8 @@ public sealed class ShellRig : IDisposable
     private readonly bool _ownsData;
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
-        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false)
+        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
+        MailServerInfo? mailServer = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
@@ -39,7 +40,7 @@ public sealed class ShellRig : IDisposable
             Device = new DeviceInfo(Data.Path, Log, culture),
             DataFolder = Data.Path,
             PackageFolder = PackageFolder,
-            ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City" } },
+            ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City", MailServer = mailServer ?? new() } },
             Presets = presets,
             Platform = desktopServices ? new DesktopPlatformServices(Data.Path, presets, Log) : new NullPlatformServices(Log),
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Art.Shell;
+using Game.Art.UI;
+
+/// <summary>The mailbox screen's layout: a window under a title ribbon, the count and the mailbox's message, the scrolling list and the loading indicator.</summary>
+public static class ServerMailTemplate
+{
+    private static readonly Vector2 ListCentre = new(0, -64);
+    private static readonly Vector2 ListSize = new(544, 792);
+    private static readonly Color4 StatusInk = Color4.FromBytes(0xC2, 0x11, 0x2E);
+
+    public static SceneObject Build(Scene scene)
+    {
+        var root = ShellUi.ViewRoot(scene, "ServerMailView");
+        var view = root.AddComponent<ServerMailView>();
+        // The shade takes every tap meant for the menu behind.
+        var shade = MailUi.Kit(root, "ImageShade", Vector2.Zero, DesignCanvas.Size, UiSpriteNames.GrayOverlay, sliced: false);
+        shade.RaycastTarget = true;
+
+        MailUi.Kit(root, "ImageWindow", new Vector2(0, -24), new Vector2(592, 1000), UiSpriteNames.Window, sliced: true);
+        var ribbon = MailUi.Kit(root, "ImageRibbon", new Vector2(0, 474), new Vector2(440, 84), UiSpriteNames.RibbonSky, sliced: true);
+        var title = ShellUi.OutlinedText(ribbon.Owner, "TextTitle", new Vector2(0, 10), new Vector2(340, 44), 33);
+        title.FitToBox = true;
+        title.Wrap = false;
+        Translate(view, title, "UI_ServerMail_Title");
+        MailUi.Close(root, new Vector2(256, 446), view.OnBtnCloseClick);
+
+        view.TextMailCount = ShellUi.Text(root, "TextMailCount", new Vector2(196, 396), new Vector2(140, 32), 22, ShellUi.Ink, Alignment.MiddleRight);
+        view.TextStatus = ShellUi.Text(root, "TextStatus", new Vector2(-72, 384), new Vector2(392, 60), 20, StatusInk, Alignment.MiddleLeft);
+        view.TextStatus.FitToBox = true;
+
+        var bg = MailUi.Kit(root, "ImageBg", ListCentre, ListSize, UiSpriteNames.PlateInset, sliced: true);
+        view.ImageBg = bg;
+        view.Content = List(bg.Owner);
+
+        var loading = scene.CreateObject("LoadingImageContainer", root);
+        loading.AddComponent<UIRect>().SetSize(300, 300);
+        loading.LocalPosition = new Vector3(0, -40, 0);
+        view.LoadingImageContainer = loading;
+        view.ImageLoadingIcon = ShellUi.Image(loading, "ImageLoadingIcon", Vector2.Zero, new Vector2(96, 96));
+        view.ImageLoadingIcon.RaycastTarget = false;
+        view.TextLoading = ShellUi.Text(loading, "TextLoading", new Vector2(0, -40), new Vector2(300, 40), 26, ShellUi.Ink);
+        foreach (var frame in new[] { "sheep_1", "sheep_2" })
+            if (scene.Resources.LoadSprite(LoadingArt.Folder, frame) is { } sprite)
+                view.SpriteLoading.Add(sprite);
+        return root;
+    }
+
+    /// <summary>A clipped viewport over the list plate that scrolls a column of rows; answers the rows' parent.</summary>
+    private static SceneObject List(SceneObject plate)
+    {
+        var viewport = plate.Scene.CreateObject("Viewport", plate);
+        var viewportRect = viewport.AddComponent<UIRect>();
+        viewportRect.SetSize(ListSize - new Vector2(16, 28));
+        viewport.LocalPosition = new Vector3(0, 4, 0);
+        viewport.AddComponent<RectMask>();
+        // The viewport itself takes the drags and the wheel between and beside the rows.
+        viewport.AddComponent<UIImage>().Color = Color4.White.WithAlpha(0f);
+
+        var content = plate.Scene.CreateObject("Content", viewport);
+        var contentRect = content.AddComponent<UIRect>();
+        contentRect.SetSize(viewportRect.Width, 0);
+        var layout = content.AddComponent<VerticalLayout>();
+        layout.Spacing = 8;
+        layout.Padding = new Padding(0, 0, 4, 4);
+        layout.ChildAlignment = Alignment.UpperCenter;
+        content.AddComponent<ContentSizeFitter>();
+
+        var scroll = viewport.AddComponent<ScrollView>();
+        scroll.Viewport = viewportRect;
+        scroll.Content = contentRect;
+        return content;
+    }
+
+    private static void Translate(DefaultView view, UIText text, string key) =>
+        view.TranslateTextList.Add(new TranslateTextObject { TranslateText = text, TextKey = key });
+}
