@@ -9,7 +9,6 @@ public static class ServerMailTemplate
 {
     private static readonly Vector2 ListCentre = new(0, -64);
     private static readonly Vector2 ListSize = new(544, 792);
-    private static readonly Color4 StatusInk = Color4.FromBytes(0xC2, 0x11, 0x2E);
 
     public static SceneObject Build(Scene scene)
     {
@@ -28,7 +27,7 @@ public static class ServerMailTemplate
         MailUi.Close(root, new Vector2(256, 446), view.OnBtnCloseClick);
 
         view.TextMailCount = ShellUi.Text(root, "TextMailCount", new Vector2(196, 396), new Vector2(140, 32), 22, ShellUi.Ink, Alignment.MiddleRight);
-        view.TextStatus = ShellUi.Text(root, "TextStatus", new Vector2(-72, 384), new Vector2(392, 60), 20, StatusInk, Alignment.MiddleLeft);
+        view.TextStatus = ShellUi.Text(root, "TextStatus", new Vector2(-72, 384), new Vector2(392, 60), 20, ShellUi.Ink, Alignment.MiddleLeft);
         view.TextStatus.FitToBox = true;
 
         var bg = MailUi.Kit(root, "ImageBg", ListCentre, ListSize, UiSpriteNames.PlateInset, sliced: true);

@@ -20,6 +20,8 @@ public sealed class ServerMailView : DefaultView
     /// <summary>Seconds between two steps of the loading dots and frames.</summary>
     public const float LoadingStep = 0.5f;
     public static readonly Vector2 LoadingIconOffset = new(0, 85);
+    /// <summary>The words of a failure; an offline or empty mailbox is said in the plain ink.</summary>
+    public static readonly Color4 ProblemInk = Color4.FromBytes(0xC2, 0x11, 0x2E);
 
     private List<ServerMailElementView>? _elementViewList;
     private Routine? _loadingRoutine;
@@ -128,6 +130,7 @@ public sealed class ServerMailView : DefaultView
     {
         var key = StatusTextKey(status.Problem) ?? (ElementViewList.Count == 0 ? "UI_ServerMail_Empty" : null);
         TextStatus!.Value = key is null || UserDataService is not { } texts ? "" : texts.GetTranslatedText(key);
+        TextStatus.Color = status.Problem is MailboxProblem.None or MailboxProblem.Offline ? ShellUi.Ink : ProblemInk;
     }
 
     public static string? StatusTextKey(MailboxProblem problem) => problem switch
