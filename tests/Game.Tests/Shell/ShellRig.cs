@@ -25,15 +25,16 @@ public sealed class ShellRig : IDisposable
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
         Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
-        MailServerInfo? mailServer = null)
+        ITextMeasurer? textMeasurer = null, MailServerInfo? mailServer = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
         PackageFolder = packageFolder ?? AppContext.BaseDirectory;
         var presets = new ApplicationPresets();
+        var preferences = new JsonFilePreferences(Data.File("preferences.json"), Log);
         Environment = new ShellEnvironment
         {
-            Preferences = new JsonFilePreferences(Data.File("preferences.json"), Log),
+            Preferences = preferences,
             Clock = Clock,
             Random = new EngineRandom(7),
             LogSink = Log,
@@ -42,11 +43,11 @@ public sealed class ShellRig : IDisposable
             PackageFolder = PackageFolder,
             ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City", MailServer = mailServer ?? new() } },
             Presets = presets,
-            Platform = desktopServices ? new DesktopPlatformServices(Data.Path, presets, Log) : new NullPlatformServices(Log),
+            Platform = desktopServices ? new DesktopPlatformServices(Data.Path, presets, preferences, new RecordingClipboard(), Clock, Log) : new NullPlatformServices(Log),
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };
-        Game = new SceneGame(() => GameScene.Build(Environment, moreScreens: screens));
+        Game = new SceneGame(() => GameScene.Build(Environment, textMeasurer, moreScreens: screens));
         Host = new HeadlessHost(Game);
     }
 

@@ -14,18 +14,25 @@ using Game.Art.UI;
 public sealed class GainServerItemPopup : Popup
 {
     public const string ServerRewardItemKey = "ServerRewardItemKey";
-    public const float FRAME_SEC = 0.031666666f;
+    public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
     public static readonly int[] StarAnimationStartFrames = { 0, 10, 0, 10, 20, 30 };
-    public static readonly int[] StarFadeFrames = { 0, 35, 65 };
-    public static readonly int[] StarScaleFrames = { 0, 45, 85 };
+    public static readonly float[] StarFadeFrames = { 0, 35, 65 };
+    public static readonly float[] StarScaleFrames = { 0, 45, 85 };
     /// <summary>The glow turns this far every second, always onward.</summary>
     public const float GlowDegreesPerSecond = 90f;
+    private const float WindowHeight = 660f;
+    private static readonly (Vector2 At, float Size)[] StarPlaces =
+    {
+        (new Vector2(-130, 200), 32f), (new Vector2(124, 214), 40f), (new Vector2(-150, 40), 40f),
+        (new Vector2(146, 56), 32f), (new Vector2(-96, 236), 24f), (new Vector2(100, 10), 24f),
+    };
 
     private Tween? _rewardSeq;
     private Sequence? _starSeq;
     private float _imageGlowStartRotation;
 
     public UIText? TextDesc { get; set; }
+    public UIAnimation? UIAnimation { get; set; }
     public UIImage? ImageGemFrame { get; set; }
     public UIImage? ImageCDFrame { get; set; }
     public UIImage? ImageStructureFrame { get; set; }
@@ -52,16 +59,24 @@ public sealed class GainServerItemPopup : Popup
             ShowItem(item, texts);
         StartGlow();
         StartStars();
+        UIAnimation?.PlayShowAnimation();
     }
+
+    /// <summary>Taps are ignored while the popup pops in.</summary>
+    public bool IsShowing => UIAnimation is { IsPlaying: true };
 
     public void OnBtnOKClick()
     {
+        if (IsShowing)
+            return;
         SoundManager.PlayButtonYes();
         Close();
     }
 
     public void OnBtnCloseClick()
     {
+        if (IsShowing)
+            return;
         SoundManager.PlayButtonClose();
         Close();
     }
@@ -117,28 +132,17 @@ public sealed class GainServerItemPopup : Popup
         _rewardSeq = Scene.Tweens.RotateBy(glow, GlowDegreesPerSecond, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).Play();
     }
 
-    /// <summary>Each star fades in and out and grows and shrinks from its own start frame; the whole restarts without end.</summary>
+    /// <summary>Each star twinkles from its own start frame; the whole restarts without end.</summary>
     private void StartStars()
     {
         _starSeq?.Kill();
         _starSeq = Scene.Tweens.Sequence();
         for (int i = 0; i < ImageStar.Count; i++)
         {
-            var start = (i < StarAnimationStartFrames.Length ? StarAnimationStartFrames[i] : StarAnimationStartFrames[0]) * FRAME_SEC;
-            Twinkle(_starSeq, start, ImageStar[i]);
+            var startFrame = i < StarAnimationStartFrames.Length ? StarAnimationStartFrames[i] : StarAnimationStartFrames[0];
+            KAVAnimation.AnimateStar(_starSeq, startFrame * FRAME_SEC, ImageStar[i], StarFadeFrames, StarScaleFrames);
         }
         _starSeq.SetLoops(-1).Play();
-    }
-
-    private void Twinkle(Sequence seq, float start, UIImage star)
-    {
-        var tweens = Scene.Tweens;
-        star.Color = star.Color.WithAlpha(0f);
-        star.Owner.LocalScale = Vector3.Zero;
-        seq.Insert(start + StarFadeFrames[0] * FRAME_SEC, tweens.Fade(star, 1f, (StarFadeFrames[1] - StarFadeFrames[0]) * FRAME_SEC));
-        seq.Insert(start + StarFadeFrames[1] * FRAME_SEC, tweens.Fade(star, 0f, (StarFadeFrames[2] - StarFadeFrames[1]) * FRAME_SEC));
-        seq.Insert(start + StarScaleFrames[0] * FRAME_SEC, tweens.Scale(star.Owner, 1f, (StarScaleFrames[1] - StarScaleFrames[0]) * FRAME_SEC));
-        seq.Insert(start + StarScaleFrames[1] * FRAME_SEC, tweens.Scale(star.Owner, 0f, (StarScaleFrames[2] - StarScaleFrames[1]) * FRAME_SEC));
     }
 
     private void Close()
@@ -155,27 +159,28 @@ public sealed class GainServerItemPopup : Popup
     {
         var root = ShellUi.ViewRoot(scene, "GainServerItemPopup");
         var popup = root.AddComponent<GainServerItemPopup>();
-        popup.ImageBlock = ShellUi.Image(root, "ImageBlock", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0f));
-
-        MailUi.Kit(root, "ImageWindow", new Vector2(0, 0), new Vector2(560, 660), UiSpriteNames.Window, sliced: true);
-        MailUi.Close(root, new Vector2(240, 290), popup.OnBtnCloseClick);
+        popup.ImageBlock = PopupUi.Shade(root);
+        var window = PopupUi.Window(root, WindowHeight);
+        var content = ShellUi.ViewRoot(scene, "Content");
+        content.SetParent(window.Owner, keepWorld: false);
+        PopupUi.Button(content, "BtnClose", UiSpriteNames.Close, new Vector2(240, WindowHeight / 2f - 40f), new Vector2(72, 76), popup.OnBtnCloseClick);
         var picture = new Vector2(0, 110);
-        popup.ImageRewardGlow = MailUi.Kit(root, "ImageRewardGlow", picture, new Vector2(320, 320), UiSpriteNames.GlowRays);
-        foreach (var (at, size) in new[] { (new Vector2(-130, 200), 32f), (new Vector2(124, 214), 40f), (new Vector2(-150, 40), 40f),
-                     (new Vector2(146, 56), 32f), (new Vector2(-96, 236), 24f), (new Vector2(100, 10), 24f) })
-            popup.ImageStar.Add(MailUi.Kit(root, "ImageStar", at, new Vector2(size, size), UiSpriteNames.StarTwinkle));
+        popup.ImageRewardGlow = PopupUi.Kit(content, "ImageRewardGlow", UiSpriteNames.GlowRays, picture, new Vector2(320, 320));
+        foreach (var (at, size) in StarPlaces)
+            popup.ImageStar.Add(PopupUi.Kit(content, "ImageStar", UiSpriteNames.StarTwinkle, at, new Vector2(size, size)));
 
-        popup.ImageGemFrame = MailUi.Kit(root, "ImageGemFrame", picture, new Vector2(200, 200), UiSpriteNames.CellFrame, sliced: true);
-        MailUi.Kit(popup.ImageGemFrame.Owner, "ImageGem", Vector2.Zero, new Vector2(128, 128), UiSpriteNames.IconGem);
-        popup.ImageCDFrame = MailUi.Kit(root, "ImageCDFrame", picture, new Vector2(200, 200), UiSpriteNames.CellFrame, sliced: true);
-        popup.ImageCD = MailUi.Kit(popup.ImageCDFrame.Owner, "ImageCD", Vector2.Zero, new Vector2(160, 160), UiSpriteNames.IconGem);
-        popup.ImageStructureFrame = MailUi.Kit(root, "ImageStructureFrame", picture, new Vector2(220, 220), UiSpriteNames.CellFrameSelected, sliced: true);
-        popup.ImageStructure = MailUi.Kit(popup.ImageStructureFrame.Owner, "ImageStructure", Vector2.Zero, new Vector2(180, 180), UiSpriteNames.IconGem);
+        popup.ImageGemFrame = PopupUi.Kit(content, "ImageGemFrame", UiSpriteNames.CellFrame, picture, new Vector2(200, 200));
+        PopupUi.Kit(popup.ImageGemFrame.Owner, "ImageGem", UiSpriteNames.IconGem, Vector2.Zero, new Vector2(128, 128));
+        popup.ImageCDFrame = PopupUi.Kit(content, "ImageCDFrame", UiSpriteNames.CellFrame, picture, new Vector2(200, 200));
+        popup.ImageCD = PopupUi.Kit(popup.ImageCDFrame.Owner, "ImageCD", UiSpriteNames.IconGem, Vector2.Zero, new Vector2(160, 160));
+        popup.ImageStructureFrame = PopupUi.Kit(content, "ImageStructureFrame", UiSpriteNames.CellFrameSelected, picture, new Vector2(220, 220));
+        popup.ImageStructure = PopupUi.Kit(popup.ImageStructureFrame.Owner, "ImageStructure", UiSpriteNames.IconGem, Vector2.Zero, new Vector2(180, 180));
 
-        popup.TextDesc = ShellUi.Text(root, "TextDesc", new Vector2(0, -110), new Vector2(480, 120), 26, ShellUi.Ink);
+        popup.TextDesc = ShellUi.Text(content, "TextDesc", new Vector2(0, -110), new Vector2(480, 120), 26, ShellUi.Ink);
         popup.TextDesc.FitToBox = true;
-        MailUi.Button(root, "BtnOK", new Vector2(0, -240), new Vector2(240, 96), UiSpriteNames.ButtonConfirm, popup.OnBtnOKClick, out var ok);
+        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0, -240), new Vector2(240, 96), popup.OnBtnOKClick);
         popup.TranslateTextList.Add(new TranslateTextObject { TranslateText = ok, TextKey = "UI_Common_Ok" });
+        popup.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }
 }

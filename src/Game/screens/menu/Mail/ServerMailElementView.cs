@@ -47,15 +47,14 @@ public sealed class ServerMailElementView : Component
         root.AddComponent<UIRect>().SetSize(Size);
         root.AddComponent(new LayoutElement { PreferredWidth = Size.X, PreferredHeight = Size.Y });
         var row = root.AddComponent<ServerMailElementView>();
-        MailUi.Kit(root, "ImageBg", Vector2.Zero, Size, UiSpriteNames.PlatePaper, sliced: true);
+        PopupUi.Kit(root, "ImageBg", UiSpriteNames.PlatePaper, Vector2.Zero, Size);
         // Server texts are shown as plain text: no markup from outside reaches the screen.
         row.TextTitle = Line(root, "TextTitle", new Vector2(-82, 52), new Vector2(332, 40), 24);
         row.TextDesc = Line(root, "TextDesc", new Vector2(-82, 2), new Vector2(332, 56), 20);
         row.TextDesc.Wrap = true;
         row.TextReward = Line(root, "TextReward", new Vector2(-82, -50), new Vector2(332, 32), 20);
         row.TextReward.Color = RewardInk;
-        MailUi.Button(root, "BtnClaim", new Vector2(168, -4), new Vector2(156, 96), UiSpriteNames.ButtonConfirm, row.OnBtnClaimClick, out var get);
-        row.TextGet = get;
+        row.TextGet = PopupUi.Button(root, "BtnClaim", UiSpriteNames.ButtonConfirm, new Vector2(168, -4), new Vector2(156, 96), row.OnBtnClaimClick).Label;
         return root;
     }
 

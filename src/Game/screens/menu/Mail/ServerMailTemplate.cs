@@ -7,7 +7,9 @@ using Game.Art.UI;
 /// <summary>The mailbox screen's layout: a window under a title ribbon, the count and the mailbox's message, the scrolling list and the loading indicator.</summary>
 public static class ServerMailTemplate
 {
-    private static readonly Vector2 ListCentre = new(0, -64);
+    private static readonly Vector2 WindowCentre = new(0, -24);
+    private static readonly Vector2 WindowSize = new(592, 1000);
+    private static readonly Vector2 ListCentre = new(0, -40);
     private static readonly Vector2 ListSize = new(544, 792);
 
     public static SceneObject Build(Scene scene)
@@ -15,28 +17,30 @@ public static class ServerMailTemplate
         var root = ShellUi.ViewRoot(scene, "ServerMailView");
         var view = root.AddComponent<ServerMailView>();
         // The shade takes every tap meant for the menu behind.
-        var shade = MailUi.Kit(root, "ImageShade", Vector2.Zero, DesignCanvas.Size, UiSpriteNames.GrayOverlay, sliced: false);
-        shade.RaycastTarget = true;
+        PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
 
-        MailUi.Kit(root, "ImageWindow", new Vector2(0, -24), new Vector2(592, 1000), UiSpriteNames.Window, sliced: true);
-        var ribbon = MailUi.Kit(root, "ImageRibbon", new Vector2(0, 474), new Vector2(440, 84), UiSpriteNames.RibbonSky, sliced: true);
+        var window = PopupUi.Kit(root, "ImageWindow", UiSpriteNames.Window, WindowCentre, WindowSize);
+        window.RaycastTarget = true;
+        var content = ShellUi.ViewRoot(scene, "Content");
+        content.SetParent(window.Owner, keepWorld: false);
+        var ribbon = PopupUi.Kit(content, "ImageRibbon", UiSpriteNames.RibbonSky, new Vector2(0, 498), new Vector2(440, 84));
         var title = ShellUi.OutlinedText(ribbon.Owner, "TextTitle", new Vector2(0, 10), new Vector2(340, 44), 33);
         title.FitToBox = true;
         title.Wrap = false;
-        Translate(view, title, "UI_ServerMail_Title");
-        MailUi.Close(root, new Vector2(256, 446), view.OnBtnCloseClick);
+        view.TranslateTextList.Add(new TranslateTextObject { TranslateText = title, TextKey = "UI_ServerMail_Title" });
+        PopupUi.Button(content, "BtnClose", UiSpriteNames.Close, new Vector2(256, 470), new Vector2(72, 76), view.OnBtnCloseClick);
 
-        view.TextMailCount = ShellUi.Text(root, "TextMailCount", new Vector2(196, 396), new Vector2(140, 32), 22, ShellUi.Ink, Alignment.MiddleRight);
-        view.TextStatus = ShellUi.Text(root, "TextStatus", new Vector2(-72, 384), new Vector2(392, 60), 20, ShellUi.Ink, Alignment.MiddleLeft);
+        view.TextMailCount = ShellUi.Text(content, "TextMailCount", new Vector2(196, 420), new Vector2(140, 32), 22, ShellUi.Ink, Alignment.MiddleRight);
+        view.TextStatus = ShellUi.Text(content, "TextStatus", new Vector2(-72, 408), new Vector2(392, 60), 20, ShellUi.Ink, Alignment.MiddleLeft);
         view.TextStatus.FitToBox = true;
 
-        var bg = MailUi.Kit(root, "ImageBg", ListCentre, ListSize, UiSpriteNames.PlateInset, sliced: true);
+        var bg = PopupUi.Kit(content, "ImageBg", UiSpriteNames.PlateInset, ListCentre, ListSize);
         view.ImageBg = bg;
         view.Content = List(bg.Owner);
 
-        var loading = scene.CreateObject("LoadingImageContainer", root);
+        var loading = scene.CreateObject("LoadingImageContainer", content);
         loading.AddComponent<UIRect>().SetSize(300, 300);
-        loading.LocalPosition = new Vector3(0, -40, 0);
+        loading.LocalPosition = new Vector3(0, -16, 0);
         view.LoadingImageContainer = loading;
         view.ImageLoadingIcon = ShellUi.Image(loading, "ImageLoadingIcon", Vector2.Zero, new Vector2(96, 96));
         view.ImageLoadingIcon.RaycastTarget = false;
@@ -44,6 +48,7 @@ public static class ServerMailTemplate
         foreach (var frame in new[] { "sheep_1", "sheep_2" })
             if (scene.Resources.LoadSprite(LoadingArt.Folder, frame) is { } sprite)
                 view.SpriteLoading.Add(sprite);
+        view.UIAnimation = PopupUi.Entrance(root, window.Rect, content);
         return root;
     }
 
@@ -58,21 +63,18 @@ public static class ServerMailTemplate
         // The viewport itself takes the drags and the wheel between and beside the rows.
         viewport.AddComponent<UIImage>().Color = Color4.White.WithAlpha(0f);
 
-        var content = plate.Scene.CreateObject("Content", viewport);
-        var contentRect = content.AddComponent<UIRect>();
-        contentRect.SetSize(viewportRect.Width, 0);
-        var layout = content.AddComponent<VerticalLayout>();
+        var rows = plate.Scene.CreateObject("Rows", viewport);
+        var rowsRect = rows.AddComponent<UIRect>();
+        rowsRect.SetSize(viewportRect.Width, 0);
+        var layout = rows.AddComponent<VerticalLayout>();
         layout.Spacing = 8;
         layout.Padding = new Padding(0, 0, 4, 4);
         layout.ChildAlignment = Alignment.UpperCenter;
-        content.AddComponent<ContentSizeFitter>();
+        rows.AddComponent<ContentSizeFitter>();
 
         var scroll = viewport.AddComponent<ScrollView>();
         scroll.Viewport = viewportRect;
-        scroll.Content = contentRect;
-        return content;
+        scroll.Content = rowsRect;
+        return rows;
     }
-
-    private static void Translate(DefaultView view, UIText text, string key) =>
-        view.TranslateTextList.Add(new TranslateTextObject { TranslateText = text, TextKey = key });
 }

@@ -38,12 +38,16 @@ public sealed class ServerMailView : DefaultView
     public UIText? TextLoading { get; set; }
     public UIImage? ImageLoadingIcon { get; set; }
     public List<Sprite> SpriteLoading { get; } = new();
+    public UIAnimation? UIAnimation { get; set; }
 
     /// <summary>The rows on show, in list order.</summary>
     public IReadOnlyList<ServerMailElementView> Rows => ElementViewList;
 
     /// <summary>Whether a fetch or a claim is on its way.</summary>
     public bool IsLoading => _loadingRoutine is not null;
+
+    /// <summary>Claims and the close button wait until the list has popped in.</summary>
+    public bool IsShowing => UIAnimation is { IsPlaying: true };
 
     private List<ServerMailElementView> ElementViewList => _elementViewList ??= new();
 
@@ -88,6 +92,8 @@ public sealed class ServerMailView : DefaultView
 
     public void OnBtnCloseClick()
     {
+        if (IsShowing)
+            return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToMenuView();
     }
@@ -105,6 +111,7 @@ public sealed class ServerMailView : DefaultView
         UpdateMailList(list);
         UpdateTranslateText();
         UpdateStatus(status);
+        UIAnimation?.PlayShowAnimation();
     }
 
     /// <summary>Adds one row per mail, from the pool or the template, in list order.</summary>
@@ -149,12 +156,12 @@ public sealed class ServerMailView : DefaultView
             : "";
 
     /// <summary>
-    /// Claims the row's mail. A second tap while a claim or the list is on its way is ignored,
+    /// Claims the row's mail. A tap while the list pops in, or while a claim or the list is on its way, is ignored,
     /// and only a row still listed is parked, so no row reaches the pool twice.
     /// </summary>
     private void OnElementClickedCB(ServerMailElementView row)
     {
-        if (IsLoading || !ElementViewList.Contains(row) || ViewManager?.MailService is not { } mail)
+        if (IsShowing || IsLoading || !ElementViewList.Contains(row) || ViewManager?.MailService is not { } mail)
             return;
         StartLoading();
         var entry = _entry;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Game.Art;
+using static Game.Tests.Screens.Menu.Mail.MailboxScreenRig;
 using static ViewManager;
 
 namespace Game.Tests.Screens.Menu.Mail;
@@ -47,10 +48,10 @@ public class GainServerItemPopupTests
         Assert.Equal(new Vector2(120, 100), picture.Rect.Size);
         Assert.Equal(new Vector2(0, 50), picture.Rect.AnchoredPosition);
         rig.Shell.Host.StepSeconds(2.5f);
-        Assert.InRange(glow.LocalRotation, 200f, 250f);
+        Assert.InRange(glow.LocalRotation, 250f, 300f);
         Assert.True(popup.IsAnimating);
 
-        rig.Click(popup.Owner.FindChild("BtnOK")!);
+        rig.Click(popup.Owner.Find("Window/Content/BtnOK")!);
         var stopped = glow.LocalRotation;
         rig.Shell.Host.StepSeconds(1f);
 
@@ -59,10 +60,27 @@ public class GainServerItemPopupTests
         Assert.Equal(stopped, glow.LocalRotation);
     }
 
+    [Fact]
+    public void Taps_while_the_popup_pops_in_do_nothing_and_the_back_key_then_closes_it_with_ok()
+    {
+        using var rig = new MailboxScreenRig();
+        Popup.CallBackIndex? answer = null;
+        rig.Shell.Views.ShowGainServerItemPopup(new ServerRewardItem(false, "gem", 3, 0), a => answer = a, true);
+        rig.Shell.Host.Step();
+
+        rig.Click(rig.Popup.Owner.Find("Window/Content/BtnOK")!);
+        Assert.True(rig.PopupShown);
+
+        rig.Shell.Host.StepSeconds(EntranceSeconds);
+        rig.Shell.Host.PressBack();
+        Assert.False(rig.PopupShown);
+        Assert.Equal(Popup.CallBackIndex.OK, answer);
+    }
+
     private static void Show(MailboxScreenRig rig, ServerRewardItem item)
     {
         rig.Shell.Views.ShowGainServerItemPopup(item, null, true);
-        rig.Shell.Host.Step();
+        rig.Shell.Host.StepSeconds(EntranceSeconds);
         Assert.True(rig.Shell.Views.IsViewShowing(ViewState.GainServerItemPopup));
     }
 }

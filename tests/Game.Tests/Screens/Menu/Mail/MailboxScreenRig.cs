@@ -43,11 +43,16 @@ public sealed class MailboxScreenRig : IDisposable
 
     public static MailRewardInfo Reward(string type, long value) => new() { RewardType = type, RewardValue = value, RewardIcon = type };
 
-    /// <summary>Opens the mailbox from the start menu, as its mail button does.</summary>
-    public void Open()
+    /// <summary>Long enough for a screen or popup to pop in; taps before its end are ignored.</summary>
+    public const float EntranceSeconds = 0.5f;
+
+    /// <summary>Opens the mailbox from the start menu, as its mail button does, and unless told otherwise waits until it has popped in.</summary>
+    public void Open(bool settle = true)
     {
         Shell.Views.GoToMenuView();
         Click(Shell.Scene.Find("BtnMail")!);
+        if (settle)
+            Shell.Host.StepSeconds(EntranceSeconds);
     }
 
     public void Claim(string title)

@@ -11,7 +11,7 @@ public class ServerMailLoadingTests
         using var rig = new MailboxScreenRig();
         var mail = new ScriptedMailService();
         rig.Shell.Views.SetMailService(mail);
-        rig.Open();
+        rig.Open(settle: false);
         var screen = rig.Screen;
 
         var seen = new List<string>();
@@ -46,7 +46,7 @@ public class ServerMailLoadingTests
         rig.Shell.Views.SetMailService(mail);
         rig.Open();
 
-        rig.Click(rig.Screen.Owner.FindChild("BtnClose")!);
+        rig.Click(rig.Screen.Owner.Find("ImageWindow/Content/BtnClose")!);
         mail.Answer(ScriptedMailService.Mails(2));
 
         Assert.True(rig.Shell.Views.IsViewShowing(ViewState.MenuState));

@@ -46,7 +46,8 @@ public class ServerMailViewTests
         Assert.DoesNotContain(rig.StoredMails, m => m.ServerMailId == 21);
 
         // The popup closes with OK; the claimed mail stays gone when the mailbox opens again.
-        rig.Click(rig.Popup.Owner.FindChild("BtnOK")!);
+        rig.Shell.Host.StepSeconds(EntranceSeconds);
+        rig.Click(rig.Popup.Owner.Find("Window/Content/BtnOK")!);
         Assert.False(rig.PopupShown);
         rig.Open();
         Assert.Equal(["Later"], rig.Titles);
@@ -74,6 +75,23 @@ public class ServerMailViewTests
     }
 
     [Fact]
+    public void A_claim_or_a_close_while_the_list_pops_in_is_ignored()
+    {
+        using var rig = new MailboxScreenRig();
+        rig.UseStoredMails((35, "Early", [Reward("gem", 30)]));
+        rig.Open(settle: false);
+        var before = rig.Gems;
+
+        rig.Screen.Rows.Single().OnBtnClaimClick();
+        rig.Screen.OnBtnCloseClick();
+
+        Assert.True(rig.Screen.IsShowing);
+        Assert.Equal(before, rig.Gems);
+        Assert.Equal(["Early"], rig.Titles);
+        Assert.True(rig.Shell.Views.IsViewShowing(ViewState.ServerMail));
+    }
+
+    [Fact]
     public void Reopening_takes_rows_from_the_pool_and_a_parked_row_keeps_no_mail()
     {
         using var rig = new MailboxScreenRig();
@@ -81,7 +99,7 @@ public class ServerMailViewTests
         rig.Open();
         var rows = rig.Screen.Rows.ToList();
 
-        rig.Click(rig.Screen.Owner.FindChild("BtnClose")!);
+        rig.Click(rig.Screen.Owner.Find("ImageWindow/Content/BtnClose")!);
         Assert.True(rig.Shell.Views.IsViewShowing(ViewState.MenuState));
         Assert.All(rows, row => Assert.Equal(0, row.MailId));
 
