@@ -79,8 +79,7 @@ internal sealed class ReviewTour
         {
             var top = views.PopupStack[^1];
             if (top is Popup popup) views.ClosePopup(Popup.CallBackIndex.None, null, popup);
-            else views.RemoveFromPopupLayer(top);
-            top.Owner.SetActive(false);
+            else views.CloseDefaultPopup(null, top);
         }
     }
 
