@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Art;
 using Game.Art.Figures;
+using Game.Art.UI;
 
 /// <summary>
 /// Builds the game's scene: the art and templates in its resources, both maps, the main camera,
@@ -67,6 +68,7 @@ public static class GameScene
             EffectManagerSource = effects,
             SoundManagerSource = sound,
             CacheManagerSource = cache,
+            UIAtlas = scene.CreateObject("UIAtlas").AddComponent(new SpriteAtlas { FilePath = UiArt.Folder }),
             TapjoyServiceSource = tracker,
             Environment = environment,
         });

@@ -59,4 +59,33 @@ public interface IViewManager
 
     /// <summary>Every view made so far, shown or parked, takes the current language.</summary>
     void UpdateAllViewTranslation();
+
+    /// <summary>Whether the state has a screen in this build; buttons to screens not built yet stay hidden.</summary>
+    bool HasTemplate(ViewManager.ViewState state);
+
+    // The menu's front screens, each shown in front of the start menu.
+    void GoToStoreView();
+    void GoToCollectionCategoryView();
+    void GoToGachaView();
+    void GoToSettingView();
+    void GoToServerMail();
+    void GoToStarterPackView();
+    void GoToRewardInfoView();
+
+    /// <summary>Back to the menu panel from another front screen of the menu.</summary>
+    void BackToFrontInMenuView();
+
+    void ShowTranslationPopup(Action<Popup.CallBackIndex>? cb, bool showBlock);
+    void ShowOtherGamesPopup(Action<Popup.CallBackIndex>? cb, bool showBlock);
+
+    /// <summary>The news of this version; the popup is made afresh at each opening.</summary>
+    void ShowWhatsNew(Action<Popup.CallBackIndex>? cb, bool showBlock);
+
+    void ShowShareAndReviewPopup(bool isShare, Action<Popup.CallBackIndex>? cb, bool showBlock);
+    void ShowQuitGamePopup(Action<Popup.CallBackIndex>? cb, bool showBlock);
+
+    /// <summary>Without a shade, as the rating popup before it.</summary>
+    void ShowThankForRatingPopup(Action<Popup.CallBackIndex>? cb);
+
+    void ShowRateOurGamePopup(Action<Popup.CallBackIndex>? cb);
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Game.Art.Shell;
+using Game.Art.UI;
 
 /// <summary>
 /// The template table of the view manager: one row per screen that exists. A screen registers
@@ -16,11 +17,21 @@ public static class ShellTemplates
     {
         LoadingArt.RegisterInto(resources);
         ShellArt.RegisterInto(resources);
+        new UiArt().RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
-            Row(resources, ViewManager.ViewState.MenuState, StartMenuView.Build),
+            Row(resources, ViewManager.ViewState.MenuState, StartMenuTemplate.Build),
             Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
+            Row(resources, ViewManager.ViewState.MenuPanel, MenuPanelTemplate.Build),
+            Row(resources, ViewManager.ViewState.RewardInfo, RewardInfoTemplate.Build),
+            Row(resources, ViewManager.ViewState.TranslationPopup, TranslationTemplate.Build),
+            Row(resources, ViewManager.ViewState.RateOurGamePopup, RatingTemplates.BuildRate),
+            Row(resources, ViewManager.ViewState.ThankForRatingPopup, RatingTemplates.BuildThanks),
+            Row(resources, ViewManager.ViewState.ShareAndReviewPopup, RatingTemplates.BuildShareAndReview),
+            Row(resources, ViewManager.ViewState.QuitGamePopup, RatingTemplates.BuildExit),
+            Row(resources, ViewManager.ViewState.WhatsNew, PictureTemplates.BuildWhatsNew),
+            Row(resources, ViewManager.ViewState.OtherGamesPopup, PictureTemplates.BuildOtherGames),
         };
     }
 
