@@ -49,8 +49,6 @@ public class MenuPanelView : DefaultView
         InputTextCityName?.SetTextWithoutNotify(_userData?.GetName() ?? "");
         if (TextHighestPopulation is { } population)
             population.Value = (_userData?.HighScorePopulation ?? 0).ToString("n0", CultureInfo.InvariantCulture);
-        if (TextHighestYear is { } years)
-            years.Value = YearsText(_userData?.HighScoreMonths ?? 0, UserDataService?.GetTranslatedText(TermKey) ?? "");
 
         DropRankSubscription();
         if (_socialService is { } social)
@@ -61,6 +59,14 @@ public class MenuPanelView : DefaultView
         UpdateRank();
         UpdateTranslateText();
         StartPulse();
+    }
+
+    /// <summary>The fixed texts, and the longest game, whose unit is a translated word.</summary>
+    public override void UpdateTranslateText()
+    {
+        base.UpdateTranslateText();
+        if (TextHighestYear is { } years)
+            years.Value = YearsText(_userData?.HighScoreMonths ?? 0, UserDataService?.GetTranslatedText(TermKey) ?? "");
     }
 
     public override void OnLeaveView()

@@ -73,7 +73,8 @@ public static class RatingTemplates
     {
         var holder = window.Scene.CreateObject("CharacterContainer", window);
         holder.AddComponent<UIRect>().SetSize(160, 200);
-        holder.LocalPosition = new Vector3(-150, -40, 0);
+        holder.LocalPosition = new Vector3(-150, -60, 0);
+        holder.LocalScale = new Vector3(1.4f);
         return holder.AddComponent<CharacterContainer>();
     }
 

@@ -38,6 +38,8 @@ public static class RewardInfoTemplate
         var resources = parent.Scene.Resources;
         var plate = MenuUi.Sliced(parent, "RewardInfoElementView", Vector2.Zero, RowSize, UiSpriteNames.PlatePaper);
         plate.RaycastTarget = false;
+        // A sliced plate would ask for its sprite's size; the row keeps its own.
+        plate.Owner.AddComponent(new LayoutElement { PreferredWidth = RowSize.X, PreferredHeight = RowSize.Y });
         var row = plate.Owner.AddComponent<RewardInfoElementView>();
         var ribbon = MenuUi.Sliced(plate.Owner, "ImageRibbon", new Vector2(0, 34), new Vector2(RowSize.X - 40, 64), UiSpriteNames.RibbonPurple);
         ribbon.RaycastTarget = false;
@@ -48,10 +50,10 @@ public static class RewardInfoTemplate
         row.TextTargetOutline = row.TextTarget.Owner.GetComponent<UIOutline>();
         row.ImageCrown = MenuUi.Icon(ribbon.Owner, "ImageCrown", new Vector2(-186, 10), 48, UiSpriteNames.Trophy).Owner;
 
-        MenuUi.Icon(plate.Owner, "IconPopulation", new Vector2(-212, -26), 36, UiSpriteNames.IconPopulation);
-        var populationLabel = MenuUi.Text(plate.Owner, "TextPopulation", new Vector2(-150, -6), new Vector2(100, 24), MenuUi.SmallSize, Alignment.MiddleLeft);
+        MenuUi.Icon(plate.Owner, "IconPopulation", new Vector2(-214, -26), 36, UiSpriteNames.IconPopulation);
+        var populationLabel = MenuUi.Text(plate.Owner, "TextPopulation", new Vector2(-130, -6), new Vector2(112, 24), MenuUi.SmallSize, Alignment.MiddleLeft);
         MenuUi.Translate(view, populationLabel, "UI_RewardInfo_Population");
-        row.TextPopulationRequirement = MenuUi.Text(plate.Owner, "TextPopulationRequirement", new Vector2(-112, -34), new Vector2(176, 32), 26, Alignment.MiddleLeft);
+        row.TextPopulationRequirement = MenuUi.Text(plate.Owner, "TextPopulationRequirement", new Vector2(-98, -34), new Vector2(176, 32), 26, Alignment.MiddleLeft);
 
         row.TextReward = MenuUi.Text(plate.Owner, "TextReward", new Vector2(92, -6), new Vector2(110, 24), MenuUi.SmallSize, Alignment.MiddleLeft);
         MenuUi.Icon(plate.Owner, "IconGem", new Vector2(62, -34), 34, UiSpriteNames.IconGem);

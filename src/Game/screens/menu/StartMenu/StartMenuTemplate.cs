@@ -21,13 +21,16 @@ public static class StartMenuTemplate
 
         view.MenuButtons.Add(new(MenuUi.Round(root, "BtnSettings", new Vector2(256, 512), UiSpriteNames.Settings, view.OnSettingsCLicked).Owner, State.Settings));
         view.MenuButtons.Add(new(MenuUi.Round(root, "BtnMail", new Vector2(176, 512), UiSpriteNames.Mail, view.OnRewardsClicked).Owner, State.ServerMail));
+        var language = MenuUi.Button(view, root, "BtnLanguage", new Vector2(256, 512), new Vector2(76, 80), UiSpriteNames.ButtonNeutral, view.OnLanguageClicked).Owner;
+        MenuUi.Icon(language, "Icon", new Vector2(0, 4), 48, UiSpriteNames.IconLanguage);
+        view.BtnLanguage = language;
 
         var rewardInfo = SideButton(view, root, "BtnRewardInfo", new Vector2(236, 384), UiSpriteNames.StarOn, "UI_MainMenu_RewardTargets", view.OnRewardInfoClicked);
         view.MenuButtons.Add(new(rewardInfo, State.RewardInfo));
         var notice = MenuUi.Icon(rewardInfo, "ImageRewardInfoNotifyIcon", new Vector2(40, 44), 36, UiSpriteNames.BadgeRed).Owner;
         MenuUi.Outlined(notice, "Mark", new Vector2(0, 1), new Vector2(30, 30), 22).Value = "!";
         view.ImageRewardInfoNotifyIcon = notice;
-        view.BtnLeaderboard = SideButton(view, root, "BtnLeaderboard", new Vector2(236, 246), UiSpriteNames.Trophy, "UI_MainMenu_Rank", view.OnLeaderboardClicked);
+        view.BtnLeaderboard = SideButton(view, root, "BtnLeaderboard", new Vector2(236, 246), UiSpriteNames.Trophy, "UI_MainMenu_Leaderboard", view.OnLeaderboardClicked);
 
         BuildTabs(view, root);
         view.BirdContainer = BuildBird(view, root);
@@ -39,7 +42,7 @@ public static class StartMenuTemplate
     {
         var button = MenuUi.Button(view, root, name, centre, SideButtonSize, UiSpriteNames.ButtonNeutral, onClick).Owner;
         MenuUi.Icon(button, "Icon", new Vector2(0, 10), 60, icon);
-        var label = MenuUi.Outlined(button, "Label", new Vector2(0, -70), new Vector2(136, 28), MenuUi.SmallSize);
+        var label = MenuUi.Outlined(button, "Label", new Vector2(0, -70), new Vector2(140, 30), MenuUi.BodySize);
         MenuUi.Translate(view, label, labelKey);
         return button;
     }

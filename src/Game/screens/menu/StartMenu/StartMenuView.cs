@@ -60,6 +60,9 @@ public class StartMenuView : DefaultView
     public List<MenuButton> MenuButtons { get; } = new();
     public SceneObject? BtnLeaderboard { get; set; }
 
+    /// <summary>Opens the language choice while the settings screen, its usual home, is not built.</summary>
+    public SceneObject? BtnLanguage { get; set; }
+
     /// <summary>The full-screen ad asked for on the first arrival; this build has no ad network.</summary>
     public IInterstitialAds InterstitialAds { get; set; } = new NoInterstitialAds();
 
@@ -143,6 +146,7 @@ public class StartMenuView : DefaultView
         foreach (var entry in MenuButtons)
             entry.Button.SetActive(views.HasTemplate(entry.Opens));
         BtnLeaderboard?.SetActive(views.SocialManager is not null);
+        BtnLanguage?.SetActive(!views.HasTemplate(global::ViewManager.ViewState.Settings) && views.HasTemplate(global::ViewManager.ViewState.TranslationPopup));
     }
 
     public void UpdateGem()
@@ -191,6 +195,12 @@ public class StartMenuView : DefaultView
         ResetAllBtn();
         SoundManager.PlayButtonSettings();
         ViewManager!.GoToSettingView();
+    }
+
+    public void OnLanguageClicked()
+    {
+        SoundManager.PlayButtonSettings();
+        ViewManager!.ShowTranslationPopup(null, true);
     }
 
     public void OnStoreClicked()
