@@ -24,9 +24,10 @@ public sealed class ShellRig : IDisposable
     private readonly bool _ownsData;
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
-        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false)
+        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
+        ITextMeasurer? textMeasurer = null, bool ownsData = false)
     {
-        _ownsData = data is null;
+        _ownsData = data is null || ownsData;
         Data = data ?? new TempFolder();
         PackageFolder = packageFolder ?? AppContext.BaseDirectory;
         var presets = new ApplicationPresets();
@@ -45,7 +46,7 @@ public sealed class ShellRig : IDisposable
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };
-        Game = new SceneGame(() => GameScene.Build(Environment, moreScreens: screens));
+        Game = new SceneGame(() => GameScene.Build(Environment, textMeasurer, screens));
         Host = new HeadlessHost(Game);
     }
 

@@ -12,9 +12,12 @@ internal static class MenuRig
 {
     public const string Version = "1.0.0";
 
+    /// <remarks>The later launch owns the data folder and removes it when disposed.</remarks>
     /// <param name="prefs">Preference changes written before the first launch closes.</param>
     /// <param name="userSql">An update of the player's row, run on the closed database.</param>
-    public static ShellRig Later(Action<Engine.Platform.IPreferences>? prefs = null, string? userSql = null)
+    /// <param name="textMeasurer">Measures texts as the window does (its glyph atlas), instead of the headless estimate.</param>
+    public static ShellRig Later(Action<Engine.Platform.IPreferences>? prefs = null, string? userSql = null,
+        Engine.Platform.ITextMeasurer? textMeasurer = null)
     {
         var first = new ShellRig().Land();
         first.Rules.LeaveGame(false);
@@ -28,7 +31,7 @@ internal static class MenuRig
             using var db = new SQLiteConnection(first.Data.File(UserService.UserFileName));
             db.Execute(userSql);
         }
-        return first.Restart().Land();
+        return new ShellRig(first.PackageFolder, first.Data, Version, textMeasurer: textMeasurer, ownsData: true).Land();
     }
 
     public static T View<T>(this ShellRig rig, ViewManager.ViewState state) where T : DefaultView =>
