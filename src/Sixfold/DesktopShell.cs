@@ -11,7 +11,7 @@ internal static class DesktopShell
     public const string PreferencesFileName = "preferences.json";
     public const string LogFileName = "game.log";
 
-    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio)
+    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio, IClipboard clipboard)
     {
         var clock = new SystemClock();
         var preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log);
@@ -28,7 +28,7 @@ internal static class DesktopShell
             PackageFolder = AppContext.BaseDirectory,
             ApplicationDetailsSettings = new[] { BuildSettings() },
             Presets = presets,
-            Platform = new DesktopPlatformServices(dataFolder, presets, log),
+            Platform = new DesktopPlatformServices(dataFolder, presets, preferences, clipboard, clock, log),
             CreateSoundManager = () => SoundManager.CreateDefault(audio, preferences, random, log),
             UrlOpener = new SystemUrlOpener(log),
             Culture = CultureInfo.CurrentCulture,

@@ -304,7 +304,7 @@ public sealed class GameManager : Component
 
     private void MakeSocial()
     {
-        _socialManager = Environment.Platform.CreateSocialManager(_userService!);
+        _socialManager = Environment.Platform.CreateSocialManager(Scene, _userService!, CurrentApplicationDetails);
         _viewManager!.SetSocialManager(_socialManager);
     }
 

@@ -31,9 +31,10 @@ public sealed class ShellRig : IDisposable
         Data = data ?? new TempFolder();
         PackageFolder = packageFolder ?? AppContext.BaseDirectory;
         var presets = new ApplicationPresets();
+        var preferences = new JsonFilePreferences(Data.File("preferences.json"), Log);
         Environment = new ShellEnvironment
         {
-            Preferences = new JsonFilePreferences(Data.File("preferences.json"), Log),
+            Preferences = preferences,
             Clock = Clock,
             Random = new EngineRandom(7),
             LogSink = Log,
@@ -42,7 +43,7 @@ public sealed class ShellRig : IDisposable
             PackageFolder = PackageFolder,
             ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City" } },
             Presets = presets,
-            Platform = desktopServices ? new DesktopPlatformServices(Data.Path, presets, Log) : new NullPlatformServices(Log),
+            Platform = desktopServices ? new DesktopPlatformServices(Data.Path, presets, preferences, new RecordingClipboard(), Clock, Log) : new NullPlatformServices(Log),
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };

@@ -27,7 +27,7 @@ public class StartupTests
     }
 
     [Fact]
-    public void Start_up_makes_the_desktops_platform_services_the_sandbox_store_the_placeholder_video_and_the_offline_mailbox()
+    public void Start_up_makes_the_desktops_platform_services_the_sandbox_store_the_placeholder_video_the_offline_mailbox_and_local_game_services()
     {
         using var rig = new ShellRig(desktopServices: true).Land();
 
@@ -36,6 +36,7 @@ public class StartupTests
         Assert.IsType<Brenlo.AdsService.IronSourceService>(rig.Views.AdsService);
         var mail = Assert.IsType<Brenlo.MailService.MailService>(rig.Views.MailService);
         Assert.False(mail.IsOnline);
+        Assert.IsType<SocialManager>(rig.Views.SocialManager);
         Assert.False(rig.Views.SocialManager!.IsSignedIn);
         Assert.NotNull(rig.Views.AppsFlyerService);
     }

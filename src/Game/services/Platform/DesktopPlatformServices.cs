@@ -10,10 +10,11 @@ using KAV.Service;
 
 /// <summary>
 /// The platform services of the desktop build: the sandbox store (no payment is ever made), the
-/// placeholder rewarded video, the server mailbox (offline unless the build names a mail server)
-/// and local attribution; game services are still the signed-out null service.
+/// placeholder rewarded video, the server mailbox (offline unless the build names a mail server),
+/// local game services with sharing to the clipboard, and local attribution.
 /// </summary>
-public sealed class DesktopPlatformServices(string dataFolder, ApplicationPresets presets, ILogSink log) : IPlatformServiceFactory
+public sealed class DesktopPlatformServices(string dataFolder, ApplicationPresets presets, IPreferences preferences,
+    IClipboard clipboard, IClock clock, ILogSink log) : IPlatformServiceFactory
 {
     private readonly NullPlatformServices _notYetBuilt = new(log);
 
@@ -23,7 +24,8 @@ public sealed class DesktopPlatformServices(string dataFolder, ApplicationPreset
         IAppsFlyerService attribution) =>
         SandboxPurchases.CreateIapManager(scene, dataFolder, database, iapDataService, attribution, presets, log);
 
-    public ISocialManager CreateSocialManager(ISocialService socialService) => _notYetBuilt.CreateSocialManager(socialService);
+    public ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details) =>
+        LocalGameServices.CreateSocialManager(scene, dataFolder, details.LeaderboardId, socialService, preferences, clipboard, clock, log);
 
     public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) =>
         MailService.Create(details, scene, rewards);

@@ -20,7 +20,7 @@ public interface IPlatformServiceFactory
     IIapManager CreateIapManager(Scene scene, ISQLiteDatabaseService database, IIapDataService iapDataService, IAppsFlyerService attribution);
 
     /// <summary>The social manager, following the rules' scores and achievements.</summary>
-    ISocialManager CreateSocialManager(ISocialService socialService);
+    ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details);
 
     /// <summary>The mailbox of the scene, granting through the rules; not yet bound to the database.</summary>
     IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details);
