@@ -24,7 +24,7 @@ public static class GameScene
 
     public static readonly Color4 SkyColor = new(0.55f, 0.78f, 0.93f);
 
-    /// <param name="moreScreens">Screens beyond the built ones, registered into the scene's resources (tests' stand-in screens).</param>
+    /// <param name="moreScreens">Screens beyond the built ones, registered into the scene's resources (tests' stand-in screens); one of a built screen's state takes its place.</param>
     public static Scene Build(ShellEnvironment environment, ITextMeasurer? textMeasurer = null,
         Func<Engine.Content.Resources, IEnumerable<ViewManager.ViewTemplate>>? moreScreens = null)
     {
@@ -34,12 +34,14 @@ public static class GameScene
         new FigureArt().RegisterInto(resources);
         MapTemplates.Register(resources);
         EffectTemplates.Register(resources);
-        var templates = ShellTemplates.Register(resources).Concat(moreScreens?.Invoke(resources) ?? []).ToList();
+        var extra = moreScreens?.Invoke(resources).ToList() ?? [];
+        var templates = ShellTemplates.Register(resources).Where(row => extra.All(e => e.State != row.State)).Concat(extra).ToList();
 
         var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainMapRoot, environment.Log);
         var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", HighScoreMapRoot, environment.Log);
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = SkyColor;
+        camera.Owner.AddComponent<AdjustCamera>();
         camera.Exclude = o => o == best.Owner;
 
         var canvas = scene.CreateObject("Canvas");

@@ -4,6 +4,7 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Platform;
 using Game.Tests.Model;
+using Game.Tests.Shell.Sound;
 using KAV.Service;
 
 namespace Game.Tests.Shell;
@@ -11,7 +12,7 @@ namespace Game.Tests.Shell;
 /// <summary>
 /// The real game on the headless host: the scene the executable builds, over a data folder of
 /// its own, the shipped static data (or a package folder a test gives), a clock and draws that
-/// the test holds, the null platform services and the silent sound manager. A restart is a
+/// the test holds, the null platform services and a sound manager that records what it plays. A restart is a
 /// fresh host, scene and preferences over the same data folder, as the next launch would be.
 /// </summary>
 public sealed class ShellRig : IDisposable
@@ -47,7 +48,7 @@ public sealed class ShellRig : IDisposable
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };
-        Game = new SceneGame(() => GameScene.Build(Environment, textMeasurer, screens));
+        Game = new SceneGame(() => GameScene.Build(Environment, textMeasurer, moreScreens: screens));
         Host = new HeadlessHost(Game);
     }
 

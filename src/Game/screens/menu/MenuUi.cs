@@ -13,14 +13,11 @@ public static class MenuUi
     public const float BodySize = 22f;
     public const float SmallSize = 18f;
 
-    /// <summary>Labels sit this far above a button's centre: the lip takes the bottom.</summary>
-    private const float LabelLift = 5f;
-
+    /// <summary>A sliced kit sprite that takes the pointer, so nothing behind it is pressed through it.</summary>
     public static UIImage Sliced(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite)
     {
-        var image = ShellUi.Image(parent, name, centre, size);
-        image.Sprite = parent.Scene.Resources.LoadSprite(UiArt.Folder, sprite);
-        image.Type = ImageType.Sliced;
+        var image = PopupUi.Kit(parent, name, sprite, centre, size);
+        image.RaycastTarget = true;
         return image;
     }
 
@@ -59,16 +56,15 @@ public static class MenuUi
     public static Button Button(DefaultView view, SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite,
         Action onClick, string? labelKey = null, float labelSize = ButtonLabelSize)
     {
-        var image = Sliced(parent, name, centre, size, sprite);
-        var button = image.Owner.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.PressedSprite = parent.Scene.Resources.LoadSprite(UiArt.Folder, UiSpriteNames.Pressed(sprite));
-        button.OnClick.AddListener(onClick);
-        if (labelKey is not null)
+        var (button, label) = PopupUi.Button(parent, name, sprite, centre, size, onClick);
+        if (labelKey is null)
         {
-            var label = Outlined(image.Owner, "Label", new Vector2(0, LabelLift), size - new Vector2(28, 28), labelSize);
-            Translate(view, label, labelKey);
+            label.Owner.Destroy();
+            return button;
         }
+        label.FontSize = labelSize;
+        label.Rect.SetSize(size - new Vector2(28, 28));
+        Translate(view, label, labelKey);
         return button;
     }
 
@@ -84,24 +80,31 @@ public static class MenuUi
         return button;
     }
 
-    /// <summary>The shade behind a popup and the popup's window, which its entrance swells in.</summary>
-    public static (SceneObject Root, SceneObject Window) PopupFrame<T>(Scene scene, string name, Vector2 windowSize, out T popup)
+    /// <summary>
+    /// A popup's shade and window, and the content inside the window (the size of the window),
+    /// which the entrance shows once the window has nearly grown in.
+    /// </summary>
+    public static (SceneObject Root, SceneObject Content) PopupFrame<T>(Scene scene, string name, Vector2 windowSize, out T popup)
         where T : Popup, new()
     {
         var root = ShellUi.ViewRoot(scene, name);
         popup = root.AddComponent<T>();
-        // The shade takes every press, so nothing behind an open popup can be pressed.
-        popup.ImageBlock = ShellUi.Image(root, "ImageBlock", Vector2.Zero, new Vector2(DesignCanvas.Width, DesignCanvas.Height), Color4.Black.WithAlpha(0f));
-        var window = Window(root, "Window", Vector2.Zero, windowSize).Owner;
-        return (root, window);
+        popup.ImageBlock = PopupUi.Shade(root);
+        return (root, WindowContent(root, Vector2.Zero, windowSize));
     }
 
-    public static UIAnimation ShowAnimation(SceneObject root, SceneObject window)
+    /// <summary>A window and the content inside it, the size of the window.</summary>
+    public static SceneObject WindowContent(SceneObject root, Vector2 centre, Vector2 size)
     {
-        var animation = root.AddComponent<UIAnimation>();
-        animation.Window = window;
-        return animation;
+        var window = Window(root, "Window", centre, size).Owner;
+        var content = root.Scene.CreateObject("Content", window);
+        content.AddComponent<UIRect>().Stretch();
+        return content;
     }
+
+    /// <summary>The entrance of a view whose content lies in a window (<see cref="PopupFrame{T}"/>).</summary>
+    public static UIAnimation ShowAnimation(SceneObject root, SceneObject content) =>
+        PopupUi.Entrance(root, content.Parent!.GetComponent<UIRect>()!, content);
 
     public static void Translate(DefaultView view, UIText text, string key) =>
         view.TranslateTextList.Add(new TranslateTextObject { TranslateText = text, TextKey = key });

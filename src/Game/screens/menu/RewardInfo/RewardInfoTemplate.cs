@@ -13,7 +13,7 @@ public static class RewardInfoTemplate
     {
         var root = ShellUi.ViewRoot(scene, "RewardInfoPanelView");
         var view = root.AddComponent<RewardInfoPanelView>();
-        var window = MenuUi.Window(root, "Window", new Vector2(0, -24), WindowSize).Owner;
+        var window = MenuUi.WindowContent(root, new Vector2(0, -24), WindowSize);
         MenuUi.Ribbon(view, window, new Vector2(0, WindowSize.Y / 2 - 10), 460, "UI_RewardInfo_Title");
         MenuUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, view.OnCloseClicked);
 

@@ -155,8 +155,12 @@ public class StartMenuView : DefaultView
             text.Value = GetUserGemDisplay();
     }
 
+    /// <summary>The tab that shows its active look.</summary>
+    public BtnType ActiveBtn { get; private set; } = BtnType.None;
+
     public void SetBtnActive(BtnType type)
     {
+        ActiveBtn = type;
         foreach (var info in BtnInfos)
             info.SetActive(info.Type == type);
     }
