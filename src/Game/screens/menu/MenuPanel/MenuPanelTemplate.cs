@@ -14,11 +14,11 @@ public static class MenuPanelTemplate
         var view = root.AddComponent<MenuPanelView>();
         var window = MenuUi.Window(root, "Window", new Vector2(0, WindowY), new Vector2(560, 400)).Owner;
 
-        var field = MenuUi.Sliced(window, "InputTextCityName", new Vector2(-44, 140), new Vector2(404, 72), UiSpriteNames.PlateInset);
+        var field = MenuUi.Sliced(window, "InputTextCityName", new Vector2(-66, 140), new Vector2(368, 72), UiSpriteNames.PlateInset);
         var input = field.Owner.AddComponent<InputField>();
-        input.TextComponent = MenuUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(372, 52), 30);
+        input.TextComponent = MenuUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(336, 52), 30);
         view.InputTextCityName = input;
-        MenuUi.Button(view, window, "BtnEditName", new Vector2(212, 140), new Vector2(112, 76), UiSpriteNames.ButtonNeutral,
+        MenuUi.Button(view, window, "BtnEditName", new Vector2(192, 140), new Vector2(144, 80), UiSpriteNames.ButtonNeutral,
             view.OnBtnEditNameClick, "UI_MainMenu_EditName", MenuUi.SmallSize + 4);
 
         view.TextHighestPopulation = Row(view, window, "HighestCityValueContainer", 62, UiSpriteNames.IconPopulation, "UI_MainMenu_HighestPopulation");

@@ -166,12 +166,8 @@ public class StartMenuView : DefaultView
     }
 
     public void ResetAllBtn() => SetBtnActive(BtnType.None);
-    public void ShowStoreClicked() => SetBtnActive(BtnType.Store);
-    public void ShowCollectionClick() => SetBtnActive(BtnType.Collection);
 
     public void StartBundleClickCB(int iapStoreId) => ViewManager!.GoToStarterPackView();
-
-    public void OnQuizClicked() => SoundManager.PlayButtonQuiz();
 
     public void OnRewardInfoClicked()
     {
