@@ -113,10 +113,15 @@ public static class StartMenuTemplate
         button.TargetGraphic = holder;
         button.OnClick.AddListener(bundle.OnBtnClick);
         bundle.ImageGlow = MenuUi.Icon(holder.Owner, "ImageGlow", Vector2.Zero, 160, UiSpriteNames.GlowRays);
+        Vector2[] stars = [new(-56, 48), new(60, 36), new(-48, -30), new(54, -40)];
+        for (int i = 0; i < stars.Length; i++)
+            bundle.ImageStar.Add(MenuUi.Icon(holder.Owner, $"ImageStar{i}", stars[i], 28, UiSpriteNames.StarTwinkle));
         bundle.ImageIcon = MenuUi.Icon(holder.Owner, "ImageIcon", Vector2.Zero, 120, UiSpriteNames.IconGem);
         var plate = MenuUi.Sliced(holder.Owner, "ImageRemainTimeBg", new Vector2(0, -80), new Vector2(170, 44), UiSpriteNames.TickerBg);
         plate.RaycastTarget = false;
-        bundle.TextRemain = MenuUi.Outlined(plate.Owner, "TextRemainTime", new Vector2(0, 2), new Vector2(150, 32), MenuUi.SmallSize);
+        bundle.ImageRemainTimeBg = plate;
+        bundle.TextRemainTime = MenuUi.Outlined(plate.Owner, "TextRemainTime", new Vector2(0, 2), new Vector2(150, 32), MenuUi.SmallSize);
+        bundle.TextRemain = bundle.TextRemainTime;
         holder.Owner.SetActive(false);
         return bundle;
     }
