@@ -4,7 +4,6 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Platform;
 using Game.Tests.Model;
-using Game.Tests.Shell.Sound;
 using KAV.Service;
 
 namespace Game.Tests.Shell;
@@ -12,7 +11,7 @@ namespace Game.Tests.Shell;
 /// <summary>
 /// The real game on the headless host: the scene the executable builds, over a data folder of
 /// its own, the shipped static data (or a package folder a test gives), a clock and draws that
-/// the test holds, the null platform services and a sound manager that records what it plays. A restart is a
+/// the test holds, the null platform services and the silent sound manager. A restart is a
 /// fresh host, scene and preferences over the same data folder, as the next launch would be.
 /// </summary>
 public sealed class ShellRig : IDisposable

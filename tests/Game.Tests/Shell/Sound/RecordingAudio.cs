@@ -3,7 +3,7 @@ using Engine.Audio;
 namespace Game.Tests.Shell.Sound;
 
 /// <summary>An audio package that only writes down what it is asked to do.</summary>
-public sealed class RecordingAudio : IAudioPackage
+internal sealed class RecordingAudio : IAudioPackage
 {
     private readonly Dictionary<string, float> _volumes = new() { [AudioPlayer.MusicCategory] = 1f, [AudioPlayer.SoundCategory] = 1f };
 
