@@ -14,6 +14,14 @@ internal static class ReviewSteps
         new("menu", (views, _) => views.GoToMenuView()),
         new("question", (views, rules) => views.ShowYesNoPopup(
             rules.GetTranslatedText("UI_Pause_QuitTitle"), rules.GetTranslatedText("UI_Pause_QuitDescription"), 0, null, true)),
+        new("whats_new", (views, _) => views.ShowWhatsNew(null, true)),
+        new("language", (views, _) => views.ShowTranslationPopup(null, true)),
+        new("rate", (views, _) => views.ShowRateOurGamePopup(null)),
+        new("thanks", (views, _) => views.ShowThankForRatingPopup(null)),
+        new("review", (views, _) => views.ShowShareAndReviewPopup(false, null, true)),
+        new("share", (views, _) => views.ShowShareAndReviewPopup(true, null, true)),
+        new("quit", (views, _) => views.ShowQuitGamePopup(null, false)),
+        new("reward_targets", (views, _) => views.GoToRewardInfoView()),
     ];
 
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>

@@ -42,17 +42,23 @@ public class CityNameTests
     }
 
     [Fact]
-    public void A_name_keeps_to_its_length_and_loses_line_breaks_and_control_characters()
+    public void A_name_keeps_to_its_length_and_loses_line_breaks_and_control_characters_and_the_field_shows_while_it_is_edited()
     {
         using var rig = MenuRig.Later();
         var panel = rig.View<MenuPanelView>(State.MenuPanel);
+        var plate = panel.ImageCityNameField!;
+        Assert.Equal(Engine.Color4.White, plate.Color);
         rig.ClickIn(panel, "BtnEditName");
+        rig.Host.Step();
+        Assert.NotEqual(Engine.Color4.White, plate.Color);
         var field = panel.InputTextCityName!;
         while (field.Text.Length > 0)
             rig.Host.Step(new InputFrame { BackspacePressed = true });
 
         rig.Host.Type("New\nTown\u0007 " + new string('x', 40), submit: true);
 
+        rig.Host.Step();
+        Assert.Equal(Engine.Color4.White, plate.Color);
         var stored = rig.Rules.GetUserData()!.GetName()!;
         Assert.Equal(MenuPanelView.CityNameLimit, stored.Length);
         Assert.StartsWith("NewTown x", stored);

@@ -18,6 +18,7 @@ public static class MenuPanelTemplate
         var input = field.Owner.AddComponent<InputField>();
         input.TextComponent = MenuUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(336, 52), 30);
         view.InputTextCityName = input;
+        view.ImageCityNameField = field;
         MenuUi.Button(view, window, "BtnEditName", new Vector2(192, 140), new Vector2(144, 80), UiSpriteNames.ButtonNeutral,
             view.OnBtnEditNameClick, "UI_MainMenu_EditName", MenuUi.SmallSize + 4);
 

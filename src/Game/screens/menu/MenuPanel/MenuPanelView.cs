@@ -29,6 +29,9 @@ public class MenuPanelView : DefaultView
     public UIText? TextHighestYear { get; set; }
     public UIText? TextRank { get; set; }
     public InputField? InputTextCityName { get; set; }
+
+    /// <summary>The field's plate, tinted while the player types, so the edit shows.</summary>
+    public UIImage? ImageCityNameField { get; set; }
     public SceneObject? BtnStartGameRoot { get; set; }
 
     public override void Init()
@@ -75,6 +78,14 @@ public class MenuPanelView : DefaultView
         _sequence = null;
         DropRankSubscription();
         base.OnLeaveView();
+    }
+
+    private static readonly Color4 EditingTint = Color4.FromBytes(0xCF, 0xE8, 0xFF);
+
+    protected override void Update(float dt)
+    {
+        if (ImageCityNameField is { } plate && InputTextCityName is { } field)
+            plate.Color = field.IsFocused ? EditingTint : Color4.White;
     }
 
     /// <summary>The longest game in years: a whole 0 without a decimal, else one decimal.</summary>
