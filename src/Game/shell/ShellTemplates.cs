@@ -22,6 +22,8 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
             Row(resources, ViewManager.ViewState.MenuState, StartMenuTemplate.Build),
             Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
+            Row(resources, ViewManager.ViewState.ServerMail, ServerMailTemplate.Build),
+            Row(resources, ViewManager.ViewState.GainServerItemPopup, GainServerItemPopup.Build),
             Row(resources, ViewManager.ViewState.PopupOK, PopupOK.Build),
             Row(resources, ViewManager.ViewState.PopupYesNo, PopupYesNo.Build),
             Row(resources, ViewManager.ViewState.MenuPanel, MenuPanelTemplate.Build),

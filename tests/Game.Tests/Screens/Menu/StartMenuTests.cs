@@ -14,8 +14,12 @@ public class StartMenuTests
         var menu = rig.View<StartMenuView>(State.MenuState);
         bool Shown(string name) => MenuRig.Named(menu, name).ActiveInHierarchy;
 
-        Assert.Equal([false, false, false, false, false], new[] { "BtnSettings", "BtnMail", "BtnCollection", "BtnStore", "BtnCapsules" }.Select(Shown));
+        var buttons = new[] { ("BtnSettings", State.Settings), ("BtnMail", State.ServerMail), ("BtnCollection", State.CollectionCategory),
+            ("BtnStore", State.Store), ("BtnCapsules", State.Gacha), ("BtnRewardInfo", State.RewardInfo) };
+        Assert.All(buttons, b => Assert.Equal(rig.Views.HasTemplate(b.Item2), Shown(b.Item1)));
+        Assert.False(Shown("BtnSettings"));
         Assert.True(Shown("BtnRewardInfo"));
+        // The language choice lives in the settings while those exist, on the start menu until then.
         Assert.True(Shown("BtnLanguage"));
         Assert.Equal(rig.Views.SocialManager is not null, Shown("BtnLeaderboard"));
         Assert.False(Shown("StarterBundle"));
