@@ -22,6 +22,9 @@ internal static class ReviewSteps
         new("share", (views, _) => views.ShowShareAndReviewPopup(true, null, true)),
         new("quit", (views, _) => views.ShowQuitGamePopup(null, false)),
         new("reward_targets", (views, _) => views.GoToRewardInfoView()),
+        new("mailbox", (views, _) => views.GoToServerMail()),
+        new("mail-gems", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(false, ServerMailRewardType.Gem, 50, 0), null, true)),
+        new("mail-duplicate", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(true, ServerMailRewardType.Decoration, 1, 30), null, true)),
     ];
 
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>
