@@ -96,6 +96,9 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
                 case DrawKind.Sprite when item.Sprite is { } sprite:
                     DrawSprite(sprite, item, toPixels);
                     break;
+                case DrawKind.Rect when item.Cut is { } cut:
+                    CutQuad(Rlgl.GetTextureIdDefault(), cut, item.Rect, toPixels, item.Tint, new QuadUv(0, 0, 1, 1));
+                    break;
                 case DrawKind.Rect:
                     Quad(Rlgl.GetTextureIdDefault(), item.Rect, toPixels, item.Tint, new QuadUv(0, 0, 1, 1));
                     break;
@@ -128,7 +131,28 @@ internal sealed class DrawListRenderer(TextureAtlas sprites, GlyphAtlas glyphs) 
     private void DrawSprite(Sprite sprite, DrawItem item, Matrix3x2 toPixels)
     {
         var region = sprites.Get(sprite);
-        Quad(region.Page.Texture.Id, QuadGeometry.SpriteRect(sprite), toPixels, item.Tint, region.Uv.Flipped(item.FlipX, item.FlipY));
+        var uv = region.Uv.Flipped(item.FlipX, item.FlipY);
+        if (item.Cut is { } cut) CutQuad(region.Page.Texture.Id, cut, QuadGeometry.SpriteRect(sprite), toPixels, item.Tint, uv);
+        else Quad(region.Page.Texture.Id, QuadGeometry.SpriteRect(sprite), toPixels, item.Tint, uv);
+    }
+
+    /// <summary>A piece of a textured rectangle: each corner takes the texture coordinate of where it lies in the rectangle.</summary>
+    private static void CutQuad(uint texture, QuadCut cut, RectF rect, Matrix3x2 toPixels, Color4 tint, QuadUv uv)
+    {
+        var color = ToColor(tint);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[cut.A, cut.B, cut.C, cut.D])
+        {
+            var (u, v) = QuadGeometry.UvAt(corner, rect, uv);
+            var p = Vector2.Transform(corner, toPixels);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void DrawText(string text, float fontSize, Matrix3x2 toPixels, Color4 tint)

@@ -30,6 +30,13 @@ public static class QuadGeometry
         glyph.WidthEm * fontSize,
         glyph.HeightEm * fontSize);
 
+    /// <summary>The texture coordinate of a local point of a textured rectangle (v runs from the top edge down).</summary>
+    public static (float U, float V) UvAt(Vector2 local, RectF rect, QuadUv uv)
+    {
+        var n = QuadCut.Normalised(local, rect);
+        return (uv.U0 + (uv.U1 - uv.U0) * n.X, uv.V1 + (uv.V0 - uv.V1) * n.Y);
+    }
+
     /// <summary>The local rectangle's corners through the transform; "top" is the local y maximum, wherever it lands.</summary>
     public static QuadCorners Corners(RectF local, Matrix3x2 toPixels) => new(
         Vector2.Transform(new Vector2(local.X, local.YMax), toPixels),

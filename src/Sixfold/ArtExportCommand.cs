@@ -1,4 +1,5 @@
 using Game.Art;
+using Game.Art.UI;
 using Game.Content;
 using KAV.Models;
 
@@ -6,8 +7,8 @@ namespace Sixfold;
 
 /// <summary>
 /// Writes every generated sprite, one contact sheet per folder and the season previews to a
-/// folder, for reviewing the art without running the game. The sprites are made for what the
-/// shipped static data holds.
+/// folder, for reviewing the art without running the game: the map's sprites, made for what the
+/// shipped static data holds, and the screens' kit beside them.
 /// </summary>
 internal static class ArtExportCommand
 {
@@ -22,7 +23,7 @@ internal static class ArtExportCommand
             return 1;
         }
         var art = MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>());
-        int written = ArtExport.ExportAll(folder, art);
+        int written = ArtExport.ExportAll(folder, art) + ArtExport.ExportAll(folder, new UiArt().Folders);
         Console.WriteLine($"{written} pictures written to {Path.GetFullPath(folder)}");
         return 0;
     }

@@ -187,7 +187,7 @@ internal static class MapTestScene
         var image = canvas.Scene.CreateObject("Best city", panel);
         image.AddComponent<UIRect>().SetSize(468, 410);
         image.LocalPosition = new Vector3(0, -30, 0);
-        image.AddComponent(new RenderTargetImage(target));
+        image.AddComponent(new UITargetImage { Target = target });
         var title = Label(panel, new Vector2(0, 212), 30);
         title.Value = "Best city";
         title.Color = Color4.White;
@@ -406,17 +406,5 @@ internal static class MapTestScene
                 ? $"Y{city.Year} M{city.Month} · {city.Population:n0} people · {city.Treasury:n0} coins · {_game.Rules.CurrentSeason}"
                 : $"Game over after {city.ElapsedMonths} months";
         }
-    }
-
-    /// <summary>Shows a render target's picture over its rectangle.</summary>
-    private sealed class RenderTargetImage(RenderTarget target) : UIGraphic
-    {
-        public override float PreferredWidth => target.Width;
-        public override float PreferredHeight => target.Height;
-
-        protected override void Emit(DrawContext context) => context.Add(new DrawItem
-        {
-            Kind = DrawKind.Target, Target = target, Transform = context.Pose.Matrix, Rect = Rect.Rect, Tint = DrawColor, Clip = context.Clip,
-        });
     }
 }

@@ -44,4 +44,25 @@ public class QuadGeometryTests
     {
         Assert.Equal(new QuadUv(u0, v0, u1, v1), new QuadUv(0.1f, 0.2f, 0.3f, 0.4f).Flipped(flipX, flipY));
     }
+
+    [Fact]
+    public void A_cut_corner_takes_the_texture_coordinate_of_where_it_lies_in_the_sprite()
+    {
+        // The atlas region: u 0.2..0.6, v 0.1 (top) .. 0.5 (bottom).
+        var uv = new QuadUv(0.2f, 0.1f, 0.6f, 0.5f);
+        var rect = new RectF(-10, -5, 20, 10);
+
+        (Vector2 Corner, float U, float V)[] cases =
+        [
+            (new(-10, -5), 0.2f, 0.5f),   // bottom-left
+            (new(10, 5), 0.6f, 0.1f),     // top-right
+            (new(0, 2.5f), 0.4f, 0.2f),   // the middle, three quarters up
+        ];
+        foreach (var (corner, expectedU, expectedV) in cases)
+        {
+            var (u, v) = QuadGeometry.UvAt(corner, rect, uv);
+            Assert.Equal(expectedU, u, 5);
+            Assert.Equal(expectedV, v, 5);
+        }
+    }
 }

@@ -164,24 +164,32 @@ public class DrawListTests
         var canvas = _scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var panel = _scene.CreateObject("Panel", canvas).AddComponent<UIImage>();
-        var pixels = new PixelImage(30, 30);
-        pixels.Rgba[0] = 200; // top-left texel, lands in the top-left slice
-        panel.Sprite = new Sprite("panel", 30, 30, new Vector2(15, 15), 1f, () => pixels);
+        var sprite = new Sprite("panel", 30, 30, new Vector2(15, 15), 1f, () => new PixelImage(30, 30));
+        panel.Sprite = sprite;
         panel.Type = ImageType.Sliced;
         panel.SliceBorder = new Vector4(10, 10, 10, 10);
         panel.Rect.SetSize(200, 100);
 
         var items = _builder.Build(_scene, _camera).Items;
 
+        // Nine cuts of the one sprite, row by row from the bottom-left, each laid on its part of the rectangle.
         Assert.Equal(9, items.Count);
-        var bottomLeft = items[0];
-        Assert.Equal(new Vector2(-100, -50), Vector2.Transform(Vector2.Zero, bottomLeft.Transform));
-        Assert.Equal(new Vector2(-90, -40), Vector2.Transform(new Vector2(10, 10), bottomLeft.Transform));
-        var centre = items[4];
-        Assert.Equal(new Vector2(90, 40), Vector2.Transform(new Vector2(10, 10), centre.Transform));
-        var topLeft = items[6].Sprite!;
-        Assert.Equal((10, 10), (topLeft.Width, topLeft.Height));
-        Assert.Equal(200, topLeft.Pixels.Rgba[0]);
+        Assert.All(items, i => Assert.Same(sprite, i.Sprite));
+        (int Item, RectF Piece, RectF Target)[] expected =
+        [
+            (0, new RectF(-15, -15, 10, 10), new RectF(-100, -50, 10, 10)),
+            (4, new RectF(-5, -5, 10, 10), new RectF(-90, -40, 180, 80)),
+            (6, new RectF(-15, 5, 10, 10), new RectF(-100, 40, 10, 10)),
+            (5, new RectF(5, -5, 10, 10), new RectF(90, -40, 10, 80)),
+        ];
+        foreach (var (index, piece, target) in expected)
+        {
+            var item = items[index];
+            var cut = item.Cut!.Value;
+            Assert.Equal(QuadCut.Of(piece), cut);
+            Assert.Equal(new Vector2(target.X, target.Y), Vector2.Transform(new Vector2(piece.X, piece.Y), item.Transform));
+            Assert.Equal(new Vector2(target.XMax, target.YMax), Vector2.Transform(new Vector2(piece.XMax, piece.YMax), item.Transform));
+        }
     }
 
     [Fact]

@@ -54,6 +54,9 @@ public abstract class Component
     /// <summary>True when the component overrides <see cref="Update"/>; others are never visited per frame.</summary>
     internal bool WantsUpdate { get; private set; }
 
+    /// <summary>Graphics, canvases, masks and groups decide what pointers hit; their coming and going rebuilds the hit list.</summary>
+    private bool AffectsPointerTargets => this is UI.UIGraphic or UI.Canvas or UI.RectMask or UI.UIGroup;
+
     /// <summary>Runs as soon as the component is on its object, before any other hook (for components that mirror object state).</summary>
     internal virtual void Attached() { }
 
@@ -80,6 +83,7 @@ public abstract class Component
         }
         if (shouldLive == _live) return;
         _live = shouldLive;
+        if (AffectsPointerTargets) Scene.Pointer.Invalidate();
         if (shouldLive)
         {
             if (StartPending) Scene.QueueStart(this);
@@ -108,6 +112,7 @@ public abstract class Component
             Scene.Guard(OnDisable, this);
         }
         IsDestroyed = true;
+        if (AffectsPointerTargets) Scene.Pointer.Invalidate();
         // Only components that woke up hear of their end, as they are the only ones that began.
         if (_awoken) Scene.Guard(OnDestroy, this);
         Scene.Unregister(this);

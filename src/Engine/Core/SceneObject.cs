@@ -146,6 +146,7 @@ public sealed class SceneObject
             _localRotation = world.Rotation - newParent.Rotation;
         }
         LocalPositionChanged?.Invoke();
+        Scene.Pointer.Invalidate();
         RefreshActive();
     }
 
@@ -162,6 +163,7 @@ public sealed class SceneObject
 
     private void MoveTo(int index)
     {
+        Scene.Pointer.Invalidate();
         if (Parent is null) { Scene.MoveRoot(this, index); return; }
         var list = Parent._children;
         list.Remove(this);
@@ -261,6 +263,7 @@ public sealed class SceneObject
     public void Destroy()
     {
         if (IsDestroyed) return;
+        Scene.Pointer.Invalidate();
         Detach();
         DestroyTree();
     }

@@ -41,6 +41,25 @@ public readonly record struct DrawItem
 
     /// <summary>Optional clip rectangle in world units (scroll views, masks).</summary>
     public RectF? Clip { get; init; }
+
+    /// <summary>
+    /// For <see cref="DrawKind.Sprite"/> and <see cref="DrawKind.Rect"/>: draw only this
+    /// quadrilateral of the item's rectangle (local units). The picture is cut, not bent: each
+    /// corner shows the texel that lies under it (bar fills, radial timers). Null draws all of it.
+    /// </summary>
+    public QuadCut? Cut { get; init; }
+}
+
+/// <summary>Four points in an item's local units, in drawing order; a triangle repeats its last point.</summary>
+public readonly record struct QuadCut(Vector2 A, Vector2 B, Vector2 C, Vector2 D)
+{
+    public static QuadCut Of(RectF r) => new(new(r.X, r.YMax), new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax));
+
+    public static QuadCut Triangle(Vector2 a, Vector2 b, Vector2 c) => new(a, b, c, c);
+
+    /// <summary>Where a local point falls in the rectangle, 0..1 from its bottom-left.</summary>
+    public static Vector2 Normalised(Vector2 point, RectF within) =>
+        new((point.X - within.X) / within.Width, (point.Y - within.Y) / within.Height);
 }
 
 public readonly record struct RectF(float X, float Y, float Width, float Height)

@@ -30,6 +30,12 @@ public sealed class Sprite
     public Vector2 PivotPx { get; }
     public float PixelsPerUnit { get; }
 
+    /// <summary>
+    /// Nine-slice borders in texels (left, bottom, right, top) that the picture was drawn for:
+    /// a sliced image uses them unless it sets its own, so one sprite serves every size.
+    /// </summary>
+    public System.Numerics.Vector4 Border { get; init; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new Vector2(Width, Height) / PixelsPerUnit;
 

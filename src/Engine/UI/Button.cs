@@ -16,6 +16,14 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>The graphic tinted by the button's state; the image on the same object unless set.</summary>
     public UIGraphic? TargetGraphic { get; set; }
 
+    /// <summary>
+    /// A picture of the button pushed in, shown by the target image while pressed instead of the
+    /// pressed tint; the image's own sprite returns on release.
+    /// </summary>
+    public Rendering.Sprite? PressedSprite { get; set; }
+
+    private Rendering.Sprite? _restSprite;
+
     public bool Interactable
     {
         get => _interactable;
@@ -33,13 +41,24 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public bool IsPressed => _pressed && _pointerInside;
 
     /// <summary>The tint the target graphic shows for the current state.</summary>
-    public Color4 StateTint => !_interactable ? DisabledTint : IsPressed ? PressedTint : Color4.White;
+    public Color4 StateTint => !_interactable ? DisabledTint : IsPressed && PressedSprite is null ? PressedTint : Color4.White;
 
     private void ShowState()
     {
         if (!IsAttached) return;
         var target = TargetGraphic ?? Owner.GetComponent<UIGraphic>();
-        if (target is not null) target.StateTint = StateTint;
+        if (target is null) return;
+        target.StateTint = StateTint;
+        if (PressedSprite is null || target is not UIImage image) return;
+        if (IsPressed && image.Sprite != PressedSprite)
+        {
+            _restSprite = image.Sprite;
+            image.Sprite = PressedSprite;
+        }
+        else if (!IsPressed && image.Sprite == PressedSprite)
+        {
+            image.Sprite = _restSprite;
+        }
     }
 
     public void OnPointerDown(PointerEventData e)

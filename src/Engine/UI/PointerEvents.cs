@@ -51,7 +51,10 @@ public sealed class PointerEvents
 
     private readonly Scene _scene;
     private readonly Dictionary<int, PointerState> _pointers = new();
-    private readonly List<(UIGraphic Graphic, RectF? Clip, int Order, int Sequence)> _targets = new();
+    /// <summary>A graphic that takes hits, the masks it lies in, and its place in the draw order.</summary>
+    private readonly record struct HitTarget(UIGraphic Graphic, RectMask[] Masks, int Order, int Sequence, int TreeIndex);
+
+    private readonly List<HitTarget> _targets = new();
     private Vector2 _lastPosition;
 
     internal PointerEvents(Scene scene) => _scene = scene;
@@ -160,9 +163,13 @@ public sealed class PointerEvents
     /// <summary>Takes the selection away from whatever has it (code-driven focus changes).</summary>
     public void ClearSelection() => Select(null);
 
-    /// <summary>The nearest enabled component of the handler type from the object up to its canvas root.</summary>
+    /// <summary>
+    /// The nearest enabled component of the handler type from the object up to its canvas root;
+    /// none inside a group that is not interactable.
+    /// </summary>
     private static Component? Find<T>(SceneObject from) where T : class
     {
+        if (!UIGroup.InteractableAt(from)) return null;
         for (var o = from; o is not null; o = o.Parent)
             foreach (var c in o.Components)
                 if (c is T && c.IsActiveAndEnabled) return c;
@@ -182,12 +189,20 @@ public sealed class PointerEvents
         var floor = TopModal() is { } modal ? GroupKey(modal) : (int.MinValue, -1);
         for (var i = _targets.Count - 1; i >= 0; i--)
         {
-            var (graphic, clip, order, sequence) = _targets[i];
-            if ((order, sequence).CompareTo(floor) < 0) break;
-            if (clip is { } c && !c.Contains(point)) continue;
-            if (graphic.Raycast(point)) return graphic.Owner;
+            var target = _targets[i];
+            if ((target.Order, target.Sequence).CompareTo(floor) < 0) break;
+            if (!target.Graphic.Raycast(point) || !InsideMasks(target.Masks, point)) continue;
+            return target.Graphic.Owner;
         }
         return null;
+    }
+
+    /// <summary>Masks move with scrolling and tweens, so their rectangles are read at the time of the hit.</summary>
+    private static bool InsideMasks(RectMask[] masks, Vector2 point)
+    {
+        foreach (var mask in masks)
+            if (!mask.WorldClip().Contains(point)) return false;
+        return true;
     }
 
     /// <summary>The live modal canvas drawn last, or null.</summary>
@@ -216,38 +231,59 @@ public sealed class PointerEvents
     }
 
     private readonly List<(Canvas Canvas, int Sequence)> _canvases = new();
+    private bool _dirty = true;
 
-    /// <summary>Collects the raycast targets in draw order: canvases by sort order, then tree order.</summary>
+    /// <summary>How often the hit list was rebuilt (tests check that steady frames reuse it).</summary>
+    internal int Rebuilds { get; private set; }
+
+    /// <summary>
+    /// Marks the hit list stale. The tree, activity, sibling order, canvas order and the graphics
+    /// that take hits call this when they change; positions and sizes need not, as hits read them live.
+    /// </summary>
+    internal void Invalidate() => _dirty = true;
+
+    /// <summary>Collects the raycast targets in draw order, canvases by sort order then tree order, when something changed.</summary>
     private void Gather()
     {
+        if (!_dirty) return;
+        _dirty = false;
+        Rebuilds++;
         _targets.Clear();
         _canvases.Clear();
-        foreach (var root in _scene.Roots) Collect(root, null, clip: null);
-        // A stable sort: within one canvas the tree order stays.
-        var ordered = _targets.OrderBy(t => t.Order).ThenBy(t => t.Sequence).ToArray();
-        _targets.Clear();
-        _targets.AddRange(ordered);
+        foreach (var root in _scene.Roots) Collect(root, null, [], blocks: true);
+        _targets.Sort(static (a, b) =>
+        {
+            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+            return a.Sequence != b.Sequence ? a.Sequence.CompareTo(b.Sequence) : a.TreeIndex.CompareTo(b.TreeIndex);
+        });
     }
 
-    private void Collect(SceneObject obj, Canvas? canvas, RectF? clip)
+    private void Collect(SceneObject obj, Canvas? canvas, RectMask[] masks, bool blocks)
     {
         if (!obj.ActiveSelf) return;
         foreach (var c in obj.Components)
         {
-            if (c is Canvas found && found.IsActiveAndEnabled && canvas is null)
+            switch (c)
             {
-                canvas = found;
-                _canvases.Add((found, _canvases.Count));
+                case Canvas found when found.IsActiveAndEnabled && canvas is null:
+                    canvas = found;
+                    _canvases.Add((found, _canvases.Count));
+                    break;
+                case RectMask mask when mask.IsActiveAndEnabled:
+                    masks = [.. masks, mask];
+                    break;
+                case UIGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }:
+                    blocks = false;
+                    break;
             }
-            else if (c is RectMask mask && mask.IsActiveAndEnabled)
-                clip = clip is { } outer ? DrawListBuilder.Intersect(outer, mask.WorldClip()) : mask.WorldClip();
         }
-        if (canvas is not null)
+        if (canvas is not null && blocks)
         {
             var sequence = _canvases.Count - 1;
             foreach (var c in obj.Components)
-                if (c is UIGraphic { RaycastTarget: true, IsActiveAndEnabled: true } g) _targets.Add((g, clip, canvas.SortOrder, sequence));
+                if (c is UIGraphic { RaycastTarget: true, IsActiveAndEnabled: true } g)
+                    _targets.Add(new HitTarget(g, masks, canvas.SortOrder, sequence, _targets.Count));
         }
-        foreach (var child in obj.Children) Collect(child, canvas, clip);
+        foreach (var child in obj.Children) Collect(child, canvas, masks, blocks);
     }
 }

@@ -11,13 +11,31 @@ public abstract class UIGraphic : Renderer, ILayoutElement
 {
     public Color4 Color { get; set; } = Color4.White;
 
-    public bool RaycastTarget { get; set; } = true;
+    private bool _raycastTarget = true;
+
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            if (IsAttached) Scene.Pointer.Invalidate();
+        }
+    }
 
     /// <summary>A widget's state tint (pressed, disabled) multiplied into the colour when drawing.</summary>
     public Color4 StateTint { get; set; } = Color4.White;
 
-    /// <summary>The colour the graphic is drawn with.</summary>
-    protected Color4 DrawColor => Color * StateTint;
+    /// <summary>The colour the graphic is drawn with: its own, its widget's state and the fade of its groups.</summary>
+    protected Color4 DrawColor
+    {
+        get
+        {
+            var c = Color * StateTint;
+            return c with { A = c.A * UIGroup.AlphaAt(Owner) };
+        }
+    }
 
     public UIRect Rect => Owner.GetComponent<UIRect>()!;
 

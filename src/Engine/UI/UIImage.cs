@@ -9,6 +9,18 @@ public enum ImageType
     Simple,
     /// <summary>Nine-slice: corners keep their size, edges and centre stretch.</summary>
     Sliced,
+    /// <summary>Only a part of the picture shows, by <see cref="UIImage.FillAmount"/> (bars, timers).</summary>
+    Filled,
+}
+
+public enum FillMethod
+{
+    /// <summary>Grows from the left edge, or from the right with <see cref="UIImage.FillFromEnd"/>.</summary>
+    Horizontal,
+    /// <summary>Grows from the bottom edge, or from the top with <see cref="UIImage.FillFromEnd"/>.</summary>
+    Vertical,
+    /// <summary>A sweep around the centre from twelve o'clock, clockwise unless <see cref="UIImage.FillFromEnd"/>.</summary>
+    Radial,
 }
 
 /// <summary>A sprite over the rectangle, or, with no sprite, a solid rectangle of its colour.</summary>
@@ -17,8 +29,18 @@ public sealed class UIImage : UIGraphic
     public Sprite? Sprite { get; set; }
     public ImageType Type { get; set; }
 
-    /// <summary>Nine-slice borders in texels: left, bottom, right, top.</summary>
+    /// <summary>Nine-slice borders in texels (left, bottom, right, top); zero uses the sprite's own.</summary>
     public Vector4 SliceBorder { get; set; }
+
+    public FillMethod FillMethod { get; set; }
+
+    /// <summary>0..1 of the picture shown by a filled image.</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    /// <summary>Fills from the right or top edge, or sweeps anticlockwise.</summary>
+    public bool FillFromEnd { get; set; }
+
+    private Vector4 Border => SliceBorder != Vector4.Zero ? SliceBorder : Sprite?.Border ?? Vector4.Zero;
 
     /// <summary>Sizes the rectangle to the sprite's own size.</summary>
     public void SetNativeSize()
@@ -31,111 +53,122 @@ public sealed class UIImage : UIGraphic
 
     protected internal override void Emit(DrawContext context)
     {
-        if (Color.A <= 0f) return;
+        var tint = DrawColor;
+        if (tint.A <= 0f) return;
         var r = Rect.Rect;
         if (r.Width == 0f || r.Height == 0f) return;
+        if (Type == ImageType.Filled)
+        {
+            EmitFilled(context, r, tint);
+            return;
+        }
         if (Sprite is null)
         {
-            context.Add(new DrawItem { Kind = DrawKind.Rect, Transform = context.Pose.Matrix, Tint = DrawColor, Rect = r, Clip = context.Clip });
+            context.Add(new DrawItem { Kind = DrawKind.Rect, Transform = context.Pose.Matrix, Tint = tint, Rect = r, Clip = context.Clip });
             return;
         }
-        if (Type == ImageType.Sliced && SliceBorder != Vector4.Zero)
+        if (Type == ImageType.Sliced && Border != Vector4.Zero)
         {
-            EmitSliced(context, r);
+            EmitSliced(context, r, tint);
             return;
         }
-        EmitPiece(context, Sprite, r);
+        EmitPiece(context, Sprite, r, tint);
     }
 
-    /// <summary>Maps the sprite's quad (around its pivot) onto a local rectangle.</summary>
-    private void EmitPiece(DrawContext context, Sprite sprite, RectF target)
+    private void EmitFilled(DrawContext context, RectF r, Color4 tint)
+    {
+        var amount = Math.Clamp(FillAmount, 0f, 1f);
+        if (amount <= 0f) return;
+        // A sprite's quad is its own rectangle around its pivot; a plain colour's is the layout rectangle.
+        var place = Sprite is null ? Matrix3x2.Identity : Placement(Sprite, r);
+        var local = Sprite is null ? r : SpriteRect(Sprite);
+        Span<QuadCut> cuts = stackalloc QuadCut[ImageFill.MaxCuts];
+        var count = ImageFill.Cuts(local, FillMethod, amount, FillFromEnd, cuts);
+        for (var i = 0; i < count; i++)
+        {
+            context.Add(new DrawItem
+            {
+                Kind = Sprite is null ? DrawKind.Rect : DrawKind.Sprite,
+                Transform = place * context.Pose.Matrix,
+                Tint = tint,
+                Sprite = Sprite,
+                Rect = local,
+                Cut = cuts[i],
+                Clip = context.Clip,
+            });
+        }
+    }
+
+    private static RectF SpriteRect(Sprite sprite)
+    {
+        var size = sprite.WorldSize;
+        var pivot = sprite.PivotPx / sprite.PixelsPerUnit;
+        return new RectF(-pivot.X, -pivot.Y, size.X, size.Y);
+    }
+
+    /// <summary>The transform that lays the sprite's quad (around its pivot) over a local rectangle.</summary>
+    private static Matrix3x2 Placement(Sprite sprite, RectF target)
     {
         var size = sprite.WorldSize;
         var pivot = sprite.PivotPx / sprite.PixelsPerUnit;
         var sx = target.Width / size.X;
         var sy = target.Height / size.Y;
-        var place = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(target.X + sx * pivot.X, target.Y + sy * pivot.Y);
+        return Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(target.X + sx * pivot.X, target.Y + sy * pivot.Y);
+    }
+
+    /// <summary>Maps the sprite's quad (around its pivot) onto a local rectangle.</summary>
+    private static void EmitPiece(DrawContext context, Sprite sprite, RectF target, Color4 tint)
+    {
         context.Add(new DrawItem
         {
             Kind = DrawKind.Sprite,
-            Transform = place * context.Pose.Matrix,
-            Tint = DrawColor,
+            Transform = Placement(sprite, target) * context.Pose.Matrix,
+            Tint = tint,
             Sprite = sprite,
             Clip = context.Clip,
         });
     }
 
-    private void EmitSliced(DrawContext context, RectF r)
+    /// <summary>
+    /// Nine pieces of the one sprite, each cut from it and scaled onto its part of the rectangle:
+    /// corners keep their size, edges stretch along, the middle both ways. Being cuts of one
+    /// picture, neighbouring pieces filter into each other and meet without seams.
+    /// </summary>
+    private void EmitSliced(DrawContext context, RectF r, Color4 tint)
     {
-        var pieces = SpriteSlices.Get(Sprite!, SliceBorder);
-        var ppu = Sprite!.PixelsPerUnit;
+        var sprite = Sprite!;
+        var border = Border;
+        var ppu = sprite.PixelsPerUnit;
+        var own = SpriteRect(sprite);
+        var l = Math.Clamp(border.X / ppu, 0f, own.Width);
+        var b = Math.Clamp(border.Y / ppu, 0f, own.Height);
+        var rt = Math.Clamp(border.Z / ppu, 0f, own.Width - l);
+        var t = Math.Clamp(border.W / ppu, 0f, own.Height - b);
+        float[] from = [own.X, own.X + l, own.XMax - rt, own.XMax];
+        float[] fromY = [own.Y, own.Y + b, own.YMax - t, own.YMax];
         // Corners keep their world size unless the rectangle is too small, then they shrink evenly.
-        var l = SliceBorder.X / ppu;
-        var b = SliceBorder.Y / ppu;
-        var rt = SliceBorder.Z / ppu;
-        var t = SliceBorder.W / ppu;
         var fx = l + rt > r.Width && l + rt > 0 ? r.Width / (l + rt) : 1f;
         var fy = b + t > r.Height && b + t > 0 ? r.Height / (b + t) : 1f;
-        l *= fx; rt *= fx; b *= fy; t *= fy;
-        float[] xs = [r.X, r.X + l, r.XMax - rt, r.XMax];
-        float[] ys = [r.Y, r.Y + b, r.YMax - t, r.YMax];
+        float[] to = [r.X, r.X + l * fx, r.XMax - rt * fx, r.XMax];
+        float[] toY = [r.Y, r.Y + b * fy, r.YMax - t * fy, r.YMax];
         for (var row = 0; row < 3; row++)
-            for (var col = 0; col < 3; col++)
-            {
-                var piece = pieces[row * 3 + col];
-                var w = xs[col + 1] - xs[col];
-                var h = ys[row + 1] - ys[row];
-                if (piece is null || w <= 0f || h <= 0f) continue;
-                EmitPiece(context, piece, new RectF(xs[col], ys[row], w, h));
-            }
-    }
-}
-
-/// <summary>
-/// Cuts a sprite into its nine slices once and keeps them, so a host draws each slice as an
-/// ordinary sprite. Slices are numbered row by row from the bottom-left.
-/// </summary>
-internal static class SpriteSlices
-{
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Dictionary<Vector4, Sprite?[]>> Cache = new();
-
-    public static Sprite?[] Get(Sprite sprite, Vector4 border)
-    {
-        var bySprite = Cache.GetOrCreateValue(sprite);
-        lock (bySprite)
+        for (var col = 0; col < 3; col++)
         {
-            if (!bySprite.TryGetValue(border, out var pieces)) bySprite[border] = pieces = Cut(sprite, border);
-            return pieces;
-        }
-    }
-
-    private static Sprite?[] Cut(Sprite sprite, Vector4 border)
-    {
-        var l = Math.Clamp((int)border.X, 0, sprite.Width);
-        var b = Math.Clamp((int)border.Y, 0, sprite.Height);
-        var r = Math.Clamp((int)border.Z, 0, sprite.Width - l);
-        var t = Math.Clamp((int)border.W, 0, sprite.Height - b);
-        int[] xs = [0, l, sprite.Width - r, sprite.Width];
-        int[] ys = [0, b, sprite.Height - t, sprite.Height];
-        var pieces = new Sprite?[9];
-        for (var row = 0; row < 3; row++)
-            for (var col = 0; col < 3; col++)
+            var piece = new RectF(from[col], fromY[row], from[col + 1] - from[col], fromY[row + 1] - fromY[row]);
+            var target = new RectF(to[col], toY[row], to[col + 1] - to[col], toY[row + 1] - toY[row]);
+            if (piece.Width <= 0f || piece.Height <= 0f || target.Width <= 0f || target.Height <= 0f) continue;
+            var sx = target.Width / piece.Width;
+            var sy = target.Height / piece.Height;
+            var place = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(target.X - piece.X * sx, target.Y - piece.Y * sy);
+            context.Add(new DrawItem
             {
-                int x0 = xs[col], x1 = xs[col + 1], y0 = ys[row], y1 = ys[row + 1];
-                if (x1 <= x0 || y1 <= y0) continue;
-                pieces[row * 3 + col] = new Sprite($"{sprite.Name}#{row * 3 + col}", x1 - x0, y1 - y0, Vector2.Zero, sprite.PixelsPerUnit,
-                    () => Crop(sprite.Pixels, x0, y0, x1 - x0, y1 - y0));
-            }
-        return pieces;
-    }
-
-    /// <summary>Copies a block given from the bottom-left; image rows run from the top.</summary>
-    private static PixelImage Crop(PixelImage source, int x, int yFromBottom, int width, int height)
-    {
-        var result = new PixelImage(width, height);
-        var top = source.Height - (yFromBottom + height);
-        for (var row = 0; row < height; row++)
-            Buffer.BlockCopy(source.Rgba, ((top + row) * source.Width + x) * 4, result.Rgba, row * width * 4, width * 4);
-        return result;
+                Kind = DrawKind.Sprite,
+                Transform = place * context.Pose.Matrix,
+                Tint = tint,
+                Sprite = sprite,
+                Cut = QuadCut.Of(piece),
+                Clip = context.Clip,
+            });
+        }
     }
 }

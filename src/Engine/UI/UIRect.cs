@@ -170,14 +170,25 @@ public sealed class Canvas : Component
 
     public UIRect Rect => Owner.GetComponent<UIRect>()!;
 
+    private int _sortOrder;
+    private bool _modal;
+
     /// <summary>Canvases draw (and take pointers) in increasing order; equal orders keep tree order.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set { _sortOrder = value; if (IsAttached) Scene.Pointer.Invalidate(); }
+    }
 
     /// <summary>
     /// A modal canvas (an engine overlay such as a store dialog) takes every pointer and the back
     /// key while it is active: nothing drawn below it receives them.
     /// </summary>
-    public bool Modal { get; set; }
+    public bool Modal
+    {
+        get => _modal;
+        set { _modal = value; if (IsAttached) Scene.Pointer.Invalidate(); }
+    }
 
     /// <summary>The back key went down while this was the top modal canvas.</summary>
     public UIEvent OnBack { get; } = new();

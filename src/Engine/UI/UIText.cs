@@ -44,10 +44,39 @@ public sealed class UIText : UIGraphic
     public float LineSpacing { get; set; } = 1f;
     public bool RichText { get; set; } = true;
 
-    public float LineHeight => Scene.TextMeasurer.Measure(" ", FontSize).Y * LineSpacing;
+    /// <summary>
+    /// Keeps the text inside its rectangle: wrapped where <see cref="Wrap"/> allows, shrunk down to
+    /// <see cref="MinFontSize"/> where the box has no more room, and ended with an ellipsis if even that is too big.
+    /// </summary>
+    public bool FitToBox { get; set; }
+
+    public float MinFontSize { get; set; } = TextFit.MinFontSize;
+
+    private (string Value, float Size, float Min, Vector2 Box, bool Wrap, bool Rich, float Spacing, object Measurer) _fitKey;
+    private TextFitResult? _fit;
+
+    public float LineHeight => Scene.TextMeasurer.Measure(" ", DrawnFontSize).Y * LineSpacing;
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or smaller where fitting shrank it.</summary>
+    public float DrawnFontSize => FitToBox ? Fitted.FontSize : FontSize;
+
+    /// <summary>False when the text had to be shortened to stay in its box (a layout that is too small for it).</summary>
+    public bool FitsBox => !FitToBox || Fitted.Fits;
 
     /// <summary>The lines as they are drawn at the current rectangle width.</summary>
-    public IReadOnlyList<TextLine> Lines => LayoutLines(Wrap ? Rect.Width : null);
+    public IReadOnlyList<TextLine> Lines => FitToBox ? Fitted.Lines : LayoutLines(Wrap ? Rect.Width : null);
+
+    private TextFitResult Fitted
+    {
+        get
+        {
+            var key = (Value, FontSize, MinFontSize, Rect.Size, Wrap, RichText, LineSpacing, (object)Scene.TextMeasurer);
+            if (_fit is not null && _fitKey == key) return _fit;
+            _fit = TextFit.Fit(Value, FontSize, Rect.Size, Scene.TextMeasurer, Wrap, RichText, MinFontSize, LineSpacing);
+            _fitKey = key;
+            return _fit;
+        }
+    }
 
     /// <summary>The width of the longest line without wrapping.</summary>
     public override float PreferredWidth => LayoutLines(null).Select(l => l.Width).DefaultIfEmpty(0f).Max();
@@ -67,16 +96,17 @@ public sealed class UIText : UIGraphic
 
     protected internal override void Emit(DrawContext context)
     {
-        if (Color.A <= 0f || Value.Length == 0) return;
+        var color = DrawColor;
+        if (color.A <= 0f || Value.Length == 0) return;
         var lines = Lines;
         var r = Rect.Rect;
         var lineHeight = LineHeight;
         var total = lines.Count * lineHeight;
         var top = r.Y + total + (r.Height - total) * AlignmentMath.Vertical(Alignment);
         var outline = Owner.GetComponent<UIOutline>() is { IsActiveAndEnabled: true } o && o.EffectColor.A > 0f
-            ? (o.EffectColor with { A = o.EffectColor.A * Color.A }, o.EffectDistance)
+            ? (o.EffectColor with { A = o.EffectColor.A * color.A }, o.EffectDistance)
             : ((Color4, Vector2)?)null;
-        TextDrawing.Emit(context, lines, FontSize, new TextPlacement(r.X, r.Width, top, lineHeight, Alignment), DrawColor, outline);
+        TextDrawing.Emit(context, lines, DrawnFontSize, new TextPlacement(r.X, r.Width, top, lineHeight, Alignment), color, outline);
     }
 }
 

@@ -13,7 +13,9 @@ public static class ArtSprites
     /// <param name="width">Width in design units.</param>
     /// <param name="height">Height in design units.</param>
     /// <param name="pivot">Pivot in design units from the bottom-left corner.</param>
-    public static Sprite Make(string name, float width, float height, Vector2 pivot, Action<PixelCanvas> paint, float pixelsPerUnit = PixelsPerUnit)
+    /// <param name="sliceBorder">Nine-slice borders in design units (left, bottom, right, top), for pictures drawn to stretch.</param>
+    public static Sprite Make(string name, float width, float height, Vector2 pivot, Action<PixelCanvas> paint, float pixelsPerUnit = PixelsPerUnit,
+        Vector4 sliceBorder = default)
     {
         var texelsWide = (int)MathF.Ceiling(width * pixelsPerUnit);
         var texelsHigh = (int)MathF.Ceiling(height * pixelsPerUnit);
@@ -23,6 +25,6 @@ public static class ArtSprites
             var canvas = new PixelCanvas(texelsWide, texelsHigh, pixelsPerUnit, pivotPx);
             paint(canvas);
             return canvas.ToImage();
-        });
+        }) { Border = sliceBorder * pixelsPerUnit };
     }
 }
