@@ -20,7 +20,7 @@ public class DrawListBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _scene = new Scene();
+        _scene = new Scene(DesignCanvas.Size);
         _camera = _scene.CreateObject("Main Camera").AddComponent<Camera>();
         var sprite = new Sprite("block", 90, 60, new Vector2(45, 0), 2f, () => new PixelImage(90, 60));
         var map = _scene.CreateObject("Map");

@@ -31,7 +31,7 @@ public class MapFrameBenchmark
     public void Setup()
     {
         var content = ContentSources.ReadFolder(BenchRules.ContentFolder(), new List<string>());
-        _scene = new Scene();
+        _scene = new Scene(DesignCanvas.Size);
         MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(_scene.Resources);
         new FigureArt().RegisterInto(_scene.Resources);
         MapTemplates.Register(_scene.Resources);

@@ -1,9 +1,15 @@
+using System.Numerics;
+
 namespace Engine.Raylib;
 
 /// <summary>How the window host runs: its window, and an optional scripted run that ends in a screenshot.</summary>
 public sealed record HostOptions
 {
-    public string Title { get; init; } = "Sixfold City";
+    public required string Title { get; init; }
+
+    /// <summary>The game's design canvas, which the window letterboxes.</summary>
+    public required Vector2 CanvasSize { get; init; }
+
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int FramesPerSecond { get; init; } = 30;

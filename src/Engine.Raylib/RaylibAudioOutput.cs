@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Audio;
 using Engine.Platform;
@@ -6,17 +7,26 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Plays our synthesised clips on the audio device. Each clip is converted once to a sound;
-/// each voice is an alias of it, so one effect can overlap itself. Loops restart when they end.
+/// Plays our synthesised clips on the audio device through one stream that the device's own
+/// thread fills from an <see cref="AudioMixer"/>: loops run on without a gap, and a frame that
+/// comes late never starves the sound.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<SoundClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = new();
-    private int _nextVoice = 1;
+    private const int OutputRate = 44100;
+
+    // The device calls back into a static function; there is one device, so one mixer.
+    private static AudioMixer? _active;
+
+    private readonly AudioMixer _mixer = new(OutputRate);
+    private readonly AudioStream _stream;
 
     private RaylibAudioOutput()
     {
+        _stream = RL.LoadAudioStream(OutputRate, 32, 1);
+        _active = _mixer;
+        RL.SetAudioStreamCallback(_stream, &Fill);
+        RL.PlayAudioStream(_stream);
     }
 
     /// <summary>Opens the device, or returns a silent output (and says why once) when none opens.</summary>
@@ -31,65 +41,40 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return new SilentAudioOutput(clock);
     }
 
-    public int Play(SoundClip clip, float volume, bool loop)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        var alias = RL.LoadSoundAlias(SoundOf(clip));
-        RL.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
-        RL.PlaySound(alias);
-        int voice = _nextVoice++;
-        _voices[voice] = (alias, loop);
-        return voice;
-    }
-
-    public void Stop(int voice)
-    {
-        if (!_voices.Remove(voice, out var v)) return;
-        RL.StopSound(v.Alias);
-        RL.UnloadSoundAlias(v.Alias);
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (_voices.TryGetValue(voice, out var v)) RL.SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
-    }
-
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && (v.Loop || RL.IsSoundPlaying(v.Alias));
-
-    public void Update()
-    {
-        foreach (var (voice, v) in _voices.ToList())
-        {
-            if (RL.IsSoundPlaying(v.Alias)) continue;
-            if (v.Loop) RL.PlaySound(v.Alias);
-            else Stop(voice);
-        }
-    }
-
-    private unsafe Sound SoundOf(SoundClip clip)
-    {
-        if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        var pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, clip.Samples.Length), sizeof(short));
+        var output = new Span<float>(buffer, (int)frames);
         try
         {
-            for (int i = 0; i < clip.Samples.Length; i++)
-                pcm[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
-            var wave = new Wave { SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = pcm };
-            // The sound keeps its own converted copy, so the buffer can go at once.
-            sound = RL.LoadSoundFromWave(wave);
+            if (_active is { } mixer) mixer.Mix(output);
+            else output.Clear();
         }
-        finally
+        catch (Exception)
         {
-            NativeMemory.Free(pcm);
+            // Nothing may escape into the device's thread; a bad buffer is silence.
+            output.Clear();
         }
-        _sounds[clip] = sound;
-        return sound;
+    }
+
+    public int Play(SoundClip clip, float volume, bool loop, float startSeconds = 0f) => _mixer.Play(clip, volume, loop, startSeconds);
+
+    public void Stop(int voice) => _mixer.Stop(voice);
+
+    public void SetVolume(int voice, float volume) => _mixer.SetVolume(voice, volume);
+
+    public bool IsPlaying(int voice) => _mixer.IsPlaying(voice);
+
+    /// <summary>The device pulls the mix itself; nothing to do per frame.</summary>
+    public void Update()
+    {
     }
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Keys.ToList()) Stop(voice);
-        foreach (var sound in _sounds.Values) RL.UnloadSound(sound);
-        _sounds.Clear();
+        RL.StopAudioStream(_stream);
+        _active = null;
+        RL.UnloadAudioStream(_stream);
         RL.CloseAudioDevice();
     }
 }

@@ -91,7 +91,7 @@ public sealed class RaylibHost : IDisposable
                 continue;
             }
 
-            var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+            var box = Letterbox.Fit(_options.CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
             var input = ReadInput(box);
             if (!_lifecycle.Paused) game.Tick(Math.Min(RL.GetFrameTime(), MaxFrameSeconds), input);
             var lists = game.BuildDrawLists();

@@ -1,4 +1,5 @@
 using Game.Art;
+using Game.Art.Sound;
 using Game.Art.UI;
 using Game.Content;
 using KAV.Models;
@@ -6,9 +7,10 @@ using KAV.Models;
 namespace Sixfold;
 
 /// <summary>
-/// Writes every generated sprite, one contact sheet per folder and the season previews to a
-/// folder, for reviewing the art without running the game: the map's sprites, made for what the
-/// shipped static data holds, and the screens' kit beside them.
+/// Writes every generated sprite (the map's, made for what the shipped static data holds, and
+/// the screens' kit beside them), one contact sheet per folder, the season previews and every
+/// music track and sound effect (as WAV files under "Sound") to a folder, for reviewing the art
+/// without running the game.
 /// </summary>
 internal static class ArtExportCommand
 {
@@ -24,7 +26,8 @@ internal static class ArtExportCommand
         }
         var art = MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>());
         int written = ArtExport.ExportAll(folder, art) + ArtExport.ExportAll(folder, new UiArt().Folders);
-        Console.WriteLine($"{written} pictures written to {Path.GetFullPath(folder)}");
+        int sounds = WavEncoder.ExportAll(Path.Combine(folder, "Sound"), GameSounds.CreateBank());
+        Console.WriteLine($"{written} pictures and {sounds} sounds written to {Path.GetFullPath(folder)}");
         return 0;
     }
 }

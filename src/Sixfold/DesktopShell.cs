@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Engine.Audio;
 using Engine.Platform;
 using KAV.Service;
 
@@ -11,21 +12,25 @@ internal static class DesktopShell
     public const string PreferencesFileName = "preferences.json";
     public const string LogFileName = "game.log";
 
-    public static ShellEnvironment Create(string dataFolder, ILogSink log)
+    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio)
     {
         var clock = new SystemClock();
+        var preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log);
+        var random = new EngineRandom(Environment.TickCount);
+        var sound = SoundManager.CreateDefault(audio, preferences, random, log);
+        sound.Init();
         return new ShellEnvironment
         {
-            Preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log),
+            Preferences = preferences,
             Clock = clock,
-            Random = new EngineRandom(Environment.TickCount),
+            Random = random,
             LogSink = log,
             Device = new DeviceInfo(dataFolder, log),
             DataFolder = dataFolder,
             PackageFolder = AppContext.BaseDirectory,
             ApplicationDetailsSettings = new[] { BuildSettings() },
             Platform = new NullPlatformServices(log),
-            Sound = new SilentSoundManager(),
+            Sound = sound,
             UrlOpener = new SystemUrlOpener(log),
             Culture = CultureInfo.CurrentCulture,
         };

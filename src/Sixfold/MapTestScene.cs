@@ -64,12 +64,12 @@ internal static class MapTestScene
         }
         var options = new HostOptions
         {
-            Title = $"Sixfold City: map review ({stage})", Width = width, Height = height,
+            Title = $"Sixfold City: map review ({stage})", CanvasSize = DesignCanvas.Size, Width = width, Height = height,
             Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false,
         };
         using var host = new RaylibHost(options, log);
         host.Open();
-        var scene = new Scene(log: log, textMeasurer: host.Text);
+        var scene = new Scene(DesignCanvas.Size, log: log, textMeasurer: host.Text);
         exitCode = host.Run(new SceneGame(stage switch
         {
             "figures" => FigureSheet(scene),

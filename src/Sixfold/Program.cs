@@ -25,8 +25,8 @@ if (command.CheckScreenshotPath is { } picture)
 if (command.ExportArtFolder is { } artFolder)
     return ArtExportCommand.Run(artFolder);
 
-var dataFolder = DataFolders.Resolve();
-var options = new HostOptions { Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
+var dataFolder = GameDataFolder.Resolve();
+var options = new HostOptions { Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
 using var host = new RaylibHost(options, log);
 host.Open();
 
@@ -34,7 +34,7 @@ host.Open();
 if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) != DataFolderLock.Outcome.Acquired)
 {
     log.Write(LogLevel.Error, lockProblem);
-    var refusal = new Scene(log: log, textMeasurer: host.Text);
+    var refusal = new Scene(DesignCanvas.Size, log: log, textMeasurer: host.Text);
     Game.Art.Shell.ShellArt.RegisterInto(refusal.Resources);
     StartupErrorScreen.Show(refusal, StartupFailure.Title, new[] { lockProblem }, dataFolder);
     host.Run(new SceneGame(refusal));
@@ -44,7 +44,7 @@ if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProble
 using (folderLock)
 {
     var fileLog = new TeeLogSink(log, new FileLogSink(Path.Combine(dataFolder, DesktopShell.LogFileName), new SystemClock()));
-    var environment = DesktopShell.Create(dataFolder, fileLog);
+    var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio);
     var game = new SceneGame(() => GameScene.Build(environment, host.Text));
     environment.ReloadScene = game.RequestReload;
     var exitCode = host.Run(game);

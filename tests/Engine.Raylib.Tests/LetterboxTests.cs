@@ -13,7 +13,7 @@ public class LetterboxTests
     [InlineData(640, 2272, 1f, 0f, 568f)]    // tall: bars above and below
     public void Fits_the_canvas_and_centres_it(int width, int height, float scale, float offsetX, float offsetY)
     {
-        var box = Letterbox.Fit(width, height);
+        var box = Letterbox.Fit(TestCanvas.Size, width, height);
 
         Assert.Equal(scale, box.Scale, 4);
         Assert.Equal(offsetX, box.OffsetX, 3);
@@ -23,7 +23,7 @@ public class LetterboxTests
     [Fact]
     public void Canvas_corners_land_on_the_boxed_rectangle_with_y_up()
     {
-        var box = Letterbox.Fit(1280, 1136);
+        var box = Letterbox.Fit(TestCanvas.Size, 1280, 1136);
 
         Assert.Equal(new Vector2(320, 0), box.CanvasToScreen(new Vector2(-320, 568)));
         Assert.Equal(new Vector2(960, 1136), box.CanvasToScreen(new Vector2(320, -568)));
@@ -36,7 +36,7 @@ public class LetterboxTests
     [InlineData(333, 1777)]
     public void Screen_to_canvas_undoes_canvas_to_screen(int width, int height)
     {
-        var box = Letterbox.Fit(width, height);
+        var box = Letterbox.Fit(TestCanvas.Size, width, height);
         foreach (var p in new[] { new Vector2(0, 0), new Vector2(-320, 568), new Vector2(123.5f, -400.25f), new Vector2(500, 900) })
         {
             var back = box.ScreenToCanvas(box.CanvasToScreen(p));
@@ -48,7 +48,7 @@ public class LetterboxTests
     [Fact]
     public void A_minimised_window_of_no_size_gives_no_infinities()
     {
-        var box = Letterbox.Fit(0, 0);
+        var box = Letterbox.Fit(TestCanvas.Size, 0, 0);
 
         Assert.Equal(0f, box.Scale);
         Assert.Equal(Vector2.Zero, box.ScreenToCanvas(new Vector2(10, 10)));
@@ -60,8 +60,8 @@ public class LetterboxTests
     public void The_drawing_view_of_the_full_canvas_agrees_with_the_pointer_mapping(int width, int height)
     {
         // What is drawn at a world point must be where the mouse reports that point.
-        var box = Letterbox.Fit(width, height);
-        var view = ViewTransform.ForWindow(new DrawList(), box);
+        var box = Letterbox.Fit(TestCanvas.Size, width, height);
+        var view = ViewTransform.ForWindow(TestCanvas.FullView(), box);
         foreach (var p in new[] { new Vector2(0, 0), new Vector2(-320, 568), new Vector2(77, -300) })
         {
             var drawn = Vector2.Transform(p, view);
@@ -78,7 +78,7 @@ public class ViewTransformTests
     public void A_view_with_half_the_height_zooms_in_twice_around_its_centre()
     {
         var list = new DrawList { Center = new Vector2(100, 50), HalfHeight = 284 };
-        var view = ViewTransform.ForWindow(list, Letterbox.Fit(640, 1136));
+        var view = ViewTransform.ForWindow(list, Letterbox.Fit(TestCanvas.Size, 640, 1136));
 
         Assert.Equal(new Vector2(320, 568), Vector2.Transform(new Vector2(100, 50), view));
         Assert.Equal(new Vector2(320 + 20, 568 - 40), Vector2.Transform(new Vector2(110, 70), view));
@@ -98,7 +98,7 @@ public class ViewTransformTests
     [Fact]
     public void Clip_rectangles_become_pixel_bounds_rounded_outwards()
     {
-        var view = ViewTransform.ForWindow(new DrawList(), Letterbox.Fit(320, 568)); // half scale
+        var view = ViewTransform.ForWindow(TestCanvas.FullView(), Letterbox.Fit(TestCanvas.Size, 320, 568)); // half scale
 
         var bounds = ViewTransform.PixelBounds(new RectF(-101, -1, 201, 3), view);
 

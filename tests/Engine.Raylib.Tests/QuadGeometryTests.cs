@@ -6,7 +6,7 @@ namespace Engine.Raylib.Tests;
 
 public class QuadGeometryTests
 {
-    private static readonly Matrix3x2 FullCanvas = ViewTransform.ForWindow(new DrawList(), Letterbox.Fit(640, 1136));
+    private static readonly Matrix3x2 FullCanvas = ViewTransform.ForWindow(TestCanvas.FullView(), Letterbox.Fit(TestCanvas.Size, 640, 1136));
 
     private static Sprite Sprite(int width, int height, Vector2 pivotPx, float pixelsPerUnit) =>
         new("s", width, height, pivotPx, pixelsPerUnit, () => new PixelImage(width, height));

@@ -111,3 +111,44 @@ public class AudioTests
         _output.Stop(12345); // unknown voices are ignored
     }
 }
+
+public class AudioPlayerStartTests
+{
+    private readonly ManualClock _clock = new(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+    [Fact]
+    public void An_item_still_being_made_starts_once_its_clip_is_ready_without_holding_up_the_frame()
+    {
+        using var release = new ManualResetEventSlim();
+        var clip = new SoundClip("slow", 100, new float[400]);
+        var bank = new SoundBank();
+        bank.Add(new SoundItem("slow", () => { release.Wait(); return clip; }, AudioCategory.Music, loop: true));
+        var output = new SilentAudioOutput(_clock);
+        var player = new AudioPlayer(output, bank, new ListLogSink());
+
+        player.PlayMusic("slow");
+        player.Update(0.1f);
+        Assert.Empty(output.Voices);
+        Assert.Equal("slow", player.CurrentMusic);
+
+        release.Set();
+        SpinWait.SpinUntil(() => bank.Find("slow")!.IsMade, TimeSpan.FromSeconds(5));
+        player.Update(0.1f);
+        Assert.True(player.IsPlaying("slow"));
+    }
+
+    [Fact]
+    public void A_start_position_reaches_the_output_and_shortens_a_one_shot()
+    {
+        var bank = new SoundBank();
+        bank.AddSound("clip", new SoundClip("clip", 100, new float[100])); // one second
+        var output = new SilentAudioOutput(_clock);
+        var player = new AudioPlayer(output, bank, new ListLogSink());
+
+        player.PlaySound("clip", volume: 1f, delaySeconds: 0f, startSeconds: 0.75f);
+        Assert.Equal(0.75f, output.Voices.Values.Single().StartSeconds);
+        _clock.Advance(TimeSpan.FromSeconds(0.3));
+        player.Update(0.3f);
+        Assert.False(player.IsPlaying("clip"));
+    }
+}

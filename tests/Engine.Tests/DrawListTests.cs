@@ -193,6 +193,30 @@ public class DrawListTests
     }
 
     [Fact]
+    public void The_canvas_and_a_new_camera_cover_the_design_size_the_scene_was_given()
+    {
+        var scene = new Scene(new Vector2(1024, 768));
+        var canvas = scene.CreateObject("Canvas").AddComponent<Canvas>();
+        var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+
+        Assert.Equal(new Vector2(1024, 768), canvas.Rect.Size);
+        Assert.Equal(384f, camera.OrthographicSize);
+        Assert.Equal(384f, _builder.Build(scene, camera).HalfHeight);
+
+        camera.OrthographicSize = 100f;
+        Assert.Equal(100f, camera.OrthographicSize);
+    }
+
+    [Theory]
+    [InlineData(0f, 1136f)]
+    [InlineData(640f, -1f)]
+    [InlineData(float.NaN, 1136f)]
+    public void A_scene_refuses_a_design_canvas_without_area(float width, float height)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Scene(new Vector2(width, height)));
+    }
+
+    [Fact]
     public void The_list_describes_the_camera_view()
     {
         _camera.Owner.LocalPosition = new Vector3(5, -5, 0);

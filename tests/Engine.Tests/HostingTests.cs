@@ -79,7 +79,7 @@ public class HostingTests
     {
         var scene = TestScene.Create();
         var tile = scene.CreateObject("Tile");
-        tile.Layer = scene.Layers.NameToLayer("ISOMap");
+        tile.Layer = scene.Layers.Add("ISOMap");
         tile.LocalPosition = new Vector3(50, 50, 0);
         var box = tile.AddComponent(new BoxHit { Box = new RectF(-10, -10, 20, 20) });
 

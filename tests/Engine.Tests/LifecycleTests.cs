@@ -202,7 +202,7 @@ public class LifecycleTests
     {
         var scene = TestScene.Create();
         Assert.Equal(0, scene.Layers.NameToLayer("Default"));
-        var map = scene.Layers.NameToLayer("ISOMap");
+        var map = scene.Layers.Add("ISOMap");
         Assert.True(map > 0);
         Assert.Equal("ISOMap", scene.Layers.LayerToName(map));
         Assert.Equal(-1, scene.Layers.NameToLayer("Nope"));

@@ -119,6 +119,24 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal("zh-Hant-TW", new DeviceInfo(_folder, _log, "zh-Hant-TW").CultureName);
     }
 
+    [Fact]
+    public void A_scripted_random_answers_its_script_then_its_fallback_and_fails_without_one()
+    {
+        var seeded = new EngineRandom(3);
+        var expected = new EngineRandom(3);
+        var random = new ScriptedRandom(ints: [4], floats: [0.25f], fallback: seeded);
+
+        Assert.Equal((4, 0.25f), (random.Range(0, 9), random.Value));
+        Assert.Equal((expected.Range(0, 9), expected.Range(1f, 2f)), (random.Range(0, 9), random.Range(1f, 2f)));
+        Assert.Equal(new[] { (0, 9), (0, 9) }, random.Asked);
+        Assert.Equal(new[] { "Value", "Range(1,2)" }, random.Draws);
+
+        var strict = new ScriptedRandom(ints: [1]);
+        Assert.Equal(1, strict.Range(0, 5));
+        Assert.Throws<InvalidOperationException>(() => strict.Range(0, 5));
+        Assert.Throws<InvalidOperationException>(() => strict.Value);
+    }
+
     [Theory]
     [InlineData(DataFolders.SystemKind.Linux, null, null, "/home/p/.local/share/sixfold-city")]
     [InlineData(DataFolders.SystemKind.Linux, "/xdg", null, "/xdg/sixfold-city")]
@@ -128,8 +146,8 @@ public sealed class PlatformTests : IDisposable
     [InlineData(DataFolders.SystemKind.Windows, null, "/forced", "/forced")]
     public void The_data_folder_follows_the_system_and_the_override(DataFolders.SystemKind system, string? xdg, string? forced, string expected)
     {
-        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, [DataFolders.OverrideVariable] = forced };
-        var folder = DataFolders.Resolve(k => env.GetValueOrDefault(k), system, "/home/p", "/appdata");
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["SIXFOLD_DATA_DIR"] = forced };
+        var folder = DataFolders.Resolve("sixfold-city", "SIXFOLD_DATA_DIR", k => env.GetValueOrDefault(k), system, "/home/p", "/appdata");
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), folder.Replace('/', Path.DirectorySeparatorChar));
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine.Platform;
 
 namespace Engine.Tests;
@@ -32,7 +33,10 @@ internal sealed class Host : Component
 
 internal static class TestScene
 {
-    public static Scene Create(ListLogSink? log = null) => new(new EngineRandom(7), log ?? new ListLogSink());
+    /// <summary>A portrait canvas like a phone game's; the tests' sizes are measured against it.</summary>
+    public static readonly Vector2 CanvasSize = new(640, 1136);
+
+    public static Scene Create(ListLogSink? log = null) => new(CanvasSize, new EngineRandom(7), log ?? new ListLogSink());
 
     public static IEnumerator Steps(List<string> journal, string label, params object?[] yields)
     {

@@ -129,7 +129,7 @@ public class UiLayoutTests
 
 public class UiTextTests
 {
-    private readonly Scene _scene = new(textMeasurer: new FixedAdvanceTextMeasurer());
+    private readonly Scene _scene = new(TestScene.CanvasSize, textMeasurer: new FixedAdvanceTextMeasurer());
 
     private UIText Text(string value, float width, float size = 10)
     {

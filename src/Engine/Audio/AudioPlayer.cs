@@ -6,10 +6,11 @@ namespace Engine.Audio;
 /// Plays bank items through an audio output with a volume per category ("Music", "Sound").
 /// A voice's gain is the item's gain times the live category volume (times an optional scale),
 /// so a category change applies at once to everything playing and volumes never compound.
-/// Music is one track: starting one stops the other. Delayed starts wait as pending entries
-/// that <see cref="Stop"/> and <see cref="StopMusic"/> cancel. Unknown ids are logged once.
+/// Music is one track: starting one stops the other. Delayed starts, and starts of items whose
+/// clip is still being made, wait as pending entries that <see cref="Stop"/> and
+/// <see cref="StopMusic"/> cancel. Unknown ids are logged once.
 /// </summary>
-public sealed class AudioPlayer
+public sealed class AudioPlayer : IAudioPackage
 {
     public const string MusicCategory = "Music";
     public const string SoundCategory = "Sound";
@@ -21,11 +22,12 @@ public sealed class AudioPlayer
         public float Scale { get; } = scale;
     }
 
-    private sealed class Pending(SoundItem item, float scale, float wait)
+    private sealed class Pending(SoundItem item, float scale, float wait, float startSeconds)
     {
         public SoundItem Item { get; } = item;
         public float Scale { get; } = scale;
         public float Wait { get; set; } = wait;
+        public float StartSeconds { get; } = startSeconds;
     }
 
     private readonly IAudioOutput _output;
@@ -72,29 +74,33 @@ public sealed class AudioPlayer
     private float GainOf(SoundItem item, float scale) => item.Gain * CategoryVolume(item.Category) * scale;
 
     /// <summary>Starts a music item (looping), after an optional delay; any other music stops.</summary>
-    public void PlayMusic(string id, float delaySeconds = 0f)
+    public void PlayMusic(string id, float volume = 1f, float delaySeconds = 0f, float startSeconds = 0f)
     {
         if (Lookup(id) is not { } item) return;
         StopMusic();
         CurrentMusic = id;
-        Start(item, 1f, delaySeconds, loop: true);
+        Start(item, volume, delaySeconds, startSeconds);
     }
 
-    /// <summary>Starts a sound item after an optional delay; the scale multiplies its gain.</summary>
-    public void PlaySound(string id, float volumeScale = 1f, float delaySeconds = 0f)
+    /// <summary>Starts a sound item after an optional delay; the volume scales its gain.</summary>
+    public void PlaySound(string id, float volume = 1f, float delaySeconds = 0f, float startSeconds = 0f)
     {
         if (Lookup(id) is not { } item) return;
-        Start(item, Math.Clamp(volumeScale, 0f, 1f), delaySeconds, loop: item.Loop);
+        Start(item, volume, delaySeconds, startSeconds);
     }
 
-    private void Start(SoundItem item, float scale, float delay, bool loop)
+    private void Start(SoundItem item, float volume, float delay, float startSeconds)
     {
-        if (delay > 0f)
+        float scale = Math.Clamp(volume, 0f, 1f);
+        if (delay > 0f || !item.IsMade)
         {
-            _pending.Add(new Pending(item, scale, delay));
+            // A clip still being made starts once it is ready rather than holding up the frame.
+            item.MakeInBackground();
+            _pending.Add(new Pending(item, scale, delay, startSeconds));
             return;
         }
-        var handle = _output.Play(item.Clip, GainOf(item, scale), loop);
+        bool loop = item.Category == AudioCategory.Music || item.Loop;
+        var handle = _output.Play(item.Clip, GainOf(item, scale), loop, Math.Max(0f, startSeconds));
         _voices.Add(new Voice(item, handle, scale));
     }
 
@@ -128,18 +134,23 @@ public sealed class AudioPlayer
     /// <summary>True while a voice of the item plays (a pending start does not count).</summary>
     public bool IsPlaying(string id) => _voices.Any(v => v.Item.Id == id && _output.IsPlaying(v.Handle));
 
-    /// <summary>Once per frame: starts what has waited long enough and forgets finished voices.</summary>
+    /// <summary>Once per frame: starts what has waited long enough and forgets finished voices (without allocating).</summary>
     public void Update(float dt)
     {
-        foreach (var p in _pending.ToArray())
+        int waiting = _pending.Count;
+        for (int i = 0; i < waiting; i++)
         {
+            var p = _pending[i];
             p.Wait -= dt;
-            if (p.Wait > 0f) continue;
-            _pending.Remove(p);
-            Start(p.Item, p.Scale, 0f, p.Item.Category == AudioCategory.Music || p.Item.Loop);
+            if (p.Wait > 0f || !p.Item.IsMade) continue;
+            _pending.RemoveAt(i);
+            i--;
+            waiting--;
+            Start(p.Item, p.Scale, 0f, p.StartSeconds);
         }
         _output.Update();
-        _voices.RemoveAll(v => !_output.IsPlaying(v.Handle));
+        for (int i = _voices.Count - 1; i >= 0; i--)
+            if (!_output.IsPlaying(_voices[i].Handle)) _voices.RemoveAt(i);
     }
 
     private void Reapply(AudioCategory category)

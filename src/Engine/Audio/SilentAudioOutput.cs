@@ -9,9 +9,10 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
 {
-    public sealed record VoiceState(SoundClip Clip, float Volume, bool Loop, DateTime StartedUtc);
+    public sealed record VoiceState(SoundClip Clip, float Volume, bool Loop, DateTime StartedUtc, float StartSeconds);
 
     private readonly Dictionary<int, VoiceState> _voices = new();
+    private readonly List<int> _ended = new();
     private int _next = 1;
 
     public SilentAudioOutput() : this(new SystemClock())
@@ -20,10 +21,10 @@ public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
 
     public IReadOnlyDictionary<int, VoiceState> Voices => _voices;
 
-    public int Play(SoundClip clip, float volume, bool loop)
+    public int Play(SoundClip clip, float volume, bool loop, float startSeconds = 0f)
     {
         var handle = _next++;
-        _voices[handle] = new VoiceState(clip, volume, loop, clock.UtcNow);
+        _voices[handle] = new VoiceState(clip, volume, loop, clock.UtcNow, startSeconds);
         return handle;
     }
 
@@ -38,9 +39,11 @@ public sealed class SilentAudioOutput(IClock clock) : IAudioOutput
 
     public void Update()
     {
-        foreach (var (handle, v) in _voices.ToArray())
-            if (Ended(v)) _voices.Remove(handle);
+        foreach (var (handle, v) in _voices)
+            if (Ended(v)) _ended.Add(handle);
+        foreach (var handle in _ended) _voices.Remove(handle);
+        _ended.Clear();
     }
 
-    private bool Ended(VoiceState v) => !v.Loop && (clock.UtcNow - v.StartedUtc).TotalSeconds >= v.Clip.Seconds;
+    private bool Ended(VoiceState v) => !v.Loop && v.StartSeconds + (clock.UtcNow - v.StartedUtc).TotalSeconds >= v.Clip.Seconds;
 }

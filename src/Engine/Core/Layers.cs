@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// The small name-to-number table of object layers. Layers only group objects for lookups and
-/// hit tests; drawing order comes from sorting layers and orders, never from these.
+/// hit tests; drawing order comes from sorting layers and orders, never from these. The engine
+/// names only its own layers; a game adds the ones it needs.
 /// </summary>
 public sealed class Layers
 {
@@ -15,7 +16,6 @@ public sealed class Layers
     {
         Add("Default");
         Add("UI");
-        Add("ISOMap");
     }
 
     /// <summary>Adds a layer (or returns the existing one) and gives its number.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Platform;
@@ -27,8 +28,11 @@ public sealed class Scene
     private long _registrations;
     private bool _updatesDirty;
 
-    public Scene(IRandom? random = null, ILogSink? log = null, Resources? resources = null, ITextMeasurer? textMeasurer = null)
+    /// <param name="designSize">The game's design canvas in world units: what a UI canvas covers and a new camera shows.</param>
+    public Scene(Vector2 designSize, IRandom? random = null, ILogSink? log = null, Resources? resources = null, ITextMeasurer? textMeasurer = null)
     {
+        if (!(designSize.X > 0f && designSize.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(designSize), designSize, "The design canvas needs a positive width and height.");
+        DesignSize = designSize;
         Random = random ?? new EngineRandom(0);
         Log = new EngineLog(log ?? new ListLogSink());
         Resources = resources ?? new Resources();
@@ -38,6 +42,7 @@ public sealed class Scene
         Pointer = new PointerEvents(this);
     }
 
+    public Vector2 DesignSize { get; }
     public IRandom Random { get; }
     public EngineLog Log { get; }
     public Resources Resources { get; }

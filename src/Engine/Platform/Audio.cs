@@ -15,8 +15,8 @@ public sealed class SoundClip(string name, int sampleRate, float[] samples)
 /// </summary>
 public interface IAudioOutput
 {
-    /// <summary>Starts a voice and returns its handle.</summary>
-    int Play(SoundClip clip, float volume, bool loop);
+    /// <summary>Starts a voice <paramref name="startSeconds"/> into the clip and returns its handle.</summary>
+    int Play(SoundClip clip, float volume, bool loop, float startSeconds = 0f);
     void Stop(int voice);
     void SetVolume(int voice, float volume);
     bool IsPlaying(int voice);

@@ -4,14 +4,11 @@ namespace Engine.Platform;
 
 /// <summary>
 /// Where the game keeps its files: the per-user data folder of the system (XDG data home on
-/// Linux, AppData on Windows, Application Support on macOS) with a "sixfold-city" subfolder,
-/// or the folder named by SIXFOLD_DATA_DIR.
+/// Linux, AppData on Windows, Application Support on macOS) with a subfolder named after the
+/// game, or the folder named by the game's override variable. Both names are the game's.
 /// </summary>
 public static class DataFolders
 {
-    public const string AppFolder = "sixfold-city";
-    public const string OverrideVariable = "SIXFOLD_DATA_DIR";
-
     public enum SystemKind { Linux, Windows, MacOS }
 
     public static SystemKind CurrentSystem =>
@@ -20,14 +17,16 @@ public static class DataFolders
         : SystemKind.Linux;
 
     /// <summary>The data folder of this machine and user.</summary>
-    public static string Resolve() => Resolve(Environment.GetEnvironmentVariable, CurrentSystem,
+    public static string Resolve(string appFolder, string overrideVariable) =>
+        Resolve(appFolder, overrideVariable, Environment.GetEnvironmentVariable, CurrentSystem,
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
         Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
 
     /// <summary>The data folder for given surroundings (tests pass their own).</summary>
-    public static string Resolve(Func<string, string?> environment, SystemKind system, string home, string appData)
+    public static string Resolve(string appFolder, string overrideVariable,
+        Func<string, string?> environment, SystemKind system, string home, string appData)
     {
-        var forced = environment(OverrideVariable);
+        var forced = environment(overrideVariable);
         if (!string.IsNullOrWhiteSpace(forced)) return Path.GetFullPath(forced);
         var baseFolder = system switch
         {
@@ -37,6 +36,6 @@ public static class DataFolders
                 ? xdg
                 : Path.Combine(home, ".local", "share"),
         };
-        return Path.Combine(baseFolder, AppFolder);
+        return Path.Combine(baseFolder, appFolder);
     }
 }

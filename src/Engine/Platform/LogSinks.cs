@@ -16,6 +16,12 @@ public sealed class ListLogSink : ILogSink
         lock (_gate) _lines.Add((level, message));
     }
 
+    /// <summary>Every message so far, in order.</summary>
+    public IEnumerable<string> Messages => Lines.Select(l => l.Message);
+
+    /// <summary>The error messages so far, in order.</summary>
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
     public bool Contains(LogLevel level, string fragment) =>
         Lines.Any(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
 

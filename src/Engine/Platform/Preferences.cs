@@ -12,21 +12,27 @@ namespace Engine.Platform;
 public class MemoryPreferences : IPreferences
 {
     protected readonly object Gate = new();
-    protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+    protected readonly Dictionary<string, object> Stored = new(StringComparer.Ordinal);
+
+    /// <summary>A copy of every key and value held now.</summary>
+    public IReadOnlyDictionary<string, object> Values
+    {
+        get { lock (Gate) return new Dictionary<string, object>(Stored, StringComparer.Ordinal); }
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        lock (Gate) return Stored.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+        lock (Gate) return Stored.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        lock (Gate) return Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        lock (Gate) return Stored.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     }
 
     public void SetInt(string key, int value) => Put(key, value);
@@ -36,22 +42,22 @@ public class MemoryPreferences : IPreferences
     private void Put(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (Gate) Values[key] = value;
+        lock (Gate) Stored[key] = value;
     }
 
     public bool HasKey(string key)
     {
-        lock (Gate) return Values.ContainsKey(key);
+        lock (Gate) return Stored.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
-        lock (Gate) Values.Remove(key);
+        lock (Gate) Stored.Remove(key);
     }
 
     public void DeleteAll()
     {
-        lock (Gate) Values.Clear();
+        lock (Gate) Stored.Clear();
     }
 
     public virtual void Save()
@@ -95,7 +101,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or IOException)
         {
-            lock (Gate) Values.Clear();
+            lock (Gate) Stored.Clear();
             _log.Warning($"The preferences file '{FilePath}' is damaged ({e.GetType().Name}); starting with empty preferences.");
             try { File.Copy(FilePath, FilePath + ".damaged", overwrite: true); }
             catch (IOException) { /* keeping a copy is a courtesy; the store works without it */ }
@@ -111,7 +117,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
             try
             {
                 var value = convert(node);
-                lock (Gate) Values[key] = value;
+                lock (Gate) Stored[key] = value;
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
             {
@@ -150,7 +156,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
         var ints = new JsonObject();
         var floats = new JsonObject();
         var strings = new JsonObject();
-        foreach (var (key, value) in Values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in Stored.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
             switch (value)
             {

@@ -3,13 +3,19 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// An orthographic view of the scene. The default shows the whole 640 x 1136 design canvas
+/// An orthographic view of the scene. The default shows the scene's whole design canvas
 /// around its object's position; a camera with a <see cref="Target"/> draws into that picture.
 /// </summary>
 public sealed class Camera : Component
 {
-    /// <summary>Half of the visible height in world units.</summary>
-    public float OrthographicSize { get; set; } = 568f;
+    private float? _orthographicSize;
+
+    /// <summary>Half of the visible height in world units; until set, half the scene's design height.</summary>
+    public float OrthographicSize
+    {
+        get => _orthographicSize ?? Scene.DesignSize.Y / 2f;
+        set => _orthographicSize = value;
+    }
 
     /// <summary>Kept for the callers that set it; an orthographic 2D view clips nothing by depth.</summary>
     public float FarClip { get; set; } = 1000f;

@@ -16,7 +16,7 @@ public enum DrawKind
 
 /// <summary>
 /// One thing to draw, fully resolved by the engine: the window host only issues it.
-/// World space is the 640 x 1136 design canvas, y up, 1 unit = 1 design pixel.
+/// World space is the scene's design canvas, y up, 1 unit = 1 design pixel.
 /// </summary>
 public readonly record struct DrawItem
 {
@@ -86,8 +86,8 @@ public sealed class DrawList
     /// <summary>World point at the centre of the view.</summary>
     public Vector2 Center { get; set; }
 
-    /// <summary>Half the visible height in world units (568 for the full canvas).</summary>
-    public float HalfHeight { get; set; } = 568f;
+    /// <summary>Half the visible height in world units (half the design height for the full canvas).</summary>
+    public float HalfHeight { get; set; }
 
     /// <summary>Background colour cleared before drawing; null clears nothing.</summary>
     public Color4? Background { get; set; }

@@ -159,13 +159,10 @@ public sealed class UIRect : Component
 /// <summary>Marks the root of a UI tree: everything below draws after the world, in tree order.</summary>
 public sealed class Canvas : Component
 {
-    public const float DesignWidth = 640f;
-    public const float DesignHeight = 1136f;
-
     internal override void Attached()
     {
         var rect = Owner.GetComponent<UIRect>() ?? Owner.AddComponent<UIRect>();
-        rect.SetSize(DesignWidth, DesignHeight);
+        rect.SetSize(Scene.DesignSize.X, Scene.DesignSize.Y);
     }
 
     public UIRect Rect => Owner.GetComponent<UIRect>()!;
@@ -194,7 +191,7 @@ public sealed class Canvas : Component
     public UIEvent OnBack { get; } = new();
 
     /// <summary>Follows the visible world rectangle when the window is wider or narrower than the design.</summary>
-    public void SetVisibleWidth(float width) => Rect.SetSize(width, DesignHeight);
+    public void SetVisibleWidth(float width) => Rect.SetSize(width, Scene.DesignSize.Y);
 }
 
 /// <summary>Clips everything below it to its rectangle (axis-aligned; nested masks intersect); pointer hits outside are ignored.</summary>

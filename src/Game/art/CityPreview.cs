@@ -12,8 +12,6 @@ namespace Game.Art;
 /// </summary>
 public sealed class CityPreview
 {
-    public const float CanvasWidth = 640f;
-    public const float CanvasHeight = 1136f;
     public static readonly Vector2 MapRoot = new(0, -60);
 
     private readonly Dictionary<string, Sprite> _sprites;
@@ -25,7 +23,7 @@ public sealed class CityPreview
         _sprites = new Dictionary<string, Sprite>();
         foreach (var sprite in folders.Values.SelectMany(s => s)) _sprites[sprite.Name] = sprite;
         _pixelsPerUnit = pixelsPerUnit;
-        _image = new PixelImage((int)(CanvasWidth * pixelsPerUnit), (int)(CanvasHeight * pixelsPerUnit));
+        _image = new PixelImage((int)(DesignCanvas.Width * pixelsPerUnit), (int)(DesignCanvas.Height * pixelsPerUnit));
     }
 
     /// <summary>A building on the grid: its image, level and middle-block pattern.</summary>
@@ -78,7 +76,7 @@ public sealed class CityPreview
         var random = new ArtRandom("preview_snow_" + season.Word);
         for (var i = 0; i < 70; i++)
         {
-            var at = new Vector2(random.Range(-CanvasWidth / 2, CanvasWidth / 2), random.Range(-CanvasHeight / 2, CanvasHeight / 2));
+            var at = new Vector2(random.Range(-DesignCanvas.Width / 2, DesignCanvas.Width / 2), random.Range(-DesignCanvas.Height / 2, DesignCanvas.Height / 2));
             Draw(SkyArt.Snowflake(random.Chance(0.6f) ? 1 : 2), at);
         }
     }
@@ -87,8 +85,8 @@ public sealed class CityPreview
     {
         if (!_sprites.TryGetValue(name, out var sprite)) return;
         var scale = _pixelsPerUnit / sprite.PixelsPerUnit;
-        var px = (world.X + CanvasWidth / 2) * _pixelsPerUnit - sprite.PivotPx.X * scale;
-        var py = (CanvasHeight / 2 - world.Y) * _pixelsPerUnit - (sprite.Height - sprite.PivotPx.Y) * scale;
+        var px = (world.X + DesignCanvas.Width / 2) * _pixelsPerUnit - sprite.PivotPx.X * scale;
+        var py = (DesignCanvas.Height / 2 - world.Y) * _pixelsPerUnit - (sprite.Height - sprite.PivotPx.Y) * scale;
         ImageOps.DrawScaled(_image, sprite.Pixels, px, py, scale);
     }
 }

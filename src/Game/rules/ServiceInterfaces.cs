@@ -322,5 +322,7 @@ namespace KAV.Models
         long NextRewardTargetPopulation { get; set; }
         int GetCivilizationGemRewrd();
         void ServerMailReward(string rewardType, long value, out bool dup, out int dupReward, out Currency dupCurrency);
+        /// <summary>Whether a mail from the server may carry this reward (see the rules' own check).</summary>
+        bool IsValidServerMailReward(string rewardType, long value);
     }
 }

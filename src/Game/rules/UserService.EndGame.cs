@@ -98,7 +98,7 @@ public sealed partial class UserService
         dupCurrency = Currency.None;
         switch (rewardType)
         {
-            case MailRewardGem when value is > 0 and <= MAX_MAIL_GEM_REWARD:
+            case MailRewardGem when IsMailGemAmount(value):
                 GainGem(value);
                 break;
             case MailRewardDecoration when MailItemId(value) is { } id && GetUserDecoration(id) is { } decoration:
@@ -131,6 +131,21 @@ public sealed partial class UserService
             GainGem(config.DuplicateRewardAmount);
         return (true, config.DuplicateRewardAmount, currency);
     }
+
+    /// <summary>
+    /// Whether a mail may carry this reward: a kind that <see cref="ServerMailReward"/> grants must
+    /// name a gem amount it accepts or a known item; every other kind grants nothing and is kept
+    /// as it came.
+    /// </summary>
+    public bool IsValidServerMailReward(string rewardType, long value) => rewardType switch
+    {
+        MailRewardGem => IsMailGemAmount(value),
+        MailRewardDecoration => MailItemId(value) is { } id && GetUserDecoration(id) is not null,
+        MailRewardStructure => MailItemId(value) is { } id && GetUserStructure(id) is not null,
+        _ => true,
+    };
+
+    private static bool IsMailGemAmount(long value) => value is > 0 and <= MAX_MAIL_GEM_REWARD;
 
     private static int? MailItemId(long value) => value is > 0 and <= int.MaxValue ? (int)value : null;
 }

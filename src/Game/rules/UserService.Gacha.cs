@@ -85,11 +85,19 @@ public sealed partial class UserService : ILuckyDrawHost
             .Select(c => (IPrizeItem)new Prize(c.CharacterId, c.NumOfStar, true, c.IsOwned)).ToList(),
         Category.Decoration => _decorations.Values
             .Select(d => GetUserDecoration(d.DecorationId)).OfType<UserDecoration>()
-            .Select(d => (IPrizeItem)new Prize(d.DecorationId, d.NumOfStar, !d.IsLimited, d.IsOwned)).ToList(),
+            .Select(PrizeOf).ToList(),
         _ => _structureList
             .Select(s => _userStructureDictionary.GetValueOrDefault(s.StructureId)).OfType<UserStructure>()
-            .Select(s => (IPrizeItem)new Prize(s.StructureId, s.NumOfStar, !s.IsLimited, s.IsOwned)).ToList(),
+            .Select(PrizeOf).ToList(),
     };
+
+    IReadOnlyList<IPrizeItem> ILuckyDrawHost.PlayerRows(Category kind) => kind == Category.Decoration
+        ? _userDecorations.Values.Select(PrizeOf).ToList()
+        : _userStructureDictionary.Values.Select(PrizeOf).ToList();
+
+    private static IPrizeItem PrizeOf(UserDecoration d) => new Prize(d.DecorationId, d.NumOfStar, !d.IsLimited, d.IsOwned);
+
+    private static IPrizeItem PrizeOf(UserStructure s) => new Prize(s.StructureId, s.NumOfStar, !s.IsLimited, s.IsOwned);
 
     void ILuckyDrawHost.MakeOwned(Category kind, int id)
     {

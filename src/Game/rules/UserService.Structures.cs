@@ -12,7 +12,8 @@ public sealed partial class UserService
 
     private List<Structure> _structureList = new();
     private Dictionary<int, Structure> _structureDictionary = new();
-    private Dictionary<int, UserStructure> _userStructureDictionary = new();
+    // Kept in the player's row order: the rows read, then the rows made for structures new to the player.
+    private OrderedDictionary<int, UserStructure> _userStructureDictionary = new();
     private List<UserMapStructure> _userMapStructureList = new();
     private Dictionary<bool, List<int>>? _ecoStructureIdsDictionary;
     private UserBuildCandidate? _nextEcoCandidate;
@@ -35,7 +36,7 @@ public sealed partial class UserService
     partial void InitUserStructure()
     {
         var connection = RequireConnection();
-        _userStructureDictionary = new Dictionary<int, UserStructure>();
+        _userStructureDictionary = new OrderedDictionary<int, UserStructure>();
         foreach (var row in connection.Rows<UserStructure>())
         {
             if (_structureDictionary.ContainsKey(row.StructureId))
@@ -50,6 +51,7 @@ public sealed partial class UserService
                 _userStructureDictionary[structure.StructureId] = row;
             }
             row.Structure = structure;
+            row.Preferences = _env.Preferences;
         }
     }
 

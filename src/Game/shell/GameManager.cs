@@ -305,7 +305,7 @@ public sealed class GameManager : Component
     {
         var userId = CurrentApplicationDetails.EnableCheat ? CheatUserId : Environment.Device.UniqueId;
         var mail = Environment.Platform.CreateMailService();
-        mail.Init(_sqliteDatabaseService!.Connection, userId, GameCode, ready =>
+        mail.Init(_sqliteDatabaseService!, userId, GameCode, ready =>
         {
             if (ready)
                 mail.GetMailList(null, true);

@@ -27,7 +27,7 @@ public static class GameScene
     public static Scene Build(ShellEnvironment environment, ITextMeasurer? textMeasurer = null,
         Func<Engine.Content.Resources, IEnumerable<ViewManager.ViewTemplate>>? moreScreens = null)
     {
-        var scene = new Scene(environment.Random, environment.LogSink, textMeasurer: textMeasurer);
+        var scene = new Scene(DesignCanvas.Size, environment.Random, environment.LogSink, textMeasurer: textMeasurer);
         var resources = scene.Resources;
         MapArt.ForPlannedContent().RegisterInto(resources);
         new FigureArt().RegisterInto(resources);
@@ -45,7 +45,7 @@ public static class GameScene
         canvas.AddComponent<Canvas>();
         var safeArea = Layer(canvas, "SafeArea");
         var back = Layer(safeArea, "BackLayerContainer");
-        var gray = ShellUi.Image(safeArea, "ImageGray", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Color4.Black.WithAlpha(0.5f));
+        var gray = ShellUi.Image(safeArea, "ImageGray", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0.5f));
         var effects = MapSceneAssembly.BuildEffectLayer(scene, canvas, main);
         var panel = Layer(safeArea, "PanelLayerContainer");
         var front = Layer(safeArea, "FrontLayerContainer");

@@ -17,6 +17,8 @@ public sealed partial class ViewManager
     {
         if (!CanShow(ViewState.MainGame))
             return;
+        SoundManager.PlayNormalBgm();
+        SoundManager.PlayStartGame();
         _userService?.StartNewGame();
         if (!IsViewExist(ViewState.MainGame))
             GetView(ViewState.MainGame)!.Owner.SetParent(BackLayerContainer, keepWorld: false);

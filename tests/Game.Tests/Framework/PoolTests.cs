@@ -7,7 +7,7 @@ namespace Game.Tests.Framework;
 
 public class PoolTests
 {
-    private readonly Scene _scene = new(resources: new Resources());
+    private readonly Scene _scene = new(DesignCanvas.Size, resources: new Resources());
     private int _copies;
 
     private Template Effect() => _scene.Resources.RegisterTemplate("Prefabs/Effect", scene =>

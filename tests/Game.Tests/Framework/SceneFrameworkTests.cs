@@ -12,7 +12,7 @@ public class SceneFrameworkTests
     private readonly ListLogSink _log = new();
     private readonly Scene _scene;
 
-    public SceneFrameworkTests() => _scene = new Scene(log: _log);
+    public SceneFrameworkTests() => _scene = new Scene(DesignCanvas.Size, log: _log);
 
     private static Sprite Make(string name, int width = 1, int height = 1, Vector2 pivot = default) =>
         new(name, width, height, pivot, 1f, () => new PixelImage(width, height));

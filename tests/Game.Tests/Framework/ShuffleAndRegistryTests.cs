@@ -1,4 +1,5 @@
 using Brenlo;
+using Engine.Platform;
 
 namespace Game.Tests.Framework;
 
@@ -8,7 +9,7 @@ public class ShuffleAndRegistryTests
     public void Shuffle_draws_back_to_front_and_swaps()
     {
         var list = new List<string> { "a", "b", "c", "d" };
-        var random = new ScriptedRandom(1, 1, 0);
+        var random = new ScriptedRandom(ints: [1, 1, 0]);
 
         list.Shuffle(random);
 
@@ -22,7 +23,7 @@ public class ShuffleAndRegistryTests
     public void Two_items_swap_or_stay_by_one_draw(int draw, int[] expected)
     {
         var list = new List<int> { 1, 2 };
-        list.Shuffle(new ScriptedRandom(draw));
+        list.Shuffle(new ScriptedRandom(ints: [draw]));
         Assert.Equal(expected, list);
     }
 

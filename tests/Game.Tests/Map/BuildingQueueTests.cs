@@ -150,4 +150,42 @@ public class BuildingPoolTests
         Assert.Equal(renderers, b.SpriteRenderers.Length);
         Assert.Equal(1, b.DisplayLevel);
     }
+
+    [Fact]
+    public void A_puff_back_in_its_pool_is_no_longer_its_old_buildings_to_stop()
+    {
+        var rig = new MapTestRig();
+        var a = rig.PlaceBuilding(1, 1);
+        a.SetStructureLevel(1);
+        rig.Map.RemoveTileObject(a);
+        a.AnimateRemove();
+        var puffsOfA = a.Owner.GetComponentsInChildren<DustEffect>().ToList();
+        rig.AdvanceTo(1.0);
+        Assert.Equal(new[] { a.Owner }, rig.ParkedStructures);
+        Assert.Equal(2, rig.ParkedDust.Count);
+
+        var b = rig.PlaceBuilding(3, 3);
+        b.SetStructureLevel(3);
+        b.AnimateChangeStructureLevel(1);
+        var puffOfB = b.Owner.GetComponentInChildren<DustEffect>()!;
+        Assert.Contains(puffOfB, puffsOfA);
+        rig.AdvanceTo(1.1);
+        rig.HandOut(a);
+
+        // B's puff starts 0.525 s into the change and shows its eighth frame 0.3 s later.
+        Assert.True(puffOfB.IsPlaying);
+        rig.AdvanceTo(1.0 + 0.525 + 0.3 + 0.01);
+        Assert.Equal("dust_7", puffOfB.DisplayTarget!.Sprite?.Name);
+        Assert.Equal(2, rig.ParkedDust.Count);
+        rig.AdvanceTo(1.0 + 0.525 + 0.3375 + 0.01);
+        Assert.Equal(3, rig.ParkedDust.Count);
+
+        // A puff the building is still playing is its own, and is stopped when it is handed out again.
+        Assert.True(rig.Map.AssignTileObject(a, 1, 1, 1f, false));
+        a.AnimateBuildStructure(1);
+        var puffOfA = a.Owner.GetComponentInChildren<DustEffect>()!;
+        rig.HandOut(a);
+        Assert.False(puffOfA.IsPlaying);
+        Assert.Equal(4, rig.ParkedDust.Count);
+    }
 }

@@ -12,7 +12,7 @@ internal sealed class EffectRig
 
     public EffectRig()
     {
-        Scene = new Scene(log: new ListLogSink());
+        Scene = new Scene(DesignCanvas.Size, log: new ListLogSink());
         Scene.Resources.RegisterSprites(EffectTemplates.IconFolder, EffectTemplates.IconNames.Select(Plain));
         Scene.Resources.RegisterSprites(MapTemplates.SpriteFolder,
             Enumerable.Range(0, MapTemplates.DustFrameCount).Select(k => Plain(MapTemplates.DustFrameName(k))));

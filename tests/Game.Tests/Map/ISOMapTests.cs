@@ -13,7 +13,7 @@ public class ISOMapTests
     private static (Scene Scene, KAVISOMap Map, ListLogSink Log) Grid(float cameraZ = -10f)
     {
         var log = new ListLogSink();
-        var scene = new Scene(log: log);
+        var scene = new Scene(DesignCanvas.Size, log: log);
         var map = scene.CreateObject("ISOMap").AddComponent<KAVISOMap>();
         var camera = scene.CreateObject("Camera").AddComponent<Camera>();
         camera.Owner.LocalPosition = new Vector3(5f, 7f, cameraZ);
@@ -143,7 +143,7 @@ public class ISOMapCameraTests
 {
     private static ISOMap CameraGrid()
     {
-        var scene = new Scene();
+        var scene = new Scene(DesignCanvas.Size);
         var map = scene.CreateObject("ISOMap").AddComponent<KAVISOMap>();
         map.ISOCamera = scene.CreateObject("Camera").AddComponent<Camera>();
         map.Init(new MapInfo { TileLine = 6, TileWidth = 90f, TileHeight = 40f });

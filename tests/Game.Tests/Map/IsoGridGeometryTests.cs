@@ -113,4 +113,14 @@ public class IsoGridGeometryTests
         Assert.Equal(0f, Game.ZValueByPosition(new Vector3(0f, 121f, 0f)));
         Assert.Equal(0f, Game.ZValueByPosition(Game.TileCenter(6, 6)));
     }
+
+    [Theory]
+    [InlineData(2, 3, -2.02f)]
+    [InlineData(6, 5, -3.62f)]
+    [InlineData(5, 6, -4.12f)]
+    [InlineData(6, 6, -4.22f)]
+    public void Beyond_the_grid_the_same_rule_carries_on(int x, int y, float z)
+    {
+        Assert.Equal(z, Game.ZValueBeyondGrid(Game.TileCenter(x, y)), Tolerance);
+    }
 }

@@ -12,7 +12,7 @@ public class MapObjectTests
 
     private static (Scene Scene, KAVISOMap Map) Grid()
     {
-        var scene = new Scene();
+        var scene = new Scene(DesignCanvas.Size);
         var map = scene.CreateObject("ISOMap").AddComponent<KAVISOMap>();
         map.Init(new MapInfo { TileLine = 6, TileWidth = 90f, TileHeight = 40f });
         return (scene, map);

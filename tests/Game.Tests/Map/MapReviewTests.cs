@@ -38,7 +38,7 @@ public class MapReviewTests
     public void A_small_city_draws_its_stacks_in_depth_order(Season.SeasonEnum season)
     {
         var art = Art.Value;
-        var scene = new Scene();
+        var scene = new Scene(DesignCanvas.Size);
         foreach (var (name, folderSprites) in art.Folders) scene.Resources.RegisterSprites(name, folderSprites);
         MapTemplates.Register(scene.Resources);
         var sprites = scene.Resources.LoadAllSprites(MapArt.MapFolder).ToDictionary(s => s.Name);

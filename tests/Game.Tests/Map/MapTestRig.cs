@@ -4,6 +4,7 @@ using Brenlo.ISOMap;
 using Engine;
 using Engine.Platform;
 using Engine.Rendering;
+using Game.Tests.Shell.Sound;
 using KAV.Service;
 
 namespace Game.Tests.Map;
@@ -23,7 +24,7 @@ internal sealed class MapTestRig : IMapManager
 
     public MapTestRig(Vector3? rootPosition = null)
     {
-        Scene = new Scene(log: Log);
+        Scene = new Scene(DesignCanvas.Size, log: Log);
         MapSprites.Register(Scene.Resources);
         MapTemplates.Register(Scene.Resources);
         Root = Scene.CreateObject("MapManager");
@@ -84,7 +85,7 @@ internal sealed class MapTestRig : IMapManager
     {
         mapObject.SetISOMap(Map);
         mapObject.SetMapManager(this);
-        mapObject.SetSoundManager(Sounds);
+        mapObject.SetSoundManager(Sounds.Manager);
     }
 
     /// <summary>Advances the scene to <paramref name="seconds"/> after the rig was made.</summary>
@@ -142,15 +143,16 @@ internal sealed class MapTestRig : IMapManager
     }
 }
 
-internal sealed class SoundLog : ISoundManager
+/// <summary>The real sound manager over a package that writes down what it was asked to play.</summary>
+internal sealed class SoundLog
 {
-    public List<string> Played { get; } = new();
+    private readonly RecordingAudio _audio = new();
 
-    public void PlayBuildNewBuilding() => Played.Add("sfx_new_building");
-    public void PlayAddBuildingBlock() => Played.Add("sfx_add_block");
-    public void PlayRemoveBuildingBlock() => Played.Add("sfx_remove_block");
-    public void PlaySeasonChange() => Played.Add("sfx_season_change");
-    public void PlayWinterSeasonChange() => Played.Add("sfx_snowflakes");
+    public SoundLog() => Manager = new SoundManager(_audio, new MemoryPreferences(), new EngineRandom(1));
+
+    public SoundManager Manager { get; }
+
+    public List<string> Played => _audio.Played;
 }
 
 internal sealed record ShownEffect(TextAnimation.Type Type, long Amount, string? Trail, Vector3 Position, float Delay);

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using KAV.Models;
 
 namespace Game.Tests.Model;
@@ -31,7 +32,7 @@ public class CityStateJsonTests
     {
         var read = new UserCityState { RemainPopulationRefreshTime = 99 };
 
-        Assert.True(read.LoadJson(Sample().GenerateCityStateJson(), new RecordingLog().Service));
+        Assert.True(read.LoadJson(Sample().GenerateCityStateJson(), new ListLogSink().Service));
 
         Assert.Equal(Saved(Sample()), Saved(read));
         Assert.Equal(99, read.RemainPopulationRefreshTime);
@@ -71,11 +72,11 @@ public class CityStateJsonTests
         }
         var state = new UserCityState { Population = 5 };
         var raised = new RaisedNames(state);
-        var log = new RecordingLog();
+        var log = new ListLogSink();
 
         Assert.False(state.LoadJson(doc.ToJsonString(), log.Service));
 
-        Assert.Equal(new[] { $"UserCityStateJson key missing: {named}" }, log.Lines);
+        Assert.Equal(new[] { $"UserCityStateJson key missing: {named}" }, log.Messages);
         Assert.Equal(5, state.Population);
         Assert.Empty(raised.Names);
     }
@@ -93,7 +94,7 @@ public class CityStateJsonTests
         var state = new UserCityState { Population = 5 };
         var raised = new RaisedNames(state);
 
-        Assert.False(state.LoadJson(text, new RecordingLog().Service));
+        Assert.False(state.LoadJson(text, new ListLogSink().Service));
 
         Assert.Equal(5, state.Population);
         Assert.Empty(raised.Names);
@@ -105,7 +106,7 @@ public class CityStateJsonTests
         var state = new UserCityState();
         var raised = new RaisedNames(state);
 
-        state.LoadJson(Sample().GenerateCityStateJson(), new RecordingLog().Service);
+        state.LoadJson(Sample().GenerateCityStateJson(), new ListLogSink().Service);
 
         Assert.Equal(new[] { "Population", "CarbonEmission", "Treasury", "Growth", "Month", "CarbonEmission", "CurrentSeason", "ElapsedMonths" }, raised.Names);
     }

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using KAV.Models;
 
 namespace Game.Tests.Model;
@@ -28,7 +29,7 @@ public class DecisionDataJsonTests
         var original = Sample();
         var read = new DecisionData();
 
-        Assert.True(read.LoadJson(original.ToJson(), new RecordingLog().Service));
+        Assert.True(read.LoadJson(original.ToJson(), new ListLogSink().Service));
 
         Assert.Equal(Describe(original), Describe(read));
         Assert.Equal(new[] { 3, 1 }, read.YesResultEffects.Keys);
@@ -56,7 +57,7 @@ public class DecisionDataJsonTests
         var read = new DecisionData { ChosenOutcomeType = OutcomeType.NO };
 
         Assert.DoesNotContain("chosen_outcome", hidden.ToJson());
-        Assert.True(read.LoadJson(hidden.ToJson(), new RecordingLog().Service));
+        Assert.True(read.LoadJson(hidden.ToJson(), new ListLogSink().Service));
         Assert.Equal(OutcomeType.NO, read.ChosenOutcomeType);
     }
 
@@ -68,7 +69,7 @@ public class DecisionDataJsonTests
             + "],\"no_ids\":[],\"no_datas\":[],\"ctid\":\"2\",\"is_dec\":\"true\",\"is_outcome\":false,\"is_btip\":false}";
         var read = new DecisionData();
 
-        Assert.True(read.LoadJson(text, new RecordingLog().Service));
+        Assert.True(read.LoadJson(text, new ListLogSink().Service));
 
         Assert.Equal((7, 250L, 2), (read.DecisionId, read.YesTreasuryCost, read.CharacterTypeId));
         Assert.True(read.IsShowDecision);
@@ -100,7 +101,7 @@ public class DecisionDataJsonTests
     {
         var record = Sample();
         var before = Describe(record);
-        var log = new RecordingLog();
+        var log = new ListLogSink();
 
         var loaded = record.LoadJson(text, log.Service);
 

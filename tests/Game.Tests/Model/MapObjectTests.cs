@@ -1,3 +1,4 @@
+using Engine.Platform;
 using KAV.Models;
 
 namespace Game.Tests.Model;
@@ -22,7 +23,7 @@ public class MapObjectTests
     {
         var cell = new UserMapObject { UserMapObjectId = 20 };
 
-        Assert.True(cell.LoadJson(Full, isResume: true, new RecordingLog().Service));
+        Assert.True(cell.LoadJson(Full, isResume: true, new ListLogSink().Service));
 
         Assert.Equal("Structure|4|2|5|1|6|3|Epic", Cell(cell));
         Assert.Equal(20, cell.UserMapObjectId);
@@ -38,12 +39,12 @@ public class MapObjectTests
         var node = System.Text.Json.Nodes.JsonNode.Parse(Full)!.AsObject();
         node.Remove(removed);
         var cell = new UserMapObject { EarnTreasuryRemainTime = 40, BuildBlockCap = 2 };
-        var log = new RecordingLog();
+        var log = new ListLogSink();
 
         Assert.Equal(loads, cell.LoadJson(node.ToJsonString(), isResume, log.Service));
 
         Assert.Equal(loads ? "Structure|4|2|5|1|6|40|Epic" : "None|0|0|2|0|0|40|", Cell(cell));
-        Assert.Equal(logged is null ? Array.Empty<string>() : new[] { logged }, log.Lines);
+        Assert.Equal(logged is null ? Array.Empty<string>() : new[] { logged }, log.Messages);
     }
 
     [Theory]
@@ -53,7 +54,7 @@ public class MapObjectTests
     {
         var cell = new UserMapObject { Rarity = "Common" };
 
-        Assert.True(cell.LoadJson(Full.Replace(good, replaced), isResume: true, new RecordingLog().Service));
+        Assert.True(cell.LoadJson(Full.Replace(good, replaced), isResume: true, new ListLogSink().Service));
 
         Assert.Equal(expected, cell.Rarity);
     }
@@ -67,7 +68,7 @@ public class MapObjectTests
     public void AValueOfTheWrongFormFailsAndLeavesTheCell(string good, string bad)
     {
         var cell = new UserMapObject { ObjectId = 77 };
-        var log = new RecordingLog();
+        var log = new ListLogSink();
 
         Assert.False(cell.LoadJson(Full.Replace(good, bad), isResume: false, log.Service));
 

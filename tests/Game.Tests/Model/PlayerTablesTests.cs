@@ -1,4 +1,5 @@
 using Brenlo.Data;
+using Engine.Platform;
 using Game.Content;
 using KAV.Models;
 using KAV.Service;
@@ -20,7 +21,7 @@ public sealed class PlayerDatabase : IDisposable
     public string Package => _folder.File("package");
     public string Data => _folder.File("data");
     public string UserFile => Path.Combine(Data, SQLiteDatabaseService.DefaultUserFileName);
-    public RecordingLog Log { get; } = new();
+    public ListLogSink Log { get; } = new();
 
     public KAVSQLiteDatabaseService Connect()
     {

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using KAV.Models;
 
 namespace Game.Tests.Model;

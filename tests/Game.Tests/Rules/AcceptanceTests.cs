@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Game.Tests.Rules.Balance;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
@@ -51,7 +52,7 @@ public class AcceptanceTests
         using var game = new RulesHarness(BalanceTests.ShippedContent(), seed: seed);
         game.Rules.SetTutorialFlag(TutorialFlag.Decision);
         game.Screens.TakeBuildOffers = false;
-        var screens = new PolicyScreens(game.Rules, Policy.Balanced, new SeededRandom(seed));
+        var screens = new PolicyScreens(game.Rules, Policy.Balanced, new EngineRandom(seed));
         var rules = game.Rules;
         var config = rules.GeneralConfig;
         rules.StartNewGame();
@@ -78,7 +79,7 @@ public class AcceptanceTests
         rules.SaveSnapshot();
         using var next = game.Relaunch(TimeSpan.FromHours(2));
         next.Screens.TakeBuildOffers = false;
-        var nextScreens = new PolicyScreens(next.Rules, Policy.Balanced, new SeededRandom(seed + 1));
+        var nextScreens = new PolicyScreens(next.Rules, Policy.Balanced, new EngineRandom(seed + 1));
         Assert.True(next.Rules.HasGameBackup);
         next.Rules.StartNewGame();
         Assert.True(next.Rules.LoadSnapshot());

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
@@ -45,8 +46,8 @@ public class CheatTests
         var store = MemoryRulesDataStore.FromContent(MinimalContent.Create());
         var rules = new UserService(new RulesEnvironment
         {
-            Random = new SeededRandom(1), Clock = new SettableClock(RulesHarness.Start), Preferences = new MemoryPreferences(),
-            Log = new LogService(new LineLog(), new Brenlo.ApplicationPresets()), PersistentDataPath = folder.Path,
+            Random = new EngineRandom(1), Clock = new ManualClock(RulesHarness.Start), Preferences = new MemoryPreferences(),
+            Log = new LogService(new ListLogSink(), new Brenlo.ApplicationPresets()), PersistentDataPath = folder.Path,
             Application = new Brenlo.ApplicationDetails { EnableCheat = cheats },
         });
         rules.RemoveUserDB();

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
@@ -78,5 +79,67 @@ public class CollectionGrantTests
 
         game.Rules.UnlockAllDecorations();
         Assert.Empty(game.Database.UnitOfWork!.Updated);
+    }
+
+    /// <summary>
+    /// A draw over the real collections whose every pick is scripted: the only prize class is the
+    /// given one, and <paramref name="picks"/> are the item pick, the duplicate rule's coin flip and its pick.
+    /// </summary>
+    private static LuckyDraw ScriptedDraw(RulesHarness game, GachaConfig prizeClass, params int[] picks)
+    {
+        var draw = new LuckyDraw(new ScriptedRandom(ints: picks, floats: new[] { 0f }), game.Preferences, game.Rules);
+        draw.AddPrizeClass(prizeClass);
+        return draw;
+    }
+
+    private static GachaConfig PaidClass(string type, string rank) =>
+        new() { Type = type, Rank = rank, Chance = 1, DuplicateRewardType = "Gem", DuplicateRewardAmount = 3, Requirement = GachaConfig.Gem };
+
+    [Fact]
+    public void The_duplicate_rule_picks_among_the_players_rows_in_their_order_not_the_tables()
+    {
+        // A player from before structure 3 existed: its row is made at the next start, after the others.
+        using var first = new RulesHarness();
+        first.Database.Connection!.Delete<UserStructure>(3);
+        using var game = first.Relaunch(TimeSpan.FromMinutes(1));
+
+        // Character 101 is owned from the start, so on the first draw ever the rule replaces it:
+        // structures first, the first unowned of the player's rows 1, 2, 4, 3.
+        var drawn = ScriptedDraw(game, PaidClass(GachaConfig.Character, GachaConfig.Common), 0, 1, 0).Draw(false, 30, 3);
+
+        Assert.Equal(new DrawResult(Category.Structure, 4, false, 0, Currency.None), drawn);
+        Assert.True(game.Rules.GetUserStructure(4)!.IsOwned);
+        Assert.False(game.Rules.GetUserStructure(3)!.IsOwned);
+    }
+
+    [Fact]
+    public void A_structure_row_keeps_its_new_mark_in_the_preferences()
+    {
+        using var game = new RulesHarness();
+        var row = game.Rules.GetStructureData(1)!;
+        var key = game.Rules.GetUserStructure(1)!.NewKey;
+        Assert.False(row.IsNew());
+
+        row.SetNew(true);
+        Assert.Equal((1, true), (game.Preferences.GetInt(key), row.IsNew()));
+        row.SetNew(false);
+        Assert.False(game.Preferences.HasKey(key));
+        Assert.False(row.IsNew());
+    }
+
+    [Fact]
+    public void A_drawn_structure_shows_as_new_until_it_is_marked_seen()
+    {
+        using var first = new RulesHarness();
+        Assert.Equal(new DrawResult(Category.Structure, 3, false, 0, Currency.None),
+            ScriptedDraw(first, PaidClass(GachaConfig.Structure, GachaConfig.Epic), 0).Draw(false, 30, 3));
+        Assert.True(first.Rules.GetStructureData(3)!.IsNew());
+
+        using var game = first.Relaunch(TimeSpan.FromMinutes(1));
+        var drawn = game.Rules.GetStructureData(3)!;
+        Assert.True(drawn.IsNew());
+        drawn.SetNew(false);
+        Assert.False(drawn.IsNew());
+        Assert.False(game.Preferences.HasKey(game.Rules.GetUserStructure(3)!.NewKey));
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Game.Content;
 using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
@@ -156,7 +157,7 @@ public class DecisionGenerationTests
         // A character still needs a group of its own it qualifies for.
         game.City.Treasury = -1;
         game.City.HighestPopulation = 12345;
-        game.Log.Lines.Clear();
+        game.Log.Clear();
         Assert.Null(game.Rules.GenerateDecision(CharacterType.ScientistId));
         Assert.Equal(new[]
         {

@@ -104,6 +104,26 @@ public class EndOfGameTests
         Assert.Equal(type != UserService.MailRewardCharacter, game.Log.Errors.Any(e => e.StartsWith("Mail reward")));
     }
 
+    [Theory]
+    [InlineData("gem", 50L, true)]
+    [InlineData("gem", UserService.MAX_MAIL_GEM_REWARD, true)]
+    [InlineData("gem", UserService.MAX_MAIL_GEM_REWARD + 1, false)]
+    [InlineData("gem", 0L, false)]
+    [InlineData("gem", -5L, false)]
+    [InlineData("deco", 4L, true)]
+    [InlineData("deco", 999L, false)]
+    [InlineData("deco", 4_294_967_300L, false)]
+    [InlineData("struc", 3L, true)]
+    [InlineData("struc", 0L, false)]
+    [InlineData("char", 101L, true)]
+    [InlineData("coin", -7L, true)]
+    public void The_rules_accept_a_mail_reward_they_can_grant_or_one_of_a_kind_that_grants_nothing(string type, long value, bool valid)
+    {
+        using var game = new RulesHarness();
+
+        Assert.Equal(valid, game.Rules.IsValidServerMailReward(type, value));
+    }
+
     /// <summary>Rewards at 0, 1000 and 5000 inhabitants paying 1, 11 and 51 gems.</summary>
     private static Game.Content.ContentSet WithRewards()
     {

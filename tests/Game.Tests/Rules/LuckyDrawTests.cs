@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
@@ -166,7 +167,7 @@ public class LuckyDrawTests
 
     private static LuckyDraw NewDraw(DrawHost host, params GachaConfig[] classes)
     {
-        var draw = new LuckyDraw(new SeededRandom(3), host.Prefs, host);
+        var draw = new LuckyDraw(new EngineRandom(3), host.Prefs, host);
         foreach (var c in classes)
             draw.AddPrizeClass(c);
         return draw;
@@ -198,6 +199,8 @@ public class LuckyDrawTests
         }
 
         public IReadOnlyList<IPrizeItem> Items(Category kind) => _items.GetValueOrDefault(kind)?.ToList<IPrizeItem>() ?? new List<IPrizeItem>();
+
+        public IReadOnlyList<IPrizeItem> PlayerRows(Category kind) => Items(kind);
 
         public void MakeOwned(Category kind, int id)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine.Platform;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
 using KAV.Service;
@@ -191,7 +192,7 @@ public class SnapshotTests
         rules.GenerateCityStateJson(), rules.GenerateMapJson(), rules.GenerateCharacterStateJson(), rules.GenerateGameStateJson(),
     ];
 
-    private static void Damage(Game.Tests.Model.MemoryPreferences prefs, string damage)
+    private static void Damage(MemoryPreferences prefs, string damage)
     {
         void EditGameState(Action<JsonObject> edit)
         {

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Game.Tests.Rules.Harness;
 using KAV.Models;
 using KAV.Service;
@@ -118,8 +119,8 @@ public class StartupLoadOrderTests
         var store = new ReadOrder(memory);
         var rules = new UserService(new RulesEnvironment
         {
-            Random = new SeededRandom(1), Clock = new SettableClock(RulesHarness.Start),
-            Preferences = new Game.Tests.Model.MemoryPreferences(), Log = new LogService(new LineLog(), new Brenlo.ApplicationPresets()),
+            Random = new EngineRandom(1), Clock = new ManualClock(RulesHarness.Start),
+            Preferences = new MemoryPreferences(), Log = new LogService(new ListLogSink(), new Brenlo.ApplicationPresets()),
         });
         rules.Init(store);
 

@@ -1,4 +1,5 @@
 using Brenlo;
+using Engine.Platform;
 using Game.Content;
 using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
@@ -9,10 +10,10 @@ namespace Game.Tests.Rules;
 
 public class StaticDataCheckTests
 {
-    private static UserService NewRules(LineLog log) => new(new RulesEnvironment
+    private static UserService NewRules(ListLogSink log) => new(new RulesEnvironment
     {
-        Random = new SeededRandom(1),
-        Clock = new SettableClock(RulesHarness.Start),
+        Random = new EngineRandom(1),
+        Clock = new ManualClock(RulesHarness.Start),
         Preferences = new MemoryPreferences(),
         Log = new LogService(log, new ApplicationPresets()),
     });
@@ -24,7 +25,7 @@ public class StaticDataCheckTests
     {
         using var package = new TempFolder();
         GameDataFixture.BuildUnchecked(WithoutCarbonRules(), package);
-        var log = new LineLog();
+        var log = new ListLogSink();
         var database = new RulesDatabase(Path.Combine(package.Path, "data"), package.Path, log);
         database.Init(UserService.UserFileName, UserService.AppFileName);
         try
@@ -45,7 +46,7 @@ public class StaticDataCheckTests
     [Fact]
     public void The_memory_store_checks_the_content_it_was_made_from()
     {
-        var rules = NewRules(new LineLog());
+        var rules = NewRules(new ListLogSink());
         rules.Init(MemoryRulesDataStore.FromContent(WithoutCarbonRules()));
 
         Assert.Throws<GameDataException>(rules.Preload);

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Game.Tests.Rules.Harness;
 using KAV.Service;
 
@@ -65,7 +66,7 @@ public class StatisticsTests
 
         var bare = new UserService(new RulesEnvironment
         {
-            Random = new SeededRandom(1), Clock = game.Clock, Preferences = game.Preferences,
+            Random = new EngineRandom(1), Clock = game.Clock, Preferences = game.Preferences,
             Log = new LogService(game.Log, new Brenlo.ApplicationPresets()),
         });
         bare.LogStat(StatType.first_tip);

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Game.Content;
 using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
@@ -63,7 +64,7 @@ public class TranslationTests
         Assert.Equal("三", game.Rules.GetTranslatedTextList("Tip")[2]);
         Assert.Single(game.Screens.Raised, n => n == nameof(UserService.Language));
 
-        game.Preferences.Values.Clear();
+        game.Preferences.DeleteAll();
         game.Rules.SetLanguage("CH");
         Assert.Single(game.Screens.Raised, n => n == nameof(UserService.Language));
         Assert.False(game.Preferences.HasKey(CommonString.Language));

@@ -28,10 +28,11 @@ public sealed class ShellRig : IDisposable
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
+        Preferences = new JsonFilePreferences(Data.File("preferences.json"), Log);
         PackageFolder = packageFolder ?? AppContext.BaseDirectory;
         Environment = new ShellEnvironment
         {
-            Preferences = new JsonFilePreferences(Data.File("preferences.json"), Log),
+            Preferences = Preferences,
             Clock = Clock,
             Random = new EngineRandom(7),
             LogSink = Log,
@@ -40,7 +41,7 @@ public sealed class ShellRig : IDisposable
             PackageFolder = PackageFolder,
             ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City" } },
             Platform = new NullPlatformServices(Log),
-            Sound = new SilentSoundManager(),
+            Sound = new SoundManager(Audio, Preferences, new EngineRandom(11)),
             UrlOpener = new RecordingUrlOpener(),
         };
         Game = new SceneGame(() => GameScene.Build(Environment, moreScreens: screens));
@@ -48,6 +49,10 @@ public sealed class ShellRig : IDisposable
     }
 
     public TempFolder Data { get; }
+    public JsonFilePreferences Preferences { get; }
+
+    /// <summary>What the game asked the audio to play, in order.</summary>
+    internal Sound.RecordingAudio Audio { get; } = new();
     public string PackageFolder { get; }
     public ManualClock Clock { get; } = new(Start);
     public ListLogSink Log { get; } = new();

@@ -31,7 +31,7 @@ public static class SceneryArt
     /// <summary>The backdrop is soft, so it is drawn at a lower density: half a texel per unit.</summary>
     public const float BackdropPixelsPerUnit = 0.5f;
     public const float BackdropWidth = 1200f;
-    public const float BackdropHeight = 1136f;
+    public const float BackdropHeight = DesignCanvas.Height;
 
     public static IEnumerable<Sprite> Sprites()
     {

@@ -7,6 +7,7 @@ public class KAVApplicationDetails : ApplicationDetails
     public string AndroidIapKey { get; set; } = "";
     public PluginInfo? IosPluginInfo { get; set; }
     public PluginInfo? AndroidPluginInfo { get; set; }
+    public MailServerInfo MailServer { get; set; } = new();
 
     public string LeaderboardId => AndroidInfo?.LeaderboardId ?? "";
     public AdNetworkInfo? AdNetworkInfo => AndroidPluginInfo?.AdNetworkInfo;

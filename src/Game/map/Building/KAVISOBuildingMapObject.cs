@@ -57,6 +57,7 @@ public class KAVISOBuildingMapObject : KAVISOTileMapObject
 
     private Sequence? _sequence;
     private readonly List<SpriteRenderer> _flashBlocks = new();
+    /// <summary>The puffs this building is playing; each is forgotten when its play ends.</summary>
     private readonly List<DustEffect> _dustEffects = new();
 
     public int DisplayLevel => _displayLevel;
@@ -198,11 +199,8 @@ public class KAVISOBuildingMapObject : KAVISOTileMapObject
         _sequence?.Kill();
         _sequence = null;
         ReturnFlashBlocks();
-        foreach (var dust in _dustEffects)
-        {
-            if (dust.IsPlaying) dust.Stop();
-        }
-        _dustEffects.Clear();
+        // Stopping a puff ends its play, which takes it off the list.
+        for (int i = _dustEffects.Count - 1; i >= 0; i--) _dustEffects[i].Stop();
         _animationQueue.Clear();
         _currentAnimationType = BuildingAnimationType.None;
         foreach (var renderer in SpriteRenderers) renderer.Color = Color4.White;
@@ -384,10 +382,12 @@ public class KAVISOBuildingMapObject : KAVISOTileMapObject
         dust.Owner.SetParent(parent, false);
         dust.Owner.LocalPosition = localPosition;
         dust.Owner.LocalScale = mirrored ? new Vector3(-1f, 1f, 1f) : Vector3.One;
-        _dustEffects.RemoveAll(d => !d.IsPlaying);
-        _dustEffects.Add(dust);
         dust.Play(delay);
+        dust.PlayEnded += ForgetDust;
+        _dustEffects.Add(dust);
     }
+
+    private void ForgetDust(DustEffect dust) => _dustEffects.Remove(dust);
 
     private Sequence NewSequence()
     {

@@ -16,6 +16,13 @@ public class DustEffect : Component
     /// <summary>Receives the puff's scene object when its last frame has shown (the owner parks it).</summary>
     public Action<SceneObject>? CacheEffectCallback { get; set; }
 
+    /// <summary>
+    /// Raised once when the current play ends, however it ends, before the puff goes back to its
+    /// pool. Listeners hear only the play they subscribed to: whoever played the puff must forget it
+    /// then, as the pool may hand it to someone else.
+    /// </summary>
+    public event Action<DustEffect>? PlayEnded;
+
     private float _passedTime;
     private int _currentFrame;
 
@@ -58,6 +65,9 @@ public class DustEffect : Component
         if (DisplayTarget != null) DisplayTarget.Sprite = null;
         _currentFrame = 0;
         Enabled = false;
+        var ended = PlayEnded;
+        PlayEnded = null;
+        ended?.Invoke(this);
         CacheEffectCallback?.Invoke(Owner);
     }
 }

@@ -93,7 +93,8 @@ public class ISOMap : Component, IISOMap
         return container;
     }
 
-    public static int GetISOMapLayer(Scene scene) => scene.Layers.NameToLayer("ISOMap");
+    /// <summary>The object layer of the map's hit areas; the game names it in each scene on first use.</summary>
+    public static int GetISOMapLayer(Scene scene) => scene.Layers.Add("ISOMap");
 
     public void CalcZRatioAndTop() => _geometry = new IsoGridGeometry(_tileWidth, _tileHeight, TileLine);
 
@@ -248,7 +249,7 @@ public class ISOMap : Component, IISOMap
     }
 
     /// <summary>The size in pixels of the screen the camera draws to, for converting pointer positions.</summary>
-    public Vector2 ScreenSize { get; set; } = new(640f, 1136f);
+    public Vector2 ScreenSize { get; set; } = DesignCanvas.Size;
 
     public Vector3 MouseToMapPosition(Vector3 screenPoint) =>
         ISOCamera?.ScreenToWorld(new Vector2(screenPoint.X, screenPoint.Y), ScreenSize) ?? screenPoint;

@@ -58,13 +58,27 @@ public sealed class IsoGridGeometry
     public float ZValueByTile(int tileX, int tileY) =>
         Contains(tileX, tileY) ? -(tileX + tileY * TileLine) * ZRatio : 0f;
 
-    /// <summary>Depth of a position: its tile's depth, and inside the tile a lower point is nearer.</summary>
+    /// <summary>Depth of a position: its tile's depth, and inside the tile a lower point is nearer; 0 off the grid.</summary>
     public float ZValueByPosition(Vector3 position)
     {
         var (x, y) = TileIndex(position);
-        if (!Contains(x, y)) return 0f;
-        float belowTopVertex = TileCenter(x, y).Y + TileHeight / 2f - position.Y;
-        return -ZRatio * (ZOffsetRatio * belowTopVertex + x + y * TileLine);
+        return Contains(x, y) ? DepthOf(position, x, y) : 0f;
+    }
+
+    /// <summary>
+    /// The depth the same rule gives a position whether or not it lies on the grid, so that scenery
+    /// standing around the grid is ordered with the objects on it.
+    /// </summary>
+    public float ZValueBeyondGrid(Vector3 position)
+    {
+        var (x, y) = TileIndex(position);
+        return DepthOf(position, x, y);
+    }
+
+    private float DepthOf(Vector3 position, int tileX, int tileY)
+    {
+        float belowTopVertex = TileCenter(tileX, tileY).Y + TileHeight / 2f - position.Y;
+        return -ZRatio * (ZOffsetRatio * belowTopVertex + tileX + tileY * TileLine);
     }
 
     /// <summary>0.1 to the power of the number of digits before the decimal point (1 for a value below 1).</summary>

@@ -115,7 +115,10 @@ public static class MapSceneAssembly
         return piece;
     }
 
-    /// <summary>Ring props stand on their cells' centres at the depth the grid would give them there.</summary>
+    /// <summary>
+    /// Ring props stand on their cells' centres at the depth the grid's rule gives them there, so a
+    /// prop lower on the screen than a building covers it and one higher up stays behind it.
+    /// </summary>
     private static KAVISOPropMapObject[] RingProps(Scene scene, SceneObject parent)
     {
         var template = scene.Resources.LoadTemplate(MapTemplates.PropPrefab);
@@ -132,7 +135,7 @@ public static class MapSceneAssembly
             prop.TileIndexY = y;
             var centre = geometry.TileCenter(x, y);
             // The grid's tile container sits 0.2 in front of the map root; the ring matches it.
-            obj.LocalPosition = new Vector3(centre.X, centre.Y, geometry.ZValueByPosition(centre) - 0.2f);
+            obj.LocalPosition = new Vector3(centre.X, centre.Y, geometry.ZValueBeyondGrid(centre) - 0.2f);
             if (prop.Container != null) prop.Container.LocalPosition = new Vector3(0f, -MapManager.TILE_HEIGHT / 2f, 0f);
             props.Add(prop);
         }

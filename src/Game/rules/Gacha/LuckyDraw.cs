@@ -133,7 +133,10 @@ public sealed class LuckyDraw
         return result with { DupReward = prizeClass.DuplicateRewardAmount, DupCurrency = currency };
     }
 
-    /// <summary>A drawable decoration or structure the player lacks, the first kind tried chosen by a coin flip.</summary>
+    /// <summary>
+    /// A drawable decoration or structure the player lacks, picked from the player's rows in their
+    /// order; the first kind tried is chosen by a coin flip.
+    /// </summary>
     private DrawResult? PickUnowned()
     {
         var kinds = _random.Range(0, 2) == 0
@@ -141,7 +144,7 @@ public sealed class LuckyDraw
             : new[] { Category.Structure, Category.Decoration };
         foreach (var kind in kinds)
         {
-            var unowned = _host.Items(kind).Where(i => !i.IsOwned && i.Gacha).ToList();
+            var unowned = _host.PlayerRows(kind).Where(i => !i.IsOwned && i.Gacha).ToList();
             if (unowned.Count == 0)
                 continue;
             var item = unowned[_random.Range(0, unowned.Count)];

@@ -23,6 +23,12 @@ public interface ILuckyDrawHost
     /// <summary>The loaded items of one kind with the player's ownership, in the order they were read.</summary>
     IReadOnlyList<IPrizeItem> Items(Category kind);
 
+    /// <summary>
+    /// The player's decoration or structure rows in the order the player's rows are kept, which
+    /// differs from the loaded order once content adds items after the rows were made.
+    /// </summary>
+    IReadOnlyList<IPrizeItem> PlayerRows(Category kind);
+
     /// <summary>Makes the item owned with its new-item marker (and, for structures, the collection achievements).</summary>
     void MakeOwned(Category kind, int id);
 

@@ -1,3 +1,4 @@
+using Brenlo.Data;
 using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
 using Brenlo.MailService;
@@ -54,17 +55,15 @@ public sealed class NullPlatformServices(ILogSink log) : IPlatformServiceFactory
     {
         private readonly List<MailInfo> _mails = new();
 
-        public bool IsInited { get; private set; }
+        public MailboxStatus Status => MailboxStatus.NotConfigured;
 
-        public void Init(SQLiteConnection? connection, string userId, string gameCode, Action<bool>? callback)
-        {
-            IsInited = true;
-            callback?.Invoke(connection is not null);
-        }
+        public void Init(ISQLiteDatabaseService database, string userId, string gameCode, Action<bool>? cb) => cb?.Invoke(false);
 
-        public void GetMailList(Action<List<MailInfo>>? callback, bool forceUpdate) => callback?.Invoke(_mails);
+        public void GetMailList(Action<List<MailInfo>>? cb, bool forceUpdate) => cb?.Invoke(_mails);
 
-        public void RemoveMail(int mailId, Action<MailInfo?>? callback) => callback?.Invoke(null);
+        public void RemoveMail(int mailId, Action<MailInfo?>? cb) => cb?.Invoke(null);
+
+        public void ClaimMail(int mailId, Action<MailClaim?>? cb) => cb?.Invoke(null);
     }
 
     public sealed class NoVideo : Component, IAdsService

@@ -21,7 +21,7 @@ public static class StartupErrorScreen
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         canvas.Modal = true;
-        ShellUi.Image(root, "Shade", Vector2.Zero, new Vector2(Canvas.DesignWidth, Canvas.DesignHeight), Color4.Black.WithAlpha(0.6f));
+        ShellUi.Image(root, "Shade", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0.6f));
         ShellUi.Window(root, "Window", new Vector2(0, 0), new Vector2(600, 980));
         ShellUi.Text(root, "TextTitle", new Vector2(0, 430), new Vector2(540, 80), 30, ShellUi.Ink).Value = title;
         var list = ShellUi.Text(root, "TextProblems", new Vector2(0, 40), new Vector2(540, 660), 18, ShellUi.Ink, Alignment.UpperLeft);

@@ -107,7 +107,7 @@ public class AnimationStateTests
     [Fact]
     public void The_skeleton_poses_its_parts_by_the_clip_time()
     {
-        var scene = new Engine.Scene();
+        var scene = new Engine.Scene(DesignCanvas.Size);
         var skeleton = scene.CreateObject("figure").AddComponent<FigureSkeleton>();
         skeleton.Build(FigureFixture.Rig(("a", 1f)));
         skeleton.AnimationState!.SetAnimation("a", false)!.TrackEnd = float.MaxValue;

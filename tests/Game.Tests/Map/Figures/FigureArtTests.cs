@@ -10,7 +10,7 @@ public class FigureArtTests
 {
     private static readonly Lazy<Scene> Scene = new(() =>
     {
-        var scene = new Scene();
+        var scene = new Scene(DesignCanvas.Size);
         new FigureArt().RegisterInto(scene.Resources);
         return scene;
     });

@@ -18,7 +18,7 @@ public class FigureContainerTests
             Decorations = Scene.CreateObject("Decorations").AddComponent<DecorationContainer>();
         }
 
-        public Scene Scene { get; } = new();
+        public Scene Scene { get; } = new(DesignCanvas.Size);
         public CacheManager Cache { get; }
         public CharacterContainer Characters { get; }
         public DecorationContainer Decorations { get; }

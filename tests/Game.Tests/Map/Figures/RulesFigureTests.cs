@@ -11,7 +11,7 @@ public class RulesFigureTests
     public void A_character_left_waiting_shows_its_pitch_then_its_impatience()
     {
         var game = new MemoryGame(ShippedContent.Content);
-        var scene = new Scene();
+        var scene = new Scene(DesignCanvas.Size);
         new FigureArt().RegisterInto(scene.Resources);
         var cache = scene.CreateObject("CacheManager").AddComponent<CacheManager>();
         var containers = new[] { game.Rules.ScientistSelected, game.Rules.CapitalistSelected, game.Rules.CitizenSelected }.Select(selected =>

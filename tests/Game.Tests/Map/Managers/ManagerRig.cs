@@ -30,7 +30,7 @@ internal sealed class ManagerRig
 
     public ManagerRig()
     {
-        Scene = new Scene(log: EngineLog);
+        Scene = new Scene(DesignCanvas.Size, log: EngineLog);
         MapSprites.Register(Scene.Resources);
         Scene.Resources.RegisterSprites(MapSprites.Folder, new[] { "top", "mid_1", "bottom", "bottom_shadow" }
             .Select(p => new Sprite($"structure_5_{p}", 4, 4, Vector2.Zero, 2f, () => new PixelImage(4, 4))));
@@ -43,7 +43,7 @@ internal sealed class ManagerRig
         HighScore.Init();
         Main.SetUserService(City);
         Main.SetEffectManager(Effects);
-        Main.SetSoundManager(Sounds);
+        Main.SetSoundManager(Sounds.Manager);
         Main.InitMap(City.UserMapChangeLog, City.UserMapGridObjects);
         HighScore.SetUserService(City);
         HighScore.InitMap(City.HighScoreUserMapChangeLog, City.HighScoreUserMapGridObjects);

@@ -19,7 +19,7 @@ public class RulesMapTests
         var content = shippedContent ? ShippedContent.Content : MinimalContent.Create();
         using var game = new RulesHarness(content);
         game.Screens.StandsInForTheMap = false;
-        var scene = new Scene(log: new ListLogSink());
+        var scene = new Scene(DesignCanvas.Size, log: new ListLogSink());
         MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(scene.Resources);
         MapTemplates.Register(scene.Resources);
         var log = new ListLogSink();

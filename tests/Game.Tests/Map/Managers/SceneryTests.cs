@@ -45,6 +45,31 @@ public class SceneryTests
         Assert.True(scenery.SnowEffect!.IsEmitting);
     }
 
+    [Theory]
+    [InlineData(6, 5, 5, 5, true)]
+    [InlineData(5, 6, 4, 5, true)]
+    [InlineData(6, 0, 5, 5, false)]
+    public void A_ring_prop_is_drawn_in_front_of_a_building_higher_on_the_screen_and_behind_one_lower(
+        int ringX, int ringY, int buildingX, int buildingY, bool ringInFront)
+    {
+        var rig = new ManagerRig();
+        rig.City.Build(buildingX, buildingY, 10, 2);
+        rig.Advance(3);
+        rig.Main.SceneryManager!.AddProp(ringX, ringY, "prop_tree_round_{0}", Season.SeasonEnum.Spring, false);
+        var camera = rig.Scene.CreateObject("Camera").AddComponent<Camera>();
+        var root = rig.Main.Owner;
+        camera.Include = o => o == root;
+
+        var order = new DrawListBuilder().Build(rig.Scene, camera).Items.Select(i => i.Sprite?.Name).ToList();
+
+        int prop = order.IndexOf("prop_tree_round_spring");
+        Assert.True(prop >= 0);
+        var building = order.Select((name, at) => (name, at)).Where(p => p.name?.StartsWith("structure_1_") == true).Select(p => p.at).ToList();
+        Assert.NotEmpty(building);
+        if (ringInFront) Assert.True(prop > building.Max());
+        else Assert.True(prop < building.Min());
+    }
+
     /// <summary>The two forms of a seasonal piece, seen through what they show: the base and the transition picture with their alphas.</summary>
     private static (SeasonalObject Piece, Func<(string? Name, float Alpha)> Base, Func<(string? Name, float Alpha)> Transition) Piece(ManagerRig rig, bool ui)
     {

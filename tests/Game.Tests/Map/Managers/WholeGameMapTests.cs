@@ -16,7 +16,7 @@ public class WholeGameMapTests
         var content = ShippedContent.Content;
         var structures = content.Rows<Structure>();
         var props = content.Rows<Prop>();
-        var scene = new Scene(log: new ListLogSink());
+        var scene = new Scene(DesignCanvas.Size, log: new ListLogSink());
         MapArt.FromData(structures, props).RegisterInto(scene.Resources);
         MapTemplates.Register(scene.Resources);
         var log = new ListLogSink();

@@ -37,19 +37,19 @@ public sealed class PolicyPlayer
         var store = MemoryRulesDataStore.FromContent(content);
         _rules = new UserService(new RulesEnvironment
         {
-            Random = new SeededRandom(seed),
-            Clock = new SettableClock(RulesHarness.Start),
-            Preferences = new Game.Tests.Model.MemoryPreferences(),
+            Random = new EngineRandom(seed),
+            Clock = new ManualClock(RulesHarness.Start),
+            Preferences = new MemoryPreferences(),
             Log = new LogService(Log, new ApplicationPresets()),
             Application = new ApplicationDetails { ApplicationVersion = "1.0.0" },
         });
         RulesDuties.Start(_rules, store);
         _rules.SetTutorialFlag(TutorialFlag.Finish | TutorialFlag.Decision);
-        Screens = new PolicyScreens(_rules, policy, new SeededRandom(seed + 1));
+        Screens = new PolicyScreens(_rules, policy, new EngineRandom(seed + 1));
     }
 
     public UserService Rules => _rules;
-    public LineLog Log { get; } = new();
+    public ListLogSink Log { get; } = new();
     public PolicyScreens Screens { get; }
 
     /// <summary>Plays one game to its end (or the month limit) and answers the months it lasted.</summary>

@@ -1,4 +1,5 @@
 using Brenlo;
+using Engine.Platform;
 using Game.Content;
 using Game.Tests.Model;
 using KAV.Models;
@@ -21,12 +22,12 @@ public sealed class RulesHarness : IDisposable
     /// <param name="finishTutorial">Sets the tutorial's Finish flag, as the tutorial screens do at their end.</param>
     public RulesHarness(ContentSet? content = null, bool finishTutorial = true, string deviceCulture = "en-US", int seed = 7,
         MemoryPreferences? preferences = null)
-        : this(new HarnessFolders(content ?? MinimalContent.Create()), preferences ?? new MemoryPreferences(), new SettableClock(Start),
+        : this(new HarnessFolders(content ?? MinimalContent.Create()), preferences ?? new MemoryPreferences(), new ManualClock(Start),
             finishTutorial, deviceCulture, seed, ownsFolders: true)
     {
     }
 
-    private RulesHarness(HarnessFolders folders, MemoryPreferences preferences, SettableClock clock, bool finishTutorial,
+    private RulesHarness(HarnessFolders folders, MemoryPreferences preferences, ManualClock clock, bool finishTutorial,
         string deviceCulture, int seed, bool ownsFolders)
     {
         Folders = folders;
@@ -34,12 +35,12 @@ public sealed class RulesHarness : IDisposable
         Clock = clock;
         _ownsFolders = ownsFolders;
         Common = new Common(preferences, folders.Data, new ApplicationPresets(), clock, new Game.Tests.Framework.FixedDevice(),
-            new Game.Tests.Framework.RecordingUrlOpener(), Log, new SupportLinks());
+            new RecordingUrlOpener(), Log, new SupportLinks());
         Database = new RulesDatabase(folders.Data, folders.Package.Path, Log);
         Database.Init(UserService.UserFileName, UserService.AppFileName);
         Rules = new UserService(new RulesEnvironment
         {
-            Random = new SeededRandom(seed),
+            Random = new EngineRandom(seed),
             Clock = clock,
             Preferences = preferences,
             Log = new LogService(Log, new ApplicationPresets()),
@@ -71,8 +72,8 @@ public sealed class RulesHarness : IDisposable
 
     public HarnessFolders Folders { get; }
     public MemoryPreferences Preferences { get; }
-    public SettableClock Clock { get; }
-    public LineLog Log { get; } = new();
+    public ManualClock Clock { get; }
+    public ListLogSink Log { get; } = new();
     public Common Common { get; }
     public RecordingTracker Tracker { get; } = new();
     public RulesDatabase Database { get; }

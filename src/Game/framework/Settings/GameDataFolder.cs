@@ -1,0 +1,14 @@
+using Engine.Platform;
+
+/// <summary>
+/// The names under which the game keeps its files: the subfolder of the system's per-user data
+/// folder, and the environment variable that points the game at another folder (tests, a second profile).
+/// </summary>
+public static class GameDataFolder
+{
+    public const string Name = "sixfold-city";
+    public const string OverrideVariable = "SIXFOLD_DATA_DIR";
+
+    /// <summary>The data folder of this machine and user.</summary>
+    public static string Resolve() => DataFolders.Resolve(Name, OverrideVariable);
+}
