@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Game.Art.Shell;
+using Game.Art.UI;
 
 /// <summary>
 /// The template table of the view manager: one row per screen that exists. A screen registers
@@ -16,11 +17,15 @@ public static class ShellTemplates
     {
         LoadingArt.RegisterInto(resources);
         ShellArt.RegisterInto(resources);
+        new UiArt().RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
             Row(resources, ViewManager.ViewState.MenuState, StartMenuView.Build),
             Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
+            Row(resources, ViewManager.ViewState.Pause, PauseView.Build),
+            Row(resources, ViewManager.ViewState.TutorialPopup, TutorialTemplates.BuildPopup),
+            Row(resources, ViewManager.ViewState.TutorialPanel, TutorialTemplates.BuildHelpPanel),
         };
     }
 
