@@ -62,9 +62,14 @@ public sealed class PointerEvents
     /// <summary>The object that last took the selection by a press (focus for input fields).</summary>
     public SceneObject? Selected { get; private set; }
 
+    // Kept between frames so that processing a frame's pointers allocates nothing.
+    private readonly HashSet<int> _seen = new();
+    private readonly List<int> _gone = new();
+
     internal void Process(InputFrame input)
     {
-        var seen = new HashSet<int>();
+        var seen = _seen;
+        seen.Clear();
         foreach (var p in input.Pointers)
         {
             seen.Add(p.Id);
@@ -79,7 +84,10 @@ public sealed class PointerEvents
             }
         }
         // A pointer the host stopped reporting without an end is treated as canceled.
-        foreach (var id in _pointers.Keys.Where(id => !seen.Contains(id)).ToArray())
+        _gone.Clear();
+        foreach (var id in _pointers.Keys)
+            if (!seen.Contains(id)) _gone.Add(id);
+        foreach (var id in _gone)
             Ended(new Pointer(id, _pointers[id].Data.Position, PointerPhase.Canceled), canceled: true);
 
         if (input.WheelDelta != 0f && Raycast(_lastPosition) is { } hit && Find<IScrollHandler>(hit) is { } scroll)
