@@ -55,7 +55,7 @@ public class MainScreenFrameBenchmark
             PackageFolder = package,
             ApplicationDetailsSettings = [new KAVApplicationDetails { ApplicationVersion = "1.0.0", LogLevel = 0, SkinName = "Sixfold City" }],
             Platform = new NullPlatformServices(log),
-            Sound = new SoundManager(new QuietPackage(), preferences, random),
+            CreateSoundManager = () => new SoundManager(new QuietPackage(), preferences, random),
             UrlOpener = new RecordingUrlOpener(),
         };
         _game = new SceneGame(() => GameScene.Build(environment));

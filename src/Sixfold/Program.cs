@@ -1,5 +1,4 @@
 // Sixfold City: opens the window and runs the game in it.
-using Engine;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib;
@@ -34,17 +33,14 @@ host.Open();
 if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) != DataFolderLock.Outcome.Acquired)
 {
     log.Write(LogLevel.Error, lockProblem);
-    var refusal = new Scene(DesignCanvas.Size, log: log, textMeasurer: host.Text);
-    Game.Art.Shell.ShellArt.RegisterInto(refusal.Resources);
-    StartupErrorScreen.Show(refusal, StartupFailure.Title, new[] { lockProblem }, dataFolder);
-    host.Run(new SceneGame(refusal));
+    host.Run(new SceneGame(StartupErrorScreen.StandAlone(log, host.Text, StartupFailure.Title, new[] { lockProblem }, dataFolder)));
     return 3;
 }
 
 using (folderLock)
 {
     var fileLog = new TeeLogSink(log, new FileLogSink(Path.Combine(dataFolder, DesktopShell.LogFileName), new SystemClock()));
-    var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio);
+    var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
     var game = new SceneGame(() => GameScene.Build(environment, host.Text));
     environment.ReloadScene = game.RequestReload;
     var exitCode = host.Run(game);

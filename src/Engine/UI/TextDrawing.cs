@@ -18,13 +18,9 @@ internal static class TextDrawing
         if (outline is { } o)
         {
             var d = o.Distance;
-            // The copies are one flat colour: a coloured run must not tint its own outline. The four
-            // diagonals are worked out in place, so drawing a text allocates nothing.
-            for (var k = 0; k < 4; k++)
-            {
-                var offset = new Vector2(k % 2 == 0 ? d.X : -d.X, k < 2 ? d.Y : -d.Y);
-                EmitLines(context, lines, fontSize, at, offset, o.Tint, runColours: false);
-            }
+            ReadOnlySpan<Vector2> offsets = [new(d.X, d.Y), new(-d.X, d.Y), new(d.X, -d.Y), new(-d.X, -d.Y)];
+            // The copies are one flat colour: a coloured run must not tint its own outline.
+            foreach (var offset in offsets) EmitLines(context, lines, fontSize, at, offset, o.Tint, runColours: false);
         }
         EmitLines(context, lines, fontSize, at, Vector2.Zero, color, runColours: true);
     }
@@ -39,6 +35,7 @@ internal static class TextDrawing
             var line = lines[i];
             var x0 = at.Left + (at.Width - line.Width) * h + offset.X;
             var baseline = at.Top - i * at.LineHeight - ascent + offset.Y;
+            // Indexed, not enumerated: an interface enumerator would allocate on every frame.
             for (var r = 0; r < line.Runs.Count; r++)
             {
                 var (run, x) = line.Runs[r];

@@ -18,9 +18,6 @@ public sealed class GameManager : Component
     public const int GameFrameRate = 30;
     public const string GameCode = "kav";
 
-    /// <summary>The mailbox's player id in builds whose settings enable cheats.</summary>
-    public const string CheatUserId = "abc";
-
     public const float ServicePause = 0.5f;
 
     public enum StartupPhase { Created, Started, CloudCheck, Database, Preload, Finished, Failed }
@@ -164,21 +161,27 @@ public sealed class GameManager : Component
         if (CurrentApplicationDetails.EnableCheat)
             rules.SetCheatUser();
         Phase = StartupPhase.Finished;
+        Environment.Log.Log("Start-up finished: " + Land(rules), 3);
+    }
+
+    private string Land(UserService rules)
+    {
         if (Prefs.HasKey(CommonString.UserFirstEntry))
         {
             if (rules.HasGameBackup)
             {
-                _viewManager.GoToGameView();
+                _viewManager!.GoToGameView();
                 if (rules.LoadSnapshot())
-                    return;
+                    return "the saved game resumed";
             }
-            _viewManager.GoToMenuView();
-            return;
+            _viewManager!.GoToMenuView();
+            return "the start menu";
         }
         Prefs.SetInt(CommonString.UserFirstEntry, 1);
         Environment.Common.SavePrefs();
-        _viewManager.GoToGameView();
+        _viewManager!.GoToGameView();
         rules.IsFirstGame = true;
+        return "the first game";
     }
 
     protected override void Update(float dt)
@@ -238,10 +241,14 @@ public sealed class GameManager : Component
 
     private void OnRestoreAnswered(Popup.CallBackIndex answer, iCloudStoreData data, CommonCloudFunction cloud, Action cb)
     {
-        if (answer == Popup.CallBackIndex.Yes && cloud.RestoreDataFromCloud(data, UserService.UserFileName) && Environment.ReloadScene is { } reload)
-            reload();
-        else
-            cb();
+        // The answer comes from the popup's button, outside the start-up routine: a failure must still end on the error screen.
+        Guarded(() =>
+        {
+            if (answer == Popup.CallBackIndex.Yes && cloud.RestoreDataFromCloud(data, UserService.UserFileName) && Environment.ReloadScene is { } reload)
+                reload();
+            else
+                cb();
+        });
     }
 
     /// <summary>
@@ -291,20 +298,20 @@ public sealed class GameManager : Component
 
     private void MakePurchases()
     {
-        _iapManager = Environment.Platform.CreateIapManager(_userService!, _viewManager!.AppsFlyerService!);
+        _iapManager = Environment.Platform.CreateIapManager(Scene, _sqliteDatabaseService!, _userService!, _viewManager!.AppsFlyerService!);
         _viewManager.SetIapManager(_iapManager);
     }
 
     private void MakeSocial()
     {
-        _socialManager = Environment.Platform.CreateSocialManager(_userService!);
+        _socialManager = Environment.Platform.CreateSocialManager(Scene, _userService!, CurrentApplicationDetails);
         _viewManager!.SetSocialManager(_socialManager);
     }
 
     private void MakeMail()
     {
-        var userId = CurrentApplicationDetails.EnableCheat ? CheatUserId : Environment.Device.UniqueId;
-        var mail = Environment.Platform.CreateMailService();
+        var userId = Brenlo.MailService.MailService.UserIdFor(CurrentApplicationDetails, Environment.Device);
+        var mail = Environment.Platform.CreateMailService(Scene, _userService!, CurrentApplicationDetails);
         mail.Init(_sqliteDatabaseService!, userId, GameCode, ready =>
         {
             if (ready)
@@ -349,6 +356,8 @@ public sealed class GameManager : Component
         StartupProblems = StartupFailure.Problems(error);
         Environment.LogSink.Write(LogLevel.Error, "Start-up stopped: " + error);
         StopAllRoutines();
+        if (_viewManager?.CurrentView is LoadingView)
+            _viewManager.FinishLoading();
         StartupErrorScreen.Show(Scene, StartupFailure.Title, StartupProblems, Environment.DataFolder);
     }
 

@@ -45,7 +45,7 @@ public static class GameScene
         canvas.AddComponent<Canvas>();
         var safeArea = Layer(canvas, "SafeArea");
         var back = Layer(safeArea, "BackLayerContainer");
-        var gray = ShellUi.Image(safeArea, "ImageGray", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0.5f));
+        var gray = ShellUi.Image(safeArea, "ImageGray", Vector2.Zero, new Vector2(DesignCanvas.Width, DesignCanvas.Height), Color4.Black.WithAlpha(0.5f));
         var effects = MapSceneAssembly.BuildEffectLayer(scene, canvas, main);
         var panel = Layer(safeArea, "PanelLayerContainer");
         var front = Layer(safeArea, "FrontLayerContainer");
@@ -53,6 +53,7 @@ public static class GameScene
         parking.SetActive(false);
 
         var cache = scene.CreateObject("CacheManager").AddComponent<CacheManager>();
+        var sound = scene.CreateObject("SoundManager").AddComponent(environment.CreateSoundManager());
         var tracker = scene.CreateObject("TapjoyService").AddComponent<TapjoyService>();
         scene.CreateObject("ViewManager").AddComponent(new ViewManager
         {
@@ -64,6 +65,7 @@ public static class GameScene
             SafeRegion = safeArea.GetComponent<UIRect>(),
             ViewTemplateArr = templates,
             EffectManagerSource = effects,
+            SoundManagerSource = sound,
             CacheManagerSource = cache,
             TapjoyServiceSource = tracker,
             Environment = environment,

@@ -12,11 +12,10 @@ public static class ShellTemplates
 {
     public const string Folder = "Views/";
 
-    /// <summary>The shell's sprites and the templates of every built screen, into the scene's resources.</summary>
+    /// <summary>The screens' sprites (the UI kit, the loading screen's drawings) and the templates of every built screen, into the scene's resources.</summary>
     public static IReadOnlyList<ViewManager.ViewTemplate> Register(Resources resources)
     {
         LoadingArt.RegisterInto(resources);
-        ShellArt.RegisterInto(resources);
         new UiArt().RegisterInto(resources);
         return new[]
         {

@@ -23,6 +23,22 @@ public class StartupTests
         Assert.Equal(defaultName, rig.Rules.GetUserData()!.GetName());
         Assert.Equal(1, rig.Environment.Preferences.GetInt(CommonString.UserFirstEntry));
         Assert.Equal("1.0.0", rig.Environment.Preferences.GetString(CommonString.AppVersion));
+        Assert.Equal(new[] { SFX.BgNormal, SFX.SfxStartGame }, rig.Audio.Played.Take(2));
+    }
+
+    [Fact]
+    public void Start_up_makes_the_desktops_platform_services_the_sandbox_store_the_placeholder_video_the_offline_mailbox_and_local_game_services()
+    {
+        using var rig = new ShellRig(desktopServices: true).Land();
+
+        Assert.Equal(GameManager.StartupPhase.Finished, rig.Manager.Phase);
+        Assert.IsType<IapManager>(rig.Views.IapManager);
+        Assert.IsType<Brenlo.AdsService.IronSourceService>(rig.Views.AdsService);
+        var mail = Assert.IsType<Brenlo.MailService.MailService>(rig.Views.MailService);
+        Assert.False(mail.IsOnline);
+        Assert.IsType<SocialManager>(rig.Views.SocialManager);
+        Assert.False(rig.Views.SocialManager!.IsSignedIn);
+        Assert.NotNull(rig.Views.AppsFlyerService);
     }
 
     [Fact]
@@ -35,6 +51,26 @@ public class StartupTests
         Assert.True(rig.Manager.DatabaseService!.IsConnected);
         Assert.NotNull(rig.Views.Rules);
         Assert.Equal(GameManager.StartupPhase.Preload, rig.Manager.Phase);
+    }
+
+    [Fact]
+    public void Pausing_before_the_rules_exist_writes_only_the_preferences_and_a_resume_lets_the_timers_catch_up()
+    {
+        using var rig = new ShellRig();
+        rig.Host.Step();
+        Assert.Null(rig.Views.Rules);
+
+        rig.Game.OnApplicationPause(true);
+
+        Assert.True(File.Exists(rig.Data.File("preferences.json")));
+        Assert.DoesNotContain("HasGameBackup", File.ReadAllText(rig.Data.File("preferences.json")));
+
+        rig.Land();
+        rig.Rules.UserData!.FreeSpinCountDown = 100;
+        rig.Game.OnApplicationPause(true);
+        rig.Clock.Advance(TimeSpan.FromSeconds(30));
+        rig.Game.OnApplicationPause(false);
+        Assert.Equal(70, rig.Rules.UserData.FreeSpinCountDown, 3);
     }
 
     [Fact]
@@ -88,6 +124,26 @@ public class StartupTests
         Assert.Equal("1.1.0", next.Environment.Preferences.GetString(CommonString.AppVersion));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_later_start_after_a_cloud_upload_uploads_again_and_a_missing_database_only_skips_the_upload(bool databaseThere)
+    {
+        using var first = new ShellRig().Land();
+        first.Close();
+        var prefs = first.Data.File("preferences.json");
+        File.WriteAllText(prefs, File.ReadAllText(prefs).Replace("\"string\": {", "\"string\": {\"last_icloud_date\": \"long ago\","));
+        if (!databaseThere)
+            File.Delete(first.Data.File(UserService.UserFileName));
+
+        using var next = first.Restart().Land();
+
+        Assert.Equal(GameManager.StartupPhase.Finished, next.Manager.Phase);
+        var date = next.Environment.Preferences.GetString(CommonString.LastiCloudDate);
+        Assert.Equal(databaseThere, date != "long ago");
+        Assert.Equal(!databaseThere, next.Log.Lines.Any(l => l.Message.Contains("cloud upload was skipped")));
+    }
+
     [Fact]
     public void An_unfinished_tutorial_starts_again_from_its_beginning_at_the_next_start()
     {
@@ -124,6 +180,27 @@ public class StartupTests
     }
 
     [Fact]
+    public void A_damaged_player_database_ends_on_the_error_screen_and_is_kept_unwritten_beside_its_place()
+    {
+        using var first = new ShellRig().Land();
+        first.Close();
+        var userFile = first.Data.File(UserService.UserFileName);
+        var damaged = File.ReadAllBytes(userFile)[..100];
+        File.WriteAllBytes(userFile, damaged);
+
+        using var next = first.Restart().Land();
+        next.Close();
+
+        Assert.Equal(GameManager.StartupPhase.Failed, next.Manager.Phase);
+        Assert.True(next.Host.IsShown(StartupErrorScreen.ObjectName));
+        var problem = Assert.Single(next.Manager.StartupProblems);
+        Assert.Contains("damaged", problem);
+        Assert.Contains(problem, next.Host.Text(StartupErrorScreen.ObjectName + "/TextProblems")!);
+        var setAside = Assert.Single(Directory.GetFiles(first.Data.Path, UserService.UserFileName + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(setAside));
+    }
+
+    [Fact]
     public void The_error_screen_takes_the_back_key_and_its_button_asks_the_host_to_close()
     {
         using var broken = new TempFolder();
@@ -131,7 +208,7 @@ public class StartupTests
         using var rig = new ShellRig(broken.Path).Land();
 
         Assert.Equal(GameManager.StartupPhase.Failed, rig.Manager.Phase);
-        Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("database file", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("packaged database", StringComparison.OrdinalIgnoreCase));
         rig.Host.PressBack();
         Assert.False(rig.Game.QuitRequested);
         rig.Host.Click(StartupErrorScreen.ObjectName + "/BtnQuit");
