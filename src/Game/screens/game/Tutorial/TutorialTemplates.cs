@@ -22,6 +22,12 @@ public static class TutorialTemplates
 
     private static readonly Vector2 PageSize = new(560f, 330f);
 
+    /// <summary>Arrows at the HUD stand just under the ticker, so they cover none of its text.</summary>
+    private const float ArrowRowY = 360f;
+
+    /// <summary>Room the guide figure takes at the window's left; the text keeps clear of it.</summary>
+    private const float GuideRoom = 110f;
+
     /// <summary>Where a step's page stands and where its arrows point (arrows point up unless turned).</summary>
     private sealed record PageLayout(TutorialFlag Flag, float Y, params (Vector2 At, float Turn)[] Arrows);
 
@@ -29,8 +35,8 @@ public static class TutorialTemplates
     [
         new(TutorialFlag.GameStart, -40f),
         new(TutorialFlag.Intro, -40f),
-        new(TutorialFlag.Year, 150f, (new Vector2(-186f, 400f), 0f), (new Vector2(-43f, 400f), 0f)),
-        new(TutorialFlag.Population, 150f, (new Vector2(-167f, 430f), 0f)),
+        new(TutorialFlag.Year, 110f, (new Vector2(-186f, ArrowRowY), 0f), (new Vector2(-43f, ArrowRowY), 0f)),
+        new(TutorialFlag.Population, 110f, (new Vector2(-167f, ArrowRowY), 0f)),
         new(TutorialFlag.Build, 240f),
         new(TutorialFlag.Eco, 240f),
         new(TutorialFlag.NonEco, 240f),
@@ -38,9 +44,9 @@ public static class TutorialTemplates
         new(TutorialFlag.Character, 20f, (new Vector2(0f, -250f), 180f)),
         new(TutorialFlag.Decision, 240f),
         new(TutorialFlag.DecisionResult, 240f),
-        new(TutorialFlag.Carbon, 150f, (new Vector2(136f, 400f), 0f), (new Vector2(248f, 430f), 0f)),
-        new(TutorialFlag.Growth, 150f, (new Vector2(127f, 430f), 0f)),
-        new(TutorialFlag.Treasury, 150f, (new Vector2(-13f, 430f), 0f)),
+        new(TutorialFlag.Carbon, 110f, (new Vector2(136f, ArrowRowY), 0f), (new Vector2(248f, ArrowRowY), 0f)),
+        new(TutorialFlag.Growth, 110f, (new Vector2(127f, ArrowRowY), 0f)),
+        new(TutorialFlag.Treasury, 110f, (new Vector2(-13f, ArrowRowY), 0f)),
         new(TutorialFlag.GameLose, -40f),
         new(TutorialFlag.GameWin, -40f),
         new(TutorialFlag.Finish, -40f),
@@ -81,14 +87,14 @@ public static class TutorialTemplates
         var title = GameUi.FittedText(window.Owner, "TextTitle", new Vector2(20f, top - 4f), new Vector2(340f, 40f), 28f);
         title.Wrap = false;
         var hasParam = layout.Flag == TutorialFlag.Eco;
-        var body = ShellUi.Text(window.Owner, "TextBody", new Vector2(0f, hasParam ? 20f : 6f), new Vector2(PageSize.X - 72f, hasParam ? 120f : 150f),
+        var body = ShellUi.Text(window.Owner, "TextBody", new Vector2(GuideRoom / 2f, hasParam ? 40f : 6f), new Vector2(PageSize.X - 72f - GuideRoom, hasParam ? 100f : 150f),
             GameUi.BodyFontSize, ShellUi.Ink);
         body.FitToBox = true;
         page.TranslateTextList.Add(new TranslateTextObject { TranslateText = title, TextKey = string.Format(PageTitleKeyFormat, layout.Flag) });
         page.TranslateTextList.Add(new TranslateTextObject { TranslateText = body, TextKey = string.Format(PageTextKeyFormat, layout.Flag) });
         if (hasParam)
         {
-            var price = GameUi.Kit(window.Owner, "PricePlate", UiSpriteNames.PlateInset, new Vector2(0f, -62f), new Vector2(220f, 50f));
+            var price = GameUi.Kit(window.Owner, "PricePlate", UiSpriteNames.PlateInset, new Vector2(GuideRoom / 2f - 75f, -40f), new Vector2(200f, 50f));
             page.TextParam = ShellUi.Text(price.Owner, "TextParam", new Vector2(0f, 2f), new Vector2(190f, 34f), 26f, ShellUi.Ink);
             page.TextParam.FitToBox = true;
         }
