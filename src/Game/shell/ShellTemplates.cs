@@ -23,6 +23,7 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.MenuState, StartMenuView.Build),
             Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
             Row(resources, ViewManager.ViewState.Pause, PauseView.Build),
+            Row(resources, ViewManager.ViewState.News, NewsView.Build),
             Row(resources, ViewManager.ViewState.TutorialPopup, TutorialTemplates.BuildPopup),
             Row(resources, ViewManager.ViewState.TutorialPanel, TutorialTemplates.BuildHelpPanel),
         };
