@@ -41,7 +41,7 @@ public class NewsView : DefaultView
             grid.SetSize(grid.Width, EntryHeight * items.Count);
             for (int i = 0; i < items.Count; i++)
             {
-                var entry = NewsElementView.Build(grid.Owner, new Vector2(0f, -EntryHeight * (i + 0.5f)), new Vector2(grid.Width - 8f, EntryHeight - 10f));
+                var entry = NewsElementView.Build(grid.Owner, new Vector2(grid.Width / 2f, -EntryHeight * (i + 0.5f)), new Vector2(grid.Width - 8f, EntryHeight - 10f));
                 entry.Init(news, items[i]);
                 List.Add(entry);
             }
@@ -75,12 +75,11 @@ public class NewsView : DefaultView
         var viewport = ShellUi.Image(window.Owner, "Viewport", new Vector2(0f, -20f), viewportSize, Color4.Clear);
         viewport.Owner.AddComponent<RectMask>();
         var scroll = viewport.Owner.AddComponent<ScrollView>();
+        // The scroll view holds its content by the top-left corner: entries are placed from there.
         var grid = scene.CreateObject("Grid", viewport.Owner).AddComponent<UIRect>();
-        grid.Pivot = new Vector2(0.5f, 1f);
-        grid.SetSize(viewportSize.X, 0f);
-        grid.Owner.LocalPosition = new Vector3(0f, viewportSize.Y / 2f, 0f);
         scroll.Viewport = viewport.Rect;
         scroll.Content = grid;
+        grid.SetSize(viewportSize.X, 0f);
         view.ScrollRect = scroll;
         view.Grid = grid;
         return root;
