@@ -33,12 +33,15 @@ public static class GameScene
         new FigureArt().RegisterInto(resources);
         MapTemplates.Register(resources);
         EffectTemplates.Register(resources);
-        var templates = ShellTemplates.Register(resources).Concat(moreScreens?.Invoke(resources) ?? []).ToList();
+        // A test's stand-in takes the place of the built screen of its state.
+        var standIns = moreScreens?.Invoke(resources).ToList() ?? [];
+        var templates = ShellTemplates.Register(resources).Where(t => standIns.All(s => s.State != t.State)).Concat(standIns).ToList();
 
         var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainMapRoot, environment.Log);
         var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", HighScoreMapRoot, environment.Log);
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = SkyColor;
+        camera.Owner.AddComponent<AdjustCamera>();
         camera.Exclude = o => o == best.Owner;
 
         var canvas = scene.CreateObject("Canvas");

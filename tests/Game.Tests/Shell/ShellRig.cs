@@ -24,7 +24,8 @@ public sealed class ShellRig : IDisposable
     private readonly bool _ownsData;
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
-        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false)
+        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
+        ITextMeasurer? textMeasurer = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
@@ -46,7 +47,7 @@ public sealed class ShellRig : IDisposable
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };
-        Game = new SceneGame(() => GameScene.Build(Environment, moreScreens: screens));
+        Game = new SceneGame(() => GameScene.Build(Environment, textMeasurer, moreScreens: screens));
         Host = new HeadlessHost(Game);
     }
 

@@ -10,7 +10,7 @@ public class MainGameViewTests
 {
     private static ShellRig Playing(bool tutorialDone = true)
     {
-        var rig = new ShellRig(screens: r => StandInScreens.Popups(r, ViewState.PopupYesNo)).Land();
+        var rig = new ShellRig().Land();
         return tutorialDone ? rig.SkipTutorial() : rig;
     }
 
@@ -106,13 +106,14 @@ public class MainGameViewTests
         void Click(string button) => rig.Host.Click(pause.Owner.Find($"ImageWindow/{button}")!.GetComponent<UIRect>()!.WorldCenter);
 
         Click("BtnMainMenu");
-        var question = (RecordingPopup)Assert.Single(rig.Views.PopupStack);
+        var question = Assert.IsType<PopupYesNo>(Assert.Single(rig.Views.PopupStack));
         rig.Host.PressBack();
         Assert.Same(pause, rig.Views.CurrentView);
         Assert.True(rig.Rules.IsPaused);
         Assert.True(rig.Rules.IsGameStarted);
 
         Click("BtnMainMenu");
+        rig.Host.StepSeconds(1f);
         question.ClosePopup(Popup.CallBackIndex.Yes);
         Assert.True(rig.Views.IsViewShowing(ViewState.MenuState));
         Assert.False(rig.Rules.IsGameStarted);
