@@ -59,8 +59,11 @@ public sealed class FigureSkeleton : Component
         }
         if (AnimationState?.Current is not { } entry) return;
         float time = entry.AnimationTime;
-        foreach (var channel in entry.Clip.Channels)
+        // Indexed, not enumerated: an interface enumerator would allocate for every figure on every frame.
+        var channels = entry.Clip.Channels;
+        for (var c = 0; c < channels.Count; c++)
         {
+            var channel = channels[c];
             if (!_parts.TryGetValue(channel.Part, out var p)) continue;
             float v = channel.Sample(time);
             var pos = p.Obj.LocalPosition;

@@ -20,18 +20,20 @@ public sealed class DrawListBuilder
         public int Count;
     }
 
-    /// <summary>Orders (layer, order) first, then the packed (−z, tree index) key.</summary>
-    private readonly struct KeyComparer(Entry[] entries) : IComparer<(ulong Key, int Entry)>
+    /// <summary>
+    /// Orders (layer, order) first, then the packed (−z, tree index) key. A method kept as one
+    /// delegate: a comparer struct handed to the sort would be boxed on every frame.
+    /// </summary>
+    private int ComparePairs((ulong Key, int Entry) a, (ulong Key, int Entry) b)
     {
-        public int Compare((ulong Key, int Entry) a, (ulong Key, int Entry) b)
-        {
-            ref var ea = ref entries[a.Entry];
-            ref var eb = ref entries[b.Entry];
-            if (ea.Layer != eb.Layer) return ea.Layer.CompareTo(eb.Layer);
-            if (ea.Order != eb.Order) return ea.Order.CompareTo(eb.Order);
-            return a.Key.CompareTo(b.Key);
-        }
+        ref var ea = ref _entries[a.Entry];
+        ref var eb = ref _entries[b.Entry];
+        if (ea.Layer != eb.Layer) return ea.Layer.CompareTo(eb.Layer);
+        if (ea.Order != eb.Order) return ea.Order.CompareTo(eb.Order);
+        return a.Key.CompareTo(b.Key);
     }
+
+    private Comparison<(ulong Key, int Entry)>? _comparePairs;
 
     private readonly DrawContext _context = new();
     private readonly List<DrawItem> _world = new();
@@ -179,7 +181,7 @@ public sealed class DrawListBuilder
         if (_pairs.Length < _entryCount) _pairs = new (ulong Key, int Entry)[Math.Max(_entryCount, _pairs.Length * 2)];
         var pairs = _pairs.AsSpan(0, _entryCount);
         for (var i = 0; i < _entryCount; i++) pairs[i] = (_keys[i], i);
-        pairs.Sort(new KeyComparer(_entries));
+        pairs.Sort(_comparePairs ??= ComparePairs);
         for (var i = 0; i < _entryCount; i++) _sorted[i] = pairs[i].Entry;
     }
 
