@@ -59,11 +59,10 @@ public sealed class FigureSkeleton : Component
         }
         if (AnimationState?.Current is not { } entry) return;
         float time = entry.AnimationTime;
-        // Indexed, not enumerated: an interface enumerator would allocate for every figure on every frame.
         var channels = entry.Clip.Channels;
-        for (var c = 0; c < channels.Count; c++)
+        for (int i = 0; i < channels.Count; i++)
         {
-            var channel = channels[c];
+            var channel = channels[i];
             if (!_parts.TryGetValue(channel.Part, out var p)) continue;
             float v = channel.Sample(time);
             var pos = p.Obj.LocalPosition;
