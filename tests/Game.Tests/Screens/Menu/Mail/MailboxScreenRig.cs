@@ -15,7 +15,7 @@ namespace Game.Tests.Screens.Menu.Mail;
 /// </summary>
 public sealed class MailboxScreenRig : IDisposable
 {
-    public MailboxScreenRig(ShellRig? shell = null) => Shell = (shell ?? new ShellRig()).Land();
+    public MailboxScreenRig(ShellRig? shell = null) => Shell = (shell ?? new ShellRig()).Land().SkipTutorial();
 
     public ShellRig Shell { get; }
     public UserService Rules => Shell.Rules;
