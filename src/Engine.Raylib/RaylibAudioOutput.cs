@@ -21,9 +21,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly AudioMixer _mixer = new(OutputRate);
     private readonly AudioStream _stream;
 
-    private RaylibAudioOutput()
+    private RaylibAudioOutput(AudioStream stream)
     {
-        _stream = RL.LoadAudioStream(OutputRate, 32, 1);
+        _stream = stream;
         _active = _mixer;
         RL.SetAudioStreamCallback(_stream, &Fill);
         RL.PlayAudioStream(_stream);
@@ -32,12 +32,17 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the device, or returns a silent output (and says why once) when none opens.</summary>
     public static IAudioOutput Open(ILogSink log, IClock clock, bool allowDevice = true)
     {
-        if (allowDevice)
+        if (!allowDevice) return new SilentAudioOutput(clock);
+        RL.InitAudioDevice();
+        if (!RL.IsAudioDeviceReady())
         {
-            RL.InitAudioDevice();
-            if (RL.IsAudioDeviceReady()) return new RaylibAudioOutput();
             log.Write(LogLevel.Warning, "No audio device could be opened; the game runs without sound.");
+            return new SilentAudioOutput(clock);
         }
+        var stream = RL.LoadAudioStream(OutputRate, 32, 1);
+        if (RL.IsAudioStreamValid(stream)) return new RaylibAudioOutput(stream);
+        log.Write(LogLevel.Warning, "The audio device would not take a stream; the game runs without sound.");
+        RL.CloseAudioDevice();
         return new SilentAudioOutput(clock);
     }
 

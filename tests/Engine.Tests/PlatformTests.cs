@@ -52,6 +52,10 @@ public sealed class PlatformTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
+    [InlineData("""{"int":{"HasGameBackup":1,"HasGameBackup":0}}""")]
+    [InlineData("""{"int":{"a":1},"int":{"b":2}}""")]
+    [InlineData("""{"int":{"language":1},"string":{"language":"KO"}}""")]
+    [InlineData("""{"string":{"\udc00":"x"}}""")]
     public void A_damaged_file_is_logged_kept_aside_and_replaced_by_empty_preferences(string content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);

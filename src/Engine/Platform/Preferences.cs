@@ -69,10 +69,13 @@ public class MemoryPreferences : IPreferences
 /// Preferences in one JSON file. Writes stay in memory until <see cref="Save"/>, which writes a
 /// temporary file, flushes it to disk and renames it over the old one, so a crash mid-save
 /// leaves either the old file or the new one. A damaged file is logged, kept aside as
-/// "*.damaged", and the store starts empty instead of failing.
+/// "*.damaged", and the store starts empty instead of failing; a key held twice counts as damage.
 /// </summary>
 public sealed class JsonFilePreferences : MemoryPreferences
 {
+    /// <summary>A repeated name fails the parse, so the file counts as damaged instead of throwing later.</summary>
+    private static readonly JsonDocumentOptions SingleKeys = new() { AllowDuplicateProperties = false };
+
     private readonly EngineLog _log;
 
     public JsonFilePreferences(string path, ILogSink log)
@@ -89,7 +92,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
         if (!File.Exists(FilePath)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath, Encoding.UTF8)) as JsonObject
+            var root = JsonNode.Parse(File.ReadAllText(FilePath, Encoding.UTF8), documentOptions: SingleKeys) as JsonObject
                 ?? throw new JsonException("The preferences file does not hold an object.");
             Read(root, "int", n => n.GetValueKind() == JsonValueKind.String
                 ? int.Parse(n.GetValue<string>(), CultureInfo.InvariantCulture)
@@ -113,6 +116,11 @@ public sealed class JsonFilePreferences : MemoryPreferences
         if (root[section] is not JsonObject entries) return;
         foreach (var (key, node) in entries)
         {
+            // The store writes each key once, in one section; a key held twice is an edited or
+            // damaged file, and which of its values was meant cannot be told.
+            bool held;
+            lock (Gate) held = Values.ContainsKey(key);
+            if (held) throw new JsonException($"The preference '{key}' is held twice.");
             if (node is null) continue;
             try
             {

@@ -22,17 +22,20 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     private readonly string _persistentDataPath;
     private readonly string _packagePath;
     private readonly ILogSink _log;
+    private readonly IClock _clock;
     private SQLiteConnection? _connection;
     private UnitOfWork? _unitOfWork;
 
     /// <param name="persistentDataPath">The folder the game keeps its files in.</param>
     /// <param name="packagePath">The folder the application ships its database files in.</param>
-    /// <param name="log">The engine's log, which receives the closing messages whatever the log level.</param>
-    public SQLiteDatabaseService(string persistentDataPath, string packagePath, ILogSink log)
+    /// <param name="log">The engine's log, which receives the closing messages and the file errors of a connect whatever the log level.</param>
+    /// <param name="clock">Dates the name a damaged player file is set aside under; the system clock when none is given.</param>
+    public SQLiteDatabaseService(string persistentDataPath, string packagePath, ILogSink log, IClock? clock = null)
     {
         _persistentDataPath = persistentDataPath;
         _packagePath = packagePath;
         _log = log;
+        _clock = clock ?? new SystemClock();
     }
 
     public string UserFileName { get; private set; } = DefaultUserFileName;
@@ -55,36 +58,87 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
     }
 
     /// <summary>
-    /// Copies the files, opens the player's file, attaches the static one, publishes a new unit
-    /// of work and raises <see cref="Connected"/>. When any step fails, a handler of
-    /// <see cref="Connected"/> included, the connection is closed and nothing stays published,
-    /// so a later connect starts afresh; the error goes to the caller.
+    /// Copies the files, opens the player's file, checks both files, attaches the static one,
+    /// publishes a new unit of work and raises <see cref="Connected"/>. When any step fails, a
+    /// handler of <see cref="Connected"/> included, the connection is closed and nothing stays
+    /// published, so a later connect starts afresh; the error goes to the caller.
+    /// A file that cannot be used raises a <see cref="DatabaseFileException"/> naming it, which is
+    /// also logged; a damaged player file raises <see cref="DamagedPlayerDatabaseException"/>
+    /// after it was set aside unwritten, so that connecting again starts with a fresh one.
     /// </summary>
     public virtual void Connect()
     {
         if (_connection is not null)
             return;
+        try
+        {
+            ConnectFiles();
+        }
+        catch (DatabaseFileException e)
+        {
+            _log.Write(LogLevel.Error, e.Message);
+            throw;
+        }
+    }
 
+    private void ConnectFiles()
+    {
         Directory.CreateDirectory(_persistentDataPath);
         if (File.Exists(PackagedPath(UserFileName)))
             CopyDB(UserFileName, false);
         CopyDB(AppFileName, true);
 
-        var connection = CreateConnection(GetDBPath(UserFileName));
+        var userPath = GetDBPath(UserFileName);
+        var appPath = GetDBPath(AppFileName);
+        var connection = OpenPlayerFile(userPath);
         _connection = connection;
+        var current = userPath;
         try
         {
             connection.Execute("PRAGMA synchronous=1;");
-            connection.Execute($"ATTACH DATABASE ? AS {AttachmentAlias}", GetDBPath(AppFileName));
+            current = appPath;
+            connection.Execute($"ATTACH DATABASE ? AS {AttachmentAlias}", appPath);
+            if (DatabaseIntegrity.FirstProblem(connection, GetTrimName(AppFileName)) is { } damage)
+                throw new DatabaseFileException($"The game data '{appPath}' is damaged ({damage}).", appPath);
+            current = userPath;
             _unitOfWork = new UnitOfWork(connection);
             IDataAccessObjectExtensionMethods.Publish(_unitOfWork, connection);
             Connected?.Invoke();
+        }
+        catch (SQLiteException e)
+        {
+            Abandon(connection);
+            throw new DatabaseFileException($"The database '{current}' could not be used: {e.Message}", current, e);
         }
         catch
         {
             Abandon(connection);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Opens the player's file and checks it before anything may write to it. A damaged file is
+    /// closed at once and set aside.
+    /// </summary>
+    private SQLiteConnection OpenPlayerFile(string path)
+    {
+        SQLiteConnection? connection = null;
+        string? damage;
+        try
+        {
+            connection = CreateConnection(path);
+            damage = DatabaseIntegrity.FirstProblem(connection, "main");
+        }
+        catch (SQLiteException e)
+        {
+            connection?.Close();
+            throw new DatabaseFileException($"The player database '{path}' could not be opened: {e.Message}", path, e);
+        }
+        if (damage is null)
+            return connection;
+        connection.Close();
+        throw new DamagedPlayerDatabaseException(path, DatabaseIntegrity.SetAside(path, _clock.UtcNow), damage);
     }
 
     /// <summary>

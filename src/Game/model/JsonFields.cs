@@ -14,7 +14,10 @@ namespace KAV.Models;
 /// </summary>
 internal static class JsonFields
 {
-    /// <summary>Parses a text whose root must be an object; false for anything else.</summary>
+    /// <summary>
+    /// Parses a text whose root must be an object and whose every name and text can become a
+    /// .NET string; false for anything else.
+    /// </summary>
     public static bool TryParseObject(string? text, out JsonDocument? document)
     {
         document = null;
@@ -26,17 +29,60 @@ internal static class JsonFields
         {
             document = JsonDocument.Parse(text);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: the text itself holds half of a surrogate pair and cannot be read as UTF-16.
             return false;
         }
-        if (document.RootElement.ValueKind == JsonValueKind.Object)
+        if (document.RootElement.ValueKind == JsonValueKind.Object && TextsAreReadable(document.RootElement))
         {
             return true;
         }
         document.Dispose();
         document = null;
         return false;
+    }
+
+    /// <summary>
+    /// Valid JSON may escape half of a surrogate pair ("\ud800"), which no .NET string can hold:
+    /// reading such a name or text throws, and looking up any key of its object compares the
+    /// names and throws too. A document is therefore read through once here, so that every
+    /// reader after it may read every value without a guard.
+    /// </summary>
+    public static bool TextsAreReadable(JsonElement root)
+    {
+        try
+        {
+            ReadEveryText(root);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void ReadEveryText(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    _ = property.Name;
+                    ReadEveryText(property.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                {
+                    ReadEveryText(item);
+                }
+                break;
+            case JsonValueKind.String:
+                _ = element.GetString();
+                break;
+        }
     }
 
     /// <summary>

@@ -19,8 +19,8 @@ public class KAVSQLiteDatabaseService : SQLiteDatabaseService
         typeof(UserStat),
     };
 
-    public KAVSQLiteDatabaseService(string persistentDataPath, string packagePath, ILogSink log)
-        : base(persistentDataPath, packagePath, log)
+    public KAVSQLiteDatabaseService(string persistentDataPath, string packagePath, ILogSink log, IClock? clock = null)
+        : base(persistentDataPath, packagePath, log, clock)
     {
     }
 

@@ -68,7 +68,7 @@ public sealed partial class UserService
                 city.Treasury += effect.AmountLong;
                 break;
             case EffectType.Population:
-                city.Population = Math.Max(0, city.Population + effect.AmountLong);
+                city.Population = Math.Clamp(city.Population + effect.AmountLong, 0, CityStateCheck.MAX_POPULATION);
                 OnPopulationChanged(effect.AmountLong < 1 ? Direction.Negative : Direction.Positive);
                 OnTotalCarbonEmissionsChanged(city, city);
                 break;

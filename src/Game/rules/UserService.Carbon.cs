@@ -190,6 +190,21 @@ public sealed partial class UserService
     }
 
     /// <summary>
+    /// Puts a resumed game's climate back on screen: its stored season onto the map and the
+    /// display row of its month and carbon. The climate step itself is not run again, since no
+    /// tick has passed since the save: an intensity the carbon has reached rises at the next
+    /// tick, with its news, as it would have in the game that was saved.
+    /// </summary>
+    private void ShowResumedClimate(UserCityState city)
+    {
+        _currentClimateDisplay = GetClimateDisplay(city.CarbonEmission, city.Month);
+        LogMapChange(UserMapChangeType.InitSeason, null, (int)city.CurrentSeason, true);
+    }
+
+    /// <summary>The highest intensity of the climate table, which a running game never passes.</summary>
+    private int HighestClimateIntensity => _climateDisplayDictionary.Values.SelectMany(rows => rows).Select(r => r.Intensity).DefaultIfEmpty(0).Max();
+
+    /// <summary>
     /// Enters the emergency at the activation value; leaves it only once the carbon is below the
     /// yellow share of the maximum while the city still grows.
     /// </summary>

@@ -64,6 +64,7 @@ public sealed partial class UserService
         OnPopulationChanged(direction);
     }
 
+    /// <summary>Adds inhabitants, never past the most a city holds, so that no growth rate can wrap the count.</summary>
     public void AddPopulation(long amount)
     {
         if (amount < 0)
@@ -71,7 +72,8 @@ public sealed partial class UserService
             LogError("Tried to add negative population", 1);
             return;
         }
-        UserCityState.Population += amount;
+        var city = UserCityState;
+        city.Population += Math.Min(amount, Math.Max(0, CityStateCheck.MAX_POPULATION - city.Population));
     }
 
     /// <summary>Takes inhabitants away, never below none.</summary>

@@ -56,7 +56,7 @@ public sealed partial class UserService
         // The clock measures the next second from the stored play time, not from the game it replaced.
         _lastUpdateTime = city.ElapsedTime;
         LogMapChange(UserMapChangeType.LoadMap, null, 0, true);
-        UpdateClimateDisplay(city, city, city, true);
+        ShowResumedClimate(city);
         TriggerResume = true;
         return true;
     }
@@ -109,10 +109,11 @@ public sealed partial class UserService
         string? Text(string key) => preferences.HasKey(key) ? preferences.GetString(key) : null;
 
         failure = "Failed to load snapshot, BackupMapJson load fail";
-        if (Text(BackupMapJsonKey) is not { } map || MapJsonForm.Read(map, UserMapGridObjects, true, _env.Log) is null)
+        if (Text(BackupMapJsonKey) is not { } map || MapJsonForm.Read(map, UserMapGridObjects, true, _env.Log) is not { } storedMap)
             return null;
+        // The best city becomes the record city at the end of the game, so it is read as strictly as the running one.
         failure = "Failed to load snapshot, BackupHighScoreMapJson load fail";
-        if (Text(BackupHighScoreMapJsonKey) is not { } bestMap)
+        if (Text(BackupHighScoreMapJsonKey) is not { } bestMap || MapJsonForm.Read(bestMap, HighScoreUserMapGridObjects, true, _env.Log) is null)
             return null;
         failure = "Failed to load snapshot, CharacterStateJson load fail";
         if (ReadCharacterStateJson(Text(CharacterStateJsonKey)) is not { } characters)
@@ -120,11 +121,17 @@ public sealed partial class UserService
         failure = "Failed to load snapshot, GameStateJson load fail";
         if (Text(GameStateJsonKey) is not { } gameJson || ReadGameState(gameJson) is not { } game)
             return null;
+        var standing = storedMap.Cells.Values.Count(c => c.ObjectType == MapObjectType.Structure);
+        if (game.State.StructureCount != standing)
+        {
+            LogError(Invariant($"GameStateJson structure_count {game.State.StructureCount} does not match the {standing} structures of BackupMapJson"), 1);
+            return null;
+        }
         failure = "Failed to load snapshot, CityStateJson load fail";
         var city = new UserCityState();
         if (Text(CityStateJsonKey) is not { } cityJson || !city.LoadJson(cityJson, _env.Log))
             return null;
-        if (CityStateCheck.FirstOutOfRange(city, GeneralConfig) is { } outOfRange)
+        if (CityStateCheck.FirstOutOfRange(city, GeneralConfig, HighestClimateIntensity) is { } outOfRange)
         {
             LogError("CityStateJson value out of range: " + outOfRange, 1);
             return null;
@@ -165,6 +172,11 @@ public sealed partial class UserService
             decision = new DecisionData();
             if (!decision.LoadJson(decisionJson, _env.Log))
                 return null;
+            if (!CityStateCheck.DecisionInRange(decision))
+            {
+                LogError("GameStateJson value not valid: " + GameStateForm.DecisionDataKey, 1);
+                return null;
+            }
         }
         return new GameStateSnapshot(state, eco, nonEco, decision);
     }
@@ -191,17 +203,28 @@ public sealed partial class UserService
             if (listed >= 0)
                 entry.BuildCount = state.BuildCounts[listed].Count;
         }
-        // A resumed eco candidate keeps the rarity the new game drew for it; an industrial one made here has none.
+        // The stored offers replace the ones the throwaway new game drew, and so does the lack of
+        // one: a game saved with no offer must not come back with the new game's first offer and
+        // its price. A resumed eco candidate keeps the rarity the new game drew for it; an
+        // industrial one made here has none.
         if (snapshot.Eco is { } eco)
         {
             _nextEcoCandidate ??= new UserBuildCandidate();
             _nextEcoCandidate.UserMapStructure = eco;
             _nextEcoCandidate.TreasuryCost = state.EcoCandidateCost;
         }
+        else
+        {
+            _nextEcoCandidate = null;
+        }
         if (snapshot.NonEco is { } nonEco)
         {
             _nextNonEcoCandidate ??= new UserBuildCandidate();
             _nextNonEcoCandidate.UserMapStructure = nonEco;
+        }
+        else
+        {
+            _nextNonEcoCandidate = null;
         }
         _buildSurplus = state.BuildSurplus;
         _structureCount = state.StructureCount;

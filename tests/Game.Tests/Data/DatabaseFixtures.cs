@@ -31,8 +31,8 @@ public sealed class TestBroken : IDataAccessObject
 }
 
 /// <summary>The game's subclass in small: it names the player's tables the upgrade keeps up to date.</summary>
-internal sealed class TestDatabaseService(string dataPath, string packagePath, ListLogSink log, params Type[] userTables)
-    : SQLiteDatabaseService(dataPath, packagePath, log)
+internal sealed class TestDatabaseService(string dataPath, string packagePath, ListLogSink log, IClock clock, params Type[] userTables)
+    : SQLiteDatabaseService(dataPath, packagePath, log, clock)
 {
     public override void Upgrade(IReadOnlyList<int> previousVersion)
     {
@@ -57,6 +57,7 @@ internal sealed class DatabaseFolders : IDisposable
     public string Package { get; }
     public string Data { get; }
     public ListLogSink Log { get; } = new();
+    public ManualClock Clock { get; } = new(new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc));
 
     public string UserFile => Path.Combine(Data, SQLiteDatabaseService.DefaultUserFileName);
     public string AppFile => Path.Combine(Data, SQLiteDatabaseService.DefaultAppFileName);
@@ -64,7 +65,7 @@ internal sealed class DatabaseFolders : IDisposable
     /// <summary>A service whose connect runs the upgrade, as the game's start-up does.</summary>
     public TestDatabaseService Service(params Type[] userTables)
     {
-        var service = new TestDatabaseService(Data, Package, Log, userTables.Length > 0 ? userTables : new[] { typeof(TestItem), typeof(TestProfile) });
+        var service = new TestDatabaseService(Data, Package, Log, Clock, userTables.Length > 0 ? userTables : new[] { typeof(TestItem), typeof(TestProfile) });
         service.Connected += () => service.Upgrade(new[] { 1, 0, 0 });
         return service;
     }

@@ -111,6 +111,29 @@ public class CarbonAndClimateTests
     }
 
     [Fact]
+    public void A_resume_puts_the_stored_climate_back_and_leaves_its_rise_to_the_next_tick_as_in_the_saved_game()
+    {
+        using var game = RulesHarness.Started(CarbonWorld(), takeBuildOffers: false);
+        game.Ticks(3);
+        // Carbon that reached the next climate row after the climate step of the last tick.
+        game.City.AccumulatedCarbonEmission = 6000;
+        game.Rules.SaveSnapshot();
+        var saved = (game.City.CurrentSeason, game.City.CurrentClimateIntensity, game.City.IsEmergencyState);
+
+        using var resumed = game.Relaunch(TimeSpan.FromMinutes(1));
+        resumed.Rules.StartNewGame();
+        Assert.True(resumed.Rules.LoadSnapshot());
+
+        Assert.Equal(saved, (resumed.City.CurrentSeason, resumed.City.CurrentClimateIntensity, resumed.City.IsEmergencyState));
+        var last = resumed.Rules.UserMapChangeLog[^1];
+        Assert.Equal((UserMapChangeType.InitSeason, (int)saved.CurrentSeason), (last.ChangeType, last.Amount));
+        game.Ticks(1);
+        resumed.Ticks(1);
+        Assert.Equal(3, game.City.CurrentClimateIntensity);
+        Assert.Equal(3, resumed.City.CurrentClimateIntensity);
+    }
+
+    [Fact]
     public void Climate_follows_month_and_carbon_and_its_intensity_never_falls()
     {
         using var game = GameAtCarbon(0, 0);

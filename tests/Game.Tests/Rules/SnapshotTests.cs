@@ -72,11 +72,17 @@ public class SnapshotTests
         { "no map", "Failed to load snapshot, BackupMapJson load fail" },
         { "map not json", "Failed to load snapshot, BackupMapJson load fail" },
         { "map cell over its cap", "Failed to load snapshot, BackupMapJson load fail" },
+        { "map cell missing", "LoadMapJson fail, key missing 7" },
         { "no best map", "Failed to load snapshot, BackupHighScoreMapJson load fail" },
+        { "best map damaged", "Failed to load snapshot, BackupHighScoreMapJson load fail" },
         { "characters damaged", "Failed to load snapshot, CharacterStateJson load fail" },
         { "no tbpk", "GameStateJson key missing: tbpk" },
         { "no surplus", "GameStateJson value not valid: surplus" },
         { "structure count 99", "GameStateJson value not valid: structure_count" },
+        { "structure count without its buildings", "GameStateJson structure_count 3 does not match the 0 structures of BackupMapJson" },
+        { "answer count about to wrap", "GameStateJson value not valid: udansl" },
+        { "decision price no city holds", "GameStateJson value not valid: ddata" },
+        { "half surrogate in the decision", "Failed to load snapshot, GameStateJson load fail" },
         { "unknown rarity", "GameStateJson value not valid: nsrl" },
         { "lists of unequal length", "UserMapStructure lists dont match" },
         { "unknown eco candidate", "Recover save failed. Failed to get UserMapStructure, id: 9999, cost:77" },
@@ -84,14 +90,21 @@ public class SnapshotTests
         { "city damaged", "Failed to load snapshot, CityStateJson load fail" },
         { "month 13", "CityStateJson value out of range: calendar" },
         { "negative population", "CityStateJson value out of range: population" },
+        { "growth that overflows the population", "CityStateJson value out of range: growth" },
+        { "year about to wrap", "CityStateJson value out of range: calendar" },
+        { "months without their year", "CityStateJson value out of range: calendar" },
+        { "negative carbon rate", "CityStateJson value out of range: carbon rate" },
+        { "decision records without their count", "CityStateJson value out of range: decisions" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedSnapshots))]
     public void A_damaged_snapshot_is_refused_whole_and_leaves_no_game_that_could_be_saved(string damage, string message)
     {
-        using var game = RulesHarness.Started();
+        using var game = RulesHarness.Started(takeBuildOffers: false);
         game.Ticks(200);
+        if (damage.Contains("decision"))
+            Assert.NotNull(game.Rules.GenerateDecision(1));
         game.Rules.SaveSnapshot();
         Damage(game.Preferences, damage);
 
@@ -163,6 +176,25 @@ public class SnapshotTests
     }
 
     [Fact]
+    public void A_game_saved_with_no_build_offer_resumes_with_none_and_not_the_new_games_first()
+    {
+        using var game = RulesHarness.Started(takeBuildOffers: false);
+        game.Ticks(100);
+        game.Rules.SaveSnapshot();
+        // The form the rules write while no offer is held.
+        var state = JsonNode.Parse(game.Preferences.GetString(UserService.GameStateJsonKey))!.AsObject();
+        (state["nesid"], state["nnesid"], state["nescst"]) = (0, 0, 0);
+        game.Preferences.SetString(UserService.GameStateJsonKey, state.ToJsonString());
+
+        using var next = game.Relaunch(TimeSpan.FromMinutes(5));
+        next.Rules.StartNewGame();
+        Assert.NotEqual(0, JsonNode.Parse(next.Rules.GenerateGameStateJson())!["nesid"]!.GetValue<int>());
+        Assert.True(next.Rules.LoadSnapshot());
+
+        Assert.Equal(state.ToJsonString(), next.Rules.GenerateGameStateJson());
+    }
+
+    [Fact]
     public void Answer_counts_of_unequal_lists_are_read_up_to_the_shorter_one()
     {
         using var game = RulesHarness.Started();
@@ -187,10 +219,19 @@ public class SnapshotTests
         return next;
     }
 
-    private static string[] Texts(UserService rules) =>
+    /// <summary>The four texts a snapshot is made of, by which two games are compared.</summary>
+    internal static string[] Texts(UserService rules) =>
     [
         rules.GenerateCityStateJson(), rules.GenerateMapJson(), rules.GenerateCharacterStateJson(), rules.GenerateGameStateJson(),
     ];
+
+    /// <summary>The game state's decision text with one edit, the half surrogate kept as an escape.</summary>
+    private static string EditDecision(JsonObject state, Action<JsonObject> edit)
+    {
+        var decision = JsonNode.Parse(state["ddata"]!.GetValue<string>())!.AsObject();
+        edit(decision);
+        return decision.ToJsonString().Replace("\\\\ud800", "\\ud800");
+    }
 
     private static void Damage(MemoryPreferences prefs, string damage)
     {
@@ -199,6 +240,13 @@ public class SnapshotTests
             var state = JsonNode.Parse(prefs.GetString(UserService.GameStateJsonKey))!.AsObject();
             edit(state);
             prefs.SetString(UserService.GameStateJsonKey, state.ToJsonString());
+        }
+
+        void EditMap(string key, Action<JsonObject> edit)
+        {
+            var map = JsonNode.Parse(prefs.GetString(key))!.AsObject();
+            edit(map);
+            prefs.SetString(key, map.ToJsonString());
         }
 
         void EditCity(Action<JsonObject> edit)
@@ -219,11 +267,17 @@ public class SnapshotTests
                 map["1"] = cell.ToJsonString();
                 prefs.SetString(UserService.BackupMapJsonKey, map.ToJsonString());
                 break;
+            case "map cell missing": EditMap(UserService.BackupMapJsonKey, m => m.Remove("7")); break;
             case "no best map": prefs.DeleteKey(UserService.BackupHighScoreMapJsonKey); break;
+            case "best map damaged": EditMap(UserService.BackupHighScoreMapJsonKey, m => m["3"] = "{\"type\":\"tower\"}"); break;
             case "characters damaged": prefs.SetString(UserService.CharacterStateJsonKey, "[]"); break;
             case "no tbpk": EditGameState(s => s.Remove("tbpk")); break;
             case "no surplus": EditGameState(s => s.Remove("surplus")); break;
             case "structure count 99": EditGameState(s => s["structure_count"] = 99); break;
+            case "structure count without its buildings": EditGameState(s => s["structure_count"] = 3); break;
+            case "answer count about to wrap": EditGameState(s => (s["udidl"], s["udansl"]) = (new JsonArray(11), new JsonArray(int.MaxValue))); break;
+            case "decision price no city holds": EditGameState(s => s["ddata"] = EditDecision(s, d => d["cost"] = long.MaxValue)); break;
+            case "half surrogate in the decision": EditGameState(s => s["ddata"] = EditDecision(s, d => d["type"] = "\\ud800")); break;
             case "unknown rarity": EditGameState(s => s["nsrl"] = new JsonArray("Mythic")); break;
             case "lists of unequal length": EditGameState(s => (s["umsidl"], s["umsbcl"]) = (new JsonArray(1, 2), new JsonArray(2))); break;
             case "unknown eco candidate": EditGameState(s => (s["nesid"], s["nescst"]) = (9999, 77)); break;
@@ -231,6 +285,11 @@ public class SnapshotTests
             case "city damaged": prefs.SetString(UserService.CityStateJsonKey, "{\"pop\":\"many\"}"); break;
             case "month 13": EditCity(c => c["mth"] = 13); break;
             case "negative population": EditCity(c => c["pop"] = -5); break;
+            case "growth that overflows the population": EditCity(c => c["gr"] = 1e6); break;
+            case "year about to wrap": EditCity(c => c["yr"] = int.MaxValue); break;
+            case "months without their year": EditCity(c => c["el_mth"] = c["el_mth"]!.GetValue<int>() + 24); break;
+            case "negative carbon rate": EditCity(c => c["cr"] = -0.05); break;
+            case "decision records without their count": EditCity(c => c["md_dec_list"] = new JsonArray(11, 11)); break;
             default: throw new ArgumentException(damage);
         }
     }

@@ -86,21 +86,28 @@ public sealed class Arrangement
             _notes.Play(Canvas, instrument, start, length, Pitch.Hz(midi), velocity);
         });
 
-    /// <summary>A drum part: 'x' a full hit, 'o' a soft one, anything else nothing. Each step's hit is drawn once and repeated every bar.</summary>
+    /// <summary>
+    /// A drum part: 'x' a full hit, 'o' a soft one, anything else nothing. A hit varies a little
+    /// with its place in the beat; each variant is drawn once and repeated wherever it recurs.
+    /// </summary>
     public void Drum(string pattern, float velocity, Action<SoundCanvas, double, float, uint> hit)
     {
+        const double LongestHitSeconds = 0.5;
         double step = BeatsPerBar / (double)pattern.Length;
-        var hits = new Dictionary<int, float[]>();
-        for (int i = 0; i < pattern.Length; i++)
-        {
-            if (pattern[i] is not ('x' or 'o')) continue;
-            var alone = new SoundCanvas(1.0, loops: false);
-            hit(alone, 0, pattern[i] == 'x' ? velocity : velocity * 0.5f, (uint)(i * 7 + 1));
-            hits[i] = NoteCache.Trimmed(alone.Samples);
-        }
+        var hits = new Dictionary<(char, int), float[]>();
         for (int bar = 0; bar < _chords.Length; bar++)
-            foreach (var (i, sound) in hits)
+            for (int i = 0; i < pattern.Length; i++)
+            {
+                if (pattern[i] is not ('x' or 'o')) continue;
+                var key = (pattern[i], i % 4);
+                if (!hits.TryGetValue(key, out var sound))
+                {
+                    var alone = new SoundCanvas(LongestHitSeconds, loops: false);
+                    hit(alone, 0, pattern[i] == 'x' ? velocity : velocity * 0.5f, (uint)(key.Item2 * 7 + 1));
+                    hits[key] = sound = NoteCache.Trimmed(alone.Samples);
+                }
                 Canvas.Add(SoundCanvas.IndexOf(Seconds(bar * BeatsPerBar + i * step)), sound);
+            }
     }
 
     private void Steps(string pattern, string sounding, Action<int, double, double, char> play)

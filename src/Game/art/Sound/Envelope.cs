@@ -10,24 +10,8 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     /// <summary>A struck sound that dies away on its own: no sustain, a short release at the end of the gate.</summary>
     public static Envelope Struck(float decay, float release = 0.05f) => new(0.002f, decay, 0f, release);
 
-    private const int Stride = 16;
-
-    /// <summary>
-    /// The levels of a note's first <paramref name="count"/> samples, worked out exactly every
-    /// few samples and drawn straight between: the ear cannot tell, and notes render far faster.
-    /// </summary>
-    public float[] Levels(int count, double gate, int rate)
-    {
-        var levels = new float[count];
-        for (int i = 0; i < count; i += Stride)
-        {
-            float from = At(i / (double)rate, gate);
-            float to = At((i + Stride) / (double)rate, gate);
-            int end = Math.Min(count, i + Stride);
-            for (int j = i; j < end; j++) levels[j] = from + (to - from) * (j - i) / Stride;
-        }
-        return levels;
-    }
+    /// <summary>Walks the envelope of a note held for <paramref name="gate"/> seconds, one sample at a time.</summary>
+    public EnvelopeWalk Walk(double gate) => new(this, gate);
 
     public float At(double t, double gate)
     {
@@ -43,5 +27,29 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     {
         if (t < Attack) return (float)(t / Attack);
         return Sustain + (1f - Sustain) * MathF.Exp(-(float)(t - Attack) / Decay);
+    }
+}
+
+/// <summary>
+/// An envelope read sample by sample: worked out exactly every few samples and drawn straight
+/// between, which the ear cannot tell and which keeps notes cheap to render.
+/// </summary>
+public struct EnvelopeWalk(Envelope envelope, double gate)
+{
+    private const int Stride = 16;
+    private int _index;
+    private float _level;
+    private float _step;
+
+    public float Next()
+    {
+        if (_index % Stride == 0)
+        {
+            _level = envelope.At(_index / (double)SoundCanvas.Rate, gate);
+            _step = (envelope.At((_index + Stride) / (double)SoundCanvas.Rate, gate) - _level) / Stride;
+        }
+        else _level += _step;
+        _index++;
+        return _level;
     }
 }

@@ -32,10 +32,10 @@ public sealed class FmInstrument(Envelope envelope, float ratio, float index, fl
         float depth = index * (0.6f + 0.4f * velocity) / (2f * MathF.PI);
         float fade = indexFade > 0 ? MathF.Exp(-1f / (indexFade * SoundCanvas.Rate)) : 1f;
         float modulation = depth;
-        var levels = envelope.Levels(count, gate, SoundCanvas.Rate);
+        var walk = envelope.Walk(gate);
         for (int i = 0; i < count; i++)
         {
-            float level = levels[i];
+            float level = walk.Next();
             float push = (indexFollowsLoudness ? depth * level : modulation) * Sine.At(i * modStep);
             float tone = Sine.At(i * step + push);
             if (body > 0f) tone = (1f - body) * tone + body * Sine.At(i * step);
@@ -88,7 +88,7 @@ public sealed class AdditiveInstrument : IInstrument
         int count = SoundCanvas.IndexOf(gate + _envelope.Release);
         double stepA = hz / SoundCanvas.Rate, stepB = stepA * _spread;
         double phaseA = 0, phaseB = 0.37;
-        var levels = _envelope.Levels(count, gate, SoundCanvas.Rate);
+        var walk = _envelope.Walk(gate);
         for (int i = 0; i < count; i++)
         {
             double t = i / (double)SoundCanvas.Rate;
@@ -96,7 +96,7 @@ public sealed class AdditiveInstrument : IInstrument
             double wobble = _vibratoDepth > 0 ? 1 + _vibratoDepth * Math.Min(1, t * 2) * Sine.At(t * 5.2) : 1;
             phaseA += stepA * wobble;
             phaseB += stepB * wobble;
-            canvas.Add(first + i, velocity * levels[i] * (Cycle(phaseA) + Cycle(phaseB)));
+            canvas.Add(first + i, velocity * walk.Next() * (Cycle(phaseA) + Cycle(phaseB)));
         }
     }
 }

@@ -13,13 +13,13 @@ public static class MusicRecipes
     {
         var song = new Arrangement(116, "C", "Am", "F", "G", "C", "Em", "F", "G");
         song.Pads(Voices.Pad, 62, 0.32f);
-        song.Bass(Voices.Bass, "R---..5-R---..5-", 0.55f);
+        song.Bass(Voices.Bass, "R---..5-R---..5-", 0.42f);
         song.Lead(Voices.Keys,
             "E5:1.5 D5:.5 C5:1 G4:1 | A4:1.5 C5:.5 E5:2 | F5:1 E5:.5 D5:.5 C5:1 A4:1 | B4:1.5 C5:.5 D5:2 |" +
             " E5:1.5 G5:.5 E5:1 C5:1 | B4:1.5 E5:.5 G5:2 | A5:1 G5:.5 F5:.5 E5:1 C5:1 | D5:3 r:1", 0.5f);
         song.Arpeggio(Voices.Marimba, "0.2.4.2.0.2.4.2.", 0.12f, 60);
-        song.Drum("x.......x.......", 0.35f, (c, t, v, s) => Drums.Kick(c, t, v));
-        song.Drum("..o...o...o...o.", 0.25f, Drums.Hat);
+        song.Drum("x.......x.......", 0.3f, (c, t, v, s) => Drums.Kick(c, t, v));
+        song.Drum("..o...o...o...o.", 0.32f, Drums.Hat);
         return song.Finish(name, echoBeats: 0.75, echoFeedback: 0.25f);
     }
 
@@ -28,7 +28,7 @@ public static class MusicRecipes
     {
         var song = new Arrangement(126, "G", "Em", "C", "D", "G", "Em", "C", "D");
         song.Pads(Voices.Pad, 60, 0.22f);
-        song.Bass(Voices.Bass, "R.O.5.O.R.O.5.O.", 0.5f);
+        song.Bass(Voices.Bass, "R.O.5.O.R.O.5.O.", 0.38f);
         song.Lead(Voices.Marimba,
             "D5:.5 E5:.5 G5:1 E5:.5 D5:.5 B4:1 | E5:.5 D5:.5 B4:.5 A4:.5 G4:1 B4:1 | E5:1 G5:.5 E5:.5 D5:1 E5:1 | D5:2 A4:1 B4:1 |" +
             " D5:.5 E5:.5 G5:1 A5:.5 G5:.5 E5:1 | G5:.5 E5:.5 D5:.5 B4:.5 E5:2 | E5:.5 G5:.5 A5:1 G5:.5 E5:.5 D5:1 | A4:1 B4:1 D5:2", 0.6f);
@@ -45,14 +45,14 @@ public static class MusicRecipes
     {
         var song = new Arrangement(136, "Am", "F", "G", "E", "Am", "F", "Dm", "E");
         song.Pads(Voices.Pad, 62, 0.26f);
-        song.Bass(Voices.PulseBass, "RRRRRRRRRRRRRRRR", 0.42f, 33);
+        song.Bass(Voices.PulseBass, "RRRRRRRRRRRRRRRR", 0.3f, 33);
         song.Lead(Voices.Reed,
             "A4:1 C5:1 E5:1.5 D5:.5 | C5:1 A4:1 F4:2 | G4:1 B4:1 D5:1.5 C5:.5 | B4:2 G#4:2 |" +
             " E5:1 A5:1 G5:1 E5:1 | F5:1.5 E5:.5 C5:2 | D5:1 F5:1 A5:1 F5:1 | E5:1 D5:.5 C5:.5 B4:2", 0.42f);
         song.Arpeggio(Voices.Pluck, "0.1.2.1.0.1.2.1.", 0.12f, 64);
-        song.Drum("x...x...x...x...", 0.5f, (c, t, v, s) => Drums.Kick(c, t, v));
-        song.Drum("....x.......x...", 0.32f, Drums.Snare);
-        song.Drum("oooooooooooooooo", 0.18f, Drums.Hat);
+        song.Drum("x...x...x...x...", 0.4f, (c, t, v, s) => Drums.Kick(c, t, v));
+        song.Drum("....x.......x...", 0.34f, Drums.Snare);
+        song.Drum("oooooooooooooooo", 0.24f, Drums.Hat);
         return song.Finish(name, echoBeats: 0.5, echoFeedback: 0.2f);
     }
 
@@ -61,7 +61,7 @@ public static class MusicRecipes
     {
         var song = new Arrangement(120, "C", "F", "G", "C");
         song.Stabs(Voices.Brass, "x.....o.x-......", 60, 0.22f);
-        song.Bass(Voices.Bass, "R...R...R...5...", 0.55f);
+        song.Bass(Voices.Bass, "R...R...R...5...", 0.42f);
         song.Lead(Voices.Brass,
             "G4:.5 C5:.5 E5:.5 G5:1.5 E5:.5 G5:.5 | A5:1.5 G5:.5 F5:.5 A5:.5 C6:1 | B5:1 A5:.5 G5:.5 D5:1 G5:1 | E5:.5 G5:.5 C6:2 r:1", 0.5f);
         song.Arpeggio(Voices.Bell, "0.1.2.3.", 0.1f, 72);
@@ -76,7 +76,7 @@ public static class MusicRecipes
     {
         var song = new Arrangement(112, "Dm", "Bb", "Gm", "A");
         song.Pads(Voices.Pad, 60, 0.3f);
-        song.Bass(Voices.PulseBass, "R.R.R.R.R.R.R.R.", 0.32f, 33);
+        song.Bass(Voices.PulseBass, "R.R.R.R.R.R.R.R.", 0.26f, 33);
         song.Arpeggio(Voices.Pluck, "0123432101234321", 0.2f, 62);
         song.Lead(Voices.Bell, "A5:3 r:1 | F5:3 r:1 | G5:3 r:1 | C#6:2 E6:2", 0.16f);
         song.Drum("x.......x.......", 0.32f, (c, t, v, s) => Drums.Kick(c, t, v));
@@ -89,7 +89,7 @@ public static class MusicRecipes
     {
         var song = new Arrangement(140, "C", "Am", "F", "G", "C", "Am", "Dm", "G");
         song.Pads(Voices.Pad, 62, 0.2f);
-        song.Bass(Voices.Bass, "R.ORR.O.R.ORR.O.", 0.48f);
+        song.Bass(Voices.Bass, "R.ORR.O.R.ORR.O.", 0.36f);
         song.Lead(Voices.Bell,
             "C5:.5 E5:.5 G5:.5 E5:.5 C6:1 G5:1 | A5:.5 G5:.5 E5:.5 C5:.5 E5:2 | F5:.5 A5:.5 C6:.5 A5:.5 G5:1 F5:1 | D5:.5 E5:.5 F5:.5 G5:.5 B5:2 |" +
             " C6:.5 B5:.5 G5:.5 E5:.5 G5:1 C6:1 | C6:.5 B5:.5 A5:.5 E5:.5 A5:2 | F5:.5 E5:.5 D5:.5 F5:.5 A5:1 F5:1 | G5:1 D5:1 B4:1 G5:1", 0.45f);

@@ -26,6 +26,6 @@ public sealed class NoteCache
     {
         int end = samples.Length;
         while (end > 0 && samples[end - 1] == 0f) end--;
-        return samples[..end];
+        return end == samples.Length ? samples : samples[..end];
     }
 }

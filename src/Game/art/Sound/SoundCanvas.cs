@@ -60,13 +60,12 @@ public sealed class SoundCanvas
     public void Echo(double delaySeconds, float feedback, int taps = 4)
     {
         int delay = IndexOf(delaySeconds);
-        var dry = (float[])Samples.Clone();
         var wet = new SoundCanvas(Length / (double)Rate, Loops);
         float gain = 1f;
         for (int tap = 1; tap <= taps; tap++)
         {
             gain *= feedback;
-            wet.Add(tap * delay, dry, gain);
+            wet.Add(tap * delay, Samples, gain);
         }
         var darken = new OnePole(2500f);
         // A looping canvas runs the filter over it twice so its state at the seam is the settled one.

@@ -82,7 +82,7 @@ public static class MapJsonForm
     /// <summary>
     /// Reads a stored city without touching <paramref name="current"/>: each cell the text holds is
     /// read into a copy of its current cell, and nothing is answered unless every part is sound.
-    /// With <paramref name="isResume"/> every cell key and the tiers are required.
+    /// With <paramref name="isResume"/> every cell, every cell key and the tiers are required.
     /// </summary>
     public static StoredMap? Read(string? json, IReadOnlyDictionary<int, UserMapObject> current, bool isResume, LogService log)
     {
@@ -103,7 +103,12 @@ public static class MapJsonForm
             for (var id = 1; id <= CityGrid.CellCount; id++)
             {
                 if (!root.TryGetProperty(Key(id), out var cellValue))
-                    continue;
+                {
+                    if (!isResume)
+                        continue;
+                    log.LogError($"LoadMapJson fail, key missing {Key(id)}", 1);
+                    return null;
+                }
                 var cell = current[id].CopyState(new UserMapObject());
                 if (cellValue.ValueKind != JsonValueKind.String || !cell.LoadJson(cellValue.GetString(), isResume, log))
                 {

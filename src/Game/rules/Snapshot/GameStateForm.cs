@@ -33,6 +33,9 @@ public static class GameStateForm
     /// <summary>Longer lists than any content set holds are refused rather than walked.</summary>
     public const int MAX_LIST_LENGTH = 10_000;
 
+    /// <summary>More answers of one decision or builds of one structure than a game can hold; a count near the largest whole number would wrap at the next one.</summary>
+    public const int MAX_COUNT = 1_000_000;
+
     private static readonly string[] KnownRarities = { "Common", "Epic", "Legendary" };
 
     public static string Write(StoredGameState state) => JsonFields.WriteObject(w =>
@@ -77,10 +80,10 @@ public static class GameStateForm
             if (JsonFields.FirstMissing(root, requiredKeys) is { } missing)
                 return Fail(log, $"GameStateJson key missing: {missing}");
             var reader = new Reader(root);
-            var decisionIds = reader.Ints(UserDecisionIdsListKey, 1);
-            var answers = reader.Ints(UserDecisionAnswersListKey, 0);
-            var structureIds = reader.Ints(UserMapStructureIdsListKey, 1);
-            var buildCounts = reader.Ints(UserMapStructureBuildCountListKey, 0);
+            var decisionIds = reader.Ints(UserDecisionIdsListKey, 1, int.MaxValue);
+            var answers = reader.Ints(UserDecisionAnswersListKey, 0, MAX_COUNT);
+            var structureIds = reader.Ints(UserMapStructureIdsListKey, 1, int.MaxValue);
+            var buildCounts = reader.Ints(UserMapStructureBuildCountListKey, 0, MAX_COUNT);
             var rarities = reader.Texts(NextStructureRarityListKey, KnownRarities);
             var state = new StoredGameState
             {
@@ -137,8 +140,8 @@ public static class GameStateForm
 
         public long Long(string key) => Get(key, out var v) && JsonFields.TryInt64(v, out var l) && l >= 0 ? l : Failed(key, 0L);
 
-        public List<int>? Ints(string key, int min) =>
-            Get(key, out var v) && JsonFields.TryInt32List(v, out var list) && list.Count <= MAX_LIST_LENGTH && list.All(i => i >= min)
+        public List<int>? Ints(string key, int min, int max) =>
+            Get(key, out var v) && JsonFields.TryInt32List(v, out var list) && list.Count <= MAX_LIST_LENGTH && list.All(i => i >= min && i <= max)
                 ? list
                 : Failed<List<int>?>(key, null);
 

@@ -8,11 +8,13 @@ public sealed record ProductMetadata(string LocalizedPriceString, decimal Locali
 
 /// <summary>
 /// A product as the purchase package hands it out after a purchase: its definition, its price
-/// details and the receipt (a JSON text whose "Payload" member holds the store's own JSON).
+/// details, the store's transaction id and the receipt (a JSON text whose "Payload" member holds
+/// the store's own JSON).
 /// </summary>
 public sealed class IapProduct
 {
     public ProductDefinition? Definition { get; init; }
     public ProductMetadata? Metadata { get; init; }
+    public string? TransactionId { get; init; }
     public string? Receipt { get; init; }
 }

@@ -21,11 +21,12 @@ internal static class StrictJson
         {
             document = JsonDocument.Parse(text, Options);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: the text itself holds half of a surrogate pair.
             return false;
         }
-        if (document.RootElement.ValueKind == JsonValueKind.Object)
+        if (document.RootElement.ValueKind == JsonValueKind.Object && KAV.Models.JsonFields.TextsAreReadable(document.RootElement))
             return true;
         document.Dispose();
         document = null;

@@ -29,6 +29,7 @@ public sealed class HostileMailServerTests
         ["a mail id past 32 bits"] = (ListReply(MailItem(4_294_967_304L)), MailboxProblem.BadReply),
         ["a title that is a number"] = (ListReply(MailItem(8).Replace("\"title\":\"Gift 8\"", "\"title\":8")), MailboxProblem.BadReply),
         ["a missing sender"] = (ListReply(MailItem(8).Replace("\"sender_info\":\"City hall\",", "")), MailboxProblem.BadReply),
+        ["a title holding half a surrogate pair"] = (ListReply(MailItem(8).Replace("\"title\":\"Gift 8\"", "\"title\":\"Gift \\ud800\"")), MailboxProblem.BadReply),
         ["a title past 64 characters"] = (ListReply(TitledMail(8, new string('t', 65))), MailboxProblem.BadReply),
         ["rewards that are not a list"] = (ListReply(MailItem(8).Replace("\"reward_detail\":[]", "\"reward_detail\":{}")), MailboxProblem.BadReply),
         ["a reward value written as text"] = (ListReply(MailItem(8, "{\"type\":\"gem\",\"value\":\"50\",\"icon\":\"gem\"}")), MailboxProblem.BadReply),

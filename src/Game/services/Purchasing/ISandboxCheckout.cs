@@ -1,0 +1,32 @@
+namespace Brenlo.IAPService;
+
+/// <summary>How the player (or a test's script) answers the sandbox store's checkout.</summary>
+public enum SandboxOutcome
+{
+    Complete,
+    Cancel,
+    Decline,
+    /// <summary>Completes, and the store reports the completed purchase twice, as real stores sometimes do.</summary>
+    CompleteTwice,
+}
+
+/// <summary>Decides each sandbox purchase: a dialog in the window, a script in tests.</summary>
+public interface ISandboxCheckout
+{
+    /// <summary>Asks once; the answer is given exactly once, now or later, on the main thread.</summary>
+    void Ask(IapProduct product, Action<SandboxOutcome> answer);
+}
+
+/// <summary>Answers every checkout at once with the outcome currently set, and remembers what was asked.</summary>
+public sealed class ScriptedCheckout(SandboxOutcome outcome = SandboxOutcome.Complete) : ISandboxCheckout
+{
+    public SandboxOutcome Outcome { get; set; } = outcome;
+
+    public List<string> Asked { get; } = new();
+
+    public void Ask(IapProduct product, Action<SandboxOutcome> answer)
+    {
+        Asked.Add(product.Definition!.Id);
+        answer(Outcome);
+    }
+}
