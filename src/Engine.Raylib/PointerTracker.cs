@@ -5,7 +5,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Turns the left mouse button into touch 0: Began on the press frame, Moved or Stationary
-/// while held, Ended on the release frame, then nothing, as a finger on a phone.
+/// while held, Ended on the release frame, then nothing, as a finger on a phone. A press and a
+/// release that both fall between two frames (an automated click) still make a whole tap:
+/// Began then Ended in the same frame.
 /// </summary>
 public sealed class PointerTracker
 {
@@ -14,20 +16,28 @@ public sealed class PointerTracker
     private bool _wasDown;
     private Vector2 _last;
 
-    /// <summary>The pointer for this frame, or null while the button is up.</summary>
-    public Pointer? Next(bool buttonDown, Vector2 canvasPosition)
+    /// <summary>
+    /// The pointer events of this frame (none while the button stays up).
+    /// <paramref name="pressedSince"/> and <paramref name="releasedSince"/> say whether the button
+    /// went down or up at any moment since the previous frame.
+    /// </summary>
+    public IReadOnlyList<Pointer> Next(bool buttonDown, Vector2 canvasPosition, bool pressedSince = false, bool releasedSince = false)
     {
-        Pointer? result = (_wasDown, buttonDown) switch
+        var events = new List<Pointer>(2);
+        if (_wasDown && (!buttonDown || (releasedSince && pressedSince)))
+            events.Add(Touch(canvasPosition, PointerPhase.Ended));
+        if (!_wasDown && !buttonDown && pressedSince)
         {
-            (false, true) => new Pointer(MouseTouchId, canvasPosition, PointerPhase.Began),
-            (true, true) => new Pointer(MouseTouchId, canvasPosition,
-                canvasPosition == _last ? PointerPhase.Stationary : PointerPhase.Moved),
-            (true, false) => new Pointer(MouseTouchId, canvasPosition, PointerPhase.Ended),
-            _ => null,
-        };
+            events.Add(Touch(canvasPosition, PointerPhase.Began));
+            events.Add(Touch(canvasPosition, PointerPhase.Ended));
+        }
+        else if (buttonDown && (!_wasDown || events.Count > 0))
+            events.Add(Touch(canvasPosition, PointerPhase.Began));
+        else if (buttonDown)
+            events.Add(Touch(canvasPosition, canvasPosition == _last ? PointerPhase.Stationary : PointerPhase.Moved));
         _wasDown = buttonDown;
         _last = canvasPosition;
-        return result;
+        return events;
     }
 
     /// <summary>
@@ -38,6 +48,8 @@ public sealed class PointerTracker
     {
         if (!_wasDown) return null;
         _wasDown = false;
-        return new Pointer(MouseTouchId, _last, PointerPhase.Canceled);
+        return Touch(_last, PointerPhase.Canceled);
     }
+
+    private static Pointer Touch(Vector2 at, PointerPhase phase) => new(MouseTouchId, at, phase);
 }

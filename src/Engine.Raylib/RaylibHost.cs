@@ -16,10 +16,15 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The engine clamps frame times too; the host never hands a stall's worth of time to a frame.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>How often the window is polled while a frame waits for its turn.</summary>
+    private const double PollSeconds = 0.002;
+
     private readonly HostOptions _options;
     private readonly ILogSink _log;
     private readonly IClock _clock = new SystemClock();
     private readonly PointerTracker _pointer = new();
+    private readonly InputSamples _samples = new();
+    private readonly System.Diagnostics.Stopwatch _frameClock = new();
     private readonly LifecycleTracker _lifecycle;
     private TextureAtlas? _sprites;
     private DrawListRenderer? _renderer;
@@ -50,7 +55,8 @@ public sealed class RaylibHost : IDisposable
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         _open = true;
         RL.SetWindowMinSize(160, 284);
-        RL.SetTargetFPS(_options.FramesPerSecond);
+        // The host paces the frames itself, polling the window while it waits (see WaitForNextFrame).
+        RL.SetTargetFPS(0);
         // Escape is the game's back key; only the close button (or Quit) closes the window.
         RL.SetExitKey(KeyboardKey.Null);
         // Mirrored sprites turn their quads around; nothing here is a closed solid.
@@ -68,6 +74,7 @@ public sealed class RaylibHost : IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         int frame = 0;
+        _frameClock.Restart();
         while (true)
         {
             if (RL.WindowShouldClose() || _signalledToClose || game.QuitRequested)
@@ -93,7 +100,9 @@ public sealed class RaylibHost : IDisposable
 
             var box = Letterbox.Fit(_options.CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
             var input = ReadInput(box);
-            if (!_lifecycle.Paused) game.Tick(Math.Min(RL.GetFrameTime(), MaxFrameSeconds), input);
+            float frameSeconds = (float)_frameClock.Elapsed.TotalSeconds;
+            _frameClock.Restart();
+            if (!_lifecycle.Paused) game.Tick(Math.Min(frameSeconds, MaxFrameSeconds), input);
             var lists = game.BuildDrawLists();
 
             RL.BeginDrawing();
@@ -104,6 +113,7 @@ public sealed class RaylibHost : IDisposable
             int exitCode = done ? WriteScreenshot() : 0;
             RL.EndDrawing();
             Audio.Update();
+            WaitForNextFrame();
 
             if (done)
             {
@@ -120,28 +130,56 @@ public sealed class RaylibHost : IDisposable
         _signalledToClose = true;
     }
 
-    private InputFrame ReadInput(Letterbox box)
+    /// <summary>
+    /// Waits out the rest of the frame, polling the window every few milliseconds, so that what
+    /// happened between two frames (an automated click's press and release, a key tap) is seen.
+    /// </summary>
+    private void WaitForNextFrame()
     {
-        var input = new InputFrame();
-        var position = box.ScreenToCanvas(RL.GetMousePosition());
-        var pointer = _lifecycle.Paused ? _pointer.Cancel() : _pointer.Next(RL.IsMouseButtonDown(MouseButton.Left), position);
-        if (pointer is { } p) input.Pointers.Add(p);
-
-        // The queue of pressed keys also holds a tap that went down and up within one frame,
-        // which comparing key states between frames would miss.
-        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        Sample();
+        double period = 1.0 / Math.Max(1, _options.FramesPerSecond);
+        while (_frameClock.Elapsed.TotalSeconds < period)
         {
-            input.BackPressed |= key == KeyboardKey.Escape;
-            input.BackspacePressed |= key == KeyboardKey.Backspace;
-            input.SubmitPressed |= key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+            RL.WaitTime(Math.Min(PollSeconds, period - _frameClock.Elapsed.TotalSeconds));
+            RL.PollInputEvents();
+            Sample();
         }
-        input.BackspacePressed |= RL.IsKeyPressedRepeat(KeyboardKey.Backspace);
-        input.WheelDelta = RL.GetMouseWheelMove();
+    }
 
+    /// <summary>Adds what the window's last poll reported; its queues empty at every poll.</summary>
+    private void Sample()
+    {
+        _samples.AddMouse(RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonPressed(MouseButton.Left),
+            RL.IsMouseButtonReleased(MouseButton.Left), RL.GetMousePosition(), RL.GetMouseWheelMove());
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+            _samples.AddKeys(key == KeyboardKey.Escape, key == KeyboardKey.Backspace, key is KeyboardKey.Enter or KeyboardKey.KpEnter);
+        _samples.AddKeys(false, RL.IsKeyPressedRepeat(KeyboardKey.Backspace), false);
         var typed = new StringBuilder();
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.IsValid(c) && c >= 32) typed.Append(char.ConvertFromUtf32(c));
-        input.TypedText = typed.ToString();
+        _samples.AddTyped(typed.ToString());
+    }
+
+    private InputFrame ReadInput(Letterbox box)
+    {
+        Sample();
+        var input = new InputFrame();
+        var position = box.ScreenToCanvas(_samples.MousePosition);
+        if (_lifecycle.Paused)
+        {
+            if (_pointer.Cancel() is { } cancel) input.Pointers.Add(cancel);
+        }
+        else
+        {
+            input.Pointers.AddRange(_pointer.Next(_samples.ButtonDown, position, _samples.PressedSince, _samples.ReleasedSince));
+        }
+        input.HoverPosition = position;
+        input.BackPressed = _samples.Back;
+        input.BackspacePressed = _samples.Backspace;
+        input.SubmitPressed = _samples.Submit;
+        input.WheelDelta = _samples.Wheel;
+        input.TypedText = _samples.Typed;
+        _samples.StartFrame();
         return input;
     }
 

@@ -29,7 +29,7 @@ internal static class DesktopShell
             DataFolder = dataFolder,
             PackageFolder = AppContext.BaseDirectory,
             ApplicationDetailsSettings = new[] { BuildSettings() },
-            Platform = new NullPlatformServices(log),
+            Platform = new DesktopPlatformServices(log),
             Sound = sound,
             UrlOpener = new SystemUrlOpener(log),
             Culture = CultureInfo.CurrentCulture,

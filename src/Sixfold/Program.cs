@@ -1,5 +1,4 @@
 // Sixfold City: opens the window and runs the game in it.
-using Engine;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib;
@@ -34,10 +33,7 @@ host.Open();
 if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) != DataFolderLock.Outcome.Acquired)
 {
     log.Write(LogLevel.Error, lockProblem);
-    var refusal = new Scene(DesignCanvas.Size, log: log, textMeasurer: host.Text);
-    Game.Art.Shell.ShellArt.RegisterInto(refusal.Resources);
-    StartupErrorScreen.Show(refusal, StartupFailure.Title, new[] { lockProblem }, dataFolder);
-    host.Run(new SceneGame(refusal));
+    host.Run(new SceneGame(StartupErrorScreen.StandAlone(log, host.Text, StartupFailure.Title, new[] { lockProblem }, dataFolder)));
     return 3;
 }
 

@@ -13,21 +13,51 @@ public class PointerTrackerTests
         var a = new Vector2(1, 2);
         var b = new Vector2(5, 2);
 
-        var phases = new[]
+        var frames = new[]
         {
             tracker.Next(false, a),
-            tracker.Next(true, a),
+            tracker.Next(true, a, pressedSince: true),
             tracker.Next(true, a),
             tracker.Next(true, b),
-            tracker.Next(false, b),
+            tracker.Next(false, b, releasedSince: true),
             tracker.Next(false, b),
         };
 
-        Assert.Equal(new PointerPhase?[] { null, PointerPhase.Began, PointerPhase.Stationary, PointerPhase.Moved, PointerPhase.Ended, null },
-            phases.Select(p => p?.Phase));
-        Assert.All(phases.OfType<Pointer>(), p => Assert.Equal(0, p.Id));
-        Assert.Equal(b, phases[4]!.Value.Position);
+        Assert.Equal(new[] { "", "Began", "Stationary", "Moved", "Ended", "" }, frames.Select(Phases));
+        Assert.All(frames.SelectMany(f => f), p => Assert.Equal(0, p.Id));
+        Assert.Equal(b, frames[4][0].Position);
     }
+
+    [Theory]
+    [InlineData(false, false, true, true, "Began Ended")]
+    [InlineData(true, true, true, true, "Ended Began")]
+    [InlineData(true, false, true, true, "Ended")]
+    [InlineData(false, true, true, false, "Began")]
+    public void A_press_or_release_between_two_frames_is_not_lost(bool wasDown, bool downNow, bool pressed, bool released, string expected)
+    {
+        var tracker = new PointerTracker();
+        tracker.Next(wasDown, Vector2.Zero, pressedSince: wasDown);
+
+        Assert.Equal(expected, Phases(tracker.Next(downNow, Vector2.One, pressed, released)));
+    }
+
+    [Fact]
+    public void Samples_between_frames_add_up_and_a_frame_starts_afresh()
+    {
+        var samples = new InputSamples();
+        samples.AddMouse(true, true, false, new Vector2(1, 1), 0.5f);
+        samples.AddMouse(false, false, true, new Vector2(2, 2), 1f);
+        samples.AddKeys(back: true, backspace: false, submit: false);
+        samples.AddTyped("a");
+        samples.AddTyped("b");
+
+        Assert.Equal((false, true, true, 1.5f, true, "ab"), (samples.ButtonDown, samples.PressedSince, samples.ReleasedSince, samples.Wheel, samples.Back, samples.Typed));
+        samples.StartFrame();
+        Assert.Equal((false, false, false, 0f, false, "", new Vector2(2, 2)),
+            (samples.ButtonDown, samples.PressedSince, samples.ReleasedSince, samples.Wheel, samples.Back, samples.Typed, samples.MousePosition));
+    }
+
+    private static string Phases(IReadOnlyList<Pointer> frame) => string.Join(" ", frame.Select(p => p.Phase));
 
     [Fact]
     public void Going_to_the_background_cancels_a_held_press_once()
@@ -39,7 +69,7 @@ public class PointerTrackerTests
 
         Assert.Equal(new Pointer(0, new Vector2(3, 4), PointerPhase.Canceled), cancel);
         Assert.Null(tracker.Cancel());
-        Assert.Equal(PointerPhase.Began, tracker.Next(true, Vector2.Zero)?.Phase);
+        Assert.Equal(PointerPhase.Began, Assert.Single(tracker.Next(true, Vector2.Zero)).Phase);
     }
 }
 

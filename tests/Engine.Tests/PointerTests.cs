@@ -137,6 +137,39 @@ public class PointerTests
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_view_under_the_mouse_without_a_press()
+    {
+        var view = _scene.CreateObject("List", _canvas);
+        var viewport = view.AddComponent<UIImage>();
+        viewport.Rect.SetSize(200, 100);
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Viewport = viewport.Rect;
+        var content = _scene.CreateObject("Content", view).AddComponent<UIRect>();
+        scroll.Content = content;
+        content.SetSize(200, 300);
+        scroll.VerticalNormalizedPosition = 1f;
+        // An earlier press far away must not decide where the wheel goes.
+        _host.Click(new Vector2(0, 400));
+
+        _host.Step(new InputFrame { WheelDelta = -1f, HoverPosition = Vector2.Zero });
+
+        Assert.True(scroll.VerticalNormalizedPosition < 1f);
+    }
+
+    [Fact]
+    public void A_press_and_release_reported_in_one_frame_is_a_click()
+    {
+        var (_, clicks) = MakeButton("B");
+        var frame = new InputFrame();
+        frame.Pointers.Add(new Pointer(0, Vector2.Zero, PointerPhase.Began));
+        frame.Pointers.Add(new Pointer(0, Vector2.Zero, PointerPhase.Ended));
+
+        _host.Step(frame);
+
+        Assert.Equal(new[] { "B" }, clicks);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_ignores_clicks_and_shows_it()
     {
         var (button, clicks) = MakeButton("B");

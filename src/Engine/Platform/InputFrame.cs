@@ -28,4 +28,7 @@ public sealed class InputFrame
     public bool SubmitPressed { get; set; }
 
     public float WheelDelta { get; set; }
+
+    /// <summary>Where the mouse is, pressed or not (the wheel scrolls what lies under it); none without a mouse.</summary>
+    public Vector2? HoverPosition { get; set; }
 }

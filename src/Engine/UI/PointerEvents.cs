@@ -82,7 +82,7 @@ public sealed class PointerEvents
         foreach (var id in _pointers.Keys.Where(id => !seen.Contains(id)).ToArray())
             Ended(new Pointer(id, _pointers[id].Data.Position, PointerPhase.Canceled), canceled: true);
 
-        if (input.WheelDelta != 0f && Raycast(_lastPosition) is { } hit && Find<IScrollHandler>(hit) is { } scroll)
+        if (input.WheelDelta != 0f && Raycast(input.HoverPosition ?? _lastPosition) is { } hit && Find<IScrollHandler>(hit) is { } scroll)
             Invoke(() => ((IScrollHandler)scroll).OnScroll(input.WheelDelta));
     }
 

@@ -18,9 +18,6 @@ public sealed class GameManager : Component
     public const int GameFrameRate = 30;
     public const string GameCode = "kav";
 
-    /// <summary>The mailbox's player id in builds whose settings enable cheats.</summary>
-    public const string CheatUserId = "abc";
-
     public const float ServicePause = 0.5f;
 
     public enum StartupPhase { Created, Started, CloudCheck, Database, Preload, Finished, Failed }
@@ -164,21 +161,27 @@ public sealed class GameManager : Component
         if (CurrentApplicationDetails.EnableCheat)
             rules.SetCheatUser();
         Phase = StartupPhase.Finished;
+        Environment.Log.Log("Start-up finished: " + Land(rules), 3);
+    }
+
+    private string Land(UserService rules)
+    {
         if (Prefs.HasKey(CommonString.UserFirstEntry))
         {
             if (rules.HasGameBackup)
             {
-                _viewManager.GoToGameView();
+                _viewManager!.GoToGameView();
                 if (rules.LoadSnapshot())
-                    return;
+                    return "the saved game resumed";
             }
-            _viewManager.GoToMenuView();
-            return;
+            _viewManager!.GoToMenuView();
+            return "the start menu";
         }
         Prefs.SetInt(CommonString.UserFirstEntry, 1);
         Environment.Common.SavePrefs();
-        _viewManager.GoToGameView();
+        _viewManager!.GoToGameView();
         rules.IsFirstGame = true;
+        return "the first game";
     }
 
     protected override void Update(float dt)
@@ -303,8 +306,8 @@ public sealed class GameManager : Component
 
     private void MakeMail()
     {
-        var userId = CurrentApplicationDetails.EnableCheat ? CheatUserId : Environment.Device.UniqueId;
-        var mail = Environment.Platform.CreateMailService();
+        var userId = Brenlo.MailService.MailService.UserIdFor(CurrentApplicationDetails, Environment.Device);
+        var mail = Environment.Platform.CreateMailService(Scene, _userService!, CurrentApplicationDetails);
         mail.Init(_sqliteDatabaseService!, userId, GameCode, ready =>
         {
             if (ready)

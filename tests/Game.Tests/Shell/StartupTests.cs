@@ -38,6 +38,26 @@ public class StartupTests
     }
 
     [Fact]
+    public void Pausing_before_the_rules_exist_writes_only_the_preferences_and_a_resume_lets_the_timers_catch_up()
+    {
+        using var rig = new ShellRig();
+        rig.Host.Step();
+        Assert.Null(rig.Views.Rules);
+
+        rig.Game.OnApplicationPause(true);
+
+        Assert.True(File.Exists(rig.Data.File("preferences.json")));
+        Assert.DoesNotContain("HasGameBackup", File.ReadAllText(rig.Data.File("preferences.json")));
+
+        rig.Land();
+        rig.Rules.UserData!.FreeSpinCountDown = 100;
+        rig.Game.OnApplicationPause(true);
+        rig.Clock.Advance(TimeSpan.FromSeconds(30));
+        rig.Game.OnApplicationPause(false);
+        Assert.Equal(70, rig.Rules.UserData.FreeSpinCountDown, 3);
+    }
+
+    [Fact]
     public void A_later_start_after_a_game_was_left_lands_on_the_start_menu_with_the_city_paused()
     {
         using var first = new ShellRig().Land();
@@ -87,6 +107,26 @@ public class StartupTests
         Assert.True(next.Views.IsViewShowing(ViewManager.ViewState.MenuState));
         Assert.False(next.Rules.HasGameBackup);
         Assert.Equal("1.1.0", next.Environment.Preferences.GetString(CommonString.AppVersion));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_later_start_after_a_cloud_upload_uploads_again_and_a_missing_database_only_skips_the_upload(bool databaseThere)
+    {
+        using var first = new ShellRig().Land();
+        first.Close();
+        var prefs = first.Data.File("preferences.json");
+        File.WriteAllText(prefs, File.ReadAllText(prefs).Replace("\"string\": {", "\"string\": {\"last_icloud_date\": \"long ago\","));
+        if (!databaseThere)
+            File.Delete(first.Data.File(UserService.UserFileName));
+
+        using var next = first.Restart().Land();
+
+        Assert.Equal(GameManager.StartupPhase.Finished, next.Manager.Phase);
+        var date = next.Environment.Preferences.GetString(CommonString.LastiCloudDate);
+        Assert.Equal(databaseThere, date != "long ago");
+        Assert.Equal(!databaseThere, next.Log.Lines.Any(l => l.Message.Contains("cloud upload was skipped")));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Brenlo.iCloudService;
@@ -72,7 +73,8 @@ public sealed class iCloudStoreData
     {
         if (Files.Count == 0 && Attributes.Count == 0) return null;
         using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream))
+        // Base64 and attribute texts are written as they are ("+" and "/" unescaped); the payload is data, never markup.
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             if (Files.Count > 0)

@@ -2,6 +2,7 @@ using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
 using Brenlo.MailService;
 using Engine;
+using KAV.Models;
 using KAV.Service;
 
 /// <summary>
@@ -20,8 +21,8 @@ public interface IPlatformServiceFactory
     /// <summary>The social manager, following the rules' scores and achievements.</summary>
     ISocialManager CreateSocialManager(ISocialService socialService);
 
-    /// <summary>The mailbox, not yet bound to the database.</summary>
-    IMailService CreateMailService();
+    /// <summary>The mailbox of the scene, granting through the rules; not yet bound to the database.</summary>
+    IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details);
 
     /// <summary>The rewarded-video service as a component on the given object, not yet started.</summary>
     IAdsService CreateAdsService(SceneObject holder);

@@ -1,11 +1,11 @@
-using Brenlo.Data;
 using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
 using Brenlo.MailService;
 using Engine;
 using Engine.Platform;
+using KAV.Models;
 using KAV.Service;
-using SQLite;
+using Brenlo.Data;
 
 /// <summary>
 /// Platform services that do nothing: no products, signed out, no mail, no video. Attribution
@@ -19,7 +19,7 @@ public sealed class NullPlatformServices(ILogSink log) : IPlatformServiceFactory
 
     public ISocialManager CreateSocialManager(ISocialService socialService) => new SignedOut();
 
-    public IMailService CreateMailService() => new NoMail();
+    public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) => new NoMail();
 
     public IAdsService CreateAdsService(SceneObject holder) => holder.AddComponent<NoVideo>();
 
@@ -57,7 +57,8 @@ public sealed class NullPlatformServices(ILogSink log) : IPlatformServiceFactory
 
         public MailboxStatus Status => MailboxStatus.NotConfigured;
 
-        public void Init(ISQLiteDatabaseService database, string userId, string gameCode, Action<bool>? cb) => cb?.Invoke(false);
+        public void Init(ISQLiteDatabaseService database, string userId, string gameCode, Action<bool>? cb) =>
+            cb?.Invoke(database.Connection is not null);
 
         public void GetMailList(Action<List<MailInfo>>? cb, bool forceUpdate) => cb?.Invoke(_mails);
 

@@ -37,11 +37,13 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    /// <summary>The runtime reports a file open elsewhere without sharing as a sharing or lock violation.</summary>
-    private static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is SharingViolation or LockViolation;
-
-    private const int SharingViolation = 32;
-    private const int LockViolation = 33;
+    /// <summary>
+    /// A file open elsewhere without sharing: Windows reports a sharing or lock violation, other
+    /// systems the lock's "would block" (11 on Linux, 35 on macOS).
+    /// </summary>
+    private static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()
+        ? (e.HResult & 0xFFFF) is 32 or 33
+        : e.HResult is 11 or 35;
 
     public void Dispose() => _stream.Dispose();
 }

@@ -15,13 +15,24 @@ public static class StartupErrorScreen
     /// <summary>Problems beyond this many are counted on one last line, so the list always fits.</summary>
     public const int MaxListed = 20;
 
+    /// <summary>A scene of its own showing only the error, for a start that stops before the game's scene is built.</summary>
+    public static Scene StandAlone(Engine.Platform.ILogSink log, Engine.Platform.ITextMeasurer textMeasurer, string title,
+        IReadOnlyList<string> problems, string dataFolder)
+    {
+        var scene = new Scene(DesignCanvas.Size, log: log, textMeasurer: textMeasurer);
+        Game.Art.Shell.ShellArt.RegisterInto(scene.Resources);
+        scene.CreateObject("Main Camera").AddComponent<Engine.Rendering.Camera>().Background = GameScene.SkyColor;
+        Show(scene, title, problems, dataFolder);
+        return scene;
+    }
+
     public static SceneObject Show(Scene scene, string title, IReadOnlyList<string> problems, string dataFolder)
     {
         var root = scene.CreateObject(ObjectName);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         canvas.Modal = true;
-        ShellUi.Image(root, "Shade", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0.6f));
+        ShellUi.Image(root, "Shade", Vector2.Zero, new Vector2(DesignCanvas.Width, DesignCanvas.Height), Color4.Black.WithAlpha(0.6f));
         ShellUi.Window(root, "Window", new Vector2(0, 0), new Vector2(600, 980));
         ShellUi.Text(root, "TextTitle", new Vector2(0, 430), new Vector2(540, 80), 30, ShellUi.Ink).Value = title;
         var list = ShellUi.Text(root, "TextProblems", new Vector2(0, 40), new Vector2(540, 660), 18, ShellUi.Ink, Alignment.UpperLeft);
