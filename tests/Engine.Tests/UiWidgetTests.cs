@@ -77,15 +77,20 @@ public class UiWidgetTests
         label.Value = "Hi";
         label.Owner.AddComponent<UIOutline>().EffectColor = new Color4(0, 0, 0, 1);
         var inner = label.Owner.AddComponent<UIGroup>();
+        var figurePart = _scene.CreateObject("Figure", popup).AddComponent<SpriteRenderer>();
+        figurePart.Sprite = new Sprite("arm", 4, 4, new Vector2(2, 2), 1f, () => new PixelImage(4, 4));
 
         outer.Alpha = 0.5f;
         inner.Alpha = 0.5f;
         var items = Items();
 
         Assert.Equal(0.4f, items[0].Tint.A, 4);
-        Assert.All(items.Skip(1), i => Assert.Equal(0.25f, i.Tint.A, 4));
+        Assert.All(items.Skip(1).SkipLast(1), i => Assert.Equal(0.25f, i.Tint.A, 4));
+        Assert.Equal(0.5f, items[^1].Tint.A, 4);
         outer.Alpha = 0f;
         Assert.Empty(Items());
+        outer.Enabled = false;
+        Assert.Equal(0.5f, Items()[1].Tint.A, 4);
     }
 
     [Fact]

@@ -144,6 +144,9 @@ public sealed class Scene
     /// <summary>Every live component, in registration order.</summary>
     internal IReadOnlyList<Component> AllComponents => _all;
 
+    /// <summary>Enabled UI groups: while there are none, drawing skips looking for group fades.</summary>
+    internal int LiveGroups { get; set; }
+
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
     internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);

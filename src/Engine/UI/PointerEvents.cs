@@ -51,6 +51,8 @@ public sealed class PointerEvents
 
     private readonly Scene _scene;
     private readonly Dictionary<int, PointerState> _pointers = new();
+    private readonly HashSet<int> _seen = new();
+    private readonly List<int> _lost = new();
     /// <summary>A graphic that takes hits, the masks it lies in, and its place in the draw order.</summary>
     private readonly record struct HitTarget(UIGraphic Graphic, RectMask[] Masks, int Order, int Sequence, int TreeIndex);
 
@@ -64,7 +66,8 @@ public sealed class PointerEvents
 
     internal void Process(InputFrame input)
     {
-        var seen = new HashSet<int>();
+        var seen = _seen;
+        seen.Clear();
         foreach (var p in input.Pointers)
         {
             seen.Add(p.Id);
@@ -79,7 +82,10 @@ public sealed class PointerEvents
             }
         }
         // A pointer the host stopped reporting without an end is treated as canceled.
-        foreach (var id in _pointers.Keys.Where(id => !seen.Contains(id)).ToArray())
+        _lost.Clear();
+        foreach (var id in _pointers.Keys)
+            if (!seen.Contains(id)) _lost.Add(id);
+        foreach (var id in _lost)
             Ended(new Pointer(id, _pointers[id].Data.Position, PointerPhase.Canceled), canceled: true);
 
         if (input.WheelDelta != 0f && Raycast(input.HoverPosition ?? _lastPosition) is { } hit && Find<IScrollHandler>(hit) is { } scroll)

@@ -79,7 +79,9 @@ public sealed class RecyclingList : Component
     {
         if (Scroll?.Content is not { } content || Scroll.Viewport is not { } viewport) return;
         var height = Rows == 0 ? 0f : Rows * CellHeight + (Rows - 1) * Spacing;
-        content.SetSize(viewport.Width, Padding.Top + height + Padding.Bottom);
+        var size = new Vector2(viewport.Width, Padding.Top + height + Padding.Bottom);
+        // Resizing re-places every cell, so it happens only when the list or the view changed.
+        if (content.Size != size) content.SetSize(size);
     }
 
     private void Rebuild()

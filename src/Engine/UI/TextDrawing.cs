@@ -18,7 +18,7 @@ internal static class TextDrawing
         if (outline is { } o)
         {
             var d = o.Distance;
-            Vector2[] offsets = [new(d.X, d.Y), new(-d.X, d.Y), new(d.X, -d.Y), new(-d.X, -d.Y)];
+            ReadOnlySpan<Vector2> offsets = [new(d.X, d.Y), new(-d.X, d.Y), new(d.X, -d.Y), new(-d.X, -d.Y)];
             // The copies are one flat colour: a coloured run must not tint its own outline.
             foreach (var offset in offsets) EmitLines(context, lines, fontSize, at, offset, o.Tint, runColours: false);
         }
@@ -35,8 +35,10 @@ internal static class TextDrawing
             var line = lines[i];
             var x0 = at.Left + (at.Width - line.Width) * h + offset.X;
             var baseline = at.Top - i * at.LineHeight - ascent + offset.Y;
-            foreach (var (run, x) in line.Runs)
+            // Indexed, not enumerated: an interface enumerator would allocate on every frame.
+            for (var r = 0; r < line.Runs.Count; r++)
             {
+                var (run, x) = line.Runs[r];
                 var color = runColours && run.Color is { } c ? c with { A = c.A * tint.A } : tint;
                 context.Add(new DrawItem
                 {

@@ -1,8 +1,8 @@
 namespace Engine.UI;
 
 /// <summary>
-/// Fades and locks a whole subtree as one: every graphic below draws with the product of the
-/// alphas of its groups, and while a group is not interactable pointers that hit inside it still
+/// Fades and locks a whole subtree as one: every graphic and sprite below draws with the product
+/// of the alphas of its groups (figures in a popup fade with it), and while a group is not interactable pointers that hit inside it still
 /// stop there but reach no button, so a popup that fades in or out cannot be pressed half-shown.
 /// </summary>
 public sealed class UIGroup : Component
@@ -27,9 +27,14 @@ public sealed class UIGroup : Component
         }
     }
 
+    protected override void OnEnable() => Scene.LiveGroups++;
+
+    protected override void OnDisable() => Scene.LiveGroups--;
+
     /// <summary>The product of the alphas of the enabled groups on the object and above it.</summary>
     public static float AlphaAt(SceneObject obj)
     {
+        if (obj.Scene.LiveGroups == 0) return 1f;
         var alpha = 1f;
         for (var o = obj; o is not null; o = o.Parent)
         {

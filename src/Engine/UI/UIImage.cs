@@ -144,13 +144,13 @@ public sealed class UIImage : UIGraphic
         var b = Math.Clamp(border.Y / ppu, 0f, own.Height);
         var rt = Math.Clamp(border.Z / ppu, 0f, own.Width - l);
         var t = Math.Clamp(border.W / ppu, 0f, own.Height - b);
-        float[] from = [own.X, own.X + l, own.XMax - rt, own.XMax];
-        float[] fromY = [own.Y, own.Y + b, own.YMax - t, own.YMax];
+        ReadOnlySpan<float> from = [own.X, own.X + l, own.XMax - rt, own.XMax];
+        ReadOnlySpan<float> fromY = [own.Y, own.Y + b, own.YMax - t, own.YMax];
         // Corners keep their world size unless the rectangle is too small, then they shrink evenly.
         var fx = l + rt > r.Width && l + rt > 0 ? r.Width / (l + rt) : 1f;
         var fy = b + t > r.Height && b + t > 0 ? r.Height / (b + t) : 1f;
-        float[] to = [r.X, r.X + l * fx, r.XMax - rt * fx, r.XMax];
-        float[] toY = [r.Y, r.Y + b * fy, r.YMax - t * fy, r.YMax];
+        ReadOnlySpan<float> to = [r.X, r.X + l * fx, r.XMax - rt * fx, r.XMax];
+        ReadOnlySpan<float> toY = [r.Y, r.Y + b * fy, r.YMax - t * fy, r.YMax];
         for (var row = 0; row < 3; row++)
         for (var col = 0; col < 3; col++)
         {

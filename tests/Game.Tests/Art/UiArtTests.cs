@@ -1,7 +1,10 @@
 using System.Numerics;
+using Engine;
 using Engine.Content;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Art.UI;
+using Game.Tests.Map;
 using N = Game.Art.UI.UiSpriteNames;
 
 namespace Game.Tests.Art;
@@ -66,9 +69,11 @@ public class UiArtTests(UiArtFixture kit) : IClassFixture<UiArtFixture>
         {
             var rgba = sprite.Pixels.Rgba;
             var strongest = Enumerable.Range(0, rgba.Length / 4).Max(i => rgba[i * 4 + 3]);
-            var expected = sprite.Name == N.GrayOverlay ? 150 : sprite.Name == N.GlowSoft ? 200 : 250;
+            // The shades are translucent by design, and the lights have no rim.
+            var expected = sprite.Name is N.GrayOverlay or N.ButtonDisabledCover ? 150 : sprite.Name is N.GlowSoft or N.GlowRays ? 200 : 250;
             Assert.True(strongest >= expected, $"{sprite.Name} is nearly empty");
-            if (sprite.Name is N.GrayOverlay or N.GlowSoft or N.TimerFill || sprite.Name.StartsWith("bar_fill")) continue;
+            if (sprite.Name is N.GrayOverlay or N.ButtonDisabledCover or N.GlowSoft or N.GlowRays or N.StarTwinkle or N.TimerFill
+                || sprite.Name.StartsWith("bar_fill")) continue;
             // The ink #262a3b, opaque, somewhere on the sprite.
             var inked = Enumerable.Range(0, rgba.Length / 4).Any(i => rgba[i * 4 + 3] > 240 && rgba[i * 4] < 50 && rgba[i * 4 + 2] < 75 && rgba[i * 4 + 2] > rgba[i * 4]);
             Assert.True(inked, $"{sprite.Name} has no ink rim");
@@ -89,7 +94,7 @@ public class UiArtTests(UiArtFixture kit) : IClassFixture<UiArtFixture>
     public static TheoryData<string> Sliced => new()
     {
         N.Window, N.PlatePaper, N.PlateSky, N.PlateInset, N.HudPlate, N.TickerBg, N.SpeechBubble, N.MailboxBar,
-        N.RibbonSky, N.BarTrack, N.BarFillGreen, N.ButtonConfirm, N.Pressed(N.ButtonDanger),
+        N.RibbonSky, N.BarTrack, N.BarFillGreen, N.ButtonConfirm, N.Pressed(N.ButtonDanger), N.ButtonDisabledCover,
     };
 
     [Theory]
@@ -137,5 +142,38 @@ public class UiArtTests(UiArtFixture kit) : IClassFixture<UiArtFixture>
         var again = new UiArt().Sprites.ToDictionary(s => s.Name);
         foreach (var name in new[] { N.Window, N.ButtonConfirm, N.IconGem, N.SeasonOrb("autumn_carbon") })
             Assert.Equal(kit.ByName[name].Pixels.Rgba, again[name].Pixels.Rgba);
+    }
+
+    [Fact]
+    public void A_window_stretched_far_past_its_sprite_keeps_its_rim_and_paper_without_seams()
+    {
+        var scene = new Scene(DesignCanvas.Size);
+        kit.Art.RegisterInto(scene.Resources);
+        var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+        camera.Background = Color4.Black;
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var window = scene.CreateObject("Window", canvas).AddComponent<UIImage>();
+        window.Sprite = scene.Resources.LoadSprite(UiArt.Folder, N.Window);
+        window.Type = ImageType.Sliced;
+        window.Rect.SetSize(560, 400);
+
+        var image = DrawListRaster.Render(new DrawListBuilder().Build(scene, camera), 640, 1136);
+
+        (int R, int G, int B) At(int x, int y)
+        {
+            var i = (y * image.Width + x) * 4;
+            return (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2]);
+        }
+        // The body spans x 46..594 and y 372..760 on the picture (the shadow room lies outside it).
+        var body = new[] { (320, 568), (100, 450), (540, 700), (60, 568), (580, 568), (320, 390) };
+        foreach (var (x, y) in body)
+            Assert.True(At(x, y) is { R: > 220, G: > 220, B: > 220 }, $"paper expected at {x},{y}, found {At(x, y)}");
+        // The ink rim runs unbroken down the left side and along the top, across the slice borders.
+        for (var y = 400; y < 740; y += 3)
+            Assert.Contains(Enumerable.Range(44, 6).Select(x => At(x, y)), c => c is { R: < 60, G: < 60, B: < 80 });
+        for (var x = 80; x < 560; x += 3)
+            Assert.Contains(Enumerable.Range(370, 8).Select(y => At(x, y)), c => c is { R: < 60, G: < 60, B: < 80 });
+        Assert.Equal((0, 0, 0), At(10, 10));
     }
 }

@@ -4,8 +4,8 @@ using Engine.Rendering;
 namespace Game.Tests.Map;
 
 /// <summary>
-/// A plain software rasteriser of a draw list's sprite quads (nearest texel, straight alpha over),
-/// for looking at what the map draws without a window.
+/// A plain software rasteriser of a draw list's sprite quads (nearest texel, straight alpha over,
+/// cut pieces of sliced and filled images included), for looking at what the map draws without a window.
 /// </summary>
 internal static class DrawListRaster
 {
@@ -35,7 +35,9 @@ internal static class DrawListRaster
             for (int px = x0; px <= x1; px++)
             {
                 var world = new Vector2((px + 0.5f - image.Width / 2f) / scale + center.X, (image.Height / 2f - py - 0.5f) / scale + center.Y);
-                var local = Vector2.Transform(world, toLocal) + pivot;
+                var inItem = Vector2.Transform(world, toLocal);
+                if (item.Cut is { } cut && !Inside(cut, inItem)) continue;
+                var local = inItem + pivot;
                 float u = local.X / size.X, v = local.Y / size.Y;
                 if (u < 0f || u >= 1f || v < 0f || v >= 1f) continue;
                 if (item.FlipX) u = 1f - u;
@@ -48,6 +50,25 @@ internal static class DrawListRaster
                 Blend(image.Rgba, (py * image.Width + px) * 4, texel);
             }
         }
+    }
+
+    /// <summary>Inside a cut's quadrilateral (convex, either winding; a triangle repeats a corner).</summary>
+    private static bool Inside(QuadCut cut, Vector2 p)
+    {
+        Vector2[] corners = [cut.A, cut.B, cut.C, cut.D];
+        int sign = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % 4];
+            if (a == b) continue;
+            var cross = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+            if (MathF.Abs(cross) < 1e-6f) continue;
+            var s = Math.Sign(cross);
+            if (sign != 0 && s != sign) return false;
+            sign = s;
+        }
+        return true;
     }
 
     private static Vector2 ToScreen(Vector2 world, Vector2 center, float scale, PixelImage image) =>

@@ -21,7 +21,7 @@ internal static class IconArt
         yield return Icon(N.IconCoin, c => Coin(c, Vector2.Zero, 24));
         yield return Icon(N.IconGem, c => Gem(c, Vector2.Zero, 25));
         yield return Icon(N.IconPopulation, Population);
-        yield return Icon(N.IconPopulationSmall, c => Person(c, new Vector2(0, -2), 1.2f, P.Neutral));
+        yield return Icon(N.IconPopulationSmall, SinglePerson);
         yield return Icon(N.IconBirthRate, BirthRate);
         yield return Icon(N.IconCarbon, Carbon);
         yield return Icon(N.IconYear, c => Calendar(c, P.Danger, null));
@@ -44,6 +44,13 @@ internal static class IconArt
         yield return Icon(N.StarOff, c => Star(c, Colour.Hex("#c3c8d4")));
         yield return ArtSprites.Make(N.GlowSoft, 128, 128, new Vector2(64, 64), c =>
             c.FillCircle(Vector2.Zero, 62, Gradient.Radial(Vector2.Zero, 62, Colour.Hex("#fff6c8").WithAlpha(0.95f), Colour.Hex("#ffe27a").WithAlpha(0f))));
+        yield return ArtSprites.Make(N.GlowRays, 160, 160, new Vector2(80, 80), GlowRays);
+        yield return ArtSprites.Make(N.StarTwinkle, 32, 32, new Vector2(16, 16), c =>
+        {
+            c.FillPolygon(Shapes.Star(Vector2.Zero, 4, 15, 3.2f), Gradient.Radial(Vector2.Zero, 15, Color4.White, Colour.Hex("#fff1a8")));
+            c.FillCircle(Vector2.Zero, 4, Color4.White);
+        });
+        yield return Icon(N.Trophy, Trophy);
         for (var i = 0; i < N.Seasons.Count; i++)
         {
             var quarter = i;
@@ -51,11 +58,24 @@ internal static class IconArt
         }
     }
 
-    internal static Sprite Icon(string name, Action<PixelCanvas> paint, float size = Size) =>
-        ArtSprites.Make(name, size, size, new Vector2(size / 2, size / 2), c =>
+    internal static Sprite Icon(string name, Action<PixelCanvas> paint) =>
+        ArtSprites.Make(name, Size, Size, new Vector2(Size / 2, Size / 2), c =>
         {
             paint(c);
             UiPaint.Ink(c);
+        });
+
+    /// <summary>
+    /// One of the icons' drawings at a smaller size (the floating numbers over the map), drawn
+    /// at its own size onto fewer texels with a rim as thick on screen as the 64-unit icon's.
+    /// </summary>
+    internal static Sprite Small(string name, float size, Action<PixelCanvas> paint) =>
+        ArtSprites.Make(name, size, size, new Vector2(size / 2, size / 2), c =>
+        {
+            var full = new PixelCanvas(c.Width, c.Height, c.PixelsPerUnit * size / Size, c.PivotPx);
+            paint(full);
+            UiPaint.Ink(full, UiPaint.Outline * Size / size * 0.6f);
+            c.DrawImage(full.ToImage());
         });
 
     internal static Color4 SeasonColour(int quarter) => quarter switch
@@ -65,6 +85,34 @@ internal static class IconArt
         2 => Colour.Hex("#f0793a"),
         _ => Colour.Hex("#7cc8f2"),
     };
+
+    /// <summary>Soft rays round a centre, to turn slowly behind a prize or a medal.</summary>
+    private static void GlowRays(PixelCanvas c)
+    {
+        const int rays = 12;
+        for (var i = 0; i < rays; i++)
+        {
+            var a = i * MathF.Tau / rays;
+            var half = MathF.PI / rays * 0.55f;
+            c.FillPolygon([Vector2.Zero, new Vector2(MathF.Cos(a - half), MathF.Sin(a - half)) * 78, new Vector2(MathF.Cos(a + half), MathF.Sin(a + half)) * 78],
+                p => Colour.Hex("#fff3b0").WithAlpha(0.85f * Math.Clamp(1f - p.Length() / 78f, 0f, 1f)));
+        }
+        c.FillCircle(Vector2.Zero, 40, Gradient.Radial(Vector2.Zero, 40, Color4.White.WithAlpha(0.9f), Colour.Hex("#fff3b0").WithAlpha(0f)));
+    }
+
+    private static void Trophy(PixelCanvas c)
+    {
+        var gold = P.Gold;
+        foreach (var side in new[] { -1f, 1f })
+            c.StrokePolyline(Shapes.Arc(new Vector2(side * 15, 12), 8, 9, side < 0 ? MathF.PI * 0.5f : MathF.PI * 0.5f, side < 0 ? MathF.PI * 1.4f : -MathF.PI * 0.4f, 14).ToArray(), 4, P.GoldShade);
+        c.FillPolygon([new(-17, 22), new(17, 22), new(14, 6), new(6, -4), new(-6, -4), new(-14, 6)],
+            Gradient.Linear(new Vector2(-14, 20), gold.Mix(Color4.White, 0.35f), new Vector2(14, -4), P.GoldShade));
+        c.FillPolygon(Shapes.Rect(-3.5f, -14, 3.5f, -4), P.GoldShade);
+        c.FillPolygon(Shapes.RoundedRect(-14, -24, 14, -14, 3), Gradient.Linear(new Vector2(0, -14), Colour.Hex("#b0654f"), new Vector2(0, -24), Colour.Hex("#7c4030")));
+        c.FillPolygon(Shapes.Rect(-8, -21, 8, -17), gold);
+        c.FillPolygon(Shapes.Star(new Vector2(0, 11), 5, 6, 2.6f), Colour.Hex("#fff2b8"));
+        c.FillPolygon([new(-13, 20), new(-9, 20), new(-8, 8), new(-11, 8)], Color4.White.WithAlpha(0.55f));
+    }
 
     // ---- money and gems ---------------------------------------------------------------
 
@@ -78,7 +126,7 @@ internal static class IconArt
         UiPaint.Glint(c, at + new Vector2(-r * 0.5f, r * 0.52f), r * 0.2f);
     }
 
-    private static void Treasury(PixelCanvas c)
+    internal static void Treasury(PixelCanvas c)
     {
         // A stack of coins seen from the side, with one coin standing in front.
         for (var i = 0; i < 4; i++)
@@ -126,14 +174,16 @@ internal static class IconArt
         UiPaint.Glint(c, S(-3.5f, 14.5f), 2f * scale);
     }
 
-    private static void Population(PixelCanvas c)
+    internal static void SinglePerson(PixelCanvas c) => Person(c, new Vector2(0, -2), 1.2f, P.Neutral);
+
+    internal static void Population(PixelCanvas c)
     {
         Person(c, new Vector2(11, 2), 0.85f, P.Confirm);
         c.OutlineSilhouette(P.Ink, 2.2f);
         Person(c, new Vector2(-6, -4), 1.05f, P.Neutral);
     }
 
-    private static void BirthRate(PixelCanvas c)
+    internal static void BirthRate(PixelCanvas c)
     {
         // A heart in the growth blue with a sprout: a city that grows.
         var heart = new List<Vector2>();
@@ -169,7 +219,7 @@ internal static class IconArt
         return points.ToArray();
     }
 
-    private static void Carbon(PixelCanvas c)
+    internal static void Carbon(PixelCanvas c)
     {
         // A factory whose chimney puffs a heavy cloud in the carbon purple.
         var brick = Colour.Hex("#b0654f");
@@ -178,11 +228,16 @@ internal static class IconArt
         c.FillPolygon([new(-26, -26), new(-26, -12), new(-18, -7), new(-18, -12), new(-10, -7), new(-10, -12), new(-2, -7), new(-2, -26)],
             Gradient.Linear(new Vector2(-24, -8), Colour.Hex("#a7afc2"), new Vector2(-2, -26), Colour.Hex("#6d7588")));
         foreach (var x in new[] { -21f, -13f, -6f }) c.FillPolygon(Shapes.Rect(x - 1.8f, -21, x + 1.8f, -16), Colour.Hex("#ffd36b"));
-        var smoke = P.Carbon.Mix(Colour.Hex("#6d6880"), 0.3f);
-        var puffs = new (Vector2 At, float R)[] { (new(-10, 5), 7), (new(-2, 12), 10), (new(11, 16), 10), (new(20, 7), 8), (new(6, 4), 9) };
-        foreach (var (at, r) in puffs) c.FillCircle(at, r, smoke.Shade(0.82f));
-        foreach (var (at, r) in puffs) c.FillCircle(at + new Vector2(-1, 1.5f), r - 1.8f, Gradient.Radial(at + new Vector2(-4, 5), r * 1.7f, smoke.Mix(Color4.White, 0.5f), smoke));
-        c.FillCircle(new Vector2(-4, 16), 3, Color4.White.WithAlpha(0.45f));
+        // One cloud, shaded as a whole: flat below, bulging puffs above, the light on its upper left.
+        var smoke = P.Carbon.Mix(Colour.Hex("#7a7890"), 0.35f);
+        var cloud = new PixelCanvas(c.Width, c.Height, c.PixelsPerUnit, c.PivotPx);
+        var shade = Gradient.Linear(new Vector2(-12, 24), smoke.Mix(Color4.White, 0.45f), new Vector2(14, -2), smoke.Shade(0.78f));
+        foreach (var (at, r) in new (Vector2, float)[] { (new(-9, 4), 7), (new(0, 12), 10), (new(12, 14), 9), (new(20, 5), 7) })
+            cloud.FillCircle(at, r, shade);
+        cloud.FillPolygon(Shapes.RoundedRect(-16, -3, 27, 8, 5), shade);
+        cloud.FillEllipse(new Vector2(-2, 16), 4.5f, 3, Color4.White.WithAlpha(0.5f), Blend.Atop);
+        cloud.FillEllipse(new Vector2(11, 19), 3, 2, Color4.White.WithAlpha(0.4f), Blend.Atop);
+        c.DrawImage(cloud.ToImage());
     }
 
     private static void Calendar(PixelCanvas c, Color4 band, int? season)

@@ -28,6 +28,7 @@ internal static class PlateArt
         yield return Pill(N.HudPlate, UiPalette.Paper.Mix(Color4.White, 0.5f), UiPalette.Paper.Shade(0.94f), Color4.White);
         yield return Pill(N.TickerBg, Colour.Hex("#34568a"), Colour.Hex("#233b63"));
         yield return Plate(N.SpeechBubble, 132, 136, 20, Shadowed, Color4.White, UiPalette.Paper, Color4.White);
+        yield return BubbleArrow();
         yield return Plate(N.MailboxBar, 76, 84, 12, Shadowed, UiPalette.SkyTop, UiPalette.SkyBottom);
         yield return Plate(N.OtherGamesBar, 76, 84, 12, Shadowed, UiPalette.Purple.Mix(Color4.White, 0.2f), UiPalette.Purple.Shade(0.85f));
         yield return Plate(N.EcoBar, 76, 84, 12, Shadowed, UiPalette.Confirm.Mix(Color4.White, 0.15f), UiPalette.Confirm.Shade(0.85f));
@@ -42,6 +43,7 @@ internal static class PlateArt
             yield return Button(name, face, pressed: false);
             yield return Button(N.Pressed(name), face, pressed: true);
         }
+        yield return DisabledCover();
 
         yield return Ribbon(N.RibbonSky, UiPalette.SkyTop, UiPalette.SkyBottom);
         yield return Ribbon(N.RibbonRed, UiPalette.RibbonRed.Mix(Color4.White, 0.15f), UiPalette.RibbonRed.Shade(0.85f));
@@ -99,15 +101,25 @@ internal static class PlateArt
         }, sliceBorder: new Vector4(m.Side + radius + 4, m.Bottom + 20, m.Side + radius + 4, m.Top + 20));
     }
 
+    /// <summary>Size, corner radius, shadow room and slice borders shared by every button and its cover.</summary>
+    private static (float W, float H, float R, Margin M, Vector4 Border) ButtonGeometry
+    {
+        get
+        {
+            const float r = 16, lip = 6;
+            var m = new Margin(6, 4, 10);
+            return (108, 102, r, m, new Vector4(m.Side + r + 4, m.Bottom + lip + r + 2, m.Side + r + 4, m.Top + UiArt.PressDepth + r + 4));
+        }
+    }
+
     /// <summary>
     /// A button: a face lighter in its upper half over a darker lip at the bottom. Pressed, the
     /// lip is gone and the face sits 4 units lower, on the same sprite size and borders.
     /// </summary>
     private static Sprite Button(string name, Color4 face, bool pressed)
     {
-        const float w = 108, h = 102, r = 16, lip = 6, press = 4;
-        var m = new Margin(6, 4, 10);
-        var border = new Vector4(m.Side + r + 4, m.Bottom + lip + r + 2, m.Side + r + 4, m.Top + press + r + 4);
+        var (w, h, r, m, border) = ButtonGeometry;
+        const float lip = 6, press = UiArt.PressDepth;
         return ArtSprites.Make(name, w, h, new Vector2(w / 2, h / 2), c =>
         {
             // y1 is the top of the pressed face; the face at rest stands a press higher.
@@ -127,6 +139,25 @@ internal static class PlateArt
             c.FillEllipse(new Vector2(x0 + o + 9, top - 9), 4, 2.6f, Color4.White.WithAlpha(0.7f));
         }, sliceBorder: border);
     }
+
+    /// <summary>The shape of a button at rest, in translucent grey, to lay over it while it cannot be used.</summary>
+    private static Sprite DisabledCover()
+    {
+        var rest = ButtonGeometry;
+        return ArtSprites.Make(N.ButtonDisabledCover, rest.W, rest.H, new Vector2(rest.W / 2, rest.H / 2), c =>
+        {
+            var (x0, y0, x1, y1) = (-rest.W / 2 + rest.M.Side, -rest.H / 2 + rest.M.Bottom, rest.W / 2 - rest.M.Side, rest.H / 2 - rest.M.Top);
+            c.FillPolygon(Shapes.RoundedRect(x0, y0, x1, y1, rest.R), Colour.Hex("#7d8597").WithAlpha(0.6f));
+        }, sliceBorder: rest.Border);
+    }
+
+    /// <summary>The tail of the speech bubble, pointing down at the speaker; it overlaps the bubble's rim by 4 units.</summary>
+    private static Sprite BubbleArrow() => ArtSprites.Make(N.BubbleArrow, 44, 40, new Vector2(22, 36), c =>
+    {
+        Vector2[] tail = [new(-14, 2), new(14, 2), new(2, -28), new(-1, -29)];
+        c.FillPolygon(IconArt.RoundCorners(tail, 2), UiPalette.Ink);
+        c.FillPolygon([new(-10.5f, 4), new(10.5f, 4), new(1.2f, -23), new(-0.6f, -23.5f)], Color4.White);
+    });
 
     /// <summary>A title ribbon: a band whose folded ends tuck behind it, cut with a notch; stretches across only.</summary>
     private static Sprite Ribbon(string name, Color4 top, Color4 bottom)

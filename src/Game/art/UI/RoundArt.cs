@@ -27,6 +27,7 @@ internal static class RoundArt
             (N.News, P.Warning, NewsSymbol),
             (N.Mail, Colour.Hex("#ffb627"), MailSymbol),
             (N.Settings, Colour.Hex("#8a93ab"), c => WhiteOver(c, () => IconArt.Gear(c, Color4.White, 0.62f))),
+            (N.Debug, Colour.Hex("#5a6273"), DebugSymbol),
         ];
         foreach (var (name, face, symbol) in buttons)
         {
@@ -89,6 +90,16 @@ internal static class RoundArt
     private static void BackArrow(PixelCanvas c)
     {
         c.FillPolygon([new Vector2(-15, 0), new Vector2(-1, 13), new Vector2(-1, 5), new Vector2(13, 5), new Vector2(13, -5), new Vector2(-1, -5), new Vector2(-1, -13)], Color4.White);
+        c.OutlineSilhouette(P.Ink, 2f);
+    }
+
+    /// <summary>A wrench: the cheat panel's button.</summary>
+    private static void DebugSymbol(PixelCanvas c)
+    {
+        c.StrokeLine(new Vector2(-10, -10), new Vector2(5, 5), 6, Color4.White);
+        c.FillCircle(new Vector2(7, 7), 8, Color4.White);
+        c.FillPolygon([new(7, 7), new(9, 17), new(17, 9)], Color4.Black, Blend.Atop);
+        c.Recolour((colour, p) => colour.R < 0.5f ? colour.WithAlpha(0f) : colour);
         c.OutlineSilhouette(P.Ink, 2f);
     }
 

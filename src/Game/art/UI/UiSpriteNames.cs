@@ -16,6 +16,7 @@ public static class UiSpriteNames
     public const string HudPlate = "hud_plate";
     public const string TickerBg = "ticker_bg";
     public const string SpeechBubble = "speech_bubble";
+    public const string BubbleArrow = "bubble_arrow";
     public const string MailboxBar = "mailbox_bar";
     public const string OtherGamesBar = "other_games_bar";
     public const string EcoBar = "eco_bar";
@@ -27,6 +28,9 @@ public static class UiSpriteNames
     public const string ButtonDanger = "btn_red";
     public const string ButtonDisabled = "btn_grey";
     public const string ButtonVideo = "btn_purple";
+
+    /// <summary>Laid over a button that cannot be pressed now (a cost button's blocker): the button's shape in translucent grey.</summary>
+    public const string ButtonDisabledCover = "btn_disabled_cover";
     public const string PressedSuffix = "_pressed";
 
     // Round buttons, 64 units, also with pressed looks.
@@ -37,6 +41,7 @@ public static class UiSpriteNames
     public const string News = "btn_news";
     public const string Mail = "btn_mail";
     public const string Settings = "btn_settings";
+    public const string Debug = "btn_debug";
 
     // Ribbons (sliced across) and badges.
     public const string RibbonSky = "ribbon_sky";
@@ -85,6 +90,9 @@ public static class UiSpriteNames
     public const string StarOn = "star_on";
     public const string StarOff = "star_off";
     public const string GlowSoft = "glow_soft";
+    public const string GlowRays = "glow_rays";
+    public const string StarTwinkle = "star_twinkle";
+    public const string Trophy = "trophy";
 
     // The status marks of decision tips and results.
     public const string StatusYellow = "effect_status_yellow";
@@ -104,7 +112,7 @@ public static class UiSpriteNames
 
     public static IReadOnlyList<string> Buttons { get; } = [ButtonConfirm, ButtonNeutral, ButtonWarning, ButtonDanger, ButtonDisabled, ButtonVideo];
 
-    public static IReadOnlyList<string> RoundButtons { get; } = [Close, Back, Pause, Build, News, Mail, Settings];
+    public static IReadOnlyList<string> RoundButtons { get; } = [Close, Back, Pause, Build, News, Mail, Settings, Debug];
 
     public static string Pressed(string button) => button + PressedSuffix;
 
@@ -115,14 +123,14 @@ public static class UiSpriteNames
     /// <summary>Every name of the kit, in the order of the contact sheet.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Window, PlatePaper, PlateSky, PlateInset, HudPlate, TickerBg, SpeechBubble, MailboxBar, OtherGamesBar, EcoBar,
-        .. Buttons.SelectMany(b => new[] { b, Pressed(b) }),
+        Window, PlatePaper, PlateSky, PlateInset, HudPlate, TickerBg, SpeechBubble, BubbleArrow, MailboxBar, OtherGamesBar, EcoBar,
+        .. Buttons.SelectMany(b => new[] { b, Pressed(b) }), ButtonDisabledCover,
         .. RoundButtons.SelectMany(b => new[] { b, Pressed(b) }),
         RibbonSky, RibbonRed, RibbonPurple, BadgeRed, BadgeGold, BadgeSky,
         BarTrack, BarFillGreen, BarFillYellow, BarFillRed, BarFillSky, TimerRing, TimerFill, GrayOverlay,
         IconTreasury, IconCoin, IconGem, IconPopulation, IconPopulationSmall, IconBirthRate, IconCarbon, IconYear,
         IconEnvironment, IconEconomy, IconSupportRate, IconVideo, IconNews, IconMail, IconPause, IconBuild, IconSettings,
-        IconMusic, IconSound, IconLanguage, IconLock, IconTick, IconCross, StarOn, StarOff, GlowSoft,
+        IconMusic, IconSound, IconLanguage, IconLock, IconTick, IconCross, StarOn, StarOff, GlowSoft, GlowRays, StarTwinkle, Trophy,
         StatusYellow, StatusGreenUp, StatusGreenDown, StatusRedUp, StatusRedDown,
         .. Seasons.Select(Month),
         .. SeasonWords.All.Select(SeasonOrb),
