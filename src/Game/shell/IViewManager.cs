@@ -59,4 +59,22 @@ public interface IViewManager
 
     /// <summary>Every view made so far, shown or parked, takes the current language.</summary>
     void UpdateAllViewTranslation();
+
+    void ShowBuyTipPopup(Action<Popup.CallBackIndex>? cb, bool showBlock);
+
+    /// <summary>The shop over the screen that lacked gems; <paramref name="cb"/> runs when it closes.</summary>
+    void ShowNotEnoughGemPopup(bool inGame, Action? cb, bool showBlock);
+
+    void ShowWatchVideoPopup(Action<Popup.CallBackIndex>? cb, bool showBlock);
+
+    void ShowNoCoinVideoPopup(Action<Popup.CallBackIndex>? cb);
+
+    void ShowVideoFinishPopup(Brenlo.AdsService.AdStatus adStatus, Action<Popup.CallBackIndex>? cb);
+
+    void ShowVideoFinishInGamePopup(Brenlo.AdsService.AdStatus adStatus, Action<Popup.CallBackIndex>? cb);
+
+    /// <summary>The revert offer of a type of <see cref="RevertPopup.Type"/>; the city pauses first.</summary>
+    void ShowRevertPopup(string type, Action<Popup.CallBackIndex>? cb);
+
+    void ShowTutorialPopup(KAV.Service.TutorialFlag flag);
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Game.Art.Shell;
+using Game.Art.UI;
 
 /// <summary>
 /// The template table of the view manager: one row per screen that exists. A screen registers
@@ -16,11 +17,23 @@ public static class ShellTemplates
     {
         LoadingArt.RegisterInto(resources);
         ShellArt.RegisterInto(resources);
+        new UiArt().RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
             Row(resources, ViewManager.ViewState.MenuState, StartMenuView.Build),
             Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
+            Row(resources, ViewManager.ViewState.Decision, DecisionViewTemplate.BuildYesNo),
+            Row(resources, ViewManager.ViewState.DecisionAB, DecisionViewTemplate.BuildAB),
+            Row(resources, ViewManager.ViewState.DecisionResult, DecisionResultView.Build),
+            Row(resources, ViewManager.ViewState.BuildStructure, BuildStructureView.Build),
+            Row(resources, ViewManager.ViewState.BuyTipPopup, TipPopup.Build),
+            Row(resources, ViewManager.ViewState.NotEnoughGemPopup, NotEnoughGemPopup.Build),
+            Row(resources, ViewManager.ViewState.WatchVideoPopup, WatchVideoPopup.Build),
+            Row(resources, ViewManager.ViewState.NoCoinVideoPopup, NoCoinWatchVideoPopup.Build),
+            Row(resources, ViewManager.ViewState.VideoFinishPopup, VideoFinishPopup.Build),
+            Row(resources, ViewManager.ViewState.VideoFinishInGamePopup, VideoFinishPopup.BuildInGame),
+            Row(resources, ViewManager.ViewState.RevertPopup, RevertPopup.Build),
         };
     }
 

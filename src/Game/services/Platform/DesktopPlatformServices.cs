@@ -8,8 +8,8 @@ using KAV.Service;
 
 /// <summary>
 /// The platform services of the desktop build: the server mailbox (offline unless the build
-/// names a mail server) and local attribution; the store, game services and video are still
-/// the null services.
+/// names a mail server) and local attribution and the placeholder video; the store and game services are
+/// still the null services.
 /// </summary>
 public sealed class DesktopPlatformServices(ILogSink log) : IPlatformServiceFactory
 {
@@ -25,5 +25,6 @@ public sealed class DesktopPlatformServices(ILogSink log) : IPlatformServiceFact
     public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) =>
         MailService.Create(details, scene, rewards);
 
-    public IAdsService CreateAdsService(SceneObject holder) => _notYetBuilt.CreateAdsService(holder);
+    /// <summary>Rewarded videos over the placeholder video: an overlay with a countdown stands in for the ad network.</summary>
+    public IAdsService CreateAdsService(SceneObject holder) => PlaceholderAds.CreateAdsService(holder, new LogService(log, new Brenlo.ApplicationPresets()));
 }

@@ -1,0 +1,66 @@
+using Brenlo.AdsService;
+using KAV.Service;
+
+// The popups of a running game: the tip purchase, the video offers, the revert offer, the
+// not-enough-gem shop and the tutorial pages.
+public sealed partial class ViewManager
+{
+    public const string InGameKey = "InGameKey";
+    public const string TutorialServiceKey = "tutorial_service";
+    public const string TutorialFlagKey = "tutorial_flag";
+    public const string IsPausedKey = "is_paused";
+
+    public void ShowBuyTipPopup(Action<Popup.CallBackIndex>? cb, bool showBlock) =>
+        StandardShowPopup(ViewState.BuyTipPopup, cb, showBlock);
+
+    public void ShowWatchVideoPopup(Action<Popup.CallBackIndex>? cb, bool showBlock) =>
+        StandardShowPopup(ViewState.WatchVideoPopup, cb, showBlock);
+
+    public void ShowNoCoinVideoPopup(Action<Popup.CallBackIndex>? cb) =>
+        StandardShowPopup(ViewState.NoCoinVideoPopup, cb, showBlock: true);
+
+    public void ShowVideoFinishPopup(AdStatus adStatus, Action<Popup.CallBackIndex>? cb) =>
+        ShowPopup(ViewState.VideoFinishPopup, cb, true, new Dictionary<string, object?> { [VideoFinishPopup.AdStatusObjectKey] = adStatus });
+
+    public void ShowVideoFinishInGamePopup(AdStatus adStatus, Action<Popup.CallBackIndex>? cb) =>
+        ShowPopup(ViewState.VideoFinishInGamePopup, cb, true, new Dictionary<string, object?> { [VideoFinishPopup.AdStatusObjectKey] = adStatus });
+
+    /// <summary>The city stops before the offer shows; the caller decides what a Yes gives back.</summary>
+    public void ShowRevertPopup(string type, Action<Popup.CallBackIndex>? cb)
+    {
+        if (!CanShow(ViewState.RevertPopup))
+            return;
+        _userService?.Pause(true);
+        ShowPopup(ViewState.RevertPopup, cb, true, new Dictionary<string, object?> { [RevertPopup.RevertTypeKey] = type });
+    }
+
+    /// <summary>The shop as a popup over whatever asked for gems; the callback runs when it closes.</summary>
+    public void ShowNotEnoughGemPopup(bool inGame, Action? cb, bool showBlock)
+    {
+        if (!CanShow(ViewState.NotEnoughGemPopup) || GetView(ViewState.NotEnoughGemPopup) is not { } view)
+            return;
+        ShowInPopupLayer(view);
+        view.OnEnterView(new Dictionary<string, object?>
+        {
+            [Popup.PopupToViewManagerCBKey] = new Action<Action?, DefaultView>(CloseDefaultPopup),
+            [Popup.RealCBKey] = cb,
+            [Popup.ShowBlockKey] = showBlock,
+            [InGameKey] = inGame,
+        });
+    }
+
+    /// <summary>A tutorial page; it restores the pause that holds now when it closes.</summary>
+    public void ShowTutorialPopup(TutorialFlag flag)
+    {
+        if (!CanShow(ViewState.TutorialPopup) || GetView(ViewState.TutorialPopup) is not Popup page)
+            return;
+        ShowInPopupLayer(page);
+        page.OnEnterView(new Dictionary<string, object?>
+        {
+            [Popup.PopupToViewManagerCBKey] = new Action<Popup.CallBackIndex, Action<Popup.CallBackIndex>?, Popup>(ClosePopup),
+            [TutorialServiceKey] = _userService?.GetTutorialService(),
+            [TutorialFlagKey] = flag,
+            [IsPausedKey] = _userService?.IsPaused ?? false,
+        });
+    }
+}
