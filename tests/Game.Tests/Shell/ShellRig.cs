@@ -24,7 +24,8 @@ public sealed class ShellRig : IDisposable
     private readonly bool _ownsData;
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
-        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US")
+        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US",
+        IPlatformServiceFactory? platform = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
@@ -40,7 +41,7 @@ public sealed class ShellRig : IDisposable
             DataFolder = Data.Path,
             PackageFolder = PackageFolder,
             ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City" } },
-            Platform = new NullPlatformServices(Log),
+            Platform = platform ?? new NullPlatformServices(Log),
             Sound = new SoundManager(Audio, Preferences, new EngineRandom(11)),
             UrlOpener = new RecordingUrlOpener(),
         };
