@@ -94,6 +94,7 @@ public sealed class RaylibHost : IDisposable
             {
                 // Nothing to show: keep the window alive without spinning the processor.
                 RL.PollInputEvents();
+                Sample();
                 RL.WaitTime(0.1);
                 continue;
             }
@@ -160,9 +161,9 @@ public sealed class RaylibHost : IDisposable
         _samples.AddTyped(typed.ToString());
     }
 
+    /// <summary>The frame's input from the samples since the last frame (every poll was sampled right after it).</summary>
     private InputFrame ReadInput(Letterbox box)
     {
-        Sample();
         var input = new InputFrame();
         var position = box.ScreenToCanvas(_samples.MousePosition);
         if (_lifecycle.Paused)

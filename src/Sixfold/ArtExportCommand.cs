@@ -7,10 +7,10 @@ using KAV.Models;
 namespace Sixfold;
 
 /// <summary>
-/// Writes every generated sprite (the map's, made for what the shipped static data holds, and
-/// the screens' kit beside them), one contact sheet per folder, the season previews and every
+/// Writes every generated sprite (the map's, the UI kit's and the loading screen's), one contact sheet per folder, the season previews and every
 /// music track and sound effect (as WAV files under "Sound") to a folder, for reviewing the art
-/// without running the game.
+/// without running the game: the map's sprites, made for what the shipped static data holds,
+/// and the screens' kit beside them.
 /// </summary>
 internal static class ArtExportCommand
 {
@@ -25,7 +25,11 @@ internal static class ArtExportCommand
             return 1;
         }
         var art = MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>());
-        int written = ArtExport.ExportAll(folder, art) + ArtExport.ExportAll(folder, new UiArt().Folders);
+        int written = ArtExport.ExportAll(folder, art) + ArtExport.ExportAll(folder, new UiArt().Folders)
+            + ArtExport.ExportAll(folder, new Dictionary<string, IReadOnlyList<Engine.Rendering.Sprite>>
+            {
+                [Game.Art.Shell.LoadingArt.Folder] = Game.Art.Shell.LoadingArt.Sprites(),
+            });
         int sounds = WavEncoder.ExportAll(Path.Combine(folder, "Sound"), GameSounds.CreateBank());
         Console.WriteLine($"{written} pictures and {sounds} sounds written to {Path.GetFullPath(folder)}");
         return 0;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using Engine.Audio;
 using Engine.Platform;
 using KAV.Service;
 
@@ -12,13 +11,12 @@ internal static class DesktopShell
     public const string PreferencesFileName = "preferences.json";
     public const string LogFileName = "game.log";
 
-    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio)
+    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio, IClipboard clipboard)
     {
         var clock = new SystemClock();
         var preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log);
         var random = new EngineRandom(Environment.TickCount);
-        var sound = SoundManager.CreateDefault(audio, preferences, random, log);
-        sound.Init();
+        var presets = new Brenlo.ApplicationPresets();
         return new ShellEnvironment
         {
             Preferences = preferences,
@@ -29,8 +27,9 @@ internal static class DesktopShell
             DataFolder = dataFolder,
             PackageFolder = AppContext.BaseDirectory,
             ApplicationDetailsSettings = new[] { BuildSettings() },
-            Platform = new DesktopPlatformServices(log),
-            Sound = sound,
+            Presets = presets,
+            Platform = new DesktopPlatformServices(dataFolder, presets, preferences, clipboard, clock, log),
+            CreateSoundManager = () => SoundManager.CreateDefault(audio, preferences, random, log),
             UrlOpener = new SystemUrlOpener(log),
             Culture = CultureInfo.CurrentCulture,
         };

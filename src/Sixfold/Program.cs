@@ -40,7 +40,7 @@ if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProble
 using (folderLock)
 {
     var fileLog = new TeeLogSink(log, new FileLogSink(Path.Combine(dataFolder, DesktopShell.LogFileName), new SystemClock()));
-    var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio);
+    var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
     var game = new SceneGame(() => GameScene.Build(environment, host.Text));
     environment.ReloadScene = game.RequestReload;
     var exitCode = host.Run(game);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Tests;
 
@@ -392,6 +393,11 @@ public class TweenTests
         scene.Tweens.Color(renderer, Color4.White, 0f);
         scene.Tweens.Update(0.01f);
         Assert.Equal(Color4.White, renderer.Color);
+
+        var group = scene.CreateObject("Popup").AddComponent<UIGroup>();
+        scene.Tweens.Fade(group, 0.2f, 1f).SetEase(Ease.Linear);
+        scene.Tweens.Update(0.5f);
+        Assert.Equal(0.6f, group.Alpha, 4);
     }
 
     [Fact]

@@ -142,6 +142,28 @@ public class UiWidgetTests
     }
 
     [Theory]
+    [InlineData(1f, 9, 200f)]
+    [InlineData(0.5f, 6, 0f)]
+    [InlineData(0.02f, 3, -192f)]
+    public void A_sliced_bar_fills_to_its_amount_and_keeps_its_round_start(float amount, int pieces, float reach)
+    {
+        var bar = Image("Bar", new Vector2(400, 30));
+        bar.Sprite = new Sprite("fill", 90, 30, new Vector2(45, 15), 1f, () => new PixelImage(90, 30)) { Border = new Vector4(16, 14, 16, 14) };
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = amount;
+
+        var items = Items();
+
+        Assert.Equal(pieces, items.Count);
+        var ends = items.SelectMany(i => new[] { i.Cut!.Value.B, i.Cut!.Value.D }.Select(p => Vector2.Transform(p, i.Transform))).ToList();
+        Assert.Equal(-200f, ends.Min(p => p.X), 3);
+        Assert.Equal(reach, ends.Max(p => p.X), 3);
+        // The start keeps its 16 units of round end unstretched.
+        var corner = items[0];
+        Assert.Equal(MathF.Min(16f, 400f * amount), Vector2.Transform(corner.Cut!.Value.D, corner.Transform).X + 200f, 3);
+    }
+
+    [Theory]
     [InlineData(0.1f)]
     [InlineData(0.25f)]
     [InlineData(0.6f)]
@@ -271,5 +293,31 @@ public class UiWidgetTests
 
         Assert.Same(rest, image.Sprite);
         Assert.Equal(new[] { "Ok" }, clicks);
+    }
+
+    /// <summary>Stands for a press-feedback widget living beside a button on its object.</summary>
+    private sealed class PressJournal : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+    {
+        public List<string> Heard { get; } = new();
+        public void OnPointerDown(PointerEventData e) => Heard.Add("down");
+        public void OnPointerUp(PointerEventData e) => Heard.Add("up");
+        public void OnPointerExit(PointerEventData e) => Heard.Add("exit");
+    }
+
+    [Fact]
+    public void Every_handler_on_the_pressed_object_hears_the_press_and_the_button_still_clicks()
+    {
+        var (button, clicks) = MakeButton("Ok");
+        var journal = button.Owner.AddComponent<PressJournal>();
+
+        _host.Click(Vector2.Zero);
+        _host.Press(Vector2.Zero);
+        _host.MoveTo(new Vector2(300, 0));
+        _host.Release(new Vector2(300, 0));
+        journal.Enabled = false;
+        _host.Click(Vector2.Zero);
+
+        Assert.Equal(new[] { "down", "up", "exit", "down", "exit", "up" }, journal.Heard);
+        Assert.Equal(new[] { "Ok", "Ok" }, clicks);
     }
 }

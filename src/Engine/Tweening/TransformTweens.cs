@@ -64,4 +64,8 @@ public sealed partial class TweenManager
 
     public PropertyTween<Color4> Color(UIGraphic graphic, Color4 to, float duration) =>
         To(() => graphic.Color, c => graphic.Color = c, to, duration, graphic.Owner);
+
+    /// <summary>Fades a whole group (a popup and everything in it) as one.</summary>
+    public PropertyTween<float> Fade(UIGroup group, float alpha, float duration) =>
+        To(() => group.Alpha, a => group.Alpha = a, alpha, duration, group.Owner);
 }

@@ -33,7 +33,7 @@ public interface IDeselectHandler { void OnDeselect(); }
 /// <summary>
 /// Turns the frame's pointers into UI events. The hit is the topmost raycast-target graphic
 /// under the pointer (reverse draw order, inside every enclosing mask); each event goes to the
-/// nearest handler from the hit up through its parents. A click needs the release over the same
+/// nearest object with a handler from the hit up through its parents, to every handler on it. A click needs the release over the same
 /// click handler and no drag; moving more than <see cref="DragThreshold"/> units starts a drag.
 /// </summary>
 public sealed class PointerEvents
@@ -44,9 +44,9 @@ public sealed class PointerEvents
     {
         public required PointerEventData Data;
         public SceneObject? Hover;
-        public Component? Press;
-        public Component? Click;
-        public Component? Drag;
+        public SceneObject? Press;
+        public SceneObject? Click;
+        public SceneObject? Drag;
     }
 
     private readonly Scene _scene;
@@ -88,8 +88,8 @@ public sealed class PointerEvents
         foreach (var id in _lost)
             Ended(new Pointer(id, _pointers[id].Data.Position, PointerPhase.Canceled), canceled: true);
 
-        if (input.WheelDelta != 0f && Raycast(input.HoverPosition ?? _lastPosition) is { } hit && Find<IScrollHandler>(hit) is { } scroll)
-            Invoke(() => ((IScrollHandler)scroll).OnScroll(input.WheelDelta));
+        if (input.WheelDelta != 0f && Raycast(input.HoverPosition ?? _lastPosition) is { } hit)
+            Send<IScrollHandler>(FindTarget<IScrollHandler>(hit), h => h.OnScroll(input.WheelDelta));
     }
 
     private void Began(Pointer p)
@@ -102,10 +102,10 @@ public sealed class PointerEvents
         UpdateHover(state, hit);
         Select(hit);
         if (hit is null) return;
-        state.Press = Find<IPointerDownHandler>(hit);
-        state.Click = Find<IPointerClickHandler>(hit);
-        state.Drag = Find<IDragHandler>(hit);
-        if (state.Press is IPointerDownHandler down) Invoke(() => down.OnPointerDown(data));
+        state.Click = FindTarget<IPointerClickHandler>(hit);
+        state.Press = FindTarget<IPointerDownHandler>(hit) ?? state.Click;
+        state.Drag = FindTarget<IDragHandler>(hit);
+        Send<IPointerDownHandler>(state.Press, h => h.OnPointerDown(data));
     }
 
     private void Moved(Pointer p)
@@ -119,9 +119,9 @@ public sealed class PointerEvents
         {
             data.Dragging = true;
             state.Click = null;
-            if (state.Drag is IBeginDragHandler begin) Invoke(() => begin.OnBeginDrag(data));
+            Send<IBeginDragHandler>(state.Drag, h => h.OnBeginDrag(data));
         }
-        if (data.Dragging && data.Delta != Vector2.Zero && state.Drag is IDragHandler drag) Invoke(() => drag.OnDrag(data));
+        if (data.Dragging && data.Delta != Vector2.Zero) Send<IDragHandler>(state.Drag, h => h.OnDrag(data));
     }
 
     private void Ended(Pointer p, bool canceled)
@@ -131,34 +131,29 @@ public sealed class PointerEvents
         data.Delta = p.Position - data.Position;
         data.Position = p.Position;
         var hit = canceled ? null : Raycast(p.Position);
-        if (state.Press is IPointerUpHandler up) Invoke(() => up.OnPointerUp(data));
-        else if (state.Click is IPointerUpHandler clickUp) Invoke(() => clickUp.OnPointerUp(data));
+        Send<IPointerUpHandler>(state.Press, h => h.OnPointerUp(data));
         if (data.Dragging)
-        {
-            if (state.Drag is IEndDragHandler end) Invoke(() => end.OnEndDrag(data));
-        }
-        else if (!canceled && state.Click is IPointerClickHandler click && hit is not null && Find<IPointerClickHandler>(hit) == state.Click)
-        {
-            Invoke(() => click.OnPointerClick(data));
-        }
+            Send<IEndDragHandler>(state.Drag, h => h.OnEndDrag(data));
+        else if (!canceled && state.Click is not null && hit is not null && FindTarget<IPointerClickHandler>(hit) == state.Click)
+            Send<IPointerClickHandler>(state.Click, h => h.OnPointerClick(data));
         UpdateHover(state, null);
     }
 
     private void UpdateHover(PointerState state, SceneObject? hit)
     {
         if (state.Hover == hit) return;
-        var oldExit = state.Hover is null ? null : Find<IPointerExitHandler>(state.Hover);
-        var newEnter = hit is null ? null : Find<IPointerEnterHandler>(hit);
-        var oldEnter = state.Hover is null ? null : Find<IPointerEnterHandler>(state.Hover);
-        var newExit = hit is null ? null : Find<IPointerExitHandler>(hit);
+        var oldExit = state.Hover is null ? null : FindTarget<IPointerExitHandler>(state.Hover);
+        var newEnter = hit is null ? null : FindTarget<IPointerEnterHandler>(hit);
+        var oldEnter = state.Hover is null ? null : FindTarget<IPointerEnterHandler>(state.Hover);
+        var newExit = hit is null ? null : FindTarget<IPointerExitHandler>(hit);
         state.Hover = hit;
-        if (oldExit is IPointerExitHandler exit && oldExit != newExit) Invoke(() => exit.OnPointerExit(state.Data));
-        if (newEnter is IPointerEnterHandler enter && newEnter != oldEnter) Invoke(() => enter.OnPointerEnter(state.Data));
+        if (oldExit != newExit) Send<IPointerExitHandler>(oldExit, h => h.OnPointerExit(state.Data));
+        if (newEnter != oldEnter) Send<IPointerEnterHandler>(newEnter, h => h.OnPointerEnter(state.Data));
     }
 
     private void Select(SceneObject? hit)
     {
-        var target = hit is null ? null : Find<IDeselectHandler>(hit)?.Owner;
+        var target = hit is null ? null : FindTarget<IDeselectHandler>(hit);
         if (target == Selected) return;
         var previous = Selected;
         Selected = target;
@@ -170,16 +165,33 @@ public sealed class PointerEvents
     public void ClearSelection() => Select(null);
 
     /// <summary>
-    /// The nearest enabled component of the handler type from the object up to its canvas root;
-    /// none inside a group that is not interactable.
+    /// The nearest object from the given one up to its canvas root with an enabled component of
+    /// the handler type; none inside a group that is not interactable.
     /// </summary>
-    private static Component? Find<T>(SceneObject from) where T : class
+    private static SceneObject? FindTarget<T>(SceneObject from) where T : class
     {
         if (!UIGroup.InteractableAt(from)) return null;
         for (var o = from; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is T && c.IsActiveAndEnabled) return c;
+            if (HandlerOn<T>(o) is not null) return o;
         return null;
+    }
+
+    private static T? HandlerOn<T>(SceneObject obj) where T : class
+    {
+        foreach (var c in obj.Components)
+            if (c is T handler && c.IsActiveAndEnabled) return handler;
+        return null;
+    }
+
+    /// <summary>
+    /// Hands an event to every enabled handler on the object, in component order: a button and
+    /// its press scaler on one object both hear the press.
+    /// </summary>
+    private void Send<T>(SceneObject? target, Action<T> call) where T : class
+    {
+        if (target is null || HandlerOn<T>(target) is null) return;
+        foreach (var c in target.Components.ToArray())
+            if (c is T handler && c.IsActiveAndEnabled && !c.IsDestroyed) Invoke(() => call(handler));
     }
 
     private void Invoke(Action action)

@@ -79,6 +79,14 @@ public sealed class UIImage : UIGraphic
     {
         var amount = Math.Clamp(FillAmount, 0f, 1f);
         if (amount <= 0f) return;
+        if (Sprite is not null && Border != Vector4.Zero && FillMethod != FillMethod.Radial)
+        {
+            // A sliced bar keeps its round ends at any length: slice it, then keep the filled part.
+            Span<QuadCut> bar = stackalloc QuadCut[1];
+            ImageFill.Cuts(r, FillMethod, amount, FillFromEnd, bar);
+            EmitSliced(context, r, tint, new RectF(bar[0].B.X, bar[0].B.Y, bar[0].D.X - bar[0].B.X, bar[0].D.Y - bar[0].B.Y));
+            return;
+        }
         // A sprite's quad is its own rectangle around its pivot; a plain colour's is the layout rectangle.
         var place = Sprite is null ? Matrix3x2.Identity : Placement(Sprite, r);
         var local = Sprite is null ? r : SpriteRect(Sprite);
@@ -132,9 +140,10 @@ public sealed class UIImage : UIGraphic
     /// <summary>
     /// Nine pieces of the one sprite, each cut from it and scaled onto its part of the rectangle:
     /// corners keep their size, edges stretch along, the middle both ways. Being cuts of one
-    /// picture, neighbouring pieces filter into each other and meet without seams.
+    /// picture, neighbouring pieces filter into each other and meet without seams. With
+    /// <paramref name="keep"/>, only what lies inside that part of the rectangle is drawn (a sliced bar's fill).
     /// </summary>
-    private void EmitSliced(DrawContext context, RectF r, Color4 tint)
+    private void EmitSliced(DrawContext context, RectF r, Color4 tint, RectF? keep = null)
     {
         var sprite = Sprite!;
         var border = Border;
@@ -160,6 +169,13 @@ public sealed class UIImage : UIGraphic
             var sx = target.Width / piece.Width;
             var sy = target.Height / piece.Height;
             var place = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(target.X - piece.X * sx, target.Y - piece.Y * sy);
+            if (keep is { } k)
+            {
+                var shown = DrawListBuilder.Intersect(target, k);
+                if (shown.Width <= 0f || shown.Height <= 0f) continue;
+                // The same part of the piece, through the inverse of its placement.
+                piece = new RectF(piece.X + (shown.X - target.X) / sx, piece.Y + (shown.Y - target.Y) / sy, shown.Width / sx, shown.Height / sy);
+            }
             context.Add(new DrawItem
             {
                 Kind = DrawKind.Sprite,

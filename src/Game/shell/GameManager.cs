@@ -241,10 +241,14 @@ public sealed class GameManager : Component
 
     private void OnRestoreAnswered(Popup.CallBackIndex answer, iCloudStoreData data, CommonCloudFunction cloud, Action cb)
     {
-        if (answer == Popup.CallBackIndex.Yes && cloud.RestoreDataFromCloud(data, UserService.UserFileName) && Environment.ReloadScene is { } reload)
-            reload();
-        else
-            cb();
+        // The answer comes from the popup's button, outside the start-up routine: a failure must still end on the error screen.
+        Guarded(() =>
+        {
+            if (answer == Popup.CallBackIndex.Yes && cloud.RestoreDataFromCloud(data, UserService.UserFileName) && Environment.ReloadScene is { } reload)
+                reload();
+            else
+                cb();
+        });
     }
 
     /// <summary>
@@ -294,13 +298,13 @@ public sealed class GameManager : Component
 
     private void MakePurchases()
     {
-        _iapManager = Environment.Platform.CreateIapManager(_userService!, _viewManager!.AppsFlyerService!);
+        _iapManager = Environment.Platform.CreateIapManager(Scene, _sqliteDatabaseService!, _userService!, _viewManager!.AppsFlyerService!);
         _viewManager.SetIapManager(_iapManager);
     }
 
     private void MakeSocial()
     {
-        _socialManager = Environment.Platform.CreateSocialManager(_userService!);
+        _socialManager = Environment.Platform.CreateSocialManager(Scene, _userService!, CurrentApplicationDetails);
         _viewManager!.SetSocialManager(_socialManager);
     }
 
@@ -352,6 +356,8 @@ public sealed class GameManager : Component
         StartupProblems = StartupFailure.Problems(error);
         Environment.LogSink.Write(LogLevel.Error, "Start-up stopped: " + error);
         StopAllRoutines();
+        if (_viewManager?.CurrentView is LoadingView)
+            _viewManager.FinishLoading();
         StartupErrorScreen.Show(Scene, StartupFailure.Title, StartupProblems, Environment.DataFolder);
     }
 

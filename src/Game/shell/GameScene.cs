@@ -55,6 +55,7 @@ public static class GameScene
         parking.SetActive(false);
 
         var cache = scene.CreateObject("CacheManager").AddComponent<CacheManager>();
+        var sound = scene.CreateObject("SoundManager").AddComponent(environment.CreateSoundManager());
         var tracker = scene.CreateObject("TapjoyService").AddComponent<TapjoyService>();
         scene.CreateObject("ViewManager").AddComponent(new ViewManager
         {
@@ -66,6 +67,7 @@ public static class GameScene
             SafeRegion = safeArea.GetComponent<UIRect>(),
             ViewTemplateArr = templates,
             EffectManagerSource = effects,
+            SoundManagerSource = sound,
             CacheManagerSource = cache,
             TapjoyServiceSource = tracker,
             Environment = environment,

@@ -32,8 +32,8 @@ public sealed class ShellEnvironment
 
     public required IPlatformServiceFactory Platform { get; init; }
 
-    /// <summary>The sound manager the scene plays through.</summary>
-    public required ISoundManager Sound { get; init; }
+    /// <summary>Makes the scene's sound manager (over the device's audio output, or a silent or recording one).</summary>
+    public required Func<SoundManager> CreateSoundManager { get; init; }
 
     /// <summary>The culture of numbers and dates shown to the player.</summary>
     public CultureInfo Culture { get; init; } = CultureInfo.InvariantCulture;

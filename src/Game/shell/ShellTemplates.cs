@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Content;
 using Game.Art.Shell;
-using Game.Art.UI;
 
 /// <summary>
 /// The template table of the view manager: one row per screen that exists. A screen registers
@@ -12,12 +11,11 @@ public static class ShellTemplates
 {
     public const string Folder = "Views/";
 
-    /// <summary>The shell's sprites and the templates of every built screen, into the scene's resources.</summary>
+    /// <summary>The screens' sprites (the UI kit, the loading screen's drawings) and the templates of every built screen, into the scene's resources.</summary>
     public static IReadOnlyList<ViewManager.ViewTemplate> Register(Resources resources)
     {
         LoadingArt.RegisterInto(resources);
-        ShellArt.RegisterInto(resources);
-        new UiArt().RegisterInto(resources);
+        new Game.Art.UI.UiArt().RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),

@@ -49,6 +49,7 @@ public sealed partial class ViewManager : Component, IViewManager
     public IReadOnlyList<ViewTemplate> ViewTemplateArr { get; init; } = Array.Empty<ViewTemplate>();
 
     public IEffectManager? EffectManagerSource { get; init; }
+    public required SoundManager SoundManagerSource { get; init; }
     public required ICacheManager CacheManagerSource { get; init; }
     public TapjoyService? TapjoyServiceSource { get; init; }
     public IAppsFlyerService? AppsFlyerServiceSource { get; set; }
@@ -59,7 +60,7 @@ public sealed partial class ViewManager : Component, IViewManager
 
     public IUserDataService? UserDataService => _userService;
     public IEffectManager? EffectManager => EffectManagerSource;
-    public ISoundManager SoundManager => Environment.Sound;
+    public ISoundManager SoundManager => SoundManagerSource;
     public ICacheManager CacheManager => CacheManagerSource;
     public IIapManager? IapManager { get; private set; }
     public ISocialManager? SocialManager { get; private set; }
@@ -105,6 +106,7 @@ public sealed partial class ViewManager : Component, IViewManager
             if (!_viewTemplateDictionary.TryAdd(row.State, row.Template))
                 throw new InvalidOperationException($"The view state {row.State} has two templates ({row.Name}).");
         }
+        SoundManagerSource.Init();
         ShowGrayoutMap(false);
         ImageIphoneXTopBlock?.SetActive(false);
         ImageIphoneXBottomBlock?.SetActive(false);

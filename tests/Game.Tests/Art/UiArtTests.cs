@@ -94,7 +94,7 @@ public class UiArtTests(UiArtFixture kit) : IClassFixture<UiArtFixture>
     public static TheoryData<string> Sliced => new()
     {
         N.Window, N.PlatePaper, N.PlateSky, N.PlateInset, N.HudPlate, N.TickerBg, N.SpeechBubble, N.MailboxBar,
-        N.RibbonSky, N.BarTrack, N.BarFillGreen, N.ButtonConfirm, N.Pressed(N.ButtonDanger), N.ButtonDisabledCover,
+        N.RibbonSky, N.BarTrack, N.BarFillGreen, N.ButtonConfirm, N.Pressed(N.ButtonDanger), N.ButtonDisabledCover, N.TabActive, N.CellFrameSelected,
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
+using Brenlo.Data;
 using Brenlo.MailService;
 using Engine;
 using Engine.Platform;
@@ -54,8 +55,10 @@ public sealed class ScriptedAdsPlatform(ILogSink log, ScriptedAds ads) : IPlatfo
     private readonly NullPlatformServices _null = new(log);
 
     public IAppsFlyerService CreateAttribution() => _null.CreateAttribution();
-    public IIapManager CreateIapManager(IIapDataService iapDataService, IAppsFlyerService attribution) => _null.CreateIapManager(iapDataService, attribution);
-    public ISocialManager CreateSocialManager(ISocialService socialService) => _null.CreateSocialManager(socialService);
+    public IIapManager CreateIapManager(Scene scene, ISQLiteDatabaseService database, IIapDataService iapDataService, IAppsFlyerService attribution) =>
+        _null.CreateIapManager(scene, database, iapDataService, attribution);
+    public ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details) =>
+        _null.CreateSocialManager(scene, socialService, details);
     public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) => _null.CreateMailService(scene, rewards, details);
     public IAdsService CreateAdsService(SceneObject holder) => ads;
 }

@@ -24,16 +24,17 @@ public sealed class ShellRig : IDisposable
     private readonly bool _ownsData;
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
-        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US",
+        Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
         IPlatformServiceFactory? platform = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
-        Preferences = new JsonFilePreferences(Data.File("preferences.json"), Log);
         PackageFolder = packageFolder ?? AppContext.BaseDirectory;
+        var presets = new ApplicationPresets();
+        var preferences = new JsonFilePreferences(Data.File("preferences.json"), Log);
         Environment = new ShellEnvironment
         {
-            Preferences = Preferences,
+            Preferences = preferences,
             Clock = Clock,
             Random = new EngineRandom(7),
             LogSink = Log,
@@ -41,8 +42,9 @@ public sealed class ShellRig : IDisposable
             DataFolder = Data.Path,
             PackageFolder = PackageFolder,
             ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City" } },
-            Platform = platform ?? new NullPlatformServices(Log),
-            Sound = new SoundManager(Audio, Preferences, new EngineRandom(11)),
+            Presets = presets,
+            Platform = platform ?? (desktopServices ? new DesktopPlatformServices(Data.Path, presets, preferences, new RecordingClipboard(), Clock, Log) : new NullPlatformServices(Log)),
+            CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };
         Game = new SceneGame(() => GameScene.Build(Environment, moreScreens: screens));
@@ -50,13 +52,12 @@ public sealed class ShellRig : IDisposable
     }
 
     public TempFolder Data { get; }
-    public JsonFilePreferences Preferences { get; }
-
-    /// <summary>What the game asked the audio to play, in order.</summary>
-    internal Sound.RecordingAudio Audio { get; } = new();
     public string PackageFolder { get; }
     public ManualClock Clock { get; } = new(Start);
     public ListLogSink Log { get; } = new();
+
+    /// <summary>What the sound manager was asked to play.</summary>
+    internal Sound.RecordingAudio Audio { get; } = new();
     public ShellEnvironment Environment { get; }
     public SceneGame Game { get; }
     public HeadlessHost Host { get; }

@@ -23,6 +23,22 @@ public class StartupTests
         Assert.Equal(defaultName, rig.Rules.GetUserData()!.GetName());
         Assert.Equal(1, rig.Environment.Preferences.GetInt(CommonString.UserFirstEntry));
         Assert.Equal("1.0.0", rig.Environment.Preferences.GetString(CommonString.AppVersion));
+        Assert.Equal(new[] { SFX.BgNormal, SFX.SfxStartGame }, rig.Audio.Played.Take(2));
+    }
+
+    [Fact]
+    public void Start_up_makes_the_desktops_platform_services_the_sandbox_store_the_placeholder_video_the_offline_mailbox_and_local_game_services()
+    {
+        using var rig = new ShellRig(desktopServices: true).Land();
+
+        Assert.Equal(GameManager.StartupPhase.Finished, rig.Manager.Phase);
+        Assert.IsType<IapManager>(rig.Views.IapManager);
+        Assert.IsType<Brenlo.AdsService.IronSourceService>(rig.Views.AdsService);
+        var mail = Assert.IsType<Brenlo.MailService.MailService>(rig.Views.MailService);
+        Assert.False(mail.IsOnline);
+        Assert.IsType<SocialManager>(rig.Views.SocialManager);
+        Assert.False(rig.Views.SocialManager!.IsSignedIn);
+        Assert.NotNull(rig.Views.AppsFlyerService);
     }
 
     [Fact]
@@ -168,6 +184,27 @@ public class StartupTests
     }
 
     [Fact]
+    public void A_damaged_player_database_ends_on_the_error_screen_and_is_kept_unwritten_beside_its_place()
+    {
+        using var first = new ShellRig().Land();
+        first.Close();
+        var userFile = first.Data.File(UserService.UserFileName);
+        var damaged = File.ReadAllBytes(userFile)[..100];
+        File.WriteAllBytes(userFile, damaged);
+
+        using var next = first.Restart().Land();
+        next.Close();
+
+        Assert.Equal(GameManager.StartupPhase.Failed, next.Manager.Phase);
+        Assert.True(next.Host.IsShown(StartupErrorScreen.ObjectName));
+        var problem = Assert.Single(next.Manager.StartupProblems);
+        Assert.Contains("damaged", problem);
+        Assert.Contains(problem, next.Host.Text(StartupErrorScreen.ObjectName + "/TextProblems")!);
+        var setAside = Assert.Single(Directory.GetFiles(first.Data.Path, UserService.UserFileName + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(setAside));
+    }
+
+    [Fact]
     public void The_error_screen_takes_the_back_key_and_its_button_asks_the_host_to_close()
     {
         using var broken = new TempFolder();
@@ -175,7 +212,7 @@ public class StartupTests
         using var rig = new ShellRig(broken.Path).Land();
 
         Assert.Equal(GameManager.StartupPhase.Failed, rig.Manager.Phase);
-        Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("database file", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("packaged database", StringComparison.OrdinalIgnoreCase));
         rig.Host.PressBack();
         Assert.False(rig.Game.QuitRequested);
         rig.Host.Click(StartupErrorScreen.ObjectName + "/BtnQuit");

@@ -32,6 +32,10 @@ internal static class PlateArt
         yield return Plate(N.MailboxBar, 76, 84, 12, Shadowed, UiPalette.SkyTop, UiPalette.SkyBottom);
         yield return Plate(N.OtherGamesBar, 76, 84, 12, Shadowed, UiPalette.Purple.Mix(Color4.White, 0.2f), UiPalette.Purple.Shade(0.85f));
         yield return Plate(N.EcoBar, 76, 84, 12, Shadowed, UiPalette.Confirm.Mix(Color4.White, 0.15f), UiPalette.Confirm.Shade(0.85f));
+        yield return Tab(N.TabNormal, UiPalette.Paper.Shade(0.9f), UiPalette.Paper.Shade(0.8f));
+        yield return Tab(N.TabActive, UiPalette.SkyTop, UiPalette.SkyBottom);
+        yield return Frame(N.CellFrame, UiPalette.Neutral);
+        yield return Frame(N.CellFrameSelected, UiPalette.Gold);
 
         (string Name, Color4 Face)[] buttons =
         [
@@ -73,6 +77,32 @@ internal static class PlateArt
             UiPaint.DropShadow(c, x0, y0, x1, y1, radius);
             UiPaint.Body(c, x0, y0, x1, y1, radius, top, bottom, light);
         }, sliceBorder: border);
+    }
+
+    /// <summary>A tab: rounded above and open below, where it stands on its panel; no shadow, as it is part of the panel.</summary>
+    private static Sprite Tab(string name, Color4 top, Color4 bottom)
+    {
+        const float w = 72, h = 56, r = 14;
+        return ArtSprites.Make(name, w, h, new Vector2(w / 2, h / 2), c =>
+            // The body runs on below the sprite, so only its upper corners are rounded and its bottom has no rim.
+            UiPaint.Body(c, -w / 2 + 2, -h / 2 - r - 4, w / 2 - 2, h / 2 - 2, r, top, bottom),
+            sliceBorder: new Vector4(r + 6, 2, r + 6, r + 6));
+    }
+
+    /// <summary>The frame of a collection or store cell: a paper card inside a coloured rim inside the ink.</summary>
+    private static Sprite Frame(string name, Color4 rim)
+    {
+        const float w = 80, h = 88, r = 14, band = 5;
+        return ArtSprites.Make(name, w, h, new Vector2(w / 2, h / 2), c =>
+        {
+            var (x0, y0, x1, y1) = (-w / 2 + Shadowed.Side, -h / 2 + Shadowed.Bottom, w / 2 - Shadowed.Side, h / 2 - Shadowed.Top);
+            UiPaint.DropShadow(c, x0, y0, x1, y1, r, drop: 4);
+            UiPaint.Body(c, x0, y0, x1, y1, r, rim.Mix(Color4.White, 0.25f), rim.Shade(0.85f));
+            var o = UiPaint.Outline + band;
+            c.FillPolygon(Shapes.RoundedRect(x0 + o, y0 + o, x1 - o, y1 - o, r - o + 2), rim.Shade(0.62f));
+            c.FillPolygon(Shapes.RoundedRect(x0 + o, y0 + o, x1 - o, y1 - o - 1.5f, r - o + 2),
+                Gradient.Linear(new Vector2(0, y1 - o), Color4.White, new Vector2(0, y0 + o), UiPalette.Paper.Shade(0.95f)));
+        }, sliceBorder: new Vector4(Shadowed.Side + r + 4, Shadowed.Bottom + r + 4, Shadowed.Side + r + 4, Shadowed.Top + r + 4));
     }
 
     /// <summary>A sunken field for values and inputs: shaded along its top and left edges, where the raised rim hides the light.</summary>

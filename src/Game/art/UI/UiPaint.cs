@@ -52,16 +52,6 @@ internal static class UiPaint
     public static void Glint(PixelCanvas c, Vector2 at, float size) =>
         c.FillEllipse(at, size * 1.25f, size * 0.8f, Color4.White.WithAlpha(0.75f), Blend.Atop);
 
-    /// <summary>A polygon with its own light: the left part a shade brighter, as the figures are painted.</summary>
-    public static void Lit(PixelCanvas c, Vector2[] shape, Color4 colour, float light = 1.15f)
-    {
-        var minX = shape.Min(p => p.X);
-        var maxX = shape.Max(p => p.X);
-        var minY = shape.Min(p => p.Y);
-        var maxY = shape.Max(p => p.Y);
-        c.FillPolygon(shape, Gradient.Linear(new Vector2(minX, maxY), colour.Shade(light).Clamp(), new Vector2(maxX, minY), colour.Shade(0.85f)));
-    }
-
     /// <summary>A ring as one outline: the outer circle, then the inner one the other way round, so the middle stays empty.</summary>
     public static Vector2[] Ring(Vector2 centre, float outer, float inner) =>
         [.. Shapes.Ellipse(centre, outer, outer, 72), Shapes.Ellipse(centre, outer, outer, 72)[0], Shapes.Ellipse(centre, inner, inner, 72)[0],

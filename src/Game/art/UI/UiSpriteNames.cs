@@ -17,6 +17,12 @@ public static class UiSpriteNames
     public const string TickerBg = "ticker_bg";
     public const string SpeechBubble = "speech_bubble";
     public const string BubbleArrow = "bubble_arrow";
+
+    // Tabs along the top of a panel (rounded above, open below) and the frames of collection and store cells (sliced).
+    public const string TabNormal = "tab_normal";
+    public const string TabActive = "tab_active";
+    public const string CellFrame = "cell_frame";
+    public const string CellFrameSelected = "cell_frame_selected";
     public const string MailboxBar = "mailbox_bar";
     public const string OtherGamesBar = "other_games_bar";
     public const string EcoBar = "eco_bar";
@@ -124,6 +130,7 @@ public static class UiSpriteNames
     public static IReadOnlyList<string> All { get; } =
     [
         Window, PlatePaper, PlateSky, PlateInset, HudPlate, TickerBg, SpeechBubble, BubbleArrow, MailboxBar, OtherGamesBar, EcoBar,
+        TabNormal, TabActive, CellFrame, CellFrameSelected,
         .. Buttons.SelectMany(b => new[] { b, Pressed(b) }), ButtonDisabledCover,
         .. RoundButtons.SelectMany(b => new[] { b, Pressed(b) }),
         RibbonSky, RibbonRed, RibbonPurple, BadgeRed, BadgeGold, BadgeSky,

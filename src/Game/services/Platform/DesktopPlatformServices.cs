@@ -1,5 +1,7 @@
+using Brenlo;
 using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
+using Brenlo.Data;
 using Brenlo.MailService;
 using Engine;
 using Engine.Platform;
@@ -7,24 +9,26 @@ using KAV.Models;
 using KAV.Service;
 
 /// <summary>
-/// The platform services of the desktop build: the server mailbox (offline unless the build
-/// names a mail server) and local attribution and the placeholder video; the store and game services are
-/// still the null services.
+/// The platform services of the desktop build: the sandbox store (no payment is ever made), the
+/// placeholder rewarded video, the server mailbox (offline unless the build names a mail server),
+/// local game services with sharing to the clipboard, and local attribution.
 /// </summary>
-public sealed class DesktopPlatformServices(ILogSink log) : IPlatformServiceFactory
+public sealed class DesktopPlatformServices(string dataFolder, ApplicationPresets presets, IPreferences preferences,
+    IClipboard clipboard, IClock clock, ILogSink log) : IPlatformServiceFactory
 {
     private readonly NullPlatformServices _notYetBuilt = new(log);
 
     public IAppsFlyerService CreateAttribution() => _notYetBuilt.CreateAttribution();
 
-    public IIapManager CreateIapManager(IIapDataService iapDataService, IAppsFlyerService attribution) =>
-        _notYetBuilt.CreateIapManager(iapDataService, attribution);
+    public IIapManager CreateIapManager(Scene scene, ISQLiteDatabaseService database, IIapDataService iapDataService,
+        IAppsFlyerService attribution) =>
+        SandboxPurchases.CreateIapManager(scene, dataFolder, database, iapDataService, attribution, presets, log);
 
-    public ISocialManager CreateSocialManager(ISocialService socialService) => _notYetBuilt.CreateSocialManager(socialService);
+    public ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details) =>
+        LocalGameServices.CreateSocialManager(scene, dataFolder, details.LeaderboardId, socialService, preferences, clipboard, clock, log);
 
     public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) =>
         MailService.Create(details, scene, rewards);
 
-    /// <summary>Rewarded videos over the placeholder video: an overlay with a countdown stands in for the ad network.</summary>
-    public IAdsService CreateAdsService(SceneObject holder) => PlaceholderAds.CreateAdsService(holder, new LogService(log, new Brenlo.ApplicationPresets()));
+    public IAdsService CreateAdsService(SceneObject holder) => PlaceholderAds.CreateAdsService(holder, new LogService(log, presets));
 }

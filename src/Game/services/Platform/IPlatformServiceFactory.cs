@@ -1,5 +1,6 @@
 using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
+using Brenlo.Data;
 using Brenlo.MailService;
 using Engine;
 using KAV.Models;
@@ -15,11 +16,11 @@ public interface IPlatformServiceFactory
     /// <summary>The attribution wrapper, not yet started.</summary>
     IAppsFlyerService CreateAttribution();
 
-    /// <summary>The purchase manager, ready to buy: it grants through the rules and reports to attribution.</summary>
-    IIapManager CreateIapManager(IIapDataService iapDataService, IAppsFlyerService attribution);
+    /// <summary>The purchase manager, ready to buy: it grants through the rules (recording grants in the connected database) and reports to attribution.</summary>
+    IIapManager CreateIapManager(Scene scene, ISQLiteDatabaseService database, IIapDataService iapDataService, IAppsFlyerService attribution);
 
     /// <summary>The social manager, following the rules' scores and achievements.</summary>
-    ISocialManager CreateSocialManager(ISocialService socialService);
+    ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details);
 
     /// <summary>The mailbox of the scene, granting through the rules; not yet bound to the database.</summary>
     IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details);

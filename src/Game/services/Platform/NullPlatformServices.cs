@@ -15,9 +15,10 @@ public sealed class NullPlatformServices(ILogSink log) : IPlatformServiceFactory
 {
     public IAppsFlyerService CreateAttribution() => new AppsFlyerService(new LocalAttributionBackend(log), log, "", "");
 
-    public IIapManager CreateIapManager(IIapDataService iapDataService, IAppsFlyerService attribution) => new NoPurchases();
+    public IIapManager CreateIapManager(Scene scene, ISQLiteDatabaseService database, IIapDataService iapDataService,
+        IAppsFlyerService attribution) => new NoPurchases();
 
-    public ISocialManager CreateSocialManager(ISocialService socialService) => new SignedOut();
+    public ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details) => new SignedOut();
 
     public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) => new NoMail();
 

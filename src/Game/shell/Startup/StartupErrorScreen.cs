@@ -20,7 +20,7 @@ public static class StartupErrorScreen
         IReadOnlyList<string> problems, string dataFolder)
     {
         var scene = new Scene(DesignCanvas.Size, log: log, textMeasurer: textMeasurer);
-        Game.Art.Shell.ShellArt.RegisterInto(scene.Resources);
+        new Game.Art.UI.UiArt().RegisterInto(scene.Resources);
         scene.CreateObject("Main Camera").AddComponent<Engine.Rendering.Camera>().Background = GameScene.SkyColor;
         Show(scene, title, problems, dataFolder);
         return scene;
@@ -39,7 +39,7 @@ public static class StartupErrorScreen
         list.Value = string.Join("\n", Listed(problems));
         var folder = ShellUi.Text(root, "TextDataFolder", new Vector2(0, -330), new Vector2(540, 70), 18, ShellUi.Ink);
         folder.Value = "Your files are kept in " + dataFolder + " and were not changed.";
-        ShellUi.Button(root, "BtnQuit", new Vector2(0, -420), new Vector2(260, 96), "Close", scene.RequestQuit, Game.Art.Shell.ShellArt.DangerButton);
+        ShellUi.Button(root, "BtnQuit", new Vector2(0, -420), new Vector2(260, 96), "Close", scene.RequestQuit, Game.Art.UI.UiSpriteNames.ButtonDanger);
         return root;
     }
 

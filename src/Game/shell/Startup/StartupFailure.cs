@@ -19,7 +19,9 @@ public static class StartupFailure
         {
             var line = e switch
             {
-                DatabaseFileException => "A database file is missing or damaged: " + e.Message,
+                // Its message names the file and what became of it, in words meant for the player.
+                DatabaseFileException => e.Message,
+                SQLite.SQLiteException => "A database could not be read: " + e.Message,
                 UnauthorizedAccessException => "The data folder cannot be read or written: " + e.Message,
                 _ => e.Message,
             };

@@ -12,7 +12,7 @@ using KAV.Service;
 /// </summary>
 public sealed class LoadingView : DefaultView
 {
-    public const string AtlasResource = "Atlas/LoadingSprite";
+    public const string AtlasResource = Game.Art.Shell.LoadingArt.Folder;
     public const int MaxDot = 3;
     public const int TotalFrame = 4;
     public const float StepSeconds = 0.3f;

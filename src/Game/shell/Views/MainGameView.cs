@@ -14,6 +14,7 @@ using KAV.Service;
 public class MainGameView : DefaultView
 {
     private IUserDataService? _rules;
+    private (int, int, long, long, long, string?) _shown = (-1, -1, -1, -1, -1, null);
 
     /// <summary>While active, the back key does not reach the pause action.</summary>
     public SceneObject? ImagePauseBlocker { get; set; }
@@ -45,11 +46,16 @@ public class MainGameView : DefaultView
         if (_rules?.GetUserData() is not { } user)
             return;
         var state = _rules.GameStateService;
-        if (TextCityName is { } name) name.Value = user.GetName() ?? "";
+        var now = (state.DateTimeStatus.Year, state.DateTimeStatus.Month, state.PopulationStatus.Population,
+            state.TreasuryStatus.Treasury, state.CarbonStatus.CarbonEmission, Name: user.GetName());
+        // Texts are made only when a value changed, so a steady frame allocates nothing.
+        if (now == _shown)
+            return;
+        _shown = now;
+        if (TextCityName is { } name) name.Value = now.Name ?? "";
         if (TextStatus is { } status)
             status.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}   {2:n0}   {3:n0}{4}   CO2 {5:n0}",
-                state.DateTimeStatus.Year, state.DateTimeStatus.Month, state.PopulationStatus.Population, state.TreasuryStatus.Treasury,
-                _rules.GetTranslatedText(UITreasuryUnitKey), state.CarbonStatus.CarbonEmission);
+                now.Year, now.Month, now.Population, now.Treasury, _rules.GetTranslatedText(UITreasuryUnitKey), now.CarbonEmission);
     }
 
     /// <summary>The template of the plain screen.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Art.Shell;
+using Game.Art.UI;
 
 /// <summary>Small builders for the shell's own screens: a view root, texts and images placed on the design canvas.</summary>
 public static class ShellUi
@@ -50,15 +50,15 @@ public static class ShellUi
         return text;
     }
 
-    /// <summary>A paper window plate, stretched from its nine-slice sprite.</summary>
+    /// <summary>A paper window plate of the UI kit, stretched from its nine-slice sprite.</summary>
     public static UIImage Window(SceneObject parent, string name, Vector2 centre, Vector2 size) =>
-        Sliced(Image(parent, name, centre, size), ShellArt.Window, ShellArt.WindowBorder);
+        Sliced(Image(parent, name, centre, size), UiSpriteNames.Window);
 
-    /// <summary>A rounded button with a white outlined label.</summary>
+    /// <summary>A rounded button of the UI kit with a white outlined label.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 centre, Vector2 size, string label, Action onClick,
-        string plate = ShellArt.ConfirmButton)
+        string plate = UiSpriteNames.ButtonConfirm)
     {
-        var image = Sliced(Image(parent, name, centre, size), plate, ShellArt.ButtonBorder);
+        var image = Sliced(Image(parent, name, centre, size), plate);
         var button = image.Owner.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
@@ -66,11 +66,11 @@ public static class ShellUi
         return button;
     }
 
-    private static UIImage Sliced(UIImage image, string sprite, Vector4 border)
+    /// <summary>The kit's sprites carry their own nine-slice borders.</summary>
+    private static UIImage Sliced(UIImage image, string sprite)
     {
-        image.Sprite = image.Scene.Resources.LoadSprite(ShellArt.Folder, sprite);
+        image.Sprite = image.Scene.Resources.LoadSprite(UiArt.Folder, sprite);
         image.Type = ImageType.Sliced;
-        image.SliceBorder = border;
         return image;
     }
 

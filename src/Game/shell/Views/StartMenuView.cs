@@ -4,11 +4,12 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The start menu in its first, plain form: over the stored best city it names the game and
-/// the best run, and offers a new game.
+/// The start menu in its first, plain form: over the stored best city it names the city and its
+/// highest population, and offers a new game.
 /// </summary>
 public class StartMenuView : DefaultView
 {
+    public UIText? TextCityName { get; set; }
     public UIText? TextBestRun { get; set; }
 
     /// <summary>Whether the menu was reached by leaving a game.</summary>
@@ -19,8 +20,11 @@ public class StartMenuView : DefaultView
         base.OnEnterView(param);
         UpdateTranslateText();
         CameFromGame = param?.GetValueOrDefault(global::ViewManager.FromGameKey) is true;
-        if (TextBestRun is { } best && UserDataService?.GetUserData() is { } user)
-            best.Value = string.Format(CultureInfo.InvariantCulture, "{0}   {1:n0}", user.GetName(), user.HighScorePopulation);
+        if (UserDataService is not { } rules || rules.GetUserData() is not { } user)
+            return;
+        if (TextCityName is { } name) name.Value = user.GetName() ?? "";
+        if (TextBestRun is { } best)
+            best.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1:n0}", rules.GetTranslatedText("UI_MainMenu_HighestPopulation"), user.HighScorePopulation);
     }
 
     public void OnPlayClicked() => ViewManager?.StartNewGame();
@@ -31,7 +35,7 @@ public class StartMenuView : DefaultView
         var root = ShellUi.ViewRoot(scene, "StartMenuView");
         var view = root.AddComponent<StartMenuView>();
         ShellUi.Window(root, "WindowBg", new Vector2(0, -330), new Vector2(480, 300));
-        ShellUi.Text(root, "TextTitle", new Vector2(0, -250), new Vector2(440, 50), 40, ShellUi.Ink).Value = "Sixfold City";
+        view.TextCityName = ShellUi.Text(root, "TextCityName", new Vector2(0, -250), new Vector2(440, 50), 36, ShellUi.Ink);
         view.TextBestRun = ShellUi.Text(root, "TextBestRun", new Vector2(0, -310), new Vector2(440, 36), 22, ShellUi.Ink);
         var play = ShellUi.Button(root, "BtnPlay", new Vector2(0, -400), new Vector2(260, 96), "", view.OnPlayClicked);
         view.TranslateTextList.Add(new TranslateTextObject { TranslateText = play.Owner.GetComponentInChildren<UIText>(), TextKey = "UI_MainMenu_Play" });
