@@ -35,12 +35,24 @@ internal static class DesktopShell
         };
     }
 
-    /// <summary>This build's settings: its version comes from the assembly; cheats are off; routine messages are logged.</summary>
+    /// <summary>This build's settings: its version comes from the assembly; cheats are off; routine messages are logged; videos are the placeholder's.</summary>
     private static KAVApplicationDetails BuildSettings() => new()
     {
         SkinName = "Sixfold City",
         ApplicationVersion = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
         LogLevel = 3,
         EnableCheat = false,
+        // The placeholder video serves every placement; the zones only have to be named.
+        AndroidPluginInfo = new PluginInfo
+        {
+            RewardedVideoInfo = new RewardedVideoInfo
+            {
+                ZoneInfo =
+                {
+                    new RewardedVideoZoneInfo { Name = Brenlo.AdsService.AdcolonyZoneKey.InGame, ZoneID = "placeholder-ingame" },
+                    new RewardedVideoZoneInfo { Name = Brenlo.AdsService.AdcolonyZoneKey.FreeSpin, ZoneID = "placeholder-freespin" },
+                },
+            },
+        },
     };
 }

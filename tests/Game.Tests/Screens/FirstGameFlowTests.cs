@@ -29,6 +29,10 @@ public sealed class FirstGameFlowTests
         var card = eco ? panel.EcoStructureCardView! : panel.NonEcoStructureCardView!;
         var cost = eco ? rig.Rules.NextEcoCandidate!.TreasuryCost : 0;
         Assert.True(BuildStructureView.CanAfford(treasury, cost), "the tutorial's first eco building is affordable");
+        // The card shows the building as the map draws it: both pictures come from the static data's rows.
+        var structure = card.Structure!;
+        Assert.Equal(structure.Thumbnail, card.ImageStructureThumbnail!.Sprite?.Name);
+        Assert.NotNull(rig.Scene.Resources.LoadSprite(Game.Art.MapArt.MapFolder, structure.TopImage));
         rig.Click(card.BtnBuild!);
 
         Assert.Null(rig.Views.CurrentView);

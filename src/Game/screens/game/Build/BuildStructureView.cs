@@ -160,16 +160,16 @@ public sealed class BuildStructureView : DefaultView
         var shade = GameUi.Cover(root, "ImageShadow", Color4.White);
         shade.Sprite = GameUi.Sprite(scene, UiSpriteNames.GrayOverlay);
         view.ImageShadow = shade;
-        var window = GameUi.Window(root, "WindowBg", new Vector2(0f, 20f), new Vector2(600f, 780f)).Owner;
+        var window = GameUi.Window(root, "WindowBg", new Vector2(0f, 20f), new Vector2(600f, 820f)).Owner;
         view.WindowBg = window;
-        var ribbon = GameUi.Sliced(window, "Ribbon", new Vector2(0f, 360f), new Vector2(480f, 84f), UiSpriteNames.RibbonSky).Owner;
+        var ribbon = GameUi.Sliced(window, "Ribbon", new Vector2(0f, 380f), new Vector2(480f, 84f), UiSpriteNames.RibbonSky).Owner;
         GameUi.Translated(view, GameUi.Label(ribbon, "TextTitle", new Vector2(0f, 6f), new Vector2(400f, 56f), 30f), "UI_BuildStructure_Title");
         view.EcoStructureCardView = StructureCardView.Build(window, view, "EcoStructureCardView", new Vector2(-140f, -30f),
             "UI_BuildStructure_Eco", UiSpriteNames.ButtonConfirm, () => view.OnBuildClicked(true));
         view.NonEcoStructureCardView = StructureCardView.Build(window, view, "NonEcoStructureCardView", new Vector2(140f, -30f),
             "UI_BuildStructure_NonEco", UiSpriteNames.ButtonWarning, () => view.OnBuildClicked(false));
         view.BtnEcoBuild = view.EcoStructureCardView.BtnBuild;
-        var ads = CostButton.Build(view.EcoStructureCardView.Owner, "BtnAdsBuild", new Vector2(0f, -240f), new Vector2(240f, 100f),
+        var ads = CostButton.Build(view.EcoStructureCardView.Owner, "BtnAdsBuild", new Vector2(0f, -262f), new Vector2(244f, 120f),
             UiSpriteNames.ButtonVideo, view.OnBtnAdsBuildClick, out var free);
         GameUi.Translated(view, free, "UI_BuildStructure_AdFree");
         var paid = GameUi.Label(ads.Owner, "TextAdBtnFreePaidUser", new Vector2(free.Owner.LocalPosition.X, free.Owner.LocalPosition.Y),

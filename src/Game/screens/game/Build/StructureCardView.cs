@@ -16,6 +16,7 @@ public sealed class StructureCardView : Component
     public const string RedTextColor = "#ff5249";
     public const string BrownTextColor = "#5a564b";
     public const int StarCount = 3;
+    public const float StarSpacing = 40f;
 
     public UIImage? ImageStructureThumbnail { get; set; }
     public UIText? TextTreasuryIncome { get; set; }
@@ -32,8 +33,14 @@ public sealed class StructureCardView : Component
     public void SetEffect(Structure structure, long cost, string unit, bool canAfford, string timeUnit)
     {
         Structure = structure;
+        // The stars shown sit centred under the picture, however many there are.
+        var shown = Math.Min(structure.RarityInt, ImageStarArray.Count);
         for (int i = 0; i < ImageStarArray.Count; i++)
-            ImageStarArray[i].Owner.SetActive(i < structure.RarityInt);
+        {
+            var star = ImageStarArray[i].Owner;
+            star.SetActive(i < shown);
+            star.LocalPosition = star.LocalPosition with { X = (i - (shown - 1) / 2f) * StarSpacing };
+        }
         if (TextMaxBlockAmount is { } blocks)
             blocks.Value = (structure.BuildBlockCap + structure.BuildBlockVariance).ToString(CultureInfo.InvariantCulture);
         if (TextTreasuryIncome is { } income)
@@ -75,15 +82,15 @@ public sealed class StructureCardView : Component
     public static StructureCardView Build(SceneObject parent, DefaultView view, string name, Vector2 centre, string headerKey, string plate,
         Action onBuild)
     {
-        var card = GameUi.Sliced(parent, name, centre, new Vector2(272f, 600f), UiSpriteNames.PlatePaper).Owner;
+        var card = GameUi.Sliced(parent, name, centre, new Vector2(272f, 640f), UiSpriteNames.PlatePaper).Owner;
         var cardView = card.AddComponent<StructureCardView>();
-        var header = GameUi.Sliced(card, "Header", new Vector2(0f, 256f), new Vector2(236f, 64f), plate).Owner;
-        GameUi.Translated(view, GameUi.Label(header, "TextHeader", new Vector2(0f, 4f), new Vector2(200f, 44f), 24f), headerKey);
-        var thumbnail = ShellUi.Image(card, "ImageStructureThumbnail", new Vector2(0f, 126f), new Vector2(144f, 192f));
+        var header = GameUi.Sliced(card, "Header", new Vector2(0f, 268f), new Vector2(236f, 84f), plate).Owner;
+        GameUi.Translated(view, GameUi.Label(header, "TextHeader", GameUi.LabelLift, new Vector2(200f, 48f), 24f), headerKey);
+        var thumbnail = ShellUi.Image(card, "ImageStructureThumbnail", new Vector2(0f, 136f), new Vector2(144f, 192f));
         thumbnail.RaycastTarget = false;
         cardView.ImageStructureThumbnail = thumbnail;
         for (int i = 0; i < StarCount; i++)
-            cardView.ImageStarArray.Add(GameUi.Icon(card, $"ImageStar{i}", new Vector2(-40f + 40f * i, 12f), 36f, UiSpriteNames.StarOn));
+            cardView.ImageStarArray.Add(GameUi.Icon(card, $"ImageStar{i}", new Vector2(-40f + 40f * i, 22f), 36f, UiSpriteNames.StarOn));
         GameUi.Icon(card, "IconTreasury", new Vector2(-100f, -36f), 36f, UiSpriteNames.IconTreasury);
         cardView.TextTreasuryIncome = GameUi.Body(card, "TextTreasuryIncome", new Vector2(20f, -36f), new Vector2(200f, 40f), 22f, Alignment.MiddleLeft);
         GameUi.Icon(card, "IconCarbon", new Vector2(-100f, -80f), 36f, UiSpriteNames.IconCarbon);
@@ -95,9 +102,9 @@ public sealed class StructureCardView : Component
         cardView.TextFree.Color = DecisionResultElementView.GreenColor;
         cardView.TextBuildCost = GameUi.Body(card, "TextBuildCost", new Vector2(20f, -170f), new Vector2(180f, 40f), 26f, Alignment.MiddleLeft);
         GameUi.Icon(cardView.TextBuildCost.Owner, "IconCoin", new Vector2(-110f, 0f), 36f, UiSpriteNames.IconCoin);
-        cardView.BtnBuild = GameUi.Button(card, "BtnBuild", new Vector2(0f, -240f), new Vector2(232f, 100f), UiSpriteNames.ButtonConfirm, onBuild, out var label);
+        cardView.BtnBuild = GameUi.Button(card, "BtnBuild", new Vector2(0f, -262f), new Vector2(236f, 112f), UiSpriteNames.ButtonConfirm, onBuild, out var label);
         GameUi.Translated(view, label, "UI_BuildStructure_Build");
-        cardView.ImageButtonBlock = GameUi.Sliced(card, "ImageButtonBlock", new Vector2(0f, -240f), new Vector2(232f, 100f), UiSpriteNames.ButtonDisabledCover).Owner;
+        cardView.ImageButtonBlock = GameUi.Sliced(card, "ImageButtonBlock", new Vector2(0f, -262f), new Vector2(236f, 112f), UiSpriteNames.ButtonDisabledCover).Owner;
         return cardView;
     }
 }

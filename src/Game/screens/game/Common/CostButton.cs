@@ -14,6 +14,11 @@ public sealed class CostButton : Component
     public UIText? TextCost { get; set; }
     public UIImage? ImageBlocker { get; set; }
 
+    /// <summary>The button's title: above the price, or in the middle when there is none.</summary>
+    public UIText? TextTitle { get; set; }
+
+    private float _titleWithCostY;
+
     public bool Interactable => Button?.Interactable == true;
 
     /// <summary>The price (none when 0), in the unit given, and whether the button answers taps.</summary>
@@ -24,6 +29,8 @@ public sealed class CostButton : Component
             text.Owner.SetActive(cost > 0);
             text.Value = string.Format(CultureInfo.InvariantCulture, "{0:n0}{1}", cost, unit ?? "");
         }
+        if (TextTitle is { } title)
+            title.Owner.LocalPosition = title.Owner.LocalPosition with { Y = cost > 0 ? _titleWithCostY : GameUi.LabelLift.Y };
         if (Button is { } button)
             button.Interactable = interactable;
         ImageBlocker?.Owner.SetActive(!interactable);
@@ -43,6 +50,8 @@ public sealed class CostButton : Component
         widget.Button = button;
         widget.TextCost = cost;
         widget.ImageBlocker = blocker;
+        widget.TextTitle = title;
+        widget._titleWithCostY = title.Owner.LocalPosition.Y;
         blocker.Owner.SetActive(false);
         return widget;
     }

@@ -18,4 +18,15 @@ public sealed class DecisionRequirementContainer : Component
     public SceneObject? SuccessChanceContainer { get; set; }
     public UIText? TextTreasuryCost { get; set; }
     public UIText? TextSuccessChance { get; set; }
+
+    public const float RowHeight = 52f;
+
+    /// <summary>The rows shown stack in the middle of the box, and the box fits them.</summary>
+    public void Arrange()
+    {
+        var rows = new[] { CostContainer, SuccessChanceContainer }.Where(r => r is { ActiveSelf: true }).ToList();
+        for (int i = 0; i < rows.Count; i++)
+            rows[i]!.LocalPosition = rows[i]!.LocalPosition with { Y = ((rows.Count - 1) / 2f - i) * RowHeight };
+        Owner.GetComponent<UIRect>()?.SetSize(440f, Math.Max(1, rows.Count) * RowHeight + 16f);
+    }
 }

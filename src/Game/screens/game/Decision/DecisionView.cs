@@ -154,6 +154,7 @@ public sealed class DecisionView : DefaultView
                 if (requirement.TextSuccessChance is { } chanceText)
                     chanceText.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", DecisionResultRows.Percent(chance));
                 if (requirement.TextTreasuryCost is { } requirementCost) requirementCost.Value = costText;
+                requirement.Arrange();
             }
             BtnYes?.Owner.SetActive(true);
             ImageYesButtonBlock?.SetActive(treasury < cost);

@@ -20,7 +20,7 @@ public static class DecisionViewTemplate
     public static SceneObject BuildYesNo(Scene scene)
     {
         var (root, view, bubble) = Common(scene, "DecisionView");
-        var box = GameUi.Sliced(bubble, "RequirementContainer", new Vector2(0f, -140f), new Vector2(440f, 112f), UiSpriteNames.PlateInset).Owner;
+        var box = GameUi.Sliced(bubble, "RequirementContainer", new Vector2(0f, -130f), new Vector2(440f, 120f), UiSpriteNames.PlateInset).Owner;
         var requirement = box.AddComponent<DecisionRequirementContainer>();
         requirement.CostContainer = Row(box, view, "CostContainer", 26f, "UI_Decision_Cost", UiSpriteNames.IconTreasury, out var costText);
         requirement.TextTreasuryCost = costText;

@@ -86,6 +86,8 @@ public sealed class DecisionResultElementView : Component
         {
             amount.Value = look.ChangeAmount ?? amount.Value;
             amount.Color = colour;
+            // A lone amount sits in the middle of the row; with a converted amount it sits above it.
+            amount.Owner.LocalPosition = amount.Owner.LocalPosition with { Y = string.IsNullOrEmpty(look.ChangeAmountConverted) ? 4f : 18f };
         }
         if (TextChangeAmountConverted is { } converted)
         {
