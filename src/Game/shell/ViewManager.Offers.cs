@@ -1,14 +1,10 @@
 using Brenlo.AdsService;
-using KAV.Service;
 
-// The popups of a running game: the tip purchase, the video offers, the revert offer, the
-// not-enough-gem shop and the tutorial pages.
+// The popups of a running game's decisions and builds: the tip purchase, the video offers and
+// the not-enough-gem shop.
 public sealed partial class ViewManager
 {
     public const string InGameKey = "InGameKey";
-    public const string TutorialServiceKey = "tutorial_service";
-    public const string TutorialFlagKey = "tutorial_flag";
-    public const string IsPausedKey = "is_paused";
 
     public void ShowBuyTipPopup(Action<Popup.CallBackIndex>? cb, bool showBlock) =>
         StandardShowPopup(ViewState.BuyTipPopup, cb, showBlock);
@@ -25,15 +21,6 @@ public sealed partial class ViewManager
     public void ShowVideoFinishInGamePopup(AdStatus adStatus, Action<Popup.CallBackIndex>? cb) =>
         ShowPopup(ViewState.VideoFinishInGamePopup, cb, true, new Dictionary<string, object?> { [VideoFinishPopup.AdStatusObjectKey] = adStatus });
 
-    /// <summary>The city stops before the offer shows; the caller decides what a Yes gives back.</summary>
-    public void ShowRevertPopup(string type, Action<Popup.CallBackIndex>? cb)
-    {
-        if (!CanShow(ViewState.RevertPopup))
-            return;
-        _userService?.Pause(true);
-        ShowPopup(ViewState.RevertPopup, cb, true, new Dictionary<string, object?> { [RevertPopup.RevertTypeKey] = type });
-    }
-
     /// <summary>The shop as a popup over whatever asked for gems; the callback runs when it closes.</summary>
     public void ShowNotEnoughGemPopup(bool inGame, Action? cb, bool showBlock)
     {
@@ -46,21 +33,6 @@ public sealed partial class ViewManager
             [Popup.RealCBKey] = cb,
             [Popup.ShowBlockKey] = showBlock,
             [InGameKey] = inGame,
-        });
-    }
-
-    /// <summary>A tutorial page; it restores the pause that holds now when it closes.</summary>
-    public void ShowTutorialPopup(TutorialFlag flag)
-    {
-        if (!CanShow(ViewState.TutorialPopup) || GetView(ViewState.TutorialPopup) is not Popup page)
-            return;
-        ShowInPopupLayer(page);
-        page.OnEnterView(new Dictionary<string, object?>
-        {
-            [Popup.PopupToViewManagerCBKey] = new Action<Popup.CallBackIndex, Action<Popup.CallBackIndex>?, Popup>(ClosePopup),
-            [TutorialServiceKey] = _userService?.GetTutorialService(),
-            [TutorialFlagKey] = flag,
-            [IsPausedKey] = _userService?.IsPaused ?? false,
         });
     }
 }

@@ -69,15 +69,22 @@ public sealed class ScriptedAdsPlatform(ILogSink log, ScriptedAds ads) : IPlatfo
 /// </summary>
 public sealed class ScreenRig : IDisposable
 {
-    public static readonly TutorialFlag OpeningPages = TutorialFlag.GameStart | TutorialFlag.Intro | TutorialFlag.Year | TutorialFlag.Population;
+    /// <summary>The steps that open no page of their own: the screens set them as they are played.</summary>
+    public static readonly TutorialFlag StepMarks = TutorialFlag.DecisionChoose | TutorialFlag.DecisionResultClose | TutorialFlag.SecondDecision
+        | TutorialFlag.EndFirstGame;
 
     public ScreenRig(bool adsReady = true, bool payingPlayer = false, TempFolder? data = null)
     {
         Ads.Ready = adsReady;
         Shell = new ShellRig(data: data, platform: new ScriptedAdsPlatform(new ListLogSink(), Ads)).Land();
         Rules.UserStat!.HasBoughtGem = payingPlayer;
-        foreach (var flag in Enum.GetValues<TutorialFlag>().Where(f => f != TutorialFlag.None && OpeningPages.HasFlag(f)))
+        // As after the tutorial, with its step marks still to be made: no page opens over the screens here.
+        foreach (var flag in Enum.GetValues<TutorialFlag>().Where(f => f != TutorialFlag.None && !StepMarks.HasFlag(f)))
             Rules.SetTutorialFlag(flag);
+        foreach (var popup in Views.PopupStack.ToArray())
+            Views.RemoveFromPopupLayer(popup);
+        if (Views.CurrentView is null)
+            Rules.Pause(false);
     }
 
     public ScriptedAds Ads { get; } = new();

@@ -7,14 +7,12 @@ namespace Game.Tests.Shell;
 public class ViewManagerTests
 {
     private static IEnumerable<ViewTemplate> Screens(Resources resources) =>
-        StandInScreens.Panels(resources, ViewState.Pause, ViewState.News, ViewState.BuildStructure)
+        StandInScreens.Panels(resources, ViewState.News, ViewState.BuildStructure)
             .Concat(StandInScreens.Popups(resources, ViewState.PopupOK, ViewState.PopupYesNo, ViewState.WhatsNew));
 
     private static ShellRig Playing()
     {
-        var rig = new ShellRig(screens: Screens).Land();
-        rig.Rules.SetTutorialFlag(TutorialFlag.Finish);
-        return rig;
+        return new ShellRig(screens: Screens).Land().SkipTutorial();
     }
 
     private static T View<T>(ShellRig rig, ViewState state) where T : DefaultView => (T)rig.Views.GetView(state)!;
@@ -41,8 +39,7 @@ public class ViewManagerTests
         Assert.False(rig.Rules.IsPaused);
 
         rig.Host.PressBack();
-        Assert.IsType<RecordingView>(views.CurrentView);
-        Assert.True(views.IsViewExist(ViewState.Pause));
+        Assert.IsType<PauseView>(views.CurrentView);
         Assert.True(rig.Rules.IsPaused);
     }
 
@@ -127,18 +124,18 @@ public class ViewManagerTests
     [Fact]
     public void Going_to_a_screen_that_is_not_built_yet_is_logged_once_and_changes_nothing()
     {
-        using var rig = new ShellRig().Land();
+        using var rig = new ShellRig().Land().SkipTutorial();
         var views = rig.Views;
         var before = views.CurrentView;
 
-        views.GoToPauseView();
-        views.GoToPauseView();
+        views.GoToMailView();
+        views.GoToMailView();
         views.ShowiCloudRestorePopup(null, true);
 
         Assert.Same(before, views.CurrentView);
         Assert.False(rig.Rules.IsPaused);
         Assert.Empty(views.PopupStack);
-        Assert.Single(rig.Log.Lines, l => l.Message.Contains("Pause is not built yet"));
+        Assert.Single(rig.Log.Lines, l => l.Message.Contains("Mail is not built yet"));
     }
 
     [Fact]
