@@ -24,6 +24,9 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Asked after every frame drawn: a path here writes that frame as a PNG (a review tour's pictures).</summary>
+    public Func<string?>? ScreenshotRequest { get; init; }
+
     /// <summary>The colour of the bars beside or above the canvas.</summary>
     public Engine.Color4 BarColor { get; init; } = new(0.08f, 0.08f, 0.09f);
 }

@@ -111,7 +111,8 @@ public sealed class RaylibHost : IDisposable
             _renderer.Render(lists, box);
             frame++;
             bool done = _options.Frames is { } frames && frame >= frames;
-            int exitCode = done ? WriteScreenshot() : 0;
+            int exitCode = done && _options.ScreenshotPath is { } path ? WriteScreenshot(path) : 0;
+            if (_options.ScreenshotRequest?.Invoke() is { } requested) WriteScreenshot(requested);
             RL.EndDrawing();
             Audio.Update();
             WaitForNextFrame();
@@ -185,9 +186,8 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Reads the frame just drawn (before it is shown) and writes it as a PNG.</summary>
-    private int WriteScreenshot()
+    private int WriteScreenshot(string path)
     {
-        if (_options.ScreenshotPath is not { } path) return 0;
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         try

@@ -59,7 +59,7 @@ public sealed class DecisionFlowTests
         rig.Treasury = 100;
         var decision = rig.Decision(13);
         var view = rig.OpenDecision(decision);
-        Assert.False(view.ABContainer!.BtnPlanB!.Interactable);
+        Assert.False(view.ABContainer!.BtnPlanB!.Button!.Interactable);
 
         rig.Click(view.ABContainer.BtnPlanA!);
         rig.Wait(2f);

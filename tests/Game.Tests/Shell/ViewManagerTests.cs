@@ -7,8 +7,8 @@ namespace Game.Tests.Shell;
 public class ViewManagerTests
 {
     private static IEnumerable<ViewTemplate> Screens(Resources resources) =>
-        StandInScreens.Panels(resources, ViewState.News, ViewState.BuildStructure)
-            .Concat(StandInScreens.Popups(resources, ViewState.PopupOK, ViewState.PopupYesNo, ViewState.WhatsNew));
+        StandInScreens.Panels(resources, ViewState.RewardInfo, ViewState.BuildStructure)
+            .Concat(StandInScreens.Popups(resources, ViewState.BuyTipPopup, ViewState.NoVideoPopup, ViewState.WhatsNew));
 
     private static ShellRig Playing()
     {
@@ -22,10 +22,10 @@ public class ViewManagerTests
     {
         using var rig = Playing();
         var views = rig.Views;
-        views.ChangeView(ViewState.News);
-        views.StandardShowPopup(ViewState.PopupOK, null, true);
-        views.StandardShowPopup(ViewState.PopupYesNo, null, true);
-        var (lower, upper, news) = (View<RecordingPopup>(rig, ViewState.PopupOK), View<RecordingPopup>(rig, ViewState.PopupYesNo), View<RecordingView>(rig, ViewState.News));
+        views.ChangeView(ViewState.RewardInfo);
+        views.StandardShowPopup(ViewState.BuyTipPopup, null, true);
+        views.StandardShowPopup(ViewState.NoVideoPopup, null, true);
+        var (lower, upper, news) = (View<RecordingPopup>(rig, ViewState.BuyTipPopup), View<RecordingPopup>(rig, ViewState.NoVideoPopup), View<RecordingView>(rig, ViewState.RewardInfo));
 
         rig.Host.PressBack();
         Assert.Equal(1, upper.Calls.Count(c => c == "Back"));
@@ -58,15 +58,15 @@ public class ViewManagerTests
     {
         using var rig = Playing();
         var views = rig.Views;
-        views.ChangeView(ViewState.News);
-        views.StandardShowPopup(ViewState.PopupOK, null, true);
-        views.StandardShowPopup(ViewState.PopupYesNo, null, true);
-        View<RecordingPopup>(rig, ViewState.PopupOK).ClosePopup(Popup.CallBackIndex.OK);
-        View<RecordingPopup>(rig, ViewState.PopupYesNo).ClosePopup(Popup.CallBackIndex.Yes);
+        views.ChangeView(ViewState.RewardInfo);
+        views.StandardShowPopup(ViewState.BuyTipPopup, null, true);
+        views.StandardShowPopup(ViewState.NoVideoPopup, null, true);
+        View<RecordingPopup>(rig, ViewState.BuyTipPopup).ClosePopup(Popup.CallBackIndex.OK);
+        View<RecordingPopup>(rig, ViewState.NoVideoPopup).ClosePopup(Popup.CallBackIndex.Yes);
 
         Assert.Empty(views.PopupStack);
         rig.Host.PressBack();
-        Assert.Contains("Back", View<RecordingView>(rig, ViewState.News).Calls);
+        Assert.Contains("Back", View<RecordingView>(rig, ViewState.RewardInfo).Calls);
     }
 
     [Fact]
@@ -75,19 +75,19 @@ public class ViewManagerTests
         using var rig = Playing();
         var views = rig.Views;
         var answers = new List<Popup.CallBackIndex>();
-        views.StandardShowPopup(ViewState.PopupOK, answer =>
+        views.StandardShowPopup(ViewState.BuyTipPopup, answer =>
         {
             answers.Add(answer);
             Assert.Empty(views.PopupStack);
-            views.StandardShowPopup(ViewState.PopupYesNo, null, false);
+            views.StandardShowPopup(ViewState.NoVideoPopup, null, false);
         }, true);
-        var first = View<RecordingPopup>(rig, ViewState.PopupOK);
+        var first = View<RecordingPopup>(rig, ViewState.BuyTipPopup);
 
         first.ClosePopup(Popup.CallBackIndex.OK);
         first.ClosePopup(Popup.CallBackIndex.OK);
 
         Assert.Equal(new[] { Popup.CallBackIndex.OK }, answers);
-        Assert.Same(views.GetView(ViewState.PopupYesNo), Assert.Single(views.PopupStack));
+        Assert.Same(views.GetView(ViewState.NoVideoPopup), Assert.Single(views.PopupStack));
         Assert.Equal(new[] { "Init", "Show", "Leave" }, first.Calls);
     }
 
@@ -96,14 +96,14 @@ public class ViewManagerTests
     {
         using var rig = Playing();
         var views = rig.Views;
-        views.ChangeView(ViewState.News, new Dictionary<string, object?> { ["k"] = 1 });
-        views.ChangeView(ViewState.News, new Dictionary<string, object?> { ["k"] = 2 });
+        views.ChangeView(ViewState.RewardInfo, new Dictionary<string, object?> { ["k"] = 1 });
+        views.ChangeView(ViewState.RewardInfo, new Dictionary<string, object?> { ["k"] = 2 });
         views.ChangeView(ViewState.None);
 
-        var news = View<RecordingView>(rig, ViewState.News);
+        var news = View<RecordingView>(rig, ViewState.RewardInfo);
         Assert.Equal(new[] { "Init", "Enter", "Leave", "Enter", "Leave" }, news.Calls);
         Assert.Equal(2, news.LastParam!["k"]);
-        Assert.Same(news, views.GetView(ViewState.News));
+        Assert.Same(news, views.GetView(ViewState.RewardInfo));
         Assert.False(news.Owner.ActiveInHierarchy);
     }
 
@@ -181,9 +181,9 @@ public class ViewManagerTests
     [Fact]
     public void A_state_listed_twice_in_the_template_table_stops_the_view_manager()
     {
-        using var rig = new ShellRig(screens: r => StandInScreens.Panels(r, ViewState.News, ViewState.News)).Land();
+        using var rig = new ShellRig(screens: r => StandInScreens.Panels(r, ViewState.RewardInfo, ViewState.RewardInfo)).Land();
 
         Assert.Equal(GameManager.StartupPhase.Failed, rig.Manager.Phase);
-        Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("News"));
+        Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("RewardInfo"));
     }
 }

@@ -83,9 +83,7 @@ public sealed class TipPopup : Popup
         popup.ImageDisabledYesBg = GameUi.Sliced(yes.Owner, "ImageDisabledYesBg", Vector2.Zero, new Vector2(232f, 120f), UiSpriteNames.ButtonDisabledCover);
         var no = GameUi.Button(window, "BtnNo", new Vector2(-124f, -170f), new Vector2(232f, 120f), UiSpriteNames.ButtonNeutral, popup.OnBtnNoClick, out var noLabel);
         GameUi.Translated(popup, noLabel, "UI_TipPopup_No");
-        var animation = root.AddComponent<UIAnimation>();
-        animation.Target = window;
-        popup.UIAnimation = animation;
+        popup.UIAnimation = GameUi.Pop(root, window, 0.5f);
         return root;
     }
 }
