@@ -14,6 +14,9 @@ internal static class ReviewSteps
         new("menu", (views, _) => views.GoToMenuView()),
         new("question", (views, rules) => views.ShowYesNoPopup(
             rules.GetTranslatedText("UI_Pause_QuitTitle"), rules.GetTranslatedText("UI_Pause_QuitDescription"), 0, null, true)),
+        new("mailbox", (views, _) => views.GoToServerMail()),
+        new("mail-gems", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(false, ServerMailRewardType.Gem, 50, 0), null, true)),
+        new("mail-duplicate", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(true, ServerMailRewardType.Decoration, 1, 30), null, true)),
     ];
 
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>
