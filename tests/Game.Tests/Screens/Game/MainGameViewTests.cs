@@ -10,7 +10,7 @@ public class MainGameViewTests
 {
     private static ShellRig Playing(bool tutorialDone = true)
     {
-        var rig = new ShellRig(screens: r => StandInScreens.Popups(r, ViewState.PopupYesNo)).Land();
+        var rig = new ShellRig().Land();
         return tutorialDone ? rig.SkipTutorial() : rig;
     }
 
@@ -91,6 +91,10 @@ public class MainGameViewTests
         Assert.Equal(1, Count(rig, "sfx_btn_pause"));
         Assert.Equal(0.5f, rig.Audio.GetCategoryVolume(SoundManager.CategoryMusic));
 
+        // The back key waits for the window to come in.
+        rig.Host.PressBack();
+        Assert.IsType<PauseView>(rig.Views.CurrentView);
+        rig.Host.StepSeconds(1f);
         rig.Host.PressBack();
         Assert.Null(rig.Views.CurrentView);
         Assert.False(rig.Rules.IsPaused);
@@ -103,16 +107,19 @@ public class MainGameViewTests
         using var rig = Playing();
         rig.Views.GoToPauseView();
         var pause = (PauseView)rig.Views.CurrentView!;
-        void Click(string button) => rig.Host.Click(pause.Owner.Find($"ImageWindow/{button}")!.GetComponent<UIRect>()!.WorldCenter);
+        rig.Host.StepSeconds(1f);
+        void Click(string button) => rig.Host.Click(pause.Owner.Find($"ImageWindow/Content/{button}")!.GetComponent<UIRect>()!.WorldCenter);
 
         Click("BtnMainMenu");
-        var question = (RecordingPopup)Assert.Single(rig.Views.PopupStack);
+        var question = Assert.IsType<PopupYesNo>(Assert.Single(rig.Views.PopupStack));
+        rig.Host.StepSeconds(1f);
         rig.Host.PressBack();
         Assert.Same(pause, rig.Views.CurrentView);
         Assert.True(rig.Rules.IsPaused);
         Assert.True(rig.Rules.IsGameStarted);
 
         Click("BtnMainMenu");
+        rig.Host.StepSeconds(1f);
         question.ClosePopup(Popup.CallBackIndex.Yes);
         Assert.True(rig.Views.IsViewShowing(ViewState.MenuState));
         Assert.False(rig.Rules.IsGameStarted);
@@ -154,5 +161,48 @@ public class MainGameViewTests
         var before = effects.Children.Count(c => c.ActiveSelf);
         rig.Rules.TriggerCapitalistPenalty = -120;
         Assert.True(effects.Children.Count(c => c.ActiveSelf) > before);
+    }
+
+    [Fact]
+    public void Values_changed_while_a_panel_holds_the_city_roll_those_of_a_tick_jump_and_the_population_always_rolls()
+    {
+        using var rig = Playing();
+        var main = MainView(rig);
+        var city = rig.Rules.UserCityState;
+        rig.Host.StepSeconds(2f);
+
+        city.Treasury += 500;
+        Assert.False(main.TreasuryContainer!.IsRolling);
+        city.Population += 10;
+        Assert.True(main.PopulationContainer!.IsRolling);
+
+        rig.Views.EffectManager!.IsPauseCarbonPenaltyEffect = true;
+        city.Treasury += 500;
+        Assert.True(main.TreasuryContainer.IsRolling);
+    }
+
+    [Fact]
+    public void Carbon_past_the_red_share_turns_the_counter_red_in_the_same_notification_as_the_gauge()
+    {
+        using var rig = Playing();
+        var main = MainView(rig);
+        var config = rig.Rules.GeneralConfig;
+
+        rig.Rules.UserCityState.AccumulatedCarbonEmission = (long)(config.CarbonMax * config.CarbonRedPercentage) + 10;
+
+        Assert.Equal(CarbonBar.CarbonBarState.High, main.CarbonBarContainer!.State);
+        Assert.Equal(main.CarbonContainer!.RedColor, main.CarbonContainer.Text!.Color);
+    }
+
+    [Fact]
+    public void Without_a_video_the_first_emergency_offers_no_carbon_revert_and_the_offer_stays_for_later()
+    {
+        using var rig = Playing();
+
+        rig.Rules.TriggerRevertCarbon = true;
+
+        Assert.True(rig.Rules.CanPlayVideoInCarbon);
+        Assert.Empty(rig.Views.PopupStack);
+        Assert.False(rig.Rules.IsPaused);
     }
 }
