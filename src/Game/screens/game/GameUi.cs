@@ -9,7 +9,7 @@ using Game.Art.UI;
 /// labelled buttons with their pressed looks, and invisible hit areas. Every size is the sprite's
 /// outside (shadow margin included), as the kit draws it.
 /// </summary>
-public static class GameUi
+public static partial class GameUi
 {
     public const float LabelFontSize = 26f;
     public const float BodyFontSize = 22f;

@@ -38,9 +38,19 @@ public class FirstGameScenarioTests
         Assert.False(rules.IsPaused);
 
         // The rest of the tutorial runs on the build and decision screens; with it marked done the clock drives the months.
-        rules.SetTutorialFlag(TutorialFlag.Finish);
+        foreach (var flag in new[] { TutorialFlag.Build, TutorialFlag.Eco, TutorialFlag.NonEco, TutorialFlag.BuildChoose, TutorialFlag.Character, TutorialFlag.Finish })
+            rules.SetTutorialFlag(flag);
         var month = rules.GeneralConfig.MonthRefreshTime;
-        rig.Play(month * 6 + 1);
+        // Each building that falls due stops the city on the build panel; the free industrial card answers it.
+        for (int second = 0; second < month * 20 && rules.UserCityState.ElapsedMonths < 6; second++)
+        {
+            rig.Play(1f);
+            if (rig.Views.CurrentView is BuildStructureView panel)
+            {
+                rig.Host.StepSeconds(1f);
+                rig.Host.Click(panel.NonEcoStructureCardView!.BtnBuild!.Owner.GetComponent<UIRect>()!.WorldCenter);
+            }
+        }
         Assert.True(rules.IsGameStarted);
         Assert.Equal(6, rules.UserCityState.ElapsedMonths);
 

@@ -170,6 +170,8 @@ public class MainGameViewTests
         var main = MainView(rig);
         var city = rig.Rules.UserCityState;
         rig.Host.StepSeconds(2f);
+        // The first building may have fallen due meanwhile; its panel goes, so nothing holds the city.
+        rig.Views.BackToFrontView();
 
         city.Treasury += 500;
         Assert.False(main.TreasuryContainer!.IsRolling);
