@@ -20,6 +20,9 @@ public sealed class NotEnoughGemPopup : StorePanelView
 
     public UIImage? ImageBlock { get; set; }
 
+    /// <summary>Opened over a running game: the purchase result then takes its in-game place.</summary>
+    public bool InGame => _isInGame;
+
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
         base.OnEnterView(param);
