@@ -220,13 +220,27 @@ public sealed class Scene
         RunUpdates(dt);
         Routines.ResumeFrameWaits();
         Tweens.Update(dt);
-        foreach (var p in _particles.ToArray()) Guard(() => p.Step(dt), null);
+        StepParticles(dt);
         Routines.ResumeEndOfFrame();
         LayoutPass.Run(this);
         if (_updatesDirty)
         {
             _updates.RemoveAll(c => c is null);
             _updatesDirty = false;
+        }
+    }
+
+    private readonly List<IFrameStep> _particlePass = new();
+
+    /// <summary>Every particle system steps once; the list is copied into a kept one, as a step may remove its system.</summary>
+    private void StepParticles(float dt)
+    {
+        _particlePass.Clear();
+        _particlePass.AddRange(_particles);
+        foreach (var p in _particlePass)
+        {
+            try { p.Step(dt); }
+            catch (Exception e) { Log.Error($"A component hook failed: {e}"); }
         }
     }
 

@@ -40,6 +40,7 @@ public sealed class DrawListBuilder
     private Entry[] _entries = new Entry[256];
     private ulong[] _keys = new ulong[256];
     private int[] _sorted = new int[256];
+    private (ulong Key, int Entry)[] _pairs = new (ulong Key, int Entry)[256];
     private int _entryCount;
     private bool _mixedLayers;
     private Camera _camera = null!;
@@ -174,9 +175,11 @@ public sealed class DrawListBuilder
             Array.Sort(_keys, _sorted, 0, _entryCount);
             return;
         }
-        var pairs = new (ulong Key, int Entry)[_entryCount];
+        // The pairs live in a kept array, grown as needed, so a frame's sort allocates nothing.
+        if (_pairs.Length < _entryCount) _pairs = new (ulong Key, int Entry)[Math.Max(_entryCount, _pairs.Length * 2)];
+        var pairs = _pairs.AsSpan(0, _entryCount);
         for (var i = 0; i < _entryCount; i++) pairs[i] = (_keys[i], i);
-        pairs.AsSpan().Sort(new KeyComparer(_entries));
+        pairs.Sort(new KeyComparer(_entries));
         for (var i = 0; i < _entryCount; i++) _sorted[i] = pairs[i].Entry;
     }
 

@@ -149,8 +149,10 @@ internal static class LayoutPass
     public static void Run(Scene scene)
     {
         List<(int Depth, long Order, ILayoutController Controller)>? work = null;
-        foreach (var c in scene.AllComponents)
+        var all = scene.AllComponents;
+        for (var i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (c is not ILayoutController controller || !c.IsActiveAndEnabled) continue;
             work ??= new();
             work.Add((Depth(c.Owner), c.Order, controller));

@@ -30,6 +30,9 @@ public interface IViewManager
     SpriteAtlas? GetThumbnailAtlas();
     SpriteAtlas? GetGameAtlas();
 
+    /// <summary>The panel shown over the back layer, or none while only the back layer shows.</summary>
+    DefaultView? CurrentView { get; }
+
     /// <summary>A new game on the main game screen (as <see cref="StartNewGame"/>).</summary>
     void GoToGameView();
 
@@ -57,6 +60,22 @@ public interface IViewManager
 
     void ShowiCloudRestorePopup(Action<Popup.CallBackIndex>? cb, bool showBlock);
 
+    void GoToMailView();
+
+    void GoToNewsView();
+
+    void GoToDebugView();
+
+    /// <summary>The end-of-game screen, lent the main screen's grey overlay; the city pauses.</summary>
+    void GoToEndGameAnimationView(Engine.SceneObject gray);
+
+    /// <summary>The page of one tutorial step, over everything, with the pause state it found.</summary>
+    void ShowTutorialPopup(TutorialFlag flag);
+
+    void ShowTutorialPanelPopup(bool pause);
+
+    void ShowYesNoPopup(string title, string desc, int gemCost, Action<Popup.CallBackIndex>? cb, bool showBlock);
+
     /// <summary>Every view made so far, shown or parked, takes the current language.</summary>
     void UpdateAllViewTranslation();
 
@@ -75,6 +94,4 @@ public interface IViewManager
 
     /// <summary>The revert offer of a type of <see cref="RevertPopup.Type"/>; the city pauses first.</summary>
     void ShowRevertPopup(string type, Action<Popup.CallBackIndex>? cb);
-
-    void ShowTutorialPopup(KAV.Service.TutorialFlag flag);
 }

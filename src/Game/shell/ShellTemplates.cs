@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Game.Art.Shell;
+using Game.Art.UI;
 
 /// <summary>
 /// The template table of the view manager: one row per screen that exists. A screen registers
@@ -15,7 +16,7 @@ public static class ShellTemplates
     public static IReadOnlyList<ViewManager.ViewTemplate> Register(Resources resources)
     {
         LoadingArt.RegisterInto(resources);
-        new Game.Art.UI.UiArt().RegisterInto(resources);
+        new UiArt().RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
@@ -32,6 +33,10 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.VideoFinishPopup, VideoFinishPopup.Build),
             Row(resources, ViewManager.ViewState.VideoFinishInGamePopup, VideoFinishPopup.BuildInGame),
             Row(resources, ViewManager.ViewState.RevertPopup, RevertPopup.Build),
+            Row(resources, ViewManager.ViewState.Pause, PauseView.Build),
+            Row(resources, ViewManager.ViewState.News, NewsView.Build),
+            Row(resources, ViewManager.ViewState.TutorialPopup, TutorialTemplates.BuildPopup),
+            Row(resources, ViewManager.ViewState.TutorialPanel, TutorialTemplates.BuildHelpPanel),
         };
     }
 

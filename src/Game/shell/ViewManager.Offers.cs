@@ -1,14 +1,11 @@
 using Brenlo.AdsService;
 using KAV.Service;
 
-// The popups of a running game: the tip purchase, the video offers, the revert offer, the
-// not-enough-gem shop and the tutorial pages.
+// The popups of a running game: the tip purchase, the video offers, the revert offer and the
+// not-enough-gem shop.
 public sealed partial class ViewManager
 {
     public const string InGameKey = "InGameKey";
-    public const string TutorialServiceKey = "tutorial_service";
-    public const string TutorialFlagKey = "tutorial_flag";
-    public const string IsPausedKey = "is_paused";
 
     public void ShowBuyTipPopup(Action<Popup.CallBackIndex>? cb, bool showBlock) =>
         StandardShowPopup(ViewState.BuyTipPopup, cb, showBlock);
@@ -46,21 +43,6 @@ public sealed partial class ViewManager
             [Popup.RealCBKey] = cb,
             [Popup.ShowBlockKey] = showBlock,
             [InGameKey] = inGame,
-        });
-    }
-
-    /// <summary>A tutorial page; it restores the pause that holds now when it closes.</summary>
-    public void ShowTutorialPopup(TutorialFlag flag)
-    {
-        if (!CanShow(ViewState.TutorialPopup) || GetView(ViewState.TutorialPopup) is not Popup page)
-            return;
-        ShowInPopupLayer(page);
-        page.OnEnterView(new Dictionary<string, object?>
-        {
-            [Popup.PopupToViewManagerCBKey] = new Action<Popup.CallBackIndex, Action<Popup.CallBackIndex>?, Popup>(ClosePopup),
-            [TutorialServiceKey] = _userService?.GetTutorialService(),
-            [TutorialFlagKey] = flag,
-            [IsPausedKey] = _userService?.IsPaused ?? false,
         });
     }
 }

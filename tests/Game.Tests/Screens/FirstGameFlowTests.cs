@@ -6,8 +6,7 @@ namespace Game.Tests.Screens;
 /// <summary>
 /// The first game past its opening pages, played by clicks: the build panel the rules raise,
 /// a build by card, the citizen's first decision answered and its result closed. The tutorial
-/// pages themselves belong to the tutorial screen; here the flags their closing would set are
-/// set by hand where the chain needs them.
+/// pages that come between are read and closed by the rig.
 /// </summary>
 public sealed class FirstGameFlowTests
 {
@@ -32,17 +31,15 @@ public sealed class FirstGameFlowTests
         // The card shows the building as the map draws it: both pictures come from the static data's rows.
         var structure = card.Structure!;
         Assert.Equal(structure.Thumbnail, card.ImageStructureThumbnail!.Sprite?.Name);
-        Assert.NotNull(rig.Scene.Resources.LoadSprite(Game.Art.MapArt.MapFolder, structure.TopImage));
+        Assert.NotNull(rig.Scene.Resources.LoadSprite(global::Game.Art.MapArt.MapFolder, structure.TopImage));
         rig.Click(card.BtnBuild!);
 
         Assert.Null(rig.Views.CurrentView);
         Assert.False(rig.Rules.IsPaused);
         Assert.Equal(structures + 1, rig.Rules.StructureCount);
         Assert.Equal(treasury - cost, rig.Treasury);
-        // The Character page was asked for; its closing makes the citizen ready.
-        Assert.Contains(rig.Shell.Log.Lines, l => l.Message.Contains("TutorialPopup"));
-        rig.Rules.SetTutorialFlag(TutorialFlag.Character);
-        rig.Rules.ActivateCitizenDecision();
+        // The Character page came after the build; its closing made the citizen ready.
+        Assert.True(rig.Rules.HasTutorialFlag(TutorialFlag.Character));
 
         var decision = rig.Rules.GenerateDecision(3)!;
         var view = rig.OpenDecision(decision);

@@ -78,6 +78,10 @@ public sealed class ScreenRig : IDisposable
         Rules.UserStat!.HasBoughtGem = payingPlayer;
         foreach (var flag in Enum.GetValues<TutorialFlag>().Where(f => f != TutorialFlag.None && OpeningPages.HasFlag(f)))
             Rules.SetTutorialFlag(flag);
+        // The welcome page opened at landing; with its chain marked done it goes and the city runs.
+        foreach (var popup in Views.PopupStack.ToArray())
+            Views.RemoveFromPopupLayer(popup);
+        Rules.Pause(false);
     }
 
     public ScriptedAds Ads { get; } = new();
@@ -93,13 +97,29 @@ public sealed class ScreenRig : IDisposable
     /// <summary>Clicks the middle of an object as a player would: whatever lies on top there gets it.</summary>
     public void Click(SceneObject target)
     {
+        ReadTutorialPages();
         Assert.True(target.ActiveInHierarchy, $"{target.Path} is not shown");
         Shell.Host.Click(target.GetComponent<UIRect>()!.WorldCenter);
+        ReadTutorialPages();
     }
 
     public void Click(Component target) => Click(target.Owner);
 
-    public void Wait(float seconds) => Shell.Host.StepSeconds(seconds);
+    public void Wait(float seconds)
+    {
+        Shell.Host.StepSeconds(seconds);
+        ReadTutorialPages();
+    }
+
+    /// <summary>The first game's pages come over these screens; the player reads each and closes it.</summary>
+    private void ReadTutorialPages()
+    {
+        while (TopPopup is TutorialPopupView page)
+        {
+            page.OnCloseClicked();
+            Shell.Host.Step();
+        }
+    }
 
     /// <summary>A decision as the rules make it for a character, with its row's price and layout.</summary>
     public DecisionData Decision(int decisionId)

@@ -79,6 +79,16 @@ public sealed class ShellRig : IDisposable
         throw new InvalidOperationException($"Start-up did not land within {MaxStartupFrames} frames.");
     }
 
+    /// <summary>As after a first game: the tutorial's pages are gone, its last step is done and the city runs.</summary>
+    public ShellRig SkipTutorial()
+    {
+        Rules.SetTutorialFlag(TutorialFlag.Finish);
+        foreach (var popup in Views.PopupStack.ToArray())
+            Views.RemoveFromPopupLayer(popup);
+        Rules.Pause(false);
+        return this;
+    }
+
     /// <summary>Plays on for the given seconds of frame time (the wall clock follows).</summary>
     public void Play(float seconds)
     {

@@ -91,8 +91,7 @@ public class StartupTests
     [Fact]
     public void Closing_the_window_writes_the_snapshot_and_a_fresh_host_resumes_the_game_where_it_stood()
     {
-        using var first = new ShellRig().Land();
-        first.Rules.SetTutorialFlag(TutorialFlag.Finish);
+        using var first = new ShellRig().Land().SkipTutorial();
         first.Play(12f);
         var city = first.Rules.UserCityState;
         var (population, treasury, months, played) = (city.Population, city.Treasury, city.ElapsedMonths, city.ElapsedTime);
