@@ -301,6 +301,8 @@ public sealed class GameManager : Component
     private void SetUpMaps()
     {
         MapArt.FromData(_userService!.StructureRows, _userService.PropRows).RegisterInto(Scene.Resources);
+        _mapManager!.TakeNewSprites();
+        _highScoreMapManager!.TakeNewSprites();
         RulesDuties.SetUpMaps(_mapManager!, _highScoreMapManager!, _userService, _viewManager!.EffectManager, _viewManager.SoundManager);
     }
 

@@ -76,6 +76,8 @@ public interface IViewManager
 
     void ShowYesNoPopup(string title, string desc, int gemCost, Action<Popup.CallBackIndex>? cb, bool showBlock);
 
+    void ShowRevertPopup(string type, Action<Popup.CallBackIndex>? cb);
+
     /// <summary>Every view made so far, shown or parked, takes the current language.</summary>
     void UpdateAllViewTranslation();
 
@@ -91,7 +93,4 @@ public interface IViewManager
     void ShowVideoFinishPopup(Brenlo.AdsService.AdStatus adStatus, Action<Popup.CallBackIndex>? cb);
 
     void ShowVideoFinishInGamePopup(Brenlo.AdsService.AdStatus adStatus, Action<Popup.CallBackIndex>? cb);
-
-    /// <summary>The revert offer of a type of <see cref="RevertPopup.Type"/>; the city pauses first.</summary>
-    void ShowRevertPopup(string type, Action<Popup.CallBackIndex>? cb);
 }

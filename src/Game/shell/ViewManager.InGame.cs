@@ -2,10 +2,11 @@ using KAV.Service;
 using Engine;
 
 // The operations the running game's screens ask for: its panels, the tutorial's pages and help
-// panel, and the generic question.
+// panel, the generic question and the revert offer.
 public sealed partial class ViewManager
 {
     public const string GrayImageKey = "GrayImageKey";
+    public const string RevertTypeKey = "RevertType";
 
     public void GoToMailView() => OpenPausingPanel(ViewState.Mail);
 
@@ -51,4 +52,13 @@ public sealed partial class ViewManager
             [Popup.DescKey] = desc,
             [Popup.GemCostKey] = gemCost,
         });
+
+    /// <summary>The offer to undo a bad turn for a video; the city stops before the popup shows.</summary>
+    public void ShowRevertPopup(string type, Action<Popup.CallBackIndex>? cb)
+    {
+        if (!CanShow(ViewState.RevertPopup))
+            return;
+        _userService?.Pause(true);
+        ShowPopup(ViewState.RevertPopup, cb, showBlock: true, new Dictionary<string, object?> { [RevertTypeKey] = type });
+    }
 }

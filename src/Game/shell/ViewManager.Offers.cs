@@ -1,8 +1,7 @@
 using Brenlo.AdsService;
-using KAV.Service;
 
-// The popups of a running game: the tip purchase, the video offers, the revert offer and the
-// not-enough-gem shop.
+// The popups of a running game's decisions and builds: the tip purchase, the video offers and
+// the not-enough-gem shop.
 public sealed partial class ViewManager
 {
     public const string InGameKey = "InGameKey";
@@ -21,15 +20,6 @@ public sealed partial class ViewManager
 
     public void ShowVideoFinishInGamePopup(AdStatus adStatus, Action<Popup.CallBackIndex>? cb) =>
         ShowPopup(ViewState.VideoFinishInGamePopup, cb, true, new Dictionary<string, object?> { [VideoFinishPopup.AdStatusObjectKey] = adStatus });
-
-    /// <summary>The city stops before the offer shows; the caller decides what a Yes gives back.</summary>
-    public void ShowRevertPopup(string type, Action<Popup.CallBackIndex>? cb)
-    {
-        if (!CanShow(ViewState.RevertPopup))
-            return;
-        _userService?.Pause(true);
-        ShowPopup(ViewState.RevertPopup, cb, true, new Dictionary<string, object?> { [RevertPopup.RevertTypeKey] = type });
-    }
 
     /// <summary>The shop as a popup over whatever asked for gems; the callback runs when it closes.</summary>
     public void ShowNotEnoughGemPopup(bool inGame, Action? cb, bool showBlock)

@@ -69,19 +69,22 @@ public sealed class ScriptedAdsPlatform(ILogSink log, ScriptedAds ads) : IPlatfo
 /// </summary>
 public sealed class ScreenRig : IDisposable
 {
-    public static readonly TutorialFlag OpeningPages = TutorialFlag.GameStart | TutorialFlag.Intro | TutorialFlag.Year | TutorialFlag.Population;
+    /// <summary>The steps that open no page of their own: the screens set them as they are played.</summary>
+    public static readonly TutorialFlag StepMarks = TutorialFlag.DecisionChoose | TutorialFlag.DecisionResultClose | TutorialFlag.SecondDecision
+        | TutorialFlag.EndFirstGame;
 
     public ScreenRig(bool adsReady = true, bool payingPlayer = false, TempFolder? data = null)
     {
         Ads.Ready = adsReady;
         Shell = new ShellRig(data: data, platform: new ScriptedAdsPlatform(new ListLogSink(), Ads)).Land();
         Rules.UserStat!.HasBoughtGem = payingPlayer;
-        foreach (var flag in Enum.GetValues<TutorialFlag>().Where(f => f != TutorialFlag.None && OpeningPages.HasFlag(f)))
+        // As after the tutorial, with its step marks still to be made: no page opens over the screens here.
+        foreach (var flag in Enum.GetValues<TutorialFlag>().Where(f => f != TutorialFlag.None && !StepMarks.HasFlag(f)))
             Rules.SetTutorialFlag(flag);
-        // The welcome page opened at landing; with its chain marked done it goes and the city runs.
         foreach (var popup in Views.PopupStack.ToArray())
             Views.RemoveFromPopupLayer(popup);
-        Rules.Pause(false);
+        if (Views.CurrentView is null)
+            Rules.Pause(false);
     }
 
     public ScriptedAds Ads { get; } = new();
@@ -97,29 +100,13 @@ public sealed class ScreenRig : IDisposable
     /// <summary>Clicks the middle of an object as a player would: whatever lies on top there gets it.</summary>
     public void Click(SceneObject target)
     {
-        ReadTutorialPages();
         Assert.True(target.ActiveInHierarchy, $"{target.Path} is not shown");
         Shell.Host.Click(target.GetComponent<UIRect>()!.WorldCenter);
-        ReadTutorialPages();
     }
 
     public void Click(Component target) => Click(target.Owner);
 
-    public void Wait(float seconds)
-    {
-        Shell.Host.StepSeconds(seconds);
-        ReadTutorialPages();
-    }
-
-    /// <summary>The first game's pages come over these screens; the player reads each and closes it.</summary>
-    private void ReadTutorialPages()
-    {
-        while (TopPopup is TutorialPopupView page)
-        {
-            page.OnCloseClicked();
-            Shell.Host.Step();
-        }
-    }
+    public void Wait(float seconds) => Shell.Host.StepSeconds(seconds);
 
     /// <summary>A decision as the rules make it for a character, with its row's price and layout.</summary>
     public DecisionData Decision(int decisionId)

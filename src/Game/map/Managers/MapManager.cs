@@ -60,17 +60,25 @@ public class MapManager : DisposableMono, IMapManager
 
     public static int GetMapObjectKey(int x, int y) => x + y * GRID_SIZE;
 
-    /// <summary>Takes in the map folder's sprites; the one dictionary is kept, as the scenery shares it.</summary>
-    private void LoadSprites()
+    /// <summary>
+    /// Takes in the map sprites registered since the map was made: the static data's buildings
+    /// are drawn only once the data is open, after the scene was built.
+    /// </summary>
+    public void TakeNewSprites()
     {
-        SpriteDictionary ??= new Dictionary<string, Sprite>();
-        foreach (var sprite in Scene.Resources.LoadAllSprites(MapTemplates.SpriteFolder)) SpriteDictionary[sprite.Name] = sprite;
+        if (SpriteDictionary is not { } sprites)
+            return;
+        foreach (var sprite in Scene.Resources.LoadAllSprites(MapTemplates.SpriteFolder)) sprites.TryAdd(sprite.Name, sprite);
     }
 
     public void Init()
     {
-        LoadSprites();
-        SceneryManager?.Init(SpriteDictionary!, Log);
+        if (SpriteDictionary == null)
+        {
+            SpriteDictionary = new Dictionary<string, Sprite>();
+            foreach (var sprite in Scene.Resources.LoadAllSprites(MapTemplates.SpriteFolder)) SpriteDictionary[sprite.Name] = sprite;
+        }
+        SceneryManager?.Init(SpriteDictionary, Log);
         KAVISOMap?.Init(new MapInfo { TileLine = GRID_SIZE, TileWidth = TILE_WIDTH, TileHeight = TILE_HEIGHT });
         _mapObjectDictionary = new Dictionary<int, KAVISOTileMapObject>();
         _buildingLevelChangeDictionary = new PendingChanges();
@@ -80,8 +88,6 @@ public class MapManager : DisposableMono, IMapManager
     public virtual void InitMap(List<UserMapChangeLog> userMapChangeLogList, Dictionary<int, UserMapObject> userMapGridObject)
     {
         ClearDisposables();
-        // The static data's own buildings may have been drawn since the map was set up.
-        LoadSprites();
         _userMapChangeLogList = userMapChangeLogList;
         _userMapGridObjects = userMapGridObject;
         if (UserMapService != null)

@@ -38,15 +38,16 @@ public class FirstGameScenarioTests
         Assert.False(rules.IsPaused);
 
         // The rest of the tutorial runs on the build and decision screens; with it marked done the clock drives the months.
-        foreach (var flag in Enum.GetValues<TutorialFlag>().Where(f => f != TutorialFlag.None))
+        foreach (var flag in new[] { TutorialFlag.Build, TutorialFlag.Eco, TutorialFlag.NonEco, TutorialFlag.BuildChoose, TutorialFlag.Character, TutorialFlag.Finish })
             rules.SetTutorialFlag(flag);
-        // Each building the city asks for meanwhile is taken free, as a player on a budget would.
-        for (int second = 0; second < 60 * 60 && rules.UserCityState.ElapsedMonths < 6; second++)
+        var month = rules.GeneralConfig.MonthRefreshTime;
+        // Each building that falls due stops the city on the build panel; the free industrial card answers it.
+        for (int second = 0; second < month * 20 && rules.UserCityState.ElapsedMonths < 6; second++)
         {
             rig.Play(1f);
             if (rig.Views.CurrentView is BuildStructureView panel)
             {
-                rig.Play(1f);
+                rig.Host.StepSeconds(1f);
                 rig.Host.Click(panel.NonEcoStructureCardView!.BtnBuild!.Owner.GetComponent<UIRect>()!.WorldCenter);
             }
         }

@@ -10,7 +10,7 @@ using KAV.Service;
 /// </summary>
 public sealed class RevertPopup : Popup
 {
-    public const string RevertTypeKey = "RevertType";
+    public const string RevertTypeKey = global::ViewManager.RevertTypeKey;
 
     public static class Type
     {
