@@ -34,6 +34,7 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.VideoFinishInGamePopup, VideoFinishPopup.BuildInGame),
             Row(resources, ViewManager.ViewState.RevertPopup, RevertPopup.Build),
             Row(resources, ViewManager.ViewState.Pause, PauseView.Build),
+            Row(resources, ViewManager.ViewState.News, NewsView.Build),
             Row(resources, ViewManager.ViewState.TutorialPopup, TutorialTemplates.BuildPopup),
             Row(resources, ViewManager.ViewState.TutorialPanel, TutorialTemplates.BuildHelpPanel),
         };

@@ -7,7 +7,7 @@ namespace Game.Tests.Shell;
 public class ViewManagerTests
 {
     private static IEnumerable<ViewTemplate> Screens(Resources resources) =>
-        StandInScreens.Panels(resources, ViewState.News, ViewState.BuildStructure)
+        StandInScreens.Panels(resources, ViewState.RewardInfo, ViewState.BuildStructure)
             .Concat(StandInScreens.Popups(resources, ViewState.PopupOK, ViewState.PopupYesNo, ViewState.WhatsNew));
 
     private static ShellRig Playing()
@@ -22,10 +22,10 @@ public class ViewManagerTests
     {
         using var rig = Playing();
         var views = rig.Views;
-        views.ChangeView(ViewState.News);
+        views.ChangeView(ViewState.RewardInfo);
         views.StandardShowPopup(ViewState.PopupOK, null, true);
         views.StandardShowPopup(ViewState.PopupYesNo, null, true);
-        var (lower, upper, news) = (View<RecordingPopup>(rig, ViewState.PopupOK), View<RecordingPopup>(rig, ViewState.PopupYesNo), View<RecordingView>(rig, ViewState.News));
+        var (lower, upper, news) = (View<RecordingPopup>(rig, ViewState.PopupOK), View<RecordingPopup>(rig, ViewState.PopupYesNo), View<RecordingView>(rig, ViewState.RewardInfo));
 
         rig.Host.PressBack();
         Assert.Equal(1, upper.Calls.Count(c => c == "Back"));
@@ -58,7 +58,7 @@ public class ViewManagerTests
     {
         using var rig = Playing();
         var views = rig.Views;
-        views.ChangeView(ViewState.News);
+        views.ChangeView(ViewState.RewardInfo);
         views.StandardShowPopup(ViewState.PopupOK, null, true);
         views.StandardShowPopup(ViewState.PopupYesNo, null, true);
         View<RecordingPopup>(rig, ViewState.PopupOK).ClosePopup(Popup.CallBackIndex.OK);
@@ -66,7 +66,7 @@ public class ViewManagerTests
 
         Assert.Empty(views.PopupStack);
         rig.Host.PressBack();
-        Assert.Contains("Back", View<RecordingView>(rig, ViewState.News).Calls);
+        Assert.Contains("Back", View<RecordingView>(rig, ViewState.RewardInfo).Calls);
     }
 
     [Fact]
@@ -96,14 +96,14 @@ public class ViewManagerTests
     {
         using var rig = Playing();
         var views = rig.Views;
-        views.ChangeView(ViewState.News, new Dictionary<string, object?> { ["k"] = 1 });
-        views.ChangeView(ViewState.News, new Dictionary<string, object?> { ["k"] = 2 });
+        views.ChangeView(ViewState.RewardInfo, new Dictionary<string, object?> { ["k"] = 1 });
+        views.ChangeView(ViewState.RewardInfo, new Dictionary<string, object?> { ["k"] = 2 });
         views.ChangeView(ViewState.None);
 
-        var news = View<RecordingView>(rig, ViewState.News);
+        var news = View<RecordingView>(rig, ViewState.RewardInfo);
         Assert.Equal(new[] { "Init", "Enter", "Leave", "Enter", "Leave" }, news.Calls);
         Assert.Equal(2, news.LastParam!["k"]);
-        Assert.Same(news, views.GetView(ViewState.News));
+        Assert.Same(news, views.GetView(ViewState.RewardInfo));
         Assert.False(news.Owner.ActiveInHierarchy);
     }
 
@@ -181,9 +181,9 @@ public class ViewManagerTests
     [Fact]
     public void A_state_listed_twice_in_the_template_table_stops_the_view_manager()
     {
-        using var rig = new ShellRig(screens: r => StandInScreens.Panels(r, ViewState.News, ViewState.News)).Land();
+        using var rig = new ShellRig(screens: r => StandInScreens.Panels(r, ViewState.RewardInfo, ViewState.RewardInfo)).Land();
 
         Assert.Equal(GameManager.StartupPhase.Failed, rig.Manager.Phase);
-        Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("News"));
+        Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("RewardInfo"));
     }
 }

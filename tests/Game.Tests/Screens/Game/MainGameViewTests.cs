@@ -155,4 +155,47 @@ public class MainGameViewTests
         rig.Rules.TriggerCapitalistPenalty = -120;
         Assert.True(effects.Children.Count(c => c.ActiveSelf) > before);
     }
+
+    [Fact]
+    public void Values_changed_while_a_panel_holds_the_city_roll_those_of_a_tick_jump_and_the_population_always_rolls()
+    {
+        using var rig = Playing();
+        var main = MainView(rig);
+        var city = rig.Rules.UserCityState;
+        rig.Host.StepSeconds(2f);
+
+        city.Treasury += 500;
+        Assert.False(main.TreasuryContainer!.IsRolling);
+        city.Population += 10;
+        Assert.True(main.PopulationContainer!.IsRolling);
+
+        rig.Views.EffectManager!.IsPauseCarbonPenaltyEffect = true;
+        city.Treasury += 500;
+        Assert.True(main.TreasuryContainer.IsRolling);
+    }
+
+    [Fact]
+    public void Carbon_past_the_red_share_turns_the_counter_red_in_the_same_notification_as_the_gauge()
+    {
+        using var rig = Playing();
+        var main = MainView(rig);
+        var config = rig.Rules.GeneralConfig;
+
+        rig.Rules.UserCityState.AccumulatedCarbonEmission = (long)(config.CarbonMax * config.CarbonRedPercentage) + 10;
+
+        Assert.Equal(CarbonBar.CarbonBarState.High, main.CarbonBarContainer!.State);
+        Assert.Equal(main.CarbonContainer!.RedColor, main.CarbonContainer.Text!.Color);
+    }
+
+    [Fact]
+    public void Without_a_video_the_first_emergency_offers_no_carbon_revert_and_the_offer_stays_for_later()
+    {
+        using var rig = Playing();
+
+        rig.Rules.TriggerRevertCarbon = true;
+
+        Assert.True(rig.Rules.CanPlayVideoInCarbon);
+        Assert.Empty(rig.Views.PopupStack);
+        Assert.False(rig.Rules.IsPaused);
+    }
 }

@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Numerics;
 using Engine.UI;
 using Game.Tests.Map;
+using Game.Tests.Shell;
 using KAV.Models;
 using KAV.Service;
 
@@ -129,5 +130,49 @@ public class NewsTickerTests
         element.OnAmountUpdated();
 
         Assert.Equal(text, element.Text!.Value);
+    }
+}
+
+public class NewsListTests
+{
+    [Theory]
+    [InlineData(0, "0 months ago")]
+    [InlineData(1, "1 month ago")]
+    [InlineData(11, "11 months ago")]
+    [InlineData(12, "1 year ago")]
+    [InlineData(13, "1 year and 1 month ago")]
+    [InlineData(24, "2 years ago")]
+    [InlineData(25, "2 years and 1 month ago")]
+    [InlineData(38, "3 years and 2 months ago")]
+    public void A_news_items_age_reads_in_months_and_years(int monthsAgo, string text) =>
+        Assert.Equal(text, NewsElementView.PublishTimeText(monthsAgo));
+
+    [Fact]
+    public void The_list_shows_the_games_news_newest_month_first_without_the_items_that_have_no_news_and_closes_back_to_the_city()
+    {
+        using var rig = new ShellRig().Land().SkipTutorial();
+        var list = rig.Rules.UserNewsList;
+        var news = new News { NewsId = 1, TriggerType = "Generic" };
+        list.Clear();
+        list.AddRange([
+            new UserNews { NewsId = news.NewsId, News = news, ElapsedMonth = 1, TriggerId = 1 },
+            new UserNews { NewsId = 0, ElapsedMonth = 5 },
+            new UserNews { NewsId = news.NewsId, News = news, ElapsedMonth = 4, TriggerId = 2 },
+            new UserNews { NewsId = news.NewsId, News = news, ElapsedMonth = 1, TriggerId = 3 },
+        ]);
+
+        rig.Views.GoToNewsView();
+        var view = Assert.IsType<NewsView>(rig.Views.CurrentView);
+        Assert.Equal([2, 1, 3], view.List.Select(e => e.UserNews!.TriggerId));
+        Assert.True(rig.Rules.IsPaused);
+        Assert.Equal(rig.Rules.GetNewsText(list[0]), view.List[1].TextNews!.Value);
+
+        rig.Views.GoToNewsView();
+        Assert.Equal(3, rig.Scene.Find("Canvas/SafeArea/PanelLayerContainer/NewsView/ImageWindow/Viewport/Grid")!.Children.Count(c => !c.IsDestroyed));
+        rig.Host.PressBack();
+        Assert.Same(view, rig.Views.CurrentView);
+        rig.Host.Click(view.Owner.Find("ImageWindow/BtnClose")!.GetComponent<UIRect>()!.WorldCenter);
+        Assert.Null(rig.Views.CurrentView);
+        Assert.False(rig.Rules.IsPaused);
     }
 }

@@ -135,18 +135,17 @@ public static class TutorialTemplates
         var viewport = ShellUi.Image(window.Owner, "Viewport", new Vector2(0f, -20f), viewportSize, Color4.Clear);
         viewport.Owner.AddComponent<RectMask>();
         var scroll = viewport.Owner.AddComponent<ScrollView>();
-        const float entryHeight = 170f;
+        const float entryHeight = 184f;
+        // The scroll view holds its content by the top-left corner: entries are placed from there.
         var content = scene.CreateObject("Grid", viewport.Owner);
         var contentRect = content.AddComponent<UIRect>();
-        contentRect.Pivot = new Vector2(0.5f, 1f);
-        contentRect.SetSize(viewportSize.X, entryHeight * HelpEntryCount);
-        content.LocalPosition = new Vector3(0f, viewportSize.Y / 2f, 0f);
         scroll.Viewport = viewport.Rect;
         scroll.Content = contentRect;
+        contentRect.SetSize(viewportSize.X, entryHeight * HelpEntryCount);
         view.ScrollRect = scroll;
         view.Grid = contentRect;
         for (int i = 1; i <= HelpEntryCount; i++)
-            HelpEntry(content, view, i, new Vector2(0f, -entryHeight * (i - 0.5f)), new Vector2(viewportSize.X - 8f, entryHeight - 12f));
+            HelpEntry(content, view, i, new Vector2(viewportSize.X / 2f, -entryHeight * (i - 0.5f)), new Vector2(viewportSize.X - 8f, entryHeight - 12f));
         return root;
     }
 
