@@ -4,23 +4,23 @@ using Engine.UI;
 using Game.Art.UI;
 
 /// <summary>
-/// The two layouts of the decision screen: the question in a speech bubble over the answers,
-/// the tip button and the tip panel. The yes/no layout has a yes and a no button and the price
+/// The two layouts of the decision screen: a speech bubble over the speaking character holds the
+/// question, the answers and the tip button; the bought tip's panel opens below it. The yes/no layout has a yes and a no button and the price
 /// box; the plan layout has the two plan buttons.
 /// </summary>
 public static class DecisionViewTemplate
 {
-    public static readonly Vector2 BubbleCentre = new(0f, 250f);
-    public static readonly Vector2 BubbleSize = new(584f, 420f);
+    public static readonly Vector2 BubbleCentre = new(0f, 82f);
+    public static readonly Vector2 BubbleSize = new(584f, 620f);
     public static readonly Vector2 AnswerSize = new(264f, 120f);
     public static readonly Vector2 PlanSize = new(264f, 150f);
-    public const float AnswerY = -70f;
+    public const float AnswerY = -30f;
     public const float AnswerX = 140f;
 
     public static SceneObject BuildYesNo(Scene scene)
     {
         var (root, view, bubble) = Common(scene, "DecisionView");
-        var box = GameUi.Sliced(bubble, "RequirementContainer", new Vector2(0f, -130f), new Vector2(440f, 120f), UiSpriteNames.PlateInset).Owner;
+        var box = GameUi.Sliced(bubble, "RequirementContainer", new Vector2(0f, 44f), new Vector2(440f, 120f), UiSpriteNames.PlateInset).Owner;
         var requirement = box.AddComponent<DecisionRequirementContainer>();
         requirement.CostContainer = Row(box, view, "CostContainer", 26f, "UI_Decision_Cost", UiSpriteNames.IconTreasury, out var costText);
         requirement.TextTreasuryCost = costText;
@@ -42,7 +42,7 @@ public static class DecisionViewTemplate
         var (root, view, _) = Common(scene, "DecisionABView");
         var box = scene.CreateObject("ABContainer", root);
         box.AddComponent<UIRect>().SetSize(584f, 160f);
-        box.LocalPosition = new Vector3(0f, AnswerY - 10f, 0f);
+        box.LocalPosition = new Vector3(0f, AnswerY + 14f, 0f);
         var plans = box.AddComponent<DecisionABContainer>();
         plans.BtnPlanA = CostButton.Build(box, "BtnPlanA", new Vector2(-AnswerX, 0f), PlanSize, UiSpriteNames.ButtonNeutral, view.OnNoClicked, out var textA);
         plans.BtnPlanB = CostButton.Build(box, "BtnPlanB", new Vector2(AnswerX, 0f), PlanSize, UiSpriteNames.ButtonConfirm, () => view.OnOkClicked(false), out var textB);
@@ -51,7 +51,7 @@ public static class DecisionViewTemplate
         // Plan B's own price line is the box's price: one text, one place.
         plans.TextTreasuryCost = plans.BtnPlanB.TextCost;
         view.ABContainer = plans;
-        AdsAnswer(root, view, PlanSize, new Vector2(AnswerX, AnswerY - 10f));
+        AdsAnswer(root, view, PlanSize, new Vector2(AnswerX, AnswerY + 14f));
         return root;
     }
 
@@ -63,10 +63,10 @@ public static class DecisionViewTemplate
         var arrow = GameUi.Icon(root, "ImageBubbleArrow", new Vector2(0f, BubbleCentre.Y - BubbleSize.Y / 2f - 14f), 44f, UiSpriteNames.BubbleArrow);
         arrow.Owner.GetComponent<UIRect>()!.SetSize(44f, 40f);
         view.ImageBubbleArrow = arrow.Owner;
-        view.TextQuestion = GameUi.Body(bubble, "TextQuestion", new Vector2(0f, 150f), new Vector2(520f, 70f), 30f);
-        view.TextDescription = GameUi.Body(bubble, "TextDescription", new Vector2(0f, 30f), new Vector2(520f, 150f), 20f);
+        view.TextQuestion = GameUi.Body(bubble, "TextQuestion", new Vector2(0f, 252f), new Vector2(520f, 70f), 30f);
+        view.TextDescription = GameUi.Body(bubble, "TextDescription", new Vector2(0f, 152f), new Vector2(520f, 124f), 20f);
 
-        var tip = GameUi.Button(root, "ButtonTip", new Vector2(0f, -230f), new Vector2(300f, 92f), UiSpriteNames.ButtonWarning, view.OnTipClicked, out var tipLabel);
+        var tip = GameUi.Button(root, "ButtonTip", new Vector2(0f, -165f), new Vector2(300f, 92f), UiSpriteNames.ButtonWarning, view.OnTipClicked, out var tipLabel);
         view.ButtonTip = tip;
         GameUi.Translated(view, tipLabel, "UI_Decision_Tip");
         tipLabel.Owner.LocalPosition = new Vector3(-50f, GameUi.LabelLift.Y, 0f);
@@ -79,7 +79,7 @@ public static class DecisionViewTemplate
         view.ImageTipGem = gem;
         view.ImageTipBought = GameUi.Icon(tip.Owner, "ImageTipBought", new Vector2(80f, GameUi.LabelLift.Y), 48f, UiSpriteNames.IconTick).Owner;
 
-        var adsTip = GameUi.Button(root, "BtnAdsTip", new Vector2(0f, -230f), new Vector2(300f, 92f), UiSpriteNames.ButtonVideo, view.OnAdsTipClick, out var paidTip);
+        var adsTip = GameUi.Button(root, "BtnAdsTip", new Vector2(0f, -165f), new Vector2(300f, 92f), UiSpriteNames.ButtonVideo, view.OnAdsTipClick, out var paidTip);
         view.BtnAdsTip = adsTip;
         paidTip.Owner.Name = "ImageAdTipFreePaidUser";
         GameUi.Translated(view, paidTip, "UI_Decision_AdTipPaid");
