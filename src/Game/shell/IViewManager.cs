@@ -69,6 +69,9 @@ public interface IViewManager
     /// <summary>The end-of-game screen, lent the main screen's grey overlay; the city pauses.</summary>
     void GoToEndGameAnimationView(Engine.SceneObject gray);
 
+    /// <summary>The result screen of a finished game, handed the grey overlay; the city stays stopped.</summary>
+    void GoToGameResultView(Engine.SceneObject? gray);
+
     /// <summary>The page of one tutorial step, over everything, with the pause state it found.</summary>
     void ShowTutorialPopup(TutorialFlag flag);
 

@@ -17,6 +17,10 @@ public sealed partial class ViewManager
     public void GoToEndGameAnimationView(SceneObject gray) =>
         OpenPausingPanel(ViewState.EndGameAnimation, new Dictionary<string, object?> { [GrayImageKey] = gray });
 
+    /// <summary>The result screen, handed the grey overlay the end-of-game screen was lent; the city stays stopped.</summary>
+    public void GoToGameResultView(SceneObject? gray) =>
+        OpenPausingPanel(ViewState.GameResult, gray is null ? null : new Dictionary<string, object?> { [GrayImageKey] = gray });
+
     /// <summary>One tutorial page, told the city's pause state as it stands before the page opens.</summary>
     public void ShowTutorialPopup(TutorialFlag flag)
     {
