@@ -39,7 +39,7 @@ public static class GameResultViewTemplate
             view.HighScorePicture.Owner.SetActive(false);
             target.Target = view.HighScorePicture.Target;
         }
-        view.HighScoreMedal = NewRecordMedal.Build(window, new Vector2(206f, 400f));
+        view.HighScoreMedal = NewRecordMedal.Build(window, new Vector2(190f, 392f));
 
         view.PopulationResultElement = Row(view, window, "PopulationResult", 0, UiSpriteNames.IconPopulation, "UI_GameResult_HighestPopulation", true);
         view.CivilizationResultElement = Row(view, window, "CivilizationResult", 1, UiSpriteNames.IconYear, "UI_GameResult_Civilization", true);
