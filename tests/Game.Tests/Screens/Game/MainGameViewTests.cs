@@ -163,6 +163,8 @@ public class MainGameViewTests
         var main = MainView(rig);
         var city = rig.Rules.UserCityState;
         rig.Host.StepSeconds(2f);
+        // The first building falls due in these seconds; its panel goes, so no panel holds the city.
+        rig.Views.BackToFrontView();
 
         city.Treasury += 500;
         Assert.False(main.TreasuryContainer!.IsRolling);
