@@ -1,15 +1,15 @@
 namespace Sixfold;
 
 /// <summary>What the executable was asked to do.</summary>
-internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null)
+internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null, string? ReviewFolder = null)
 {
-    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --map-test [STAGE] [--window WxH]";
+    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --review FOLDER | --map-test [STAGE] [--window WxH]";
 
     public static CommandLine? Parse(string[] args, out string error)
     {
         error = "";
         int? frames = null;
-        string? screenshot = null, check = null, exportArt = null;
+        string? screenshot = null, check = null, exportArt = null, review = null;
         bool noAudio = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -32,6 +32,10 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
                     exportArt = Value();
                     if (string.IsNullOrEmpty(exportArt)) { error = "--export-art needs a folder"; return null; }
                     break;
+                case "--review":
+                    review = Value();
+                    if (string.IsNullOrEmpty(review)) { error = "--review needs a folder"; return null; }
+                    break;
                 case "--no-audio":
                     noAudio = true;
                     break;
@@ -41,6 +45,6 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
             }
         }
         if (screenshot is not null && frames is null) frames = 30;
-        return new CommandLine(frames, screenshot, check, noAudio, exportArt);
+        return new CommandLine(frames, screenshot, check, noAudio, exportArt, review);
     }
 }

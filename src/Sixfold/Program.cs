@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib;
 using Sixfold;
+using Sixfold.Review;
 
 var log = new ConsoleLogSink();
 if (MapTestScene.TryRun(args, log, out var mapTestExit)) return mapTestExit;
@@ -25,7 +26,12 @@ if (command.ExportArtFolder is { } artFolder)
     return ArtExportCommand.Run(artFolder);
 
 var dataFolder = GameDataFolder.Resolve();
-var options = new HostOptions { Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio };
+var review = command.ReviewFolder is { } reviewFolder ? new ReviewTour(reviewFolder, ReviewSteps.All) : null;
+var options = new HostOptions
+{
+    Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio,
+    ScreenshotRequest = review is null ? null : review.TakeScreenshotRequest, ArtCacheFolder = GameDataFolder.ArtCache(),
+};
 using var host = new RaylibHost(options, log);
 host.Open();
 
@@ -41,9 +47,14 @@ using (folderLock)
 {
     var fileLog = new TeeLogSink(log, new FileLogSink(Path.Combine(dataFolder, DesktopShell.LogFileName), new SystemClock()));
     var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
-    var game = new SceneGame(() => GameScene.Build(environment, host.Text));
+    var game = new SceneGame(() => review?.Attach(GameScene.Build(environment, host.Text)) ?? GameScene.Build(environment, host.Text));
     environment.ReloadScene = game.RequestReload;
     var exitCode = host.Run(game);
+    if (review is not null)
+    {
+        foreach (var problem in review.Problems) log.Write(LogLevel.Error, "Review: " + problem);
+        return review.Finished && review.Problems.Count == 0 ? exitCode : 1;
+    }
     // A start-up that ended on the error screen is not a clean run, whatever the window did.
     return game.Scene.FindFirst<GameManager>() is { Phase: GameManager.StartupPhase.Failed } ? 1 : exitCode;
 }

@@ -24,6 +24,8 @@ public sealed class Scene
     private readonly List<Component> _startQueue = new();
     private readonly List<Action> _deferredHooks = new();
     private readonly List<IFrameStep> _particles = new();
+    private readonly List<IFrameStep> _particleSnapshot = new();
+    private readonly InputFrame _noInput = new();
     private int _building;
     private long _registrations;
     private bool _updatesDirty;
@@ -211,7 +213,7 @@ public sealed class Scene
         DeltaTime = dt;
         Time += dt;
         FrameCount++;
-        Input = input ?? new InputFrame();
+        Input = input ?? _noInput;
 
         MainThread.Drain(Log);
         RunPendingStarts();
@@ -230,18 +232,17 @@ public sealed class Scene
         }
     }
 
-    private readonly List<IFrameStep> _particlePass = new();
-
-    /// <summary>Every particle system steps once; the list is copied into a kept one, as a step may remove its system.</summary>
+    /// <summary>A system may stop or start others while it steps, so the frame walks a copy (kept between frames).</summary>
     private void StepParticles(float dt)
     {
-        _particlePass.Clear();
-        _particlePass.AddRange(_particles);
-        foreach (var p in _particlePass)
+        _particleSnapshot.Clear();
+        _particleSnapshot.AddRange(_particles);
+        foreach (var p in _particleSnapshot)
         {
             try { p.Step(dt); }
-            catch (Exception e) { Log.Error($"A component hook failed: {e}"); }
+            catch (Exception e) { Log.Error($"{p} failed: {e}"); }
         }
+        _particleSnapshot.Clear();
     }
 
     private void RunPendingStarts()

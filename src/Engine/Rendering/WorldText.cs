@@ -16,27 +16,20 @@ public sealed class WorldText : Renderer
     public Color4? OutlineColor { get; set; }
     public Vector2 OutlineDistance { get; set; } = new(2f, 2f);
 
-    private (string Value, float Size, object Measurer) _cacheKey;
-    private List<TextLine>? _cache;
+    private (string Value, float Size, object Measurer) _laidOutFor;
+    private List<TextLine>? _lines;
 
     protected internal override void Emit(DrawContext context)
     {
         if (Color.A <= 0f || Value.Length == 0) return;
         var measurer = context.TextMeasurer;
-        var lines = LayoutLines(measurer);
+        // Laid out again only when the text changes, so a frame that shows the same text allocates nothing.
+        var key = (Value, FontSize, (object)measurer);
+        if (_lines is null || _laidOutFor != key) (_lines, _laidOutFor) = (TextLayout.Layout(RichText.Parse(Value), FontSize, null, measurer), key);
+        var lines = _lines;
         var lineHeight = measurer.Measure(" ", FontSize).Y;
         var top = lines.Count * lineHeight * AlignmentMath.Vertical(Alignment);
         var outline = OutlineColor is { A: > 0f } o ? (o with { A = o.A * Color.A }, OutlineDistance) : ((Color4, Vector2)?)null;
         TextDrawing.Emit(context, lines, FontSize, new TextPlacement(0f, 0f, top, lineHeight, Alignment), Color, outline);
-    }
-
-    /// <summary>The lines of the text, laid out again only when the text, its size or the measurer changed.</summary>
-    private List<TextLine> LayoutLines(Platform.ITextMeasurer measurer)
-    {
-        var key = (Value, FontSize, (object)measurer);
-        if (_cache is not null && _cacheKey == key) return _cache;
-        _cache = TextLayout.Layout(RichText.Parse(Value), FontSize, null, measurer);
-        _cacheKey = key;
-        return _cache;
     }
 }

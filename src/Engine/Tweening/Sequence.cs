@@ -18,7 +18,7 @@ public sealed class Sequence : Tween
 
     private readonly List<Item> _items = new();
     private readonly List<Item> _running = new();
-    private readonly List<Item> _walk = new();
+    private readonly List<Item> _snapshot = new();
     private bool _evaluating;
 
     /// <summary>The time this loop was last evaluated at; starts and callbacks after it are new.</summary>
@@ -108,21 +108,16 @@ public sealed class Sequence : Tween
         // callback, the tweens already running are brought to that moment, so a tween captures
         // (and a callback sees) the values of its own start time even within one long step.
         var running = _evaluating ? new List<Item>() : _running;
-        // The items are walked from a copy (a callback may add to the sequence); a step that is not
-        // nested in another reuses one kept list for it.
-        var items = _evaluating ? new List<Item>(_items) : _walk;
         var outer = _evaluating;
         _evaluating = true;
         running.Clear();
-        if (!outer)
-        {
-            _walk.Clear();
-            _walk.AddRange(_items);
-        }
         try
         {
-            foreach (var item in items)
+            // A callback may add to the sequence: the walk goes over the items as they were.
+            IReadOnlyList<Item> items = outer ? _items.ToArray() : Snapshot();
+            for (var i = 0; i < items.Count; i++)
             {
+                var item = items[i];
                 if (item.At > time) break;
                 var isNew = item.At > _lastTime;
                 if (isNew)
@@ -148,12 +143,15 @@ public sealed class Sequence : Tween
         finally
         {
             _evaluating = outer;
-            if (!outer)
-            {
-                running.Clear();
-                _walk.Clear();
-            }
+            if (!outer) running.Clear();
         }
+    }
+
+    private List<Item> Snapshot()
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_items);
+        return _snapshot;
     }
 
     /// <summary>Shows the state at a time without firing: not-yet-started tweens at their start, the others at their time.</summary>

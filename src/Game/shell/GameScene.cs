@@ -41,6 +41,7 @@ public static class GameScene
         var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", HighScoreMapRoot, environment.Log);
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = SkyColor;
+        camera.Owner.AddComponent<AdjustCamera>();
         camera.Exclude = o => o == best.Owner;
 
         var canvas = scene.CreateObject("Canvas");

@@ -39,7 +39,7 @@ public sealed class DecisionFlowTests
         Assert.Same(result, rig.Views.CurrentView);
         rig.Wait(1f);
         var capitalist = result.EffectList[2];
-        Assert.Equal($"{40 - cost:n0}G".Replace("--", "-"), capitalist.TextChangeAmount!.Value);
+        Assert.Equal(FormattableString.Invariant($"{40 - cost:n0}G"), capitalist.TextChangeAmount!.Value);
         Assert.Equal(DecisionResultElementView.RedColor, capitalist.TextChangeAmount.Color);
         Assert.True(result.EffectList[0].IsShowing);
         Assert.False(result.EffectList[1].IsShowing);
@@ -59,7 +59,7 @@ public sealed class DecisionFlowTests
         rig.Treasury = 100;
         var decision = rig.Decision(13);
         var view = rig.OpenDecision(decision);
-        Assert.False(view.ABContainer!.BtnPlanB!.Interactable);
+        Assert.False(view.ABContainer!.BtnPlanB!.Button!.Interactable);
 
         rig.Click(view.ABContainer.BtnPlanA!);
         rig.Wait(2f);

@@ -24,9 +24,9 @@ public sealed class OfferPopupTests
         var config = rig.Rules.GeneralConfig;
         var amount = type switch
         {
-            RevertPopup.Type.Carbon => $"{config.VideoCarbonReduction:N0}",
-            RevertPopup.Type.Population => $"{config.VideoCivilizationEndCitizenAdd:N0}",
-            RevertPopup.Type.Treasury => $"{config.VideoBankruptCoinAdd:N0}G",
+            RevertPopup.Type.Carbon => FormattableString.Invariant($"{config.VideoCarbonReduction:N0}"),
+            RevertPopup.Type.Population => FormattableString.Invariant($"{config.VideoCivilizationEndCitizenAdd:N0}"),
+            RevertPopup.Type.Treasury => FormattableString.Invariant($"{config.VideoBankruptCoinAdd:N0}G"),
             _ => "[AMOUNT]",
         };
 

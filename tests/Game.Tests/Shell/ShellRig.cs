@@ -25,7 +25,8 @@ public sealed class ShellRig : IDisposable
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
         Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
-        IPlatformServiceFactory? platform = null)
+        IPlatformServiceFactory? platform = null,
+        ITextMeasurer? textMeasurer = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
@@ -47,7 +48,7 @@ public sealed class ShellRig : IDisposable
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };
-        Game = new SceneGame(() => GameScene.Build(Environment, moreScreens: screens));
+        Game = new SceneGame(() => GameScene.Build(Environment, textMeasurer, moreScreens: screens));
         Host = new HeadlessHost(Game);
     }
 

@@ -8,7 +8,7 @@ public class ViewManagerTests
 {
     private static IEnumerable<ViewTemplate> Screens(Resources resources) =>
         StandInScreens.Panels(resources, ViewState.RewardInfo, ViewState.BuildStructure)
-            .Concat(StandInScreens.Popups(resources, ViewState.PopupOK, ViewState.PopupYesNo, ViewState.WhatsNew));
+            .Concat(StandInScreens.Popups(resources, ViewState.BuyTipPopup, ViewState.NoVideoPopup, ViewState.WhatsNew));
 
     private static ShellRig Playing()
     {
@@ -23,9 +23,9 @@ public class ViewManagerTests
         using var rig = Playing();
         var views = rig.Views;
         views.ChangeView(ViewState.RewardInfo);
-        views.StandardShowPopup(ViewState.PopupOK, null, true);
-        views.StandardShowPopup(ViewState.PopupYesNo, null, true);
-        var (lower, upper, news) = (View<RecordingPopup>(rig, ViewState.PopupOK), View<RecordingPopup>(rig, ViewState.PopupYesNo), View<RecordingView>(rig, ViewState.RewardInfo));
+        views.StandardShowPopup(ViewState.BuyTipPopup, null, true);
+        views.StandardShowPopup(ViewState.NoVideoPopup, null, true);
+        var (lower, upper, news) = (View<RecordingPopup>(rig, ViewState.BuyTipPopup), View<RecordingPopup>(rig, ViewState.NoVideoPopup), View<RecordingView>(rig, ViewState.RewardInfo));
 
         rig.Host.PressBack();
         Assert.Equal(1, upper.Calls.Count(c => c == "Back"));
@@ -59,10 +59,10 @@ public class ViewManagerTests
         using var rig = Playing();
         var views = rig.Views;
         views.ChangeView(ViewState.RewardInfo);
-        views.StandardShowPopup(ViewState.PopupOK, null, true);
-        views.StandardShowPopup(ViewState.PopupYesNo, null, true);
-        View<RecordingPopup>(rig, ViewState.PopupOK).ClosePopup(Popup.CallBackIndex.OK);
-        View<RecordingPopup>(rig, ViewState.PopupYesNo).ClosePopup(Popup.CallBackIndex.Yes);
+        views.StandardShowPopup(ViewState.BuyTipPopup, null, true);
+        views.StandardShowPopup(ViewState.NoVideoPopup, null, true);
+        View<RecordingPopup>(rig, ViewState.BuyTipPopup).ClosePopup(Popup.CallBackIndex.OK);
+        View<RecordingPopup>(rig, ViewState.NoVideoPopup).ClosePopup(Popup.CallBackIndex.Yes);
 
         Assert.Empty(views.PopupStack);
         rig.Host.PressBack();
@@ -75,19 +75,19 @@ public class ViewManagerTests
         using var rig = Playing();
         var views = rig.Views;
         var answers = new List<Popup.CallBackIndex>();
-        views.StandardShowPopup(ViewState.PopupOK, answer =>
+        views.StandardShowPopup(ViewState.BuyTipPopup, answer =>
         {
             answers.Add(answer);
             Assert.Empty(views.PopupStack);
-            views.StandardShowPopup(ViewState.PopupYesNo, null, false);
+            views.StandardShowPopup(ViewState.NoVideoPopup, null, false);
         }, true);
-        var first = View<RecordingPopup>(rig, ViewState.PopupOK);
+        var first = View<RecordingPopup>(rig, ViewState.BuyTipPopup);
 
         first.ClosePopup(Popup.CallBackIndex.OK);
         first.ClosePopup(Popup.CallBackIndex.OK);
 
         Assert.Equal(new[] { Popup.CallBackIndex.OK }, answers);
-        Assert.Same(views.GetView(ViewState.PopupYesNo), Assert.Single(views.PopupStack));
+        Assert.Same(views.GetView(ViewState.NoVideoPopup), Assert.Single(views.PopupStack));
         Assert.Equal(new[] { "Init", "Show", "Leave" }, first.Calls);
     }
 

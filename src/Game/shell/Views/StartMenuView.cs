@@ -9,6 +9,15 @@ using Engine.UI;
 /// </summary>
 public class StartMenuView : DefaultView
 {
+    /// <summary>The menu's tab buttons.</summary>
+    public enum BtnType { Collection = 0, Store = 1, Capsules = 2, None = 3 }
+
+    /// <summary>The tab that shows its active look.</summary>
+    public BtnType ActiveBtn { get; private set; } = BtnType.None;
+
+    /// <summary>Gives the tab of <paramref name="t"/> its active look and every other tab its normal one.</summary>
+    public void SetBtnActive(BtnType t) => ActiveBtn = t;
+
     public UIText? TextCityName { get; set; }
     public UIText? TextBestRun { get; set; }
 

@@ -17,7 +17,7 @@ public sealed class MailRig : IDisposable
 {
     public const string DeviceId = "device-7f3a";
     /// <summary>Long enough for a loopback reply on a busy machine; the time-out cases choose a short one.</summary>
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public const int SmallReplyLimit = 64 * 1024;
 
     public MailRig(LoopbackMailServer? server, RulesHarness? game = null, string? listBase = null, string? removeBase = null,

@@ -106,7 +106,6 @@ public sealed class BuildStructureView : DefaultView
     public override void OnLeaveView()
     {
         _sequence?.Kill();
-        UIAnimation?.Stop();
         base.OnLeaveView();
     }
 
@@ -169,8 +168,8 @@ public sealed class BuildStructureView : DefaultView
         view.NonEcoStructureCardView = StructureCardView.Build(window, view, "NonEcoStructureCardView", new Vector2(140f, -30f),
             "UI_BuildStructure_NonEco", UiSpriteNames.ButtonWarning, () => view.OnBuildClicked(false));
         view.BtnEcoBuild = view.EcoStructureCardView.BtnBuild;
-        var ads = CostButton.Build(view.EcoStructureCardView.Owner, "BtnAdsBuild", new Vector2(0f, -262f), new Vector2(244f, 120f),
-            UiSpriteNames.ButtonVideo, view.OnBtnAdsBuildClick, out var free);
+        var ads = GameUi.PriceButton(view.EcoStructureCardView.Owner, "BtnAdsBuild", new Vector2(0f, -262f), new Vector2(244f, 120f),
+            UiSpriteNames.ButtonVideo, view.OnBtnAdsBuildClick, out var free, view);
         GameUi.Translated(view, free, "UI_BuildStructure_AdFree");
         var paid = GameUi.Label(ads.Owner, "TextAdBtnFreePaidUser", new Vector2(free.Owner.LocalPosition.X, free.Owner.LocalPosition.Y),
             free.Owner.GetComponent<UIRect>()!.Size, 24f);
@@ -178,9 +177,7 @@ public sealed class BuildStructureView : DefaultView
         view.BtnAdsBuild = ads;
         view.TextAdBtnFree = free.Owner;
         view.TextAdBtnFreePaidUser = paid.Owner;
-        var animation = root.AddComponent<UIAnimation>();
-        animation.Target = window;
-        view.UIAnimation = animation;
+        view.UIAnimation = GameUi.Pop(root, window);
         return root;
     }
 }

@@ -59,4 +59,40 @@ public static partial class GameUi
         view.TranslateTextList.Add(new TranslateTextObject { TranslateText = text, TextKey = key });
         return text;
     }
+
+    /// <summary>The show animation of a window or a row: it grows from <paramref name="from"/> past its size and settles.</summary>
+    public static UIAnimation Pop(SceneObject holder, SceneObject target, float from = 0f)
+    {
+        var animation = holder.AddComponent<UIAnimation>();
+        animation.ScaleContentArray.Add(new UIScaleAnimationConfig
+        {
+            Target = target.GetComponent<UIRect>()!,
+            StartValue = from,
+            Frames = [new UIFloatFrame(1.06f, 6), new UIFloatFrame(1f, 3)],
+        });
+        return animation;
+    }
+
+    /// <summary>
+    /// A kit button with a price: its title above the price line (or the free label where it
+    /// costs nothing) and the grey cover laid over both while it cannot be pressed.
+    /// </summary>
+    public static CostButton PriceButton(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite, Action onClick,
+        out UIText title, DefaultView view)
+    {
+        var button = Button(parent, name, centre, size, sprite, onClick, out title, 24f);
+        var half = size.Y / 2f;
+        title.Owner.LocalPosition = new Vector3(0f, half * 0.3f + LabelLift.Y, 0f);
+        title.Owner.GetComponent<UIRect>()!.SetSize(size.X - 32f, half * 0.8f);
+        var priceLine = new Vector2(0f, -half * 0.3f + LabelLift.Y);
+        var priceBox = new Vector2(size.X - 32f, half * 0.7f);
+        var widget = button.Owner.AddComponent<CostButton>();
+        widget.Button = button;
+        widget.IsAdButton = sprite == UiSpriteNames.ButtonVideo;
+        widget.TextCost = Label(button.Owner, "TextCost", priceLine, priceBox, 22f);
+        widget.TextFree = Translated(view, Label(button.Owner, "TextFree", priceLine, priceBox, 22f), "UI_Common_Free");
+        widget.ImageBlocker = Sliced(button.Owner, "ImageBlocker", Vector2.Zero, size, UiSpriteNames.ButtonDisabledCover);
+        widget.ImageBlocker.Owner.SetActive(false);
+        return widget;
+    }
 }

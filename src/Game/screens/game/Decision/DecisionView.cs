@@ -138,7 +138,7 @@ public sealed class DecisionView : DefaultView
                 if (plans.TextA is { } a) a.Value = Key(DecisionPlanATextKey);
                 if (plans.TextB is { } b) b.Value = Key(DecisionPlanBTextKey);
                 if (plans.TextTreasuryCost is { } planCost) planCost.Value = costText;
-                plans.BtnPlanA?.Set(0, null, true);
+                plans.BtnPlanA?.Set(0, "", true);
                 plans.BtnPlanB?.Set(cost, unit, treasury >= cost);
                 plans.BtnPlanB?.Owner.SetActive(true);
             }
@@ -237,7 +237,6 @@ public sealed class DecisionView : DefaultView
     public override void OnLeaveView()
     {
         _sequence?.Kill(true);
-        UIAnimation?.Stop();
         UserDataService?.Pause(false);
         base.OnLeaveView();
     }

@@ -44,8 +44,8 @@ public static class DecisionViewTemplate
         box.AddComponent<UIRect>().SetSize(584f, 160f);
         box.LocalPosition = new Vector3(0f, AnswerY + 14f, 0f);
         var plans = box.AddComponent<DecisionABContainer>();
-        plans.BtnPlanA = CostButton.Build(box, "BtnPlanA", new Vector2(-AnswerX, 0f), PlanSize, UiSpriteNames.ButtonNeutral, view.OnNoClicked, out var textA);
-        plans.BtnPlanB = CostButton.Build(box, "BtnPlanB", new Vector2(AnswerX, 0f), PlanSize, UiSpriteNames.ButtonConfirm, () => view.OnOkClicked(false), out var textB);
+        plans.BtnPlanA = GameUi.PriceButton(box, "BtnPlanA", new Vector2(-AnswerX, 0f), PlanSize, UiSpriteNames.ButtonNeutral, view.OnNoClicked, out var textA, view);
+        plans.BtnPlanB = GameUi.PriceButton(box, "BtnPlanB", new Vector2(AnswerX, 0f), PlanSize, UiSpriteNames.ButtonConfirm, () => view.OnOkClicked(false), out var textB, view);
         plans.TextA = textA;
         plans.TextB = textB;
         // Plan B's own price line is the box's price: one text, one place.
@@ -92,17 +92,15 @@ public static class DecisionViewTemplate
         view.ImageAdTipFree = free;
 
         BuildTips(root, view);
-        var animation = root.AddComponent<UIAnimation>();
-        animation.Target = root;
-        view.UIAnimation = animation;
+        view.UIAnimation = GameUi.Pop(root, root, 0.5f);
         return (root, view, bubble);
     }
 
     /// <summary>The video answer, where the costly answer stands; its two labels for players who have and have not paid.</summary>
     private static void AdsAnswer(SceneObject root, DecisionView view, Vector2 size, Vector2? centre = null)
     {
-        var ads = CostButton.Build(root, "BtnAdsDecision", centre ?? new Vector2(AnswerX, AnswerY), size, UiSpriteNames.ButtonVideo,
-            view.OnBtnAdsDecisionClick, out var free);
+        var ads = GameUi.PriceButton(root, "BtnAdsDecision", centre ?? new Vector2(AnswerX, AnswerY), size, UiSpriteNames.ButtonVideo,
+            view.OnBtnAdsDecisionClick, out var free, view);
         GameUi.Translated(view, free, "UI_Decision_AdFree");
         var paid = GameUi.Label(ads.Owner, "TextAdBtnFreePaidUser", new Vector2(free.Owner.LocalPosition.X, free.Owner.LocalPosition.Y), free.Owner.GetComponent<UIRect>()!.Size, 24f);
         GameUi.Translated(view, paid, "UI_Decision_AdFreePaid");

@@ -129,8 +129,7 @@ public sealed class DecisionResultElementView : Component
         var blocked = GameUi.Icon(plate.Owner, "BlockedContainer", new Vector2(150f, 4f), 36f, UiSpriteNames.StatusYellow);
         blocked.Owner.GetComponent<UIRect>()!.SetSize(72f, 32f);
         row.BlockedContainer = blocked.Owner;
-        var animation = plate.Owner.AddComponent<UIAnimation>();
-        row.UIAnimation = animation;
+        row.UIAnimation = GameUi.Pop(plate.Owner, plate.Owner);
         return row;
     }
 }

@@ -183,9 +183,7 @@ public sealed class DecisionResultView : DefaultView
         GameUi.Button(window, "BtnOK", new Vector2(0f, -236f), new Vector2(260f, 104f), UiSpriteNames.ButtonConfirm, view.OnOkClicked, out var okLabel);
         GameUi.Translated(view, okLabel, "UI_DecisionResult_Ok");
         view.ImageBlocker = GameUi.Cover(root, "ImageBlocker", Color4.Clear);
-        var animation = root.AddComponent<UIAnimation>();
-        animation.Target = window;
-        view.UIAnimation = animation;
+        view.UIAnimation = GameUi.Pop(root, window, 0.5f);
         return root;
     }
 }

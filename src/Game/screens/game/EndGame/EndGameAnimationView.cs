@@ -51,7 +51,7 @@ public sealed class EndGameAnimationView : DefaultView
         if (UserDataService is not { } rules || GameStateService is not { } game || WinGameContainer is not { } win
             || LoseGameContainer is not { } lose)
             return;
-        if (param?.GetValueOrDefault(GrayImageKey) is SceneObject grayObject && grayObject.GetComponent<UIImage>() is { } gray)
+        if (param?.GetValueOrDefault(GrayImageKey) is UIImage gray)
         {
             _imageGray = gray;
             lose.ImageDimBg = gray;
@@ -116,7 +116,7 @@ public sealed class EndGameAnimationView : DefaultView
         var hasVideo = ViewManager?.AdsService?.HasAds(InGamePlacement) == true;
         if (!EndGameOutcome.OffersRevert(_isWin, game.CanPlayVideoInLose, hasVideo))
         {
-            ViewManager!.GoToGameResultView(_imageGray?.Owner);
+            ViewManager!.GoToGameResultView(_imageGray);
             return;
         }
         ViewManager!.ShowRevertPopup(EndGameOutcome.RevertType(game.PopulationStatus.Population), OnRevertAnswered);
@@ -144,7 +144,7 @@ public sealed class EndGameAnimationView : DefaultView
     {
         MapService?.RemoveAllStructures();
         yield return new WaitForSeconds(CLEAR_MAP_SECONDS);
-        ViewManager!.GoToGameResultView(_imageGray?.Owner);
+        ViewManager!.GoToGameResultView(_imageGray);
     }
 
     public static SceneObject Build(Scene scene)

@@ -10,7 +10,7 @@ using Game.Art.UI;
 /// </summary>
 public sealed class LoseGameContainer : Component
 {
-    public const float FRAME_SEC = StarTwinkles.FRAME_SEC;
+    public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
     public const float TreasuryTitleFontSize = 66f;
     public const float PopulationTitleFontSize = 55f;
     private const float ShadowDrop = 7f;

@@ -10,7 +10,7 @@ using Game.Art.UI;
 /// </summary>
 public sealed class WinGameContainer : Component
 {
-    public const float FRAME_SEC = StarTwinkles.FRAME_SEC;
+    public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
     public static readonly IReadOnlyList<float> StarAnimationStartFrames = new[] { 20f, 30f, 20f, 30f, 40f, 50f, 40f, 50f, 20f, 30f, 20f, 30f };
     public static readonly IReadOnlyList<float> StarFadeFrames = new[] { 0f, 45f, 85f };
     public static readonly IReadOnlyList<float> StarScaleFrames = new[] { 0f, 45f, 85f };
@@ -90,7 +90,7 @@ public sealed class WinGameContainer : Component
         s.Insert(F(27), t.Fade(TextSubtitle, 1f, F(5)));
 
         for (int i = 0; i < ImageStarArray.Count; i++)
-            StarTwinkles.AnimateStar(s, StarTwinkles.StartOf(StarAnimationStartFrames, i), ImageStarArray[i], StarFadeFrames, StarScaleFrames);
+            KAVAnimation.AnimateStar(s, StarTwinkles.StartOf(StarAnimationStartFrames, i), ImageStarArray[i], StarFadeFrames, StarScaleFrames);
         _sequence = s.Play();
     }
 

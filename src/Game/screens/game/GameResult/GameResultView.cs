@@ -74,7 +74,7 @@ public sealed class GameResultView : DefaultView
         base.OnEnterView(param);
         if (UserDataService is not { } rules || GameStateService is not { } game)
             return;
-        if (param?.GetValueOrDefault(GrayImageKey) is SceneObject grayObject && grayObject.GetComponent<UIImage>() is { } gray)
+        if (param?.GetValueOrDefault(GrayImageKey) is UIImage gray)
         {
             _imageGray = gray;
             gray.Owner.SetActive(true);

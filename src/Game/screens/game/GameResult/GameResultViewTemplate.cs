@@ -56,9 +56,7 @@ public static class GameResultViewTemplate
             view.OnNewGameClicked, out var menuLabel);
         GameUi.Translated(view, menuLabel, "UI_GameResult_MainMenu");
 
-        var animation = root.AddComponent<UIAnimation>();
-        animation.Target = window;
-        view.UIAnimation = animation;
+        view.UIAnimation = GameUi.Pop(root, window);
         return root;
     }
 

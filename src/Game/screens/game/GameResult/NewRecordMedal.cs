@@ -10,7 +10,7 @@ using Game.Art.UI;
 /// </summary>
 public sealed class NewRecordMedal : Component
 {
-    public const float FRAME_SEC = StarTwinkles.FRAME_SEC;
+    public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
     public const string LetteringEnglish = "new_record_eng";
     public const string LetteringSimplified = "new_record_sc";
     public const string LetteringTraditional = "new_record_tc";
@@ -71,7 +71,7 @@ public sealed class NewRecordMedal : Component
         Swing(s, left, right, 18, -2f, 6);
         Swing(s, left, right, 24, 0f, 2);
         for (int i = 0; i < ImageStarArray.Count; i++)
-            StarTwinkles.AnimateStar(s, StarTwinkles.StartOf(StarAnimationStartFrames, i), ImageStarArray[i], StarFadeFrames, StarScaleFrames);
+            KAVAnimation.AnimateStar(s, StarTwinkles.StartOf(StarAnimationStartFrames, i), ImageStarArray[i], StarFadeFrames, StarScaleFrames);
         _sequence = s.Play();
     }
 

@@ -58,7 +58,7 @@ public partial class MainGameView
     public void OnTriggerGameFinish()
     {
         if (ImageGray is { } gray)
-            ViewManager!.GoToEndGameAnimationView(gray.Owner);
+            ViewManager!.GoToEndGameAnimationView(gray);
     }
 
     public void OnOverPopStateTriggered()

@@ -25,8 +25,7 @@ public sealed record OfferPopupLayout(SceneObject Root, UIImage Window, UIText T
         var ok = GameUi.Button(window.Owner, "BtnOK", new Vector2(124f, -160f), new Vector2(232f, 104f), okSprite, () => onOk(popup), out var okLabel);
         var nope = GameUi.Button(window.Owner, "BtnNope", new Vector2(-124f, -160f), new Vector2(232f, 104f), UiSpriteNames.ButtonNeutral,
             () => onNope(popup), out var nopeLabel);
-        var animation = root.AddComponent<UIAnimation>();
-        animation.Target = window.Owner;
+        var animation = GameUi.Pop(root, window.Owner, 0.5f);
         return new OfferPopupLayout(root, window, title, description, ok, okLabel, nope, nopeLabel, animation);
     }
 

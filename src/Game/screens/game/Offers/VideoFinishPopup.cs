@@ -92,9 +92,7 @@ public sealed class VideoFinishPopup : Popup
         GameUi.Translated(popup, okLabel, "UI_VideoFinish_Ok");
         GameUi.CloseButton(window.Owner, new Vector2(214f, 224f), popup.OnCloseClick);
         popup.ImageBlocker = GameUi.Cover(root, "ImageBlocker", Color4.Clear);
-        var animation = root.AddComponent<UIAnimation>();
-        animation.Target = window.Owner;
-        popup.UIAnimation = animation;
+        popup.UIAnimation = GameUi.Pop(root, window.Owner, 0.5f);
         return root;
     }
 }

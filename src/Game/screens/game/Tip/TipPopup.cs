@@ -20,6 +20,7 @@ public sealed class TipPopup : Popup
     public UIText? TextGemCost { get; set; }
     public UIText? TextUserGems { get; set; }
     public UIImage? ImageDisabledYesBg { get; set; }
+    public ButtonScale? YesButtonScale { get; set; }
     public UIAnimation? UIAnimation { get; set; }
 
     public override void Init() => _translationService = UserDataService?.GetTranslationService();
@@ -34,6 +35,8 @@ public sealed class TipPopup : Popup
             cost.Value = _gemCost.ToString(CultureInfo.InvariantCulture);
         }
         ImageDisabledYesBg?.Owner.SetActive(false);
+        if (YesButtonScale is { } press)
+            press.Enabled = true;
         var (titleSize, descriptionSize) = RewardedVideoFlow.FontSizes(_translationService?.Language);
         if (TextTitle is { } title) title.FontSize = titleSize;
         if (TextDescription is { } description) description.FontSize = descriptionSize;
@@ -80,12 +83,11 @@ public sealed class TipPopup : Popup
         yesLabel.Owner.GetComponent<UIRect>()!.SetSize(200f, 40f);
         GameUi.Icon(yes.Owner, "ImageGem", new Vector2(-24f, -14f), 32f, UiSpriteNames.IconGem);
         popup.TextGemCost = GameUi.Label(yes.Owner, "TextGemCost", new Vector2(20f, -14f), new Vector2(70f, 36f), 24f);
+        popup.YesButtonScale = yes.Owner.AddComponent<ButtonScale>();
         popup.ImageDisabledYesBg = GameUi.Sliced(yes.Owner, "ImageDisabledYesBg", Vector2.Zero, new Vector2(232f, 120f), UiSpriteNames.ButtonDisabledCover);
         var no = GameUi.Button(window, "BtnNo", new Vector2(-124f, -170f), new Vector2(232f, 120f), UiSpriteNames.ButtonNeutral, popup.OnBtnNoClick, out var noLabel);
         GameUi.Translated(popup, noLabel, "UI_TipPopup_No");
-        var animation = root.AddComponent<UIAnimation>();
-        animation.Target = window;
-        popup.UIAnimation = animation;
+        popup.UIAnimation = GameUi.Pop(root, window, 0.5f);
         return root;
     }
 }

@@ -1,0 +1,14 @@
+using Engine;
+using Engine.Rendering;
+
+/// <summary>A countdown written on a text in the world, when the scene gives it one.</summary>
+public sealed class CountDownTextObject : Component
+{
+    public WorldText? TextCountDown { get; set; }
+
+    public void SetText(string text)
+    {
+        if (TextCountDown is { } mesh)
+            mesh.Value = text;
+    }
+}
