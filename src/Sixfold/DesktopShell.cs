@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Brenlo;
 using Engine.Platform;
 using KAV.Service;
 
@@ -35,7 +36,14 @@ internal static class DesktopShell
         };
     }
 
-    /// <summary>This build's settings: its version comes from the assembly; cheats are off; routine messages are logged; videos are the placeholder's.</summary>
+    public const string MailListVariable = "SIXFOLD_MAIL_LIST_URL";
+    public const string MailRemoveVariable = "SIXFOLD_MAIL_REMOVE_URL";
+
+    /// <summary>
+    /// This build's settings: its version comes from the assembly; cheats are off; routine
+    /// messages are logged; the mailbox is offline unless the environment names a mail server
+    /// (the mail service itself refuses anything but https or http to a loopback address).
+    /// </summary>
     private static KAVApplicationDetails BuildSettings() => new()
     {
         SkinName = "Sixfold City",
@@ -53,6 +61,11 @@ internal static class DesktopShell
                     new RewardedVideoZoneInfo { Name = Brenlo.AdsService.AdcolonyZoneKey.FreeSpin, ZoneID = "placeholder-freespin" },
                 },
             },
+        },
+        MailServer = new MailServerInfo
+        {
+            GetMailApiLink = Environment.GetEnvironmentVariable(MailListVariable) ?? "",
+            RemoveMailApiLink = Environment.GetEnvironmentVariable(MailRemoveVariable) ?? "",
         },
     };
 }

@@ -39,6 +39,8 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.News, NewsView.Build),
             Row(resources, ViewManager.ViewState.TutorialPopup, TutorialTemplates.BuildPopup),
             Row(resources, ViewManager.ViewState.TutorialPanel, TutorialTemplates.BuildHelpPanel),
+            Row(resources, ViewManager.ViewState.ServerMail, ServerMailTemplate.Build),
+            Row(resources, ViewManager.ViewState.GainServerItemPopup, GainServerItemPopup.Build),
             Row(resources, ViewManager.ViewState.PopupOK, PopupOK.Build),
             Row(resources, ViewManager.ViewState.PopupYesNo, PopupYesNo.Build),
         };

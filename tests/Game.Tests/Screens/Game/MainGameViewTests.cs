@@ -10,7 +10,7 @@ public class MainGameViewTests
 {
     private static ShellRig Playing(bool tutorialDone = true)
     {
-        var rig = new ShellRig(screens: r => StandInScreens.Popups(r, ViewState.PopupYesNo)).Land();
+        var rig = new ShellRig().Land();
         return tutorialDone ? rig.SkipTutorial() : rig;
     }
 
@@ -91,6 +91,10 @@ public class MainGameViewTests
         Assert.Equal(1, Count(rig, "sfx_btn_pause"));
         Assert.Equal(0.5f, rig.Audio.GetCategoryVolume(SoundManager.CategoryMusic));
 
+        // The back key waits for the window to come in.
+        rig.Host.PressBack();
+        Assert.IsType<PauseView>(rig.Views.CurrentView);
+        rig.Host.StepSeconds(1f);
         rig.Host.PressBack();
         Assert.Null(rig.Views.CurrentView);
         Assert.False(rig.Rules.IsPaused);
@@ -103,16 +107,19 @@ public class MainGameViewTests
         using var rig = Playing();
         rig.Views.GoToPauseView();
         var pause = (PauseView)rig.Views.CurrentView!;
-        void Click(string button) => rig.Host.Click(pause.Owner.Find($"ImageWindow/{button}")!.GetComponent<UIRect>()!.WorldCenter);
+        rig.Host.StepSeconds(1f);
+        void Click(string button) => rig.Host.Click(pause.Owner.Find($"ImageWindow/Content/{button}")!.GetComponent<UIRect>()!.WorldCenter);
 
         Click("BtnMainMenu");
-        var question = (RecordingPopup)Assert.Single(rig.Views.PopupStack);
+        var question = Assert.IsType<PopupYesNo>(Assert.Single(rig.Views.PopupStack));
+        rig.Host.StepSeconds(1f);
         rig.Host.PressBack();
         Assert.Same(pause, rig.Views.CurrentView);
         Assert.True(rig.Rules.IsPaused);
         Assert.True(rig.Rules.IsGameStarted);
 
         Click("BtnMainMenu");
+        rig.Host.StepSeconds(1f);
         question.ClosePopup(Popup.CallBackIndex.Yes);
         Assert.True(rig.Views.IsViewShowing(ViewState.MenuState));
         Assert.False(rig.Rules.IsGameStarted);

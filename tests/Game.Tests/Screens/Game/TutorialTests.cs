@@ -131,15 +131,18 @@ public class TutorialTests
         rig.Rules.TriggerHelpPanel = true;
         Assert.True(rig.Rules.IsPaused);
         Assert.Same(panel, Assert.Single(rig.Views.PopupStack));
-        Assert.Equal(rig.Rules.GetTranslatedText("UI_Help_3_Title"), panel.Owner.Find("ImageWindow/Viewport/Grid/HelpEntry3/ImageHeaderImage/TextTitle")!.GetComponent<Engine.UI.UIText>()!.Value);
+        rig.Host.StepSeconds(1f);
+        Assert.Equal(rig.Rules.GetTranslatedText("UI_Help_3_Title"), panel.Owner.Find("ImageWindow/Content/Viewport/Grid/HelpEntry3/ImageHeaderImage/TextTitle")!.GetComponent<Engine.UI.UIText>()!.Value);
         rig.Host.PressBack();
         Assert.Empty(rig.Views.PopupStack);
         Assert.False(rig.Rules.IsPaused);
 
         rig.Views.GoToPauseView();
-        rig.Host.Click(rig.Views.CurrentView!.Owner.Find("ImageWindow/BtnHelp")!.GetComponent<Engine.UI.UIRect>()!.WorldCenter);
+        rig.Host.StepSeconds(1f);
+        rig.Host.Click(rig.Views.CurrentView!.Owner.Find("ImageWindow/Content/BtnHelp")!.GetComponent<Engine.UI.UIRect>()!.WorldCenter);
         Assert.Same(panel, Assert.Single(rig.Views.PopupStack));
-        rig.Host.Click(panel.Owner.Find("ImageWindow/BtnClose")!.GetComponent<Engine.UI.UIRect>()!.WorldCenter);
+        rig.Host.StepSeconds(1f);
+        rig.Host.Click(panel.Owner.Find("ImageWindow/Content/BtnClose")!.GetComponent<Engine.UI.UIRect>()!.WorldCenter);
         Assert.Empty(rig.Views.PopupStack);
         Assert.True(rig.Rules.IsPaused);
         Assert.IsType<PauseView>(rig.Views.CurrentView);

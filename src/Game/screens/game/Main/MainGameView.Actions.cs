@@ -55,11 +55,7 @@ public partial class MainGameView
 
     public void TapOnDeco(Vector2 position) => DecorationService?.TapDeco();
 
-    public void OnTriggerGameFinish()
-    {
-        if (ImageGray is { } gray)
-            ViewManager!.GoToEndGameAnimationView(gray);
-    }
+    public void OnTriggerGameFinish() => ViewManager!.GoToEndGameAnimationView(ImageGray);
 
     public void OnOverPopStateTriggered()
     {

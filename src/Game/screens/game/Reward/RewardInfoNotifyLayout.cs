@@ -30,8 +30,9 @@ public static class RewardInfoNotifyLayout
         notify.ImageBling = GameUi.Kit(plate.Owner, "ImageBling", UiSpriteNames.GlowSoft, trophySpot, new Vector2(110f, 110f));
         notify.ImageTrophy = GameUi.Kit(plate.Owner, "ImageTrophy", UiSpriteNames.StarOn, trophySpot, new Vector2(60f, 60f));
 
-        const float textLeft = 86f;
-        const float textWidth = 190f;
+        const float textLeft = 84f;
+        // The plate stops 260 units in from the edge it slides from; the text keeps inside that.
+        const float textWidth = 156f;
         var reached = Line(plate.Owner, "ReachedLine", new Vector2(textLeft, 0f));
         notify.TextTargetReached = GameUi.FittedText(reached, "TextTargetReached", new Vector2(textWidth / 2f, 0f), new Vector2(textWidth, 40f), 22f);
         var next = Line(plate.Owner, "NextLine", new Vector2(textLeft, 8f));

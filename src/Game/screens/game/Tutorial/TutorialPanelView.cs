@@ -7,6 +7,13 @@ public class TutorialPanelView : Popup
 {
     public ScrollView? ScrollRect { get; set; }
     public UIRect? Grid { get; set; }
+    public UIAnimation? UIAnimation { get; set; }
+
+    public override void OnEnterView(Dictionary<string, object?>? param)
+    {
+        base.OnEnterView(param);
+        UIAnimation?.PlayShowAnimation();
+    }
 
     public override void ShowPopup(Dictionary<string, object?>? param)
     {
@@ -15,8 +22,11 @@ public class TutorialPanelView : Popup
         UpdateTranslateText();
     }
 
+    /// <summary>The close button and the back key; neither acts while the panel comes in.</summary>
     public void OnCloseClicked()
     {
+        if (UIAnimation is { IsPlaying: true })
+            return;
         SoundManager.PlayButtonClose();
         ClosePopup(CallBackIndex.None);
     }

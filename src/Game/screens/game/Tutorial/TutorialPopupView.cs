@@ -10,9 +10,9 @@ using KAV.Service;
 /// </summary>
 public class TutorialPopupView : Popup
 {
-    public const string TutorialServiceKey = "tutorial_service";
-    public const string TutorialFlagKey = "tutorial_flag";
-    public const string IsPausedKey = "is_paused";
+    public const string TutorialServiceKey = global::ViewManager.TutorialServiceKey;
+    public const string TutorialFlagKey = global::ViewManager.TutorialFlagKey;
+    public const string IsPausedKey = global::ViewManager.IsPausedKey;
     public const string MissingPageError = "ERROR: Tutorial Page reference is null";
 
     /// <summary>One configured page and the step it belongs to.</summary>

@@ -125,27 +125,29 @@ public static class TutorialTemplates
         var size = new Vector2(580f, 900f);
         var window = GameUi.Kit(root, "ImageWindow", UiSpriteNames.Window, new Vector2(0f, -20f), size);
         window.RaycastTarget = true;
+        var content = GameUi.Anchor(window.Owner, "Content", Vector2.Zero).Owner;
         var top = size.Y / 2f;
-        GameUi.Kit(window.Owner, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, top - 8f), new Vector2(440f, 84f));
-        var title = GameUi.FittedText(window.Owner, "TextTitle", new Vector2(0f, top - 2f), new Vector2(340f, 42f), 30f);
+        GameUi.Kit(content, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, top - 8f), new Vector2(440f, 84f));
+        var title = GameUi.FittedText(content, "TextTitle", new Vector2(0f, top - 2f), new Vector2(340f, 42f), 30f);
         view.TranslateTextList.Add(new TranslateTextObject { TranslateText = title, TextKey = HelpTitleKey });
-        GameUi.RoundButton(window.Owner, "BtnClose", UiSpriteNames.Close, new Vector2(size.X / 2f - 30f, top - 20f), new Vector2(72f, 76f), view.OnCloseClicked);
+        GameUi.RoundButton(content, "BtnClose", UiSpriteNames.Close, new Vector2(size.X / 2f - 30f, top - 20f), new Vector2(72f, 76f), view.OnCloseClicked);
 
         var viewportSize = new Vector2(size.X - 48f, size.Y - 150f);
-        var viewport = ShellUi.Image(window.Owner, "Viewport", new Vector2(0f, -20f), viewportSize, Color4.Clear);
+        var viewport = ShellUi.Image(content, "Viewport", new Vector2(0f, -20f), viewportSize, Color4.Clear);
         viewport.Owner.AddComponent<RectMask>();
         var scroll = viewport.Owner.AddComponent<ScrollView>();
         const float entryHeight = 184f;
         // The scroll view holds its content by the top-left corner: entries are placed from there.
-        var content = scene.CreateObject("Grid", viewport.Owner);
-        var contentRect = content.AddComponent<UIRect>();
+        var list = scene.CreateObject("Grid", viewport.Owner);
+        var contentRect = list.AddComponent<UIRect>();
         scroll.Viewport = viewport.Rect;
         scroll.Content = contentRect;
         contentRect.SetSize(viewportSize.X, entryHeight * HelpEntryCount);
         view.ScrollRect = scroll;
         view.Grid = contentRect;
         for (int i = 1; i <= HelpEntryCount; i++)
-            HelpEntry(content, view, i, new Vector2(viewportSize.X / 2f, -entryHeight * (i - 0.5f)), new Vector2(viewportSize.X - 8f, entryHeight - 12f));
+            HelpEntry(list, view, i, new Vector2(viewportSize.X / 2f, -entryHeight * (i - 0.5f)), new Vector2(viewportSize.X - 8f, entryHeight - 12f));
+        view.UIAnimation = PopupUi.Entrance(root, window.Rect, content);
         return root;
     }
 
