@@ -20,7 +20,7 @@ public static class ShellTemplates
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
-            Row(resources, ViewManager.ViewState.MenuState, StartMenuView.Build),
+            Row(resources, ViewManager.ViewState.MenuState, StartMenuTemplate.Build),
             Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
             Row(resources, ViewManager.ViewState.Decision, DecisionViewTemplate.BuildYesNo),
             Row(resources, ViewManager.ViewState.DecisionAB, DecisionViewTemplate.BuildAB),
@@ -43,6 +43,15 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.GainServerItemPopup, GainServerItemPopup.Build),
             Row(resources, ViewManager.ViewState.PopupOK, PopupOK.Build),
             Row(resources, ViewManager.ViewState.PopupYesNo, PopupYesNo.Build),
+            Row(resources, ViewManager.ViewState.MenuPanel, MenuPanelTemplate.Build),
+            Row(resources, ViewManager.ViewState.RewardInfo, RewardInfoTemplate.Build),
+            Row(resources, ViewManager.ViewState.TranslationPopup, TranslationTemplate.Build),
+            Row(resources, ViewManager.ViewState.RateOurGamePopup, RatingTemplates.BuildRate),
+            Row(resources, ViewManager.ViewState.ThankForRatingPopup, RatingTemplates.BuildThanks),
+            Row(resources, ViewManager.ViewState.ShareAndReviewPopup, RatingTemplates.BuildShareAndReview),
+            Row(resources, ViewManager.ViewState.QuitGamePopup, RatingTemplates.BuildExit),
+            Row(resources, ViewManager.ViewState.WhatsNew, PictureTemplates.BuildWhatsNew),
+            Row(resources, ViewManager.ViewState.OtherGamesPopup, PictureTemplates.BuildOtherGames),
         };
     }
 
