@@ -42,7 +42,8 @@ internal static class DesktopShell
     /// <summary>
     /// This build's settings: its version comes from the assembly; cheats are off; routine
     /// messages are logged; the mailbox is offline unless the environment names a mail server
-    /// (the mail service itself refuses anything but https or http to a loopback address).
+    /// (the mail service itself refuses anything but https or http to a loopback address);
+    /// videos are the placeholder's.
     /// </summary>
     private static KAVApplicationDetails BuildSettings() => new()
     {

@@ -25,8 +25,7 @@ public sealed class ShellRig : IDisposable
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
         Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
-        IPlatformServiceFactory? platform = null,
-        ITextMeasurer? textMeasurer = null, MailServerInfo? mailServer = null, bool ownsData = false)
+        IPlatformServiceFactory? platform = null, ITextMeasurer? textMeasurer = null, MailServerInfo? mailServer = null, bool ownsData = false)
     {
         _ownsData = data is null || ownsData;
         Data = data ?? new TempFolder();

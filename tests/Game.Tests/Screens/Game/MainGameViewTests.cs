@@ -170,7 +170,7 @@ public class MainGameViewTests
         var main = MainView(rig);
         var city = rig.Rules.UserCityState;
         rig.Host.StepSeconds(2f);
-        // The first building falls due in these seconds; its panel goes, so no panel holds the city.
+        // The first building may have fallen due meanwhile; its panel goes, so nothing holds the city.
         rig.Views.BackToFrontView();
 
         city.Treasury += 500;

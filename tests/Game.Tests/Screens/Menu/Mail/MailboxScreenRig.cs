@@ -15,12 +15,11 @@ namespace Game.Tests.Screens.Menu.Mail;
 /// </summary>
 public sealed class MailboxScreenRig : IDisposable
 {
+    /// <summary>Landed with the tutorial behind it and the city held, as in the menu, so no game screen opens over the mailbox.</summary>
     public MailboxScreenRig(ShellRig? shell = null)
     {
         Shell = (shell ?? new ShellRig()).Land().SkipTutorial();
-        // The city runs behind the mailbox; the building pages it would raise were read long ago.
-        foreach (var flag in Enum.GetValues<KAV.Service.TutorialFlag>().Where(f => f != KAV.Service.TutorialFlag.None))
-            Shell.Rules.SetTutorialFlag(flag);
+        Shell.Rules.Pause(true);
     }
 
     public ShellRig Shell { get; }
