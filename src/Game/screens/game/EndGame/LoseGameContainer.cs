@@ -37,8 +37,6 @@ public sealed class LoseGameContainer : Component
     public Color4 TextOutlineColorPopulationZero { get; set; } = Color4.FromBytes(0x24, 0x30, 0x5E);
     public Color4 TextOutlineColorTreasuryZero { get; set; } = Color4.FromBytes(0x6B, 0x3A, 0x00);
 
-    public bool IsPlaying => _sequence1 is { IsActive: true } || _sequence2 is { IsActive: true };
-
     public void SetEffect(string title, string subtitle, LoseType loseType)
     {
         if (TextTitle is null || TextTitleShadow is null || TextSubtitle is null || ImageBar1 is null || ImageBar2 is null)

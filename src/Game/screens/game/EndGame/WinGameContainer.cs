@@ -34,8 +34,6 @@ public sealed class WinGameContainer : Component
     public UIImage? ImageDecoLeft { get; set; }
     public UIImage? ImageDecoRight { get; set; }
 
-    public bool IsPlaying => _sequence is { IsActive: true };
-
     public void SetEffect(string title, string subtitle, string message)
     {
         if (TextTitle is null || TextSubtitle is null || TextMessage is null || ImageWindowBg is null || ImageYearBg is null

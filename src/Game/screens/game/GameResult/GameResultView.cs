@@ -47,7 +47,6 @@ public sealed class GameResultView : DefaultView
     public ITutorialService? TutorialService { get; private set; }
     public IStatService? StatService { get; private set; }
     public ITranslationService? TranslationService { get; private set; }
-    public SpriteAtlas? GameAtlas { get; private set; }
 
     public bool IsWin => _isWin;
     public int PopulationGems => _popGemRewardAmount;
@@ -64,7 +63,6 @@ public sealed class GameResultView : DefaultView
         TutorialService = rules.GetTutorialService();
         StatService = rules.GetStatService();
         TranslationService = rules.GetTranslationService();
-        GameAtlas = ViewManager?.GetGameAtlas();
         _characterSelected = new CharacterSelected();
         ResultCharacterContainer?.Init(_characterSelected, CacheManager);
     }

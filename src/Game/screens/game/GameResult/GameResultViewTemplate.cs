@@ -51,6 +51,10 @@ public static class GameResultViewTemplate
         view.ResultCharacterContainer = figureFacing.AddComponent<CharacterContainer>();
         var bubble = GameUi.Kit(window, "DialogBubble", UiSpriteNames.SpeechBubble, new Vector2(86f, -292f), new Vector2(392f, 150f)).Owner;
         view.TextEndDialog = GameUi.Body(bubble, "TextEndDialog", new Vector2(0f, 6f), new Vector2(340f, 104f), 22f);
+        // The bubble's tail leans towards the speaking character at the lower left.
+        var tail = GameUi.Icon(window, "ImageBubbleArrow", new Vector2(-56f, -364f), 44f, UiSpriteNames.BubbleArrow);
+        tail.Owner.GetComponent<UIRect>()!.SetSize(44f, 40f);
+        tail.Owner.LocalRotation = -30f;
 
         GameUi.Button(window, "BtnMenu", new Vector2(96f, -428f), new Vector2(320f, 100f), UiSpriteNames.ButtonConfirm,
             view.OnNewGameClicked, out var menuLabel);
