@@ -10,7 +10,8 @@ internal readonly record struct SpriteRegion(AtlasPage Page, QuadUv Uv);
 /// class knows nothing of textures, so the host keeps its own map from sprite to region. The
 /// sprites new in a frame are placed first (their sizes are known without texels), then read
 /// from the art cache (or made), edge-bled and copied in on every core, a page at a time through
-/// one buffer, so that no more than one page's texels and a few sprites' are held at once. Once
+/// a buffer outside the managed heap, so that no more than one page's texels and a few
+/// sprites' are held at once, and none once the page is up. Once
 /// on a page, a sprite lets go of its texels.
 /// </summary>
 internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
@@ -40,7 +41,6 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
             placed.Add((sprite, page, x, y));
         }
 
-        byte[]? staging = null;
         foreach (var onPage in placed.GroupBy(p => p.Page))
         {
             var page = onPage.Key;
@@ -53,11 +53,9 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
                     page.Write(bled[i], blocks[i].Sprite.Width + 2, blocks[i].Sprite.Height + 2, blocks[i].X, blocks[i].Y);
                 continue;
             }
-            int chainBytes = MipChain.ChainBytes(page.Size);
-            if (staging is null || staging.Length != chainBytes) staging = new byte[chainBytes];
-            else Array.Clear(staging);
-            Parallel.ForEach(blocks, b => BleedInto(b.Sprite, staging, page.Size, b.X, b.Y));
-            page.UploadFirst(staging);
+            using var chain = new NativeTexels(MipChain.ChainBytes(page.Size));
+            Parallel.ForEach(blocks, b => BleedInto(b.Sprite, chain.Span, page.Size, b.X, b.Y));
+            page.UploadFirst(chain.Span);
         }
     }
 
@@ -71,7 +69,7 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
     }
 
     /// <summary>Reads a sprite straight into level 0 of a page's chain, inside its ring, and bleds it there.</summary>
-    private void BleedInto(Sprite sprite, byte[] chain, int pageSize, int x, int y)
+    private void BleedInto(Sprite sprite, Span<byte> chain, int pageSize, int x, int y)
     {
         cache.LoadInto(sprite, chain, pageSize, x + 1, y + 1);
         sprite.ReleasePixels();
