@@ -31,12 +31,11 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
     /// <summary>Adds sprites not seen before, each listed once.</summary>
     public void Add(IReadOnlyList<Sprite> fresh)
     {
+        var spots = _pages.PlaceBatch(fresh.Select(s => (s.Width + 2, s.Height + 2)).ToList());
         var placed = new List<(Sprite Sprite, AtlasPage Page, int X, int Y)>(fresh.Count);
-        long wanted = fresh.Sum(RoomFor);
-        foreach (var sprite in fresh.OrderByDescending(s => s.Height))
+        for (int i = 0; i < fresh.Count; i++)
         {
-            var (page, x, y) = _pages.Place(sprite.Width + 2, sprite.Height + 2, wanted);
-            wanted -= RoomFor(sprite);
+            var (sprite, (page, x, y)) = (fresh[i], spots[i]);
             _regions.Add(sprite, new SpriteRegion(page, AtlasPages.InsideUv(page, x, y, sprite.Width, sprite.Height)));
             placed.Add((sprite, page, x, y));
         }
@@ -58,8 +57,6 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
             page.UploadFirst(chain.Span);
         }
     }
-
-    private static long RoomFor(Sprite sprite) => AtlasPages.RoomFor(sprite.Width + 2, sprite.Height + 2);
 
     private byte[] Bled(Sprite sprite)
     {
