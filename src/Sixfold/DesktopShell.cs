@@ -42,7 +42,8 @@ internal static class DesktopShell
     /// <summary>
     /// This build's settings: its version comes from the assembly; cheats are off; routine
     /// messages are logged; the mailbox is offline unless the environment names a mail server
-    /// (the mail service itself refuses anything but https or http to a loopback address).
+    /// (the mail service itself refuses anything but https or http to a loopback address);
+    /// videos are the placeholder's.
     /// </summary>
     private static KAVApplicationDetails BuildSettings() => new()
     {
@@ -50,6 +51,18 @@ internal static class DesktopShell
         ApplicationVersion = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
         LogLevel = 3,
         EnableCheat = false,
+        // The placeholder video serves every placement; the zones only have to be named.
+        AndroidPluginInfo = new PluginInfo
+        {
+            RewardedVideoInfo = new RewardedVideoInfo
+            {
+                ZoneInfo =
+                {
+                    new RewardedVideoZoneInfo { Name = Brenlo.AdsService.AdcolonyZoneKey.InGame, ZoneID = "placeholder-ingame" },
+                    new RewardedVideoZoneInfo { Name = Brenlo.AdsService.AdcolonyZoneKey.FreeSpin, ZoneID = "placeholder-freespin" },
+                },
+            },
+        },
         MailServer = new MailServerInfo
         {
             GetMailApiLink = Environment.GetEnvironmentVariable(MailListVariable) ?? "",

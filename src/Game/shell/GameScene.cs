@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Art;
 using Game.Art.Figures;
+using Game.Art.UI;
 
 /// <summary>
 /// Builds the game's scene: the art and templates in its resources, both maps, the main camera,
@@ -23,7 +24,7 @@ public static class GameScene
 
     public static readonly Color4 SkyColor = new(0.55f, 0.78f, 0.93f);
 
-    /// <param name="moreScreens">Screens beyond the built ones, registered into the scene's resources (tests' stand-in screens).</param>
+    /// <param name="moreScreens">Screens beyond the built ones, registered into the scene's resources (tests' stand-in screens); one of a built screen's state takes its place.</param>
     public static Scene Build(ShellEnvironment environment, ITextMeasurer? textMeasurer = null,
         Func<Engine.Content.Resources, IEnumerable<ViewManager.ViewTemplate>>? moreScreens = null)
     {
@@ -33,7 +34,9 @@ public static class GameScene
         new FigureArt().RegisterInto(resources);
         MapTemplates.Register(resources);
         EffectTemplates.Register(resources);
-        var templates = ShellTemplates.Register(resources).Concat(moreScreens?.Invoke(resources) ?? []).ToList();
+        // A test's stand-in takes the place of the built screen of its state.
+        var standIns = moreScreens?.Invoke(resources).ToList() ?? [];
+        var templates = ShellTemplates.Register(resources).Where(t => standIns.All(s => s.State != t.State)).Concat(standIns).ToList();
 
         var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainMapRoot, environment.Log);
         var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", HighScoreMapRoot, environment.Log);
@@ -46,7 +49,7 @@ public static class GameScene
         canvas.AddComponent<Canvas>();
         var safeArea = Layer(canvas, "SafeArea");
         var back = Layer(safeArea, "BackLayerContainer");
-        var gray = ShellUi.Image(safeArea, "ImageGray", Vector2.Zero, new Vector2(DesignCanvas.Width, DesignCanvas.Height), Color4.Black.WithAlpha(0.5f));
+        var gray = ShellUi.Image(safeArea, "ImageGray", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0.5f));
         var effects = MapSceneAssembly.BuildEffectLayer(scene, canvas, main);
         var panel = Layer(safeArea, "PanelLayerContainer");
         var front = Layer(safeArea, "FrontLayerContainer");
@@ -68,6 +71,7 @@ public static class GameScene
             EffectManagerSource = effects,
             SoundManagerSource = sound,
             CacheManagerSource = cache,
+            UIAtlas = scene.CreateObject("UIAtlas").AddComponent(new SpriteAtlas { FilePath = UiArt.Folder }),
             TapjoyServiceSource = tracker,
             Environment = environment,
         });

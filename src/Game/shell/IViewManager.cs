@@ -32,6 +32,9 @@ public interface IViewManager
     SpriteAtlas? GetThumbnailAtlas();
     SpriteAtlas? GetGameAtlas();
 
+    /// <summary>The panel shown over the back layer, or none while only the back layer shows.</summary>
+    DefaultView? CurrentView { get; }
+
     // ---- screen changes ----------------------------------------------------------------
 
     /// <summary>A new game on the main game screen (as <see cref="StartNewGame"/>).</summary>
@@ -164,4 +167,7 @@ public interface IViewManager
 
     /// <summary>Every view made so far, shown or parked, takes the current language.</summary>
     void UpdateAllViewTranslation();
+
+    /// <summary>Whether the state has a screen in this build; buttons to screens not built yet stay hidden.</summary>
+    bool HasTemplate(ViewManager.ViewState state);
 }
