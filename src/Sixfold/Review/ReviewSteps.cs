@@ -55,6 +55,15 @@ internal static class ReviewSteps
         new("mailbox", (views, _) => views.GoToServerMail()),
         new("mail-gems", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(false, ServerMailRewardType.Gem, 50, 0), null, true)),
         new("mail-duplicate", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(true, ServerMailRewardType.Decoration, 1, 30), null, true)),
+        new("store", (views, _) => views.GoToStoreView()),
+        new("purchase", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), true, false, null, true)),
+        new("purchase-failed", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), false, false, null, true)),
+        new("gacha", (views, _) => views.GoToGachaView()),
+        new("not-enough-gems", (views, _) => views.ShowNotEnoughGemPopup(false, null, true)),
+        new("no-video", (views, _) => views.ShowNoVideoPopup(null, true)),
+        new("gain-item", (views, rules) => views.ShowGainItemPopup(Category.Structure, StarterPackItem(rules, "Structure"), false, 0, Currency.None, false, null, true)),
+        new("gain-duplicate", (views, rules) => views.ShowGainItemPopup(Category.Decoration, StarterPackItem(rules, "Decoration"), true, 30, Currency.Gem, false, null, true)),
+        new("starter-bundle", (views, _) => views.GoToStarterPackView()),
         // The end of a game comes last: each step below goes on from the one before, as the banners lead on by themselves.
         new("win-banner", (views, rules) => EndGame(views, rules, outlastTheBest: true), BannerFrames),
         new("result-win", (_, _) => { }, BannerToResultFrames),
@@ -85,6 +94,12 @@ internal static class ReviewSteps
         var decision = rules.GenerateDecisionData(decisionId)!;
         views.GoToDecisionView(decision.CharacterTypeId, decision, boughtTip: false);
     }
+
+    private static int FirstGemPack(ViewManager views) => views.UserDataService?.GetIapDataService().GetStoreIapList().FirstOrDefault() ?? 0;
+
+    /// <summary>The starter pack's first entry of a kind: an item every build of the data holds.</summary>
+    private static int StarterPackItem(UserService rules, string type) =>
+        PurchasePopup.BundleEntries(rules.GetIapDataService().GetStartPack()?.BundleDetail).FirstOrDefault(e => e.Type == type)?.Value ?? 0;
 
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>
     private static void InGame(ViewManager views, UserService rules)
