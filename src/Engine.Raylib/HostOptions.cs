@@ -24,6 +24,13 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// A scripted run's frames: each frame advances the game by one frame period, however long it
+    /// took, and the next starts at once, so a review tour runs as fast as drawing allows and its
+    /// pictures come out the same on a fast machine and a slow one.
+    /// </summary>
+    public bool FixedSteps { get; init; }
+
     /// <summary>Asked after every frame drawn: a path here writes that frame as a PNG (a review tour's pictures).</summary>
     public Func<string?>? ScreenshotRequest { get; init; }
 

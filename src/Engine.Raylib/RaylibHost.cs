@@ -133,7 +133,7 @@ public sealed class RaylibHost : IDisposable
             probe?.BeginFrame();
             var box = Letterbox.Fit(_options.CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
             var input = ReadInput(box);
-            float frameSeconds = (float)_frameClock.Elapsed.TotalSeconds;
+            float frameSeconds = _options.FixedSteps ? FramePeriod : (float)_frameClock.Elapsed.TotalSeconds;
             _frameClock.Restart();
             if (!_lifecycle.Paused) game.Tick(Math.Min(frameSeconds, MaxFrameSeconds), input);
             var lists = game.BuildDrawLists();
@@ -170,10 +170,13 @@ public sealed class RaylibHost : IDisposable
     /// Waits out the rest of the frame, polling the window every few milliseconds, so that what
     /// happened between two frames (an automated click's press and release, a key tap) is seen.
     /// </summary>
+    private float FramePeriod => 1f / Math.Max(1, _options.FramesPerSecond);
+
     private void WaitForNextFrame()
     {
         Sample();
-        double period = 1.0 / Math.Max(1, _options.FramesPerSecond);
+        if (_options.FixedSteps) return;
+        double period = FramePeriod;
         while (_frameClock.Elapsed.TotalSeconds < period)
         {
             RL.WaitTime(Math.Min(PollSeconds, period - _frameClock.Elapsed.TotalSeconds));
