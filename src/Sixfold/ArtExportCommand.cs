@@ -10,7 +10,7 @@ namespace Sixfold;
 /// Writes every generated sprite (the map's, the UI kit's and the loading screen's), one contact sheet per folder, the season previews and every
 /// music track and sound effect (as WAV files under "Sound") to a folder, for reviewing the art
 /// without running the game: the map's sprites, made for what the shipped static data holds,
-/// and the screens' kit beside them.
+/// and the screens' kit and the shell's plates beside them.
 /// </summary>
 internal static class ArtExportCommand
 {
@@ -29,7 +29,8 @@ internal static class ArtExportCommand
             + ArtExport.ExportAll(folder, new Dictionary<string, IReadOnlyList<Engine.Rendering.Sprite>>
             {
                 [Game.Art.Shell.LoadingArt.Folder] = Game.Art.Shell.LoadingArt.Sprites(),
-            });
+            })
+            + ArtExport.ExportAll(folder, new Dictionary<string, IReadOnlyList<Engine.Rendering.Sprite>> { ["Atlas/store"] = StoreArt.Sprites().ToList() });
         int sounds = WavEncoder.ExportAll(Path.Combine(folder, "Sound"), GameSounds.CreateBank());
         Console.WriteLine($"{written} pictures and {sounds} sounds written to {Path.GetFullPath(folder)}");
         return 0;

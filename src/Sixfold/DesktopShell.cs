@@ -35,12 +35,24 @@ internal static class DesktopShell
         };
     }
 
-    /// <summary>This build's settings: its version comes from the assembly; cheats are off; routine messages are logged.</summary>
+    /// <summary>This build's settings: its version comes from the assembly; cheats are off; routine messages are logged; both video placements are served.</summary>
     private static KAVApplicationDetails BuildSettings() => new()
     {
         SkinName = "Sixfold City",
         ApplicationVersion = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
         LogLevel = 3,
         EnableCheat = false,
+        // The placeholder video serves both placements the screens ask for.
+        AndroidPluginInfo = new PluginInfo
+        {
+            RewardedVideoInfo = new RewardedVideoInfo
+            {
+                ZoneInfo =
+                {
+                    new RewardedVideoZoneInfo { Name = "InGame", ZoneID = "InGame" },
+                    new RewardedVideoZoneInfo { Name = "FreeSpin", ZoneID = "FreeSpin" },
+                },
+            },
+        },
     };
 }

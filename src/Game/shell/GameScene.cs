@@ -33,7 +33,9 @@ public static class GameScene
         new FigureArt().RegisterInto(resources);
         MapTemplates.Register(resources);
         EffectTemplates.Register(resources);
-        var templates = ShellTemplates.Register(resources).Concat(moreScreens?.Invoke(resources) ?? []).ToList();
+        // A screen given from outside (a test's stand-in) takes the place of the built one of its state.
+        var extra = moreScreens?.Invoke(resources).ToList() ?? [];
+        var templates = ShellTemplates.Register(resources).Where(row => extra.All(e => e.State != row.State)).Concat(extra).ToList();
 
         var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainMapRoot, environment.Log);
         var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", HighScoreMapRoot, environment.Log);

@@ -16,6 +16,7 @@ public static class ShellTemplates
     {
         LoadingArt.RegisterInto(resources);
         new Game.Art.UI.UiArt().RegisterInto(resources);
+        Game.Art.UI.StoreArt.RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
@@ -23,6 +24,13 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
             Row(resources, ViewManager.ViewState.PopupOK, PopupOK.Build),
             Row(resources, ViewManager.ViewState.PopupYesNo, PopupYesNo.Build),
+            Row(resources, ViewManager.ViewState.Store, StorePanelView.Build),
+            Row(resources, ViewManager.ViewState.NotEnoughGemPopup, NotEnoughGemPopup.Build),
+            Row(resources, ViewManager.ViewState.PurchasePopup, PurchasePopup.Build),
+            Row(resources, ViewManager.ViewState.GainItemPopup, GainItemPopup.Build),
+            Row(resources, ViewManager.ViewState.Gacha, GachaView.Build),
+            Row(resources, ViewManager.ViewState.NoVideoPopup, NoVideoPopup.Build),
+            Row(resources, ViewManager.ViewState.StarterPack, StarterBundleView.Build),
         };
     }
 

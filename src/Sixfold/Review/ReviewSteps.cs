@@ -1,3 +1,4 @@
+using KAV.Models;
 using KAV.Service;
 
 namespace Sixfold.Review;
@@ -14,7 +15,22 @@ internal static class ReviewSteps
         new("menu", (views, _) => views.GoToMenuView()),
         new("question", (views, rules) => views.ShowYesNoPopup(
             rules.GetTranslatedText("UI_Pause_QuitTitle"), rules.GetTranslatedText("UI_Pause_QuitDescription"), 0, null, true)),
+        new("store", (views, _) => views.GoToStoreView()),
+        new("purchase", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), true, false, null, true)),
+        new("purchase-failed", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), false, false, null, true)),
+        new("gacha", (views, _) => views.GoToGachaView()),
+        new("not-enough-gems", (views, _) => views.ShowNotEnoughGemPopup(false, null, true)),
+        new("no-video", (views, _) => views.ShowNoVideoPopup(null, true)),
+        new("gain-item", (views, rules) => views.ShowGainItemPopup(Category.Structure, StarterPackItem(rules, "Structure"), false, 0, Currency.None, false, null, true)),
+        new("gain-duplicate", (views, rules) => views.ShowGainItemPopup(Category.Decoration, StarterPackItem(rules, "Decoration"), true, 30, Currency.Gem, false, null, true)),
+        new("starter-bundle", (views, _) => views.GoToStarterPackView()),
     ];
+
+    private static int FirstGemPack(ViewManager views) => views.UserDataService?.GetIapDataService().GetStoreIapList().FirstOrDefault() ?? 0;
+
+    /// <summary>The starter pack's first entry of a kind: an item every build of the data holds.</summary>
+    private static int StarterPackItem(UserService rules, string type) =>
+        PurchasePopup.BundleEntries(rules.GetIapDataService().GetStartPack()?.BundleDetail).FirstOrDefault(e => e.Type == type)?.Value ?? 0;
 
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>
     private static void InGame(ViewManager views)

@@ -25,7 +25,8 @@ public sealed class ShellRig : IDisposable
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
         Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
-        ITextMeasurer? textMeasurer = null)
+        ITextMeasurer? textMeasurer = null,
+        IPlatformServiceFactory? platform = null)
     {
         _ownsData = data is null;
         Data = data ?? new TempFolder();
@@ -43,7 +44,7 @@ public sealed class ShellRig : IDisposable
             PackageFolder = PackageFolder,
             ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City" } },
             Presets = presets,
-            Platform = desktopServices ? new DesktopPlatformServices(Data.Path, presets, preferences, new RecordingClipboard(), Clock, Log) : new NullPlatformServices(Log),
+            Platform = platform ?? (desktopServices ? new DesktopPlatformServices(Data.Path, presets, preferences, new RecordingClipboard(), Clock, Log) : new NullPlatformServices(Log)),
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };

@@ -24,6 +24,7 @@ public sealed class FigureArt
         sprites.AddRange(DecorationArt.SharedSprites());
         foreach (var pet in DecorationArt.Pets) sprites.AddRange(DecorationArt.PetSprites(pet));
         foreach (var piece in DecorationArt.Pieces) sprites.AddRange(DecorationArt.PieceSprites(piece));
+        sprites.AddRange(GachaArt.Sprites());
         Sprites = sprites;
     }
 

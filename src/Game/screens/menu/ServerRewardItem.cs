@@ -1,3 +1,5 @@
+using KAV.Service;
+using KAV.Models;
 /// <summary>What claiming a mail gave, for the popup that shows it: the reward, or what was paid instead of an item already owned.</summary>
 /// <param name="Type">The reward type's name: "gem", "char", "deco" or "struc".</param>
 /// <param name="OrgValue">The gem amount or the item's id.</param>
