@@ -24,6 +24,14 @@ internal static class ReviewSteps
         new("gain-item", (views, rules) => views.ShowGainItemPopup(Category.Structure, StarterPackItem(rules, "Structure"), false, 0, Currency.None, false, null, true)),
         new("gain-duplicate", (views, rules) => views.ShowGainItemPopup(Category.Decoration, StarterPackItem(rules, "Decoration"), true, 30, Currency.Gem, false, null, true)),
         new("starter-bundle", (views, _) => views.GoToStarterPackView()),
+        new("collection", (views, _) => views.GoToCollectionCategoryView()),
+        new("collection-characters", (views, _) => views.GoToCollectionSubcategoryView(Category.Character)),
+        new("collection-decorations", (views, _) => views.GoToCollectionSubcategoryView(Category.Decoration)),
+        new("collection-structures", (views, _) => views.GoToCollectionSubcategoryView(Category.Structure)),
+        new("collection-character", (views, _) => views.GoToCollectionDetail(CollectionType.Capitalist, 203)),
+        new("collection-pet", (views, _) => views.GoToCollectionDetail(CollectionType.Pet, 1)),
+        new("collection-floor", (views, _) => views.GoToCollectionDetail(CollectionType.Floor, 23)),
+        new("collection-structure", (views, _) => views.GoToCollectionDetail(CollectionType.EcoBuilding, 105)),
     ];
 
     private static int FirstGemPack(ViewManager views) => views.UserDataService?.GetIapDataService().GetStoreIapList().FirstOrDefault() ?? 0;
