@@ -288,4 +288,21 @@ public class CollectionTests
         rig.Host.StepSeconds(1f);
         Assert.IsType<CollectionSubcategoryView>(rig.Views.CurrentView);
     }
+
+    [Fact]
+    public void Moving_the_page_allocates_nothing()
+    {
+        using var data = new TempFolder();
+        using var rig = Collection(data);
+        var page = Page(rig, Category.Structure);
+        void Scroll(int moves)
+        {
+            for (var i = 0; i < moves; i++) page.Scroll!.MoveBy(new Vector2(0f, i % 20 < 10 ? 6f : -6f));
+        }
+
+        Scroll(40);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Scroll(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
