@@ -14,7 +14,8 @@ namespace Sixfold.Bench;
 /// </summary>
 internal static class BenchRules
 {
-    public static UserService Start(int seed, ILogSink log, TutorialFlag tutorial)
+    /// <param name="preferences">Where the player's preferences (and so the snapshots) go; in memory unless given.</param>
+    public static UserService Start(int seed, ILogSink log, TutorialFlag tutorial, IPreferences? preferences = null)
     {
         var presets = new ApplicationPresets();
         presets.Register(new[] { new ApplicationDetails { LogLevel = 1, ApplicationVersion = "1.0.0" } }, ApplicationSkin.E0_KAV);
@@ -22,7 +23,7 @@ internal static class BenchRules
         {
             Random = new EngineRandom(seed),
             Clock = new ManualClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
-            Preferences = new MemoryPreferences(),
+            Preferences = preferences ?? new MemoryPreferences(),
             Log = new LogService(log, presets),
             Application = new ApplicationDetails { ApplicationVersion = "1.0.0" },
         });

@@ -1,11 +1,7 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Engine.Rendering;
-using Engine.UI;
-using Game.Art;
-using Game.Art.Figures;
-using Game.Content;
+using Engine.Hosting;
+using Engine.Platform;
 using KAV.Models;
 
 namespace Sixfold.Bench;
@@ -13,7 +9,9 @@ namespace Sixfold.Bench;
 /// <summary>
 /// One frame of the busiest map: a full sixteen-building city with its props, ring, clouds and
 /// falling snow, floating numbers, and the three characters, the pet and the decoration piece
-/// animating below it; the frame's update and the main camera's draw list. Budget: under 1 ms.
+/// animating below it, and the best city's picture camera that the "full" stage does not show;
+/// the frame's update and every camera's list, built as the window host does, through the
+/// hosted game into its own storage. Budget: under 1 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class MapFrameBenchmark
@@ -21,31 +19,16 @@ public class MapFrameBenchmark
     private const float Frame = 1f / 30f;
 
     private Scene _scene = null!;
-    private Camera _camera = null!;
+    private SceneGame _game = null!;
     private ReviewCity _city = null!;
-    private readonly DrawListBuilder _builder = new();
-    private readonly DrawList _list = new();
+    private readonly InputFrame _input = new();
     private int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentSources.ReadFolder(BenchRules.ContentFolder(), new List<string>());
         _scene = new Scene(DesignCanvas.Size);
-        MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(_scene.Resources);
-        new FigureArt().RegisterInto(_scene.Resources);
-        MapTemplates.Register(_scene.Resources);
-        EffectTemplates.Register(_scene.Resources);
-        _city = new ReviewCity(content.Rows<Structure>(), content.Rows<Prop>(), content.Rows<MapPropLayout>());
-        var map = MapSceneAssembly.Build<MapManager>(_scene, "MapManager", new Vector3(0, -60, 0), null);
-        var canvas = _scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var effects = MapSceneAssembly.BuildEffectLayer(_scene, canvas, map);
-        map.Init();
-        map.SetUserService(_city);
-        map.SetEffectManager(effects);
-        map.InitMap(_city.UserMapChangeLog, _city.UserMapGridObjects);
-        _camera = _scene.CreateObject("Main Camera").AddComponent<Camera>();
+        (_city, var canvas) = BenchMap.Assemble(_scene, BenchRules.ShippedContent());
 
         var script = new ReviewGameScript(_city, seed: 4);
         while (script.Month < 26)
@@ -68,6 +51,7 @@ public class MapFrameBenchmark
             _scene.CreateObject("Decoration", canvas).AddComponent<DecorationContainer>().Init(new DecorationSelected { DecorationId = id }, cache);
         // Let the snow fill the view before timing.
         for (int i = 0; i < 600; i++) _scene.Tick(Frame);
+        _game = new SceneGame(_scene);
     }
 
     [Benchmark]
@@ -76,7 +60,10 @@ public class MapFrameBenchmark
         // A floating number now and then, as buildings earn.
         if (++_frame % 30 == 0)
             foreach (var cell in _city.Buildings.Take(2)) cell.TriggerTreasuryEffect = 500;
-        _scene.Tick(Frame);
-        return _builder.Build(_scene, _camera, _list).Items.Count;
+        _game.Tick(Frame, _input);
+        var lists = _game.BuildDrawLists();
+        var items = 0;
+        for (int i = 0; i < lists.Count; i++) items += lists[i].Items.Count;
+        return items;
     }
 }

@@ -1,4 +1,9 @@
 using BenchmarkDotNet.Running;
+using Sixfold.Bench;
 
 // Run with: dotnet run -c Release --project bench/Sixfold.Bench -- --filter '*'
+// The window figures (under a display): ... -- --window-figures [RUNS]
+if (args is ["--window-figures", ..])
+    return WindowFigures.Run(args.Length > 1 && int.TryParse(args[1], out int runs) && runs > 0 ? runs : 3);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -3,62 +3,80 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// One texture page, packed by a shelf packer and uploaded to the GPU when something new was
-/// added (textures can only be made once the window exists). The page's texels stay on the CPU
-/// only until the first upload; later additions are sent as rectangles.
+/// One texture page, packed by a shelf packer. Everything placed before the page's first upload
+/// goes up in one texture with all its mipmap levels made once on the CPU, from a chain buffer
+/// that is dropped afterwards. A picture placed later is sent with its own levels, as a
+/// rectangle per level, so the rest of the page is never made again.
 /// </summary>
 internal sealed class AtlasPage(int size, int padding) : IDisposable
 {
-    private byte[]? _texels = new byte[size * size * 4];
-    private readonly List<(Rectangle Area, byte[] Rgba)> _pending = new();
+    private byte[]? _chain;
+    private readonly List<MipRegion> _late = new();
     private readonly ShelfPacker _packer = new(size, padding);
-    private Texture2D _texture;
-    private bool _uploaded;
+    private uint _texture;
     private bool _dirty;
 
     public int Size { get; } = size;
 
-    /// <summary>Valid after <see cref="Upload"/>.</summary>
-    public Texture2D Texture => _texture;
+    /// <summary>Valid after the first upload.</summary>
+    public uint TextureId => _texture;
+
+    /// <summary>True once the page is on the GPU: what is placed now arrives as a late rectangle.</summary>
+    public bool IsUploaded => _texture != 0;
 
     public bool TryPlace(int width, int height, out int x, out int y) => _packer.TryPlace(width, height, out x, out y);
 
     /// <summary>Copies a block of RGBA texels to (x, y); the block may reach into the padding.</summary>
-    public void Write(ReadOnlySpan<byte> rgba, int width, int height, int x, int y)
+    public void Write(byte[] rgba, int width, int height, int x, int y)
     {
-        if (_texels is null)
-            _pending.Add((new Rectangle(x, y, width, height), rgba[..(width * height * 4)].ToArray()));
-        else
-            for (int row = 0; row < height; row++)
-                rgba.Slice(row * width * 4, width * 4).CopyTo(_texels.AsSpan(((y + row) * Size + x) * 4));
+        if (IsUploaded) _late.Add(new MipRegion(x, y, width, height, rgba));
+        else CopyBlock(rgba, width, height, x, y, _chain ??= new byte[MipChain.ChainBytes(Size)], Size);
         _dirty = true;
     }
 
-    public unsafe void Upload()
+    private static void CopyBlock(byte[] rgba, int width, int height, int x, int y, byte[] chain, int size)
+    {
+        for (int row = 0; row < height; row++)
+            rgba.AsSpan(row * width * 4, width * 4).CopyTo(chain.AsSpan(((y + row) * size + x) * 4));
+    }
+
+    public void Upload()
     {
         if (!_dirty) return;
-        if (!_uploaded)
+        if (!IsUploaded)
         {
-            fixed (byte* texels = _texels)
-            {
-                var image = new Image { Data = texels, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                _texture = RL.LoadTextureFromImage(image);
-            }
-            RL.SetTextureWrap(_texture, TextureWrap.Clamp);
-            _uploaded = true;
-            _texels = null;
+            UploadFirst(_chain ??= new byte[MipChain.ChainBytes(Size)]);
+            _chain = null;
         }
-        foreach (var (area, rgba) in _pending) RL.UpdateTextureRec(_texture, area, rgba);
-        _pending.Clear();
-        // Mipmaps keep small text and zoomed-out sprites from shimmering; the padding keeps pages' neighbours apart.
-        RL.GenTextureMipmaps(ref _texture);
-        RL.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        int levels = MipChain.LevelCount(Size);
+        foreach (var block in _late)
+        {
+            var region = block;
+            for (int level = 0, levelSize = Size; level < levels; level++, levelSize /= 2)
+            {
+                if (level > 0) region = MipChain.Next(region, levelSize * 2);
+                GlTextureLevels.Write(_texture, level, region);
+            }
+        }
+        _late.Clear();
         _dirty = false;
+    }
+
+    /// <summary>The first upload from a chain whose level 0 holds the page; the caller may reuse the buffer afterwards.</summary>
+    public unsafe void UploadFirst(byte[] chain)
+    {
+        int levels = MipChain.LevelCount(Size);
+        MipChain.FillLevels(chain, Size);
+        fixed (byte* texels = chain) _texture = Rlgl.LoadTexture(texels, Size, Size, PixelFormat.UncompressedR8G8B8A8, levels);
+        var texture = new Texture2D { Id = _texture, Width = Size, Height = Size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        // Mipmaps keep small text and zoomed-out sprites from shimmering; the padding keeps pages' neighbours apart.
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
     public void Dispose()
     {
-        if (_uploaded) RL.UnloadTexture(_texture);
-        _uploaded = false;
+        if (_texture != 0) Rlgl.UnloadTexture(_texture);
+        _texture = 0;
     }
 }

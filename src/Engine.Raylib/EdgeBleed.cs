@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.Raylib;
 
 /// <summary>
@@ -15,35 +17,77 @@ public static class EdgeBleed
         var result = new byte[w * h * 4];
         for (int y = 0; y < height; y++)
             rgba.Slice(y * width * 4, width * 4).CopyTo(result.AsSpan(((y + 1) * w + 1) * 4));
-
-        var scratch = new byte[result.Length];
-        for (int pass = 0; pass < passes; pass++)
-        {
-            result.CopyTo(scratch, 0);
-            bool changed = false;
-            for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int at = (y * w + x) * 4;
-                if (scratch[at + 3] != 0 || (scratch[at] | scratch[at + 1] | scratch[at + 2]) != 0) continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                foreach (var (dx, dy) in Neighbours)
-                {
-                    int nx = x + dx, ny = y + dy;
-                    if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
-                    int nat = (ny * w + nx) * 4;
-                    // A neighbour that is visible, or was given a colour by an earlier pass.
-                    if (scratch[nat + 3] == 0 && (scratch[nat] | scratch[nat + 1] | scratch[nat + 2]) == 0) continue;
-                    r += scratch[nat]; g += scratch[nat + 1]; b += scratch[nat + 2]; n++;
-                }
-                if (n == 0) continue;
-                result[at] = (byte)(r / n); result[at + 1] = (byte)(g / n); result[at + 2] = (byte)(b / n);
-                changed = true;
-            }
-            if (!changed) break;
-        }
+        Bleed(result, w, 0, 0, w, h, passes);
         return result;
     }
 
-    private static readonly (int, int)[] Neighbours = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+    /// <summary>
+    /// Bleeds, in place, a w x h block of a larger image (a texture page) whose rows are
+    /// <paramref name="stride"/> texels long: the block holds a picture inside a transparent
+    /// one-texel ring. Nothing outside the block is read or written, so the blocks of one page
+    /// may be bled on several threads at once. Each pass reads the state before it, two rows of
+    /// which are kept aside, so no copy of the picture is needed.
+    /// </summary>
+    public static void Bleed(Span<byte> image, int stride, int x0, int y0, int w, int h, int passes = 2)
+    {
+        int rowBytes = w * 4;
+        var rows = ArrayPool<byte>.Shared.Rent(3 * rowBytes);
+        try
+        {
+            for (int pass = 0; pass < passes; pass++)
+            {
+                // above: row y - 1 before this pass; here: row y before this pass; below: row y + 1, not yet written.
+                var above = rows.AsSpan(0, rowBytes);
+                var here = rows.AsSpan(rowBytes, rowBytes);
+                var empty = rows.AsSpan(2 * rowBytes, rowBytes);
+                empty.Clear();
+                Row(image, stride, x0, y0, w, 0).CopyTo(here);
+                bool changed = false;
+                for (int y = 0; y < h; y++)
+                {
+                    ReadOnlySpan<byte> below = y + 1 < h ? Row(image, stride, x0, y0, w, y + 1) : empty;
+                    changed |= BleedRow(y > 0 ? above : empty, here, below, Row(image, stride, x0, y0, w, y), w);
+                    var spent = above;
+                    above = here;
+                    here = spent;
+                    if (y + 1 < h) below.CopyTo(here);
+                }
+                if (!changed) break;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rows);
+        }
+    }
+
+    private static Span<byte> Row(Span<byte> image, int stride, int x0, int y0, int w, int y) => image.Slice(((y0 + y) * stride + x0) * 4, w * 4);
+
+    private static bool IsEmpty(ReadOnlySpan<byte> row, int at) => row[at + 3] == 0 && (row[at] | row[at + 1] | row[at + 2]) == 0;
+
+    /// <summary>One row of a pass, from the three rows around it as they were before the pass; false when nothing changed.</summary>
+    private static bool BleedRow(ReadOnlySpan<byte> above, ReadOnlySpan<byte> here, ReadOnlySpan<byte> below, Span<byte> target, int w)
+    {
+        bool changed = false;
+        for (int x = 0; x < w; x++)
+        {
+            int at = x * 4;
+            if (!IsEmpty(here, at)) continue;
+            int r = 0, g = 0, b = 0, n = 0;
+            // A neighbour that is visible, or was given a colour by an earlier pass.
+            void Take(ReadOnlySpan<byte> row, int nat)
+            {
+                if (IsEmpty(row, nat)) return;
+                r += row[nat]; g += row[nat + 1]; b += row[nat + 2]; n++;
+            }
+            if (x > 0) Take(here, at - 4);
+            if (x + 1 < w) Take(here, at + 4);
+            Take(above, at);
+            Take(below, at);
+            if (n == 0) continue;
+            target[at] = (byte)(r / n); target[at + 1] = (byte)(g / n); target[at + 2] = (byte)(b / n);
+            changed = true;
+        }
+        return changed;
+    }
 }

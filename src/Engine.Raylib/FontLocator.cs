@@ -5,10 +5,11 @@ namespace Engine.Raylib;
 /// <summary>
 /// Finds the font files to draw with, in fallback order: a Latin face first, then faces that
 /// cover Chinese (both scripts) and Korean; the text drawer takes each code point from the
-/// first face that has it. The environment variables SIXFOLD_FONT and
-/// SIXFOLD_CJK_FONT name files that win over the search; fontconfig is asked next, then known
-/// paths of common systems. Collections (.ttc/.otc) are skipped: raylib opens only the first
-/// face of a plain font file.
+/// first face that has it. The environment variables SIXFOLD_FONT and SIXFOLD_CJK_FONT name
+/// files that win over the search; known paths of common systems come next, and fontconfig is
+/// asked only for a script no known path covers, since each question starts a process and costs
+/// the start-up tens of milliseconds. Collections (.ttc/.otc) are skipped: raylib opens only the
+/// first face of a plain font file.
 /// </summary>
 public sealed class FontLocator(Func<string, string?> environment, Func<string, string[], string?> runCommand, Func<string, bool> fileExists)
 {
@@ -26,15 +27,21 @@ public sealed class FontLocator(Func<string, string?> environment, Func<string, 
         "/Library/Fonts/Arial.ttf",
     ];
 
-    private static readonly string[] KnownCjk =
+    private static readonly string[] KnownChinese =
     [
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
         "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
         "/usr/share/fonts/google-droid-sans-fonts/DroidSansFallbackFull.ttf",
-        // The fallback face above lacks precomposed Hangul syllables, so Korean needs a face of its own.
+        @"C:\Windows\Fonts\simhei.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+        "/Library/Fonts/Arial Unicode.ttf",
+    ];
+
+    // The Chinese fallback faces lack precomposed Hangul syllables, so Korean needs a face of its own.
+    private static readonly string[] KnownKorean =
+    [
         "/usr/share/fonts/truetype/nanum/NanumGothic.ttf",
         "/usr/share/fonts/truetype/unfonts-core/UnDotum.ttf",
-        @"C:\Windows\Fonts\simhei.ttf",
         @"C:\Windows\Fonts\malgun.ttf",
         "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
         "/Library/Fonts/Arial Unicode.ttf",
@@ -43,31 +50,39 @@ public sealed class FontLocator(Func<string, string?> environment, Func<string, 
     /// <summary>Every face is held in memory; a few cover all four languages.</summary>
     private const int MaxFaces = 5;
 
-    /// <summary>The fontconfig languages the game's texts need, beyond Latin.</summary>
-    private static readonly string[] CjkLanguages = ["zh-cn", "zh-tw", "ko"];
-
     public static FontLocator ForThisMachine() => new(Environment.GetEnvironmentVariable, RunQuietly, File.Exists);
 
     /// <summary>Existing single-face font files, best first, without duplicates.</summary>
     public IReadOnlyList<string> Locate()
     {
         var found = new List<string>();
-        void Add(string? path)
+        bool Add(string? path)
         {
-            if (string.IsNullOrWhiteSpace(path)) return;
+            if (string.IsNullOrWhiteSpace(path)) return false;
             path = path.Trim();
-            if (IsCollection(path) || !fileExists(path) || found.Contains(path)) return;
+            if (IsCollection(path) || !fileExists(path) || found.Contains(path)) return false;
             found.Add(path);
+            return true;
         }
+        bool AddKnown(string[] paths)
+        {
+            var any = false;
+            foreach (var path in paths) any |= Add(path) || found.Contains(path);
+            return any;
+        }
+        void AskFontconfig(string lang) => Add(FirstLine(runCommand("fc-match", ["-f", "%{file}", $"sans-serif:lang={lang}"])));
 
         Add(environment(LatinOverride));
-        Add(FirstLine(runCommand("fc-match", ["-f", "%{file}", "sans-serif:lang=en"])));
-        foreach (var path in KnownLatin) Add(path);
+        if (!AddKnown(KnownLatin)) AskFontconfig("en");
 
         Add(environment(CjkOverride));
         // Chinese before Korean: a Korean face's few ideographs would otherwise win over a full Chinese face.
-        foreach (var lang in CjkLanguages) Add(FirstLine(runCommand("fc-match", ["-f", "%{file}", $"sans-serif:lang={lang}"])));
-        foreach (var path in KnownCjk) Add(path);
+        if (!AddKnown(KnownChinese))
+        {
+            AskFontconfig("zh-cn");
+            AskFontconfig("zh-tw");
+        }
+        if (!AddKnown(KnownKorean)) AskFontconfig("ko");
         return found.Take(MaxFaces).ToList();
     }
 

@@ -28,7 +28,7 @@ public sealed class GlyphAtlas : IDisposable
     private readonly ILogSink _log;
     private readonly Dictionary<int, Glyph> _glyphs = new();
     private readonly HashSet<int> _missing = new();
-    private readonly AtlasPages _pages = new();
+    private readonly AtlasPages _pages = new(pageSize: 1024);
 
     public GlyphAtlas(IReadOnlyList<FontFace> faces, ILogSink log)
     {
@@ -139,8 +139,13 @@ public sealed class GlyphAtlas : IDisposable
         }
         try
         {
+            long wanted = 0;
+            for (int i = 0; i < array.Length; i++) wanted += AtlasPages.RoomFor(infos[i].Image.Width + 2, infos[i].Image.Height + 2);
             for (int i = 0; i < array.Length; i++)
-                _glyphs[array[i]] = Store(infos[i], emPixels, ascentPixels);
+            {
+                _glyphs[array[i]] = Store(infos[i], emPixels, ascentPixels, wanted);
+                wanted -= AtlasPages.RoomFor(infos[i].Image.Width + 2, infos[i].Image.Height + 2);
+            }
         }
         finally
         {
@@ -148,7 +153,8 @@ public sealed class GlyphAtlas : IDisposable
         }
     }
 
-    private unsafe Glyph Store(GlyphInfo info, float emPixels, int ascentPixels)
+    /// <param name="wantedArea">The room this glyph and the rest of its batch take, so a new page is no larger than they need.</param>
+    private unsafe Glyph Store(GlyphInfo info, float emPixels, int ascentPixels, long wantedArea)
     {
         float advance = info.AdvanceX / emPixels;
         int w = info.Image.Width, h = info.Image.Height;
@@ -167,7 +173,7 @@ public sealed class GlyphAtlas : IDisposable
         for (int i = 0; i < rgba.Length; i += 4)
             rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
 
-        var (page, uv) = _pages.Add(rgba, w, h);
+        var (page, uv) = _pages.Add(rgba, w, h, wantedArea);
         return new Glyph(page, uv,
             LeftEm: info.OffsetX / emPixels,
             TopEm: (ascentPixels - info.OffsetY) / emPixels,

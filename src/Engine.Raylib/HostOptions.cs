@@ -27,6 +27,12 @@ public sealed record HostOptions
     /// <summary>Asked after every frame drawn: a path here writes that frame as a PNG (a review tour's pictures).</summary>
     public Func<string?>? ScreenshotRequest { get; init; }
 
+    /// <summary>Where generated art is kept between runs (see <see cref="Engine.Rendering.SpriteCache"/>); null keeps nothing and draws it at every start.</summary>
+    public string? ArtCacheFolder { get; init; }
+
+    /// <summary>Where a measured run writes its <see cref="FrameProbe"/> figures; the benchmarks name it in the environment.</summary>
+    public string? ProbePath { get; init; } = Environment.GetEnvironmentVariable(FrameProbe.PathVariable);
+
     /// <summary>The colour of the bars beside or above the canvas.</summary>
     public Engine.Color4 BarColor { get; init; } = new(0.08f, 0.08f, 0.09f);
 }

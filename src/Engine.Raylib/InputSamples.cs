@@ -20,7 +20,8 @@ public sealed class InputSamples
     public bool Back { get; private set; }
     public bool Backspace { get; private set; }
     public bool Submit { get; private set; }
-    public string Typed => _typed.ToString();
+    /// <summary>What was typed since the last frame; the empty string (no new one) when nothing was.</summary>
+    public string Typed => _typed.Length == 0 ? "" : _typed.ToString();
 
     public void AddMouse(bool down, bool pressed, bool released, Vector2 position, float wheel)
     {
@@ -38,7 +39,11 @@ public sealed class InputSamples
         Submit |= submit;
     }
 
-    public void AddTyped(string text) => _typed.Append(text);
+    public void AddTyped(Rune character)
+    {
+        Span<char> utf16 = stackalloc char[2];
+        _typed.Append(utf16[..character.EncodeToUtf16(utf16)]);
+    }
 
     /// <summary>Forgets what the last frame consumed; the button's state and the position stay.</summary>
     public void StartFrame()

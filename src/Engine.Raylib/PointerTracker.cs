@@ -17,13 +17,14 @@ public sealed class PointerTracker
     private Vector2 _last;
 
     /// <summary>
-    /// The pointer events of this frame (none while the button stays up).
+    /// Adds the pointer events of this frame to <paramref name="events"/> (none while the button
+    /// stays up); the host passes its frame input's list, so a frame allocates nothing.
     /// <paramref name="pressedSince"/> and <paramref name="releasedSince"/> say whether the button
     /// went down or up at any moment since the previous frame.
     /// </summary>
-    public IReadOnlyList<Pointer> Next(bool buttonDown, Vector2 canvasPosition, bool pressedSince = false, bool releasedSince = false)
+    public void Next(List<Pointer> events, bool buttonDown, Vector2 canvasPosition, bool pressedSince = false, bool releasedSince = false)
     {
-        var events = new List<Pointer>(2);
+        int before = events.Count;
         if (_wasDown && (!buttonDown || (releasedSince && pressedSince)))
             events.Add(Touch(canvasPosition, PointerPhase.Ended));
         if (!_wasDown && !buttonDown && pressedSince)
@@ -31,13 +32,12 @@ public sealed class PointerTracker
             events.Add(Touch(canvasPosition, PointerPhase.Began));
             events.Add(Touch(canvasPosition, PointerPhase.Ended));
         }
-        else if (buttonDown && (!_wasDown || events.Count > 0))
+        else if (buttonDown && (!_wasDown || events.Count > before))
             events.Add(Touch(canvasPosition, PointerPhase.Began));
         else if (buttonDown)
             events.Add(Touch(canvasPosition, canvasPosition == _last ? PointerPhase.Stationary : PointerPhase.Moved));
         _wasDown = buttonDown;
         _last = canvasPosition;
-        return events;
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Audio;
 using Engine.Platform;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -24,8 +25,11 @@ public sealed class RaylibHost : IDisposable
     private readonly IClock _clock = new SystemClock();
     private readonly PointerTracker _pointer = new();
     private readonly InputSamples _samples = new();
+    private readonly InputFrame _input = new();
     private readonly System.Diagnostics.Stopwatch _frameClock = new();
     private readonly LifecycleTracker _lifecycle;
+    private readonly Task<GlyphAtlas> _glyphs;
+    private RaylibTextMeasurer? _text;
     private TextureAtlas? _sprites;
     private DrawListRenderer? _renderer;
     private volatile bool _signalledToClose;
@@ -36,13 +40,13 @@ public sealed class RaylibHost : IDisposable
         _options = options;
         _log = log;
         _lifecycle = new LifecycleTracker(options.PauseOnFocusLoss);
-        Glyphs = GlyphAtlas.FromFiles(FontLocator.ForThisMachine().Locate(), log);
-        Text = new RaylibTextMeasurer(Glyphs);
+        // Finding and reading the font files overlaps opening the window; the first text waits for them.
+        _glyphs = Task.Run(() => GlyphAtlas.FromFiles(FontLocator.ForThisMachine().Locate(), log));
         Audio = new SilentAudioOutput(_clock);
     }
 
-    public GlyphAtlas Glyphs { get; }
-    public ITextMeasurer Text { get; }
+    public GlyphAtlas Glyphs => _glyphs.Result;
+    public ITextMeasurer Text => _text ??= new RaylibTextMeasurer(Glyphs);
     /// <summary>The device's output once <see cref="Open"/> ran, or a silent one.</summary>
     public IAudioOutput Audio { get; private set; }
 
@@ -61,7 +65,8 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         // Mirrored sprites turn their quads around; nothing here is a closed solid.
         Rlgl.DisableBackfaceCulling();
-        _sprites = new TextureAtlas();
+        // With a cache folder, only a first start (or new art) draws the art.
+        _sprites = new TextureAtlas(new SpriteCache(_options.ArtCacheFolder, _log));
         _renderer = new DrawListRenderer(_sprites, Glyphs);
         Audio = RaylibAudioOutput.Open(_log, _clock, allowDevice: !_options.NoAudio);
     }
@@ -73,6 +78,19 @@ public sealed class RaylibHost : IDisposable
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
+        var probe = _options.ProbePath is null ? null : new FrameProbe();
+        try
+        {
+            return RunFrames(game, _renderer, probe);
+        }
+        finally
+        {
+            if (probe is not null) probe.WriteTo(_options.ProbePath!);
+        }
+    }
+
+    private int RunFrames(IHostedGame game, DrawListRenderer renderer, FrameProbe? probe)
+    {
         int frame = 0;
         _frameClock.Restart();
         while (true)
@@ -99,6 +117,7 @@ public sealed class RaylibHost : IDisposable
                 continue;
             }
 
+            probe?.BeginFrame();
             var box = Letterbox.Fit(_options.CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
             var input = ReadInput(box);
             float frameSeconds = (float)_frameClock.Elapsed.TotalSeconds;
@@ -108,13 +127,15 @@ public sealed class RaylibHost : IDisposable
 
             RL.BeginDrawing();
             RL.ClearBackground(DrawListRenderer.ToColor(_options.BarColor));
-            _renderer.Render(lists, box);
+            renderer.Render(lists, box);
             frame++;
             bool done = _options.Frames is { } frames && frame >= frames;
             int exitCode = done && _options.ScreenshotPath is { } path ? WriteScreenshot(path) : 0;
             if (_options.ScreenshotRequest?.Invoke() is { } requested) WriteScreenshot(requested);
+            probe?.WorkDone(renderer.DriverMs);
             RL.EndDrawing();
             Audio.Update();
+            probe?.EndFrame();
             WaitForNextFrame();
 
             if (done)
@@ -156,16 +177,18 @@ public sealed class RaylibHost : IDisposable
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
             _samples.AddKeys(key == KeyboardKey.Escape, key == KeyboardKey.Backspace, key is KeyboardKey.Enter or KeyboardKey.KpEnter);
         _samples.AddKeys(false, RL.IsKeyPressedRepeat(KeyboardKey.Backspace), false);
-        var typed = new StringBuilder();
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-            if (Rune.IsValid(c) && c >= 32) typed.Append(char.ConvertFromUtf32(c));
-        _samples.AddTyped(typed.ToString());
+            if (Rune.TryCreate(c, out var rune) && c >= 32) _samples.AddTyped(rune);
     }
 
-    /// <summary>The frame's input from the samples since the last frame (every poll was sampled right after it).</summary>
+    /// <summary>
+    /// The frame's input from the samples since the last frame (every poll was sampled right after
+    /// it), refilled every frame: a frame without typing allocates nothing.
+    /// </summary>
     private InputFrame ReadInput(Letterbox box)
     {
-        var input = new InputFrame();
+        var input = _input;
+        input.Pointers.Clear();
         var position = box.ScreenToCanvas(_samples.MousePosition);
         if (_lifecycle.Paused)
         {
@@ -173,7 +196,7 @@ public sealed class RaylibHost : IDisposable
         }
         else
         {
-            input.Pointers.AddRange(_pointer.Next(_samples.ButtonDown, position, _samples.PressedSince, _samples.ReleasedSince));
+            _pointer.Next(input.Pointers, _samples.ButtonDown, position, _samples.PressedSince, _samples.ReleasedSince);
         }
         input.HoverPosition = position;
         input.BackPressed = _samples.Back;

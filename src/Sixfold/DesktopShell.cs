@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Brenlo;
 using Engine.Platform;
 using KAV.Service;
 
@@ -35,13 +36,26 @@ internal static class DesktopShell
         };
     }
 
-    /// <summary>This build's settings: its version comes from the assembly; cheats are off; routine messages are logged; both video placements are served.</summary>
+    public const string MailListVariable = "SIXFOLD_MAIL_LIST_URL";
+    public const string MailRemoveVariable = "SIXFOLD_MAIL_REMOVE_URL";
+
+    /// <summary>
+    /// This build's settings: its version comes from the assembly; cheats are off; routine
+    /// messages are logged; the mailbox is offline unless the environment names a mail server
+    /// (the mail service itself refuses anything but https or http to a loopback address); the
+    /// placeholder video serves both placements.
+    /// </summary>
     private static KAVApplicationDetails BuildSettings() => new()
     {
         SkinName = "Sixfold City",
         ApplicationVersion = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
         LogLevel = 3,
         EnableCheat = false,
+        MailServer = new MailServerInfo
+        {
+            GetMailApiLink = Environment.GetEnvironmentVariable(MailListVariable) ?? "",
+            RemoveMailApiLink = Environment.GetEnvironmentVariable(MailRemoveVariable) ?? "",
+        },
         // The placeholder video serves both placements the screens ask for.
         AndroidPluginInfo = new PluginInfo
         {

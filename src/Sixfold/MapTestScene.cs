@@ -25,7 +25,8 @@ internal static class MapTestScene
 {
     private const float MonthSeconds = 1.4f;
     private const float FastMonthSeconds = 3f;
-    private const float StepSeconds = 0.05f;
+    /// <summary>The longest frame the engine takes: fast-forwarding in the fewest frames.</summary>
+    private const float StepSeconds = 0.1f;
     private const float FigureScale = 1.2f;
     private static readonly Vector3 MainRoot = new(0f, -60f, 0f);
     private static readonly Vector3 BestRoot = new(5000f, -60f, 0f);
@@ -65,17 +66,22 @@ internal static class MapTestScene
         var options = new HostOptions
         {
             Title = $"Sixfold City: map review ({stage})", CanvasSize = DesignCanvas.Size, Width = width, Height = height,
-            Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false,
+            Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false, ArtCacheFolder = GameDataFolder.ArtCache(),
         };
         using var host = new RaylibHost(options, log);
-        host.Open();
-        var scene = new Scene(DesignCanvas.Size, log: log, textMeasurer: host.Text);
-        exitCode = host.Run(new SceneGame(stage switch
+        // The city is read and played up to its stage while the window opens: neither needs the other before the first frame.
+        var built = Task.Run(() =>
         {
-            "figures" => FigureSheet(scene),
-            "rules" => RulesCity(scene, rulesUntil, log),
-            _ => City(scene, stage, log),
-        }));
+            var scene = new Scene(DesignCanvas.Size, log: log, textMeasurer: host.Text);
+            return stage switch
+            {
+                "figures" => FigureSheet(scene),
+                "rules" => RulesCity(scene, rulesUntil, log),
+                _ => City(scene, stage, log),
+            };
+        });
+        host.Open();
+        exitCode = host.Run(new SceneGame(built.Result));
         return true;
     }
 
@@ -85,7 +91,7 @@ internal static class MapTestScene
     private static Maps BuildMaps(Scene scene, ILogSink log, Func<Game.Content.ContentSet, LogService, IMapService> service,
         out IMapService mapService)
     {
-        var content = ContentSources.ReadFolder(ContentFolder(), new List<string>());
+        var content = ShippedContent();
         MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(scene.Resources);
         new FigureArt().RegisterInto(scene.Resources);
         MapTemplates.Register(scene.Resources);
@@ -275,14 +281,14 @@ internal static class MapTestScene
         return text;
     }
 
-    private static string ContentFolder()
+    /// <summary>The static data the build put beside the executable, as the game reads it.</summary>
+    private static Game.Content.ContentSet ShippedContent()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "content");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Game/content (run the review tool from the source tree)");
+        var path = Path.Combine(AppContext.BaseDirectory, GameDataFile.FileName);
+        var problems = new List<string>();
+        var content = GameDataFile.Read(path, problems);
+        if (problems.Count > 0) throw new InvalidDataException($"{path} cannot be read: {string.Join("; ", problems)}");
+        return content;
     }
 
     /// <summary>One figure slot's selection record; one of the two is set.</summary>

@@ -30,7 +30,7 @@ var review = command.ReviewFolder is { } reviewFolder ? new ReviewTour(reviewFol
 var options = new HostOptions
 {
     Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio,
-    ScreenshotRequest = review is null ? null : review.TakeScreenshotRequest,
+    ScreenshotRequest = review is null ? null : review.TakeScreenshotRequest, ArtCacheFolder = GameDataFolder.ArtCache(),
 };
 using var host = new RaylibHost(options, log);
 host.Open();

@@ -141,33 +141,63 @@ public class TrueTypeInfoTests
 
 public class FontLocatorTests
 {
-    private static FontLocator Locator(Dictionary<string, string> env, Dictionary<string, string> fontconfig, params string[] files) => new(
+    private static FontLocator Locator(Dictionary<string, string> env, Dictionary<string, string> fontconfig, params string[] files) =>
+        Locator(env, fontconfig, new List<string>(), files);
+
+    private static FontLocator Locator(Dictionary<string, string> env, Dictionary<string, string> fontconfig, List<string> asked, params string[] files) => new(
         name => env.GetValueOrDefault(name),
-        (program, args) => fontconfig.GetValueOrDefault(program + " " + args[^1]),
+        (program, args) =>
+        {
+            asked.Add(args[^1]);
+            return fontconfig.GetValueOrDefault(program + " " + args[^1]);
+        },
         files.Contains);
 
+    private const string Dejavu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private const string Droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+    private const string Nanum = "/usr/share/fonts/truetype/nanum/NanumGothic.ttf";
+
     [Fact]
-    public void Overrides_come_first_then_fontconfig_then_known_paths_without_duplicates()
+    public void Overrides_come_first_then_known_paths_and_fontconfig_only_for_a_script_they_miss()
     {
-        const string dejavu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-        const string droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+        var asked = new List<string>();
         var locator = Locator(
             new() { [FontLocator.LatinOverride] = "/mine/latin.ttf", [FontLocator.CjkOverride] = "/mine/cjk.otf" },
-            new() { ["fc-match sans-serif:lang=en"] = dejavu, ["fc-match sans-serif:lang=zh-cn"] = dejavu, ["fc-match sans-serif:lang=ko"] = "/fc/korean.ttf\n" },
-            "/mine/latin.ttf", "/mine/cjk.otf", dejavu, droid, "/fc/korean.ttf");
+            new() { ["fc-match sans-serif:lang=en"] = Dejavu, ["fc-match sans-serif:lang=zh-cn"] = Dejavu, ["fc-match sans-serif:lang=ko"] = "/fc/korean.ttf\n" },
+            asked,
+            "/mine/latin.ttf", "/mine/cjk.otf", Dejavu, Droid, "/fc/korean.ttf");
 
-        Assert.Equal(["/mine/latin.ttf", dejavu, "/mine/cjk.otf", "/fc/korean.ttf", droid], locator.Locate());
+        Assert.Equal(["/mine/latin.ttf", Dejavu, "/mine/cjk.otf", Droid, "/fc/korean.ttf"], locator.Locate());
+        Assert.Equal(["sans-serif:lang=ko"], asked);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Fontconfig_is_not_started_when_known_paths_cover_every_script_and_fills_in_when_none_do(bool knownFonts)
+    {
+        var asked = new List<string>();
+        var fontconfig = new Dictionary<string, string>
+        {
+            ["fc-match sans-serif:lang=en"] = "/fc/sans.ttf", ["fc-match sans-serif:lang=zh-cn"] = "/fc/hans.ttf",
+            ["fc-match sans-serif:lang=zh-tw"] = "/fc/hant.ttf", ["fc-match sans-serif:lang=ko"] = "/fc/korean.ttf",
+        };
+        string[] files = knownFonts ? [Dejavu, Droid, Nanum] : ["/fc/sans.ttf", "/fc/hans.ttf", "/fc/hant.ttf", "/fc/korean.ttf"];
+
+        var found = Locator(new(), fontconfig, asked, files).Locate();
+
+        Assert.Equal(files, found);
+        Assert.Equal(knownFonts ? 0 : 4, asked.Count);
     }
 
     [Fact]
     public void Skips_collections_missing_files_and_a_missing_fontconfig()
     {
-        const string droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
         var locator = Locator(
             new() { [FontLocator.LatinOverride] = "/gone.ttf", [FontLocator.CjkOverride] = "/fonts/cjk.ttc" },
             new(),
-            "/fonts/cjk.ttc", droid);
+            "/fonts/cjk.ttc", Droid);
 
-        Assert.Equal([droid], locator.Locate());
+        Assert.Equal([Droid], locator.Locate());
     }
 }

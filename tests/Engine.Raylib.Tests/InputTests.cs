@@ -15,12 +15,12 @@ public class PointerTrackerTests
 
         var frames = new[]
         {
-            tracker.Next(false, a),
-            tracker.Next(true, a, pressedSince: true),
-            tracker.Next(true, a),
-            tracker.Next(true, b),
-            tracker.Next(false, b, releasedSince: true),
-            tracker.Next(false, b),
+            Step(tracker, false, a),
+            Step(tracker, true, a, pressedSince: true),
+            Step(tracker, true, a),
+            Step(tracker, true, b),
+            Step(tracker, false, b, releasedSince: true),
+            Step(tracker, false, b),
         };
 
         Assert.Equal(new[] { "", "Began", "Stationary", "Moved", "Ended", "" }, frames.Select(Phases));
@@ -36,9 +36,9 @@ public class PointerTrackerTests
     public void A_press_or_release_between_two_frames_is_not_lost(bool wasDown, bool downNow, bool pressed, bool released, string expected)
     {
         var tracker = new PointerTracker();
-        tracker.Next(wasDown, Vector2.Zero, pressedSince: wasDown);
+        Step(tracker, wasDown, Vector2.Zero, pressedSince: wasDown);
 
-        Assert.Equal(expected, Phases(tracker.Next(downNow, Vector2.One, pressed, released)));
+        Assert.Equal(expected, Phases(Step(tracker, downNow, Vector2.One, pressed, released)));
     }
 
     [Fact]
@@ -48,10 +48,10 @@ public class PointerTrackerTests
         samples.AddMouse(true, true, false, new Vector2(1, 1), 0.5f);
         samples.AddMouse(false, false, true, new Vector2(2, 2), 1f);
         samples.AddKeys(back: true, backspace: false, submit: false);
-        samples.AddTyped("a");
-        samples.AddTyped("b");
+        samples.AddTyped(new System.Text.Rune('a'));
+        samples.AddTyped(new System.Text.Rune('한'));
 
-        Assert.Equal((false, true, true, 1.5f, true, "ab"), (samples.ButtonDown, samples.PressedSince, samples.ReleasedSince, samples.Wheel, samples.Back, samples.Typed));
+        Assert.Equal((false, true, true, 1.5f, true, "a한"), (samples.ButtonDown, samples.PressedSince, samples.ReleasedSince, samples.Wheel, samples.Back, samples.Typed));
         samples.StartFrame();
         Assert.Equal((false, false, false, 0f, false, "", new Vector2(2, 2)),
             (samples.ButtonDown, samples.PressedSince, samples.ReleasedSince, samples.Wheel, samples.Back, samples.Typed, samples.MousePosition));
@@ -59,17 +59,27 @@ public class PointerTrackerTests
 
     private static string Phases(IReadOnlyList<Pointer> frame) => string.Join(" ", frame.Select(p => p.Phase));
 
+    /// <summary>One frame's pointer events, in a list of their own.</summary>
+    private static List<Pointer> Step(PointerTracker tracker, bool buttonDown, Vector2 position, bool pressedSince = false, bool releasedSince = false)
+    {
+        var events = new List<Pointer> { new(7, Vector2.Zero, PointerPhase.Moved) };
+        tracker.Next(events, buttonDown, position, pressedSince, releasedSince);
+        // What the list held before stays, and the frame's events follow it.
+        Assert.Equal(7, events[0].Id);
+        return events.Skip(1).ToList();
+    }
+
     [Fact]
     public void Going_to_the_background_cancels_a_held_press_once()
     {
         var tracker = new PointerTracker();
-        tracker.Next(true, new Vector2(3, 4));
+        Step(tracker, true, new Vector2(3, 4));
 
         var cancel = tracker.Cancel();
 
         Assert.Equal(new Pointer(0, new Vector2(3, 4), PointerPhase.Canceled), cancel);
         Assert.Null(tracker.Cancel());
-        Assert.Equal(PointerPhase.Began, Assert.Single(tracker.Next(true, Vector2.Zero)).Phase);
+        Assert.Equal(PointerPhase.Began, Assert.Single(Step(tracker, true, Vector2.Zero)).Phase);
     }
 }
 

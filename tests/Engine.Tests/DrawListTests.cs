@@ -137,9 +137,42 @@ public class DrawListTests
 
         Assert.Equal(new[] { "main map" }, Drawn(_camera));
         Assert.Equal(new[] { "high map" }, Drawn(second));
+        // Nobody shows the picture yet, so its camera draws nothing.
+        Assert.Null(Assert.Single(_builder.BuildAll(_scene)).Target);
+
+        var picture = _scene.CreateObject("Picture");
+        picture.AddComponent(new PictureOf(second.Target));
         var lists = _builder.BuildAll(_scene);
         Assert.Same(second.Target, lists[0].Target);
         Assert.Null(lists[1].Target);
+        Assert.Same(lists, _builder.BuildAll(_scene));
+    }
+
+    [Fact]
+    public void A_picture_shown_only_inside_another_picture_is_drawn_too()
+    {
+        var inner = _scene.CreateObject("InnerCamera").AddComponent<Camera>();
+        inner.Target = new RenderTarget("inner", 64, 64);
+        var outer = _scene.CreateObject("OuterCamera").AddComponent<Camera>();
+        outer.Target = new RenderTarget("outer", 64, 64);
+        var outerRoot = _scene.CreateObject("OuterRoot");
+        outerRoot.AddComponent(new PictureOf(inner.Target));
+        outer.Include = o => o == outerRoot;
+        _camera.Exclude = o => o == outerRoot;
+        _scene.CreateObject("Shown").AddComponent(new PictureOf(outer.Target));
+
+        var targets = _builder.BuildAll(_scene).Select(l => l.Target?.Name).ToList();
+
+        Assert.Equal(new[] { "inner", "outer", null }, targets);
+    }
+
+    /// <summary>Shows a render target's picture, as a raw image in the UI does.</summary>
+    private sealed class PictureOf(RenderTarget target) : Renderer
+    {
+        protected internal override void Emit(DrawContext context) => context.Add(new DrawItem
+        {
+            Kind = DrawKind.Target, Target = target, Transform = context.Pose.Matrix, Rect = new RectF(0, 0, 10, 10), Tint = Color4.White,
+        });
     }
 
     [Fact]

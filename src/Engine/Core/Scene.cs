@@ -24,6 +24,8 @@ public sealed class Scene
     private readonly List<Component> _startQueue = new();
     private readonly List<Action> _deferredHooks = new();
     private readonly List<IFrameStep> _particles = new();
+    private readonly List<IFrameStep> _particleSnapshot = new();
+    private readonly InputFrame _noInput = new();
     private int _building;
     private long _registrations;
     private bool _updatesDirty;
@@ -211,7 +213,7 @@ public sealed class Scene
         DeltaTime = dt;
         Time += dt;
         FrameCount++;
-        Input = input ?? new InputFrame();
+        Input = input ?? _noInput;
 
         MainThread.Drain(Log);
         RunPendingStarts();
@@ -220,7 +222,7 @@ public sealed class Scene
         RunUpdates(dt);
         Routines.ResumeFrameWaits();
         Tweens.Update(dt);
-        foreach (var p in _particles.ToArray()) Guard(() => p.Step(dt), null);
+        StepParticles(dt);
         Routines.ResumeEndOfFrame();
         LayoutPass.Run(this);
         if (_updatesDirty)
@@ -228,6 +230,19 @@ public sealed class Scene
             _updates.RemoveAll(c => c is null);
             _updatesDirty = false;
         }
+    }
+
+    /// <summary>A system may stop or start others while it steps, so the frame walks a copy (kept between frames).</summary>
+    private void StepParticles(float dt)
+    {
+        _particleSnapshot.Clear();
+        _particleSnapshot.AddRange(_particles);
+        foreach (var p in _particleSnapshot)
+        {
+            try { p.Step(dt); }
+            catch (Exception e) { Log.Error($"{p} failed: {e}"); }
+        }
+        _particleSnapshot.Clear();
     }
 
     private void RunPendingStarts()

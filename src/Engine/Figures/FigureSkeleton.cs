@@ -59,8 +59,10 @@ public sealed class FigureSkeleton : Component
         }
         if (AnimationState?.Current is not { } entry) return;
         float time = entry.AnimationTime;
-        foreach (var channel in entry.Clip.Channels)
+        var channels = entry.Clip.Channels;
+        for (int i = 0; i < channels.Count; i++)
         {
+            var channel = channels[i];
             if (!_parts.TryGetValue(channel.Part, out var p)) continue;
             float v = channel.Sample(time);
             var pos = p.Obj.LocalPosition;

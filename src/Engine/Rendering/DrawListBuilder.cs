@@ -20,23 +20,15 @@ public sealed class DrawListBuilder
         public int Count;
     }
 
-    /// <summary>Orders (layer, order) first, then the packed (−z, tree index) key.</summary>
-    private readonly struct KeyComparer(Entry[] entries) : IComparer<(ulong Key, int Entry)>
-    {
-        public int Compare((ulong Key, int Entry) a, (ulong Key, int Entry) b)
-        {
-            ref var ea = ref entries[a.Entry];
-            ref var eb = ref entries[b.Entry];
-            if (ea.Layer != eb.Layer) return ea.Layer.CompareTo(eb.Layer);
-            if (ea.Order != eb.Order) return ea.Order.CompareTo(eb.Order);
-            return a.Key.CompareTo(b.Key);
-        }
-    }
-
     private readonly DrawContext _context = new();
     private readonly List<DrawItem> _world = new();
     private readonly List<DrawItem> _ui = new();
     private readonly List<(int Order, int Sequence, int Start, int Count)> _uiGroups = new();
+    // Sorting through a kept delegate: a comparer object would be wrapped in a new one every call.
+    private static readonly Comparison<(int Order, int Sequence, int Start, int Count)> UiGroupOrder =
+        (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+    private (ulong Key, int Entry)[] _pairs = new (ulong Key, int Entry)[256];
+    private readonly Comparison<(ulong Key, int Entry)> _pairOrder;
     private Entry[] _entries = new Entry[256];
     private ulong[] _keys = new ulong[256];
     private int[] _sorted = new int[256];
@@ -44,22 +36,78 @@ public sealed class DrawListBuilder
     private bool _mixedLayers;
     private Camera _camera = null!;
 
-    /// <summary>The lists of every active camera: render-target cameras first, then by depth.</summary>
+    public DrawListBuilder() => _pairOrder = ComparePairs;
+
+    /// <summary>Orders (layer, order) first, then the packed (−z, tree index) key.</summary>
+    private int ComparePairs((ulong Key, int Entry) a, (ulong Key, int Entry) b)
+    {
+        ref var ea = ref _entries[a.Entry];
+        ref var eb = ref _entries[b.Entry];
+        if (ea.Layer != eb.Layer) return ea.Layer.CompareTo(eb.Layer);
+        if (ea.Order != eb.Order) return ea.Order.CompareTo(eb.Order);
+        return a.Key.CompareTo(b.Key);
+    }
+
+    /// <summary>Render-target cameras first, then by depth, then in the order they were added.</summary>
+    private static readonly Comparison<Camera> CameraOrder = (a, b) =>
+    {
+        var t = (b.Target is not null).CompareTo(a.Target is not null);
+        if (t != 0) return t;
+        var d = a.Depth.CompareTo(b.Depth);
+        return d != 0 ? d : a.Order.CompareTo(b.Order);
+    };
+
+    private readonly List<Camera> _cameras = new();
+    private readonly List<DrawList> _cameraLists = new();
+    private readonly List<bool> _built = new();
+    private readonly HashSet<RenderTarget> _shownTargets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<DrawList> _frame = new();
+
+    /// <summary>
+    /// The lists of every active camera: render-target cameras first, then by depth. A camera
+    /// that draws into a picture nobody shows (no list draws its target) draws nothing. The
+    /// lists are this builder's own storage, refilled by the next call.
+    /// </summary>
     public IReadOnlyList<DrawList> BuildAll(Scene scene)
     {
-        var cameras = new List<Camera>();
-        foreach (var c in scene.AllComponents)
-            if (c is Camera cam && cam.IsActiveAndEnabled) cameras.Add(cam);
-        cameras.Sort((a, b) =>
+        _cameras.Clear();
+        var all = scene.AllComponents;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is Camera cam && cam.IsActiveAndEnabled) _cameras.Add(cam);
+        _cameras.Sort(CameraOrder);
+        while (_cameraLists.Count < _cameras.Count) _cameraLists.Add(new DrawList());
+        _built.Clear();
+        _shownTargets.Clear();
+        for (var i = 0; i < _cameras.Count; i++) _built.Add(false);
+
+        // The window's cameras first: their lists decide which pictures are shown, and a shown
+        // picture's own list may show another.
+        for (var i = 0; i < _cameras.Count; i++)
+            if (_cameras[i].Target is null) BuildSlot(scene, i);
+        for (var more = true; more;)
         {
-            var t = (b.Target is not null).CompareTo(a.Target is not null);
-            if (t != 0) return t;
-            var d = a.Depth.CompareTo(b.Depth);
-            return d != 0 ? d : a.Order.CompareTo(b.Order);
-        });
-        var lists = new DrawList[cameras.Count];
-        for (var i = 0; i < cameras.Count; i++) lists[i] = Build(scene, cameras[i]);
-        return lists;
+            more = false;
+            for (var i = 0; i < _cameras.Count; i++)
+                if (!_built[i] && _shownTargets.Contains(_cameras[i].Target!))
+                {
+                    BuildSlot(scene, i);
+                    more = true;
+                }
+        }
+
+        _frame.Clear();
+        for (var i = 0; i < _cameras.Count; i++)
+            if (_built[i]) _frame.Add(_cameraLists[i]);
+        return _frame;
+    }
+
+    private void BuildSlot(Scene scene, int index)
+    {
+        var list = Build(scene, _cameras[index], _cameraLists[index]);
+        _built[index] = true;
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i] is { Kind: DrawKind.Target, Target: { } target }) _shownTargets.Add(target);
     }
 
     /// <summary>What one camera sees, back to front. Pass <paramref name="into"/> to reuse a list.</summary>
@@ -86,16 +134,22 @@ public sealed class DrawListBuilder
 
         SortEntries();
         var items = list.Items;
-        items.Capacity = Math.Max(items.Capacity, _world.Count + _ui.Count);
+        // Doubling, not the exact count: a list that grows by a few items a frame (snow setting in)
+        // would otherwise be made again every frame.
+        var needed = _world.Count + _ui.Count;
+        if (items.Capacity < needed) items.Capacity = Math.Max(needed, items.Capacity * 2);
         for (var i = 0; i < _entryCount; i++)
         {
             ref var e = ref _entries[_sorted[i]];
             for (var k = 0; k < e.Count; k++) items.Add(_world[e.Start + k]);
         }
         // Canvases by sort order, equal orders in tree order.
-        _uiGroups.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
-        foreach (var g in _uiGroups)
+        _uiGroups.Sort(UiGroupOrder);
+        for (var i = 0; i < _uiGroups.Count; i++)
+        {
+            var g = _uiGroups[i];
             for (var k = 0; k < g.Count; k++) items.Add(_ui[g.Start + k]);
+        }
         return list;
     }
 
@@ -174,9 +228,10 @@ public sealed class DrawListBuilder
             Array.Sort(_keys, _sorted, 0, _entryCount);
             return;
         }
-        var pairs = new (ulong Key, int Entry)[_entryCount];
+        if (_pairs.Length < _entryCount) _pairs = new (ulong Key, int Entry)[_entries.Length];
+        var pairs = _pairs.AsSpan(0, _entryCount);
         for (var i = 0; i < _entryCount; i++) pairs[i] = (_keys[i], i);
-        pairs.AsSpan().Sort(new KeyComparer(_entries));
+        pairs.Sort(_pairOrder);
         for (var i = 0; i < _entryCount; i++) _sorted[i] = pairs[i].Entry;
     }
 

@@ -8,11 +8,17 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
-    private readonly Lazy<PixelImage> _pixels;
+    private readonly Func<PixelImage> _generate;
+    private readonly object _gate = new();
+    private PixelImage? _pixels;
 
     /// <param name="pivotPx">Pivot in texels from the bottom-left corner.</param>
     /// <param name="pixelsPerUnit">Texels per world unit.</param>
-    public Sprite(string name, int width, int height, Vector2 pivotPx, float pixelsPerUnit, Func<PixelImage> generate)
+    /// <param name="cacheKey">
+    /// Everything that decides the texels (generator version and inputs), for a
+    /// <see cref="SpriteCache"/> to keep them between runs; null for a picture that is not kept.
+    /// </param>
+    public Sprite(string name, int width, int height, Vector2 pivotPx, float pixelsPerUnit, Func<PixelImage> generate, string? cacheKey = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A sprite needs a positive size.");
         if (pixelsPerUnit <= 0) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), "Pixels per unit must be positive.");
@@ -21,7 +27,8 @@ public sealed class Sprite
         Height = height;
         PivotPx = pivotPx;
         PixelsPerUnit = pixelsPerUnit;
-        _pixels = new Lazy<PixelImage>(() => Checked(generate()), LazyThreadSafetyMode.ExecutionAndPublication);
+        CacheKey = cacheKey;
+        _generate = generate;
     }
 
     public string Name { get; }
@@ -29,6 +36,7 @@ public sealed class Sprite
     public int Height { get; }
     public Vector2 PivotPx { get; }
     public float PixelsPerUnit { get; }
+    public string? CacheKey { get; }
 
     /// <summary>
     /// Nine-slice borders in texels (left, bottom, right, top) that the picture was drawn for:
@@ -39,15 +47,32 @@ public sealed class Sprite
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new Vector2(Width, Height) / PixelsPerUnit;
 
-    public bool HasPixels => _pixels.IsValueCreated;
+    public bool HasPixels => Volatile.Read(ref _pixels) is not null;
 
-    /// <summary>The texels, generated on the first call.</summary>
-    public PixelImage Pixels => _pixels.Value;
+    /// <summary>The texels, generated on the first call (once, whichever thread asks) and kept until released.</summary>
+    public PixelImage Pixels
+    {
+        get
+        {
+            if (Volatile.Read(ref _pixels) is { } pixels) return pixels;
+            lock (_gate) return _pixels ??= Checked(_generate());
+        }
+    }
 
-    private PixelImage Checked(PixelImage image)
+    /// <summary>
+    /// Drops the kept texels once they live elsewhere (a texture page); a later read generates
+    /// them again. Whoever still holds the image keeps it.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        lock (_gate) _pixels = null;
+    }
+
+    /// <summary>Texels of this sprite made elsewhere (a cache) must have its size.</summary>
+    public PixelImage Checked(PixelImage image)
     {
         if (image.Width != Width || image.Height != Height)
-            throw new InvalidOperationException($"Sprite '{Name}' generated {image.Width}x{image.Height} texels, expected {Width}x{Height}.");
+            throw new InvalidOperationException($"Sprite '{Name}' got {image.Width}x{image.Height} texels, expected {Width}x{Height}.");
         return image;
     }
 

@@ -16,11 +16,17 @@ public sealed class WorldText : Renderer
     public Color4? OutlineColor { get; set; }
     public Vector2 OutlineDistance { get; set; } = new(2f, 2f);
 
+    private (string Value, float Size, object Measurer) _laidOutFor;
+    private List<TextLine>? _lines;
+
     protected internal override void Emit(DrawContext context)
     {
         if (Color.A <= 0f || Value.Length == 0) return;
         var measurer = context.TextMeasurer;
-        var lines = TextLayout.Layout(RichText.Parse(Value), FontSize, null, measurer);
+        // Laid out again only when the text changes, so a frame that shows the same text allocates nothing.
+        var key = (Value, FontSize, (object)measurer);
+        if (_lines is null || _laidOutFor != key) (_lines, _laidOutFor) = (TextLayout.Layout(RichText.Parse(Value), FontSize, null, measurer), key);
+        var lines = _lines;
         var lineHeight = measurer.Measure(" ", FontSize).Y;
         var top = lines.Count * lineHeight * AlignmentMath.Vertical(Alignment);
         var outline = OutlineColor is { A: > 0f } o ? (o with { A = o.A * Color.A }, OutlineDistance) : ((Color4, Vector2)?)null;

@@ -18,6 +18,7 @@ public sealed class Sequence : Tween
 
     private readonly List<Item> _items = new();
     private readonly List<Item> _running = new();
+    private readonly List<Item> _snapshot = new();
     private bool _evaluating;
 
     /// <summary>The time this loop was last evaluated at; starts and callbacks after it are new.</summary>
@@ -112,8 +113,11 @@ public sealed class Sequence : Tween
         running.Clear();
         try
         {
-            foreach (var item in _items.ToArray())
+            // A callback may add to the sequence: the walk goes over the items as they were.
+            IReadOnlyList<Item> items = outer ? _items.ToArray() : Snapshot();
+            for (var i = 0; i < items.Count; i++)
             {
+                var item = items[i];
                 if (item.At > time) break;
                 var isNew = item.At > _lastTime;
                 if (isNew)
@@ -141,6 +145,13 @@ public sealed class Sequence : Tween
             _evaluating = outer;
             if (!outer) running.Clear();
         }
+    }
+
+    private List<Item> Snapshot()
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_items);
+        return _snapshot;
     }
 
     /// <summary>Shows the state at a time without firing: not-yet-started tweens at their start, the others at their time.</summary>

@@ -146,26 +146,37 @@ public sealed class ContentSizeFitter : Component, ILayoutController
 /// <summary>Runs the enabled layout controllers once per frame, deepest objects first so parents see laid-out children.</summary>
 internal static class LayoutPass
 {
+    /// <summary>One frame's work, kept for the next so that a frame with layouts allocates nothing.</summary>
+    [ThreadStatic] private static List<(int Depth, long Order, ILayoutController Controller)>? t_work;
+
+    // On one object the fitter goes first: it sizes from the children's preferred sizes, and
+    // the group then places the children in the final rectangle.
+    private static readonly Comparison<(int Depth, long Order, ILayoutController Controller)> Innermost = (a, b) =>
+    {
+        if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+        var fa = a.Controller is ContentSizeFitter ? 0 : 1;
+        var fb = b.Controller is ContentSizeFitter ? 0 : 1;
+        return fa != fb ? fa.CompareTo(fb) : a.Order.CompareTo(b.Order);
+    };
+
     public static void Run(Scene scene)
     {
-        List<(int Depth, long Order, ILayoutController Controller)>? work = null;
-        foreach (var c in scene.AllComponents)
+        var work = t_work ??= new();
+        work.Clear();
+        var all = scene.AllComponents;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (c is not ILayoutController controller || !c.IsActiveAndEnabled) continue;
-            work ??= new();
-            work.Add((Depth(c.Owner), c.Order, controller));
+            var c = all[i];
+            if (c is ILayoutController controller && c.IsActiveAndEnabled) work.Add((Depth(c.Owner), c.Order, controller));
         }
-        if (work is null) return;
-        // On one object the fitter goes first: it sizes from the children's preferred sizes, and
-        // the group then places the children in the final rectangle.
-        work.Sort((a, b) =>
+        if (work.Count == 0) return;
+        work.Sort(Innermost);
+        foreach (var (_, _, controller) in work)
         {
-            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
-            var fa = a.Controller is ContentSizeFitter ? 0 : 1;
-            var fb = b.Controller is ContentSizeFitter ? 0 : 1;
-            return fa != fb ? fa.CompareTo(fb) : a.Order.CompareTo(b.Order);
-        });
-        foreach (var (_, _, controller) in work) scene.Guard(controller.LayoutNow, controller as Component);
+            try { controller.LayoutNow(); }
+            catch (Exception e) { scene.Log.Error($"{controller} failed: {e}"); }
+        }
+        work.Clear();
     }
 
     private static int Depth(SceneObject obj)

@@ -88,8 +88,14 @@ public sealed class PointerEvents
         foreach (var id in _lost)
             Ended(new Pointer(id, _pointers[id].Data.Position, PointerPhase.Canceled), canceled: true);
 
-        if (input.WheelDelta != 0f && Raycast(input.HoverPosition ?? _lastPosition) is { } hit)
-            Send<IScrollHandler>(FindTarget<IScrollHandler>(hit), h => h.OnScroll(input.WheelDelta));
+        if (input.WheelDelta != 0f) Scroll(input.HoverPosition ?? _lastPosition, input.WheelDelta);
+    }
+
+    // On its own: a lambda over the frame's input would make every frame allocate its closure.
+    private void Scroll(Vector2 at, float delta)
+    {
+        if (Raycast(at) is { } hit)
+            Send<IScrollHandler>(FindTarget<IScrollHandler>(hit), h => h.OnScroll(delta));
     }
 
     private void Began(Pointer p)

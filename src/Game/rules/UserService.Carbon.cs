@@ -10,6 +10,8 @@ public sealed partial class UserService
     private const int CarbonSeasonOffset = 4;
 
     private Dictionary<long, CarbonConfig> _deathRateCarbonPosConfigDictionary = new();
+    /// <summary>The rules one carbon step crossed, kept between ticks so a tick allocates nothing.</summary>
+    private readonly List<CarbonConfig> _crossedCarbonRules = new();
     private long[] _deathRateCarbonPosRangeList = Array.Empty<long>();
     private Dictionary<long, CarbonConfig> _deathRateCarbonNegConfigDictionary = new();
     private long[] _deathRateCarbonNegRangeList = Array.Empty<long>();
@@ -58,7 +60,8 @@ public sealed partial class UserService
     /// </summary>
     public CityParameterChangeResult? OnCarbonEmissionChanged(string direction, long carbonEmission, long currentCarbonRange)
     {
-        var collected = new List<CarbonConfig>();
+        var collected = _crossedCarbonRules;
+        collected.Clear();
         var newRange = currentCarbonRange;
         Dictionary<long, CarbonConfig> rules;
         if (direction == EffectDirection.Negative)
@@ -106,7 +109,8 @@ public sealed partial class UserService
         var delta = emission - carbonParams.PrevCarbonEmission;
         carbonParams.PrevCarbonEmission = emission;
         var direction = delta > 0 ? EffectDirection.Negative : delta < 0 ? EffectDirection.Positive : EffectDirection.NoChange;
-        Log(Invariant($"Carbon Change: {delta} Direction: {direction} CurrentRange: {carbonParams.CurrentCarbonEmissionRange} Current Carbon Emission: {emission}"), 3);
+        if (Logs(3))
+            Log(Invariant($"Carbon Change: {delta} Direction: {direction} CurrentRange: {carbonParams.CurrentCarbonEmissionRange} Current Carbon Emission: {emission}"), 3);
 
         if (OnCarbonEmissionChanged(direction, emission, carbonParams.CurrentCarbonEmissionRange) is not { } result)
             return;
@@ -152,10 +156,11 @@ public sealed partial class UserService
                 break;
             floor = key;
         }
-        var row = _climateDisplayDictionary[floor].FirstOrDefault(r => r.CarbonEmission == floor && r.Month == month);
-        if (row is null)
-            LogError("Climate Display not found.", 1);
-        return row;
+        foreach (var row in _climateDisplayDictionary[floor])
+            if (row.CarbonEmission == floor && row.Month == month)
+                return row;
+        LogError("Climate Display not found.", 1);
+        return null;
     }
 
     /// <summary>

@@ -121,11 +121,14 @@ public sealed partial class UserService
 
     public void TriggerPetEffect(bool active) =>
         Release(_userMapPet, active, _petSelectedSource, KAV.Models.DecorationSelected.AnimationIndex.Fart,
-            amount => TriggerPetEmitTreasury = amount, amount => TriggerPetFartCarbon = amount);
+            _petTreasuryTrigger ??= amount => TriggerPetEmitTreasury = amount, _petCarbonTrigger ??= amount => TriggerPetFartCarbon = amount);
 
     public void TriggerDecoEffect(bool active) =>
         Release(_userMapDecoPiece, active, _decorationSelectedSource, KAV.Models.DecorationSelected.AnimationIndex.Function,
-            amount => TriggerDecoEmitTreasury = amount, amount => TriggerDecoEmitCarbon = amount);
+            _decoTreasuryTrigger ??= amount => TriggerDecoEmitTreasury = amount, _decoCarbonTrigger ??= amount => TriggerDecoEmitCarbon = amount);
+
+    // Made once: the cooldowns release every few ticks, and a new delegate each time would be garbage.
+    private Action<long>? _petTreasuryTrigger, _petCarbonTrigger, _decoTreasuryTrigger, _decoCarbonTrigger;
 
     /// <summary>Selects the decoration in its kind and commits; the running game keeps what it placed.</summary>
     public void UseDecoration(int decorationId) => UseDecoration(decorationId, true);

@@ -28,7 +28,8 @@ public sealed partial class UserService
             for (var i = position - 1; i >= 0 && _populationRangesArray[i] >= newPopulation; i--)
                 Step(_populationRangesArray[i], -1);
         }
-        Log(Invariant($"Current Range: {currentPopulationRange} New Population Range: {range} Build Count Change: {change} BuildTier: {tier}"), 3);
+        if (Logs(3))
+            Log(Invariant($"Current Range: {currentPopulationRange} New Population Range: {range} Build Count Change: {change} BuildTier: {tier}"), 3);
         return new MapBuildCountChange { BuildCountChange = change, NewPopulationRange = range, BuildTier = tier };
 
         void Step(long key, int sign)

@@ -229,7 +229,8 @@ public sealed partial class UserService
         if (releasing == 0)
             return;
         carbonParams.AccumulatedCarbonEmission += carbon;
-        Log(Invariant($"{carbon} carbon emitted from {releasing} structures"), 3);
+        if (Logs(3))
+            Log(Invariant($"{carbon} carbon emitted from {releasing} structures"), 3);
     }
 
     /// <summary>The cells holding that structure reach its count cap; nothing in the game asks.</summary>

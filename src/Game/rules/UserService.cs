@@ -161,5 +161,8 @@ public sealed partial class UserService :
 
     private void Log(string message, int level) => _env.Log.Log(message, level);
 
+    /// <summary>Whether a message of this level is written: the tick's detailed lines are only formatted then.</summary>
+    private bool Logs(int level) => _env.Log.Admits(level);
+
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

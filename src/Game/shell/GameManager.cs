@@ -2,6 +2,7 @@ using System.Collections;
 using Brenlo;
 using Brenlo.AdsService;
 using Brenlo.iCloudService;
+using Brenlo.MailService;
 using Engine;
 using Engine.Platform;
 using KAV.Service;
@@ -30,6 +31,7 @@ public sealed class GameManager : Component
     private UserService? _userService;
     private IIapManager? _iapManager;
     private ISocialManager? _socialManager;
+    private IMailService? _mailService;
     private Action<bool>? _firstTimeCB;
 
     public required ShellEnvironment Environment { get; init; }
@@ -214,6 +216,7 @@ public sealed class GameManager : Component
 
     protected override void OnApplicationQuit()
     {
+        LeaveMailbox();
         if (Phase != StartupPhase.Failed)
         {
             Environment.Common.SavePrefs();
@@ -225,6 +228,16 @@ public sealed class GameManager : Component
             _sqliteDatabaseService?.Commit();
         }
         _sqliteDatabaseService?.Disconnect();
+    }
+
+    // A scene reload ends this game as well: nothing of it may still talk to the mail server.
+    protected override void OnDestroy() => LeaveMailbox();
+
+    /// <summary>Stops the mailbox's requests; replies still on their way are dropped.</summary>
+    private void LeaveMailbox()
+    {
+        (_mailService as IDisposable)?.Dispose();
+        _mailService = null;
     }
 
     private void OnDatabaseConnected()
@@ -311,7 +324,7 @@ public sealed class GameManager : Component
     private void MakeMail()
     {
         var userId = Brenlo.MailService.MailService.UserIdFor(CurrentApplicationDetails, Environment.Device);
-        var mail = Environment.Platform.CreateMailService(Scene, _userService!, CurrentApplicationDetails);
+        var mail = _mailService = Environment.Platform.CreateMailService(Scene, _userService!, CurrentApplicationDetails);
         mail.Init(_sqliteDatabaseService!, userId, GameCode, ready =>
         {
             if (ready)

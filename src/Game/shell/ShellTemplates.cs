@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Game.Art.Shell;
+using Game.Art.UI;
 
 /// <summary>
 /// The template table of the view manager: one row per screen that exists. A screen registers
@@ -15,14 +16,16 @@ public static class ShellTemplates
     public static IReadOnlyList<ViewManager.ViewTemplate> Register(Resources resources)
     {
         LoadingArt.RegisterInto(resources);
-        new Game.Art.UI.UiArt().RegisterInto(resources);
-        Game.Art.UI.StoreArt.RegisterInto(resources);
+        new UiArt().RegisterInto(resources);
+        StoreArt.RegisterInto(resources);
         Game.Art.Figures.CollectionArt.RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
             Row(resources, ViewManager.ViewState.MenuState, StartMenuView.Build),
             Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
+            Row(resources, ViewManager.ViewState.ServerMail, ServerMailTemplate.Build),
+            Row(resources, ViewManager.ViewState.GainServerItemPopup, GainServerItemPopup.Build),
             Row(resources, ViewManager.ViewState.PopupOK, PopupOK.Build),
             Row(resources, ViewManager.ViewState.PopupYesNo, PopupYesNo.Build),
             Row(resources, ViewManager.ViewState.Store, StorePanelView.Build),

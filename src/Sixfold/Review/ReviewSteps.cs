@@ -15,6 +15,9 @@ internal static class ReviewSteps
         new("menu", (views, _) => views.GoToMenuView()),
         new("question", (views, rules) => views.ShowYesNoPopup(
             rules.GetTranslatedText("UI_Pause_QuitTitle"), rules.GetTranslatedText("UI_Pause_QuitDescription"), 0, null, true)),
+        new("mailbox", (views, _) => views.GoToServerMail()),
+        new("mail-gems", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(false, ServerMailRewardType.Gem, 50, 0), null, true)),
+        new("mail-duplicate", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(true, ServerMailRewardType.Decoration, 1, 30), null, true)),
         new("store", (views, _) => views.GoToStoreView()),
         new("purchase", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), true, false, null, true)),
         new("purchase-failed", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), false, false, null, true)),

@@ -86,4 +86,17 @@ public class InventoryTests(ArtFixture fixture)
         Assert.All(sprites, s => Assert.True(s.Width > 0 && s.Height > 0));
         Assert.DoesNotContain(sprites, s => s.HasPixels);
     }
+
+    [Fact]
+    public void Every_sprite_has_a_cache_key_of_its_own_that_follows_the_code_and_the_data()
+    {
+        var sprites = fixture.Art.Folders.Values.SelectMany(s => s).ToList();
+        Assert.All(sprites, s => Assert.StartsWith(ArtSprites.GeneratorVersion + "|" + s.Name + "|", s.CacheKey));
+        Assert.Equal(sprites.Count, sprites.Select(s => s.CacheKey).Distinct().Count());
+
+        // The family of an image comes from the static data, not its name: a changed row is a new picture.
+        string KeyOf(bool eco) => Game.Art.Map.StructureArt.Sprites(new Game.Art.Map.StructureArtRequest(101, eco)).First().CacheKey!;
+        Assert.NotEqual(KeyOf(true), KeyOf(false));
+        Assert.Equal(KeyOf(true), KeyOf(true));
+    }
 }

@@ -62,3 +62,23 @@ public class GainItemPopupTests
         Assert.Equal("", popup.TextName!.Value);
     }
 }
+
+public class GainItemPopupAgainTests
+{
+    [Fact]
+    public void The_popup_shows_again_after_it_closed()
+    {
+        using var data = new Game.Tests.Model.TempFolder();
+        using var rig = MenuScreenRig.AtMenu(data);
+        for (var round = 0; round < 2; round++)
+        {
+            rig.Views.ShowGainItemPopup(Category.Decoration, 7, round == 1, 30, Currency.Gem, false, null, true);
+            rig.Host.StepSeconds(1f);
+            var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+            Assert.True(popup.Owner.ActiveInHierarchy, rig.Host.DumpVisibleTree());
+            Assert.True(popup.Content!.ActiveInHierarchy);
+            popup.OnBtnOKClick();
+            rig.Host.Step();
+        }
+    }
+}

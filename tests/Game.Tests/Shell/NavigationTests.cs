@@ -177,11 +177,17 @@ public class NavigationTests
         return data;
     }
 
+    /// <summary>The screens the game has; their own tests look at what they were handed.</summary>
+    private static readonly ViewState[] BuiltScreens =
+    {
+        ViewState.Loading, ViewState.MenuState, ViewState.MainGame, ViewState.PopupOK, ViewState.PopupYesNo,
+        ViewState.ServerMail, ViewState.GainServerItemPopup,
+    };
+
     /// <summary>Stand-ins for every screen not built yet: panels note their entry, popups too, the gem offer is a plain view.</summary>
     internal static IEnumerable<ViewTemplate> StandIns(Resources resources)
     {
-        var built = new[] { ViewState.Loading, ViewState.MenuState, ViewState.MainGame, ViewState.PopupOK, ViewState.PopupYesNo };
-        foreach (var state in Enum.GetValues<ViewState>().Where(s => HowShown(s) is ShownAs.Panel or ShownAs.Popup && !built.Contains(s)))
+        foreach (var state in Enum.GetValues<ViewState>().Where(s => HowShown(s) is ShownAs.Panel or ShownAs.Popup && !BuiltScreens.Contains(s)))
         {
             var popup = HowShown(state) == ShownAs.Popup && state != ViewState.NotEnoughGemPopup;
             yield return new ViewTemplate(state.ToString(), state, resources.RegisterTemplate("Test/" + state, scene =>
@@ -245,7 +251,7 @@ public class NavigationTests
         Assert.Equal(c.Gray, views.ImageGray!.ActiveSelf);
         Assert.Equal(c.Hold, views.EffectManager!.IsPauseCarbonPenaltyEffect);
 
-        if (c.Layer is Layer.Panel or Layer.Popup)
+        if (c.Layer is Layer.Panel or Layer.Popup && !BuiltScreens.Contains(c.State))
         {
             var (param, atEnter) = view switch
             {

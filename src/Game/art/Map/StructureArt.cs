@@ -54,14 +54,15 @@ public static class StructureArt
         var id = request.ImageId;
         var style = StructureStyle.For(id, request.IsEcoFriendly);
         var painter = new StructurePainter(style, $"structure_{id}");
-        yield return ArtSprites.Make(StructureSpriteNames.Top(id), SpriteWidth, TopSpriteHeight, BlockPivot, painter.Top);
-        yield return ArtSprites.Make(StructureSpriteNames.Mid1(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.Mid(c, second: false));
-        yield return ArtSprites.Make(StructureSpriteNames.Mid2(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.Mid(c, second: true));
-        yield return ArtSprites.Make(StructureSpriteNames.Mid1White(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.MidWhite(c, second: false));
-        yield return ArtSprites.Make(StructureSpriteNames.Mid2White(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.MidWhite(c, second: true));
-        yield return ArtSprites.Make(StructureSpriteNames.Bottom(id), SpriteWidth, BottomSpriteHeight, BlockPivot, painter.Bottom);
+        var family = request.IsEcoFriendly ? "eco" : "industrial";
+        yield return ArtSprites.Make(StructureSpriteNames.Top(id), SpriteWidth, TopSpriteHeight, BlockPivot, painter.Top, inputs: family);
+        yield return ArtSprites.Make(StructureSpriteNames.Mid1(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.Mid(c, second: false), inputs: family);
+        yield return ArtSprites.Make(StructureSpriteNames.Mid2(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.Mid(c, second: true), inputs: family);
+        yield return ArtSprites.Make(StructureSpriteNames.Mid1White(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.MidWhite(c, second: false), inputs: family);
+        yield return ArtSprites.Make(StructureSpriteNames.Mid2White(id), SpriteWidth, MidSpriteHeight, BlockPivot, c => painter.MidWhite(c, second: true), inputs: family);
+        yield return ArtSprites.Make(StructureSpriteNames.Bottom(id), SpriteWidth, BottomSpriteHeight, BlockPivot, painter.Bottom, inputs: family);
         yield return ArtSprites.Make(StructureSpriteNames.Shadow(id), ShadowSpriteWidth, ShadowSpriteHeight, new Vector2(SpriteWidth / 2, ShadowPivotY),
-            c => StructurePainter.Shadow(c, style.HalfWidth));
+            c => StructurePainter.Shadow(c, style.HalfWidth), inputs: family);
     }
 
     public const float ThumbnailWidth = 96f;
@@ -89,7 +90,7 @@ public static class StructureArt
                 stack.Add((byName[i % 2 == 1 ? StructureSpriteNames.Mid2(id) : StructureSpriteNames.Mid1(id)], RestHeight(i)));
             stack.Add((byName[StructureSpriteNames.Top(id)], RestHeight(top)));
             canvas.DrawFitted(stack.Select(s => (s.Sprite.Pixels, s.Sprite.PivotPx, new Vector2(0, s.Height))).ToList(), margin: 3f);
-        });
+        }, inputs: string.Join(";", blocks.Select(b => b.CacheKey)));
     }
 
     /// <summary>A structure's card picture under its own name, from blocks drawn for it alone (for content the catalogue did not list).</summary>

@@ -30,6 +30,7 @@ public sealed class LogService
             _sink.Write(kind, message);
     }
 
-    private bool Admits(int level) =>
+    /// <summary>Whether a message of this level would be written.</summary>
+    public bool Admits(int level) =>
         _presets.CurrentSkin is not { } skin || !_presets.Has(skin) || _presets.Get(skin).LogLevel >= level;
 }

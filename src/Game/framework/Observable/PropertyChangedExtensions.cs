@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 
 namespace KAV.Models;
@@ -11,7 +12,10 @@ public static class PropertyChangedExtensions
     /// </summary>
     public static void RaisePropertyChanged(this INotifyPropertyChanged obj, string propertyName, PropertyChangedEventHandler? propertyChanged)
     {
-        var args = new PropertyChangedEventArgs(propertyName);
-        propertyChanged?.Invoke(obj, args);
+        if (propertyChanged is null) return;
+        propertyChanged(obj, ArgsByName.GetOrAdd(propertyName, name => new PropertyChangedEventArgs(name)));
     }
+
+    /// <summary>The arguments only carry a name, so one per property serves every change (the rules' tick raises dozens).</summary>
+    private static readonly ConcurrentDictionary<string, PropertyChangedEventArgs> ArgsByName = new(StringComparer.Ordinal);
 }

@@ -11,4 +11,7 @@ public static class GameDataFolder
 
     /// <summary>The data folder of this machine and user.</summary>
     public static string Resolve() => DataFolders.Resolve(Name, OverrideVariable);
+
+    /// <summary>Where the window keeps the generated art between starts.</summary>
+    public static string ArtCache() => Path.Combine(Resolve(), Engine.Rendering.SpriteCache.FolderName);
 }

@@ -54,6 +54,22 @@ public static class MenuUi
         return text;
     }
 
+    /// <summary>
+    /// A window's title on a ribbon shortened on the right, and the round close button in the
+    /// room that leaves at the window's top right corner.
+    /// </summary>
+    /// <param name="titleKey">The title's translation key; none when the view writes the title itself.</param>
+    public static UIText TitleWithClose(DefaultView view, SceneObject content, float windowHeight, string? titleKey, Action onClose)
+    {
+        var title = PopupUi.Title(content, windowHeight);
+        var ribbon = title.Owner.Parent!;
+        ribbon.LocalPosition = ribbon.LocalPosition with { X = -48f };
+        ribbon.GetComponent<UIRect>()!.SetSize(PopupUi.Width - 136f, 84f);
+        title.Rect.SetSize(PopupUi.Width - 240f, 52f);
+        CloseButton(content, new Vector2(PopupUi.Width / 2f - 48f, windowHeight / 2f - 12f), onClose);
+        return titleKey is null ? title : Translated(view, title, titleKey);
+    }
+
     /// <summary>The round close button of a window's top right corner.</summary>
     public static Button CloseButton(SceneObject parent, Vector2 centre, Action onClick)
     {
@@ -67,14 +83,34 @@ public static class MenuUi
     }
 
     /// <summary>
-    /// A structure's collection picture; while the art holds thumbnails per image rather than per
-    /// structure, the thumbnail of the structure's image stands in.
+    /// A structure's collection picture. The scene starts with the pictures of the planned
+    /// structures only; one the data holds beyond them is drawn from its blocks on first use
+    /// and kept with the others.
     /// </summary>
-    public static Engine.Rendering.Sprite? StructurePicture(Scene scene, IStructureData data) =>
-        Thumbnail(scene, data.CollectionIconName)
-        ?? (data is UserStructure { Structure: { } row } ? Thumbnail(scene, row.Thumbnail) : null);
+    public static Engine.Rendering.Sprite? StructurePicture(Scene scene, IStructureData data)
+    {
+        if (Thumbnail(scene, data.CollectionIconName) is { } known)
+            return known;
+        if (data is not UserStructure { Structure: { } row })
+            return null;
+        var blocks = Game.Art.Map.StructureArt.Sprites(new Game.Art.Map.StructureArtRequest(row.ImageId, row.IsEcoFriendly, row.StructureId)).ToList();
+        var picture = Game.Art.Map.StructureArt.ThumbnailSprite(data.CollectionIconName, row.ImageId, blocks);
+        scene.Resources.RegisterSprites(Game.Art.MapArt.ThumbnailFolder, [picture]);
+        return picture;
+    }
 
     public static Engine.Rendering.Sprite? Thumbnail(Scene scene, string name) => scene.Resources.LoadSprite(Game.Art.MapArt.ThumbnailFolder, name);
+
+    /// <summary>Shows the sprite as large as fits the box, keeping its proportions; hides the image without one.</summary>
+    public static void Fit(UIImage image, Engine.Rendering.Sprite? sprite, Vector2 box)
+    {
+        image.Sprite = sprite;
+        image.Owner.SetActive(sprite is not null);
+        if (sprite is null || sprite.WorldSize.X <= 0f || sprite.WorldSize.Y <= 0f)
+            return;
+        var scale = MathF.Min(box.X / sprite.WorldSize.X, box.Y / sprite.WorldSize.Y);
+        image.Rect.SetSize(sprite.WorldSize * scale);
+    }
 
     public static string Translated(IUserDataService? rules, string key) => rules?.GetTranslatedText(key) ?? "";
 }

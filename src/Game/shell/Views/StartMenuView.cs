@@ -5,7 +5,7 @@ using Engine.UI;
 
 /// <summary>
 /// The start menu in its first, plain form: over the stored best city it names the city and its
-/// highest population, and offers a new game.
+/// highest population, and offers a new game and the mailbox.
 /// </summary>
 public class StartMenuView : DefaultView
 {
@@ -38,6 +38,12 @@ public class StartMenuView : DefaultView
 
     public void OnPlayClicked() => ViewManager?.StartNewGame();
 
+    public void OnMailClicked()
+    {
+        SoundManager.PlayButtonRewards();
+        ViewManager?.GoToServerMail();
+    }
+
     /// <summary>The template of the plain menu.</summary>
     public static SceneObject Build(Scene scene)
     {
@@ -48,6 +54,8 @@ public class StartMenuView : DefaultView
         view.TextBestRun = ShellUi.Text(root, "TextBestRun", new Vector2(0, -310), new Vector2(440, 36), 22, ShellUi.Ink);
         var play = ShellUi.Button(root, "BtnPlay", new Vector2(0, -400), new Vector2(260, 96), "", view.OnPlayClicked);
         view.TranslateTextList.Add(new TranslateTextObject { TranslateText = play.Owner.GetComponentInChildren<UIText>(), TextKey = "UI_MainMenu_Play" });
+        var mail = ShellUi.Button(root, "BtnMail", new Vector2(0, -520), new Vector2(220, 80), "", view.OnMailClicked);
+        view.TranslateTextList.Add(new TranslateTextObject { TranslateText = mail.Owner.GetComponentInChildren<UIText>(), TextKey = "UI_MainMenu_Mail" });
         return root;
     }
 }

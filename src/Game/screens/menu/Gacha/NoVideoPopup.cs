@@ -42,12 +42,11 @@ public sealed class NoVideoPopup : Popup
         view.ImageBlock = PopupUi.Shade(root);
         var window = PopupUi.Window(root, WindowHeight);
         var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        MenuUi.Translated(view, PopupUi.Title(content, WindowHeight), "UI_NoVideo_Title");
+        MenuUi.TitleWithClose(view, content, WindowHeight, "UI_NoVideo_Title", view.OnBtnCloseClick);
         MenuUi.Icon(content, "ImageVideoIcon", new Vector2(0f, 80f), 72f, UiSpriteNames.IconVideo);
         MenuUi.Translated(view, PopupUi.Description(content, new Vector2(0f, -10f), new Vector2(PopupUi.Width - 80f, 100f)), "UI_NoVideo_Description");
         var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOK.ButtonSize, view.OnBtnOKClick);
         MenuUi.Translated(view, ok, PopupOK.OkLabelKey);
-        MenuUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }

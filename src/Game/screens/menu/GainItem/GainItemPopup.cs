@@ -21,6 +21,9 @@ public sealed class GainItemPopup : Popup
     public const string CitizenTitleKey = "UI_CollectionEffect_StructurePopulation";
     public const float WindowHeight = 820f;
 
+    /// <summary>The room of the item's picture above the name.</summary>
+    public static readonly Vector2 PictureBox = new(220f, 230f);
+
     public static readonly int[] StarAnimationStartFrames = [20, 30, 20, 30, 40, 50, 40, 50, 20, 30, 20, 30, 20, 30, 20, 30];
     public static readonly float[] StarFadeFrames = [0, 45, 85];
     public static readonly float[] StarScaleFrames = [0, 45, 85];
@@ -191,9 +194,7 @@ public sealed class GainItemPopup : Popup
     {
         if (ImageIcon is not { } icon)
             return;
-        icon.Sprite = sprite;
-        icon.Owner.SetActive(sprite is not null);
-        icon.SetNativeSize();
+        MenuUi.Fit(icon, sprite, PictureBox);
     }
 
     private void ShowLines(IReadOnlyList<EffectLine> lines)
@@ -335,9 +336,9 @@ public sealed class GainItemPopup : Popup
         view.Content = content;
 
         view.TextNewGain = MenuUi.Body(content, "TextNewGain", new Vector2(0f, 360f), new Vector2(480f, 56f), 30f);
-        var dup = MenuUi.Group(content, "DuplicateContainer", new Vector2(0f, 360f), new Vector2(480f, 60f));
+        var dup = MenuUi.Group(content, "DuplicateContainer", new Vector2(0f, 356f), new Vector2(480f, 64f));
         view.DuplicateContainer = dup;
-        MenuUi.Translated(view, MenuUi.Label(dup, "TextDuplicate", new Vector2(-60f, 0f), new Vector2(300f, 50f), 22f), "UI_Gacha_Duplicate");
+        MenuUi.Translated(view, MenuUi.Body(dup, "TextDuplicate", new Vector2(-64f, 0f), new Vector2(330f, 64f), 20f), "UI_Gacha_Duplicate");
         MenuUi.Icon(dup, "ImageCurrency", new Vector2(130f, 0f), 48f, UiSpriteNames.IconGem);
         view.TextDupValue = MenuUi.Label(dup, "TextDupValue", new Vector2(210f, 0f), new Vector2(120f, 50f), 30f);
 

@@ -93,8 +93,7 @@ public sealed class BundleItem : Component
         ResetImageContainer();
         if (ImageStructureIcon is { } icon)
         {
-            icon.Sprite = picture;
-            icon.Owner.SetActive(picture is not null);
+            MenuUi.Fit(icon, picture, new Vector2(150f, 160f));
         }
         SetPlates(background, header);
         SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Structure_StructureName_{0}", data.StructureId)), Text("UI_StarterBundle_Eco"), StructureOutline);

@@ -204,9 +204,8 @@ public sealed class StarterBundleView : DefaultView
         PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
         var window = PopupUi.Window(root, WindowHeight);
         var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        MenuUi.Translated(view, PopupUi.Title(content, WindowHeight), "UI_StarterBundle_Title");
-        MenuUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
-        var timer = PopupUi.Kit(content, "TimePlate", UiSpriteNames.HudPlate, new Vector2(0f, 370f), new Vector2(380f, 60f));
+        MenuUi.TitleWithClose(view, content, WindowHeight, "UI_StarterBundle_Title", view.OnBtnCloseClick);
+        var timer = PopupUi.Kit(content, "TimePlate", UiSpriteNames.HudPlate, new Vector2(40f, 360f), new Vector2(380f, 60f));
         MenuUi.Translated(view, MenuUi.Body(timer.Owner, "TextEndsIn", new Vector2(-70f, 2f), new Vector2(200f, 40f), 20f), "UI_StarterBundle_EndsIn");
         view.TextRemainTime = MenuUi.Body(timer.Owner, "TextRemainTime", new Vector2(100f, 2f), new Vector2(140f, 40f), 26f);
         for (var i = 0; i < 3; i++)
@@ -229,9 +228,9 @@ public sealed class StarterBundleView : DefaultView
     /// <summary>A gold medal at the window's top left with its lettering; one medal per script.</summary>
     private static SceneObject Medal(SceneObject content, string name, string lettering)
     {
-        var medal = MenuUi.Group(content, name, new Vector2(-PopupUi.Width / 2f + 56f, WindowHeight / 2f - 70f), new Vector2(120f, 120f));
+        var medal = MenuUi.Group(content, name, new Vector2(-PopupUi.Width / 2f + 50f, WindowHeight / 2f - 120f), new Vector2(110f, 110f));
         medal.LocalRotation = 12f;
-        MenuUi.Icon(medal, "ImageMedal", Vector2.Zero, 120f, UiSpriteNames.BadgeGold);
+        MenuUi.Icon(medal, "ImageMedal", Vector2.Zero, 110f, UiSpriteNames.BadgeGold);
         MenuUi.Label(medal, "TextMedal", new Vector2(0f, 2f), new Vector2(96f, 60f), 22f).Value = lettering;
         return medal;
     }

@@ -187,7 +187,7 @@ public sealed class PurchasePopup : Popup
         view.ImageBg = holder;
         var window = PopupUi.Window(holder, WindowHeight);
         var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        view.TextTitle = PopupUi.Title(content, WindowHeight);
+        view.TextTitle = MenuUi.TitleWithClose(view, content, WindowHeight, null, view.OnBtnCloseClick);
         // The title takes the outcome's colour; a white rim keeps it readable on the ribbon.
         if (view.TextTitle.Owner.GetComponent<UIOutline>() is { } rim)
             rim.EffectColor = Color4.White;
@@ -205,7 +205,6 @@ public sealed class PurchasePopup : Popup
         view.TextDesc = MenuUi.Body(content, "TextDesc", new Vector2(0f, -90f), new Vector2(PopupUi.Width - 80f, 110f), 22f);
         var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOK.ButtonSize, view.OnBtnOKClick);
         MenuUi.Translated(view, ok, PopupOK.OkLabelKey);
-        MenuUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 30f, WindowHeight / 2f - 10f), view.OnBtnCloseClick);
         view.UIAnimationSuccess = PopupUi.Entrance(root, window, content);
         view.UIAnimationFailure = view.UIAnimationSuccess;
         return root;

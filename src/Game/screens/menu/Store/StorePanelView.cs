@@ -14,7 +14,7 @@ using KAV.Service;
 public class StorePanelView : DefaultView
 {
     public const string TitleKey = "UI_Store_Title";
-    public const float WindowHeight = 1040f;
+    public const float WindowHeight = 1000f;
     public const float EntryStep = 160f;
 
     private Sequence? _sequence;
@@ -136,7 +136,8 @@ public class StorePanelView : DefaultView
         var window = PopupUi.Window(root, WindowHeight);
         window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
         var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        MenuUi.Translated(view, PopupUi.Title(content, WindowHeight), popup ? NotEnoughGemPopup.TitleKey : TitleKey);
+        MenuUi.TitleWithClose(view, content, WindowHeight, popup ? NotEnoughGemPopup.TitleKey : TitleKey,
+            popup ? ((NotEnoughGemPopup)(object)view).OnBtnClosePopup : view.OnBtnCloseClick);
         var top = WindowHeight / 2f - 130f;
         if (popup)
         {
@@ -144,7 +145,6 @@ public class StorePanelView : DefaultView
             top -= 70f;
         }
         view.Grid = MenuUi.Group(content, "Grid", new Vector2(0f, top - 20f), new Vector2(StoreElementView.Size.X, StoreElementView.Size.Y));
-        MenuUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), popup ? ((NotEnoughGemPopup)(object)view).OnBtnClosePopup : view.OnBtnCloseClick);
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }

@@ -1,0 +1,23 @@
+// The yardstick of the start-up figures: a bare Raylib-cs window of the game's size that clears
+// itself for N frames (default 300), measured by the same probe as the game's window.
+using Engine.Raylib;
+using Raylib_cs;
+
+int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 300;
+var probePath = Environment.GetEnvironmentVariable(FrameProbe.PathVariable);
+var probe = new FrameProbe();
+
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(540, 960, "Empty window");
+Raylib.SetTargetFPS(30);
+for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+{
+    probe.BeginFrame();
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.DarkGray);
+    probe.WorkDone();
+    Raylib.EndDrawing();
+    probe.EndFrame();
+}
+Raylib.CloseWindow();
+if (probePath is not null) probe.WriteTo(probePath);

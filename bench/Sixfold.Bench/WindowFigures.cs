@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Sixfold.Bench;
+
+/// <summary>
+/// The start-up and frame figures of the game's window side by side with an empty Raylib-cs
+/// window, each run from nothing for 300 frames: start-up to the first frame (the game with an
+/// empty art cache, then with the cache its first run left), managed allocation of a steady
+/// frame, peak resident memory, and the main thread's CPU per frame before the buffer swap, with
+/// the part of it the GL driver spent drawing batches (the software rasteriser's own setup).
+/// Run with: xvfb-run -a env LIBGL_ALWAYS_SOFTWARE=1 dotnet run -c Release --project bench/Sixfold.Bench -- --window-figures [RUNS]
+/// </summary>
+internal static class WindowFigures
+{
+    private const int Frames = 300;
+
+    public static int Run(int runs)
+    {
+        var rows = new Dictionary<string, List<(double StartupMs, Engine.Raylib.ProbeFigures Figures)>>
+        {
+            ["empty window"] = new(), ["game, cold cache"] = new(), ["game, warm cache"] = new(),
+        };
+        var frames = $"{Frames}";
+        var gameArguments = WindowRuns.GameArguments.Concat(["--frames", frames]).ToArray();
+        for (int i = 0; i < runs; i++)
+        {
+            // Interleaved, so a busy moment of the machine falls on every column alike.
+            rows["empty window"].Add(WindowRuns.Run(WindowRuns.EmptyWindowProgram, [frames], WindowRuns.FreshDataFolder()));
+            var data = WindowRuns.FreshDataFolder();
+            rows["game, cold cache"].Add(WindowRuns.Run(WindowRuns.GameProgram, gameArguments, data));
+            rows["game, warm cache"].Add(WindowRuns.Run(WindowRuns.GameProgram, gameArguments, data));
+            Directory.Delete(data, recursive: true);
+        }
+
+        Console.WriteLine($"| run ({runs} each, {Frames} frames) | start-up to first frame | allocation per steady frame | peak resident memory | main-thread CPU per frame | of which in the GL driver |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        foreach (var (name, results) in rows)
+        {
+            string Range(Func<(double StartupMs, Engine.Raylib.ProbeFigures Figures), double> of, string format)
+            {
+                var values = results.Select(of).ToList();
+                return values.Min().ToString(format, CultureInfo.InvariantCulture) + "-" + values.Max().ToString(format, CultureInfo.InvariantCulture);
+            }
+            Console.WriteLine($"| {name} | {Range(r => r.StartupMs / 1000, "0.00")} s | {Range(r => r.Figures.SteadyAllocatedBytesPerFrame, "0")} B " +
+                $"| {Range(r => r.Figures.PeakResidentBytes / 1048576.0, "0")} MiB | {Range(r => r.Figures.SteadyWorkMsPerFrame, "0.00")} ms " +
+                $"| {Range(r => r.Figures.SteadyDriverMsPerFrame, "0.00")} ms |");
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Measures a window run for the start-up and frame benchmarks: when the first frame was shown,
+/// what the main thread allocated and spent on each frame's own work (ticking, building and
+/// issuing the draw lists, not the rasteriser behind the buffer swap), and the peak resident
+/// memory. Written as JSON when the run ends; a run without a probe path measures nothing.
+/// </summary>
+public sealed class FrameProbe
+{
+    /// <summary>Names the file a run writes its figures to.</summary>
+    public const string PathVariable = "SIXFOLD_FRAME_PROBE";
+
+    private readonly List<long> _allocated = new();
+    private readonly List<double> _workMs = new();
+    private readonly List<double> _driverMs = new();
+    private long _allocatedAtStart;
+    private double _cpuAtStart;
+    private double _workOfFrame;
+    private double _driverOfFrame;
+    private double? _firstFrameUnixMs;
+
+    /// <summary>Call first thing in a frame.</summary>
+    public void BeginFrame()
+    {
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _cpuAtStart = ThreadCpuMs();
+    }
+
+    /// <summary>Call when the frame's work is issued, before the buffers are swapped.</summary>
+    /// <param name="driverMs">The part of the work the GL driver spent drawing batches (the software rasteriser's setup).</param>
+    public void WorkDone(double driverMs = 0)
+    {
+        _workOfFrame = ThreadCpuMs() - _cpuAtStart;
+        _driverOfFrame = driverMs;
+    }
+
+    /// <summary>Call once the frame is on screen.</summary>
+    public void EndFrame()
+    {
+        _firstFrameUnixMs ??= (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+        _allocated.Add(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
+        _workMs.Add(_workOfFrame);
+        _driverMs.Add(_driverOfFrame);
+    }
+
+    /// <summary>
+    /// The figures of the run. A steady frame is one of the second half of the run (the first
+    /// half lets the scene settle); the last frame, which may write a screenshot, is left out.
+    /// </summary>
+    public ProbeFigures Figures()
+    {
+        int end = Math.Max(0, _allocated.Count - 1), start = end / 2;
+        var steadyAllocated = _allocated.Skip(start).Take(end - start).DefaultIfEmpty(0).ToList();
+        var steadyWork = _workMs.Skip(start).Take(end - start).DefaultIfEmpty(0).ToList();
+        var steadyDriver = _driverMs.Skip(start).Take(end - start).DefaultIfEmpty(0).ToList();
+        return new ProbeFigures(
+            FirstFrameUnixMs: _firstFrameUnixMs ?? 0,
+            Frames: _allocated.Count,
+            SteadyAllocatedBytesPerFrame: steadyAllocated.Average(),
+            SteadyAllocatedBytesMax: steadyAllocated.Max(),
+            SteadyWorkMsPerFrame: steadyWork.Average(),
+            SteadyDriverMsPerFrame: steadyDriver.Average(),
+            FirstFrameAllocatedBytes: _allocated.Count > 0 ? _allocated[0] : 0,
+            PeakResidentBytes: PeakResidentBytes());
+    }
+
+    public void WriteTo(string path) => File.WriteAllText(path, JsonSerializer.Serialize(Figures()));
+
+    /// <summary>The high-water mark of resident memory as the kernel counts it (Linux), else the working set's peak.</summary>
+    private static long PeakResidentBytes()
+    {
+        const string status = "/proc/self/status";
+        if (File.Exists(status))
+            foreach (var line in File.ReadLines(status))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
+        return Process.GetCurrentProcess().PeakWorkingSet64;
+    }
+
+    /// <summary>CPU time of the calling thread; elapsed time where the system cannot tell it.</summary>
+    public static double ThreadCpuMs()
+    {
+        if (OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0)
+            return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+        return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+}
+
+/// <summary>What one measured run reports; times in milliseconds, memory in bytes.</summary>
+public sealed record ProbeFigures(
+    double FirstFrameUnixMs,
+    int Frames,
+    double SteadyAllocatedBytesPerFrame,
+    long SteadyAllocatedBytesMax,
+    double SteadyWorkMsPerFrame,
+    double SteadyDriverMsPerFrame,
+    long FirstFrameAllocatedBytes,
+    long PeakResidentBytes);

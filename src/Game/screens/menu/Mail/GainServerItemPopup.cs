@@ -1,0 +1,186 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Art;
+using Game.Art.UI;
+
+/// <summary>
+/// Shows what a claimed mail gave, already granted when it opens: gems, a character, a
+/// decoration or a structure, or for an item owned already the gems paid instead, over a
+/// turning glow and twinkling stars. OK, close and back all close it with OK.
+/// </summary>
+public sealed class GainServerItemPopup : Popup
+{
+    public const string ServerRewardItemKey = "ServerRewardItemKey";
+    public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
+    public static readonly int[] StarAnimationStartFrames = { 0, 10, 0, 10, 20, 30 };
+    public static readonly float[] StarFadeFrames = { 0, 35, 65 };
+    public static readonly float[] StarScaleFrames = { 0, 45, 85 };
+    /// <summary>The glow turns this far every second, always onward.</summary>
+    public const float GlowDegreesPerSecond = 90f;
+    private const float WindowHeight = 660f;
+    private static readonly (Vector2 At, float Size)[] StarPlaces =
+    {
+        (new Vector2(-130, 200), 32f), (new Vector2(124, 214), 40f), (new Vector2(-150, 40), 40f),
+        (new Vector2(146, 56), 32f), (new Vector2(-96, 236), 24f), (new Vector2(100, 10), 24f),
+    };
+
+    private Tween? _rewardSeq;
+    private Sequence? _starSeq;
+    private float _imageGlowStartRotation;
+
+    public UIText? TextDesc { get; set; }
+    public UIAnimation? UIAnimation { get; set; }
+    public UIImage? ImageGemFrame { get; set; }
+    public UIImage? ImageCDFrame { get; set; }
+    public UIImage? ImageStructureFrame { get; set; }
+    public UIImage? ImageCD { get; set; }
+    public UIImage? ImageStructure { get; set; }
+    public UIImage? ImageRewardGlow { get; set; }
+    public List<UIImage> ImageStar { get; } = new();
+
+    /// <summary>Whether the glow and the stars are running.</summary>
+    public bool IsAnimating => _rewardSeq is not null || _starSeq is not null;
+
+    public override void Init()
+    {
+        base.Init();
+        _imageGlowStartRotation = ImageRewardGlow!.Owner.LocalRotation;
+    }
+
+    public override void ShowPopup(Dictionary<string, object?>? param)
+    {
+        ImageGemFrame!.Owner.SetActive(false);
+        ImageCDFrame!.Owner.SetActive(false);
+        ImageStructureFrame!.Owner.SetActive(false);
+        if (param?.GetValueOrDefault(ServerRewardItemKey) is ServerRewardItem item && UserDataService is { } texts)
+            ShowItem(item, texts);
+        StartGlow();
+        StartStars();
+        UIAnimation?.PlayShowAnimation();
+    }
+
+    /// <summary>Taps are ignored while the popup pops in.</summary>
+    public bool IsShowing => UIAnimation is { IsPlaying: true };
+
+    public void OnBtnOKClick()
+    {
+        if (IsShowing)
+            return;
+        SoundManager.PlayButtonYes();
+        Close();
+    }
+
+    public void OnBtnCloseClick()
+    {
+        if (IsShowing)
+            return;
+        SoundManager.PlayButtonClose();
+        Close();
+    }
+
+    public override void Back() => OnBtnCloseClick();
+
+    private void ShowItem(ServerRewardItem item, KAV.Service.IUserDataService texts)
+    {
+        if (item.Duplicate)
+        {
+            ImageGemFrame!.Owner.SetActive(true);
+            TextDesc!.Value = ServerRewardText.DescribeDuplicate(texts, item);
+            return;
+        }
+        // A kind this popup does not know shows no frame and no words rather than an earlier opening's.
+        TextDesc!.Value = ServerRewardText.Describe(texts, item.Type, item.OrgValue);
+        switch (item.Type)
+        {
+            case ServerMailRewardType.Gem:
+                ImageGemFrame!.Owner.SetActive(true);
+                break;
+            case ServerMailRewardType.Character:
+                ShowPicture(ImageCDFrame!, ImageCD!, texts.GetCharacterService().GetCharacterData(item.OrgValue)?.CollectionIconName);
+                break;
+            case ServerMailRewardType.Decoration:
+                ShowPicture(ImageCDFrame!, ImageCD!, texts.GetDecorationService().GetDecorationData(item.OrgValue)?.CollectionIconName);
+                break;
+            case ServerMailRewardType.Structure:
+                ShowPicture(ImageStructureFrame!, ImageStructure!, texts.GetStructureService().GetStructureData(item.OrgValue)?.CollectionIconName);
+                break;
+        }
+    }
+
+    private void ShowPicture(UIImage frame, UIImage picture, string? iconName)
+    {
+        frame.Owner.SetActive(true);
+        picture.Sprite = string.IsNullOrEmpty(iconName) ? null : Thumbnail(iconName);
+        picture.Owner.SetActive(picture.Sprite is not null);
+        if (picture.Sprite is null)
+            return;
+        picture.SetNativeSize();
+        Common.UpdateUIImagePosByPivot(picture, 0, 0);
+    }
+
+    private Sprite? Thumbnail(string name) =>
+        ViewManager?.GetThumbnailAtlas()?.GetSprite(name) ?? Scene.Resources.LoadSprite(MapArt.ThumbnailFolder, name);
+
+    private void StartGlow()
+    {
+        var glow = ImageRewardGlow!.Owner;
+        _rewardSeq?.Kill();
+        glow.LocalRotation = _imageGlowStartRotation;
+        _rewardSeq = Scene.Tweens.RotateBy(glow, GlowDegreesPerSecond, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).Play();
+    }
+
+    /// <summary>Each star twinkles from its own start frame; the whole restarts without end.</summary>
+    private void StartStars()
+    {
+        _starSeq?.Kill();
+        _starSeq = Scene.Tweens.Sequence();
+        for (int i = 0; i < ImageStar.Count; i++)
+        {
+            var startFrame = i < StarAnimationStartFrames.Length ? StarAnimationStartFrames[i] : StarAnimationStartFrames[0];
+            KAVAnimation.AnimateStar(_starSeq, startFrame * FRAME_SEC, ImageStar[i], StarFadeFrames, StarScaleFrames);
+        }
+        _starSeq.SetLoops(-1).Play();
+    }
+
+    private void Close()
+    {
+        _rewardSeq?.Kill();
+        _starSeq?.Kill();
+        _rewardSeq = null;
+        _starSeq = null;
+        ClosePopup(CallBackIndex.OK);
+    }
+
+    /// <summary>The popup's layout: a window with the glow, stars and the three frames above the description, and the OK button.</summary>
+    public static SceneObject Build(Scene scene)
+    {
+        var root = ShellUi.ViewRoot(scene, "GainServerItemPopup");
+        var popup = root.AddComponent<GainServerItemPopup>();
+        popup.ImageBlock = PopupUi.Shade(root);
+        var window = PopupUi.Window(root, WindowHeight);
+        var content = ShellUi.ViewRoot(scene, "Content");
+        content.SetParent(window.Owner, keepWorld: false);
+        PopupUi.Button(content, "BtnClose", UiSpriteNames.Close, new Vector2(240, WindowHeight / 2f - 40f), new Vector2(72, 76), popup.OnBtnCloseClick);
+        var picture = new Vector2(0, 110);
+        popup.ImageRewardGlow = PopupUi.Kit(content, "ImageRewardGlow", UiSpriteNames.GlowRays, picture, new Vector2(320, 320));
+        foreach (var (at, size) in StarPlaces)
+            popup.ImageStar.Add(PopupUi.Kit(content, "ImageStar", UiSpriteNames.StarTwinkle, at, new Vector2(size, size)));
+
+        popup.ImageGemFrame = PopupUi.Kit(content, "ImageGemFrame", UiSpriteNames.CellFrame, picture, new Vector2(200, 200));
+        PopupUi.Kit(popup.ImageGemFrame.Owner, "ImageGem", UiSpriteNames.IconGem, Vector2.Zero, new Vector2(128, 128));
+        popup.ImageCDFrame = PopupUi.Kit(content, "ImageCDFrame", UiSpriteNames.CellFrame, picture, new Vector2(200, 200));
+        popup.ImageCD = PopupUi.Kit(popup.ImageCDFrame.Owner, "ImageCD", UiSpriteNames.IconGem, Vector2.Zero, new Vector2(160, 160));
+        popup.ImageStructureFrame = PopupUi.Kit(content, "ImageStructureFrame", UiSpriteNames.CellFrameSelected, picture, new Vector2(220, 220));
+        popup.ImageStructure = PopupUi.Kit(popup.ImageStructureFrame.Owner, "ImageStructure", UiSpriteNames.IconGem, Vector2.Zero, new Vector2(180, 180));
+
+        popup.TextDesc = ShellUi.Text(content, "TextDesc", new Vector2(0, -110), new Vector2(480, 120), 26, ShellUi.Ink);
+        popup.TextDesc.FitToBox = true;
+        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0, -240), new Vector2(240, 96), popup.OnBtnOKClick);
+        popup.TranslateTextList.Add(new TranslateTextObject { TranslateText = ok, TextKey = "UI_Common_Ok" });
+        popup.UIAnimation = PopupUi.Entrance(root, window, content);
+        return root;
+    }
+}

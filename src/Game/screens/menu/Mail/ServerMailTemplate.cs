@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Art.Shell;
+using Game.Art.UI;
+
+/// <summary>The mailbox screen's layout: a window under a title ribbon, the count and the mailbox's message, the scrolling list and the loading indicator.</summary>
+public static class ServerMailTemplate
+{
+    private static readonly Vector2 WindowCentre = new(0, -24);
+    private static readonly Vector2 WindowSize = new(592, 1000);
+    private static readonly Vector2 ListCentre = new(0, -40);
+    private static readonly Vector2 ListSize = new(544, 792);
+
+    public static SceneObject Build(Scene scene)
+    {
+        var root = ShellUi.ViewRoot(scene, "ServerMailView");
+        var view = root.AddComponent<ServerMailView>();
+        // The shade takes every tap meant for the menu behind.
+        PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
+
+        var window = PopupUi.Kit(root, "ImageWindow", UiSpriteNames.Window, WindowCentre, WindowSize);
+        window.RaycastTarget = true;
+        var content = ShellUi.ViewRoot(scene, "Content");
+        content.SetParent(window.Owner, keepWorld: false);
+        var ribbon = PopupUi.Kit(content, "ImageRibbon", UiSpriteNames.RibbonSky, new Vector2(0, 498), new Vector2(440, 84));
+        var title = ShellUi.OutlinedText(ribbon.Owner, "TextTitle", new Vector2(0, 10), new Vector2(340, 44), 33);
+        title.FitToBox = true;
+        title.Wrap = false;
+        view.TranslateTextList.Add(new TranslateTextObject { TranslateText = title, TextKey = "UI_ServerMail_Title" });
+        PopupUi.Button(content, "BtnClose", UiSpriteNames.Close, new Vector2(256, 470), new Vector2(72, 76), view.OnBtnCloseClick);
+
+        view.TextMailCount = ShellUi.Text(content, "TextMailCount", new Vector2(196, 420), new Vector2(140, 32), 22, ShellUi.Ink, Alignment.MiddleRight);
+        view.TextStatus = ShellUi.Text(content, "TextStatus", new Vector2(-72, 408), new Vector2(392, 60), 20, ShellUi.Ink, Alignment.MiddleLeft);
+        view.TextStatus.FitToBox = true;
+
+        var bg = PopupUi.Kit(content, "ImageBg", UiSpriteNames.PlateInset, ListCentre, ListSize);
+        view.ImageBg = bg;
+        view.Content = List(bg.Owner);
+
+        var loading = scene.CreateObject("LoadingImageContainer", content);
+        loading.AddComponent<UIRect>().SetSize(300, 300);
+        loading.LocalPosition = new Vector3(0, -16, 0);
+        view.LoadingImageContainer = loading;
+        view.ImageLoadingIcon = ShellUi.Image(loading, "ImageLoadingIcon", Vector2.Zero, new Vector2(96, 96));
+        view.ImageLoadingIcon.RaycastTarget = false;
+        view.TextLoading = ShellUi.Text(loading, "TextLoading", new Vector2(0, -40), new Vector2(300, 40), 26, ShellUi.Ink);
+        foreach (var frame in new[] { "sheep_1", "sheep_2" })
+            if (scene.Resources.LoadSprite(LoadingArt.Folder, frame) is { } sprite)
+                view.SpriteLoading.Add(sprite);
+        view.UIAnimation = PopupUi.Entrance(root, window.Rect, content);
+        return root;
+    }
+
+    /// <summary>A clipped viewport over the list plate that scrolls a column of rows; answers the rows' parent.</summary>
+    private static SceneObject List(SceneObject plate)
+    {
+        var viewport = plate.Scene.CreateObject("Viewport", plate);
+        var viewportRect = viewport.AddComponent<UIRect>();
+        viewportRect.SetSize(ListSize - new Vector2(16, 28));
+        viewport.LocalPosition = new Vector3(0, 4, 0);
+        viewport.AddComponent<RectMask>();
+        // The viewport itself takes the drags and the wheel between and beside the rows.
+        viewport.AddComponent<UIImage>().Color = Color4.White.WithAlpha(0f);
+
+        var rows = plate.Scene.CreateObject("Rows", viewport);
+        var rowsRect = rows.AddComponent<UIRect>();
+        rowsRect.SetSize(viewportRect.Width, 0);
+        var layout = rows.AddComponent<VerticalLayout>();
+        layout.Spacing = 8;
+        layout.Padding = new Padding(0, 0, 4, 4);
+        layout.ChildAlignment = Alignment.UpperCenter;
+        rows.AddComponent<ContentSizeFitter>();
+
+        var scroll = viewport.AddComponent<ScrollView>();
+        scroll.Viewport = viewportRect;
+        scroll.Content = rowsRect;
+        return rows;
+    }
+}
