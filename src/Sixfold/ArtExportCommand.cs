@@ -10,7 +10,7 @@ namespace Sixfold;
 /// Writes every generated sprite (the map's, the UI kit's and the loading screen's), one contact sheet per folder, the season previews and every
 /// music track and sound effect (as WAV files under "Sound") to a folder, for reviewing the art
 /// without running the game: the map's sprites, made for what the shipped static data holds,
-/// and the screens' kit and the shell's plates beside them.
+/// and the screens' kit beside them.
 /// </summary>
 internal static class ArtExportCommand
 {

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Art;
 using Game.Art.Figures;
+using Game.Art.UI;
 
 /// <summary>
 /// Builds the game's scene: the art and templates in its resources, both maps, the main camera,
@@ -23,7 +24,7 @@ public static class GameScene
 
     public static readonly Color4 SkyColor = new(0.55f, 0.78f, 0.93f);
 
-    /// <param name="moreScreens">Screens beyond the built ones, registered into the scene's resources (tests' stand-in screens).</param>
+    /// <param name="moreScreens">Screens beyond the built ones, registered into the scene's resources (tests' stand-in screens); one of a built screen's state takes its place.</param>
     public static Scene Build(ShellEnvironment environment, ITextMeasurer? textMeasurer = null,
         Func<Engine.Content.Resources, IEnumerable<ViewManager.ViewTemplate>>? moreScreens = null)
     {
@@ -70,6 +71,7 @@ public static class GameScene
             EffectManagerSource = effects,
             SoundManagerSource = sound,
             CacheManagerSource = cache,
+            UIAtlas = scene.CreateObject("UIAtlas").AddComponent(new SpriteAtlas { FilePath = UiArt.Folder }),
             TapjoyServiceSource = tracker,
             Environment = environment,
         });

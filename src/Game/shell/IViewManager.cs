@@ -164,4 +164,7 @@ public interface IViewManager
 
     /// <summary>Every view made so far, shown or parked, takes the current language.</summary>
     void UpdateAllViewTranslation();
+
+    /// <summary>Whether the state has a screen in this build; buttons to screens not built yet stay hidden.</summary>
+    bool HasTemplate(ViewManager.ViewState state);
 }

@@ -333,14 +333,14 @@ public class NavigationTests
         Assert.Same(rig.Rules.GetTutorialService(), popup.LastParam[TutorialServiceKey]);
     }
 
-    /// <summary>Notes, when the ads are asked for, whether the start menu had already heard that a game was left.</summary>
-    private sealed class RecordingAds(ViewManager views) : IAdsService
+    /// <summary>Notes, when the ads are asked for, whether the start menu had already heard that a game was left (its music waits then).</summary>
+    private sealed class RecordingAds(ShellRig rig) : IAdsService
     {
         public List<bool> Requests { get; } = new();
         public void Init(IAdsConfig config) { }
         public bool HasAds(string placement) => false;
         public void PlayAd(string placement, Action<bool>? callback) { }
-        public void RequestAds() => Requests.Add(views.GetView(ViewState.MenuState) is StartMenuView { CameFromGame: true });
+        public void RequestAds() => Requests.Add(rig.Audio.Starts.LastOrDefault(s => s.Id == "bg_main_menu")?.Delay == 0.5f);
     }
 
     [Fact]
@@ -348,15 +348,16 @@ public class NavigationTests
     {
         using var rig = Playing();
         var views = rig.Views;
-        var ads = new RecordingAds(views);
+        var ads = new RecordingAds(rig);
         views.SetAdsService(ads);
         views.GoToMenuViewFromGame();
-        var menu = (StartMenuView)views.GetView(ViewState.MenuState)!;
-        Assert.True(menu.CameFromGame);
+        // Coming from a game, the menu music waits a moment.
+        Assert.Equal(0.5f, rig.Audio.Starts.Last(s => s.Id == "bg_main_menu").Delay);
         Assert.Equal([true], ads.Requests);
         Assert.False(views.IsViewShowing(ViewState.MainGame));
+        views.SoundManager.StopMusic();
         views.GoToMenuView();
-        Assert.False(menu.CameFromGame);
+        Assert.Equal(0f, rig.Audio.Starts.Last(s => s.Id == "bg_main_menu").Delay);
         Assert.Single(ads.Requests);
 
         // The menu's own music plays by then; the new game brings the normal one back.

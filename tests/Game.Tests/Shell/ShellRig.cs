@@ -26,9 +26,9 @@ public sealed class ShellRig : IDisposable
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
         Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
         ITextMeasurer? textMeasurer = null, MailServerInfo? mailServer = null,
-        IPlatformServiceFactory? platform = null)
+        IPlatformServiceFactory? platform = null, bool ownsData = false)
     {
-        _ownsData = data is null;
+        _ownsData = data is null || ownsData;
         Data = data ?? new TempFolder();
         PackageFolder = packageFolder ?? AppContext.BaseDirectory;
         var presets = new ApplicationPresets();

@@ -9,6 +9,15 @@ public class KAVApplicationDetails : ApplicationDetails
     public PluginInfo? AndroidPluginInfo { get; set; }
     public MailServerInfo MailServer { get; set; } = new();
 
+    /// <summary>The link a shared message ends with; empty when the build has none.</summary>
+    public string ShareLink { get; set; } = "";
+
+    /// <summary>How many games the cross-promotion offers.</summary>
+    public const int CrossPromotionEntries = 3;
+
+    /// <summary>The cross-promotion's links in entry order; an entry without a link is not offered.</summary>
+    public IReadOnlyList<string> CrossPromotionLinks { get; set; } = [];
+
     public string LeaderboardId => AndroidInfo?.LeaderboardId ?? "";
     public AdNetworkInfo? AdNetworkInfo => AndroidPluginInfo?.AdNetworkInfo;
     public PushServiceInfo? PushServiceInfo => AndroidPluginInfo?.PushServiceInfo;

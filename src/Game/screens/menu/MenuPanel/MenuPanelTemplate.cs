@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Art.UI;
+
+/// <summary>The menu panel's layout: a window under the city with the name field, the three best results and the new-game button.</summary>
+public static class MenuPanelTemplate
+{
+    private const float WindowY = -262f;
+
+    public static SceneObject Build(Scene scene)
+    {
+        var root = ShellUi.ViewRoot(scene, "MenuPanelView");
+        var view = root.AddComponent<MenuPanelView>();
+        var window = MenuUi.Window(root, "Window", new Vector2(0, WindowY), new Vector2(560, 400)).Owner;
+
+        var field = MenuUi.Sliced(window, "InputTextCityName", new Vector2(-66, 140), new Vector2(368, 72), UiSpriteNames.PlateInset);
+        var input = field.Owner.AddComponent<InputField>();
+        input.TextComponent = MenuUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(336, 52), 30);
+        view.InputTextCityName = input;
+        view.ImageCityNameField = field;
+        MenuUi.Button(view, window, "BtnEditName", new Vector2(192, 140), new Vector2(144, 80), UiSpriteNames.ButtonNeutral,
+            view.OnBtnEditNameClick, "UI_MainMenu_EditName", MenuUi.SmallSize + 4);
+
+        view.TextHighestPopulation = Row(view, window, "HighestCityValueContainer", 62, UiSpriteNames.IconPopulation, "UI_MainMenu_HighestPopulation");
+        view.TextHighestYear = Row(view, window, "HighestYearContainer", 12, UiSpriteNames.IconYear, "UI_MainMenu_LongestGame");
+        view.TextRank = Row(view, window, "RankContainer", -38, UiSpriteNames.Trophy, "UI_MainMenu_Rank");
+
+        var start = MenuUi.Button(view, window, "BtnStartGame", new Vector2(0, -124), new Vector2(340, 104), UiSpriteNames.ButtonConfirm,
+            view.OnStartNewGameClicked, "UI_MainMenu_Play", 36);
+        view.BtnStartGameRoot = start.Owner;
+        return root;
+    }
+
+    /// <summary>One result: its icon and label on the left, its value on the right.</summary>
+    private static UIText Row(MenuPanelView view, SceneObject window, string name, float y, string icon, string labelKey)
+    {
+        var row = ShellUi.Image(window, name, new Vector2(0, y), new Vector2(480, 46), Color4.White.WithAlpha(0f));
+        row.RaycastTarget = false;
+        MenuUi.Icon(row.Owner, "Icon", new Vector2(-216, 0), 40, icon);
+        var label = MenuUi.Text(row.Owner, "TextTitle", new Vector2(-60, 0), new Vector2(264, 40), MenuUi.BodySize, Alignment.MiddleLeft);
+        MenuUi.Translate(view, label, labelKey);
+        return MenuUi.Text(row.Owner, "TextValue", new Vector2(160, 0), new Vector2(150, 40), 28, Alignment.MiddleRight);
+    }
+}

@@ -1,0 +1,38 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>The news of this version, once per version; it is made afresh at each opening and closes with OK.</summary>
+public class WhatsNewPopup : PicturePopup
+{
+    /// <summary>The scrolled news.</summary>
+    public UIRect? Content { get; set; }
+
+    public List<SceneObject> Entries { get; } = new();
+
+    public override void ShowPopup(Dictionary<string, object?>? param)
+    {
+        LoadSprites();
+        StartPulse();
+        if (Content is { } content)
+            content.AnchoredPosition = content.AnchoredPosition with { Y = 0f };
+        ShowLinkedEntriesOnly(Entries);
+        UIAnimation?.PlayShowAnimation();
+    }
+
+    public override void OnBtnCloseClick()
+    {
+        if (Animating)
+            return;
+        SoundManager.PlayButtonClose();
+        ClosePopup(CallBackIndex.OK);
+    }
+
+    /// <summary>Opens the game's store page; the popup stays.</summary>
+    public void OnBtnShareClick()
+    {
+        if (Animating)
+            return;
+        SoundManager.PlayButtonYes();
+        ViewManager!.Environment.Common.GoToStorePage();
+    }
+}

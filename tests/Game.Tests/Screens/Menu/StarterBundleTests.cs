@@ -1,0 +1,81 @@
+using Engine;
+using Engine.Hosting;
+using Game.Art.UI;
+using KAV.Models;
+
+namespace Game.Tests.Screens.Menu;
+
+public class StarterBundleTests
+{
+    private sealed class Pack : IStarterPack
+    {
+        public int IapStoreId { get; init; } = 7;
+        public double RemainTime { get; set; }
+        public bool Purchased { get; set; }
+        public BundleDetail? BundleDetail => null;
+        public float PurchaseCost => 4.99f;
+        public float BundleValue => 20f;
+    }
+
+    private readonly Scene _scene = new(DesignCanvas.Size);
+    private readonly HeadlessHost _host;
+    private readonly StarterBundle _bundle;
+    private readonly List<int> _pressed = new();
+
+    public StarterBundleTests()
+    {
+        new UiArt().RegisterInto(_scene.Resources);
+        _bundle = StartMenuTemplate.Build(_scene).GetComponent<StartMenuView>()!.StarterBundle!;
+        _host = new HeadlessHost(_scene);
+    }
+
+    [Theory]
+    [InlineData(false, 0.0, false)]
+    [InlineData(true, 0.0, false)]
+    [InlineData(true, -3.0, false)]
+    [InlineData(true, 0.5, true)]
+    [InlineData(true, 18_189.0, true)]
+    public void The_button_shows_only_for_an_offer_with_time_left(bool hasPack, double remain, bool shown)
+    {
+        _bundle.Init(hasPack ? new Pack { RemainTime = remain } : null, _pressed.Add, null);
+        Assert.Equal(shown, _bundle.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_countdown_is_written_once_per_whole_second_and_the_button_hides_when_the_time_is_up_or_the_pack_is_bought()
+    {
+        var pack = new Pack { RemainTime = 18_189.9 };
+        _bundle.Init(pack, _pressed.Add, null);
+        var text = _bundle.TextRemain!;
+        _host.Step();
+        Assert.Equal("05 : 03 : 09", text.Value);
+
+        text.Value = "kept";
+        pack.RemainTime = 18_189.2;
+        _host.Step(5);
+        Assert.Equal("kept", text.Value);
+        pack.RemainTime = 18_188.9;
+        _host.Step();
+        Assert.Equal("05 : 03 : 08", text.Value);
+
+        _bundle.OnBtnClick();
+        Assert.Equal([7], _pressed);
+
+        pack.Purchased = true;
+        _host.Step();
+        Assert.False(_bundle.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Less_than_a_second_left_writes_no_countdown_and_hides_as_the_time_runs_out()
+    {
+        var pack = new Pack { RemainTime = 0.6 };
+        _bundle.Init(pack, _pressed.Add, null);
+        _bundle.TextRemain!.Value = "";
+        _host.Step();
+        Assert.Equal("", _bundle.TextRemain.Value);
+        pack.RemainTime = 0;
+        _host.Step();
+        Assert.False(_bundle.Owner.ActiveSelf);
+    }
+}
