@@ -36,7 +36,7 @@ public class StarterBundleTests
             rig.Rules.GetTranslatedText($"Structure_StructureName_{entries.Single(e => e.Type == BundleEntryType.Structure).Value}"),
             nameof(PurchasePopup)], seen);
         Assert.Empty(rig.Views.PopupStack);
-        Assert.Null(rig.Views.CurrentView);
+        Assert.IsType<MenuPanelView>(rig.Views.CurrentView);
         Assert.True(rig.Rules.GetIapDataService().IsBundlePurchased(entries[0].IapStoreId));
     }
 }

@@ -22,7 +22,8 @@ public class StartMenuTests
         // The language choice lives in the settings while those exist, on the start menu until then.
         Assert.True(Shown("BtnLanguage"));
         Assert.Equal(rig.Views.SocialManager is not null, Shown("BtnLeaderboard"));
-        Assert.False(Shown("StarterBundle"));
+        // A new player is offered the starter pack as soon as its screen exists.
+        Assert.Equal(rig.Views.HasTemplate(State.StarterPack), Shown("StarterBundle"));
         Assert.True(Shown("ImageRewardInfoNotifyIcon"));
 
         rig.ClickIn(menu, "BtnRewardInfo");
@@ -60,6 +61,10 @@ public class StartMenuTests
     public void The_bird_slides_in_from_the_side_on_each_arrival_and_is_put_back_when_the_menu_is_left()
     {
         using var rig = MenuRig.Later();
+        // The bird stands where the starter pack's button would: with the offer over, it is the bird's place.
+        if (rig.Rules.GetIapDataService().GetStartPack() is UserIapStore offer)
+            offer.RemainTime = 0;
+        rig.Views.GoToMenuView();
         var bird = rig.View<StartMenuView>(State.MenuState).BirdContainer!;
         Assert.True(bird.Owner.ActiveInHierarchy);
 
