@@ -111,7 +111,7 @@ public class CollectionTests
         Assert.Equal([9, 9, 6], page.Grids.Select(g => g.Owner.Children.Count));
         var empty = page.Cells.Where(c => c.CollectionId == 0).ToList();
         Assert.Equal(2 + 3 + 1, empty.Count);
-        Assert.All(empty, c => Assert.True(c.ImageUnknown!.Owner.ActiveSelf && !c.HasCallback));
+        Assert.All(empty, c => Assert.True(c.ImageUnknown!.Owner.ActiveSelf && !c.ImageGrayout!.Owner.ActiveSelf && !c.HasCallback));
     }
 
     [Fact]

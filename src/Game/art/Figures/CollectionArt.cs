@@ -17,8 +17,8 @@ public static class CollectionArt
 {
     public const float CardWidth = 96f;
     public const float CardHeight = 96f;
-    public const float BigFloorWidth = 150f;
-    public const float BigFloorHeight = 100f;
+    public const float BigFloorWidth = 120f;
+    public const float BigFloorHeight = 80f;
 
     public static string Avatar(int characterId) => $"character_{characterId}_avatar";
     public static string DecorationThumbnail(int decorationId) => $"decorations_{decorationId}_thumbnail";

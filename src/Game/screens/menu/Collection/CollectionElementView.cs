@@ -101,6 +101,8 @@ public abstract class CollectionElementView : Component
         _collectionId = 0;
         _cb = null;
         ShowUnknown();
+        // An empty slot is not a locked item: no lock over its question mark.
+        ImageGrayout?.Owner.SetActive(false);
         ShowStar(0);
         SetNew(false);
         if (ImageIcon is { } icon) icon.Owner.SetActive(false);
