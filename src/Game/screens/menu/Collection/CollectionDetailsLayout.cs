@@ -37,7 +37,7 @@ internal static class CollectionDetailsLayout
         var photo = view.ImagePhotoBg.Owner;
         // The card sits in a holder that enlarges it, so the placement the rules give a building
         // or floor card (a scale and an offset) reads at the size of this plate.
-        var holder = MenuUi.Group(photo, "ThumbnailHolder", new Vector2(0f, 250f), new Vector2(100f, 100f));
+        var holder = MenuUi.Group(photo, "ThumbnailHolder", new Vector2(0f, 266f), new Vector2(100f, 100f));
         holder.LocalScale = new Vector3(3.2f, 3.2f, 1f);
         view.ImageThumbnail = MenuUi.Icon(holder, "ImageThumbnail", Vector2.Zero, 100f, null);
         var figures = MenuUi.Group(photo, "Figures", new Vector2(0f, -120f), new Vector2(200f, 200f));
@@ -75,9 +75,9 @@ internal static class CollectionDetailsLayout
 
         view.ImageUsedTextBg = PopupUi.Kit(content, "ImageUsedTextBg", UiSpriteNames.EcoBar, new Vector2(0f, -300f), new Vector2(320f, 64f));
         view.TextUsedOwned = MenuUi.Label(view.ImageUsedTextBg.Owner, "TextUsedOwned", new Vector2(0f, 3f), new Vector2(280f, 44f), 26f);
-        view.ImageLocked = PopupUi.Kit(content, "ImageLocked", UiSpriteNames.ButtonDisabled, new Vector2(0f, -300f), new Vector2(320f, 64f));
-        MenuUi.Icon(view.ImageLocked.Owner, "ImageLockIcon", new Vector2(-120f, 0f), 40f, UiSpriteNames.IconLock);
-        view.TextLock = MenuUi.Label(view.ImageLocked.Owner, "TextLock", new Vector2(20f, 2f), new Vector2(220f, 44f), 26f);
+        view.ImageLocked = PopupUi.Kit(content, "ImageLocked", UiSpriteNames.ButtonDisabled, new Vector2(0f, -300f), new Vector2(320f, 84f));
+        MenuUi.Icon(view.ImageLocked.Owner, "ImageLockIcon", new Vector2(-120f, 6f), 40f, UiSpriteNames.IconLock);
+        view.TextLock = MenuUi.Label(view.ImageLocked.Owner, "TextLock", new Vector2(20f, 6f), new Vector2(220f, 44f), 26f);
         view.SpriteLocked = MenuUi.Sprite(scene, UiSpriteNames.ButtonDisabled);
         view.SpriteLimited = MenuUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
 
