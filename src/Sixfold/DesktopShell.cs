@@ -51,22 +51,22 @@ internal static class DesktopShell
         ApplicationVersion = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
         LogLevel = 3,
         EnableCheat = false,
-        MailServer = new MailServerInfo
-        {
-            GetMailApiLink = Environment.GetEnvironmentVariable(MailListVariable) ?? "",
-            RemoveMailApiLink = Environment.GetEnvironmentVariable(MailRemoveVariable) ?? "",
-        },
-        // The placeholder video serves both placements the screens ask for.
+        // The placeholder video serves every placement; the zones only have to be named.
         AndroidPluginInfo = new PluginInfo
         {
             RewardedVideoInfo = new RewardedVideoInfo
             {
                 ZoneInfo =
                 {
-                    new RewardedVideoZoneInfo { Name = "InGame", ZoneID = "InGame" },
-                    new RewardedVideoZoneInfo { Name = "FreeSpin", ZoneID = "FreeSpin" },
+                    new RewardedVideoZoneInfo { Name = Brenlo.AdsService.AdcolonyZoneKey.InGame, ZoneID = "placeholder-ingame" },
+                    new RewardedVideoZoneInfo { Name = Brenlo.AdsService.AdcolonyZoneKey.FreeSpin, ZoneID = "placeholder-freespin" },
                 },
             },
+        },
+        MailServer = new MailServerInfo
+        {
+            GetMailApiLink = Environment.GetEnvironmentVariable(MailListVariable) ?? "",
+            RemoveMailApiLink = Environment.GetEnvironmentVariable(MailRemoveVariable) ?? "",
         },
     };
 }

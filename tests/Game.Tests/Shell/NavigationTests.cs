@@ -202,9 +202,7 @@ public class NavigationTests
 
     internal static ShellRig Playing()
     {
-        var rig = new ShellRig(screens: StandIns).Land();
-        rig.Rules.SetTutorialFlag(TutorialFlag.Finish);
-        return rig;
+        return new ShellRig(screens: StandIns).Land().SkipTutorial();
     }
 
     [Theory]

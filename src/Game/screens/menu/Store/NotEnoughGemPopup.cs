@@ -20,6 +20,9 @@ public sealed class NotEnoughGemPopup : StorePanelView
 
     public UIImage? ImageBlock { get; set; }
 
+    /// <summary>Opened from a running game, so a purchase's result says so.</summary>
+    public bool InGame => _isInGame;
+
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
         base.OnEnterView(param);
