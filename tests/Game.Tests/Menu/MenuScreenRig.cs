@@ -64,8 +64,7 @@ public static class MenuScreenRig
     {
         var log = new ListLogSink();
         var rig = new ShellRig(data: data, screens: r => StandInScreens.Popups(r, ViewState.VideoFinishPopup),
-            platform: checkout is null ? null : new ScriptedStorePlatform(data.Path, log, checkout)).Land();
-        rig.Rules.SetTutorialFlag(TutorialFlag.Finish);
+            platform: checkout is null ? null : new ScriptedStorePlatform(data.Path, log, checkout)).Land().SkipTutorial();
         rig.Views.GoToMenuView();
         rig.Host.Step();
         return rig;
