@@ -33,12 +33,12 @@ var options = new HostOptions
     ScreenshotRequest = review is null ? null : review.TakeScreenshotRequest, ArtCacheFolder = GameDataFolder.ArtCache(),
 };
 using var host = new RaylibHost(options, log);
-host.Open();
 
 // The data folder is taken before anything reads it; a second copy says so and leaves it alone.
 if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) != DataFolderLock.Outcome.Acquired)
 {
     log.Write(LogLevel.Error, lockProblem);
+    host.Open();
     host.Run(new SceneGame(StartupErrorScreen.StandAlone(log, host.Text, StartupFailure.Title, new[] { lockProblem }, dataFolder)));
     return 3;
 }
@@ -46,9 +46,18 @@ if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProble
 using (folderLock)
 {
     var fileLog = new TeeLogSink(log, new FileLogSink(Path.Combine(dataFolder, DesktopShell.LogFileName), new SystemClock()));
-    var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
-    var game = new SceneGame(() => review?.Attach(GameScene.Build(environment, host.Text)) ?? GameScene.Build(environment, host.Text));
-    environment.ReloadScene = game.RequestReload;
+    // Opening the window is most of an empty window's start-up and needs the main thread; the
+    // game needs only the fonts and the audio device to be made, so it is made meanwhile.
+    host.OpenAudio();
+    var making = Task.Run(() =>
+    {
+        var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
+        var made = new SceneGame(() => review?.Attach(GameScene.Build(environment, host.Text)) ?? GameScene.Build(environment, host.Text));
+        environment.ReloadScene = made.RequestReload;
+        return made;
+    });
+    host.Open();
+    var game = making.GetAwaiter().GetResult();
     var exitCode = host.Run(game);
     if (review is not null)
     {
