@@ -110,8 +110,10 @@ public sealed class UIRect : Component
     /// <summary>Children re-place themselves from their anchored positions after this rectangle changed.</summary>
     private void RefreshChildren()
     {
-        foreach (var child in Owner.Children)
-            child.GetComponent<UIRect>()?.Apply();
+        // By index: a foreach over the read-only list would box its enumerator on every move of a scrolled page.
+        var children = Owner.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GetComponent<UIRect>()?.Apply();
     }
 
     /// <summary>The four corners in world units: bottom-left, top-left, top-right, bottom-right.</summary>

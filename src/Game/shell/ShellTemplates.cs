@@ -18,6 +18,7 @@ public static class ShellTemplates
         LoadingArt.RegisterInto(resources);
         new UiArt().RegisterInto(resources);
         StoreArt.RegisterInto(resources);
+        Game.Art.Figures.CollectionArt.RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
@@ -59,6 +60,9 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.Gacha, GachaView.Build),
             Row(resources, ViewManager.ViewState.NoVideoPopup, NoVideoPopup.Build),
             Row(resources, ViewManager.ViewState.StarterPack, StarterBundleView.Build),
+            Row(resources, ViewManager.ViewState.CollectionCategory, CollectionCategoryView.Build),
+            Row(resources, ViewManager.ViewState.CollectionSubcategory, CollectionSubcategoryView.Build),
+            Row(resources, ViewManager.ViewState.CollectionDetail, CollectionDetailsView.Build),
         };
     }
 

@@ -64,6 +64,14 @@ internal static class ReviewSteps
         new("gain-item", (views, rules) => views.ShowGainItemPopup(Category.Structure, StarterPackItem(rules, "Structure"), false, 0, Currency.None, false, null, true)),
         new("gain-duplicate", (views, rules) => views.ShowGainItemPopup(Category.Decoration, StarterPackItem(rules, "Decoration"), true, 30, Currency.Gem, false, null, true)),
         new("starter-bundle", (views, _) => views.GoToStarterPackView()),
+        new("collection", (views, _) => views.GoToCollectionCategoryView()),
+        new("collection-characters", (views, _) => views.GoToCollectionSubcategoryView(Category.Character)),
+        new("collection-decorations", (views, _) => views.GoToCollectionSubcategoryView(Category.Decoration)),
+        new("collection-structures", (views, _) => views.GoToCollectionSubcategoryView(Category.Structure)),
+        new("collection-character", (views, _) => views.GoToCollectionDetail(CollectionType.Capitalist, 203)),
+        new("collection-pet", (views, _) => views.GoToCollectionDetail(CollectionType.Pet, 1)),
+        new("collection-floor", (views, _) => views.GoToCollectionDetail(CollectionType.Floor, 23)),
+        new("collection-structure", (views, _) => views.GoToCollectionDetail(CollectionType.EcoBuilding, 105)),
         // The end of a game comes last: each step below goes on from the one before, as the banners lead on by themselves.
         new("win-banner", (views, rules) => EndGame(views, rules, outlastTheBest: true), BannerFrames),
         new("result-win", (_, _) => { }, BannerToResultFrames),
@@ -72,6 +80,12 @@ internal static class ReviewSteps
         // Shutting the offer declines it: the map clears and the result follows a second later.
         new("result-lose", (_, _) => { }, ReviewStep.DefaultSettleFrames),
     ];
+
+    private static int FirstGemPack(ViewManager views) => views.UserDataService?.GetIapDataService().GetStoreIapList().FirstOrDefault() ?? 0;
+
+    /// <summary>The starter pack's first entry of a kind: an item every build of the data holds.</summary>
+    private static int StarterPackItem(UserService rules, string type) =>
+        PurchasePopup.BundleEntries(rules.GetIapDataService().GetStartPack()?.BundleDetail).FirstOrDefault(e => e.Type == type)?.Value ?? 0;
 
     /// <summary>Into the six-second banner (after the one-second tick that sees the treasury gone), and on past its end.</summary>
     private const int BannerFrames = 75, BannerToResultFrames = 240;
@@ -95,11 +109,6 @@ internal static class ReviewSteps
         views.GoToDecisionView(decision.CharacterTypeId, decision, boughtTip: false);
     }
 
-    private static int FirstGemPack(ViewManager views) => views.UserDataService?.GetIapDataService().GetStoreIapList().FirstOrDefault() ?? 0;
-
-    /// <summary>The starter pack's first entry of a kind: an item every build of the data holds.</summary>
-    private static int StarterPackItem(UserService rules, string type) =>
-        PurchasePopup.BundleEntries(rules.GetIapDataService().GetStartPack()?.BundleDetail).FirstOrDefault(e => e.Type == type)?.Value ?? 0;
 
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>
     private static void InGame(ViewManager views, UserService rules)

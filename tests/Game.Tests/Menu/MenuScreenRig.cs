@@ -64,14 +64,7 @@ public static class MenuScreenRig
     {
         var log = new ListLogSink();
         var rig = new ShellRig(data: data, screens: r => StandInScreens.Popups(r, ViewState.VideoFinishPopup),
-            platform: checkout is null ? null : new ScriptedStorePlatform(data.Path, log, checkout)).Land();
-        rig.Rules.SetTutorialFlag(TutorialFlag.Finish);
-        // The first game's tutorial page goes with the game it belongs to.
-        while (rig.Views.PopupStack.Count > 0)
-        {
-            if (rig.Views.PopupStack[^1] is Popup page) rig.Views.ClosePopup(Popup.CallBackIndex.None, null, page);
-            else rig.Views.RemoveFromPopupLayer(rig.Views.PopupStack[^1]);
-        }
+            platform: checkout is null ? null : new ScriptedStorePlatform(data.Path, log, checkout)).Land().SkipTutorial();
         rig.Views.GoToMenuView();
         rig.Host.Step();
         return rig;

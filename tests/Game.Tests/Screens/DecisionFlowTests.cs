@@ -92,7 +92,8 @@ public sealed class DecisionFlowTests
         Assert.True(shop.InGame);
 
         rig.Rules.UserData.Gem = price;
-        rig.Wait(0.5f);
+        // The store's list takes presses once its window has popped in.
+        rig.Wait(1f);
         rig.Click(shop.Owner.Find("Window/Content/BtnClose")!);
         Assert.Same(tip, rig.TopPopup);
         Assert.Equal(price.ToString(), tip.TextUserGems.Value);

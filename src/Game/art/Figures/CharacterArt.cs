@@ -30,6 +30,19 @@ public static class CharacterArt
             Colour.Hex("#262d44"), Colour.Hex("#15171f"), Item.Briefcase, Glasses: false, Moustache: true, LongCoat: false),
         [301] = new("citizen", Colour.Hex("#d9a27a"), Colour.Hex("#6b4026"), Headwear.Cap, Colour.Hex("#ff8a3d"), Colour.Hex("#2fb5c9"),
             Colour.Hex("#3f6fb5"), Colour.Hex("#f2f2f2"), Item.Cup, Glasses: false, Moustache: false, LongCoat: false),
+        // The collectibles keep their kind's silhouette and change the person inside it.
+        [102] = new("astronomer", Colour.Hex("#8d5a3b"), Colour.Hex("#1f1d24"), Headwear.WildHair, Colour.Hex("#dfe9ff"), Colour.Hex("#3c6fe0"),
+            Colour.Hex("#2d3550"), Colour.Hex("#2a2d38"), Item.Clipboard, Glasses: true, Moustache: false, LongCoat: true),
+        [103] = new("inventor", Colour.Hex("#f6d6b8"), Colour.Hex("#c45ad6"), Headwear.WildHair, Colour.Hex("#f3e6ff"), Colour.Hex("#8d47b6"),
+            Colour.Hex("#5a3a78"), Colour.Hex("#ffcf3a"), Item.Clipboard, Glasses: false, Moustache: false, LongCoat: true),
+        [202] = new("banker", Colour.Hex("#e8b48c"), Colour.Hex("#8a3a26"), Headwear.TopHat, Colour.Hex("#9e1b32"), Colour.Hex("#f6f7fb"),
+            Colour.Hex("#5c1020"), Colour.Hex("#1b1b22"), Item.Briefcase, Glasses: true, Moustache: false, LongCoat: false),
+        [203] = new("tycoon", Colour.Hex("#f0c8a0"), Colour.Hex("#e8e8ee"), Headwear.TopHat, Colour.Hex("#4b2a78"), Colour.Hex("#ffcf3a"),
+            Colour.Hex("#2e1a4c"), Colour.Hex("#ffcf3a"), Item.Briefcase, Glasses: false, Moustache: true, LongCoat: true),
+        [302] = new("bricklayer", Colour.Hex("#c98f68"), Colour.Hex("#3a2a1e"), Headwear.HardHat, Colour.Hex("#3fa34d"), Colour.Hex("#ffb020"),
+            Colour.Hex("#6b4a2e"), Colour.Hex("#5a3a22"), Item.Hammer, Glasses: false, Moustache: true, LongCoat: false),
+        [303] = new("grandma", Colour.Hex("#f1cfb4"), Colour.Hex("#f2f2f4"), Headwear.WildHair, Colour.Hex("#d65a8a"), Colour.Hex("#ffe27a"),
+            Colour.Hex("#7a5aa8"), Colour.Hex("#8a5a34"), Item.Cup, Glasses: true, Moustache: false, LongCoat: true),
     };
 
     /// <summary>The worker of the build screen, dressed for the site.</summary>

@@ -93,6 +93,9 @@ public static class StructureArt
         }, inputs: string.Join(";", blocks.Select(b => b.CacheKey)));
     }
 
+    /// <summary>A structure's card picture under its own name, from blocks drawn for it alone (for content the catalogue did not list).</summary>
+    public static Sprite Card(string name, StructureArtRequest request) => ThumbnailSprite(name, request.ImageId, Sprites(request).ToList());
+
     /// <summary>Where block <paramref name="index"/> of a stack rests above the pivot: 0 for the shadow and bottom, then 19 per block.</summary>
     public static float RestHeight(int index) => index <= 1 ? 0f : 19f * index - 15f;
 }

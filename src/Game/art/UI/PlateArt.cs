@@ -36,6 +36,7 @@ internal static class PlateArt
         yield return Tab(N.TabActive, UiPalette.SkyTop, UiPalette.SkyBottom);
         yield return Frame(N.CellFrame, UiPalette.Neutral);
         yield return Frame(N.CellFrameSelected, UiPalette.Gold);
+        yield return Frame(N.CellFrameLimited, UiPalette.Purple);
 
         (string Name, Color4 Face)[] buttons =
         [
@@ -52,6 +53,7 @@ internal static class PlateArt
         yield return Ribbon(N.RibbonSky, UiPalette.SkyTop, UiPalette.SkyBottom);
         yield return Ribbon(N.RibbonRed, UiPalette.RibbonRed.Mix(Color4.White, 0.15f), UiPalette.RibbonRed.Shade(0.85f));
         yield return Ribbon(N.RibbonPurple, UiPalette.RibbonPurple.Mix(Color4.White, 0.15f), UiPalette.RibbonPurple.Shade(0.85f));
+        yield return Ribbon(N.RibbonWhite, Color4.White, UiPalette.PaperShade);
         yield return Badge(N.BadgeRed, UiPalette.Danger);
         yield return Badge(N.BadgeGold, UiPalette.Gold);
         yield return Badge(N.BadgeSky, UiPalette.Neutral);

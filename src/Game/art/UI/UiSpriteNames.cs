@@ -23,6 +23,7 @@ public static class UiSpriteNames
     public const string TabActive = "tab_active";
     public const string CellFrame = "cell_frame";
     public const string CellFrameSelected = "cell_frame_selected";
+    public const string CellFrameLimited = "cell_frame_limited";
     public const string MailboxBar = "mailbox_bar";
     public const string OtherGamesBar = "other_games_bar";
     public const string EcoBar = "eco_bar";
@@ -53,6 +54,8 @@ public static class UiSpriteNames
     public const string RibbonSky = "ribbon_sky";
     public const string RibbonRed = "ribbon_red";
     public const string RibbonPurple = "ribbon_purple";
+    /// <summary>A near-white ribbon for screens that tint their title band with a colour of their own.</summary>
+    public const string RibbonWhite = "ribbon_white";
     public const string BadgeRed = "badge_red";
     public const string BadgeGold = "badge_gold";
     public const string BadgeSky = "badge_sky";
@@ -130,10 +133,10 @@ public static class UiSpriteNames
     public static IReadOnlyList<string> All { get; } =
     [
         Window, PlatePaper, PlateSky, PlateInset, HudPlate, TickerBg, SpeechBubble, BubbleArrow, MailboxBar, OtherGamesBar, EcoBar,
-        TabNormal, TabActive, CellFrame, CellFrameSelected,
+        TabNormal, TabActive, CellFrame, CellFrameSelected, CellFrameLimited,
         .. Buttons.SelectMany(b => new[] { b, Pressed(b) }), ButtonDisabledCover,
         .. RoundButtons.SelectMany(b => new[] { b, Pressed(b) }),
-        RibbonSky, RibbonRed, RibbonPurple, BadgeRed, BadgeGold, BadgeSky,
+        RibbonSky, RibbonRed, RibbonPurple, RibbonWhite, BadgeRed, BadgeGold, BadgeSky,
         BarTrack, BarFillGreen, BarFillYellow, BarFillRed, BarFillSky, TimerRing, TimerFill, GrayOverlay,
         IconTreasury, IconCoin, IconGem, IconPopulation, IconPopulationSmall, IconBirthRate, IconCarbon, IconYear,
         IconEnvironment, IconEconomy, IconSupportRate, IconVideo, IconNews, IconMail, IconPause, IconBuild, IconSettings,

@@ -17,6 +17,12 @@ public class CharacterContainer : DisposableMono
 
     public CharacterAnimator? CurrentAnimator => _currentAnimator;
 
+    /// <summary>
+    /// Shows a character that has a figure of its own as itself (the collection); otherwise, as
+    /// on the map, only the three figures of the kinds stand for every character.
+    /// </summary>
+    public bool ShowsOwnLook { get; set; }
+
     public void Init(ICharacterSelected characterSelected, ICacheManager cacheManager)
     {
         _characterSelected = characterSelected;
@@ -36,7 +42,8 @@ public class CharacterContainer : DisposableMono
         FigureSwap.Park(ref _currentAnimator, _cacheKey, _cacheManager);
         _cacheKey = "";
         if (_characterSelected.CharacterId <= 0) return;
-        int id = FigureTemplates.CharacterFigureId(_characterSelected.CharacterId);
+        int own = _characterSelected.CharacterId;
+        int id = ShowsOwnLook && Scene.Resources.LoadTemplate(FigureTemplates.Character(own)) != null ? own : FigureTemplates.CharacterFigureId(own);
         _cacheKey = string.Format(FigureTemplates.CharacterCacheKey, id);
         _currentAnimator = FigureSwap.Show<CharacterAnimator>(Owner, _cacheKey, FigureTemplates.Character(id), _cacheManager);
         _currentAnimator?.Play(CharacterAnimator.Idle, true);

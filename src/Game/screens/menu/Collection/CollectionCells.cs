@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Art.UI;
+
+/// <summary>
+/// The templates of the collection page's parts: the three kinds of cell, the sub-list header
+/// and the grid. A cell is a framed card with an inner plate of its state's colour, the picture,
+/// the stars along the bottom, a lock for items not owned, a tick for the one in use, a "new"
+/// badge, and a question mark for an empty slot.
+/// </summary>
+public static class CollectionCells
+{
+    public const int StarCount = 3;
+
+    public static SceneObject Character(Scene scene)
+    {
+        var cell = Cell<CollectionCharacterElementView>(scene, new Vector2(CollectionCharacterElementView.CellWidth, CollectionCharacterElementView.CellHeight));
+        cell.SpriteScientistBg = MenuUi.Sprite(scene, UiSpriteNames.EcoBar);
+        cell.SpriteCitizenBg = MenuUi.Sprite(scene, UiSpriteNames.MailboxBar);
+        cell.SpriteCapitalistBg = MenuUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
+        // A character's plate is its kind's colour; only the appointed one changes it.
+        cell.SpriteNormalBG = cell.SpriteLimitedBG = null;
+        return cell.Owner;
+    }
+
+    public static SceneObject Decoration(Scene scene) =>
+        Cell<CollectionDecorationElementView>(scene, new Vector2(CollectionDecorationElementView.CellWidth, CollectionDecorationElementView.CellHeight)).Owner;
+
+    public static SceneObject Structure(Scene scene)
+    {
+        var cell = Cell<CollectionStructureElementView>(scene, new Vector2(CollectionStructureElementView.CellWidth, CollectionStructureElementView.CellHeight));
+        // A building is never "in use", and its card leaves room around the stack: it shows larger.
+        cell.ImageUsing!.Owner.Destroy();
+        cell.ImageUsing = null;
+        cell.ImageIcon!.Owner.LocalScale = new Vector3(1.25f, 1.25f, 1f);
+        cell.ImageIcon.Owner.LocalPosition = new Vector3(0f, 10f, 0f);
+        return cell.Owner;
+    }
+
+    private static T Cell<T>(Scene scene, Vector2 size) where T : CollectionElementView, new()
+    {
+        var root = scene.CreateObject(typeof(T).Name);
+        root.AddComponent<UIRect>().SetSize(size);
+        var view = root.AddComponent<T>();
+        view.SpriteNormalFrame = MenuUi.Sprite(scene, UiSpriteNames.CellFrame);
+        view.SpriteUsingFrame = MenuUi.Sprite(scene, UiSpriteNames.CellFrameSelected);
+        view.SpriteLimitedFrame = MenuUi.Sprite(scene, UiSpriteNames.CellFrameLimited);
+        view.SpriteNormalBG = MenuUi.Sprite(scene, UiSpriteNames.PlatePaper);
+        view.SpriteUsingBG = MenuUi.Sprite(scene, UiSpriteNames.PlateSky);
+        view.SpriteLimitedBG = MenuUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
+
+        view.ImageFrame = PopupUi.Kit(root, "ImageFrame", UiSpriteNames.CellFrame, Vector2.Zero, size);
+        view.ImageFrame.RaycastTarget = true;
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = view.ImageFrame;
+        button.OnClick.AddListener(view.OnBtnSelfClick);
+        view.ImageBg = PopupUi.Kit(root, "ImageBg", UiSpriteNames.PlatePaper, new Vector2(0f, -2f), size - new Vector2(16f, 14f));
+        view.ImageIcon = ShellUi.Image(root, "ImageIcon", new Vector2(0f, 14f), new Vector2(96f, 96f));
+        view.ImageIcon.RaycastTarget = false;
+        view.ImageUnknown = PopupUi.Kit(root, "ImageUnknown", UiSpriteNames.PlateInset, new Vector2(0f, 0f), size - new Vector2(24f, 24f));
+        var mark = ShellUi.Text(view.ImageUnknown.Owner, "TextUnknown", Vector2.Zero, new Vector2(80f, 80f), 56f, Color4.FromBytes(0xB8, 0xBD, 0xC9));
+        mark.Value = "?";
+        view.ImageGrayout = MenuUi.Icon(root, "ImageGrayout", new Vector2(size.X / 2f - 28f, size.Y / 2f - 28f), 36f, UiSpriteNames.IconLock);
+        for (var i = 0; i < StarCount; i++)
+            view.ImageStar.Add(MenuUi.Icon(root, $"ImageStar{i}", new Vector2(-28f + 28f * i, -size.Y / 2f + 24f), 30f, UiSpriteNames.StarOn));
+        view.ImageUsing = MenuUi.Icon(root, "ImageUsing", new Vector2(size.X / 2f - 28f, size.Y / 2f - 28f), 40f, UiSpriteNames.IconTick);
+        view.ImageNew = PopupUi.Kit(root, "ImageNew", UiSpriteNames.BadgeRed, new Vector2(-size.X / 2f + 34f, size.Y / 2f - 22f), new Vector2(64f, 32f));
+        view.TextNew = MenuUi.Label(view.ImageNew.Owner, "TextNew", new Vector2(0f, 1f), new Vector2(56f, 24f), 16f);
+        view.TextNew.Value = "NEW";
+        return view;
+    }
+
+    public static SceneObject Header(Scene scene)
+    {
+        var root = scene.CreateObject(nameof(SubcategoryHeader));
+        root.AddComponent<UIRect>().SetSize(CollectionSubcategoryView.PageWidth, SubcategoryHeader.Height);
+        var header = root.AddComponent<SubcategoryHeader>();
+        PopupUi.Kit(root, "ImageBg", UiSpriteNames.PlateInset, Vector2.Zero, new Vector2(CollectionSubcategoryView.PageWidth, SubcategoryHeader.Height));
+        header.ImageIcon = MenuUi.Icon(root, "ImageIcon", new Vector2(-CollectionSubcategoryView.PageWidth / 2f + 40f, 0f), 52f, null);
+        header.TextTitle = MenuUi.Body(root, "TextTitle", new Vector2(-30f, 0f), new Vector2(300f, 44f), 24f);
+        header.TextTitle.Alignment = Alignment.MiddleLeft;
+        header.TextTitle.Wrap = false;
+        header.TextCount = MenuUi.Body(root, "TextCount", new Vector2(CollectionSubcategoryView.PageWidth / 2f - 70f, 0f), new Vector2(110f, 44f), 24f);
+        header.TextCount.Wrap = false;
+        CollectionLooks.AddHeaderLooks(header);
+        return root;
+    }
+
+    public static SceneObject Grid(Scene scene)
+    {
+        var root = scene.CreateObject(nameof(CategoryItemGrid));
+        root.AddComponent<UIRect>();
+        root.AddComponent<CategoryItemGrid>();
+        return root;
+    }
+}
