@@ -57,6 +57,7 @@ public sealed class PointerEvents
     private readonly record struct HitTarget(UIGraphic Graphic, RectMask[] Masks, int Order, int Sequence, int TreeIndex);
 
     private readonly List<HitTarget> _targets = new();
+    private readonly Stack<List<Component>> _handlerLists = new();
     private Vector2 _lastPosition;
 
     internal PointerEvents(Scene scene) => _scene = scene;
@@ -95,7 +96,7 @@ public sealed class PointerEvents
     private void Scroll(Vector2 at, float delta)
     {
         if (Raycast(at) is { } hit)
-            Send<IScrollHandler>(FindTarget<IScrollHandler>(hit), h => h.OnScroll(delta));
+            Send<IScrollHandler, float>(FindTarget<IScrollHandler>(hit), delta, static (h, d) => h.OnScroll(d));
     }
 
     private void Began(Pointer p)
@@ -111,7 +112,7 @@ public sealed class PointerEvents
         state.Click = FindTarget<IPointerClickHandler>(hit);
         state.Press = FindTarget<IPointerDownHandler>(hit) ?? state.Click;
         state.Drag = FindTarget<IDragHandler>(hit);
-        Send<IPointerDownHandler>(state.Press, h => h.OnPointerDown(data));
+        Send<IPointerDownHandler, PointerEventData>(state.Press, data, static (h, d) => h.OnPointerDown(d));
     }
 
     private void Moved(Pointer p)
@@ -125,9 +126,9 @@ public sealed class PointerEvents
         {
             data.Dragging = true;
             state.Click = null;
-            Send<IBeginDragHandler>(state.Drag, h => h.OnBeginDrag(data));
+            Send<IBeginDragHandler, PointerEventData>(state.Drag, data, static (h, d) => h.OnBeginDrag(d));
         }
-        if (data.Dragging && data.Delta != Vector2.Zero) Send<IDragHandler>(state.Drag, h => h.OnDrag(data));
+        if (data.Dragging && data.Delta != Vector2.Zero) Send<IDragHandler, PointerEventData>(state.Drag, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Ended(Pointer p, bool canceled)
@@ -137,11 +138,11 @@ public sealed class PointerEvents
         data.Delta = p.Position - data.Position;
         data.Position = p.Position;
         var hit = canceled ? null : Raycast(p.Position);
-        Send<IPointerUpHandler>(state.Press, h => h.OnPointerUp(data));
+        Send<IPointerUpHandler, PointerEventData>(state.Press, data, static (h, d) => h.OnPointerUp(d));
         if (data.Dragging)
-            Send<IEndDragHandler>(state.Drag, h => h.OnEndDrag(data));
+            Send<IEndDragHandler, PointerEventData>(state.Drag, data, static (h, d) => h.OnEndDrag(d));
         else if (!canceled && state.Click is not null && hit is not null && FindTarget<IPointerClickHandler>(hit) == state.Click)
-            Send<IPointerClickHandler>(state.Click, h => h.OnPointerClick(data));
+            Send<IPointerClickHandler, PointerEventData>(state.Click, data, static (h, d) => h.OnPointerClick(d));
         UpdateHover(state, null);
     }
 
@@ -153,8 +154,8 @@ public sealed class PointerEvents
         var oldEnter = state.Hover is null ? null : FindTarget<IPointerEnterHandler>(state.Hover);
         var newExit = hit is null ? null : FindTarget<IPointerExitHandler>(hit);
         state.Hover = hit;
-        if (oldExit != newExit) Send<IPointerExitHandler>(oldExit, h => h.OnPointerExit(state.Data));
-        if (newEnter != oldEnter) Send<IPointerEnterHandler>(newEnter, h => h.OnPointerEnter(state.Data));
+        if (oldExit != newExit) Send<IPointerExitHandler, PointerEventData>(oldExit, state.Data, static (h, d) => h.OnPointerExit(d));
+        if (newEnter != oldEnter) Send<IPointerEnterHandler, PointerEventData>(newEnter, state.Data, static (h, d) => h.OnPointerEnter(d));
     }
 
     private void Select(SceneObject? hit)
@@ -193,11 +194,23 @@ public sealed class PointerEvents
     /// Hands an event to every enabled handler on the object, in component order: a button and
     /// its press scaler on one object both hear the press.
     /// </summary>
-    private void Send<T>(SceneObject? target, Action<T> call) where T : class
+    /// <remarks>
+    /// Handlers may add or remove components, or send events of their own, so each send walks a
+    /// copy of the list in storage of its own; the copies are kept, so a drag allocates nothing.
+    /// </remarks>
+    private void Send<T, TArg>(SceneObject? target, TArg arg, Action<T, TArg> call) where T : class
     {
         if (target is null || HandlerOn<T>(target) is null) return;
-        foreach (var c in target.Components.ToArray())
-            if (c is T handler && c.IsActiveAndEnabled && !c.IsDestroyed) Invoke(() => call(handler));
+        var handlers = _handlerLists.Count > 0 ? _handlerLists.Pop() : new List<Component>();
+        handlers.AddRange(target.Components);
+        foreach (var c in handlers)
+        {
+            if (c is not T handler || !c.IsActiveAndEnabled || c.IsDestroyed) continue;
+            try { call(handler, arg); }
+            catch (Exception e) { _scene.Log.Error($"A pointer handler failed: {e}"); }
+        }
+        handlers.Clear();
+        _handlerLists.Push(handlers);
     }
 
     private void Invoke(Action action)
