@@ -13,7 +13,7 @@ namespace Sixfold.Bench;
 internal static class WindowRuns
 {
     /// <summary>The game's start-up as the figures measure it: the busiest map there is today.</summary>
-    public static readonly string[] GameArguments = ["--map-test", "full"];
+    public static readonly string[] GameArguments = ["--test-scene", "map", "full"];
 
     public static string GameProgram => Built("src/Sixfold", "Sixfold");
     public static string EmptyWindowProgram => Built("bench/EmptyWindow", "EmptyWindow");

@@ -35,6 +35,12 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.QuitGamePopup, RatingTemplates.BuildExit),
             Row(resources, ViewManager.ViewState.WhatsNew, PictureTemplates.BuildWhatsNew),
             Row(resources, ViewManager.ViewState.OtherGamesPopup, PictureTemplates.BuildOtherGames),
+            Row(resources, ViewManager.ViewState.Settings, SettingTemplate.Build),
+            Row(resources, ViewManager.ViewState.Debug, DebugTemplate.Build),
+            Row(resources, ViewManager.ViewState.iCloudUploadPopup, CloudPopupTemplates.BuildUpload),
+            Row(resources, ViewManager.ViewState.iCloudResultPopup, CloudPopupTemplates.BuildCloudResult),
+            Row(resources, ViewManager.ViewState.RestoreResultPopup, CloudPopupTemplates.BuildRestoreResult),
+            Row(resources, ViewManager.ViewState.iCloudRestorePopup, CloudPopupTemplates.BuildRestoreQuestion),
         };
     }
 

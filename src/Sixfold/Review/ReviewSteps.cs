@@ -25,11 +25,20 @@ internal static class ReviewSteps
         new("mailbox", (views, _) => views.GoToServerMail()),
         new("mail-gems", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(false, ServerMailRewardType.Gem, 50, 0), null, true)),
         new("mail-duplicate", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(true, ServerMailRewardType.Decoration, 1, 30), null, true)),
+        new("settings", (views, _) => views.GoToSettingView()),
+        new("cloud-upload", (views, _) => views.ShowiCloudUploadPopup(null, true)),
+        new("cloud-result", (views, _) => views.ShowiCloudResultPopup(false, null, true)),
+        new("cloud-result-success", (views, _) => views.ShowiCloudResultPopup(true, null, true)),
+        new("restore-result", (views, _) => views.ShowRestoreResultPopup(false, null, true)),
+        new("cloud-restore", (views, _) => views.ShowiCloudRestorePopup(null, true)),
+        new("test-decision", (views, rules) => TestScenes.OpenDecision(views, rules)),
+        new("test-structure", (views, rules) => TestScenes.OpenStructure(views, rules)),
     ];
 
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>
     private static void InGame(ViewManager views)
     {
+        TestScenes.Close(views);
         if (!views.IsViewShowing(ViewManager.ViewState.MainGame))
             views.StartNewGame();
         views.BackToFrontView();
