@@ -202,7 +202,8 @@ public class NavigationTests
 
     internal static ShellRig Playing()
     {
-        var rig = new ShellRig(screens: StandIns).Land();
+        // A cheat build: the cheat panel is one of the screens opened.
+        var rig = new ShellRig(screens: StandIns, cheats: true).Land();
         rig.Rules.SetTutorialFlag(TutorialFlag.Finish);
         return rig;
     }

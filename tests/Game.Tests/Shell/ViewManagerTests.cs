@@ -133,7 +133,7 @@ public class ViewManagerTests
 
         views.GoToPauseView();
         views.GoToPauseView();
-        views.ShowiCloudRestorePopup(null, true);
+        views.ShowBuyTipPopup(null, true);
 
         Assert.Same(before, views.CurrentView);
         Assert.False(rig.Rules.IsPaused);

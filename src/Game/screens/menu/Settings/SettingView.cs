@@ -22,6 +22,7 @@ public sealed class SettingView : DefaultView
 
     private Queue<int>? _iapStoreIdQueue;
     private Routine? _showResult;
+    private bool _shownSignedIn;
 
     public List<SettingElementView> SettingElementViews { get; } = new();
 
@@ -143,8 +144,22 @@ public sealed class SettingView : DefaultView
         }
     }
 
-    public void UpdateGooglePlayBtn(SettingElementView row) =>
-        row.SetTitle(Translated(ViewManager?.SocialManager?.IsSignedIn == true ? "UI_Settings_Disconnect" : "UI_Settings_Connect"));
+    public void UpdateGooglePlayBtn(SettingElementView row)
+    {
+        _shownSignedIn = ViewManager?.SocialManager?.IsSignedIn == true;
+        row.SetTitle(Translated(_shownSignedIn ? "UI_Settings_Disconnect" : "UI_Settings_Connect"));
+    }
+
+    /// <summary>
+    /// A sign-in can end after its answer was given to someone else (the start-up's own sign-in
+    /// takes the answer of one under way), so the row also follows the state itself.
+    /// </summary>
+    protected override void Update(float dt)
+    {
+        if (ViewManager?.SocialManager is { } social && social.IsSignedIn != _shownSignedIn
+            && SettingElementViews.FirstOrDefault(r => r.Index == SettingIndex.GooglePlay) is { } row)
+            UpdateGooglePlayBtn(row);
+    }
 
     public void OnBtnClickCB(SettingElementView? row)
     {

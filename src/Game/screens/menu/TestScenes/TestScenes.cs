@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Art;
 using Game.Art.UI;
 using KAV.Service;
 
@@ -42,9 +43,10 @@ public static class TestScenes
         var root = ShellUi.ViewRoot(views.Scene, StructureSceneName);
         root.SetParent(views.FrontLayerContainer, keepWorld: false);
         var driver = root.AddComponent<TestStructureManager>();
+        var structures = rules.AllStructures;
+        RegisterStructureArt(views.Scene.Resources, structures);
         var map = MapSceneAssembly.Build<MapManager>(views.Scene, "TestStructureMap", GameScene.MainMapRoot, views.Environment.Log);
         map.Owner.SetParent(root, keepWorld: true);
-        var structures = rules.AllStructures;
         driver.SetUp(map, structures);
 
         for (int i = 0; i < structures.Count; i++)
@@ -81,6 +83,14 @@ public static class TestScenes
             scene.SetActive(false);
             scene.Destroy();
         }
+    }
+
+    /// <summary>The drawings of every structure the static data holds, where the scene's map art lacks one (once per scene).</summary>
+    private static void RegisterStructureArt(Engine.Content.Resources resources, IReadOnlyList<KAV.Models.Structure> structures)
+    {
+        var drawn = resources.LoadAllSprites(MapTemplates.SpriteFolder).Select(s => s.Name).ToHashSet();
+        if (structures.Any(s => !drawn.Contains(s.TopImage)))
+            MapArt.FromData(structures, []).RegisterInto(resources);
     }
 
     private static void SetCityShown(ViewManager views, bool shown)
