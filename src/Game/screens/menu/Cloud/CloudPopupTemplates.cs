@@ -7,12 +7,12 @@ using Game.Art.UI;
 public static class CloudPopupTemplates
 {
     private static readonly Vector2 QuestionSize = new(560, 480);
-    private static readonly Vector2 ResultSize = new(560, 600);
+    private static readonly Vector2 ResultSize = new(560, 540);
     private static readonly Vector2 ButtonSize = new(220, 96);
     private static readonly (Vector2 At, float Size)[] StarPlaces =
     {
-        (new Vector2(-120, 150), 32f), (new Vector2(116, 166), 40f), (new Vector2(-140, 10), 40f),
-        (new Vector2(136, 26), 32f), (new Vector2(-86, 186), 24f), (new Vector2(92, -16), 24f),
+        (new Vector2(-120, 125), 32f), (new Vector2(116, 141), 40f), (new Vector2(-140, -15), 40f),
+        (new Vector2(136, 1), 32f), (new Vector2(-86, 161), 24f), (new Vector2(92, -41), 24f),
     };
 
     public static SceneObject BuildUpload(Scene scene)
@@ -48,14 +48,14 @@ public static class CloudPopupTemplates
     {
         var (root, window) = MenuUi.PopupFrame<T>(scene, name, ResultSize, out var popup);
         MenuUi.Round(window, "BtnClose", new Vector2(ResultSize.X / 2 - 36, ResultSize.Y / 2 - 20), UiSpriteNames.Close, popup.OnBtnCloseClick);
-        popup.TextTitle = MenuUi.Text(window, "TextTitle", new Vector2(0, 220), new Vector2(420, 60), 34);
-        var picture = new Vector2(0, 80);
+        popup.TextTitle = MenuUi.Text(window, "TextTitle", new Vector2(0, 190), new Vector2(420, 60), 34);
+        var picture = new Vector2(0, 55);
         popup.ImageRewardGlow = PopupUi.Kit(window, "ImageRewardGlow", UiSpriteNames.GlowRays, picture, new Vector2(300, 300));
         foreach (var (at, size) in StarPlaces)
             popup.ImageStars.Add(PopupUi.Kit(window, "ImageStar", UiSpriteNames.StarTwinkle, at, new Vector2(size, size)));
         popup.ImageMiddleSuccess = MenuUi.Icon(window, "ImageMiddleSuccess", picture, 128, UiSpriteNames.IconTick);
         popup.ImageMiddleFail = MenuUi.Icon(window, "ImageMiddleFail", picture, 128, UiSpriteNames.IconCross);
-        popup.TextInfo = MenuUi.Text(window, "TextInfo", new Vector2(0, -80), new Vector2(480, 100), MenuUi.BodySize, wrap: true);
+        popup.TextInfo = MenuUi.Text(window, "TextInfo", new Vector2(0, -100), new Vector2(480, 90), MenuUi.BodySize, wrap: true);
         MenuUi.Button(popup, window, "BtnOK", new Vector2(0, -ResultSize.Y / 2 + 80), ButtonSize, UiSpriteNames.ButtonConfirm, popup.OnBtnOKClick, "UI_Common_Ok");
         popup.UIAnimationSuccess = MenuUi.ShowAnimation(root, window);
         popup.UIAnimationFailure = popup.UIAnimationSuccess;

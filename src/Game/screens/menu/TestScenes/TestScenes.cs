@@ -21,6 +21,7 @@ public static class TestScenes
     public static TestDecisionManager OpenDecision(ViewManager views, UserService rules)
     {
         Close(views);
+        views.ChangeView(ViewManager.ViewState.None);
         var root = ShellUi.ViewRoot(views.Scene, DecisionSceneName);
         root.SetParent(views.FrontLayerContainer, keepWorld: false);
         var driver = root.AddComponent<TestDecisionManager>();
