@@ -49,7 +49,8 @@ internal static class DesktopShell
     /// This build's settings: its version comes from the assembly; cheats are on in a Debug
     /// build and off in any other, unless the build's setting file says otherwise; routine
     /// messages are logged; the mailbox is offline unless the environment names a mail server
-    /// (the mail service itself refuses anything but https or http to a loopback address).
+    /// (the mail service itself refuses anything but https or http to a loopback address);
+    /// videos are the placeholder's.
     /// </summary>
     private static KAVApplicationDetails BuildSettings() => new()
     {
@@ -57,6 +58,18 @@ internal static class DesktopShell
         ApplicationVersion = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
         LogLevel = 3,
         EnableCheat = CheatBuild.IsEnabled(IsDebugBuild, new DirectoryInfo(AppContext.BaseDirectory)),
+        // The placeholder video serves every placement; the zones only have to be named.
+        AndroidPluginInfo = new PluginInfo
+        {
+            RewardedVideoInfo = new RewardedVideoInfo
+            {
+                ZoneInfo =
+                {
+                    new RewardedVideoZoneInfo { Name = Brenlo.AdsService.AdcolonyZoneKey.InGame, ZoneID = "placeholder-ingame" },
+                    new RewardedVideoZoneInfo { Name = Brenlo.AdsService.AdcolonyZoneKey.FreeSpin, ZoneID = "placeholder-freespin" },
+                },
+            },
+        },
         MailServer = new MailServerInfo
         {
             GetMailApiLink = Environment.GetEnvironmentVariable(MailListVariable) ?? "",

@@ -106,7 +106,7 @@ public sealed class RoutineRunner
     internal void ResumeFrameWaits()
     {
         var frame = _scene.FrameCount;
-        foreach (var r in _routines.ToArray())
+        foreach (var r in Snapshot())
         {
             if (r.IsDone || r.Frame >= frame) continue;
             var ready = r.Kind switch
@@ -124,9 +124,22 @@ public sealed class RoutineRunner
     internal void ResumeEndOfFrame()
     {
         var phaseSerial = _serial;
-        foreach (var r in _routines.ToArray())
+        foreach (var r in Snapshot())
             if (!r.IsDone && r.Kind == Routine.WaitKind.EndOfFrame && r.Serial <= phaseSerial) Step(r);
     }
+
+    /// <summary>
+    /// The routines at the start of a phase, in a list kept for the purpose: a routine may start or
+    /// end others while it runs, and a frame should not allocate a copy to allow for that.
+    /// </summary>
+    private List<Routine> Snapshot()
+    {
+        _phase.Clear();
+        _phase.AddRange(_routines);
+        return _phase;
+    }
+
+    private readonly List<Routine> _phase = new();
 
     private bool Check(Routine r)
     {

@@ -117,21 +117,27 @@ public sealed class UIRect : Component
     /// <summary>The four corners in world units: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector2[] WorldCorners()
     {
+        var corners = new Vector2[4];
+        FillWorldCorners(corners);
+        return corners;
+    }
+
+    private void FillWorldCorners(Span<Vector2> into)
+    {
         var r = Rect;
         var m = Owner.WorldPose.Matrix;
-        return
-        [
-            Vector2.Transform(new Vector2(r.X, r.Y), m),
-            Vector2.Transform(new Vector2(r.X, r.YMax), m),
-            Vector2.Transform(new Vector2(r.XMax, r.YMax), m),
-            Vector2.Transform(new Vector2(r.XMax, r.Y), m),
-        ];
+        into[0] = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        into[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        into[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        into[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
     }
 
     /// <summary>The axis-aligned world bounds of the rectangle.</summary>
     public RectF WorldBounds()
     {
-        var c = WorldCorners();
+        // The corners on the stack: masks ask for their bounds every frame.
+        Span<Vector2> c = stackalloc Vector2[4];
+        FillWorldCorners(c);
         var minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
         var maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
         var minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));

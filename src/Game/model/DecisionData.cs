@@ -82,6 +82,7 @@ public class DecisionData
     public const string IsShowOutcomeKey = "is_outcome";
     public const string ChosenOutcomeTypeKey = "chosen_outcome";
     public const string IsBoughtTipKey = "is_btip";
+    public const string IsFreeAnswerKey = "is_free";
 
     private static readonly string[] RequiredKeys =
     {
@@ -106,6 +107,12 @@ public class DecisionData
     public string? ChosenOutcomeType { get; set; }
     public bool IsBoughtTip { get; set; }
 
+    /// <summary>
+    /// The "OK" on show was given without its price (paid by a video), so the result screen
+    /// must not show the price as spent; it travels with the outcome in the snapshot.
+    /// </summary>
+    public bool IsFreeAnswer { get; set; }
+
     public string ToJson() => JsonFields.WriteObject(w =>
     {
         w.WriteNumber(DecisionIdKey, DecisionId);
@@ -119,6 +126,7 @@ public class DecisionData
         if (IsShowOutcome)
         {
             w.WriteString(ChosenOutcomeTypeKey, ChosenOutcomeType);
+            w.WriteBoolean(IsFreeAnswerKey, IsFreeAnswer);
         }
         w.WriteBoolean(IsBoughtTipKey, IsBoughtTip);
     });
@@ -138,6 +146,7 @@ public class DecisionData
         {
             var root = document.RootElement;
             string? chosenOutcome = ChosenOutcomeType;
+            var isFreeAnswer = false;
             if (!JsonFields.TryInt32(root.GetProperty(DecisionIdKey), out var decisionId)
                 || !JsonFields.TryInt64(root.GetProperty(YesTreasuryCostKey), out var cost)
                 || !JsonFields.TryText(root.GetProperty(DecisionTypeKey), out var decisionType)
@@ -147,6 +156,7 @@ public class DecisionData
                 || !JsonFields.TryBool(root.GetProperty(IsShowDecisionKey), out var isShowDecision)
                 || !JsonFields.TryBool(root.GetProperty(IsShowOutcomeKey), out var isShowOutcome)
                 || (root.TryGetProperty(ChosenOutcomeTypeKey, out var chosen) && !JsonFields.TryText(chosen, out chosenOutcome))
+                || (root.TryGetProperty(IsFreeAnswerKey, out var free) && !JsonFields.TryBool(free, out isFreeAnswer))
                 || !JsonFields.TryBool(root.GetProperty(IsBoughtTipKey), out var isBoughtTip))
             {
                 log.LogError("DecisionData json load fail, a value has the wrong form", 1);
@@ -162,6 +172,7 @@ public class DecisionData
             IsShowOutcome = isShowOutcome;
             ChosenOutcomeType = chosenOutcome;
             IsBoughtTip = isBoughtTip;
+            IsFreeAnswer = isFreeAnswer;
             return true;
         }
     }

@@ -7,6 +7,9 @@ namespace KAV.Service;
 public sealed partial class UserService
 {
     private Dictionary<int, Prop> _propDictionary = new();
+
+    /// <summary>Every prop row of the static data, for drawing their pictures.</summary>
+    internal IEnumerable<Prop> PropRows => _propDictionary.Values;
     private Dictionary<int, List<MapPropLayout>> _mapPropLayoutDictionary = new();
     private List<int> _mapPropLayoutDictionaryKeys = new();
     private int _mapPropLayoutId;

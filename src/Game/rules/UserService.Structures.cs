@@ -11,6 +11,9 @@ public sealed partial class UserService
     private const int LastCandidateStructureCount = MAX_STRUCTURE_COUNT - 1;
 
     private List<Structure> _structureList = new();
+
+    /// <summary>Every structure row of the static data, for drawing their pictures.</summary>
+    internal IReadOnlyList<Structure> StructureRows => _structureList;
     private Dictionary<int, Structure> _structureDictionary = new();
     // Kept in the player's row order: the rows read, then the rows made for structures new to the player.
     private OrderedDictionary<int, UserStructure> _userStructureDictionary = new();

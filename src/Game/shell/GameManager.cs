@@ -1,3 +1,4 @@
+using Game.Art;
 using System.Collections;
 using Brenlo;
 using Brenlo.AdsService;
@@ -306,8 +307,17 @@ public sealed class GameManager : Component
         _viewManager!.SetUserService(_userService);
     }
 
-    private void SetUpMaps() =>
-        RulesDuties.SetUpMaps(_mapManager!, _highScoreMapManager!, _userService!, _viewManager!.EffectManager, _viewManager.SoundManager);
+    /// <summary>
+    /// The buildings and props of the static data get their pictures (the map's blocks and the
+    /// build cards' thumbnails) before either map replays a city.
+    /// </summary>
+    private void SetUpMaps()
+    {
+        MapArt.FromData(_userService!.StructureRows, _userService.PropRows).RegisterInto(Scene.Resources);
+        _mapManager!.TakeNewSprites();
+        _highScoreMapManager!.TakeNewSprites();
+        RulesDuties.SetUpMaps(_mapManager!, _highScoreMapManager!, _userService, _viewManager!.EffectManager, _viewManager.SoundManager);
+    }
 
     private void MakePurchases()
     {

@@ -34,8 +34,9 @@ public static class GameScene
         new FigureArt().RegisterInto(resources);
         MapTemplates.Register(resources);
         EffectTemplates.Register(resources);
-        var extra = moreScreens?.Invoke(resources).ToList() ?? [];
-        var templates = ShellTemplates.Register(resources).Where(row => extra.All(e => e.State != row.State)).Concat(extra).ToList();
+        // A test's stand-in takes the place of the built screen of its state.
+        var standIns = moreScreens?.Invoke(resources).ToList() ?? [];
+        var templates = ShellTemplates.Register(resources).Where(t => standIns.All(s => s.State != t.State)).Concat(standIns).ToList();
 
         var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainMapRoot, environment.Log);
         var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", HighScoreMapRoot, environment.Log);
@@ -48,7 +49,7 @@ public static class GameScene
         canvas.AddComponent<Canvas>();
         var safeArea = Layer(canvas, "SafeArea");
         var back = Layer(safeArea, "BackLayerContainer");
-        var gray = ShellUi.Image(safeArea, "ImageGray", Vector2.Zero, new Vector2(DesignCanvas.Width, DesignCanvas.Height), Color4.Black.WithAlpha(0.5f));
+        var gray = ShellUi.Image(safeArea, "ImageGray", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0.5f));
         var effects = MapSceneAssembly.BuildEffectLayer(scene, canvas, main);
         var panel = Layer(safeArea, "PanelLayerContainer");
         var front = Layer(safeArea, "FrontLayerContainer");

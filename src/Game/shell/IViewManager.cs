@@ -32,6 +32,9 @@ public interface IViewManager
     SpriteAtlas? GetThumbnailAtlas();
     SpriteAtlas? GetGameAtlas();
 
+    /// <summary>The panel shown over the back layer, or none while only the back layer shows.</summary>
+    DefaultView? CurrentView { get; }
+
     // ---- screen changes ----------------------------------------------------------------
 
     /// <summary>A new game on the main game screen (as <see cref="StartNewGame"/>).</summary>

@@ -11,6 +11,18 @@ internal static class ReviewSteps
     public static readonly IReadOnlyList<ReviewStep> All =
     [
         new("main", (views, _) => InGame(views)),
+        new("welcome", (views, _) => views.ShowTutorialPopup(TutorialFlag.GameStart)),
+        new("tutorial-year", (views, _) => views.ShowTutorialPopup(TutorialFlag.Year)),
+        new("tutorial-eco", (views, _) => views.ShowTutorialPopup(TutorialFlag.Eco)),
+        new("tutorial-character", (views, _) => views.ShowTutorialPopup(TutorialFlag.Character)),
+        new("reward-notice", (views, rules) =>
+        {
+            InGame(views);
+            rules.NextRewardTargetPopulation = 2500;
+        }),
+        new("pause", (views, _) => views.GoToPauseView()),
+        new("help", (views, _) => views.ShowTutorialPanelPopup(pause: false)),
+        new("news", (views, _) => views.GoToNewsView()),
         new("menu", (views, _) => views.GoToMenuView()),
         new("question", (views, rules) => views.ShowYesNoPopup(
             rules.GetTranslatedText("UI_Pause_QuitTitle"), rules.GetTranslatedText("UI_Pause_QuitDescription"), 0, null, true)),

@@ -203,9 +203,7 @@ public class NavigationTests
     internal static ShellRig Playing()
     {
         // A cheat build: the cheat panel is one of the screens opened.
-        var rig = new ShellRig(screens: StandIns, cheats: true).Land();
-        rig.Rules.SetTutorialFlag(TutorialFlag.Finish);
-        return rig;
+        return new ShellRig(screens: StandIns, cheats: true).Land().SkipTutorial();
     }
 
     [Theory]

@@ -171,7 +171,7 @@ public class PopupTests
     [Fact]
     public void A_popup_of_a_popup_state_whose_screen_is_not_a_popup_is_refused_and_the_stack_stays_clean()
     {
-        using var rig = new ShellRig(screens: r => StandInScreens.Panels(r, ViewState.QuitGamePopup)).Land();
+        using var rig = new ShellRig(screens: r => StandInScreens.Panels(r, ViewState.QuitGamePopup)).Land().SkipTutorial();
         rig.Views.ShowQuitGamePopup(null, true);
         Assert.Empty(rig.Views.PopupStack);
         Assert.Contains(rig.Log.Errors, e => e.Contains(nameof(ViewState.QuitGamePopup)));

@@ -25,7 +25,7 @@ public sealed class ShellRig : IDisposable
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
         Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
-        ITextMeasurer? textMeasurer = null, MailServerInfo? mailServer = null, bool ownsData = false, bool cheats = false)
+        IPlatformServiceFactory? platform = null, ITextMeasurer? textMeasurer = null, MailServerInfo? mailServer = null, bool ownsData = false, bool cheats = false)
     {
         _ownsData = data is null || ownsData;
         Data = data ?? new TempFolder();
@@ -43,7 +43,7 @@ public sealed class ShellRig : IDisposable
             PackageFolder = PackageFolder,
             ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City", MailServer = mailServer ?? new(), EnableCheat = cheats } },
             Presets = presets,
-            Platform = desktopServices ? new DesktopPlatformServices(Data.Path, presets, preferences, new RecordingClipboard(), Clock, Log) : new NullPlatformServices(Log),
+            Platform = platform ?? (desktopServices ? new DesktopPlatformServices(Data.Path, presets, preferences, new RecordingClipboard(), Clock, Log) : new NullPlatformServices(Log)),
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
         };
@@ -77,6 +77,16 @@ public sealed class ShellRig : IDisposable
                 return this;
         }
         throw new InvalidOperationException($"Start-up did not land within {MaxStartupFrames} frames.");
+    }
+
+    /// <summary>As after a first game: the tutorial's pages are gone, its last step is done and the city runs.</summary>
+    public ShellRig SkipTutorial()
+    {
+        Rules.SetTutorialFlag(TutorialFlag.Finish);
+        foreach (var popup in Views.PopupStack.ToArray())
+            Views.RemoveFromPopupLayer(popup);
+        Rules.Pause(false);
+        return this;
     }
 
     /// <summary>Plays on for the given seconds of frame time (the wall clock follows).</summary>

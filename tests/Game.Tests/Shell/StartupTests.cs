@@ -91,12 +91,13 @@ public class StartupTests
     [Fact]
     public void Closing_the_window_writes_the_snapshot_and_a_fresh_host_resumes_the_game_where_it_stood()
     {
-        using var first = new ShellRig().Land();
-        first.Rules.SetTutorialFlag(TutorialFlag.Finish);
+        using var first = new ShellRig().Land().SkipTutorial();
         first.Play(12f);
         var city = first.Rules.UserCityState;
         var (population, treasury, months, played) = (city.Population, city.Treasury, city.ElapsedMonths, city.ElapsedTime);
-        Assert.True(played > 10);
+        // The first building fell due and its panel stopped the city.
+        Assert.True(played > 0);
+        Assert.IsType<BuildStructureView>(first.Views.CurrentView);
         first.Close();
 
         Assert.False(first.Manager.DatabaseService!.IsConnected);
@@ -107,8 +108,9 @@ public class StartupTests
         Assert.True(next.Views.IsViewShowing(ViewManager.ViewState.MainGame));
         Assert.Equal((population, treasury, months), (resumed.Population, resumed.Treasury, resumed.ElapsedMonths));
         Assert.Equal(played, resumed.ElapsedTime, 3);
-        // The resumed game asks for the screen it was saved on (here the build panel, which was due), not built yet.
-        Assert.Contains(next.Log.Lines, l => l.Message.Contains("BuildStructure is not built yet"));
+        // The resumed game reopens the screen it was saved on: the build panel, which was due.
+        Assert.IsType<BuildStructureView>(next.Views.CurrentView);
+        Assert.True(next.Rules.IsPaused);
         Assert.False(next.Rules.TriggerResume);
     }
 

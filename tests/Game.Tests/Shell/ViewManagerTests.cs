@@ -7,14 +7,12 @@ namespace Game.Tests.Shell;
 public class ViewManagerTests
 {
     private static IEnumerable<ViewTemplate> Screens(Resources resources) =>
-        StandInScreens.Panels(resources, ViewState.Pause, ViewState.News, ViewState.BuildStructure)
+        StandInScreens.Panels(resources, ViewState.RewardInfo, ViewState.BuildStructure)
             .Concat(StandInScreens.Popups(resources, ViewState.BuyTipPopup, ViewState.NoVideoPopup, ViewState.WhatsNew));
 
     private static ShellRig Playing()
     {
-        var rig = new ShellRig(screens: Screens).Land();
-        rig.Rules.SetTutorialFlag(TutorialFlag.Finish);
-        return rig;
+        return new ShellRig(screens: Screens).Land().SkipTutorial();
     }
 
     private static T View<T>(ShellRig rig, ViewState state) where T : DefaultView => (T)rig.Views.GetView(state)!;
@@ -24,10 +22,10 @@ public class ViewManagerTests
     {
         using var rig = Playing();
         var views = rig.Views;
-        views.ChangeView(ViewState.News);
+        views.ChangeView(ViewState.RewardInfo);
         views.StandardShowPopup(ViewState.BuyTipPopup, null, true);
         views.StandardShowPopup(ViewState.NoVideoPopup, null, true);
-        var (lower, upper, news) = (View<RecordingPopup>(rig, ViewState.BuyTipPopup), View<RecordingPopup>(rig, ViewState.NoVideoPopup), View<RecordingView>(rig, ViewState.News));
+        var (lower, upper, news) = (View<RecordingPopup>(rig, ViewState.BuyTipPopup), View<RecordingPopup>(rig, ViewState.NoVideoPopup), View<RecordingView>(rig, ViewState.RewardInfo));
 
         rig.Host.PressBack();
         Assert.Equal(1, upper.Calls.Count(c => c == "Back"));
@@ -41,8 +39,7 @@ public class ViewManagerTests
         Assert.False(rig.Rules.IsPaused);
 
         rig.Host.PressBack();
-        Assert.IsType<RecordingView>(views.CurrentView);
-        Assert.True(views.IsViewExist(ViewState.Pause));
+        Assert.IsType<PauseView>(views.CurrentView);
         Assert.True(rig.Rules.IsPaused);
     }
 
@@ -61,7 +58,7 @@ public class ViewManagerTests
     {
         using var rig = Playing();
         var views = rig.Views;
-        views.ChangeView(ViewState.News);
+        views.ChangeView(ViewState.RewardInfo);
         views.StandardShowPopup(ViewState.BuyTipPopup, null, true);
         views.StandardShowPopup(ViewState.NoVideoPopup, null, true);
         View<RecordingPopup>(rig, ViewState.BuyTipPopup).ClosePopup(Popup.CallBackIndex.OK);
@@ -69,7 +66,7 @@ public class ViewManagerTests
 
         Assert.Empty(views.PopupStack);
         rig.Host.PressBack();
-        Assert.Contains("Back", View<RecordingView>(rig, ViewState.News).Calls);
+        Assert.Contains("Back", View<RecordingView>(rig, ViewState.RewardInfo).Calls);
     }
 
     [Fact]
@@ -99,14 +96,14 @@ public class ViewManagerTests
     {
         using var rig = Playing();
         var views = rig.Views;
-        views.ChangeView(ViewState.News, new Dictionary<string, object?> { ["k"] = 1 });
-        views.ChangeView(ViewState.News, new Dictionary<string, object?> { ["k"] = 2 });
+        views.ChangeView(ViewState.RewardInfo, new Dictionary<string, object?> { ["k"] = 1 });
+        views.ChangeView(ViewState.RewardInfo, new Dictionary<string, object?> { ["k"] = 2 });
         views.ChangeView(ViewState.None);
 
-        var news = View<RecordingView>(rig, ViewState.News);
+        var news = View<RecordingView>(rig, ViewState.RewardInfo);
         Assert.Equal(new[] { "Init", "Enter", "Leave", "Enter", "Leave" }, news.Calls);
         Assert.Equal(2, news.LastParam!["k"]);
-        Assert.Same(news, views.GetView(ViewState.News));
+        Assert.Same(news, views.GetView(ViewState.RewardInfo));
         Assert.False(news.Owner.ActiveInHierarchy);
     }
 
@@ -127,18 +124,18 @@ public class ViewManagerTests
     [Fact]
     public void Going_to_a_screen_that_is_not_built_yet_is_logged_once_and_changes_nothing()
     {
-        using var rig = new ShellRig().Land();
+        using var rig = new ShellRig().Land().SkipTutorial();
         var views = rig.Views;
         var before = views.CurrentView;
 
-        views.GoToPauseView();
-        views.GoToPauseView();
-        views.ShowBuyTipPopup(null, true);
+        views.GoToMailView();
+        views.GoToMailView();
+        views.ShowNoVideoPopup(null, true);
 
         Assert.Same(before, views.CurrentView);
         Assert.False(rig.Rules.IsPaused);
         Assert.Empty(views.PopupStack);
-        Assert.Single(rig.Log.Lines, l => l.Message.Contains("Pause is not built yet"));
+        Assert.Single(rig.Log.Lines, l => l.Message.Contains("Mail is not built yet"));
     }
 
     [Fact]
@@ -184,9 +181,9 @@ public class ViewManagerTests
     [Fact]
     public void A_state_listed_twice_in_the_template_table_stops_the_view_manager()
     {
-        using var rig = new ShellRig(screens: r => StandInScreens.Panels(r, ViewState.News, ViewState.News)).Land();
+        using var rig = new ShellRig(screens: r => StandInScreens.Panels(r, ViewState.RewardInfo, ViewState.RewardInfo)).Land();
 
         Assert.Equal(GameManager.StartupPhase.Failed, rig.Manager.Phase);
-        Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("News"));
+        Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("RewardInfo"));
     }
 }

@@ -60,6 +60,17 @@ public class MapManager : DisposableMono, IMapManager
 
     public static int GetMapObjectKey(int x, int y) => x + y * GRID_SIZE;
 
+    /// <summary>
+    /// Takes in the map sprites registered since the map was made: the static data's buildings
+    /// are drawn only once the data is open, after the scene was built.
+    /// </summary>
+    public void TakeNewSprites()
+    {
+        if (SpriteDictionary is not { } sprites)
+            return;
+        foreach (var sprite in Scene.Resources.LoadAllSprites(MapTemplates.SpriteFolder)) sprites.TryAdd(sprite.Name, sprite);
+    }
+
     public void Init()
     {
         if (SpriteDictionary == null)

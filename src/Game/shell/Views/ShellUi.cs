@@ -16,7 +16,7 @@ public static class ShellUi
     public static SceneObject ViewRoot(Scene scene, string name)
     {
         var root = scene.CreateObject(name);
-        root.AddComponent<UIRect>().SetSize(DesignCanvas.Width, DesignCanvas.Height);
+        root.AddComponent<UIRect>().SetSize(DesignCanvas.Size);
         return root;
     }
 

@@ -19,7 +19,10 @@ internal static class MenuRig
     public static ShellRig Later(Action<Engine.Platform.IPreferences>? prefs = null, string? userSql = null,
         Engine.Platform.ITextMeasurer? textMeasurer = null)
     {
-        var first = new ShellRig().Land();
+        // The first game was played through its tutorial, so a later game starts without its pages.
+        var first = new ShellRig().Land().SkipTutorial();
+        foreach (var page in Enum.GetValues<KAV.Service.TutorialFlag>())
+            first.Rules.SetTutorialFlag(page);
         first.Rules.LeaveGame(false);
         // The news of this version counts as seen unless a test asks otherwise.
         first.Environment.Preferences.SetString(CommonString.WhatsNewAppVersion, Version);

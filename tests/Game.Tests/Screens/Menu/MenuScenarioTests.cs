@@ -1,3 +1,4 @@
+using KAV.Service;
 using Game.Tests.Shell;
 using State = ViewManager.ViewState;
 
@@ -9,6 +10,9 @@ public class MenuScenarioTests
     public void A_later_start_lands_on_the_menu_whose_panel_shows_the_stored_best_results_and_its_button_starts_a_new_game()
     {
         using var rig = MenuRig.Later(userSql: "UPDATE user_data SET highscore_population = 12345, highscore_months = 18, gem = 250");
+        // A player back for a later game has been through the tutorial, whose pages would hold the new city.
+        rig.Rules.SetTutorialFlag(TutorialFlag.GameStart);
+        rig.Rules.SetTutorialFlag(TutorialFlag.Finish);
 
         Assert.True(rig.Views.IsViewShowing(State.MenuState));
         Assert.IsType<MenuPanelView>(rig.Views.CurrentView);

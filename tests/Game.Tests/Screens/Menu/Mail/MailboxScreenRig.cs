@@ -15,7 +15,12 @@ namespace Game.Tests.Screens.Menu.Mail;
 /// </summary>
 public sealed class MailboxScreenRig : IDisposable
 {
-    public MailboxScreenRig(ShellRig? shell = null) => Shell = (shell ?? new ShellRig()).Land();
+    /// <summary>Landed with the tutorial behind it and the city held, as in the menu, so no game screen opens over the mailbox.</summary>
+    public MailboxScreenRig(ShellRig? shell = null)
+    {
+        Shell = (shell ?? new ShellRig()).Land().SkipTutorial();
+        Shell.Rules.Pause(true);
+    }
 
     public ShellRig Shell { get; }
     public UserService Rules => Shell.Rules;

@@ -28,7 +28,10 @@ public class CheatBuildTests
         var settings = rig.View<SettingView>(State.Settings);
 
         Assert.Empty(settings.CheatButton);
-        Assert.DoesNotContain(rig.Scene.FindAll<Engine.SceneObject>(includeInactive: true), o => o.Name.StartsWith("BtnCheat", StringComparison.Ordinal));
+        Assert.NotNull(rig.Views.GetView(State.MainGame));
+        rig.Host.Step();
+        Assert.DoesNotContain(rig.Scene.FindAll<Engine.UI.UIRect>(includeInactive: true).Select(r => r.Owner),
+            o => o.Name.StartsWith("BtnCheat", StringComparison.Ordinal) || o.Name == "BtnDebug");
         settings.OnBtnCheatResetGameClick();
         Assert.True(File.Exists(rig.Data.File(KAV.Service.UserService.UserFileName)));
 
@@ -45,6 +48,7 @@ public class CheatBuildTests
         rig.Views.GoToSettingView();
         Assert.Equal(SettingTemplate.CheatLabels.Length, rig.View<SettingView>(State.Settings).CheatButton.Count);
 
+        Assert.NotNull(MenuRig.Named(rig.Views.GetView(State.MainGame)!, "BtnDebug"));
         rig.Views.BackToFrontView();
         rig.Views.GoToDebugView();
         Assert.IsType<DebugView>(rig.Views.CurrentView);

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Art.UI;
+using KAV.Models;
+using KAV.Service;
+
+/// <summary>
+/// The city grows by one structure: the eco-friendly candidate for its price or the industrial
+/// one for free. There is no way out but to build. When the eco card is out of reach, a video
+/// can pay for it once per game. Payment and building go through the rules' build duties.
+/// </summary>
+public sealed class BuildStructureView : DefaultView
+{
+    public const float ShadeSeconds = 0.2f;
+    public const float ShowDelay = 0.4f;
+
+    private IGameStateService? _gameStateService;
+    private ITutorialService? _tutorialService;
+    private IStatService? _statService;
+    private UserBuildCandidate? _ecoStructure;
+    private UserBuildCandidate? _nonEcoStructure;
+    private Sequence? _sequence;
+
+    public StructureCardView? EcoStructureCardView { get; set; }
+    public StructureCardView? NonEcoStructureCardView { get; set; }
+    public SceneObject? WindowBg { get; set; }
+    public UIImage? ImageShadow { get; set; }
+    public Button? BtnEcoBuild { get; set; }
+    public CostButton? BtnAdsBuild { get; set; }
+    public UIAnimation? UIAnimation { get; set; }
+    public SceneObject? TextAdBtnFree { get; set; }
+    public SceneObject? TextAdBtnFreePaidUser { get; set; }
+
+    /// <summary>The shade or the window is still coming in: build taps wait.</summary>
+    public bool IsPlaying => _sequence is { IsActive: true } || UIAnimation?.IsPlaying == true;
+
+    private UserService? Rules => UserDataService as UserService;
+
+    public override void Init()
+    {
+        if (UserDataService is not { } rules)
+            return;
+        _gameStateService = rules.GameStateService;
+        _tutorialService = rules.GetTutorialService();
+        _statService = rules.GetStatService();
+    }
+
+    public override void OnEnterView(Dictionary<string, object?>? param)
+    {
+        base.OnEnterView(param);
+        if (UserDataService is not { } rules)
+            return;
+        var unit = rules.GetTranslatedText(UITreasuryUnitKey);
+        var timeUnit = rules.GetTranslatedText("UI_TimeUnit_Second");
+        var structures = rules.GetStructureService();
+        _ecoStructure = structures.NextEcoCandidate;
+        _nonEcoStructure = structures.NextNonEcoCandidate;
+        var treasury = _gameStateService!.TreasuryStatus.Treasury;
+        Fill(EcoStructureCardView, _ecoStructure, unit, timeUnit, treasury);
+        Fill(NonEcoStructureCardView, _nonEcoStructure, unit, timeUnit, treasury);
+        UpdateTranslateText();
+        SoundManager.PlayShowBuilder();
+
+        var videoBuild = BtnEcoBuild is { Interactable: false } && _gameStateService.CanPlayVideoInBuild && RewardedVideoFlow.HasVideo(ViewManager!);
+        BtnAdsBuild?.Owner.SetActive(videoBuild);
+        if (videoBuild)
+        {
+            BtnAdsBuild!.Set(_ecoStructure?.TreasuryCost ?? 0, unit, true);
+            EcoStructureCardView?.ImageButtonBlock?.SetActive(false);
+        }
+        BtnEcoBuild?.Owner.SetActive(!videoBuild);
+
+        if (WindowBg is { } window)
+            window.LocalScale = new Vector3(0f, 0f, 1f);
+        if (ImageShadow is { } shade)
+            shade.Color = shade.Color.WithAlpha(0f);
+        _sequence?.Kill();
+        _sequence = Scene.Tweens.Sequence();
+        if (ImageShadow is { } fading)
+            _sequence.Append(Scene.Tweens.Fade(fading, 1f, ShadeSeconds));
+        else
+            _sequence.AppendInterval(ShadeSeconds);
+        _sequence.Play();
+        UIAnimation?.PlayShowAnimation(() =>
+        {
+            if (_tutorialService?.HasTutorialFlag(TutorialFlag.Build) == false)
+                ViewManager!.ShowTutorialPopup(TutorialFlag.Build);
+        }, ShowDelay);
+        var paid = _statService?.IsPayUser() == true;
+        TextAdBtnFree?.SetActive(!paid);
+        TextAdBtnFreePaidUser?.SetActive(paid);
+    }
+
+    /// <summary>A card can be taken when it is free or the treasury is strictly above its price.</summary>
+    public static bool CanAfford(long treasury, long cost) => cost == 0 || treasury > cost;
+
+    private static void Fill(StructureCardView? card, UserBuildCandidate? candidate, string unit, string timeUnit, long treasury)
+    {
+        if (card is null || candidate?.UserMapStructure?.Structure is not { } structure)
+            return;
+        card.SetEffect(structure, candidate.TreasuryCost, unit, CanAfford(treasury, candidate.TreasuryCost), timeUnit);
+    }
+
+    public override void OnLeaveView()
+    {
+        _sequence?.Kill();
+        base.OnLeaveView();
+    }
+
+    public void OnBuildClicked(bool isEco)
+    {
+        if (IsPlaying || Rules is not { } rules)
+            return;
+        if (!RulesDuties.BuildChosen(rules, isEco))
+            return;
+        ViewManager!.BackToFrontView();
+        if (_tutorialService?.HasTutorialFlag(TutorialFlag.Character) == false)
+        {
+            _statService?.LogStat(isEco ? StatType.nux_step_008_build_eco_structure : StatType.nux_step_009_build_industrial_structure);
+            ViewManager.ShowTutorialPopup(TutorialFlag.Character);
+        }
+    }
+
+    public void OnBtnAdsBuildClick()
+    {
+        if (RewardedVideoFlow.IsPayUser(ViewManager!))
+        {
+            _gameStateService!.CanPlayVideoInBuild = false;
+            BuildFreeEco();
+            return;
+        }
+        ViewManager!.ShowNoCoinVideoPopup(answer =>
+        {
+            if (answer != Popup.CallBackIndex.Yes)
+                return;
+            RewardedVideoFlow.Run(ViewManager, () =>
+            {
+                _gameStateService!.CanPlayVideoInBuild = false;
+                BuildFreeEco();
+            });
+        });
+    }
+
+    private void BuildFreeEco()
+    {
+        if (Rules is not { } rules || !RulesDuties.BuildFreeEco(rules))
+            return;
+        ViewManager!.BackToFrontView();
+        if (_tutorialService?.HasTutorialFlag(TutorialFlag.Character) == false)
+            _statService?.LogStat(StatType.nux_step_008_build_eco_structure);
+    }
+
+    public static SceneObject Build(Scene scene)
+    {
+        var root = ShellUi.ViewRoot(scene, nameof(BuildStructureView));
+        var view = root.AddComponent<BuildStructureView>();
+        var shade = GameUi.Cover(root, "ImageShadow", Color4.White);
+        shade.Sprite = GameUi.Sprite(scene, UiSpriteNames.GrayOverlay);
+        view.ImageShadow = shade;
+        var window = GameUi.Window(root, "WindowBg", new Vector2(0f, 20f), new Vector2(600f, 820f)).Owner;
+        view.WindowBg = window;
+        var ribbon = GameUi.Sliced(window, "Ribbon", new Vector2(0f, 380f), new Vector2(480f, 84f), UiSpriteNames.RibbonSky).Owner;
+        GameUi.Translated(view, GameUi.Label(ribbon, "TextTitle", new Vector2(0f, 6f), new Vector2(400f, 56f), 30f), "UI_BuildStructure_Title");
+        view.EcoStructureCardView = StructureCardView.Build(window, view, "EcoStructureCardView", new Vector2(-140f, -30f),
+            "UI_BuildStructure_Eco", UiSpriteNames.ButtonConfirm, () => view.OnBuildClicked(true));
+        view.NonEcoStructureCardView = StructureCardView.Build(window, view, "NonEcoStructureCardView", new Vector2(140f, -30f),
+            "UI_BuildStructure_NonEco", UiSpriteNames.ButtonWarning, () => view.OnBuildClicked(false));
+        view.BtnEcoBuild = view.EcoStructureCardView.BtnBuild;
+        var ads = GameUi.PriceButton(view.EcoStructureCardView.Owner, "BtnAdsBuild", new Vector2(0f, -262f), new Vector2(244f, 120f),
+            UiSpriteNames.ButtonVideo, view.OnBtnAdsBuildClick, out var free, view);
+        GameUi.Translated(view, free, "UI_BuildStructure_AdFree");
+        var paid = GameUi.Label(ads.Owner, "TextAdBtnFreePaidUser", new Vector2(free.Owner.LocalPosition.X, free.Owner.LocalPosition.Y),
+            free.Owner.GetComponent<UIRect>()!.Size, 24f);
+        GameUi.Translated(view, paid, "UI_BuildStructure_AdFreePaid");
+        view.BtnAdsBuild = ads;
+        view.TextAdBtnFree = free.Owner;
+        view.TextAdBtnFreePaidUser = paid.Owner;
+        view.UIAnimation = GameUi.Pop(root, window);
+        return root;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Art.UI;
+
+// The panel and popup pieces of the decision, build and offer screens, over the kit builders.
+public static partial class GameUi
+{
+    /// <summary>Labels sit a little above the button's centre: the lip takes the bottom.</summary>
+    public static readonly Vector2 LabelLift = new(0f, 6f);
+
+    /// <summary>A kit plate that catches the taps on it, so nothing below reacts through it.</summary>
+    public static UIImage Sliced(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite)
+    {
+        var image = Kit(parent, name, sprite, centre, size);
+        image.RaycastTarget = true;
+        return image;
+    }
+
+    public static UIImage Window(SceneObject parent, string name, Vector2 centre, Vector2 size) =>
+        Sliced(parent, name, centre, size, UiSpriteNames.Window);
+
+    public static UIImage Icon(SceneObject parent, string name, Vector2 centre, float side, string sprite) =>
+        Kit(parent, name, sprite, centre, new Vector2(side, side));
+
+    /// <summary>Dark text on a plate that wraps and shrinks to stay inside its box.</summary>
+    public static UIText Body(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize,
+        Alignment alignment = Alignment.MiddleCenter)
+    {
+        var text = ShellUi.Text(parent, name, centre, size, fontSize, ShellUi.Ink, alignment);
+        text.FitToBox = true;
+        return text;
+    }
+
+    /// <summary>A kit button with its label; the label's text is left to the caller (or its translation).</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite, Action onClick,
+        out UIText label, float fontSize = LabelFontSize)
+    {
+        (var button, label) = LabelButton(parent, name, sprite, centre, size, onClick);
+        label.FontSize = fontSize;
+        return button;
+    }
+
+    /// <summary>The round close button of a window's top right corner.</summary>
+    public static Button CloseButton(SceneObject parent, Vector2 centre, Action onClick) =>
+        RoundButton(parent, "BtnClose", UiSpriteNames.Close, centre, new Vector2(72f, 76f), onClick);
+
+    /// <summary>White outlined text for coloured buttons and ribbons, kept inside its box.</summary>
+    public static UIText Label(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize) =>
+        FittedText(parent, name, centre, size, fontSize);
+
+    /// <summary>A full-canvas image that catches every tap: a shade when tinted, a blocker when clear.</summary>
+    public static UIImage Cover(SceneObject parent, string name, Color4 color) =>
+        ShellUi.Image(parent, name, Vector2.Zero, DesignCanvas.Size, color);
+
+    /// <summary>A fixed text of the view, translated by the base on every entry.</summary>
+    public static UIText Translated(DefaultView view, UIText text, string key)
+    {
+        view.TranslateTextList.Add(new TranslateTextObject { TranslateText = text, TextKey = key });
+        return text;
+    }
+
+    /// <summary>The show animation of a window or a row: it grows from <paramref name="from"/> past its size and settles.</summary>
+    public static UIAnimation Pop(SceneObject holder, SceneObject target, float from = 0f)
+    {
+        var animation = holder.AddComponent<UIAnimation>();
+        animation.ScaleContentArray.Add(new UIScaleAnimationConfig
+        {
+            Target = target.GetComponent<UIRect>()!,
+            StartValue = from,
+            Frames = [new UIFloatFrame(1.06f, 6), new UIFloatFrame(1f, 3)],
+        });
+        return animation;
+    }
+
+    /// <summary>
+    /// A kit button with a price: its title above the price line (or the free label where it
+    /// costs nothing) and the grey cover laid over both while it cannot be pressed.
+    /// </summary>
+    public static CostButton PriceButton(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite, Action onClick,
+        out UIText title, DefaultView view)
+    {
+        var button = Button(parent, name, centre, size, sprite, onClick, out title, 24f);
+        var half = size.Y / 2f;
+        title.Owner.LocalPosition = new Vector3(0f, half * 0.3f + LabelLift.Y, 0f);
+        title.Owner.GetComponent<UIRect>()!.SetSize(size.X - 32f, half * 0.8f);
+        var priceLine = new Vector2(0f, -half * 0.3f + LabelLift.Y);
+        var priceBox = new Vector2(size.X - 32f, half * 0.7f);
+        var widget = button.Owner.AddComponent<CostButton>();
+        widget.Button = button;
+        widget.IsAdButton = sprite == UiSpriteNames.ButtonVideo;
+        widget.TextCost = Label(button.Owner, "TextCost", priceLine, priceBox, 22f);
+        widget.TextFree = Translated(view, Label(button.Owner, "TextFree", priceLine, priceBox, 22f), "UI_Common_Free");
+        widget.ImageBlocker = Sliced(button.Owner, "ImageBlocker", Vector2.Zero, size, UiSpriteNames.ButtonDisabledCover);
+        widget.ImageBlocker.Owner.SetActive(false);
+        return widget;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Art.UI;
+using KAV.Models;
+using KAV.Service;
+
+/// <summary>
+/// The news list: the running game's news items, newest month first, each with how long ago it
+/// came out. It is made afresh at each opening; the back key leaves it alone, the close button
+/// returns to the city.
+/// </summary>
+public class NewsView : DefaultView
+{
+    public const string TitleKey = "UI_News_Title";
+    public const float EntryHeight = 120f;
+
+    public UIRect? Grid { get; set; }
+    public ScrollView? ScrollRect { get; set; }
+    public List<NewsElementView> List { get; } = new();
+
+    private INewsService? _newsService;
+
+    public override void Init()
+    {
+        base.Init();
+        _newsService = UserDataService?.NewsService;
+    }
+
+    public override void OnEnterView(Dictionary<string, object?>? param)
+    {
+        base.OnEnterView(param);
+        foreach (var entry in List)
+            entry.Owner.Destroy();
+        List.Clear();
+        if (_newsService is { } news && Grid is { } grid)
+        {
+            // OrderByDescending is stable: items of one month keep the rules' order.
+            var items = news.UserNewsList.Where(n => n.NewsId > 0).OrderByDescending(n => n.ElapsedMonth).ToList();
+            grid.SetSize(grid.Width, EntryHeight * items.Count);
+            for (int i = 0; i < items.Count; i++)
+            {
+                var entry = NewsElementView.Build(grid.Owner, new Vector2(grid.Width / 2f, -EntryHeight * (i + 0.5f)), new Vector2(grid.Width - 8f, EntryHeight - 10f));
+                entry.Init(news, items[i]);
+                List.Add(entry);
+            }
+        }
+        if (ScrollRect is { } scroll)
+            scroll.VerticalNormalizedPosition = 1f;
+        UpdateTranslateText();
+    }
+
+    public void OnCloseClicked()
+    {
+        SoundManager.PlayButtonClose();
+        ViewManager!.BackToFrontView();
+    }
+
+    /// <summary>The template: a paper window with its ribbon, a close button and the scrolling list.</summary>
+    public static SceneObject Build(Scene scene)
+    {
+        var root = ShellUi.ViewRoot(scene, "NewsView");
+        var view = root.AddComponent<NewsView>();
+        GameUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
+        var size = new Vector2(580f, 900f);
+        var window = GameUi.Kit(root, "ImageWindow", UiSpriteNames.Window, new Vector2(0f, -20f), size);
+        window.RaycastTarget = true;
+        var top = size.Y / 2f;
+        GameUi.Kit(window.Owner, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, top - 8f), new Vector2(440f, 84f));
+        var title = GameUi.FittedText(window.Owner, "TextTitle", new Vector2(0f, top - 2f), new Vector2(340f, 42f), 30f);
+        view.TranslateTextList.Add(new TranslateTextObject { TranslateText = title, TextKey = TitleKey });
+        GameUi.RoundButton(window.Owner, "BtnClose", UiSpriteNames.Close, new Vector2(size.X / 2f - 30f, top - 20f), new Vector2(72f, 76f), view.OnCloseClicked);
+        var viewportSize = new Vector2(size.X - 48f, size.Y - 150f);
+        var viewport = ShellUi.Image(window.Owner, "Viewport", new Vector2(0f, -20f), viewportSize, Color4.Clear);
+        viewport.Owner.AddComponent<RectMask>();
+        var scroll = viewport.Owner.AddComponent<ScrollView>();
+        // The scroll view holds its content by the top-left corner: entries are placed from there.
+        var grid = scene.CreateObject("Grid", viewport.Owner).AddComponent<UIRect>();
+        scroll.Viewport = viewport.Rect;
+        scroll.Content = grid;
+        grid.SetSize(viewportSize.X, 0f);
+        view.ScrollRect = scroll;
+        view.Grid = grid;
+        return root;
+    }
+}
+
+/// <summary>One entry of the news list: its icon, its text and its age.</summary>
+public class NewsElementView : Component
+{
+    public UIImage? ImageIcon { get; set; }
+    public UIText? TextNews { get; set; }
+    public UIText? TextPublishTime { get; set; }
+    public UserNews? UserNews { get; private set; }
+
+    public void Init(INewsService newsManager, UserNews userNews)
+    {
+        UserNews = userNews;
+        if (userNews.News is not null && TextNews is { } text)
+            text.Value = newsManager.GetNewsText(userNews);
+        if (TextPublishTime is { } age)
+            age.Value = PublishTimeText(newsManager.GetElapsedMonths() - userNews.ElapsedMonth);
+    }
+
+    /// <summary>How long ago, in the list's own English wording: "1 month ago", "2 years and 1 month ago".</summary>
+    public static string PublishTimeText(int monthsAgo)
+    {
+        var (years, months) = (monthsAgo / 12, monthsAgo % 12);
+        static string Plural(int n) => n == 1 ? "" : "s";
+        return monthsAgo < 12 ? string.Format(CultureInfo.InvariantCulture, "{0} month{1} ago", months, Plural(months))
+            : months == 0 ? string.Format(CultureInfo.InvariantCulture, "{0} year{1} ago", years, Plural(years))
+            : string.Format(CultureInfo.InvariantCulture, "{0} year{2} and {1} month{3} ago", years, months, Plural(years), Plural(months));
+    }
+
+    public static NewsElementView Build(SceneObject grid, Vector2 centre, Vector2 size)
+    {
+        var plate = GameUi.Kit(grid, "NewsElement", UiSpriteNames.PlatePaper, centre, size);
+        var entry = plate.Owner.AddComponent<NewsElementView>();
+        var left = -size.X / 2f;
+        entry.ImageIcon = GameUi.Kit(plate.Owner, "ImageIcon", UiSpriteNames.IconNews, new Vector2(left + 44f, 4f), new Vector2(56f, 56f));
+        entry.TextNews = ShellUi.Text(plate.Owner, "TextNews", new Vector2(40f, 12f), new Vector2(size.X - 120f, size.Y - 50f), 20f, ShellUi.Ink, Alignment.UpperLeft);
+        entry.TextNews.FitToBox = true;
+        entry.TextPublishTime = ShellUi.Text(plate.Owner, "TextPublishTime", new Vector2(40f, -size.Y / 2f + 24f), new Vector2(size.X - 120f, 24f), 18f,
+            ShellUi.Ink.WithAlpha(0.7f), Alignment.MiddleRight);
+        return entry;
+    }
+}

@@ -1,0 +1,205 @@
+using KAV.Models;
+using KAV.Service;
+using static ViewManager;
+
+namespace Game.Tests.Screens;
+
+/// <summary>Every offer of a running game with a video ready, none ready, and a player who has paid.</summary>
+public sealed class VideoOfferTests
+{
+    public enum Ads { Ready, NotReady, Paying }
+
+    private static ScreenRig Rig(Ads ads) => new(adsReady: ads != Ads.NotReady, payingPlayer: ads == Ads.Paying);
+
+    /// <summary>The no-coin question, the video, its end, then the finish popup closed.</summary>
+    private static void WatchThroughNoCoinQuestion(ScreenRig rig)
+    {
+        rig.Wait(0.5f);
+        rig.Click(rig.View<NoCoinWatchVideoPopup>(ViewState.NoCoinVideoPopup).Layout!.Ok);
+        WatchVideo(rig);
+    }
+
+    private static void WatchVideo(ScreenRig rig)
+    {
+        var finish = rig.View<VideoFinishPopup>(ViewState.VideoFinishInGamePopup);
+        Assert.Same(finish, rig.TopPopup);
+        rig.Wait(1f);
+        Assert.False(finish.IsUnlocked);
+        rig.Ads.FinishVideo();
+        rig.Wait(0.1f);
+        rig.Click(finish.Owner.Find("ImageWindowBg/BtnOK")!);
+        Assert.DoesNotContain(finish, rig.Views.PopupStack);
+    }
+
+    [Theory]
+    [InlineData(Ads.Ready)]
+    [InlineData(Ads.NotReady)]
+    [InlineData(Ads.Paying)]
+    public void A_short_treasury_answers_yes_by_video_without_paying_the_price_once_per_game(Ads ads)
+    {
+        using var rig = Rig(ads);
+        rig.Treasury = 50;
+        var decision = rig.Decision(11);
+        var view = rig.OpenDecision(decision);
+
+        if (ads == Ads.NotReady)
+        {
+            Assert.False(view.BtnAdsDecision!.Owner.ActiveSelf);
+            Assert.True(view.ImageYesButtonBlock!.ActiveSelf);
+            // The covered yes button takes no click: nothing is answered, nothing is paid.
+            rig.Click(view.BtnYes!);
+            Assert.Same(view, rig.Views.CurrentView);
+            Assert.Equal(50, rig.Treasury);
+            Assert.True(decision.IsShowDecision);
+            return;
+        }
+        Assert.False(view.BtnYes!.Owner.ActiveSelf);
+        rig.Click(view.BtnAdsDecision!);
+        if (ads == Ads.Ready)
+            WatchThroughNoCoinQuestion(rig);
+
+        Assert.IsType<DecisionResultView>(rig.Views.CurrentView);
+        Assert.Equal(ads == Ads.Ready ? 1 : 0, rig.Ads.Plays);
+        Assert.Equal(50 + 40, rig.Treasury);
+        Assert.False(rig.Rules.CanPlayVideoInDecision);
+        Assert.True(decision.IsFreeAnswer);
+        // The capitalist's row shows the coin gain alone: the waived price is not shown as spent.
+        rig.Wait(2f);
+        var capitalist = rig.View<DecisionResultView>(ViewState.DecisionResult).EffectList[2];
+        Assert.Equal("+40G", capitalist.TextChangeAmount!.Value);
+        Assert.True(capitalist.IsPositive);
+
+        rig.Click(rig.View<DecisionResultView>(ViewState.DecisionResult).Owner.Find("WindowBg/BtnOK")!);
+        rig.Treasury = 50;
+        var next = rig.OpenDecision(rig.Decision(12));
+        Assert.False(next.BtnAdsDecision!.Owner.ActiveSelf);
+        Assert.True(next.ImageYesButtonBlock!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Ads.Ready)]
+    [InlineData(Ads.NotReady)]
+    [InlineData(Ads.Paying)]
+    public void The_tip_by_video_reopens_the_decision_with_the_tip_once_per_game(Ads ads)
+    {
+        using var rig = Rig(ads);
+        rig.Treasury = 5000;
+        var decision = rig.Decision(11);
+        var view = rig.OpenDecision(decision);
+
+        Assert.Equal(ads != Ads.NotReady, view.BtnAdsTip!.Owner.ActiveSelf);
+        Assert.Equal(ads == Ads.NotReady, view.ButtonTip!.Owner.ActiveSelf);
+        Assert.Equal(ads == Ads.Paying, view.ImageAdTipFreePaidUser!.ActiveSelf);
+        if (ads == Ads.NotReady)
+            return;
+        rig.Click(view.BtnAdsTip);
+        if (ads == Ads.Ready)
+        {
+            rig.Wait(0.5f);
+            rig.Click(rig.View<WatchVideoPopup>(ViewState.WatchVideoPopup).Layout!.Ok);
+            Assert.Contains(rig.View<WatchVideoPopup>(ViewState.WatchVideoPopup), rig.Views.PopupStack);
+            WatchVideo(rig);
+        }
+        rig.Wait(1f);
+
+        Assert.Same(view, rig.Views.CurrentView);
+        Assert.True(decision.IsBoughtTip);
+        Assert.True(view.IsTipShowing);
+        Assert.True(view.TipsContainer!.ActiveSelf);
+        Assert.Empty(rig.Views.PopupStack);
+        Assert.False(rig.Rules.CanPlayVideoInTip);
+        Assert.Equal(ads == Ads.Ready ? 1 : 0, rig.Ads.Plays);
+    }
+
+    [Theory]
+    [InlineData(Ads.Ready)]
+    [InlineData(Ads.NotReady)]
+    [InlineData(Ads.Paying)]
+    public void An_eco_building_out_of_reach_is_built_by_video_for_nothing(Ads ads)
+    {
+        using var rig = Rig(ads);
+        rig.Treasury = 0;
+        rig.Views.GoToBuildStructureView();
+        rig.Wait(1.5f);
+        var panel = rig.View<BuildStructureView>(ViewState.BuildStructure);
+        var structures = rig.Rules.StructureCount;
+
+        Assert.Equal(ads != Ads.NotReady, panel.BtnAdsBuild!.Owner.ActiveSelf);
+        if (ads == Ads.NotReady)
+        {
+            Assert.True(panel.EcoStructureCardView!.ImageButtonBlock!.ActiveSelf);
+            rig.Click(panel.BtnEcoBuild!);
+            Assert.Same(panel, rig.Views.CurrentView);
+            Assert.Equal(structures, rig.Rules.StructureCount);
+            return;
+        }
+        Assert.Equal(ads == Ads.Paying, panel.TextAdBtnFreePaidUser!.ActiveSelf);
+        rig.Click(panel.BtnAdsBuild);
+        if (ads == Ads.Ready)
+            WatchThroughNoCoinQuestion(rig);
+
+        Assert.Null(rig.Views.CurrentView);
+        Assert.False(rig.Rules.IsPaused);
+        Assert.Equal(structures + 1, rig.Rules.StructureCount);
+        Assert.Equal(0, rig.Treasury);
+        Assert.False(rig.Rules.CanPlayVideoInBuild);
+    }
+
+    [Theory]
+    [InlineData(Ads.Ready)]
+    [InlineData(Ads.NotReady)]
+    [InlineData(Ads.Paying)]
+    public void The_carbon_revert_answers_yes_once_the_finish_popup_closes_whatever_the_video_did(Ads ads)
+    {
+        using var rig = Rig(ads);
+        var answers = new List<Popup.CallBackIndex>();
+        rig.Views.ShowRevertPopup(RevertPopup.Type.Carbon, answers.Add);
+        Assert.True(rig.Rules.IsPaused);
+        rig.Wait(0.5f);
+        var revert = rig.View<RevertPopup>(ViewState.RevertPopup);
+        Assert.Equal(ads == Ads.Paying, revert.TextOkBtnPaidUser!.Owner.ActiveSelf);
+        Assert.Contains(rig.Rules.GeneralConfig.VideoCarbonReduction.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            revert.Layout!.Description.Value);
+
+        rig.Click(revert.Layout.Ok);
+        if (ads == Ads.Ready)
+            WatchVideo(rig);
+        else if (ads == Ads.NotReady)
+        {
+            // No video came, so nothing holds the popup once it has shown.
+            rig.Wait(0.5f);
+            rig.Click(rig.View<VideoFinishPopup>(ViewState.VideoFinishInGamePopup).Owner.Find("ImageWindowBg/BtnOK")!);
+        }
+
+        Assert.Equal(new[] { Popup.CallBackIndex.Yes }, answers);
+        Assert.Empty(rig.Views.PopupStack);
+    }
+
+    [Fact]
+    public void The_finish_popup_holds_until_the_video_ends_or_five_seconds_pass()
+    {
+        using var rig = new ScreenRig();
+        var closed = 0;
+        var slow = new Brenlo.AdsService.AdStatus();
+        rig.Views.ShowVideoFinishInGamePopup(slow, _ => closed++);
+        var popup = rig.View<VideoFinishPopup>(ViewState.VideoFinishInGamePopup);
+        var ok = popup.Owner.Find("ImageWindowBg/BtnOK")!;
+
+        rig.Wait(2f);
+        rig.Click(ok);
+        rig.Shell.Host.PressBack();
+        Assert.Equal(0, closed);
+        rig.Wait(3.1f);
+        rig.Click(ok);
+        Assert.Equal(1, closed);
+
+        var quick = new Brenlo.AdsService.AdStatus();
+        rig.Views.ShowVideoFinishInGamePopup(quick, _ => closed++);
+        rig.Wait(1f);
+        quick.HasAdFinished = true;
+        rig.Wait(0.1f);
+        Assert.False(popup.ImageBlocker!.Owner.ActiveSelf);
+        rig.Click(ok);
+        Assert.Equal(2, closed);
+    }
+}
