@@ -33,6 +33,8 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.VideoFinishPopup, VideoFinishPopup.Build),
             Row(resources, ViewManager.ViewState.VideoFinishInGamePopup, VideoFinishPopup.BuildInGame),
             Row(resources, ViewManager.ViewState.RevertPopup, RevertPopup.Build),
+            Row(resources, ViewManager.ViewState.EndGameAnimation, EndGameAnimationView.Build),
+            Row(resources, ViewManager.ViewState.GameResult, GameResultViewTemplate.Build),
             Row(resources, ViewManager.ViewState.Pause, PauseView.Build),
             Row(resources, ViewManager.ViewState.News, NewsView.Build),
             Row(resources, ViewManager.ViewState.TutorialPopup, TutorialTemplates.BuildPopup),

@@ -1,3 +1,4 @@
+using KAV.Models;
 using KAV.Service;
 
 namespace Sixfold.Review;
@@ -10,7 +11,12 @@ internal static class ReviewSteps
 {
     public static readonly IReadOnlyList<ReviewStep> All =
     [
-        new("main", (views, _) => InGame(views)),
+        new("main", (views, rules) =>
+        {
+            // Tutorial pages are pictured by their own steps; left to open by themselves they would cover the screens below.
+            foreach (var flag in Enum.GetValues<TutorialFlag>()) rules.SetTutorialFlag(flag);
+            InGame(views);
+        }),
         new("welcome", (views, _) => views.ShowTutorialPopup(TutorialFlag.GameStart)),
         new("tutorial-year", (views, _) => views.ShowTutorialPopup(TutorialFlag.Year)),
         new("tutorial-eco", (views, _) => views.ShowTutorialPopup(TutorialFlag.Eco)),
@@ -23,6 +29,18 @@ internal static class ReviewSteps
         new("pause", (views, _) => views.GoToPauseView()),
         new("help", (views, _) => views.ShowTutorialPanelPopup(pause: false)),
         new("news", (views, _) => views.GoToNewsView()),
+        new("decision", (views, rules) => OpenDecision(views, rules, YesNoDecision)),
+        new("decision-ab", (views, rules) => OpenDecision(views, rules, PlanDecision)),
+        new("decision-result", (views, rules) =>
+        {
+            InGame(views);
+            views.GoToDecisionResultView(rules.GenerateDecisionData(YesNoDecision)!, OutcomeType.OK);
+        }),
+        new("build", (views, _) =>
+        {
+            InGame(views);
+            views.GoToBuildStructureView();
+        }),
         new("menu", (views, _) => views.GoToMenuView()),
         new("question", (views, rules) => views.ShowYesNoPopup(
             rules.GetTranslatedText("UI_Pause_QuitTitle"), rules.GetTranslatedText("UI_Pause_QuitDescription"), 0, null, true)),
@@ -46,6 +64,16 @@ internal static class ReviewSteps
         new("test-decision", (views, rules) => TestScenes.OpenDecision(views, rules)),
         new("test-structure", (views, rules) => TestScenes.OpenStructure(views, rules)),
     ];
+
+    /// <summary>The scientist's first yes/no card and his plan A/B card in the content.</summary>
+    private const int YesNoDecision = 11, PlanDecision = 13;
+
+    private static void OpenDecision(ViewManager views, UserService rules, int decisionId)
+    {
+        InGame(views);
+        var decision = rules.GenerateDecisionData(decisionId)!;
+        views.GoToDecisionView(decision.CharacterTypeId, decision, boughtTip: false);
+    }
 
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>
     private static void InGame(ViewManager views)
