@@ -16,6 +16,7 @@ public static class TestScenes
 {
     public const string DecisionSceneName = "TestDecisionScene";
     public const string StructureSceneName = "TestStructureScene";
+    public const string StructureMapName = "TestStructureMap";
     private static readonly Vector2 SmallButton = new(140, 80);
 
     public static TestDecisionManager OpenDecision(ViewManager views, UserService rules)
@@ -46,8 +47,8 @@ public static class TestScenes
         var driver = root.AddComponent<TestStructureManager>();
         var structures = rules.AllStructures;
         RegisterStructureArt(views.Scene.Resources, structures);
-        var map = MapSceneAssembly.Build<MapManager>(views.Scene, "TestStructureMap", GameScene.MainMapRoot, views.Environment.Log);
-        map.Owner.SetParent(root, keepWorld: true);
+        // The map lives in the world beside the city's, not under the canvas with the buttons.
+        var map = MapSceneAssembly.Build<MapManager>(views.Scene, StructureMapName, GameScene.MainMapRoot, views.Environment.Log);
         driver.SetUp(map, structures);
 
         for (int i = 0; i < structures.Count; i++)
@@ -80,7 +81,11 @@ public static class TestScenes
             if (views.FrontLayerContainer.FindChild(name) is not { } scene)
                 continue;
             if (name == StructureSceneName)
+            {
                 SetCityShown(views, true);
+                foreach (var map in views.Scene.FindAll<MapManager>(includeInactive: true).Where(m => m.Owner.Name == StructureMapName).ToList())
+                    map.Owner.Destroy();
+            }
             scene.SetActive(false);
             scene.Destroy();
         }
