@@ -4,8 +4,9 @@ namespace Sixfold.Bench;
 
 /// <summary>
 /// The start-up and frame figures of the game's window side by side with an empty Raylib-cs
-/// window, each run from nothing for 300 frames: start-up to the first frame (the game with an
-/// empty art cache, then with the cache its first run left), managed allocation of a steady
+/// window, each run from nothing for 300 frames, for the game as a player starts it and for the
+/// busiest map on its own: start-up to the first frame (with an empty art cache, then with the
+/// cache and the saved game its first run left), managed allocation of a steady
 /// frame, peak resident memory, and the main thread's CPU per frame before the buffer swap, with
 /// the part of it the GL driver spent drawing batches (the software rasteriser's own setup).
 /// Run with: xvfb-run -a env LIBGL_ALWAYS_SOFTWARE=1 dotnet run -c Release --project bench/Sixfold.Bench -- --window-figures [RUNS]
@@ -16,20 +17,22 @@ internal static class WindowFigures
 
     public static int Run(int runs)
     {
-        var rows = new Dictionary<string, List<(double StartupMs, Engine.Raylib.ProbeFigures Figures)>>
-        {
-            ["empty window"] = new(), ["game, cold cache"] = new(), ["game, warm cache"] = new(),
-        };
+        var rows = new Dictionary<string, List<(double StartupMs, Engine.Raylib.ProbeFigures Figures)>>();
+        List<(double, Engine.Raylib.ProbeFigures)> Row(string name) => rows.TryGetValue(name, out var row) ? row : rows[name] = new();
         var frames = $"{Frames}";
-        var gameArguments = WindowRuns.GameArguments.Concat(["--frames", frames]).ToArray();
+        var starts = new[] { ("game", WindowRuns.GameArguments), ("map test full", WindowRuns.MapTestArguments) };
         for (int i = 0; i < runs; i++)
         {
             // Interleaved, so a busy moment of the machine falls on every column alike.
-            rows["empty window"].Add(WindowRuns.Run(WindowRuns.EmptyWindowProgram, [frames], WindowRuns.FreshDataFolder()));
-            var data = WindowRuns.FreshDataFolder();
-            rows["game, cold cache"].Add(WindowRuns.Run(WindowRuns.GameProgram, gameArguments, data));
-            rows["game, warm cache"].Add(WindowRuns.Run(WindowRuns.GameProgram, gameArguments, data));
-            Directory.Delete(data, recursive: true);
+            Row("empty window").Add(WindowRuns.Run(WindowRuns.EmptyWindowProgram, [frames], WindowRuns.FreshDataFolder()));
+            foreach (var (name, arguments) in starts)
+            {
+                var data = WindowRuns.FreshDataFolder();
+                string[] withFrames = [.. arguments, "--frames", frames];
+                Row($"{name}, cold cache").Add(WindowRuns.Run(WindowRuns.GameProgram, withFrames, data));
+                Row($"{name}, warm cache").Add(WindowRuns.Run(WindowRuns.GameProgram, withFrames, data));
+                Directory.Delete(data, recursive: true);
+            }
         }
 
         Console.WriteLine($"| run ({runs} each, {Frames} frames) | start-up to first frame | allocation per steady frame | peak resident memory | main-thread CPU per frame | of which in the GL driver |");

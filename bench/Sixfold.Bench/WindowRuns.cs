@@ -12,8 +12,11 @@ namespace Sixfold.Bench;
 /// </summary>
 internal static class WindowRuns
 {
-    /// <summary>The game's start-up as the figures measure it: the busiest map there is today.</summary>
-    public static readonly string[] GameArguments = ["--test-scene", "map", "full"];
+    /// <summary>The game as a player starts it: the loading view, then the saved game (a new one at a first start).</summary>
+    public static readonly string[] GameArguments = [];
+
+    /// <summary>The busiest map there is, shown on its own.</summary>
+    public static readonly string[] MapTestArguments = ["--test-scene", "map", "full"];
 
     public static string GameProgram => Built("src/Sixfold", "Sixfold");
     public static string EmptyWindowProgram => Built("bench/EmptyWindow", "EmptyWindow");

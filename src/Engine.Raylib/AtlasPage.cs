@@ -5,12 +5,12 @@ namespace Engine.Raylib;
 /// <summary>
 /// One texture page, packed by a shelf packer. Everything placed before the page's first upload
 /// goes up in one texture with all its mipmap levels made once on the CPU, from a chain buffer
-/// that is dropped afterwards. A picture placed later is sent with its own levels, as a
+/// outside the managed heap that is freed right afterwards. A picture placed later is sent with its own levels, as a
 /// rectangle per level, so the rest of the page is never made again.
 /// </summary>
 internal sealed class AtlasPage(int size, int padding) : IDisposable
 {
-    private byte[]? _chain;
+    private NativeTexels? _chain;
     private readonly List<MipRegion> _late = new();
     private readonly ShelfPacker _packer = new(size, padding);
     private uint _texture;
@@ -30,14 +30,14 @@ internal sealed class AtlasPage(int size, int padding) : IDisposable
     public void Write(byte[] rgba, int width, int height, int x, int y)
     {
         if (IsUploaded) _late.Add(new MipRegion(x, y, width, height, rgba));
-        else CopyBlock(rgba, width, height, x, y, _chain ??= new byte[MipChain.ChainBytes(Size)], Size);
+        else CopyBlock(rgba, width, height, x, y, Chain().Span, Size);
         _dirty = true;
     }
 
-    private static void CopyBlock(byte[] rgba, int width, int height, int x, int y, byte[] chain, int size)
+    private static void CopyBlock(byte[] rgba, int width, int height, int x, int y, Span<byte> chain, int size)
     {
         for (int row = 0; row < height; row++)
-            rgba.AsSpan(row * width * 4, width * 4).CopyTo(chain.AsSpan(((y + row) * size + x) * 4));
+            rgba.AsSpan(row * width * 4, width * 4).CopyTo(chain[(((y + row) * size + x) * 4)..]);
     }
 
     public void Upload()
@@ -45,7 +45,8 @@ internal sealed class AtlasPage(int size, int padding) : IDisposable
         if (!_dirty) return;
         if (!IsUploaded)
         {
-            UploadFirst(_chain ??= new byte[MipChain.ChainBytes(Size)]);
+            UploadFirst(Chain().Span);
+            _chain!.Dispose();
             _chain = null;
         }
         int levels = MipChain.LevelCount(Size);
@@ -63,7 +64,9 @@ internal sealed class AtlasPage(int size, int padding) : IDisposable
     }
 
     /// <summary>The first upload from a chain whose level 0 holds the page; the caller may reuse the buffer afterwards.</summary>
-    public unsafe void UploadFirst(byte[] chain)
+    private NativeTexels Chain() => _chain ??= new NativeTexels(MipChain.ChainBytes(Size));
+
+    public unsafe void UploadFirst(Span<byte> chain)
     {
         int levels = MipChain.LevelCount(Size);
         MipChain.FillLevels(chain, Size);
@@ -76,6 +79,8 @@ internal sealed class AtlasPage(int size, int padding) : IDisposable
 
     public void Dispose()
     {
+        _chain?.Dispose();
+        _chain = null;
         if (_texture != 0) Rlgl.UnloadTexture(_texture);
         _texture = 0;
     }

@@ -53,8 +53,7 @@ internal sealed class AtlasPages(int pageSize = 2048) : IDisposable
     /// </summary>
     public (AtlasPage Page, int X, int Y) Place(int width, int height, long wantedArea = 0)
     {
-        foreach (var page in _pages)
-            if (TryPlace(page, width, height, out int x, out int y)) return (page, x, y);
+        if (TryPlaceOnAPage(width, height, out var page, out int x, out int y)) return (page, x, y);
 
         int size = pageSize;
         if (wantedArea > 0)
@@ -65,6 +64,42 @@ internal sealed class AtlasPages(int pageSize = 2048) : IDisposable
         if (!TryPlace(fresh, width, height, out int fx, out int fy))
             throw new InvalidOperationException($"A {width}x{height} block does not fit a {size} page.");
         return (fresh, fx, fy);
+    }
+
+    /// <summary>
+    /// Places a batch of blocks, tallest first, and returns where each one went, in the order
+    /// given. What fits the room the pages have left goes there first; a new page is sized by
+    /// what does not, so one large latecomer gets a page of its own size, not one for the batch.
+    /// </summary>
+    public IReadOnlyList<(AtlasPage Page, int X, int Y)> PlaceBatch(IReadOnlyList<(int Width, int Height)> blocks)
+    {
+        var spots = new (AtlasPage Page, int X, int Y)[blocks.Count];
+        var homeless = new List<int>();
+        foreach (int i in Enumerable.Range(0, blocks.Count).OrderByDescending(i => blocks[i].Height))
+        {
+            if (TryPlaceOnAPage(blocks[i].Width, blocks[i].Height, out var page, out int x, out int y)) spots[i] = (page, x, y);
+            else homeless.Add(i);
+        }
+        long wanted = homeless.Sum(i => RoomFor(blocks[i].Width, blocks[i].Height));
+        foreach (int i in homeless)
+        {
+            spots[i] = Place(blocks[i].Width, blocks[i].Height, wanted);
+            wanted -= RoomFor(blocks[i].Width, blocks[i].Height);
+        }
+        return spots;
+    }
+
+    /// <summary>Places a block on the first page that has room for it, making no new page.</summary>
+    public bool TryPlaceOnAPage(int width, int height, out AtlasPage page, out int x, out int y)
+    {
+        foreach (var existing in _pages)
+            if (TryPlace(existing, width, height, out x, out y))
+            {
+                page = existing;
+                return true;
+            }
+        (page, x, y) = (null!, 0, 0);
+        return false;
     }
 
     private static bool TryPlace(AtlasPage page, int width, int height, out int x, out int y)

@@ -24,33 +24,52 @@ public sealed class GlyphAtlas : IDisposable
     /// <summary>What a code point that no font has advances, so the gap shows where it belongs.</summary>
     private const float MissingAdvanceEm = 0.5f;
 
-    private readonly IReadOnlyList<FontFace> _faces;
+    private readonly IReadOnlyList<Lazy<FontFace?>> _faces;
     private readonly ILogSink _log;
     private readonly Dictionary<int, Glyph> _glyphs = new();
     private readonly HashSet<int> _missing = new();
     private readonly AtlasPages _pages = new(pageSize: 1024);
 
     public GlyphAtlas(IReadOnlyList<FontFace> faces, ILogSink log)
+        : this(faces.Select(face => new Lazy<FontFace?>(face)).ToList(), faces.FirstOrDefault(), log)
+    {
+    }
+
+    /// <param name="first">The face that lays out lines; null when no font could be used.</param>
+    private GlyphAtlas(IReadOnlyList<Lazy<FontFace?>> faces, FontFace? first, ILogSink log)
     {
         _faces = faces;
         _log = log;
-        LineHeightEm = faces.Count > 0 ? faces[0].LineHeightEm : 1.2f;
-        AscentEm = faces.Count > 0 ? faces[0].AscentEm : 0.8f;
-        if (faces.Count == 0) log.Write(LogLevel.Warning, "No usable font file was found; texts will not show. Set SIXFOLD_FONT to a .ttf file.");
+        LineHeightEm = first?.LineHeightEm ?? 1.2f;
+        AscentEm = first?.AscentEm ?? 0.8f;
+        if (first is null) log.Write(LogLevel.Warning, "No usable font file was found; texts will not show. Set SIXFOLD_FONT to a .ttf file.");
     }
 
-    /// <summary>Loads the given font files in fallback order, skipping (and logging) those that cannot be used.</summary>
+    /// <summary>
+    /// Uses the given font files in fallback order, skipping (and logging) those that cannot be
+    /// used. The first usable one sets the line metrics and is read now; the fallbacks behind it
+    /// (whole Chinese and Korean faces, megabytes each) are read the first time a code point falls
+    /// through to them, so a session that shows none of their scripts never holds them.
+    /// </summary>
     public static GlyphAtlas FromFiles(IEnumerable<string> paths, ILogSink log)
     {
-        var faces = new List<FontFace>();
-        foreach (var path in paths)
+        var files = paths.ToList();
+        var faces = new List<Lazy<FontFace?>>();
+        FontFace? first = null;
+        foreach (var path in files)
         {
-            var face = FontFace.TryLoad(path, out var error);
-            if (face is null) log.Write(LogLevel.Warning, $"Font {path} skipped: {error}.");
-            else faces.Add(face);
+            if (first is not null) faces.Add(new Lazy<FontFace?>(() => Load(path, log)));
+            else if ((first = Load(path, log)) is not null) faces.Add(new Lazy<FontFace?>(first));
         }
-        log.Write(LogLevel.Info, "Fonts: " + (faces.Count == 0 ? "none" : string.Join(", ", faces.Select(f => Path.GetFileName(f.Path)))));
-        return new GlyphAtlas(faces, log);
+        log.Write(LogLevel.Info, "Fonts: " + (first is null ? "none" : string.Join(", ", files.Skip(files.IndexOf(first.Path)).Select(Path.GetFileName))));
+        return new GlyphAtlas(faces, first, log);
+    }
+
+    private static FontFace? Load(string path, ILogSink log)
+    {
+        var face = FontFace.TryLoad(path, out var error);
+        if (face is null) log.Write(LogLevel.Warning, $"Font {path} skipped: {error}.");
+        return face;
     }
 
     public float LineHeightEm { get; }
@@ -104,7 +123,7 @@ public sealed class GlyphAtlas : IDisposable
                 _glyphs[cp] = default; // control and format characters take no room
                 continue;
             }
-            var face = _faces.FirstOrDefault(f => f.Info.HasGlyph(cp));
+            var face = _faces.Select(f => f.Value).FirstOrDefault(f => f is not null && f.Info.HasGlyph(cp));
             if (face is null)
             {
                 _glyphs[cp] = default(Glyph) with { AdvanceEm = MissingAdvanceEm };

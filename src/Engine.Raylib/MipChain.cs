@@ -22,13 +22,13 @@ public static class MipChain
     }
 
     /// <summary>Fills levels 1 and up of a chain whose level 0 is already written.</summary>
-    public static void FillLevels(byte[] chain, int size)
+    public static void FillLevels(Span<byte> chain, int size)
     {
         int at = 0;
         for (int s = size; s > 1; s /= 2)
         {
             int next = at + s * s * 4;
-            Halve(chain.AsSpan(at, s * s * 4), s, chain.AsSpan(next, s / 2 * (s / 2) * 4));
+            Halve(chain.Slice(at, s * s * 4), s, chain.Slice(next, s / 2 * (s / 2) * 4));
             at = next;
         }
     }

@@ -34,6 +34,7 @@ public sealed class RaylibHost : IDisposable
     private DrawListRenderer? _renderer;
     private volatile bool _signalledToClose;
     private bool _open;
+    private bool _audioOpen;
 
     public RaylibHost(HostOptions options, ILogSink log)
     {
@@ -47,10 +48,22 @@ public sealed class RaylibHost : IDisposable
 
     public GlyphAtlas Glyphs => _glyphs.Result;
     public ITextMeasurer Text => _text ??= new RaylibTextMeasurer(Glyphs);
-    /// <summary>The device's output once <see cref="Open"/> ran, or a silent one.</summary>
+    /// <summary>The device's output once <see cref="OpenAudio"/> or <see cref="Open"/> ran, or a silent one.</summary>
     public IAudioOutput Audio { get; private set; }
 
-    /// <summary>Opens the window and the audio device; the game is made after this, with <see cref="Text"/> and <see cref="Audio"/>.</summary>
+    /// <summary>
+    /// Opens the audio device alone, before the window: the game needs the device, not the
+    /// window, to be made, so it can be made on a worker while <see cref="Open"/> opens the window.
+    /// </summary>
+    public void OpenAudio()
+    {
+        if (_audioOpen) return;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        Audio = RaylibAudioOutput.Open(_log, _clock, allowDevice: !_options.NoAudio);
+        _audioOpen = true;
+    }
+
+    /// <summary>Opens the window, and the audio device unless <see cref="OpenAudio"/> did; the game is made with <see cref="Text"/> and <see cref="Audio"/>.</summary>
     public void Open()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -68,7 +81,7 @@ public sealed class RaylibHost : IDisposable
         // With a cache folder, only a first start (or new art) draws the art.
         _sprites = new TextureAtlas(new SpriteCache(_options.ArtCacheFolder, _log));
         _renderer = new DrawListRenderer(_sprites, Glyphs);
-        Audio = RaylibAudioOutput.Open(_log, _clock, allowDevice: !_options.NoAudio);
+        OpenAudio();
     }
 
     /// <summary>Runs frames until the window closes or the game quits; returns the process exit code.</summary>

@@ -10,7 +10,8 @@ internal readonly record struct SpriteRegion(AtlasPage Page, QuadUv Uv);
 /// class knows nothing of textures, so the host keeps its own map from sprite to region. The
 /// sprites new in a frame are placed first (their sizes are known without texels), then read
 /// from the art cache (or made), edge-bled and copied in on every core, a page at a time through
-/// one buffer, so that no more than one page's texels and a few sprites' are held at once. Once
+/// a buffer outside the managed heap, so that no more than one page's texels and a few
+/// sprites' are held at once, and none once the page is up. Once
 /// on a page, a sprite lets go of its texels.
 /// </summary>
 internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
@@ -30,17 +31,15 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
     /// <summary>Adds sprites not seen before, each listed once.</summary>
     public void Add(IReadOnlyList<Sprite> fresh)
     {
+        var spots = _pages.PlaceBatch(fresh.Select(s => (s.Width + 2, s.Height + 2)).ToList());
         var placed = new List<(Sprite Sprite, AtlasPage Page, int X, int Y)>(fresh.Count);
-        long wanted = fresh.Sum(RoomFor);
-        foreach (var sprite in fresh.OrderByDescending(s => s.Height))
+        for (int i = 0; i < fresh.Count; i++)
         {
-            var (page, x, y) = _pages.Place(sprite.Width + 2, sprite.Height + 2, wanted);
-            wanted -= RoomFor(sprite);
+            var (sprite, (page, x, y)) = (fresh[i], spots[i]);
             _regions.Add(sprite, new SpriteRegion(page, AtlasPages.InsideUv(page, x, y, sprite.Width, sprite.Height)));
             placed.Add((sprite, page, x, y));
         }
 
-        byte[]? staging = null;
         foreach (var onPage in placed.GroupBy(p => p.Page))
         {
             var page = onPage.Key;
@@ -53,15 +52,11 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
                     page.Write(bled[i], blocks[i].Sprite.Width + 2, blocks[i].Sprite.Height + 2, blocks[i].X, blocks[i].Y);
                 continue;
             }
-            int chainBytes = MipChain.ChainBytes(page.Size);
-            if (staging is null || staging.Length != chainBytes) staging = new byte[chainBytes];
-            else Array.Clear(staging);
-            Parallel.ForEach(blocks, b => BleedInto(b.Sprite, staging, page.Size, b.X, b.Y));
-            page.UploadFirst(staging);
+            using var chain = new NativeTexels(MipChain.ChainBytes(page.Size));
+            Parallel.ForEach(blocks, b => BleedInto(b.Sprite, chain.Span, page.Size, b.X, b.Y));
+            page.UploadFirst(chain.Span);
         }
     }
-
-    private static long RoomFor(Sprite sprite) => AtlasPages.RoomFor(sprite.Width + 2, sprite.Height + 2);
 
     private byte[] Bled(Sprite sprite)
     {
@@ -71,7 +66,7 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
     }
 
     /// <summary>Reads a sprite straight into level 0 of a page's chain, inside its ring, and bleds it there.</summary>
-    private void BleedInto(Sprite sprite, byte[] chain, int pageSize, int x, int y)
+    private void BleedInto(Sprite sprite, Span<byte> chain, int pageSize, int x, int y)
     {
         cache.LoadInto(sprite, chain, pageSize, x + 1, y + 1);
         sprite.ReleasePixels();

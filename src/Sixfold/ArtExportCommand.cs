@@ -29,7 +29,8 @@ internal static class ArtExportCommand
             + ArtExport.ExportAll(folder, new Dictionary<string, IReadOnlyList<Engine.Rendering.Sprite>>
             {
                 [Game.Art.Shell.LoadingArt.Folder] = Game.Art.Shell.LoadingArt.Sprites(),
-            });
+            })
+            + ArtExport.ExportAll(folder, new Dictionary<string, IReadOnlyList<Engine.Rendering.Sprite>> { ["Atlas/store"] = StoreArt.Sprites().ToList() });
         int sounds = WavEncoder.ExportAll(Path.Combine(folder, "Sound"), GameSounds.CreateBank());
         Console.WriteLine($"{written} pictures and {sounds} sounds written to {Path.GetFullPath(folder)}");
         return 0;

@@ -33,12 +33,12 @@ var options = new HostOptions
     ScreenshotRequest = review is null ? null : review.TakeScreenshotRequest, ArtCacheFolder = GameDataFolder.ArtCache(),
 };
 using var host = new RaylibHost(options, log);
-host.Open();
 
 // The data folder is taken before anything reads it; a second copy says so and leaves it alone.
 if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProblem) != DataFolderLock.Outcome.Acquired)
 {
     log.Write(LogLevel.Error, lockProblem);
+    host.Open();
     host.Run(new SceneGame(StartupErrorScreen.StandAlone(log, host.Text, StartupFailure.Title, new[] { lockProblem }, dataFolder)));
     return 3;
 }
@@ -46,15 +46,24 @@ if (DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var lockProble
 using (folderLock)
 {
     var fileLog = new TeeLogSink(log, new FileLogSink(Path.Combine(dataFolder, DesktopShell.LogFileName), new SystemClock()));
-    var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
-    var game = new SceneGame(() =>
+    // Opening the window is most of an empty window's start-up and needs the main thread; the
+    // game needs only the fonts and the audio device to be made, so it is made meanwhile.
+    host.OpenAudio();
+    var making = Task.Run(() =>
     {
-        var scene = GameScene.Build(environment, host.Text);
-        if (command.TestScene is { } testScene)
-            scene.CreateObject(nameof(TestSceneLauncher)).AddComponent(new TestSceneLauncher(testScene));
-        return review?.Attach(scene) ?? scene;
+        var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
+        var made = new SceneGame(() =>
+        {
+            var scene = GameScene.Build(environment, host.Text);
+            if (command.TestScene is { } testScene)
+                scene.CreateObject(nameof(TestSceneLauncher)).AddComponent(new TestSceneLauncher(testScene));
+            return review?.Attach(scene) ?? scene;
+        });
+        environment.ReloadScene = made.RequestReload;
+        return made;
     });
-    environment.ReloadScene = game.RequestReload;
+    host.Open();
+    var game = making.GetAwaiter().GetResult();
     var exitCode = host.Run(game);
     if (review is not null)
     {

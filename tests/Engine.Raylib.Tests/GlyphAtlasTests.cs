@@ -61,4 +61,27 @@ public class GlyphAtlasTests
             File.Delete(junk);
         }
     }
+
+    [Fact]
+    public void A_fallback_font_is_read_only_when_a_code_point_falls_through_to_it()
+    {
+        var log = new ListLogSink();
+        var junk = Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".ttf");
+        File.WriteAllBytes(junk, new byte[100]);
+        try
+        {
+            using var atlas = GlyphAtlas.FromFiles([LatinFont(), junk], log);
+            atlas.Ensure("Latin text");
+            Assert.DoesNotContain(log.Lines, l => l.Message.Contains(junk));
+
+            atlas.Ensure("\uE123\uE124");
+
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(junk));
+            Assert.Equal(2, atlas.MissingGlyphCount);
+        }
+        finally
+        {
+            File.Delete(junk);
+        }
+    }
 }

@@ -56,6 +56,25 @@ public class ShelfPackerTests
     }
 }
 
+public class AtlasPagesTests
+{
+    [Fact]
+    public void A_batch_fills_the_room_left_first_and_sizes_a_new_page_by_what_did_not_fit()
+    {
+        using var pages = new AtlasPages(pageSize: 2048);
+        var (first, _, _) = pages.PlaceBatch([(1900, 1200)])[0];
+        var smalls = Enumerable.Repeat((200, 200), 16).ToList();
+
+        // The large one comes first in size order but does not fit the rest of the first page.
+        var spots = pages.PlaceBatch([.. smalls, (900, 900)]);
+
+        Assert.All(spots.Take(smalls.Count), spot => Assert.Same(first, spot.Page));
+        Assert.NotSame(first, spots[^1].Page);
+        Assert.Equal(1024, spots[^1].Page.Size);
+        Assert.Equal(2, pages.PageCount);
+    }
+}
+
 public class EdgeBleedTests
 {
     [Fact]

@@ -17,6 +17,7 @@ public static class ShellTemplates
     {
         LoadingArt.RegisterInto(resources);
         new UiArt().RegisterInto(resources);
+        StoreArt.RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
@@ -27,7 +28,6 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.DecisionResult, DecisionResultView.Build),
             Row(resources, ViewManager.ViewState.BuildStructure, BuildStructureView.Build),
             Row(resources, ViewManager.ViewState.BuyTipPopup, TipPopup.Build),
-            Row(resources, ViewManager.ViewState.NotEnoughGemPopup, NotEnoughGemPopup.Build),
             Row(resources, ViewManager.ViewState.WatchVideoPopup, WatchVideoPopup.Build),
             Row(resources, ViewManager.ViewState.NoCoinVideoPopup, NoCoinWatchVideoPopup.Build),
             Row(resources, ViewManager.ViewState.VideoFinishPopup, VideoFinishPopup.Build),
@@ -58,6 +58,13 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.iCloudResultPopup, CloudPopupTemplates.BuildCloudResult),
             Row(resources, ViewManager.ViewState.RestoreResultPopup, CloudPopupTemplates.BuildRestoreResult),
             Row(resources, ViewManager.ViewState.iCloudRestorePopup, CloudPopupTemplates.BuildRestoreQuestion),
+            Row(resources, ViewManager.ViewState.Store, StorePanelView.Build),
+            Row(resources, ViewManager.ViewState.NotEnoughGemPopup, NotEnoughGemPopup.Build),
+            Row(resources, ViewManager.ViewState.PurchasePopup, PurchasePopup.Build),
+            Row(resources, ViewManager.ViewState.GainItemPopup, GainItemPopup.Build),
+            Row(resources, ViewManager.ViewState.Gacha, GachaView.Build),
+            Row(resources, ViewManager.ViewState.NoVideoPopup, NoVideoPopup.Build),
+            Row(resources, ViewManager.ViewState.StarterPack, StarterBundleView.Build),
         };
     }
 

@@ -189,6 +189,8 @@ public sealed partial class ViewManager : Component, IViewManager
     {
         p.Owner.SetParent(FrontLayerContainer, keepWorld: false);
         p.Owner.SetAsLastSibling();
+        // A popup shown is visible, however it was put away last time.
+        p.Owner.SetActive(true);
         _popupStack.Add(p);
     }
 

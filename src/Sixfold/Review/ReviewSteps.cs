@@ -15,7 +15,7 @@ internal static class ReviewSteps
         {
             // Tutorial pages are pictured by their own steps; left to open by themselves they would cover the screens below.
             foreach (var flag in Enum.GetValues<TutorialFlag>()) rules.SetTutorialFlag(flag);
-            InGame(views);
+            InGame(views, rules);
         }),
         new("welcome", (views, _) => views.ShowTutorialPopup(TutorialFlag.GameStart)),
         new("tutorial-year", (views, _) => views.ShowTutorialPopup(TutorialFlag.Year)),
@@ -23,7 +23,7 @@ internal static class ReviewSteps
         new("tutorial-character", (views, _) => views.ShowTutorialPopup(TutorialFlag.Character)),
         new("reward-notice", (views, rules) =>
         {
-            InGame(views);
+            InGame(views, rules);
             rules.NextRewardTargetPopulation = 2500;
         }),
         new("pause", (views, _) => views.GoToPauseView()),
@@ -33,12 +33,12 @@ internal static class ReviewSteps
         new("decision-ab", (views, rules) => OpenDecision(views, rules, PlanDecision)),
         new("decision-result", (views, rules) =>
         {
-            InGame(views);
+            InGame(views, rules);
             views.GoToDecisionResultView(rules.GenerateDecisionData(YesNoDecision)!, OutcomeType.OK);
         }),
-        new("build", (views, _) =>
+        new("build", (views, rules) =>
         {
-            InGame(views);
+            InGame(views, rules);
             views.GoToBuildStructureView();
         }),
         new("menu", (views, _) => views.GoToMenuView()),
@@ -55,31 +55,70 @@ internal static class ReviewSteps
         new("mailbox", (views, _) => views.GoToServerMail()),
         new("mail-gems", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(false, ServerMailRewardType.Gem, 50, 0), null, true)),
         new("mail-duplicate", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(true, ServerMailRewardType.Decoration, 1, 30), null, true)),
-        new("settings", (views, _) => views.GoToSettingView()),
+        new("test-decision", (views, rules) => TestScenes.OpenDecision(views, rules)),
+        new("test-structure", (views, rules) => TestScenes.OpenStructure(views, rules)),
+        // The settings give the city back from the previews before them.
+        new("settings", (views, _) =>
+        {
+            TestScenes.Close(views);
+            views.GoToSettingView();
+        }),
         new("cloud-upload", (views, _) => views.ShowiCloudUploadPopup(null, true)),
         new("cloud-result", (views, _) => views.ShowiCloudResultPopup(false, null, true)),
         new("cloud-result-success", (views, _) => views.ShowiCloudResultPopup(true, null, true)),
         new("restore-result", (views, _) => views.ShowRestoreResultPopup(false, null, true)),
         new("cloud-restore", (views, _) => views.ShowiCloudRestorePopup(null, true)),
-        new("test-decision", (views, rules) => TestScenes.OpenDecision(views, rules)),
-        new("test-structure", (views, rules) => TestScenes.OpenStructure(views, rules)),
+        new("store", (views, _) => views.GoToStoreView()),
+        new("purchase", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), true, false, null, true)),
+        new("purchase-failed", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), false, false, null, true)),
+        new("gacha", (views, _) => views.GoToGachaView()),
+        new("not-enough-gems", (views, _) => views.ShowNotEnoughGemPopup(false, null, true)),
+        new("no-video", (views, _) => views.ShowNoVideoPopup(null, true)),
+        new("gain-item", (views, rules) => views.ShowGainItemPopup(Category.Structure, StarterPackItem(rules, "Structure"), false, 0, Currency.None, false, null, true)),
+        new("gain-duplicate", (views, rules) => views.ShowGainItemPopup(Category.Decoration, StarterPackItem(rules, "Decoration"), true, 30, Currency.Gem, false, null, true)),
+        new("starter-bundle", (views, _) => views.GoToStarterPackView()),
+        // The end of a game comes last: each step below goes on from the one before, as the banners lead on by themselves.
+        new("win-banner", (views, rules) => EndGame(views, rules, outlastTheBest: true), BannerFrames),
+        new("result-win", (_, _) => { }, BannerToResultFrames),
+        new("lose-banner", (views, rules) => EndGame(views, rules, outlastTheBest: false), BannerFrames),
+        new("revert-offer", (_, _) => { }, BannerToResultFrames),
+        // Shutting the offer declines it: the map clears and the result follows a second later.
+        new("result-lose", (_, _) => { }, ReviewStep.DefaultSettleFrames),
     ];
+
+    /// <summary>Into the six-second banner (after the one-second tick that sees the treasury gone), and on past its end.</summary>
+    private const int BannerFrames = 75, BannerToResultFrames = 240;
+
+    /// <summary>A running game whose treasury is gone, which has outlasted the best game or not.</summary>
+    private static void EndGame(ViewManager views, UserService rules, bool outlastTheBest)
+    {
+        InGame(views, rules);
+        rules.IsFirstGame = false;
+        rules.UserCityState.ElapsedMonths = outlastTheBest ? rules.UserData!.HighScoreMonths + 13 : 0;
+        rules.UserCityState.Treasury = 0;
+    }
 
     /// <summary>The scientist's first yes/no card and his plan A/B card in the content.</summary>
     private const int YesNoDecision = 11, PlanDecision = 13;
 
     private static void OpenDecision(ViewManager views, UserService rules, int decisionId)
     {
-        InGame(views);
+        InGame(views, rules);
         var decision = rules.GenerateDecisionData(decisionId)!;
         views.GoToDecisionView(decision.CharacterTypeId, decision, boughtTip: false);
     }
 
+    private static int FirstGemPack(ViewManager views) => views.UserDataService?.GetIapDataService().GetStoreIapList().FirstOrDefault() ?? 0;
+
+    /// <summary>The starter pack's first entry of a kind: an item every build of the data holds.</summary>
+    private static int StarterPackItem(UserService rules, string type) =>
+        PurchasePopup.BundleEntries(rules.GetIapDataService().GetStartPack()?.BundleDetail).FirstOrDefault(e => e.Type == type)?.Value ?? 0;
+
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>
-    private static void InGame(ViewManager views)
+    private static void InGame(ViewManager views, UserService rules)
     {
         TestScenes.Close(views);
-        if (!views.IsViewShowing(ViewManager.ViewState.MainGame))
+        if (!views.IsViewShowing(ViewManager.ViewState.MainGame) || !rules.IsGameStarted)
             views.StartNewGame();
         views.BackToFrontView();
     }

@@ -92,7 +92,8 @@ public sealed class DecisionFlowTests
         Assert.True(shop.InGame);
 
         rig.Rules.UserData.Gem = price;
-        rig.Click(shop.Owner.Find("ImageWindowBg/BtnOK")!);
+        rig.Wait(0.5f);
+        rig.Click(shop.Owner.Find("Window/Content/BtnClose")!);
         Assert.Same(tip, rig.TopPopup);
         Assert.Equal(price.ToString(), tip.TextUserGems.Value);
         rig.Click(tip.Owner.Find("ImageWindowBg/BtnYes")!);

@@ -25,6 +25,7 @@ public sealed class FigureArt
         foreach (var pet in DecorationArt.Pets) sprites.AddRange(DecorationArt.PetSprites(pet));
         foreach (var piece in DecorationArt.Pieces) sprites.AddRange(DecorationArt.PieceSprites(piece));
         sprites.AddRange(BirdArt.Sprites());
+        sprites.AddRange(GachaArt.Sprites());
         Sprites = sprites;
     }
 

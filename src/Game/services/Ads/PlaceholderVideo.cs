@@ -51,6 +51,7 @@ public sealed class PlaceholderVideoOverlay : Component
     private readonly IRewardedVideoListener _listener;
     private float _remaining;
     private UIText? _countdown;
+    private string _finishedLine = FinishedLine;
     private Button? _close;
 
     private PlaceholderVideoOverlay(float seconds, IRewardedVideoListener listener)
@@ -63,16 +64,20 @@ public sealed class PlaceholderVideoOverlay : Component
 
     public bool HasEnded { get; private set; }
 
+    public static readonly Vector2 WindowSize = new(560, 580);
+
     public static PlaceholderVideoOverlay Open(Scene scene, float seconds, IRewardedVideoListener listener)
     {
         var overlay = new PlaceholderVideoOverlay(seconds, listener);
-        var root = ServiceOverlay.Open(scene, ObjectName, new Vector2(560, 560), overlay.Back);
+        var root = ServiceOverlay.Open(scene, ObjectName, WindowSize, overlay.Back);
         root.AddComponent(overlay);
-        ServiceOverlay.Text(root, "TextTitle", new Vector2(0, 210), new Vector2(500, 60), 34).Value = "Video placeholder";
-        ServiceOverlay.Text(root, "TextStandsIn", new Vector2(0, 100), new Vector2(500, 140), 24).Value = StandsInLine;
-        overlay._countdown = ServiceOverlay.Text(root, "TextCountdown", new Vector2(0, -40), new Vector2(500, 90), 64);
-        overlay._close = ServiceOverlay.Button(root, "BtnClose", new Vector2(0, -190), "Close", ServiceOverlay.CancelColor,
-            overlay.Close);
+        overlay._finishedLine = ServiceOverlay.Translated(scene, "UI_VideoPlaceholder_Finished", FinishedLine);
+        ServiceOverlay.Title(root, WindowSize).Value = ServiceOverlay.Translated(scene, "UI_VideoPlaceholder_Title", "Video placeholder");
+        ServiceOverlay.Text(root, "TextStandsIn", new Vector2(0, 120), new Vector2(480, 150), 24).Value =
+            ServiceOverlay.Translated(scene, "UI_VideoPlaceholder_StandsIn", StandsInLine);
+        overlay._countdown = ServiceOverlay.Text(root, "TextCountdown", new Vector2(0, -40), new Vector2(480, 110), 64);
+        overlay._close = ServiceOverlay.Button(root, "BtnClose", new Vector2(0, -200), ServiceOverlay.Translated(scene, "UI_Common_Close", "Close"),
+            Game.Art.UI.UiSpriteNames.ButtonNeutral, overlay.Close);
         overlay._close.Owner.SetActive(false);
         overlay.ShowCountdown();
         return overlay;
@@ -90,7 +95,7 @@ public sealed class PlaceholderVideoOverlay : Component
         }
         HasEnded = true;
         _countdown!.FontSize = 30;
-        _countdown.Value = FinishedLine;
+        _countdown.Value = _finishedLine;
         _close!.Owner.SetActive(true);
         _listener.OnRewardedVideoAdRewarded();
     }

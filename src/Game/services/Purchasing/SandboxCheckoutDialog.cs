@@ -14,6 +14,8 @@ public sealed class SandboxCheckoutDialog(Scene scene) : ISandboxCheckout
     public const string NoPaymentLine =
         "No payment is made. This build has no real store: completing gives you the item in this game only.";
 
+    public static readonly Vector2 WindowSize = new(560, 560);
+
     public void Ask(IapProduct product, Action<SandboxOutcome> answer)
     {
         SceneObject? dialog = null;
@@ -25,14 +27,15 @@ public sealed class SandboxCheckoutDialog(Scene scene) : ISandboxCheckout
             answer(outcome);
         }
 
-        dialog = ServiceOverlay.Open(scene, ObjectName, new Vector2(560, 520), () => Close(SandboxOutcome.Cancel));
-        ServiceOverlay.Text(dialog, "TextTitle", new Vector2(0, 190), new Vector2(500, 60), 34).Value = Title;
-        ServiceOverlay.Text(dialog, "TextNoPayment", new Vector2(0, 80), new Vector2(500, 140), 24).Value = NoPaymentLine;
-        ServiceOverlay.Text(dialog, "TextProduct", new Vector2(0, -30), new Vector2(500, 50), 22).Value =
-            "Product: " + product.Definition?.StoreSpecificId;
-        ServiceOverlay.Button(dialog, "BtnComplete", new Vector2(-125, -170), "Complete", ServiceOverlay.ConfirmColor,
-            () => Close(SandboxOutcome.Complete));
-        ServiceOverlay.Button(dialog, "BtnCancel", new Vector2(125, -170), "Cancel", ServiceOverlay.CancelColor,
-            () => Close(SandboxOutcome.Cancel));
+        dialog = ServiceOverlay.Open(scene, ObjectName, WindowSize, () => Close(SandboxOutcome.Cancel));
+        ServiceOverlay.Title(dialog, WindowSize).Value = ServiceOverlay.Translated(scene, "UI_Sandbox_Title", Title);
+        ServiceOverlay.Text(dialog, "TextNoPayment", new Vector2(0, 100), new Vector2(480, 170), 24).Value =
+            ServiceOverlay.Translated(scene, "UI_Sandbox_NoPayment", NoPaymentLine);
+        ServiceOverlay.Text(dialog, "TextProduct", new Vector2(0, -40), new Vector2(480, 50), 22).Value =
+            ServiceOverlay.Translated(scene, "UI_Sandbox_Product", "Product:") + " " + product.Definition?.StoreSpecificId;
+        ServiceOverlay.Button(dialog, "BtnComplete", new Vector2(-125, -190), ServiceOverlay.Translated(scene, "UI_Sandbox_Complete", "Complete"),
+            Game.Art.UI.UiSpriteNames.ButtonConfirm, () => Close(SandboxOutcome.Complete));
+        ServiceOverlay.Button(dialog, "BtnCancel", new Vector2(125, -190), ServiceOverlay.Translated(scene, "UI_Common_Cancel", "Cancel"),
+            Game.Art.UI.UiSpriteNames.ButtonNeutral, () => Close(SandboxOutcome.Cancel));
     }
 }

@@ -48,15 +48,17 @@ public sealed class LocalProfileOverlays(Scene scene)
             Row(window, shown).Value = $"and {achievements.Count - shown} more";
     }
 
+    private static readonly Vector2 WindowSize = new(560, 640);
+
     private SceneObject? Open(string name, string title)
     {
         if (_showing is { IsDestroyed: false })
             return null;
-        var overlay = ServiceOverlay.Open(scene, name, new Vector2(560, 640), Close);
+        var overlay = ServiceOverlay.Open(scene, name, WindowSize, Close);
         _showing = overlay;
-        ServiceOverlay.Text(overlay, "TextTitle", new Vector2(0, 260), new Vector2(500, 60), 34).Value = title;
+        ServiceOverlay.Title(overlay, WindowSize).Value = title;
         ServiceOverlay.Text(overlay, "TextLocal", new Vector2(0, 205), new Vector2(500, 40), 22).Value = LocalLine;
-        ServiceOverlay.Button(overlay, "BtnClose", new Vector2(0, -250), "Close", ServiceOverlay.CancelColor, Close);
+        ServiceOverlay.Button(overlay, "BtnClose", new Vector2(0, -250), ServiceOverlay.Translated(scene, "UI_Common_Close", "Close"), Game.Art.UI.UiSpriteNames.ButtonNeutral, Close);
         return overlay;
     }
 

@@ -41,15 +41,12 @@ public sealed class SoundManager : Component, ISoundManager, IDisposable
 
     /// <summary>
     /// The game's sound manager: the synthesised bank over the given output (the device's, or
-    /// the silent one). The clips are made in the background from the start, each at the latest
-    /// when it first plays, so building them never holds up start-up.
+    /// the silent one). Each clip is made in the background when it is first asked for, and
+    /// plays once made: making them all at start-up took cores from the first frame and held
+    /// clips a session may never play, with several times their size in passing buffers.
     /// </summary>
-    public static SoundManager CreateDefault(IAudioOutput output, IPreferences preferences, IRandom random, ILogSink log)
-    {
-        var bank = GameSounds.CreateBank();
-        _ = Task.Run(bank.MakeAll);
-        return new SoundManager(new AudioPlayer(output, bank, log), preferences, random);
-    }
+    public static SoundManager CreateDefault(IAudioOutput output, IPreferences preferences, IRandom random, ILogSink log) =>
+        new(new AudioPlayer(output, GameSounds.CreateBank(), log), preferences, random);
 
     /// <summary>Applies the player's stored volumes (1 when none is stored) and stores both.</summary>
     public void Init()

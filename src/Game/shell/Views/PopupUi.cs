@@ -47,6 +47,7 @@ public static class PopupUi
     public static (Button Button, UIText Label) Button(SceneObject parent, string name, string sprite, Vector2 centre, Vector2 size, Action onClick)
     {
         var image = Kit(parent, name, sprite, centre, size);
+        // The face takes the pointer, or the button could never be pressed.
         image.RaycastTarget = true;
         var button = image.Owner.AddComponent<Button>();
         button.TargetGraphic = image;

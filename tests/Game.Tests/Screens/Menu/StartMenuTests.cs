@@ -22,7 +22,8 @@ public class StartMenuTests
         // The language choice lives in the settings, which exist.
         Assert.False(Shown("BtnLanguage"));
         Assert.Equal(rig.Views.SocialManager is not null, Shown("BtnLeaderboard"));
-        Assert.False(Shown("StarterBundle"));
+        // A fresh player's starter offer is running, so its button shows once its screen exists.
+        Assert.Equal(rig.Views.HasTemplate(State.StarterPack), Shown("StarterBundle"));
         Assert.True(Shown("ImageRewardInfoNotifyIcon"));
 
         rig.ClickIn(menu, "BtnRewardInfo");
@@ -59,7 +60,8 @@ public class StartMenuTests
     [Fact]
     public void The_bird_slides_in_from_the_side_on_each_arrival_and_is_put_back_when_the_menu_is_left()
     {
-        using var rig = MenuRig.Later();
+        // The bird stands where the starter offer would: the offer is over here.
+        using var rig = MenuRig.Later(userSql: "UPDATE user_iap_store SET remain_time = 0");
         var bird = rig.View<StartMenuView>(State.MenuState).BirdContainer!;
         Assert.True(bird.Owner.ActiveInHierarchy);
 

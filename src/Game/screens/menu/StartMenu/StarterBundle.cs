@@ -64,7 +64,10 @@ public sealed class StarterBundle : Component
         _lastRemainTime = 0;
         if (ImageIcon is { } icon)
         {
-            icon.Sprite = uiAtlas?.GetSprite(string.Format(IconPattern, starterPack.IapStoreId));
+            // A pack without a button picture of its own shows the store's starter-pack icon.
+            var name = string.Format(IconPattern, starterPack.IapStoreId);
+            icon.Sprite = uiAtlas?.GetSprite(name) ?? Scene.Resources.LoadSprite(Game.Art.UI.UiArt.Folder, name)
+                ?? Scene.Resources.LoadSprite(Game.Art.UI.UiArt.Folder, Game.Art.UI.StoreArt.StarterPack);
             icon.SetNativeSize();
         }
         PlayAnimation();

@@ -1,0 +1,54 @@
+using KAV.Service;
+using KAV.Models;
+using System.Globalization;
+
+/// <summary>One effect line of an item: its icon, its title key (none for untitled lines) and its coloured detail.</summary>
+public sealed record EffectLine(string Icon, string? TitleKey, string Detail);
+
+/// <summary>
+/// The effect lines that the item gain popup and the starter bundle's cards show for a structure
+/// or a decoration: carbon first, then treasury, each only when its value is not 0. More carbon
+/// reads in the warning colour, less in green; treasury below 1 reads as a warning.
+/// </summary>
+public static class EffectLines
+{
+    public const string WarningColour = "FF5249";
+    public const string GoodColour = "33AC0F";
+    public const string CarbonTitleKey = "UI_CollectionEffect_Carbon";
+    public const string TreasuryTitleKey = "UI_DecisionResult_Capitalist";
+    public const string CarbonIcon = "icon_carbon";
+    public const string TreasuryIcon = "icon_treasury";
+
+    /// <param name="treasuryUnit">The translated treasury unit written right after the amount.</param>
+    /// <param name="carbonPeriod">What follows the carbon amount's slash: a period in seconds or the tap text.</param>
+    /// <param name="treasuryPeriod">The same for the treasury amount.</param>
+    public static List<EffectLine> For(int carbon, string carbonPeriod, int treasury, string treasuryPeriod, string treasuryUnit)
+    {
+        var lines = new List<EffectLine>(2);
+        if (carbon != 0)
+            lines.Add(new EffectLine(CarbonIcon, CarbonTitleKey, CarbonDetail(carbon, carbonPeriod)));
+        if (treasury != 0)
+            lines.Add(new EffectLine(TreasuryIcon, TreasuryTitleKey, TreasuryDetail(treasury, treasuryPeriod, treasuryUnit)));
+        return lines;
+    }
+
+    public static string CarbonDetail(int carbon, string period) =>
+        string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}{2}</color> / {3}",
+            carbon >= 0 ? WarningColour : GoodColour, carbon > 0 ? "+" : "", carbon, period);
+
+    public static string TreasuryDetail(int treasury, string period, string unit) =>
+        string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}{2}{4}</color> / {3}",
+            treasury < 1 ? WarningColour : GoodColour, treasury > 0 ? "+" : "", treasury, period, unit);
+
+    /// <summary>A character's base bonus, always a gain: "+ amount" in green.</summary>
+    public static string BaseBonusDetail(long amount) =>
+        string.Format(CultureInfo.InvariantCulture, "<color=#{0}>+ {1}</color>", GoodColour, amount);
+
+    /// <summary>"{value}{second unit}", the period of an effect.</summary>
+    public static string Seconds(int value, string secondUnit) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", value, secondUnit);
+
+    /// <summary>A starter card's line is narrow: a detail longer than this, markup included, loses its blanks.</summary>
+    public const int CardDetailLimit = 33;
+
+    public static string ForCard(string detail) => detail.Length > CardDetailLimit ? detail.Replace(" ", "") : detail;
+}

@@ -1,0 +1,402 @@
+using KAV.Service;
+using KAV.Models;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Art.UI;
+
+/// <summary>
+/// Presents one character, decoration or structure just received: new or duplicate (with its
+/// reward), its name, description, rarity stars and effect lines, a structure's block count, a
+/// turning glow and twinkling stars, and on request a white flash that hides the build-up.
+/// </summary>
+public sealed class GainItemPopup : Popup
+{
+    public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
+    public const string GachaNewString = "UI_GachaReward_NewItem";
+    public const string SecondUnitKey = "UI_TimeUnit_Second";
+    public const string MaxBlockKey = "UI_BuildStructure_MaxBlock";
+    public const string CitizenTitleKey = "UI_CollectionEffect_StructurePopulation";
+    public const float WindowHeight = 820f;
+
+    /// <summary>The room of the item's picture above the name.</summary>
+    public static readonly Vector2 PictureBox = new(220f, 230f);
+
+    public static readonly int[] StarAnimationStartFrames = [20, 30, 20, 30, 40, 50, 40, 50, 20, 30, 20, 30, 20, 30, 20, 30];
+    public static readonly float[] StarFadeFrames = [0, 45, 85];
+    public static readonly float[] StarScaleFrames = [0, 45, 85];
+
+    /// <summary>The look of one collection type: its header ribbon, name outline and description colour.</summary>
+    public sealed record GachaUIConfig(CollectionType Type, Color4 TextNameOutlineColor, string ImageHeaderBg, Color4 TextDecriptionColor,
+        string ImageDescriptionBg, string SpriteMaxBlockBg);
+
+    private DecorationSelected? _decorationSelected;
+    private Sequence? _starAnimationSeq;
+    private Sequence? _rewardAnimationSeq;
+    private Sequence? _starArrayAnimationSeq;
+    private Sequence? _coverSeq;
+
+    public UIImage? ImageBg { get; set; }
+    public UIText? TextNewGain { get; set; }
+    public SceneObject? DuplicateContainer { get; set; }
+    public UIText? TextDupValue { get; set; }
+    public UIImage? ImageHeaderBar { get; set; }
+    public UIText? TextName { get; set; }
+    public UIImage? ImageDescBg { get; set; }
+    public UIText? TextDesc { get; set; }
+    public UIImage? ImageIcon { get; set; }
+    public Engine.Rendering.Sprite? SpriteNewBg { get; set; }
+    public Engine.Rendering.Sprite? SpriteDupBg { get; set; }
+    public List<GachaUIConfig> UIConfig { get; } = new();
+    public List<DetailEffectComponent> DetailEffectComponents { get; } = new();
+    public float NormalHeight { get; set; } = 120f;
+    public float StructureHight { get; set; } = 170f;
+    public UIImage? ImageDetailBg { get; set; }
+    public UIImage? ImageMaxBlockBg { get; set; }
+    public UIText? TextMaxBlock { get; set; }
+    public SceneObject? Content { get; set; }
+    public UIImage? ImageAnimation { get; set; }
+    public DecorationContainer? DecorationContainer { get; set; }
+    public UIImage? ImageReward { get; set; }
+    public UIImage? ImageReward2 { get; set; }
+    public Color4 ColorNewReward { get; set; } = Color4.FromBytes(0xFF, 0xE2, 0x7A);
+    public Color4 ColorNewReward2 { get; set; } = Color4.FromBytes(0xFF, 0xF6, 0xC8);
+    public Color4 ColorDupReward { get; set; } = Color4.FromBytes(0x9F, 0xE4, 0xFF);
+    public Color4 ColorDupReward2 { get; set; } = Color4.FromBytes(0xD8, 0xF4, 0xFF);
+    public List<UIImage> ImageStar { get; } = new();
+    public UIAnimation? UIAnimation { get; set; }
+    public List<UIImage> ImageStarArray { get; } = new();
+    public Engine.Rendering.Sprite? SpriteNewStar { get; set; }
+    public Engine.Rendering.Sprite? SpriteDupStar { get; set; }
+
+    public override void Init()
+    {
+        base.Init();
+        _decorationSelected = new DecorationSelected();
+        DecorationContainer?.Init(_decorationSelected, CacheManager);
+    }
+
+    public override void ShowPopup(Dictionary<string, object?>? param)
+    {
+        KillSequences();
+        if (param is not null)
+        {
+            foreach (var line in DetailEffectComponents) line.Owner.SetActive(false);
+            foreach (var star in ImageStar) star.Owner.SetActive(false);
+            SoundManager.StopMusic();
+            var dup = param.GetValueOrDefault(global::ViewManager.IsDupKey) is true;
+            ShowNewOrDuplicate(dup, param.GetValueOrDefault(global::ViewManager.DupRewardKey) as int? ?? 0);
+            var type = param.GetValueOrDefault(global::ViewManager.TypeKey) as Category? ?? Category.Character;
+            var id = param.GetValueOrDefault(global::ViewManager.IdKey) as int? ?? 0;
+            var stars = ShowItem(type, id, dup);
+            var cover = param.GetValueOrDefault(global::ViewManager.ShowGachaCoverAnimationKey) is true;
+            Appear(cover);
+            Animate(dup, stars, cover);
+        }
+        UpdateTranslateText();
+    }
+
+    private void ShowNewOrDuplicate(bool dup, int dupReward)
+    {
+        DuplicateContainer?.SetActive(dup);
+        TextNewGain?.Owner.SetActive(!dup);
+        if (dup)
+        {
+            SoundManager.PlayGachaGemRewardWithDelay(0.5f);
+            if (TextDupValue is { } value)
+                value.Value = string.Format(CultureInfo.InvariantCulture, "+ {0}", dupReward);
+        }
+        else
+        {
+            SoundManager.PlayGachaNewWithDelay(0.5f);
+        }
+        if (ImageBg is { } bg)
+            bg.Sprite = dup ? SpriteDupBg : SpriteNewBg;
+        if (ImageReward is { } glow)
+            glow.Color = dup ? ColorDupReward : ColorNewReward;
+        if (ImageReward2 is { } glow2)
+            glow2.Color = dup ? ColorDupReward2 : ColorNewReward2;
+        foreach (var star in ImageStarArray)
+            star.Sprite = dup ? SpriteDupStar : SpriteNewStar;
+    }
+
+    /// <summary>Fills the picture, effect lines, look and texts of the item; a missing item keeps the capitalist look and empty texts.</summary>
+    private int ShowItem(Category type, int id, bool dup)
+    {
+        DecorationContainer?.Owner.SetActive(false);
+        ImageIcon?.Owner.SetActive(false);
+        ImageMaxBlockBg?.Owner.SetActive(false);
+        ImageDetailBg?.Rect.SetSize(ImageDetailBg.Rect.Width, NormalHeight);
+        var collectionType = CollectionType.Capitalist;
+        var stars = 0;
+        string nameKey = "", descKey = "";
+        var rules = UserDataService;
+        switch (type)
+        {
+            case Category.Structure when rules?.GetStructureService().GetStructureData(id) is { } structure:
+                (collectionType, stars) = (structure.CollectionType, structure.NumOfStar);
+                nameKey = $"Structure_StructureName_{id}";
+                descKey = $"Structure_StructureDescription_{id}";
+                ShowPicture(StoreUi.StructurePicture(Scene, structure));
+                ShowLines(EffectLines.For(structure.AdditionalCarbon, SecondString(structure.CarbonReleasePeriod),
+                    structure.EarnTreasuryAmount, SecondString(structure.EarnTreasuryPeriod), Translated(UITreasuryUnitKey)));
+                ImageMaxBlockBg?.Owner.SetActive(true);
+                ImageDetailBg?.Rect.SetSize(ImageDetailBg.Rect.Width, StructureHight);
+                if (TextMaxBlock is { } maxBlock)
+                    maxBlock.Value = string.Format(CultureInfo.InvariantCulture, "{0} {1}", Translated(MaxBlockKey), structure.MaxBlock);
+                break;
+            case Category.Decoration when rules?.GetDecorationService().GetDecorationData(id) is { } decoration:
+                (collectionType, stars) = (decoration.CollectionType, decoration.NumOfStar);
+                nameKey = $"Decoration_DecorationName_{id}";
+                descKey = $"Decoration_DecoratoinDescription_{id}";
+                DecorationContainer?.Owner.SetActive(true);
+                if (decoration.CollectionType == CollectionType.Floor)
+                {
+                    ShowPicture(ViewManager?.GetThumbnailAtlas()?.GetSprite(decoration.CollectionBigIconName) ?? StoreUi.Thumbnail(Scene, decoration.CollectionBigIconName));
+                }
+                else if (_decorationSelected is { } selected)
+                {
+                    selected.DecorationId = id;
+                    selected.Action = DecorationSelected.AnimationIndex.Idle;
+                }
+                ShowLines(EffectLines.For(decoration.Carbon, SecondString(decoration.CarbonReleasePeriod),
+                    decoration.Treasury, SecondString(decoration.TreasuryReleasePeriod), Translated(UITreasuryUnitKey)));
+                break;
+            case Category.Character when rules?.GetCharacterService().GetCharacterData(id) is { } character:
+                (collectionType, stars) = (character.CollectionType, character.NumOfStar);
+                nameKey = $"Characters_CharacterName_{id}";
+                descKey = $"Characters_CharacterDescription_{id}";
+                if (collectionType == CollectionType.Capitalist)
+                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury))]);
+                else if (collectionType == CollectionType.Citizen)
+                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation))]);
+                break;
+        }
+        if (!dup && TextNewGain is { } newGain)
+            newGain.Value = Translated(GachaNewString).Replace("[CATEGORY]", Translated($"UI_GachaTag_{collectionType}"));
+        if (UIConfig.FirstOrDefault(c => c.Type == collectionType) is { } look)
+        {
+            if (ImageHeaderBar is { } header) header.Sprite = StoreUi.Sprite(Scene, look.ImageHeaderBg);
+            if (TextName?.Owner.GetComponent<UIOutline>() is { } outline) outline.EffectColor = look.TextNameOutlineColor;
+            if (ImageDescBg is { } descBg) descBg.Sprite = StoreUi.Sprite(Scene, look.ImageDescriptionBg);
+            if (TextDesc is { } desc) desc.Color = look.TextDecriptionColor;
+            if (ImageMaxBlockBg is { } blockBg) blockBg.Sprite = StoreUi.Sprite(Scene, look.SpriteMaxBlockBg);
+            if (TextMaxBlock?.Owner.GetComponent<UIOutline>() is { } blockOutline) blockOutline.EffectColor = look.TextDecriptionColor;
+            if (TextName is { } name) name.Value = nameKey.Length == 0 ? "" : Translated(nameKey);
+            if (TextDesc is { } description) description.Value = descKey.Length == 0 ? "" : Translated(descKey);
+        }
+        return stars;
+    }
+
+    private void ShowPicture(Engine.Rendering.Sprite? sprite)
+    {
+        if (ImageIcon is not { } icon)
+            return;
+        StoreUi.Fit(icon, sprite, PictureBox);
+    }
+
+    private void ShowLines(IReadOnlyList<EffectLine> lines)
+    {
+        for (var i = 0; i < lines.Count && i < DetailEffectComponents.Count; i++)
+        {
+            var component = DetailEffectComponents[i];
+            component.Init(StoreUi.Sprite(Scene, lines[i].Icon), lines[i].TitleKey is { } key ? Translated(key) : "", lines[i].Detail);
+            component.Owner.SetActive(true);
+        }
+    }
+
+    private void Appear(bool cover)
+    {
+        if (!cover || ImageAnimation is not { } flash)
+        {
+            ImageBg?.Owner.SetActive(true);
+            Content?.SetActive(true);
+            ImageAnimation?.Owner.SetActive(false);
+            UIAnimation?.PlayShowAnimation();
+            return;
+        }
+        ImageBg?.Owner.SetActive(false);
+        Content?.SetActive(false);
+        flash.Owner.SetActive(true);
+        flash.Color = Color4.White.WithAlpha(0f);
+        var tweens = Scene.Tweens;
+        _coverSeq = tweens.Sequence()
+            .Append(tweens.Fade(flash, 1f, 0.5f))
+            .AppendCallback(() =>
+            {
+                ImageBg?.Owner.SetActive(true);
+                Content?.SetActive(true);
+                UIAnimation?.PlayShowAnimation();
+            })
+            .Append(tweens.Fade(flash, 0f, 0.5f))
+            .AppendCallback(() => flash.Owner.SetActive(false));
+        _coverSeq.Play();
+    }
+
+    private void Animate(bool dup, int stars, bool cover)
+    {
+        var tweens = Scene.Tweens;
+        if (ImageReward is { } glow)
+        {
+            glow.Owner.LocalRotation = 0f;
+            var turn = tweens.Sequence()
+                .Append(tweens.LocalRotate(glow.Owner, 120f, 2f).SetEase(Ease.Linear))
+                .Append(tweens.LocalRotate(glow.Owner, 240f, 2f).SetEase(Ease.Linear))
+                .Append(tweens.LocalRotate(glow.Owner, 0f, 2f).SetEase(Ease.Linear));
+            _rewardAnimationSeq = tweens.Sequence().Append(turn).SetLoops(-1);
+            _rewardAnimationSeq.Play();
+        }
+        _starArrayAnimationSeq = tweens.Sequence();
+        for (var j = 0; j < ImageStarArray.Count; j++)
+        {
+            var start = (j < StarAnimationStartFrames.Length ? StarAnimationStartFrames[j] : StarAnimationStartFrames[0]) * FRAME_SEC;
+            KAVAnimation.AnimateStar(_starArrayAnimationSeq, start, ImageStarArray[j], StarFadeFrames, StarScaleFrames);
+        }
+        _starArrayAnimationSeq.Play();
+
+        var shown = Math.Min(stars, ImageStar.Count);
+        if (dup)
+        {
+            for (var k = 0; k < shown; k++)
+            {
+                ImageStar[k].Owner.SetActive(true);
+                ImageStar[k].Owner.LocalScale = Vector3.One;
+            }
+            return;
+        }
+        _starAnimationSeq = tweens.Sequence();
+        for (var k = 0; k < shown; k++)
+        {
+            var star = ImageStar[k].Owner;
+            star.SetActive(true);
+            star.LocalScale = Vector3.Zero;
+            _starAnimationSeq.Insert(0f, tweens.LocalMoveY(star, -30f, 0f));
+            _starAnimationSeq.InsertCallback((k + 2) * FRAME_SEC, () =>
+            {
+                SoundManager.PlayStarsPopup();
+                star.LocalScale = Vector3.One;
+            });
+            _starAnimationSeq.Insert((k + 2) * FRAME_SEC, tweens.LocalMoveY(star, 25f, 0.19f));
+            _starAnimationSeq.Insert((k + 8) * FRAME_SEC, tweens.LocalMoveY(star, -2f, 0.19f));
+            _starAnimationSeq.Insert((k + 14) * FRAME_SEC, tweens.LocalMoveY(star, 0f, 0.12666667f));
+        }
+        if (cover)
+            _starAnimationSeq.SetDelay(0.5f);
+        _starAnimationSeq.Play();
+    }
+
+    public void OnBtnOKClick()
+    {
+        if (UIAnimation is { IsPlaying: true } || _coverSeq is { IsPlaying: true })
+            return;
+        SoundManager.PlayButtonYes();
+        ClosePopup(CallBackIndex.OK);
+    }
+
+    public override void Back() => OnBtnOKClick();
+
+    public override void OnLeaveView()
+    {
+        _starAnimationSeq?.Kill();
+        _rewardAnimationSeq?.Kill();
+        _coverSeq?.Kill();
+        _starAnimationSeq = _rewardAnimationSeq = _coverSeq = null;
+        if (_decorationSelected is { } selected)
+            selected.DecorationId = 0;
+        base.OnLeaveView();
+    }
+
+    private void KillSequences()
+    {
+        _starAnimationSeq?.Kill();
+        _rewardAnimationSeq?.Kill();
+        _starArrayAnimationSeq?.Kill();
+        _coverSeq?.Kill();
+        _starAnimationSeq = _rewardAnimationSeq = _starArrayAnimationSeq = _coverSeq = null;
+    }
+
+    public string GetSecondUnitString(int value) => EffectLines.Seconds(value, Translated(SecondUnitKey));
+
+    private string SecondString(int value) => GetSecondUnitString(value);
+
+    private string Translated(string key) => StoreUi.Translated(UserDataService, key);
+
+    public static SceneObject Build(Scene scene)
+    {
+        var root = ShellUi.ViewRoot(scene, nameof(GainItemPopup));
+        var view = root.AddComponent<GainItemPopup>();
+        view.ImageBlock = PopupUi.Shade(root);
+        var body = PopupUi.Window(root, WindowHeight);
+        view.ImageBg = body.Owner.GetComponent<UIImage>();
+        view.SpriteNewBg = StoreUi.Sprite(scene, UiSpriteNames.Window);
+        view.SpriteDupBg = StoreUi.Sprite(scene, UiSpriteNames.PlateSky);
+        var content = StoreUi.Group(body.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        view.Content = content;
+
+        view.TextNewGain = StoreUi.Body(content, "TextNewGain", new Vector2(0f, 360f), new Vector2(480f, 56f), 30f);
+        var dup = StoreUi.Group(content, "DuplicateContainer", new Vector2(0f, 356f), new Vector2(480f, 64f));
+        view.DuplicateContainer = dup;
+        StoreUi.Translated(view, StoreUi.Body(dup, "TextDuplicate", new Vector2(-64f, 0f), new Vector2(330f, 64f), 20f), "UI_Gacha_Duplicate");
+        StoreUi.Icon(dup, "ImageCurrency", new Vector2(130f, 0f), 48f, UiSpriteNames.IconGem);
+        view.TextDupValue = StoreUi.Label(dup, "TextDupValue", new Vector2(210f, 0f), new Vector2(120f, 50f), 30f);
+
+        view.ImageReward = StoreUi.Icon(content, "ImageReward", new Vector2(0f, 200f), 340f, UiSpriteNames.GlowRays);
+        view.ImageReward2 = StoreUi.Icon(content, "ImageReward2", new Vector2(0f, 200f), 260f, UiSpriteNames.GlowSoft);
+        for (var j = 0; j < 8; j++)
+        {
+            var angle = j * MathF.Tau / 8f;
+            var star = StoreUi.Icon(content, $"ImageStarArray{j}", new Vector2(0f, 200f) + new Vector2(MathF.Cos(angle) * 150f, MathF.Sin(angle) * 110f), 28f, UiSpriteNames.StarTwinkle);
+            view.ImageStarArray.Add(star);
+        }
+        view.SpriteNewStar = StoreUi.Sprite(scene, UiSpriteNames.StarTwinkle);
+        view.SpriteDupStar = StoreUi.Sprite(scene, UiSpriteNames.StarOn);
+        view.ImageIcon = StoreUi.Icon(content, "ImageIcon", new Vector2(0f, 200f), 200f, null);
+        var figure = StoreUi.Group(content, "DecorationContainer", new Vector2(0f, 130f), new Vector2(200f, 200f));
+        figure.LocalScale = new Vector3(3f, 3f, 1f);
+        view.DecorationContainer = figure.AddComponent<DecorationContainer>();
+        for (var k = 0; k < 5; k++)
+            view.ImageStar.Add(StoreUi.Icon(content, $"ImageStar{k}", new Vector2(-96f + 48f * k, 70f), 44f, UiSpriteNames.StarOn));
+
+        view.ImageHeaderBar = PopupUi.Kit(content, "ImageHeaderBar", UiSpriteNames.RibbonSky, new Vector2(0f, 0f), new Vector2(PopupUi.Width - 40f, 84f));
+        view.TextName = StoreUi.Label(view.ImageHeaderBar.Owner, "TextName", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 48f), 30f);
+        view.ImageDescBg = PopupUi.Kit(content, "ImageDescBg", UiSpriteNames.PlateInset, new Vector2(0f, -95f), new Vector2(480f, 96f));
+        view.TextDesc = StoreUi.Body(view.ImageDescBg.Owner, "TextDesc", Vector2.Zero, new Vector2(440f, 80f), 20f);
+        view.ImageDetailBg = PopupUi.Kit(content, "ImageDetailBg", UiSpriteNames.PlatePaper, new Vector2(0f, -220f), new Vector2(480f, view.NormalHeight));
+        for (var i = 0; i < 2; i++)
+        {
+            var line = StoreUi.Group(view.ImageDetailBg.Owner, $"DetailEffect{i}", new Vector2(0f, 24f - 48f * i), new Vector2(440f, 44f));
+            var component = line.AddComponent<DetailEffectComponent>();
+            component.ImageIcon = StoreUi.Icon(line, "ImageIcon", new Vector2(-196f, 0f), 40f, null);
+            component.TextTitle = StoreUi.Body(line, "TextTitle", new Vector2(-70f, 0f), new Vector2(200f, 40f), 20f);
+            component.TextDetail = StoreUi.Body(line, "TextDetail", new Vector2(130f, 0f), new Vector2(190f, 40f), 20f, rich: true);
+            view.DetailEffectComponents.Add(component);
+        }
+        view.ImageMaxBlockBg = PopupUi.Kit(view.ImageDetailBg.Owner, "ImageMaxBlockBg", UiSpriteNames.EcoBar, new Vector2(0f, -56f), new Vector2(300f, 44f));
+        view.TextMaxBlock = StoreUi.Label(view.ImageMaxBlockBg.Owner, "TextMaxBlock", Vector2.Zero, new Vector2(280f, 36f), 20f);
+
+        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOK.ButtonSize, view.OnBtnOKClick);
+        StoreUi.Translated(view, ok, "UI_GainItem_Ok");
+        view.ImageAnimation = ShellUi.Image(root, "ImageAnimation", Vector2.Zero, DesignCanvas.Size, Color4.White.WithAlpha(0f));
+        view.UIAnimation = PopupUi.Entrance(root, body, content);
+        AddLooks(view);
+        return root;
+    }
+
+    /// <summary>Characters wear the red ribbon, buildings the sky one, decorations the purple one.</summary>
+    private static void AddLooks(GainItemPopup view)
+    {
+        var ink = ShellUi.Ink;
+        foreach (var type in Enum.GetValues<CollectionType>())
+        {
+            var (ribbon, outline) = type switch
+            {
+                CollectionType.Scientist or CollectionType.Citizen or CollectionType.Capitalist => (UiSpriteNames.RibbonRed, Color4.FromBytes(0x9E, 0x1B, 0x22)),
+                CollectionType.EcoBuilding or CollectionType.NonEcoBuilding => (UiSpriteNames.RibbonSky, Color4.FromBytes(0x1C, 0x5F, 0xA8)),
+                _ => (UiSpriteNames.RibbonPurple, Color4.FromBytes(0x5A, 0x1F, 0x8E)),
+            };
+            view.UIConfig.Add(new GachaUIConfig(type, outline, ribbon, ink, UiSpriteNames.PlateInset, UiSpriteNames.EcoBar));
+        }
+    }
+}

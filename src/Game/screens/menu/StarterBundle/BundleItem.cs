@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Art.UI;
+using KAV.Models;
+using KAV.Service;
+
+/// <summary>One card of the starter bundle: the gems (as leaves), the decoration with its figure, or the structure with its picture, its stars and effect lines.</summary>
+public sealed class BundleItem : Component
+{
+    public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
+    public static readonly Color4 DecorationOutline = Color4.FromBytes(0xCF, 0x44, 0x00);
+    public static readonly Color4 LeaveOutline = Color4.FromBytes(0x15, 0x58, 0xA5);
+    public static readonly Color4 StructureOutline = Color4.FromBytes(0x02, 0x70, 0x3F);
+    public static readonly Vector2 Size = new(196f, 470f);
+
+    /// <summary>One effect line of a card: an icon and its detail, no title.</summary>
+    public sealed class Effect
+    {
+        public SceneObject? EffectContainer { get; set; }
+        public UIImage? ImageIcon { get; set; }
+        public UIText? TextEffect { get; set; }
+    }
+
+    private DecorationSelected? _decorationSelected;
+    private ITranslationService? _translationService;
+    private Sequence? _starAnimationSeq;
+
+    public UIImage? ImageHeader { get; set; }
+    public UIImage? ImageBundleBg { get; set; }
+    public DecorationContainer? DecorationContainer { get; set; }
+    public UIImage? ImageLeaveIcon { get; set; }
+    public UIImage? ImageStructureIcon { get; set; }
+    public List<UIImage> ImageStars { get; } = new();
+    public UIText? TextName { get; set; }
+    public UIText? TextTitle { get; set; }
+    public List<Effect> Effects { get; } = new();
+
+    public void Init(ICacheManager cache, ITranslationService texts)
+    {
+        if (_decorationSelected is null)
+        {
+            _decorationSelected = new DecorationSelected();
+            DecorationContainer?.Init(_decorationSelected, cache);
+        }
+        _translationService = texts;
+    }
+
+    public void ResetImageContainer()
+    {
+        DecorationContainer?.Owner.SetActive(false);
+        ImageLeaveIcon?.Owner.SetActive(false);
+        ImageStructureIcon?.Owner.SetActive(false);
+        foreach (var star in ImageStars) star.Owner.SetActive(false);
+        foreach (var effect in Effects) effect.EffectContainer?.SetActive(false);
+    }
+
+    public void InitLeaves(int amount, Engine.Rendering.Sprite? leaves, Engine.Rendering.Sprite? background, Engine.Rendering.Sprite? header)
+    {
+        ResetImageContainer();
+        SetTexts(Text("UI_StarterBundle_Leaves").Replace("[AMOUNT]", amount.ToString(CultureInfo.InvariantCulture)), Text("UI_StarterBundle_Currency"), LeaveOutline);
+        SetPlates(background, header);
+        if (ImageLeaveIcon is { } icon)
+        {
+            icon.Sprite = leaves;
+            icon.Owner.SetActive(true);
+        }
+    }
+
+    public void InitDecoration(IDecorationData data, Engine.Rendering.Sprite? background, Engine.Rendering.Sprite? header)
+    {
+        ResetImageContainer();
+        DecorationContainer?.Owner.SetActive(true);
+        if (_decorationSelected is { } selected)
+        {
+            selected.DecorationId = data.DecorationId;
+            selected.Action = DecorationSelected.AnimationIndex.Idle;
+        }
+        SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Decoration_DecorationName_{0}", data.DecorationId)), Text("UI_StarterBundle_Decoration"), DecorationOutline);
+        SetPlates(background, header);
+        ShowStars(data.NumOfStar);
+        // An effect that comes from tapping the decoration reads "tap" instead of its period.
+        var tap = Text("UI_CollectionDetail_Tap");
+        var carbonPeriod = data.ActiveEffect == DecorationEffectType.Carbon ? tap : GetSecondUnitString(data.CarbonReleasePeriod);
+        var treasuryPeriod = data.ActiveEffect == DecorationEffectType.Treasury ? tap : GetSecondUnitString(data.TreasuryReleasePeriod);
+        ShowEffects(EffectLines.For(data.Carbon, carbonPeriod, data.Treasury, treasuryPeriod, Text(DefaultView.UITreasuryUnitKey)));
+    }
+
+    public void InitStructure(IStructureData data, Engine.Rendering.Sprite? picture, Engine.Rendering.Sprite? background, Engine.Rendering.Sprite? header)
+    {
+        ResetImageContainer();
+        if (ImageStructureIcon is { } icon)
+        {
+            StoreUi.Fit(icon, picture, new Vector2(150f, 160f));
+        }
+        SetPlates(background, header);
+        SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Structure_StructureName_{0}", data.StructureId)), Text("UI_StarterBundle_Eco"), StructureOutline);
+        ShowStars(data.NumOfStar);
+        ShowEffects(EffectLines.For(data.AdditionalCarbon, GetSecondUnitString(data.CarbonReleasePeriod),
+            data.EarnTreasuryAmount, GetSecondUnitString(data.EarnTreasuryPeriod), Text(DefaultView.UITreasuryUnitKey)));
+    }
+
+    public void UpdateEffect(int index, Engine.Rendering.Sprite? icon, string detail)
+    {
+        if (index >= Effects.Count)
+            return;
+        var effect = Effects[index];
+        if (effect.ImageIcon is { } image) image.Sprite = icon;
+        if (effect.TextEffect is { } text) text.Value = detail;
+        effect.EffectContainer?.SetActive(true);
+    }
+
+    private void ShowEffects(IReadOnlyList<EffectLine> lines)
+    {
+        for (var i = 0; i < lines.Count; i++)
+            UpdateEffect(i, StoreUi.Sprite(Scene, lines[i].Icon), EffectLines.ForCard(lines[i].Detail));
+    }
+
+    private void ShowStars(int count)
+    {
+        for (var i = 0; i < count && i < ImageStars.Count; i++)
+            ImageStars[i].Owner.SetActive(true);
+    }
+
+    private void SetTexts(string name, string title, Color4 outline)
+    {
+        if (TextName is { } nameText) nameText.Value = name;
+        if (TextTitle is not { } titleText) return;
+        titleText.Value = title;
+        if (titleText.Owner.GetComponent<UIOutline>() is { } o) o.EffectColor = outline;
+    }
+
+    private void SetPlates(Engine.Rendering.Sprite? background, Engine.Rendering.Sprite? header)
+    {
+        if (ImageBundleBg is { } bg) bg.Sprite = background;
+        if (ImageHeader is { } head) head.Sprite = header;
+    }
+
+    public void ResetItem()
+    {
+        if (ImageHeader is { } header) header.Sprite = null;
+        if (ImageBundleBg is { } bg) bg.Sprite = null;
+        if (ImageLeaveIcon is { } leaves) leaves.Sprite = null;
+        if (_decorationSelected is { } selected) selected.DecorationId = 0;
+    }
+
+    public void PlayUIAnimation()
+    {
+        _starAnimationSeq?.Kill();
+        var tweens = Scene.Tweens;
+        _starAnimationSeq = tweens.Sequence();
+        for (var i = 0; i < 3 && i < ImageStars.Count; i++)
+        {
+            var star = ImageStars[i].Owner;
+            if (!star.ActiveSelf) continue;
+            star.LocalScale = Vector3.Zero;
+            _starAnimationSeq.Insert(0f, tweens.LocalMoveY(star, 25f * i, 0f));
+            _starAnimationSeq.InsertCallback((i + 2) * FRAME_SEC, () => star.LocalScale = Vector3.One);
+            _starAnimationSeq.Insert((i + 2) * FRAME_SEC, tweens.LocalMoveY(star, -2f, 0.38f));
+            _starAnimationSeq.Insert((i + 14) * FRAME_SEC, tweens.LocalMoveY(star, 0f, 0.12666667f));
+        }
+        _starAnimationSeq.Play();
+    }
+
+    public void StopAnimation()
+    {
+        _starAnimationSeq?.Kill();
+        _starAnimationSeq = null;
+    }
+
+    public string GetSecondUnitString(int value) => EffectLines.Seconds(value, Text("UI_TimeUnit_Second"));
+
+    private string Text(string key) => _translationService?.GetTranslatedText(key) ?? "";
+
+    public static BundleItem Build(SceneObject parent, string name, Vector2 centre)
+    {
+        var bg = PopupUi.Kit(parent, name, StoreArt.StarterPackBgBlue, centre, Size);
+        var card = bg.Owner.AddComponent<BundleItem>();
+        card.ImageBundleBg = bg;
+        card.ImageHeader = PopupUi.Kit(bg.Owner, "ImageHeader", UiSpriteNames.MailboxBar, new Vector2(0f, Size.Y / 2f - 30f), new Vector2(Size.X - 12f, 56f));
+        card.TextTitle = StoreUi.Label(card.ImageHeader.Owner, "TextTitle", Vector2.Zero, new Vector2(Size.X - 30f, 40f), 22f);
+        card.ImageLeaveIcon = StoreUi.Icon(bg.Owner, "ImageLeaveIcon", new Vector2(0f, 110f), 140f, null);
+        card.ImageStructureIcon = StoreUi.Icon(bg.Owner, "ImageStructureIcon", new Vector2(0f, 110f), 150f, null);
+        var figure = StoreUi.Group(bg.Owner, "DecorationContainer", new Vector2(0f, 60f), new Vector2(100f, 100f));
+        figure.LocalScale = new Vector3(2.4f, 2.4f, 1f);
+        card.DecorationContainer = figure.AddComponent<DecorationContainer>();
+        var stars = StoreUi.Group(bg.Owner, "StarContainer", new Vector2(0f, 10f), new Vector2(Size.X, 40f));
+        for (var i = 0; i < 5; i++)
+            card.ImageStars.Add(StoreUi.Icon(stars, $"ImageStar{i}", new Vector2(-64f + 32f * i, 0f), 32f, UiSpriteNames.StarOn));
+        card.TextName = StoreUi.Body(bg.Owner, "TextName", new Vector2(0f, -44f), new Vector2(Size.X - 24f, 56f), 22f);
+        for (var i = 0; i < 2; i++)
+        {
+            var line = StoreUi.Group(bg.Owner, $"Effect{i}", new Vector2(0f, -112f - 44f * i), new Vector2(Size.X - 16f, 40f));
+            card.Effects.Add(new Effect
+            {
+                EffectContainer = line,
+                ImageIcon = StoreUi.Icon(line, "ImageIcon", new Vector2(-74f, 0f), 32f, null),
+                TextEffect = StoreUi.Body(line, "TextEffect", new Vector2(18f, 0f), new Vector2(144f, 36f), 18f, rich: true),
+            });
+        }
+        return card;
+    }
+}

@@ -1,0 +1,244 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Art.UI;
+using KAV.Models;
+using KAV.Service;
+
+/// <summary>
+/// The starter bundle offer: a card per bundle entry, the pack's full value and price, a medal
+/// in the player's language and the time left. A granted purchase presents each decoration and
+/// structure of the pack, then the gems in the purchase result popup, and returns to the menu.
+/// </summary>
+public sealed class StarterBundleView : DefaultView
+{
+    public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
+    public const string StoreUnitKey = "UI_Store_Unit";
+    public const float WindowHeight = 1000f;
+
+    private int _lastUpdateValue;
+    private Sequence? _buyBtnSeq;
+    private Sequence? _bundleStarSeq;
+    private Routine? _showResult;
+
+    public ITranslationService? TranslationService { get; private set; }
+    public IStarterPack? StarterPack { get; private set; }
+    public UIText? TextRemainTime { get; set; }
+    public UIText? TextOrgValue { get; set; }
+    public UIText? BtnTextValue { get; set; }
+    public List<BundleItem> BundleItem { get; } = new();
+    public SceneObject? BtnBuyRoot { get; set; }
+    public UIAnimation? UIAnimation { get; set; }
+    public SceneObject? ChiMedalContainer { get; set; }
+    public SceneObject? EngMedalContainer { get; set; }
+
+    public override void Init()
+    {
+        base.Init();
+        TranslationService = UserDataService?.GetTranslationService();
+        if (TranslationService is null)
+            return;
+        foreach (var card in BundleItem)
+            card.Init(CacheManager, TranslationService);
+    }
+
+    public override void OnEnterView(Dictionary<string, object?>? param)
+    {
+        base.OnEnterView(param);
+        StarterPack = UserDataService?.GetIapDataService().GetStartPack();
+        if (StarterPack is { } pack)
+        {
+            var unit = StoreUi.Translated(UserDataService, StoreUnitKey);
+            if (TextOrgValue is { } value) value.Value = string.Format(CultureInfo.InvariantCulture, "${0} {1}", pack.BundleValue, unit);
+            if (BtnTextValue is { } price) price.Value = string.Format(CultureInfo.InvariantCulture, "${0} {1}", pack.PurchaseCost, unit);
+            FillCards(pack);
+        }
+        UpdateTranslateText();
+        UIAnimation?.PlayShowAnimation();
+        PlayUIAnimation();
+        _buyBtnSeq?.Kill();
+        if (BtnBuyRoot is { } buy)
+        {
+            buy.LocalScale = Vector3.One;
+            var tweens = Scene.Tweens;
+            _buyBtnSeq = tweens.Sequence()
+                .Insert(0f, tweens.Scale(buy, 1.05f, 0.5f).SetEase(Ease.Linear))
+                .Insert(0.5f, tweens.Scale(buy, 1f, 0.5f).SetEase(Ease.Linear))
+                .SetLoops(-1);
+            _buyBtnSeq.Play();
+        }
+        switch (TranslationService?.Language)
+        {
+            case Translation.ENG:
+                EngMedalContainer?.SetActive(true);
+                ChiMedalContainer?.SetActive(false);
+                break;
+            case Translation.ZH or Translation.CH:
+                EngMedalContainer?.SetActive(false);
+                ChiMedalContainer?.SetActive(true);
+                break;
+        }
+    }
+
+    private void FillCards(IStarterPack pack)
+    {
+        var rules = UserDataService!;
+        var entries = PurchasePopup.BundleEntries(pack.BundleDetail).ToList();
+        for (var i = 0; i < entries.Count && i < BundleItem.Count; i++)
+        {
+            var card = BundleItem[i];
+            var entry = entries[i];
+            switch (entry.Type)
+            {
+                case ProductTypeStr.Gem:
+                    card.InitLeaves(entry.Value, StoreUi.Sprite(Scene, StoreArt.StarterPackLeaves), StoreUi.Sprite(Scene, StoreArt.StarterPackBgBlue), StoreUi.Sprite(Scene, UiSpriteNames.MailboxBar));
+                    break;
+                case BundleEntryType.Decoration when rules.GetDecorationService().GetDecorationData(entry.Value) is { } decoration:
+                    card.InitDecoration(decoration, StoreUi.Sprite(Scene, StoreArt.StarterPackBgYellow), StoreUi.Sprite(Scene, UiSpriteNames.OtherGamesBar));
+                    break;
+                case BundleEntryType.Structure when rules.GetStructureService().GetStructureData(entry.Value) is { } structure:
+                    card.InitStructure(structure, StoreUi.StructurePicture(Scene, structure),
+                        StoreUi.Sprite(Scene, StoreArt.StarterPackBgGreen), StoreUi.Sprite(Scene, UiSpriteNames.EcoBar));
+                    break;
+            }
+        }
+    }
+
+    protected override void Update(float dt)
+    {
+        if (StarterPack is not { } pack)
+            return;
+        var seconds = (int)pack.RemainTime;
+        if (seconds == _lastUpdateValue)
+            return;
+        _lastUpdateValue = seconds;
+        if (TextRemainTime is { } text)
+            text.Value = Converters.ShowNoUnitTimerText(seconds, 3, false);
+    }
+
+    public void PlayUIAnimation()
+    {
+        _bundleStarSeq?.Kill();
+        _bundleStarSeq = Scene.Tweens.Sequence();
+        for (var i = 0; i < BundleItem.Count; i++)
+        {
+            var card = BundleItem[i];
+            _bundleStarSeq.InsertCallback((2 * i + 4) * FRAME_SEC, card.PlayUIAnimation);
+        }
+        _bundleStarSeq.Play();
+    }
+
+    public void OnBtnBuyClick()
+    {
+        if (UIAnimation is { IsPlaying: true } || StarterPack is not { } pack || _showResult is { IsDone: false })
+            return;
+        var id = pack.IapStoreId;
+        ViewManager?.IapManager?.Purchase(id, (_, granted) =>
+        {
+            if (granted)
+                _showResult = StartRoutine(ShowResult(id, pack.BundleDetail));
+            else
+                ViewManager?.ShowPurahsePopup(id, false, false, null, true);
+        });
+    }
+
+    /// <summary>
+    /// Presents what the pack gave, one popup after the other: every decoration, every structure,
+    /// then the purchase result with the gems; then back to the start menu.
+    /// </summary>
+    private IEnumerator ShowResult(int iapStoreId, BundleDetail? bundle)
+    {
+        var entries = PurchasePopup.BundleEntries(bundle).ToList();
+        var items = entries.Where(e => e.Type == BundleEntryType.Decoration).Select(e => (Category.Decoration, e.Value))
+            .Concat(entries.Where(e => e.Type == BundleEntryType.Structure).Select(e => (Category.Structure, e.Value)));
+        foreach (var (category, id) in items)
+        {
+            var done = false;
+            ViewManager?.ShowGainItemPopup(category, id, false, 0, Currency.None, true, _ => done = true, true);
+            yield return new WaitUntil(() => done || ViewManager is null);
+        }
+        var closed = false;
+        SoundManager.PlayMenuBgm();
+        ViewManager?.ShowPurahsePopup(iapStoreId, true, false, _ => closed = true, true);
+        yield return new WaitUntil(() => closed || ViewManager is null);
+        _showResult = null;
+        SoundManager.PlayMenuBgm();
+        OnBtnCloseClick();
+    }
+
+    public void OnBtnCloseClick()
+    {
+        if (UIAnimation is { IsPlaying: true })
+            return;
+        SoundManager.PlayButtonClose();
+        ViewManager?.GoToMenuView();
+    }
+
+    public override void Back()
+    {
+        base.Back();
+        OnBtnCloseClick();
+    }
+
+    public override void OnLeaveView()
+    {
+        StarterPack = null;
+        foreach (var card in BundleItem)
+        {
+            card.ResetItem();
+            card.StopAnimation();
+        }
+        _buyBtnSeq?.Kill();
+        _bundleStarSeq?.Kill();
+        _buyBtnSeq = _bundleStarSeq = null;
+        base.OnLeaveView();
+    }
+
+    public static SceneObject Build(Scene scene)
+    {
+        var root = ShellUi.ViewRoot(scene, nameof(StarterBundleView));
+        var view = root.AddComponent<StarterBundleView>();
+        PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
+        var window = PopupUi.Window(root, WindowHeight);
+        var content = StoreUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        StoreUi.TitleWithClose(view, content, WindowHeight, "UI_StarterBundle_Title", view.OnBtnCloseClick);
+        var timer = PopupUi.Kit(content, "TimePlate", UiSpriteNames.HudPlate, new Vector2(40f, 360f), new Vector2(380f, 60f));
+        StoreUi.Translated(view, StoreUi.Body(timer.Owner, "TextEndsIn", new Vector2(-70f, 2f), new Vector2(200f, 40f), 20f), "UI_StarterBundle_EndsIn");
+        view.TextRemainTime = StoreUi.Body(timer.Owner, "TextRemainTime", new Vector2(100f, 2f), new Vector2(140f, 40f), 26f);
+        for (var i = 0; i < 3; i++)
+            view.BundleItem.Add(global::BundleItem.Build(content, $"BundleItem{i}", new Vector2(-176f + 176f * i, 60f)));
+        foreach (var card in view.BundleItem)
+            card.Owner.GetComponent<UIRect>()!.SetSize(170f, global::BundleItem.Size.Y);
+        var worth = StoreUi.Group(content, "Worth", new Vector2(0f, -232f), new Vector2(400f, 44f));
+        StoreUi.Translated(view, StoreUi.Body(worth, "TextWorth", new Vector2(-90f, 0f), new Vector2(180f, 40f), 22f), "UI_StarterBundle_Value");
+        view.TextOrgValue = StoreUi.Body(worth, "TextOrgValue", new Vector2(80f, 0f), new Vector2(180f, 40f), 24f);
+        view.BtnBuyRoot = StoreUi.Group(content, "BtnBuyRoot", new Vector2(0f, -330f), new Vector2(300f, 100f));
+        var (_, price) = PopupUi.Button(view.BtnBuyRoot, "BtnBuy", UiSpriteNames.ButtonConfirm, Vector2.Zero, new Vector2(300f, 100f), view.OnBtnBuyClick);
+        view.BtnTextValue = price;
+        view.EngMedalContainer = Medal(content, "EngMedalContainer", "BEST DEAL");
+        view.ChiMedalContainer = Medal(content, "ChiMedalContainer", "超值");
+        view.ChiMedalContainer.SetActive(false);
+        view.UIAnimation = PopupUi.Entrance(root, window, content);
+        return root;
+    }
+
+    /// <summary>A gold medal at the window's top left with its lettering; one medal per script.</summary>
+    private static SceneObject Medal(SceneObject content, string name, string lettering)
+    {
+        var medal = StoreUi.Group(content, name, new Vector2(-PopupUi.Width / 2f + 50f, WindowHeight / 2f - 120f), new Vector2(110f, 110f));
+        medal.LocalRotation = 12f;
+        StoreUi.Icon(medal, "ImageMedal", Vector2.Zero, 110f, UiSpriteNames.BadgeGold);
+        StoreUi.Label(medal, "TextMedal", new Vector2(0f, 2f), new Vector2(96f, 60f), 22f).Value = lettering;
+        return medal;
+    }
+}
+
+/// <summary>The entry kinds of a bundle besides its gems.</summary>
+public static class BundleEntryType
+{
+    public const string Decoration = "Decoration";
+    public const string Structure = "Structure";
+}

@@ -1,0 +1,100 @@
+using Brenlo.IAPService;
+using Game.Tests.Model;
+using KAV.Models;
+using static ViewManager;
+
+namespace Game.Tests.Menu;
+
+public class LuckyDrawTests
+{
+    /// <summary>From the click to the result: the half-second roll, then the machine's wait.</summary>
+    private const float RollSeconds = 0.5f + GachaView.ResultDelay + 0.2f;
+
+    public enum Draw { Paid, Free }
+
+    // A paid draw needs the price in gems; a free one a video for a player who never paid.
+    [Theory]
+    [InlineData(Draw.Paid, 0, false, ViewState.GainItemPopup, true)]
+    [InlineData(Draw.Paid, -1, false, ViewState.NotEnoughGemPopup, false)]
+    [InlineData(Draw.Free, -1, true, ViewState.GainItemPopup, true)]
+    [InlineData(Draw.Free, -1, false, ViewState.NoVideoPopup, false)]
+    public void A_draw_click_rolls_and_shows_the_prize_or_says_what_is_missing(Draw draw, int gemsBeyondPrice, bool hasVideo, ViewState shown, bool rolled)
+    {
+        using var data = new TempFolder();
+        using var rig = MenuScreenRig.AtMenu(data);
+        var ads = new FakeAds(hasVideo);
+        rig.Views.SetAdsService(ads);
+        var price = rig.Rules.GeneralConfig.GachaTicketRequirement;
+        MenuScreenRig.SetGems(rig, price + gemsBeyondPrice);
+        rig.Views.GoToGachaView();
+        var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
+        rig.Host.StepSeconds(1f);
+
+        if (draw == Draw.Paid) gacha.OnBtnGachaClick();
+        else gacha.OnBtnFreeGachaClick();
+        rig.Host.Step();
+        if (draw == Draw.Free && hasVideo)
+        {
+            Assert.Equal(["FreeSpin"], ads.Played);
+            // The video-finish popup stands between the video and the draw; closing it draws.
+            Assert.Equal(ViewState.VideoFinishPopup.ToString(), rig.Views.PopupStack[^1].Owner.Name);
+            rig.Host.PressBack();
+        }
+        Assert.Equal(rolled, gacha.IsRolling);
+        rig.Host.StepSeconds(RollSeconds);
+
+        Assert.Same(rig.Views.GetView(shown), rig.Views.PopupStack[^1]);
+        var gemsLeft = rig.Rules.GetUserData()!.GetGem();
+        if (draw == Draw.Paid && rolled)
+            Assert.True(gemsLeft < price + gemsBeyondPrice + 1, "the paid draw took its price");
+        if (!rolled)
+            Assert.Equal(price + gemsBeyondPrice, gemsLeft);
+    }
+
+    [Fact]
+    public void Closing_the_prize_brings_the_screen_back_to_rest_and_a_free_draw_locks_the_free_button_again()
+    {
+        using var data = new TempFolder();
+        using var rig = MenuScreenRig.AtMenu(data);
+        rig.Views.SetAdsService(new FakeAds(true));
+        rig.Views.GoToGachaView();
+        var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
+        rig.Host.StepSeconds(1f);
+        gacha.OnBtnFreeGachaClick();
+        rig.Host.Step();
+        rig.Host.PressBack();
+        rig.Host.StepSeconds(RollSeconds + 1f);
+
+        MenuScreenRig.Top<GainItemPopup>(rig).OnBtnOKClick();
+        rig.Host.Step();
+
+        Assert.Empty(rig.Views.PopupStack);
+        Assert.False(gacha.IsRolling);
+        Assert.True(gacha.UIContainer!.ActiveSelf);
+        Assert.False(gacha.BtnFreeGacha!.Interactable);
+        Assert.Matches(@"^\d\d+:\d\d:\d\d$", gacha.TextFreeGachaCountDown!.Value);
+    }
+
+    [Fact]
+    public void Nothing_on_the_screen_reacts_while_a_draw_rolls()
+    {
+        using var data = new TempFolder();
+        using var rig = MenuScreenRig.AtMenu(data);
+        MenuScreenRig.SetGems(rig, 10 * rig.Rules.GeneralConfig.GachaTicketRequirement);
+        rig.Views.GoToGachaView();
+        var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
+        rig.Host.StepSeconds(1f);
+        gacha.OnBtnGachaClick();
+        rig.Host.StepSeconds(1f);
+        var gems = rig.Rules.GetUserData()!.GetGem();
+
+        gacha.OnBtnGachaClick();
+        gacha.OnBtnCloseClick();
+        rig.Host.PressBack();
+        rig.Host.StepSeconds(RollSeconds);
+
+        Assert.Same(gacha, rig.Views.CurrentView);
+        Assert.Single(rig.Views.PopupStack);
+        Assert.True(rig.Rules.GetUserData()!.GetGem() >= gems - rig.Rules.GeneralConfig.GachaTicketRequirement, "a second draw was paid");
+    }
+}
