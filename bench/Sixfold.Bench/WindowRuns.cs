@@ -16,7 +16,7 @@ internal static class WindowRuns
     public static readonly string[] GameArguments = [];
 
     /// <summary>The busiest map there is, shown on its own.</summary>
-    public static readonly string[] MapTestArguments = ["--map-test", "full"];
+    public static readonly string[] MapTestArguments = ["--test-scene", "map", "full"];
 
     public static string GameProgram => Built("src/Sixfold", "Sixfold");
     public static string EmptyWindowProgram => Built("bench/EmptyWindow", "EmptyWindow");

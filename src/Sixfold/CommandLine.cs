@@ -1,15 +1,18 @@
 namespace Sixfold;
 
 /// <summary>What the executable was asked to do.</summary>
-internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null, string? ReviewFolder = null)
+internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null, string? ReviewFolder = null,
+    string? TestScene = null)
 {
-    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --review FOLDER | --map-test [STAGE] [--window WxH]";
+    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --review FOLDER | --test-scene decision|structure | --test-scene map [STAGE] [--window WxH]";
+
+    public static readonly string[] GameTestScenes = ["decision", "structure"];
 
     public static CommandLine? Parse(string[] args, out string error)
     {
         error = "";
         int? frames = null;
-        string? screenshot = null, check = null, exportArt = null, review = null;
+        string? screenshot = null, check = null, exportArt = null, review = null, testScene = null;
         bool noAudio = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -36,6 +39,10 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
                     review = Value();
                     if (string.IsNullOrEmpty(review)) { error = "--review needs a folder"; return null; }
                     break;
+                case "--test-scene":
+                    testScene = Value();
+                    if (!GameTestScenes.Contains(testScene)) { error = "--test-scene needs decision, structure or map"; return null; }
+                    break;
                 case "--no-audio":
                     noAudio = true;
                     break;
@@ -45,6 +52,6 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
             }
         }
         if (screenshot is not null && frames is null) frames = 30;
-        return new CommandLine(frames, screenshot, check, noAudio, exportArt, review);
+        return new CommandLine(frames, screenshot, check, noAudio, exportArt, review, testScene);
     }
 }

@@ -36,11 +36,18 @@ internal static class DesktopShell
         };
     }
 
+#if DEBUG
+    private const bool IsDebugBuild = true;
+#else
+    private const bool IsDebugBuild = false;
+#endif
+
     public const string MailListVariable = "SIXFOLD_MAIL_LIST_URL";
     public const string MailRemoveVariable = "SIXFOLD_MAIL_REMOVE_URL";
 
     /// <summary>
-    /// This build's settings: its version comes from the assembly; cheats are off; routine
+    /// This build's settings: its version comes from the assembly; cheats are on in a Debug
+    /// build and off in any other, unless the build's setting file says otherwise; routine
     /// messages are logged; the mailbox is offline unless the environment names a mail server
     /// (the mail service itself refuses anything but https or http to a loopback address);
     /// videos are the placeholder's.
@@ -50,7 +57,7 @@ internal static class DesktopShell
         SkinName = "Sixfold City",
         ApplicationVersion = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
         LogLevel = 3,
-        EnableCheat = false,
+        EnableCheat = CheatBuild.IsEnabled(IsDebugBuild, new DirectoryInfo(AppContext.BaseDirectory)),
         // The placeholder video serves every placement; the zones only have to be named.
         AndroidPluginInfo = new PluginInfo
         {

@@ -14,9 +14,9 @@ using KAV.Service;
 namespace Sixfold;
 
 /// <summary>
-/// A review tool, not part of the game: the city map following a scripted game in a window, with
+/// The map test scene, not part of the game: the city map following a scripted game in a window, with
 /// the high-score map drawn through its own camera into a picture, the effect layer, and the
-/// figures below the city. "--map-test STAGE" fast-forwards the game to a stage (live, early,
+/// figures below the city. "--test-scene map STAGE" fast-forwards the game to a stage (live, early,
 /// middle, full, emergency, result) before the window opens; "figures" shows every figure in its
 /// moods instead; "rules N" (or "rules emergency") plays the real rules instead of a script.
 /// --window WxH sets the window size; with --frames/--screenshot it writes a picture and closes.
@@ -40,8 +40,8 @@ internal static class MapTestScene
     public static bool TryRun(string[] args, ILogSink log, out int exitCode)
     {
         exitCode = 0;
-        int at = Array.IndexOf(args, "--map-test");
-        if (at < 0) return false;
+        int at = Array.IndexOf(args, "--test-scene") + 1;
+        if (at <= 0 || at >= args.Length || args[at] != "map") return false;
         string stage = at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : "live";
         int? frames = null;
         string? screenshot = null;

@@ -25,7 +25,7 @@ if (command.CheckScreenshotPath is { } picture)
 if (command.ExportArtFolder is { } artFolder)
     return ArtExportCommand.Run(artFolder);
 
-var dataFolder = GameDataFolder.Resolve();
+var dataFolder = command.TestScene is null ? GameDataFolder.Resolve() : TestSceneLauncher.ScratchCopy(GameDataFolder.Resolve());
 var review = command.ReviewFolder is { } reviewFolder ? new ReviewTour(reviewFolder, ReviewSteps.All) : null;
 var options = new HostOptions
 {
@@ -52,7 +52,13 @@ using (folderLock)
     var making = Task.Run(() =>
     {
         var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
-        var made = new SceneGame(() => review?.Attach(GameScene.Build(environment, host.Text)) ?? GameScene.Build(environment, host.Text));
+        var made = new SceneGame(() =>
+        {
+            var scene = GameScene.Build(environment, host.Text);
+            if (command.TestScene is { } testScene)
+                scene.CreateObject(nameof(TestSceneLauncher)).AddComponent(new TestSceneLauncher(testScene));
+            return review?.Attach(scene) ?? scene;
+        });
         environment.ReloadScene = made.RequestReload;
         return made;
     });

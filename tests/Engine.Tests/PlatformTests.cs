@@ -162,6 +162,11 @@ public sealed class PlatformTests : IDisposable
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("/usr/bin/xterm", false)]
+    [InlineData("HTTPS://EXAMPLE.ORG/", true)]
+    [InlineData("ftp://example.org/file", false)]
+    [InlineData("data:text/html,hi", false)]
+    [InlineData("steam://run/1", false)]
+    [InlineData("mailto", false)]
     [InlineData("", false)]
     public void Only_web_and_mail_links_are_opened(string url, bool allowed)
     {

@@ -27,7 +27,9 @@ public sealed class SystemUrlOpener(ILogSink log) : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log.Write(LogLevel.Warning, $"The link could not be opened: {e.Message}");
+            // The message of a failed start names the link, and a support mail link carries the
+            // device's id: only the kind of failure is written down.
+            log.Write(LogLevel.Warning, $"The link could not be opened ({e.GetType().Name}).");
             return false;
         }
     }

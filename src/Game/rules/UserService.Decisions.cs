@@ -105,6 +105,9 @@ public sealed partial class UserService
     /// None for an unknown decision or an effect without its level row. A decision without outcome
     /// rows gives a decision with no effects.
     /// </summary>
+    /// <summary>Every decision id of the static data, in the table's order (the preview tools step through them).</summary>
+    public IReadOnlyList<int> DecisionIds => _decisions.Keys.ToList();
+
     public DecisionData? GenerateDecisionData(int decisionId)
     {
         if (GetDecision(decisionId) is not { } decision)

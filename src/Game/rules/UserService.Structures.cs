@@ -64,6 +64,9 @@ public sealed partial class UserService
 
     public Structure? GetStructure(int structureId) => _structureDictionary.GetValueOrDefault(structureId);
 
+    /// <summary>Every structure of the static data, in the table's order (the preview tools list them all).</summary>
+    public IReadOnlyList<Structure> AllStructures => _structureDictionary.Values.ToList();
+
     public IStructureSpriteInfo? GetStructureSprites(int structureId) => GetStructure(structureId);
 
     public IStructureData? GetStructureData(int structureId) => _userStructureDictionary.GetValueOrDefault(structureId);

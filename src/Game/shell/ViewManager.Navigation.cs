@@ -118,7 +118,14 @@ public sealed partial class ViewManager
         _userService?.Pause(true);
     }
 
-    public void GoToDebugView() => OpenPausingPanel(ViewState.Debug);
+    /// <summary>The cheat panel; a build without cheats has no way into it.</summary>
+    public void GoToDebugView()
+    {
+        if (Environment.CurrentDetails.EnableCheat)
+            OpenPausingPanel(ViewState.Debug);
+        else
+            Environment.Log.LogError("The cheat panel exists only in builds that enable cheats.", 1);
+    }
 
     public void GoToStoreView()
     {

@@ -55,6 +55,19 @@ internal static class ReviewSteps
         new("mailbox", (views, _) => views.GoToServerMail()),
         new("mail-gems", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(false, ServerMailRewardType.Gem, 50, 0), null, true)),
         new("mail-duplicate", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(true, ServerMailRewardType.Decoration, 1, 30), null, true)),
+        new("test-decision", (views, rules) => TestScenes.OpenDecision(views, rules)),
+        new("test-structure", (views, rules) => TestScenes.OpenStructure(views, rules)),
+        // The settings give the city back from the previews before them.
+        new("settings", (views, _) =>
+        {
+            TestScenes.Close(views);
+            views.GoToSettingView();
+        }),
+        new("cloud-upload", (views, _) => views.ShowiCloudUploadPopup(null, true)),
+        new("cloud-result", (views, _) => views.ShowiCloudResultPopup(false, null, true)),
+        new("cloud-result-success", (views, _) => views.ShowiCloudResultPopup(true, null, true)),
+        new("restore-result", (views, _) => views.ShowRestoreResultPopup(false, null, true)),
+        new("cloud-restore", (views, _) => views.ShowiCloudRestorePopup(null, true)),
         new("store", (views, _) => views.GoToStoreView()),
         new("purchase", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), true, false, null, true)),
         new("purchase-failed", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), false, false, null, true)),
@@ -113,6 +126,7 @@ internal static class ReviewSteps
     /// <summary>The running city with nothing over it; a new game when none is running.</summary>
     private static void InGame(ViewManager views, UserService rules)
     {
+        TestScenes.Close(views);
         if (!views.IsViewShowing(ViewManager.ViewState.MainGame) || !rules.IsGameStarted)
             views.StartNewGame();
         views.BackToFrontView();

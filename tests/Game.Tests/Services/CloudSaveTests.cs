@@ -126,7 +126,7 @@ public class CloudSaveTests
     }
 
     [Fact]
-    public void The_stub_service_answers_at_once_finds_nothing_and_counts_every_upload_as_done()
+    public void The_stub_service_answers_at_once_finds_nothing_and_takes_no_upload()
     {
         var service = new iCloudService();
         var answers = new List<string>();
@@ -134,6 +134,6 @@ public class CloudSaveTests
         service.GetFileFromCloud(data => answers.Add("file " + (data is null ? "none" : "some")));
         service.AddDataToCloud(new iCloudStoreData(), ok => answers.Add("upload " + ok));
 
-        Assert.Equal(new[] { "init False", "file none", "upload True" }, answers);
+        Assert.Equal(new[] { "init False", "file none", "upload False" }, answers);
     }
 }

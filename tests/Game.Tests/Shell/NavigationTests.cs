@@ -202,7 +202,8 @@ public class NavigationTests
 
     internal static ShellRig Playing()
     {
-        return new ShellRig(screens: StandIns).Land().SkipTutorial();
+        // A cheat build: the cheat panel is one of the screens opened.
+        return new ShellRig(screens: StandIns, cheats: true).Land().SkipTutorial();
     }
 
     [Theory]

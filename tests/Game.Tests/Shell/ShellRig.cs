@@ -25,7 +25,7 @@ public sealed class ShellRig : IDisposable
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
         Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
-        IPlatformServiceFactory? platform = null, ITextMeasurer? textMeasurer = null, MailServerInfo? mailServer = null, bool ownsData = false)
+        IPlatformServiceFactory? platform = null, ITextMeasurer? textMeasurer = null, MailServerInfo? mailServer = null, bool ownsData = false, bool cheats = false)
     {
         _ownsData = data is null || ownsData;
         Data = data ?? new TempFolder();
@@ -41,7 +41,7 @@ public sealed class ShellRig : IDisposable
             Device = new DeviceInfo(Data.Path, Log, culture),
             DataFolder = Data.Path,
             PackageFolder = PackageFolder,
-            ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City", MailServer = mailServer ?? new() } },
+            ApplicationDetailsSettings = new[] { new KAVApplicationDetails { ApplicationVersion = version, LogLevel = 3, SkinName = "Sixfold City", MailServer = mailServer ?? new(), EnableCheat = cheats } },
             Presets = presets,
             Platform = platform ?? (desktopServices ? new DesktopPlatformServices(Data.Path, presets, preferences, new RecordingClipboard(), Clock, Log) : new NullPlatformServices(Log)),
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),

@@ -130,7 +130,7 @@ public class StartupTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_later_start_after_a_cloud_upload_uploads_again_and_a_missing_database_only_skips_the_upload(bool databaseThere)
+    public void A_later_start_after_a_cloud_upload_tries_again_keeps_the_date_when_no_cloud_takes_it_and_a_missing_database_only_skips(bool databaseThere)
     {
         using var first = new ShellRig().Land();
         first.Close();
@@ -142,8 +142,8 @@ public class StartupTests
         using var next = first.Restart().Land();
 
         Assert.Equal(GameManager.StartupPhase.Finished, next.Manager.Phase);
-        var date = next.Environment.Preferences.GetString(CommonString.LastiCloudDate);
-        Assert.Equal(databaseThere, date != "long ago");
+        // This platform's cloud takes no upload, so the date of the last real save stays.
+        Assert.Equal("long ago", next.Environment.Preferences.GetString(CommonString.LastiCloudDate));
         Assert.Equal(!databaseThere, next.Log.Lines.Any(l => l.Message.Contains("cloud upload was skipped")));
     }
 

@@ -130,7 +130,6 @@ public class ViewManagerTests
 
         views.GoToMailView();
         views.GoToMailView();
-        views.ShowiCloudRestorePopup(null, true);
 
         Assert.Same(before, views.CurrentView);
         Assert.False(rig.Rules.IsPaused);

@@ -38,6 +38,8 @@ public sealed class Common
         _links = links;
     }
 
+    public SupportLinks Links => _links;
+
     public int GameCount => _gameCount;
     public bool IsLastGameWin => _isLastGameWin;
 

@@ -2,8 +2,9 @@ namespace Brenlo.iCloudService;
 
 /// <summary>
 /// The cloud save of this platform, which has no cloud store: every answer comes at once,
-/// inside the call. An upload counts as done and stores nothing; asking for a saved payload
-/// finds none, so a fresh install never offers a restore.
+/// inside the call. An upload stores nothing and says so (it is never reported as done, so no
+/// date of a save that did not happen is kept); asking for a saved payload finds none, so a
+/// fresh install never offers a restore.
 /// </summary>
 public sealed class iCloudService : IiCloudService
 {
@@ -12,7 +13,7 @@ public sealed class iCloudService : IiCloudService
 
     public void Init(Action<bool>? callback) => callback?.Invoke(false);
 
-    public void AddDataToCloud(iCloudStoreData payload, Action<bool>? callback) => callback?.Invoke(true);
+    public void AddDataToCloud(iCloudStoreData payload, Action<bool>? callback) => callback?.Invoke(false);
 
     public void GetFileFromCloud(Action<iCloudStoreData?>? callback) => callback?.Invoke(null);
 

@@ -19,7 +19,11 @@ public class MenuLanguageTests
         rig.Views.GoToRewardInfoView();
         rig.Views.BackToFrontInMenuView();
         var rewards = rig.View<RewardInfoPanelView>(State.RewardInfo);
-        rig.ClickIn(menu, "BtnLanguage");
+        // The language is chosen in the settings.
+        rig.Views.GoToSettingView();
+        rig.SettlePopup();
+        var settings = rig.View<SettingView>(State.Settings);
+        rig.ClickIn(settings, "BtnLanguage");
         var popup = Assert.IsType<TranslationPopup>(rig.TopPopup());
         Assert.True(popup.BtnEng!.Selected);
         rig.SettlePopup();
@@ -33,7 +37,7 @@ public class MenuLanguageTests
         var marked = new[] { ("BtnEng", popup.BtnEng), ("BtnChineseCN", popup.BtnChineseCN), ("BtnChineseZH", popup.BtnChineseZH) }
             .Where(b => b.Item2!.Selected).Select(b => b.Item1).ToArray();
         Assert.Equal(selected is null ? [] : new[] { selected }, marked);
-        foreach (DefaultView view in new DefaultView[] { menu, panel, rewards, popup })
+        foreach (DefaultView view in new DefaultView[] { menu, panel, rewards, settings, popup })
             Assert.All(view.TranslateTextList, t => Assert.Equal(rules.GetTranslatedText(t.TextKey), t.TranslateText!.Value));
         Assert.Equal(rules.GetTranslatedText("Reward_RewardTitle_2"), rewards.List[1].TextTarget!.Value);
         Assert.EndsWith(rules.GetTranslatedText(MenuPanelView.TermKey), panel.TextHighestYear!.Value);

@@ -17,10 +17,10 @@ public class StartMenuTests
         var buttons = new[] { ("BtnSettings", State.Settings), ("BtnMail", State.ServerMail), ("BtnCollection", State.CollectionCategory),
             ("BtnStore", State.Store), ("BtnCapsules", State.Gacha), ("BtnRewardInfo", State.RewardInfo) };
         Assert.All(buttons, b => Assert.Equal(rig.Views.HasTemplate(b.Item2), Shown(b.Item1)));
-        Assert.False(Shown("BtnSettings"));
+        Assert.True(Shown("BtnSettings"));
         Assert.True(Shown("BtnRewardInfo"));
-        // The language choice lives in the settings while those exist, on the start menu until then.
-        Assert.True(Shown("BtnLanguage"));
+        // The language choice lives in the settings, which exist.
+        Assert.False(Shown("BtnLanguage"));
         Assert.Equal(rig.Views.SocialManager is not null, Shown("BtnLeaderboard"));
         // A fresh player's starter offer is running, so its button shows once its screen exists.
         Assert.Equal(rig.Views.HasTemplate(State.StarterPack), Shown("StarterBundle"));

@@ -100,7 +100,13 @@ public partial class MainGameView : DefaultView
         Citizen?.Init(CharacterService.CitizenSelected, cache);
         PetContainer?.Init(DecorationService.PetSelected, cache);
         DecoContainer?.Init(DecorationService.DecorationSelected, cache);
-        BtnDebug?.Owner.SetActive(ViewManager!.Environment.CurrentDetails.EnableCheat);
+        // A normal build keeps no way into the cheat panel, not even a hidden one.
+        if (!ViewManager!.Environment.CurrentDetails.EnableCheat && BtnDebug is { } debug)
+        {
+            debug.Owner.SetActive(false);
+            debug.Owner.Destroy();
+            BtnDebug = null;
+        }
         var config = rules.GeneralConfig;
         CarbonBarContainer?.Init(config.CarbonYellowPercentage, config.CarbonRedPercentage, config.CarbonMax);
 
