@@ -17,9 +17,16 @@ if (command is null)
 if (command.CheckScreenshotPath is { } picture)
 {
     Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-    var problem = ScreenshotCheck.Problem(picture);
-    Console.Error.WriteLine(problem ?? $"{picture} shows a drawn frame.");
-    return problem is null ? 0 : 1;
+    // A folder is checked picture by picture, so a whole review set costs one start.
+    var pictures = Directory.Exists(picture) ? Directory.GetFiles(picture, "*.png", SearchOption.AllDirectories) : [picture];
+    int failed = 0;
+    foreach (var file in pictures)
+    {
+        var problem = ScreenshotCheck.Problem(file);
+        if (problem is not null) failed++;
+        Console.Error.WriteLine(problem ?? $"{file} shows a drawn frame.");
+    }
+    return failed == 0 && pictures.Length > 0 ? 0 : 1;
 }
 
 if (command.ExportArtFolder is { } artFolder)
