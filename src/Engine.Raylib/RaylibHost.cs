@@ -148,7 +148,7 @@ public sealed class RaylibHost : IDisposable
             probe?.WorkDone(renderer.DriverMs);
             RL.EndDrawing();
             Audio.Update();
-            probe?.EndFrame();
+            probe?.EndFrame(game.Interactive);
             WaitForNextFrame();
 
             if (done)
