@@ -66,7 +66,8 @@ internal static class MapTestScene
         var options = new HostOptions
         {
             Title = $"Sixfold City: map review ({stage})", CanvasSize = DesignCanvas.Size, Width = width, Height = height,
-            Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false, ArtCacheFolder = GameDataFolder.ArtCache(), ShippedArtCacheFolder = GameDataFolder.ShippedArtCache(),
+            Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false, ArtCacheFolder = GameDataFolder.ArtCache(),
+            ShippedArtCacheFolder = GameDataFolder.ShippedArtCache(),
         };
         using var host = new RaylibHost(options, log);
         // The city is read and played up to its stage while the window opens: neither needs the other before the first frame.
