@@ -5,7 +5,6 @@ using Engine.Raylib;
 using Sixfold;
 using Sixfold.Review;
 
-NativeHeap.KeepLargeBlocksOutOfTheHeap();
 var log = new ConsoleLogSink();
 if (MapTestScene.TryRun(args, log, out var mapTestExit)) return mapTestExit;
 var command = CommandLine.Parse(args, out var error);
