@@ -40,6 +40,7 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
             placed.Add((sprite, page, x, y));
         }
 
+        bool builtAPage = false;
         foreach (var onPage in placed.GroupBy(p => p.Page))
         {
             var page = onPage.Key;
@@ -52,10 +53,14 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
                     page.Write(bled[i], blocks[i].Sprite.Width + 2, blocks[i].Sprite.Height + 2, blocks[i].X, blocks[i].Y);
                 continue;
             }
-            using var chain = new NativeTexels(MipChain.ChainBytes(page.Size));
-            Parallel.ForEach(blocks, b => BleedInto(b.Sprite, chain.Span, page.Size, b.X, b.Y));
-            page.UploadFirst(chain.Span);
+            using (var chain = new NativeTexels(MipChain.ChainBytes(page.Size)))
+            {
+                Parallel.ForEach(blocks, b => BleedInto(b.Sprite, chain.Span, page.Size, b.X, b.Y));
+                page.UploadFirst(chain.Span);
+            }
+            builtAPage = true;
         }
+        if (builtAPage) ProcessMemory.ReturnFreedNativeMemory();
     }
 
     private byte[] Bled(Sprite sprite)
