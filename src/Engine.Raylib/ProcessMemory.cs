@@ -29,12 +29,12 @@ internal static class ProcessMemory
     }
 
     /// <summary>
-    /// Once loading is over: a start reads and makes the art, the data and the first sounds on every
-    /// core, and the managed and C heaps stay as large as that busiest moment made them. One full
-    /// compacting collection (about 15 ms, in the frame the loading screen leaves) and a trim bring
-    /// them down to what the running game holds.
+    /// A full compacting collection and a trim, for the moments just before a texture page is built
+    /// and just after loading is over. A start reads and makes the art, the data and the first
+    /// sounds on every core, and the managed and C heaps would otherwise stay as large as that
+    /// busiest moment made them. It takes some 5-15 ms, beside a page build that takes longer.
     /// </summary>
-    public static void SettleAfterLoading()
+    public static void CollectAndReturnFreed()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

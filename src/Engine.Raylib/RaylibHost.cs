@@ -154,7 +154,8 @@ public sealed class RaylibHost : IDisposable
             if (!loaded && game.Interactive)
             {
                 loaded = true;
-                ProcessMemory.SettleAfterLoading();
+                // Loading made much that the running game no longer holds.
+                ProcessMemory.CollectAndReturnFreed();
             }
             WaitForNextFrame();
 

@@ -40,7 +40,6 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
             placed.Add((sprite, page, x, y));
         }
 
-        bool builtAPage = false;
         foreach (var onPage in placed.GroupBy(p => p.Page))
         {
             var page = onPage.Key;
@@ -53,14 +52,16 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
                     page.Write(bled[i], blocks[i].Sprite.Width + 2, blocks[i].Sprite.Height + 2, blocks[i].X, blocks[i].Y);
                 continue;
             }
+            // The page's buffer and the driver's copy of it are the largest things a run holds at
+            // once; what the start left for the collector should not be held beside them.
+            ProcessMemory.CollectAndReturnFreed();
             using (var chain = new NativeTexels(MipChain.ChainBytes(page.Size)))
             {
                 Parallel.ForEach(blocks, b => BleedInto(b.Sprite, chain.Span, page.Size, b.X, b.Y));
                 page.UploadFirst(chain.Span);
             }
-            builtAPage = true;
+            ProcessMemory.ReturnFreedNativeMemory();
         }
-        if (builtAPage) ProcessMemory.ReturnFreedNativeMemory();
     }
 
     private byte[] Bled(Sprite sprite)
