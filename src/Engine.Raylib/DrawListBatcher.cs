@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.Raylib;
@@ -72,10 +73,11 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
         }
 
         RectF? clip = null;
-        var items = list.Items;
-        for (int i = 0; i < items.Count; i++)
+        // By reference: an item is large, and the list does not change while it is drawn.
+        var items = CollectionsMarshal.AsSpan(list.Items);
+        for (int i = 0; i < items.Length; i++)
         {
-            var item = items[i];
+            ref readonly var item = ref items[i];
             if (i == 0 || item.Clip != clip)
             {
                 UseScissor(Scissor(item.Clip, view, bounds));
