@@ -8,8 +8,8 @@ namespace Sixfold.Bench;
 /// its first frame and closed again (--frames 1), side by side with an empty Raylib-cs window,
 /// with an empty art cache (a first start on a fresh machine) and with the cache a previous run
 /// left. The run closing its window is timed too; the window figures command gives the time to
-/// the first frame alone. Needs a display: run under xvfb-run with LIBGL_ALWAYS_SOFTWARE=1, after
-/// building src/Sixfold and bench/EmptyWindow in Release. Which start-up is measured is
+/// the first frame alone, and to the first interactive one. Needs a display: run under xvfb-run
+/// with LIBGL_ALWAYS_SOFTWARE=1, after publishing src/Sixfold and bench/EmptyWindow. Which start-up is measured is
 /// <see cref="WindowRuns.GameArguments"/>. Budget: within 3x the empty window, under 1.5 s.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]

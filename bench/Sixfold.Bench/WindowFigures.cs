@@ -5,11 +5,14 @@ namespace Sixfold.Bench;
 /// <summary>
 /// The start-up and frame figures of the game's window side by side with an empty Raylib-cs
 /// window, each run from nothing for 300 frames, for the game as a player starts it and for the
-/// busiest map on its own: start-up to the first frame (with an empty art cache, then with the
-/// cache and the saved game its first run left), managed allocation of a steady
-/// frame, peak resident memory, and the main thread's CPU per frame before the buffer swap, with
-/// the part of it the GL driver spent drawing batches (the software rasteriser's own setup).
-/// Run with: xvfb-run -a env LIBGL_ALWAYS_SOFTWARE=1 dotnet run -c Release --project bench/Sixfold.Bench -- --window-figures [RUNS]
+/// busiest map on its own: start-up to the first frame and to the first one past the loading
+/// screen (with an empty art cache, then with the cache and the saved game its first run left),
+/// managed allocation of a steady frame (on average, and how many steady frames allocate at
+/// all: the autosave does), peak resident memory, and the main thread's CPU per frame before
+/// the buffer swap, with the part of it the GL driver spent drawing batches (the software
+/// rasteriser's own setup).
+/// Run with (after publishing the game and the empty window, see <see cref="WindowRuns"/>):
+/// xvfb-run -a env LIBGL_ALWAYS_SOFTWARE=1 dotnet run -c Release --project bench/Sixfold.Bench -- --window-figures [RUNS]
 /// </summary>
 internal static class WindowFigures
 {
@@ -17,14 +20,16 @@ internal static class WindowFigures
 
     public static int Run(int runs)
     {
-        var rows = new Dictionary<string, List<(double StartupMs, Engine.Raylib.ProbeFigures Figures)>>();
-        List<(double, Engine.Raylib.ProbeFigures)> Row(string name) => rows.TryGetValue(name, out var row) ? row : rows[name] = new();
+        var rows = new Dictionary<string, List<(double StartupMs, double InteractiveMs, Engine.Raylib.ProbeFigures Figures)>>();
+        List<(double, double, Engine.Raylib.ProbeFigures)> Row(string name) => rows.TryGetValue(name, out var row) ? row : rows[name] = new();
         var frames = $"{Frames}";
         var starts = new[] { ("game", WindowRuns.GameArguments), ("map test full", WindowRuns.MapTestArguments) };
         for (int i = 0; i < runs; i++)
         {
             // Interleaved, so a busy moment of the machine falls on every column alike.
-            Row("empty window").Add(WindowRuns.Run(WindowRuns.EmptyWindowProgram, [frames], WindowRuns.FreshDataFolder()));
+            var empty = WindowRuns.FreshDataFolder();
+            Row("empty window").Add(WindowRuns.Run(WindowRuns.EmptyWindowProgram, [frames], empty));
+            Directory.Delete(empty, recursive: true);
             foreach (var (name, arguments) in starts)
             {
                 var data = WindowRuns.FreshDataFolder();
@@ -35,18 +40,20 @@ internal static class WindowFigures
             }
         }
 
-        Console.WriteLine($"| run ({runs} each, {Frames} frames) | start-up to first frame | allocation per steady frame | peak resident memory | main-thread CPU per frame | of which in the GL driver |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine($"| run ({runs} each, {Frames} frames) | start-up to first frame | to first interactive frame | allocation per steady frame " +
+            "| steady frames that allocate | peak resident memory | main-thread CPU per frame | of which in the GL driver |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var (name, results) in rows)
         {
-            string Range(Func<(double StartupMs, Engine.Raylib.ProbeFigures Figures), double> of, string format)
+            string Range(Func<(double StartupMs, double InteractiveMs, Engine.Raylib.ProbeFigures Figures), double> of, string format)
             {
                 var values = results.Select(of).ToList();
                 return values.Min().ToString(format, CultureInfo.InvariantCulture) + "-" + values.Max().ToString(format, CultureInfo.InvariantCulture);
             }
-            Console.WriteLine($"| {name} | {Range(r => r.StartupMs / 1000, "0.00")} s | {Range(r => r.Figures.SteadyAllocatedBytesPerFrame, "0")} B " +
-                $"| {Range(r => r.Figures.PeakResidentBytes / 1048576.0, "0")} MiB | {Range(r => r.Figures.SteadyWorkMsPerFrame, "0.00")} ms " +
-                $"| {Range(r => r.Figures.SteadyDriverMsPerFrame, "0.00")} ms |");
+            Console.WriteLine($"| {name} | {Range(r => r.StartupMs / 1000, "0.00")} s | {Range(r => r.InteractiveMs / 1000, "0.00")} s " +
+                $"| {Range(r => r.Figures.SteadyAllocatedBytesPerFrame, "0")} B | {Range(r => r.Figures.SteadyAllocatingFrames, "0")} of {results[0].Figures.SteadyFrames} " +
+                $"| {Range(r => r.Figures.PeakResidentBytes / 1048576.0, "0")} MiB " +
+                $"| {Range(r => r.Figures.SteadyWorkMsPerFrame, "0.00")} ms | {Range(r => r.Figures.SteadyDriverMsPerFrame, "0.00")} ms |");
         }
         return 0;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Engine.Platform;
 using Engine.Raylib;
@@ -8,7 +9,8 @@ namespace Sixfold.Bench;
 /// <summary>
 /// Runs a window program from nothing, as a player starts it, and reads what its
 /// <see cref="FrameProbe"/> measured. Needs a display (run the benchmarks under xvfb-run with
-/// LIBGL_ALWAYS_SOFTWARE=1) and Release builds of the game and of the empty window.
+/// LIBGL_ALWAYS_SOFTWARE=1) and the game and the empty window published as they ship
+/// (`dotnet publish src/Sixfold` and `dotnet publish bench/EmptyWindow`: Release, compiled ahead of time).
 /// </summary>
 internal static class WindowRuns
 {
@@ -23,9 +25,10 @@ internal static class WindowRuns
 
     /// <summary>
     /// Starts the program with its own data folder, waits for it to end, and returns its figures
-    /// with the time from the launch to its first frame on screen.
+    /// with the times from the launch to its first frame on screen and to the first frame the
+    /// player can use (after the loading screen, where there is one).
     /// </summary>
-    public static (double StartupMs, ProbeFigures Figures) Run(string program, IEnumerable<string> arguments, string dataFolder)
+    public static (double StartupMs, double InteractiveMs, ProbeFigures Figures) Run(string program, IEnumerable<string> arguments, string dataFolder)
     {
         var probe = Path.Combine(dataFolder, "probe.json");
         File.Delete(probe);
@@ -41,7 +44,7 @@ internal static class WindowRuns
         if (process.ExitCode != 0 || !File.Exists(probe))
             throw new InvalidOperationException($"{Path.GetFileName(program)} ended with {process.ExitCode} and no figures: {errors.Result}");
         var figures = JsonSerializer.Deserialize<ProbeFigures>(File.ReadAllText(probe))!;
-        return (figures.FirstFrameUnixMs - launchedUnixMs, figures);
+        return (figures.FirstFrameUnixMs - launchedUnixMs, figures.FirstInteractiveFrameUnixMs - launchedUnixMs, figures);
     }
 
     /// <summary>A fresh, empty data folder: a first start on a new machine.</summary>
@@ -56,9 +59,10 @@ internal static class WindowRuns
     {
         var root = Path.GetDirectoryName(BenchRules.ContentFolder())!;
         root = Path.GetFullPath(Path.Combine(root, "..", ".."));
-        var program = Path.Combine(root, project, "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? name + ".exe" : name);
+        var program = Path.Combine(root, project, "bin", "Release", "net10.0", RuntimeInformation.RuntimeIdentifier, "publish",
+            OperatingSystem.IsWindows() ? name + ".exe" : name);
         if (!File.Exists(program))
-            throw new FileNotFoundException($"Build it first: dotnet build {project} -c Release", program);
+            throw new FileNotFoundException($"Publish it first: dotnet publish {project}", program);
         return program;
     }
 }

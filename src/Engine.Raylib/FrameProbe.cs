@@ -6,7 +6,8 @@ using System.Text.Json;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Measures a window run for the start-up and frame benchmarks: when the first frame was shown,
+/// Measures a window run for the start-up and frame benchmarks: when the first frame was shown
+/// (and the first the player could use, once a loading screen is gone),
 /// what the main thread allocated and spent on each frame's own work (ticking, building and
 /// issuing the draw lists, not the rasteriser behind the buffer swap), and the peak resident
 /// memory. Written as JSON when the run ends; a run without a probe path measures nothing.
@@ -24,6 +25,7 @@ public sealed class FrameProbe
     private double _workOfFrame;
     private double _driverOfFrame;
     private double? _firstFrameUnixMs;
+    private double? _firstInteractiveFrameUnixMs;
 
     /// <summary>Call first thing in a frame.</summary>
     public void BeginFrame()
@@ -41,9 +43,12 @@ public sealed class FrameProbe
     }
 
     /// <summary>Call once the frame is on screen.</summary>
-    public void EndFrame()
+    /// <param name="interactive">False while the game still starts up behind a loading screen.</param>
+    public void EndFrame(bool interactive = true)
     {
-        _firstFrameUnixMs ??= (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+        var now = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+        _firstFrameUnixMs ??= now;
+        if (interactive) _firstInteractiveFrameUnixMs ??= now;
         _allocated.Add(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
         _workMs.Add(_workOfFrame);
         _driverMs.Add(_driverOfFrame);
@@ -61,9 +66,12 @@ public sealed class FrameProbe
         var steadyDriver = _driverMs.Skip(start).Take(end - start).DefaultIfEmpty(0).ToList();
         return new ProbeFigures(
             FirstFrameUnixMs: _firstFrameUnixMs ?? 0,
+            FirstInteractiveFrameUnixMs: _firstInteractiveFrameUnixMs ?? 0,
             Frames: _allocated.Count,
             SteadyAllocatedBytesPerFrame: steadyAllocated.Average(),
             SteadyAllocatedBytesMax: steadyAllocated.Max(),
+            SteadyAllocatingFrames: steadyAllocated.Count(bytes => bytes > 0),
+            SteadyFrames: end - start,
             SteadyWorkMsPerFrame: steadyWork.Average(),
             SteadyDriverMsPerFrame: steadyDriver.Average(),
             FirstFrameAllocatedBytes: _allocated.Count > 0 ? _allocated[0] : 0,
@@ -107,9 +115,12 @@ public sealed class FrameProbe
 /// <summary>What one measured run reports; times in milliseconds, memory in bytes.</summary>
 public sealed record ProbeFigures(
     double FirstFrameUnixMs,
+    double FirstInteractiveFrameUnixMs,
     int Frames,
     double SteadyAllocatedBytesPerFrame,
     long SteadyAllocatedBytesMax,
+    int SteadyAllocatingFrames,
+    int SteadyFrames,
     double SteadyWorkMsPerFrame,
     double SteadyDriverMsPerFrame,
     long FirstFrameAllocatedBytes,

@@ -37,6 +37,9 @@ public sealed record HostOptions
     /// <summary>Where generated art is kept between runs (see <see cref="Engine.Rendering.SpriteCache"/>); null keeps nothing and draws it at every start.</summary>
     public string? ArtCacheFolder { get; init; }
 
+    /// <summary>The art a published build carries, read (never written) where <see cref="ArtCacheFolder"/> lacks a sprite; null when there is none.</summary>
+    public string? ShippedArtCacheFolder { get; init; }
+
     /// <summary>Where a measured run writes its <see cref="FrameProbe"/> figures; the benchmarks name it in the environment.</summary>
     public string? ProbePath { get; init; } = Environment.GetEnvironmentVariable(FrameProbe.PathVariable);
 

@@ -78,8 +78,9 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         // Mirrored sprites turn their quads around; nothing here is a closed solid.
         Rlgl.DisableBackfaceCulling();
-        // With a cache folder, only a first start (or new art) draws the art.
-        _sprites = new TextureAtlas(new SpriteCache(_options.ArtCacheFolder, _log));
+        // With a cache folder, only a first start (or new art) draws the art, and a published
+        // build draws none of the art it carries.
+        _sprites = new TextureAtlas(new SpriteCache(_options.ArtCacheFolder, _log, _options.ShippedArtCacheFolder));
         _renderer = new DrawListRenderer(_sprites, Glyphs);
         OpenAudio();
     }
@@ -148,7 +149,7 @@ public sealed class RaylibHost : IDisposable
             probe?.WorkDone(renderer.DriverMs);
             RL.EndDrawing();
             Audio.Update();
-            probe?.EndFrame();
+            probe?.EndFrame(game.Interactive);
             WaitForNextFrame();
 
             if (done)

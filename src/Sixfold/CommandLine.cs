@@ -2,9 +2,9 @@ namespace Sixfold;
 
 /// <summary>What the executable was asked to do.</summary>
 internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null, string? ReviewFolder = null,
-    string? TestScene = null)
+    string? TestScene = null, string? BakeArtFolder = null)
 {
-    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --review FOLDER | --test-scene decision|structure | --test-scene map [STAGE] [--window WxH]";
+    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --bake-art FOLDER | --review FOLDER | --test-scene decision|structure | --test-scene map [STAGE] [--window WxH]";
 
     public static readonly string[] GameTestScenes = ["decision", "structure"];
 
@@ -12,7 +12,7 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
     {
         error = "";
         int? frames = null;
-        string? screenshot = null, check = null, exportArt = null, review = null, testScene = null;
+        string? screenshot = null, check = null, exportArt = null, bakeArt = null, review = null, testScene = null;
         bool noAudio = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -35,6 +35,10 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
                     exportArt = Value();
                     if (string.IsNullOrEmpty(exportArt)) { error = "--export-art needs a folder"; return null; }
                     break;
+                case "--bake-art":
+                    bakeArt = Value();
+                    if (string.IsNullOrEmpty(bakeArt)) { error = "--bake-art needs a folder"; return null; }
+                    break;
                 case "--review":
                     review = Value();
                     if (string.IsNullOrEmpty(review)) { error = "--review needs a folder"; return null; }
@@ -52,6 +56,6 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
             }
         }
         if (screenshot is not null && frames is null) frames = 30;
-        return new CommandLine(frames, screenshot, check, noAudio, exportArt, review, testScene);
+        return new CommandLine(frames, screenshot, check, noAudio, exportArt, review, testScene, bakeArt);
     }
 }

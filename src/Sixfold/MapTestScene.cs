@@ -67,6 +67,7 @@ internal static class MapTestScene
         {
             Title = $"Sixfold City: map review ({stage})", CanvasSize = DesignCanvas.Size, Width = width, Height = height,
             Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false, ArtCacheFolder = GameDataFolder.ArtCache(),
+            ShippedArtCacheFolder = GameDataFolder.ShippedArtCache(),
         };
         using var host = new RaylibHost(options, log);
         // The city is read and played up to its stage while the window opens: neither needs the other before the first frame.
@@ -91,7 +92,7 @@ internal static class MapTestScene
     private static Maps BuildMaps(Scene scene, ILogSink log, Func<Game.Content.ContentSet, LogService, IMapService> service,
         out IMapService mapService)
     {
-        var content = ShippedContent();
+        var content = ShippedData.Read();
         MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(scene.Resources);
         new FigureArt().RegisterInto(scene.Resources);
         MapTemplates.Register(scene.Resources);
@@ -282,15 +283,6 @@ internal static class MapTestScene
     }
 
     /// <summary>The static data the build put beside the executable, as the game reads it.</summary>
-    private static Game.Content.ContentSet ShippedContent()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, GameDataFile.FileName);
-        var problems = new List<string>();
-        var content = GameDataFile.Read(path, problems);
-        if (problems.Count > 0) throw new InvalidDataException($"{path} cannot be read: {string.Join("; ", problems)}");
-        return content;
-    }
-
     /// <summary>One figure slot's selection record; one of the two is set.</summary>
     private sealed record Mood(CharacterSelected? Character, DecorationSelected? Decoration);
 

@@ -31,6 +31,8 @@ if (command.CheckScreenshotPath is { } picture)
 
 if (command.ExportArtFolder is { } artFolder)
     return ArtExportCommand.Run(artFolder);
+if (command.BakeArtFolder is { } bakeFolder)
+    return ArtBakeCommand.Run(bakeFolder, log);
 
 var dataFolder = command.TestScene is null ? GameDataFolder.Resolve() : TestSceneLauncher.ScratchCopy(GameDataFolder.Resolve());
 var review = command.ReviewFolder is { } reviewFolder ? new ReviewTour(reviewFolder, ReviewSteps.All) : null;
@@ -38,6 +40,7 @@ var options = new HostOptions
 {
     Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio,
     ScreenshotRequest = review is null ? null : review.TakeScreenshotRequest, FixedSteps = review is not null, ArtCacheFolder = GameDataFolder.ArtCache(),
+    ShippedArtCacheFolder = GameDataFolder.ShippedArtCache(),
 };
 using var host = new RaylibHost(options, log);
 

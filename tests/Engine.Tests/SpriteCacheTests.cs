@@ -10,9 +10,12 @@ public sealed class SpriteCacheTests : IDisposable
     private readonly ListLogSink _log = new();
     private int _generated;
 
+    private readonly string _shipped = Path.Combine(Path.GetTempPath(), "sixfold-shipped-art-" + Guid.NewGuid().ToString("N"));
+
     public void Dispose()
     {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        foreach (var folder in new[] { _folder, _shipped })
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
     /// <summary>A 3 x 2 sprite whose texels follow its seed, counting how often it is drawn.</summary>
@@ -27,6 +30,20 @@ public sealed class SpriteCacheTests : IDisposable
     private SpriteCache Cache() => new(_folder, _log);
 
     private string OnlyEntry() => Assert.Single(Directory.GetFiles(_folder));
+
+    /// <summary>The own cache over the shipped folder, as a published build's window makes it.</summary>
+    private SpriteCache OverShipped() => new(_folder, _log, _shipped);
+
+    /// <summary>Writes the shipped folder's entry of a sprite as a publish does, with texels of its own seed to tell them apart.</summary>
+    private string Ship(string key = "v1|tile", byte seed = 50)
+    {
+        new SpriteCache(_shipped, _log).Load([Picture(key, seed)]);
+        _generated = 0;
+        return Assert.Single(Directory.GetFiles(_shipped));
+    }
+
+    private Dictionary<string, byte[]> ShippedFiles() =>
+        Directory.GetFiles(_shipped, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
 
     [Fact]
     public void A_later_run_reads_the_texels_back_without_drawing_them_again()
@@ -139,5 +156,66 @@ public sealed class SpriteCacheTests : IDisposable
             var inside = x is >= 1 and < 4 && y >= 2;
             Assert.Equal(inside ? expected.AsSpan(((y - 2) * 3 + x - 1) * 4, 4).ToArray() : [1, 1, 1, 1], texel);
         }
+    }
+
+    [Fact]
+    public void Shipped_art_serves_where_the_own_folder_lacks_it_and_is_not_copied()
+    {
+        Ship();
+
+        var image = OverShipped().Load([Picture()]).Single();
+
+        Assert.Equal(0, _generated);
+        Assert.Equal((byte)50, image.Rgba[0]);
+        Assert.False(Directory.Exists(_folder));
+    }
+
+    [Fact]
+    public void The_own_folder_wins_over_the_shipped_one()
+    {
+        Ship();
+        Cache().Load([Picture()]);
+        _generated = 0;
+
+        var image = OverShipped().Load([Picture()]).Single();
+
+        Assert.Equal(0, _generated);
+        Assert.Equal((byte)7, image.Rgba[0]);
+    }
+
+    public static TheoryData<string> ShippedDamage => new() { "truncated", "flipped", "another key" };
+
+    [Theory]
+    [MemberData(nameof(ShippedDamage))]
+    public void A_shipped_file_that_does_not_serve_is_passed_over_and_the_sprite_kept_in_the_own_folder(string damage)
+    {
+        var path = Ship();
+        switch (damage)
+        {
+            case "truncated": File.WriteAllBytes(path, File.ReadAllBytes(path)[..^3]); break;
+            case "flipped":
+                var bytes = File.ReadAllBytes(path);
+                bytes[^6] ^= 0x5a;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "another key":
+                // Another key's texels under this key's name: the name is a shortened hash.
+                File.Delete(path);
+                File.Move(Ship("v0|tile", seed: 90), path);
+                break;
+        }
+        var shipped = ShippedFiles();
+
+        var image = OverShipped().Load([Picture()]).Single();
+
+        Assert.Equal(1, _generated);
+        Assert.Equal((byte)7, image.Rgba[0]);
+        Assert.Equal(Path.GetFileName(path), Path.GetFileName(OnlyEntry()));
+        Assert.Equal(shipped, ShippedFiles());
+        Assert.DoesNotContain(_log.Lines, e => e.Level != LogLevel.Info);
+
+        _generated = 0;
+        Assert.Equal((byte)7, OverShipped().Load([Picture()]).Single().Rgba[0]);
+        Assert.Equal(0, _generated);
     }
 }

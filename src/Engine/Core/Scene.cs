@@ -67,6 +67,12 @@ public sealed class Scene
     public int TargetFrameRate { get; set; } = 30;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// True while the game's own start-up still runs behind a loading screen: frames are drawn
+    /// but the player cannot do anything yet. Start-up measurements count to the first frame after it.
+    /// </summary>
+    public bool Loading { get; set; }
     public void RequestQuit() => QuitRequested = true;
 
     public IReadOnlyList<SceneObject> Roots => _roots;

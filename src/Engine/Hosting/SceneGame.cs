@@ -50,4 +50,6 @@ public class SceneGame : IHostedGame
     public void OnApplicationQuit() => Scene.ApplicationQuit();
 
     public bool QuitRequested => Scene.QuitRequested;
+
+    public bool Interactive => !Scene.Loading;
 }

@@ -22,4 +22,7 @@ public interface IHostedGame
 
     /// <summary>True once the game asked the host to close the window.</summary>
     bool QuitRequested { get; }
+
+    /// <summary>False while the game is still starting up behind a loading screen.</summary>
+    bool Interactive => true;
 }

@@ -13,8 +13,11 @@ namespace Engine.Rendering;
 /// truncated or damaged file is simply made again; a folder that cannot be written only costs
 /// the next start its generation. Sprites are read and made on every core at once. A cache
 /// without a folder keeps nothing: every sprite is made.
+/// A second, read-only folder (the art a published build carries) is read where the own folder
+/// lacks a sprite; a file there that does not serve is passed over like a missing one, and the
+/// sprite is made and kept in the own folder: nothing is ever written to the shipped folder.
 /// </summary>
-public sealed class SpriteCache(string? folder, ILogSink log)
+public sealed class SpriteCache(string? folder, ILogSink log, string? shippedFolder = null)
 {
     public const string FolderName = "art-cache";
 
@@ -26,6 +29,8 @@ public sealed class SpriteCache(string? folder, ILogSink log)
     private int _writeFailureLogged;
 
     public string? Folder { get; } = folder;
+
+    public string? ShippedFolder { get; } = shippedFolder;
 
     /// <summary>
     /// The texels of each sprite, in order: texels the sprite already holds, else the cached
@@ -56,7 +61,7 @@ public sealed class SpriteCache(string? folder, ILogSink log)
     /// </summary>
     public void LoadInto(Sprite sprite, Span<byte> image, int stride, int x, int y)
     {
-        if (!sprite.HasPixels && sprite.CacheKey is { } key && Folder is not null && TryRead(PathOf(key, out var keyHash), keyHash, sprite, image, stride, x, y)) return;
+        if (!sprite.HasPixels && sprite.CacheKey is { } key && Folder is not null && TryReadKept(key, sprite, image, stride, x, y)) return;
         var made = Made(sprite).Rgba;
         int rowBytes = sprite.Width * 4;
         for (int row = 0; row < sprite.Height; row++)
@@ -73,6 +78,14 @@ public sealed class SpriteCache(string? folder, ILogSink log)
         var path = PathOf(key, out var keyHash);
         if (!held || !File.Exists(path)) TryWrite(path, keyHash, image);
         return image;
+    }
+
+    /// <summary>The own folder's file of the sprite, else the shipped folder's file of the same name.</summary>
+    private bool TryReadKept(string key, Sprite sprite, Span<byte> image, int stride, int x, int y)
+    {
+        var path = PathOf(key, out var keyHash);
+        return TryRead(path, keyHash, sprite, image, stride, x, y)
+            || (ShippedFolder is not null && TryRead(Path.Combine(ShippedFolder, Path.GetFileName(path)), keyHash, sprite, image, stride, x, y));
     }
 
     private string PathOf(string key, out byte[] keyHash)

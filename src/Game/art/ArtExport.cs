@@ -30,13 +30,11 @@ public static class ArtExport
         return written;
     }
 
-    /// <summary>Every sprite of the catalogue with its sheets, and a city preview in each of the eight seasons.</summary>
-    public static int ExportAll(string folder, MapArt art)
+    /// <summary>A city preview of the catalogue in each of the eight seasons.</summary>
+    public static void ExportPreviews(string folder, MapArt art)
     {
-        var written = ExportAll(folder, art.Folders);
         for (var season = 0; season < SeasonWords.All.Count; season++)
             ComposePreview(Path.Combine(folder, $"preview_{SeasonWords.All[season]}.png"), season, art);
-        return written;
     }
 
     /// <summary>

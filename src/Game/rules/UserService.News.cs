@@ -64,6 +64,17 @@ public sealed partial class UserService
     }
 
     /// <summary>
+    /// A resumed game's ticker shows its own next target and the price of the offer it holds, not
+    /// those of the new game it replaced; no offer is drawn for it.
+    /// </summary>
+    private void ShowResumedHeadlines()
+    {
+        UpdateUserHeadlineAmount(NewsHeadlineType.Population, GetNextBuildingTargetPopulation());
+        if (_nextEcoCandidate is { } eco)
+            UpdateUserHeadlineAmount(NewsHeadlineType.BuildingCost, eco.TreasuryCost);
+    }
+
+    /// <summary>
     /// Offers a news trigger. Only population and over-population news reach the slots, and only
     /// while a game runs; a forced one goes on display at once, any other waits in the queue. When
     /// every slot is used the oldest is taken over.

@@ -57,6 +57,7 @@ public sealed partial class UserService
         _lastUpdateTime = city.ElapsedTime;
         LogMapChange(UserMapChangeType.LoadMap, null, 0, true);
         ShowResumedClimate(city);
+        ShowResumedHeadlines();
         TriggerResume = true;
         return true;
     }

@@ -37,7 +37,18 @@ public sealed class GameManager : Component
 
     public required ShellEnvironment Environment { get; init; }
 
-    public StartupPhase Phase { get; private set; } = StartupPhase.Created;
+    /// <summary>Where start-up stands; the scene counts as loading from the start until it finishes or fails.</summary>
+    public StartupPhase Phase
+    {
+        get => _phase;
+        private set
+        {
+            _phase = value;
+            Scene.Loading = value is not (StartupPhase.Created or StartupPhase.Finished or StartupPhase.Failed);
+        }
+    }
+
+    private StartupPhase _phase = StartupPhase.Created;
 
     /// <summary>The lines the error screen shows when start-up could not go on.</summary>
     public IReadOnlyList<string> StartupProblems { get; private set; } = Array.Empty<string>();

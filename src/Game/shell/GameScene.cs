@@ -43,7 +43,9 @@ public static class GameScene
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = SkyColor;
         camera.Owner.AddComponent<AdjustCamera>();
-        camera.Exclude = o => o == best.Owner;
+        // The best city has a camera of its own; the running city is hidden under the loading
+        // screen, which covers the whole canvas, so its art is not drawn before it can be seen.
+        camera.Exclude = o => o == best.Owner || (scene.Loading && o == main.Owner);
 
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -195,6 +195,25 @@ public class SnapshotTests
     }
 
     [Fact]
+    public void A_resumed_game_shows_its_own_next_building_target_and_price_in_the_ticker_not_the_replaced_new_games()
+    {
+        using var game = RulesHarness.Started();
+        var newGameTarget = game.Rules.GetNextBuildingTargetPopulation();
+        game.Ticks(1200);
+        var target = game.Rules.GetNextBuildingTargetPopulation();
+        var price = game.Rules.NextEcoCandidate!.TreasuryCost;
+        Assert.NotEqual(newGameTarget, target);
+        game.Rules.SaveSnapshot();
+
+        using var next = game.Relaunch(TimeSpan.FromMinutes(5));
+        next.Rules.StartNewGame();
+        Assert.True(next.Rules.LoadSnapshot());
+
+        Assert.Equal(target, next.Rules.UserNewsHeadlineDictionary[NewsHeadlineType.Population].Amount);
+        Assert.Equal(price, next.Rules.UserNewsHeadlineDictionary[NewsHeadlineType.BuildingCost].Amount);
+    }
+
+    [Fact]
     public void Answer_counts_of_unequal_lists_are_read_up_to_the_shorter_one()
     {
         using var game = RulesHarness.Started();

@@ -54,6 +54,22 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_running_city_is_drawn_only_once_the_loading_screen_is_gone_and_the_game_counts_as_interactive_from_then_on()
+    {
+        using var rig = new ShellRig();
+        rig.Host.Step(3);
+        Assert.False(rig.Game.Interactive);
+        Assert.DoesNotContain(DrawnSpriteNames(rig), name => name.StartsWith("scenery_", StringComparison.Ordinal));
+
+        rig.Land();
+        Assert.True(rig.Game.Interactive);
+        Assert.Contains(DrawnSpriteNames(rig), name => name.StartsWith("scenery_", StringComparison.Ordinal));
+    }
+
+    private static IEnumerable<string> DrawnSpriteNames(ShellRig rig) =>
+        rig.Game.BuildDrawLists().SelectMany(list => list.Items).Where(item => item.Sprite is not null).Select(item => item.Sprite!.Name).ToList();
+
+    [Fact]
     public void Pausing_before_the_rules_exist_writes_only_the_preferences_and_a_resume_lets_the_timers_catch_up()
     {
         using var rig = new ShellRig();

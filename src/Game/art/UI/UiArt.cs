@@ -27,7 +27,5 @@ public sealed class UiArt
 
     public IReadOnlyList<Sprite> Sprites { get; }
 
-    public IReadOnlyDictionary<string, IReadOnlyList<Sprite>> Folders => new Dictionary<string, IReadOnlyList<Sprite>> { [Folder] = Sprites };
-
     public void RegisterInto(Resources resources) => resources.RegisterSprites(Folder, Sprites);
 }

@@ -14,4 +14,7 @@ public static class GameDataFolder
 
     /// <summary>Where the window keeps the generated art between starts.</summary>
     public static string ArtCache() => Path.Combine(Resolve(), Engine.Rendering.SpriteCache.FolderName);
+
+    /// <summary>The art a published build carries beside the executable, read where the data folder's cache lacks a sprite.</summary>
+    public static string ShippedArtCache() => Path.Combine(AppContext.BaseDirectory, Engine.Rendering.SpriteCache.FolderName);
 }

@@ -58,7 +58,8 @@ public partial class MainGameView
         view.CarbonBarContainer = Gauge(root, new Vector2(136f, DateRowY), 176f);
         view.OrbSeasonalObject = SeasonOrb(root, new Vector2(270f, DateRowY));
 
-        var debug = GameUi.RoundButton(root, "BtnDebug", UiSpriteNames.Debug, new Vector2(-276f, DateRowY - 70f), new Vector2(56f, 60f), view.OnDebugClicked);
+        // Cheat builds only: beside the year, under the pause button and clear of the news ticker.
+        var debug = GameUi.RoundButton(root, "BtnDebug", UiSpriteNames.Debug, new Vector2(-276f, DateRowY), new Vector2(52f, 56f), view.OnDebugClicked);
         view.BtnDebug = debug;
     }
 
