@@ -1,0 +1,184 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Rendering;
+
+namespace Engine.Raylib;
+
+/// <summary>A rectangle of output pixels, y down (a scissor, the canvas in the window, a whole target).</summary>
+internal readonly record struct PixelRect(int X, int Y, int Width, int Height);
+
+/// <summary>How drawn pixels combine with what lies under them.</summary>
+internal enum QuadBlend
+{
+    /// <summary>Straight alpha, into the window.</summary>
+    Straight,
+    /// <summary>Straight colour, with the target's own alpha adding up as coverage.</summary>
+    IntoTarget,
+    /// <summary>A render target's picture, whose texels are premultiplied.</summary>
+    Premultiplied,
+}
+
+/// <summary>Where the textures of the quads are: the atlases and render targets in the window.</summary>
+internal interface IQuadTextures
+{
+    /// <summary>A one-texel white texture for plain rectangles.</summary>
+    uint White { get; }
+
+    (uint Texture, QuadUv Uv) Sprite(Sprite sprite);
+
+    /// <summary>A glyph and the texture of its texels; 0 when it has none and only advances the pen.</summary>
+    (uint Texture, Glyph Glyph) Glyph(int codepoint);
+
+    uint Target(RenderTarget target);
+}
+
+/// <summary>The GPU side: scissor and blending changes and batches of quads, in the order they must happen.</summary>
+internal interface IQuadOutput
+{
+    void Scissor(PixelRect rect);
+
+    void Blend(QuadBlend blend);
+
+    /// <summary>Draws the batch now; it is cleared afterwards.</summary>
+    void Draw(QuadBatch batch);
+}
+
+/// <summary>
+/// Turns a draw list into batches of quads. Every item becomes quads whose corners go through
+/// the item's transform and the view, so mirrored and rotated items need no special cases. Quads
+/// pile up in one batch until the scissor or the blending must change (or the batch is full);
+/// a texture change only starts a new run inside the batch.
+/// </summary>
+internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output, int capacity = QuadBatch.DefaultCapacity)
+{
+    private static readonly QuadUv WholeTexture = new(0, 0, 1, 1);
+    /// <summary>Render textures are stored bottom row first, so v runs upwards.</summary>
+    private static readonly QuadUv TargetTexture = new(0, 1, 1, 0);
+
+    private readonly QuadBatch _batch = new(capacity);
+    private PixelRect? _scissor;
+
+    /// <param name="view">World units to output pixels.</param>
+    /// <param name="bounds">The output rectangle: no scissor reaches outside it.</param>
+    /// <param name="intoTarget">The list draws into a render target (whose background the caller clears).</param>
+    public void Draw(DrawList list, Matrix3x2 view, PixelRect bounds, bool intoTarget)
+    {
+        var blend = intoTarget ? QuadBlend.IntoTarget : QuadBlend.Straight;
+        _scissor = null;
+        output.Blend(blend);
+        if (!intoTarget && list.Background is { } background)
+        {
+            UseScissor(bounds);
+            Quad(textures.White, new RectF(bounds.X, bounds.Y, bounds.Width, bounds.Height), Matrix3x2.Identity, background, WholeTexture);
+        }
+
+        RectF? clip = null;
+        // By reference: an item is large, and the list does not change while it is drawn.
+        var items = CollectionsMarshal.AsSpan(list.Items);
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (i == 0 || item.Clip != clip)
+            {
+                UseScissor(Scissor(item.Clip, view, bounds));
+                clip = item.Clip;
+            }
+            var toPixels = item.Transform * view;
+            switch (item.Kind)
+            {
+                case DrawKind.Sprite when item.Sprite is { } sprite:
+                    var (page, uv) = textures.Sprite(sprite);
+                    uv = uv.Flipped(item.FlipX, item.FlipY);
+                    if (item.Cut is { } spriteCut) CutQuad(page, spriteCut, QuadGeometry.SpriteRect(sprite), toPixels, item.Tint, uv);
+                    else Quad(page, QuadGeometry.SpriteRect(sprite), toPixels, item.Tint, uv);
+                    break;
+                case DrawKind.Rect when item.Cut is { } cut:
+                    CutQuad(textures.White, cut, item.Rect, toPixels, item.Tint, WholeTexture);
+                    break;
+                case DrawKind.Rect:
+                    Quad(textures.White, item.Rect, toPixels, item.Tint, WholeTexture);
+                    break;
+                case DrawKind.Target when item.Target is { } target:
+                    Submit();
+                    output.Blend(QuadBlend.Premultiplied);
+                    Quad(textures.Target(target), item.Rect, toPixels, Premultiplied(item.Tint), TargetTexture);
+                    Submit();
+                    output.Blend(blend);
+                    break;
+                case DrawKind.Text when !string.IsNullOrEmpty(item.Text):
+                    Text(item.Text, item.FontSize, toPixels, item.Tint);
+                    break;
+            }
+        }
+        Submit();
+    }
+
+    internal static Color4 Premultiplied(Color4 c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    /// <summary>A clip's bounding box in pixels, kept inside the output; no clip is the whole output.</summary>
+    private static PixelRect Scissor(RectF? clip, Matrix3x2 view, PixelRect bounds)
+    {
+        if (clip is not { } rect) return bounds;
+        var (cx, cy, cw, ch) = ViewTransform.PixelBounds(rect, view);
+        int x0 = Math.Max(bounds.X, cx), y0 = Math.Max(bounds.Y, cy);
+        int x1 = Math.Min(bounds.X + bounds.Width, cx + cw), y1 = Math.Min(bounds.Y + bounds.Height, cy + ch);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Two clips that land on the same pixels need no break in the batch.</summary>
+    private void UseScissor(PixelRect scissor)
+    {
+        if (_scissor == scissor) return;
+        Submit();
+        output.Scissor(scissor);
+        _scissor = scissor;
+    }
+
+    private void Text(string text, float fontSize, Matrix3x2 toPixels, Color4 tint)
+    {
+        float pen = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var (page, glyph) = textures.Glyph(rune.Value);
+            if (page != 0) Quad(page, QuadGeometry.GlyphRect(glyph, pen, fontSize), toPixels, tint, glyph.Uv);
+            pen += glyph.AdvanceEm;
+        }
+    }
+
+    private void Quad(uint texture, RectF local, Matrix3x2 toPixels, Color4 tint, QuadUv uv)
+    {
+        var c = QuadGeometry.Corners(local, toPixels);
+        var color = DrawListRenderer.ToColor(tint);
+        Add(texture,
+            new QuadVertex(c.TopLeft, new Vector2(uv.U0, uv.V0), color),
+            new QuadVertex(c.BottomLeft, new Vector2(uv.U0, uv.V1), color),
+            new QuadVertex(c.BottomRight, new Vector2(uv.U1, uv.V1), color),
+            new QuadVertex(c.TopRight, new Vector2(uv.U1, uv.V0), color));
+    }
+
+    /// <summary>A piece of a textured rectangle: each corner takes the texture coordinate of where it lies in the rectangle.</summary>
+    private void CutQuad(uint texture, QuadCut cut, RectF rect, Matrix3x2 toPixels, Color4 tint, QuadUv uv)
+    {
+        var color = DrawListRenderer.ToColor(tint);
+        Add(texture, CutCorner(cut.A), CutCorner(cut.B), CutCorner(cut.C), CutCorner(cut.D));
+
+        QuadVertex CutCorner(Vector2 corner)
+        {
+            var (u, v) = QuadGeometry.UvAt(corner, rect, uv);
+            return new QuadVertex(Vector2.Transform(corner, toPixels), new Vector2(u, v), color);
+        }
+    }
+
+    private void Add(uint texture, in QuadVertex a, in QuadVertex b, in QuadVertex c, in QuadVertex d)
+    {
+        if (_batch.IsFull) Submit();
+        _batch.Add(texture, a, b, c, d);
+    }
+
+    private void Submit()
+    {
+        if (_batch.IsEmpty) return;
+        output.Draw(_batch);
+        _batch.Clear();
+    }
+}
