@@ -106,6 +106,7 @@ public sealed class RaylibHost : IDisposable
     private int RunFrames(IHostedGame game, DrawListRenderer renderer, FrameProbe? probe)
     {
         int frame = 0;
+        bool loaded = false;
         _frameClock.Restart();
         while (true)
         {
@@ -150,6 +151,12 @@ public sealed class RaylibHost : IDisposable
             RL.EndDrawing();
             Audio.Update();
             probe?.EndFrame(game.Interactive);
+            if (!loaded && game.Interactive)
+            {
+                loaded = true;
+                // Loading made much that the running game no longer holds.
+                ProcessMemory.CollectAndReturnFreed();
+            }
             WaitForNextFrame();
 
             if (done)

@@ -52,9 +52,15 @@ internal sealed class TextureAtlas(SpriteCache cache) : IDisposable
                     page.Write(bled[i], blocks[i].Sprite.Width + 2, blocks[i].Sprite.Height + 2, blocks[i].X, blocks[i].Y);
                 continue;
             }
-            using var chain = new NativeTexels(MipChain.ChainBytes(page.Size));
-            Parallel.ForEach(blocks, b => BleedInto(b.Sprite, chain.Span, page.Size, b.X, b.Y));
-            page.UploadFirst(chain.Span);
+            // The page's buffer and the driver's copy of it are the largest things a run holds at
+            // once; what the start left for the collector should not be held beside them.
+            ProcessMemory.CollectAndReturnFreed();
+            using (var chain = new NativeTexels(MipChain.ChainBytes(page.Size)))
+            {
+                Parallel.ForEach(blocks, b => BleedInto(b.Sprite, chain.Span, page.Size, b.X, b.Y));
+                page.UploadFirst(chain.Span);
+            }
+            ProcessMemory.ReturnFreedNativeMemory();
         }
     }
 

@@ -7,7 +7,13 @@ public class AudioMixerTests
 {
     /// <summary>A ramp 0, 1, 2 ... scaled down, so every sample tells where in the clip it came from.</summary>
     private static SoundClip Ramp(int length, int rate = 100) =>
-        new("ramp", rate, Enumerable.Range(0, length).Select(i => i / 1000f).ToArray());
+        new("ramp", rate, Enumerable.Range(0, length).Select(i => (short)(i * 1000)).ToArray());
+
+    /// <summary>One step of <see cref="Ramp"/> as the mix plays it.</summary>
+    private const float Step = 1000 * SoundClip.SampleScale;
+
+    private static SoundClip Constant(string name, int rate, int length, float level) =>
+        SoundClip.FromWave(name, rate, Enumerable.Repeat(level, length).ToArray());
 
     private static float[] Mix(AudioMixer mixer, int frames)
     {
@@ -25,9 +31,9 @@ public class AudioMixerTests
 
         var mixed = Mix(mixer, 8);
 
-        float[] loopPart = [0.007f, 0.008f, 0.009f, 0f, 0.001f, 0.002f, 0.003f, 0.004f];
-        float[] shotPart = [0f, 0.001f, 0.002f, 0.003f, 0f, 0f, 0f, 0f];
-        Assert.Equal(loopPart.Zip(shotPart, (a, b) => a + b), mixed, new FloatNear(1e-5f));
+        float[] loopPart = [7, 8, 9, 0, 1, 2, 3, 4];
+        float[] shotPart = [0, 1, 2, 3, 0, 0, 0, 0];
+        Assert.Equal(loopPart.Zip(shotPart, (a, b) => (a + b) * Step), mixed, new FloatNear(1e-5f));
         Assert.True(mixer.IsPlaying(loop));
         Assert.False(mixer.IsPlaying(shot));
         Assert.Equal(1, mixer.VoiceCount);
@@ -39,13 +45,24 @@ public class AudioMixerTests
         var mixer = new AudioMixer(200);
         mixer.Play(Ramp(10, rate: 100), 1f, loop: false, startSeconds: 0f);
 
-        Assert.Equal(new[] { 0f, 0.0005f, 0.001f, 0.0015f }, Mix(mixer, 4), new FloatNear(1e-6f));
+        Assert.Equal(new[] { 0f, 0.5f * Step, Step, 1.5f * Step }, Mix(mixer, 4), new FloatNear(1e-6f));
+    }
+
+    [Fact]
+    public void A_wave_kept_as_16_bit_samples_plays_back_at_its_own_level()
+    {
+        float[] wave = [0f, 0.25f, -0.5f, 1f, -1f, 1e-5f, 1.7f, -3f];
+        var mixer = new AudioMixer(100);
+        mixer.Play(SoundClip.FromWave("levels", 100, wave), 1f, loop: false, startSeconds: 0f);
+
+        float[] heard = [0f, 0.25f, -0.5f, 1f, -1f, 0f, 1f, -1f];
+        Assert.Equal(heard, Mix(mixer, wave.Length), new FloatNear(0.5f * SoundClip.SampleScale));
     }
 
     [Fact]
     public void A_stopped_voice_fades_out_within_milliseconds_and_a_volume_change_glides()
     {
-        var constant = new SoundClip("dc", 1000, Enumerable.Repeat(0.5f, 1000).ToArray());
+        var constant = Constant("dc", 1000, 1000, 0.5f);
         var mixer = new AudioMixer(1000);
         int voice = mixer.Play(constant, 1f, loop: true, startSeconds: 0f);
         mixer.SetVolume(voice, 0f);
@@ -66,7 +83,7 @@ public class AudioMixerTests
     [Fact]
     public void The_mix_never_leaves_full_scale()
     {
-        var loud = new SoundClip("loud", 100, Enumerable.Repeat(0.9f, 10).ToArray());
+        var loud = Constant("loud", 100, 10, 0.9f);
         var mixer = new AudioMixer(100);
         mixer.Play(loud, 1f, loop: false, startSeconds: 0f);
         mixer.Play(loud, 1f, loop: false, startSeconds: 0f);

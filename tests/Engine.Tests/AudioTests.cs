@@ -20,7 +20,7 @@ public class AudioTests
         _player = new AudioPlayer(_output, bank, _log);
     }
 
-    private static SoundClip Clip(string name, float seconds) => new(name, 1000, new float[(int)(1000 * seconds)]);
+    private static SoundClip Clip(string name, float seconds) => new(name, 1000, new short[(int)(1000 * seconds)]);
 
     private float VolumeOf(string clip) => _output.Voices.Values.Single(v => v.Clip.Name == clip).Volume;
 
@@ -95,7 +95,7 @@ public class AudioTests
     [Fact]
     public void Silent_output_plays_a_one_shot_for_its_length_and_a_loop_until_stopped()
     {
-        var blip = new SoundClip("blip", 100, new float[50]); // half a second
+        var blip = new SoundClip("blip", 100, new short[50]); // half a second
         int shot = _output.Play(blip, 1f, loop: false);
         int loop = _output.Play(blip, 0.5f, loop: true);
 
@@ -120,7 +120,7 @@ public class AudioPlayerStartTests
     public void An_item_still_being_made_starts_once_its_clip_is_ready_without_holding_up_the_frame()
     {
         using var release = new ManualResetEventSlim();
-        var clip = new SoundClip("slow", 100, new float[400]);
+        var clip = new SoundClip("slow", 100, new short[400]);
         var bank = new SoundBank();
         bank.Add(new SoundItem("slow", () => { release.Wait(); return clip; }, AudioCategory.Music, loop: true));
         var output = new SilentAudioOutput(_clock);
@@ -141,7 +141,7 @@ public class AudioPlayerStartTests
     public void A_start_position_reaches_the_output_and_shortens_a_one_shot()
     {
         var bank = new SoundBank();
-        bank.AddSound("clip", new SoundClip("clip", 100, new float[100])); // one second
+        bank.AddSound("clip", new SoundClip("clip", 100, new short[100])); // one second
         var output = new SilentAudioOutput(_clock);
         var player = new AudioPlayer(output, bank, new ListLogSink());
 

@@ -71,6 +71,15 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.Equal((byte)90, newer.Rgba[0]);
     }
 
+    [Fact]
+    public void An_entry_is_named_by_its_key_alone_so_every_later_process_finds_it()
+    {
+        // A hash seeded per process would pass every other test here and miss the cache at every start.
+        Cache().Load([Picture("v1|tile")]);
+
+        Assert.Equal("1f32c067744351501160c8f75668a0b5.tex", Path.GetFileName(OnlyEntry()));
+    }
+
     public static TheoryData<string> Damage => new() { "truncated", "flipped", "garbage", "empty", "other size", "longer" };
 
     [Theory]

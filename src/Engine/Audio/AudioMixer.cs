@@ -108,7 +108,7 @@ public sealed class AudioMixer(int outputRate)
             }
             int nextAt = at + 1 < length ? at + 1 : voice.Loop ? 0 : at;
             float fraction = (float)(position - at);
-            output[i] += voice.Gain * (samples[at] + (samples[nextAt] - samples[at]) * fraction);
+            output[i] += voice.Gain * SoundClip.SampleScale * (samples[at] + (samples[nextAt] - samples[at]) * fraction);
             position += step;
         }
         voice.Gain = Math.Max(0f, voice.Gain);

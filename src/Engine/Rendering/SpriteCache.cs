@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Engine.Platform;
 
@@ -22,9 +22,14 @@ public sealed class SpriteCache(string? folder, ILogSink log, string? shippedFol
     public const string FolderName = "art-cache";
 
     private const uint Magic = 0x58545853; // "SXTX"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     /// <summary>Magic, format, width, height, the length of the compressed texels, and the hash of the key.</summary>
-    private const int HeaderBytes = 4 + 4 + 4 + 4 + 8 + 32;
+    private const int HeaderBytes = 4 + 4 + 4 + 4 + 8 + KeyHashBytes;
+    /// <summary>
+    /// The file name and header only have to tell the keys of one game's art apart, which 128 bits
+    /// of a non-cryptographic hash do; nothing here needs to resist a chosen collision.
+    /// </summary>
+    private const int KeyHashBytes = 16;
 
     private int _writeFailureLogged;
 
@@ -90,8 +95,8 @@ public sealed class SpriteCache(string? folder, ILogSink log, string? shippedFol
 
     private string PathOf(string key, out byte[] keyHash)
     {
-        keyHash = SHA256.HashData(Encoding.UTF8.GetBytes(key));
-        return Path.Combine(Folder!, Convert.ToHexStringLower(keyHash, 0, 16) + ".tex");
+        keyHash = XxHash128.Hash(Encoding.UTF8.GetBytes(key));
+        return Path.Combine(Folder!, Convert.ToHexStringLower(keyHash) + ".tex");
     }
 
     private static bool TryRead(string path, byte[] keyHash, Sprite sprite, Span<byte> image, int stride, int x, int y)

@@ -98,5 +98,5 @@ public sealed class SoundCanvas
         for (int i = 0; i < fadeOut; i++) Samples[Length - 1 - i] *= i / (float)fadeOut;
     }
 
-    public SoundClip ToClip(string name) => new(name, Rate, Samples);
+    public SoundClip ToClip(string name) => SoundClip.FromWave(name, Rate, Samples);
 }

@@ -35,12 +35,14 @@ public sealed class MailHttpClient : IDisposable
 
     private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly HttpClient _client;
     private readonly MainThreadQueue _mainThread;
     private readonly TimeSpan _timeout;
+    private readonly TimeSpan _connectTimeout;
     private readonly int _maxReplyBytes;
     private readonly CancellationTokenSource _leaving = new();
     private bool _disposed;
+    /// <summary>Made at the first request: the mailbox is off unless an address is configured, and a start need not load the network stack for nothing.</summary>
+    private HttpClient? _client;
 
     /// <param name="mainThread">The queue the scene drains each frame; outcomes are delivered through it.</param>
     public MailHttpClient(MainThreadQueue mainThread, TimeSpan? timeout = null, TimeSpan? connectTimeout = null,
@@ -49,14 +51,15 @@ public sealed class MailHttpClient : IDisposable
         _mainThread = mainThread;
         _timeout = timeout ?? DefaultTimeout;
         _maxReplyBytes = maxReplyBytes;
-        var handler = new SocketsHttpHandler
-        {
-            ConnectTimeout = connectTimeout ?? DefaultConnectTimeout,
-            AllowAutoRedirect = false,
-            UseCookies = false,
-        };
-        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        _connectTimeout = connectTimeout ?? DefaultConnectTimeout;
     }
+
+    private HttpClient Client => _client ??= new HttpClient(new SocketsHttpHandler
+    {
+        ConnectTimeout = _connectTimeout,
+        AllowAutoRedirect = false,
+        UseCookies = false,
+    }) { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>Posts the body; <paramref name="done"/> runs once on the frame thread, unless the client is disposed first.</summary>
     public void Post(Uri address, byte[] body, Action<HttpOutcome> done)
@@ -72,7 +75,7 @@ public sealed class MailHttpClient : IDisposable
             return;
         _disposed = true;
         _leaving.Cancel();
-        _client.Dispose();
+        _client?.Dispose();
         _leaving.Dispose();
     }
 
@@ -93,7 +96,7 @@ public sealed class MailHttpClient : IDisposable
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(body) };
-            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
                 .ConfigureAwait(false);
             var text = await ReadText(response, deadline.Token).ConfigureAwait(false);
             return response.IsSuccessStatusCode

@@ -45,7 +45,7 @@ public class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<GameSoun
     [MemberData(nameof(Music))]
     public void Each_music_loop_is_a_few_seconds_of_real_sound_that_loops_without_a_click(string id)
     {
-        var samples = _bank.Find(id)!.Clip.Samples;
+        var samples = Wave(id);
 
         AssertAudible(samples, seconds: (3.5, 17.0));
         // Across the seam the wave moves no more than it does anywhere else.
@@ -57,12 +57,15 @@ public class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<GameSoun
     [MemberData(nameof(Sounds))]
     public void Each_sound_effect_is_short_audible_and_starts_and_ends_in_silence(string id)
     {
-        var samples = _bank.Find(id)!.Clip.Samples;
+        var samples = Wave(id);
 
         AssertAudible(samples, seconds: (0.08, 2.0));
         Assert.Equal(0f, samples[0], 3);
         Assert.Equal(0f, samples[^1], 3);
     }
+
+    /// <summary>The clip as the mixer hears it, in -1..1.</summary>
+    private float[] Wave(string id) => _bank.Find(id)!.Clip.Samples.Select(s => s * Engine.Platform.SoundClip.SampleScale).ToArray();
 
     private static void AssertAudible(float[] samples, (double Min, double Max) seconds)
     {
@@ -106,7 +109,7 @@ public class GameSoundsTests(GameSoundsFixture fixture) : IClassFixture<GameSoun
         Assert.Equal((1, 1, SoundCanvas.Rate, 16), (BinaryPrimitives.ReadInt16LittleEndian(span[20..]), BinaryPrimitives.ReadInt16LittleEndian(span[22..]),
             BinaryPrimitives.ReadInt32LittleEndian(span[24..]), BinaryPrimitives.ReadInt16LittleEndian(span[34..])));
         Assert.Equal(clip.Samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(span[40..]));
-        int loudest = Array.IndexOf(clip.Samples, clip.Samples.MaxBy(Math.Abs));
-        Assert.Equal((short)MathF.Round(clip.Samples[loudest] * short.MaxValue), BinaryPrimitives.ReadInt16LittleEndian(span[(44 + 2 * loudest)..]));
+        int loudest = Array.IndexOf(clip.Samples, clip.Samples.MaxBy(s => Math.Abs((int)s)));
+        Assert.Equal(clip.Samples[loudest], BinaryPrimitives.ReadInt16LittleEndian(span[(44 + 2 * loudest)..]));
     }
 }
