@@ -13,9 +13,11 @@ Raylib.SetTargetFPS(30);
 for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
     probe.BeginFrame();
+    // Measured as the game's window measures its own clearing: as the GL driver's work.
+    double clearStart = FrameProbe.ThreadCpuMs();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.DarkGray);
-    probe.WorkDone();
+    probe.WorkDone(FrameProbe.ThreadCpuMs() - clearStart);
     Raylib.EndDrawing();
     probe.EndFrame();
 }

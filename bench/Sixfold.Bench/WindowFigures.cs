@@ -9,7 +9,7 @@ namespace Sixfold.Bench;
 /// screen (with an empty art cache, then with the cache and the saved game its first run left),
 /// managed allocation of a steady frame (on average, and how many steady frames allocate at
 /// all: the autosave does), peak resident memory, and the main thread's CPU per frame before
-/// the buffer swap, with the part of it the GL driver spent drawing batches (the software
+/// the buffer swap, with the part of it the GL driver spent clearing and drawing batches (the software
 /// rasteriser's own setup).
 /// Run with (after publishing the game and the empty window, see <see cref="WindowRuns"/>):
 /// xvfb-run -a env LIBGL_ALWAYS_SOFTWARE=1 dotnet run -c Release --project bench/Sixfold.Bench -- --window-figures [RUNS]

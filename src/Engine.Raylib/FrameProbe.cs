@@ -35,7 +35,7 @@ public sealed class FrameProbe
     }
 
     /// <summary>Call when the frame's work is issued, before the buffers are swapped.</summary>
-    /// <param name="driverMs">The part of the work the GL driver spent drawing batches (the software rasteriser's setup).</param>
+    /// <param name="driverMs">The part of the work the GL driver spent clearing and drawing batches (the software rasteriser's setup).</param>
     public void WorkDone(double driverMs = 0)
     {
         _workOfFrame = ThreadCpuMs() - _cpuAtStart;

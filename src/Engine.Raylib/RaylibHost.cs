@@ -140,14 +140,17 @@ public sealed class RaylibHost : IDisposable
             if (!_lifecycle.Paused) game.Tick(Math.Min(frameSeconds, MaxFrameSeconds), input);
             var lists = game.BuildDrawLists();
 
+            // Clearing the window is the rasteriser's work: it counts with the driver's, as the batches' drawing does.
+            double clearStart = FrameProbe.ThreadCpuMs();
             RL.BeginDrawing();
             RL.ClearBackground(DrawListRenderer.ToColor(_options.BarColor));
+            double clearMs = FrameProbe.ThreadCpuMs() - clearStart;
             renderer.Render(lists, box);
             frame++;
             bool done = _options.Frames is { } frames && frame >= frames;
             int exitCode = done && _options.ScreenshotPath is { } path ? WriteScreenshot(path) : 0;
             if (_options.ScreenshotRequest?.Invoke() is { } requested) WriteScreenshot(requested);
-            probe?.WorkDone(renderer.DriverMs);
+            probe?.WorkDone(clearMs + renderer.DriverMs);
             RL.EndDrawing();
             Audio.Update();
             probe?.EndFrame(game.Interactive);
