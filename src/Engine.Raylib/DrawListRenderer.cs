@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -42,10 +43,10 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     {
         for (int i = 0; i < lists.Count; i++)
         {
-            var items = lists[i].Items;
-            for (int k = 0; k < items.Count; k++)
+            var items = CollectionsMarshal.AsSpan(lists[i].Items);
+            for (int k = 0; k < items.Length; k++)
             {
-                var item = items[k];
+                ref readonly var item = ref items[k];
                 if (item.Kind == DrawKind.Sprite && item.Sprite is { } sprite)
                 {
                     if (!_sprites.Contains(sprite) && _freshSeen.Add(sprite)) _fresh.Add(sprite);

@@ -56,22 +56,19 @@ public sealed partial class UserService
     partial void InitUserNewsHeadline() => _userNewsHeadlineQueue = new Queue<UserNewsHeadline>();
 
     /// <summary>The ticker of a new game shows what the next building needs and costs.</summary>
-    partial void SetNewGameHeadlines()
-    {
-        UpdateUserHeadlineAmount(NewsHeadlineType.Population, GetNextBuildingTargetPopulation());
-        if (NextEcoCandidate is { } eco)
-            UpdateUserHeadlineAmount(NewsHeadlineType.BuildingCost, eco.TreasuryCost);
-    }
+    partial void SetNewGameHeadlines() => ShowBuildHeadlines(NextEcoCandidate);
 
     /// <summary>
     /// A resumed game's ticker shows its own next target and the price of the offer it holds, not
     /// those of the new game it replaced; no offer is drawn for it.
     /// </summary>
-    private void ShowResumedHeadlines()
+    private void ShowResumedHeadlines() => ShowBuildHeadlines(_nextEcoCandidate);
+
+    private void ShowBuildHeadlines(UserBuildCandidate? ecoOffer)
     {
         UpdateUserHeadlineAmount(NewsHeadlineType.Population, GetNextBuildingTargetPopulation());
-        if (_nextEcoCandidate is { } eco)
-            UpdateUserHeadlineAmount(NewsHeadlineType.BuildingCost, eco.TreasuryCost);
+        if (ecoOffer is not null)
+            UpdateUserHeadlineAmount(NewsHeadlineType.BuildingCost, ecoOffer.TreasuryCost);
     }
 
     /// <summary>
