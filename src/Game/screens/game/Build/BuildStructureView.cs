@@ -36,8 +36,6 @@ public sealed class BuildStructureView : DefaultView
     /// <summary>The shade or the window is still coming in: build taps wait.</summary>
     public bool IsPlaying => _sequence is { IsActive: true } || UIAnimation?.IsPlaying == true;
 
-    private UserService? Rules => UserDataService as UserService;
-
     public override void Init()
     {
         if (UserDataService is not { } rules)
@@ -111,7 +109,7 @@ public sealed class BuildStructureView : DefaultView
 
     public void OnBuildClicked(bool isEco)
     {
-        if (IsPlaying || Rules is not { } rules)
+        if (IsPlaying || UserDataService is not { } rules)
             return;
         if (!RulesDuties.BuildChosen(rules, isEco))
             return;
@@ -127,7 +125,6 @@ public sealed class BuildStructureView : DefaultView
     {
         if (RewardedVideoFlow.IsPayUser(ViewManager!))
         {
-            _gameStateService!.CanPlayVideoInBuild = false;
             BuildFreeEco();
             return;
         }
@@ -135,17 +132,13 @@ public sealed class BuildStructureView : DefaultView
         {
             if (answer != Popup.CallBackIndex.Yes)
                 return;
-            RewardedVideoFlow.Run(ViewManager, () =>
-            {
-                _gameStateService!.CanPlayVideoInBuild = false;
-                BuildFreeEco();
-            });
+            RewardedVideoFlow.Run(ViewManager, BuildFreeEco);
         });
     }
 
     private void BuildFreeEco()
     {
-        if (Rules is not { } rules || !RulesDuties.BuildFreeEco(rules))
+        if (UserDataService is not { } rules || !RulesDuties.BuildFreeEco(rules))
             return;
         ViewManager!.BackToFrontView();
         if (_tutorialService?.HasTutorialFlag(TutorialFlag.Character) == false)
