@@ -76,10 +76,7 @@ public sealed class GachaView : DefaultView
             bird.Complete += CompleteBirdAnimation;
         }
         if (Gachapon?.AnimationState is { } machine)
-        {
             machine.End += FinishGachaAnimation;
-            machine.DefaultMix = 0f;
-        }
         StatService = UserDataService?.GetStatService();
     }
 
