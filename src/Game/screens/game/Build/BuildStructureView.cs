@@ -29,12 +29,11 @@ public sealed class BuildStructureView : DefaultView
     public UIImage? ImageShadow { get; set; }
     public Button? BtnEcoBuild { get; set; }
     public CostButton? BtnAdsBuild { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public SceneObject? TextAdBtnFree { get; set; }
     public SceneObject? TextAdBtnFreePaidUser { get; set; }
 
     /// <summary>The shade or the window is still coming in: build taps wait.</summary>
-    public bool IsPlaying => _sequence is { IsActive: true } || UIAnimation?.IsPlaying == true;
+    public override bool IsEntering => base.IsEntering || _sequence is { IsActive: true };
 
     public override void Init()
     {
@@ -109,7 +108,7 @@ public sealed class BuildStructureView : DefaultView
 
     public void OnBuildClicked(bool isEco)
     {
-        if (IsPlaying || UserDataService is not { } rules)
+        if (IsEntering || UserDataService is not { } rules)
             return;
         if (!RulesDuties.BuildChosen(rules, isEco))
             return;

@@ -48,7 +48,6 @@ public sealed class DecisionView : DefaultView
     public List<DecisionTipElementView> YesEffectList { get; } = new();
     public List<DecisionTipElementView> NoEffectList { get; } = new();
     public SceneObject? ImageBubbleArrow { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public CostButton? BtnAdsDecision { get; set; }
     public DecisionRequirementContainer? RequirementContainer { get; set; }
     public Button? BtnYes { get; set; }
@@ -247,17 +246,15 @@ public sealed class DecisionView : DefaultView
         base.OnLeaveView();
     }
 
-    private bool IsAnimating => UIAnimation?.IsPlaying == true;
-
     public void OnOkClicked(bool isFree)
     {
-        if (!IsAnimating)
+        if (!IsEntering)
             Answer(OutcomeType.OK, isFree);
     }
 
     public void OnNoClicked()
     {
-        if (!IsAnimating)
+        if (!IsEntering)
             Answer(OutcomeType.NO, false);
     }
 
@@ -297,7 +294,7 @@ public sealed class DecisionView : DefaultView
 
     public void OnTipClicked()
     {
-        if (IsAnimating || _decisionData is not { } decision)
+        if (IsEntering || _decisionData is not { } decision)
             return;
         SoundManager.PlayButtonTip();
         if (_boughtTip)
@@ -323,7 +320,7 @@ public sealed class DecisionView : DefaultView
 
     public void OnAdsTipClick()
     {
-        if (IsAnimating || _decisionData is not { } decision)
+        if (IsEntering || _decisionData is not { } decision)
             return;
         SoundManager.PlayButtonTip();
         if (RewardedVideoFlow.IsPayUser(ViewManager!))

@@ -21,7 +21,7 @@ public class WhatsNewPopup : PicturePopup
 
     public override void OnBtnCloseClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ClosePopup(CallBackIndex.OK);
@@ -30,7 +30,7 @@ public class WhatsNewPopup : PicturePopup
     /// <summary>Opens the game's store page; the popup stays.</summary>
     public void OnBtnShareClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         ViewManager!.Environment.Common.GoToStorePage();
