@@ -94,7 +94,7 @@ public class EndOfGameTests
         { "struc", 1, MailRewardGrant.Duplicate, 3, 3, true },
         { "struc", 99, MailRewardGrant.Nothing, 0, 0, false },
         { "struc", -3, MailRewardGrant.NotGrantable, 0, 0, false },
-        { "char", LockedCharacterId, MailRewardGrant.Item, 0, 0, true },
+        { "char", MinimalContent.LockedCharacterId, MailRewardGrant.Item, 0, 0, true },
         { "char", 101, MailRewardGrant.Duplicate, 7, 7, true },
         { "char", 999, MailRewardGrant.Nothing, 0, 0, false },
         { "coin", 10, MailRewardGrant.NotGrantable, 0, 0, false },
@@ -105,7 +105,7 @@ public class EndOfGameTests
     public void A_mail_reward_grants_in_one_commit_exactly_what_the_rules_said_it_would(
         string type, long value, MailRewardGrant grant, int amount, long gained, bool ownedAfter)
     {
-        using var game = new RulesHarness(WithLockedCharacter());
+        using var game = new RulesHarness(MinimalContent.WithLockedCharacter());
         var told = game.Rules.GetServerMailRewardOutcome(type, value);
 
         game.Rules.ServerMailReward(type, value, out var dup, out var dupReward, out var dupCurrency);
@@ -142,25 +142,6 @@ public class EndOfGameTests
         using var game = new RulesHarness();
 
         Assert.Equal(valid, game.Rules.IsValidServerMailReward(type, value));
-    }
-
-    private const int LockedCharacterId = 102;
-
-    /// <summary>A scientist the player does not own yet, and a duplicate reward of 7 gems for characters.</summary>
-    private static Game.Content.ContentSet WithLockedCharacter()
-    {
-        var content = MinimalContent.Create();
-        content.Add(new Character
-        {
-            CharacterId = LockedCharacterId, CharacterTypeId = 1, Rarity = CharacterRarity.Common, ImpatientWarningTime = 10,
-            ImpatientRefreshTime = 30, Default = false,
-        });
-        content.Add(new GachaConfig
-        {
-            Type = GachaConfig.Character, Rank = GachaConfig.Common, Chance = 10, DuplicateRewardType = "Gem", DuplicateRewardAmount = 7,
-            Requirement = GachaConfig.Gem,
-        });
-        return content;
     }
 
     /// <summary>Rewards at 0, 1000 and 5000 inhabitants paying 1, 11 and 51 gems.</summary>

@@ -52,7 +52,7 @@ internal sealed class MailListReply
     /// <param name="isValidReward">The rules' check of a reward's kind and value.</param>
     public static MailListReply Read(string? text, Func<string, long, bool> isValidReward)
     {
-        if (!StrictJson.TryParseObject(text, out var document))
+        if (!StrictJson.TryParseObject(text, out var document, everyTextReadable: false))
             return new MailListReply(MailListReplyKind.NotAnObject, "the reply is not a JSON object");
         using (document)
         {
@@ -94,6 +94,11 @@ internal sealed class MailListReply
         serverMailId = null;
         if (item.ValueKind != JsonValueKind.Object)
             return "not an object";
+        if (!KAV.Models.JsonFields.TextsAreReadable(item))
+        {
+            serverMailId = ReadableId(item);
+            return "a text holds half of a surrogate pair";
+        }
         // Local mails carry id 0, and ids are kept in 32 bits: anything else would be taken for another mail.
         if (!StrictJson.TryWholeNumber(item, "mail_id", out var id) || id is < 1 or > int.MaxValue)
             return "\"mail_id\" is not a whole number from 1 to 2147483647";
@@ -132,6 +137,19 @@ internal sealed class MailListReply
             LeftOutRewards = leftOut,
         };
         return null;
+    }
+
+    /// <summary>The sound server id of a mail whose other texts cannot all be read, when its own members can be looked up.</summary>
+    private static int? ReadableId(JsonElement item)
+    {
+        try
+        {
+            return StrictJson.TryWholeNumber(item, "mail_id", out var id) && id is >= 1 and <= int.MaxValue ? (int)id : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static string? RewardProblem(JsonElement element, Func<string, long, bool> isValidReward, out MailRewardInfo reward)
