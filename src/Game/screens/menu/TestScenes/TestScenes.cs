@@ -27,7 +27,7 @@ public static class TestScenes
         root.SetParent(views.FrontLayerContainer, keepWorld: false);
         var driver = root.AddComponent<TestDecisionManager>();
         var strip = PopupUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 70), new Vector2(620, 132)).Owner;
-        driver.TextDecisionId = MenuUi.Text(strip, "TextDecisionId", new Vector2(0, 36), new Vector2(560, 36), MenuUi.BodySize);
+        driver.TextDecisionId = GameUi.Text(strip, "TextDecisionId", new Vector2(0, 36), new Vector2(560, 36), GameUi.BodyFontSize);
         Button(strip, "BtnPrev", new Vector2(-225, -18), "Prev", driver.OnPrevClick);
         Button(strip, "BtnNext", new Vector2(-75, -18), "Next", driver.OnNextClick);
         Toggle(strip, "ToggleBuyTip", new Vector2(75, -18), "Tip", on => driver.OnToggleBuyTip(on));
@@ -62,7 +62,7 @@ public static class TestScenes
             text.Rect.SetSize(108, 56);
         }
         var strip = PopupUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 60), new Vector2(620, 112)).Owner;
-        var level = MenuUi.Text(strip, "TextLevel", new Vector2(-75, 4), new Vector2(140, 40), MenuUi.BodySize);
+        var level = GameUi.Text(strip, "TextLevel", new Vector2(-75, 4), new Vector2(140, 40), GameUi.BodyFontSize);
         void ShowLevel() => level.Value = string.Create(CultureInfo.InvariantCulture, $"Level {driver.CurrentLevel}");
         Button(strip, "BtnLevelDown", new Vector2(-225, 0), "Level -", () => { driver.SetLevel(driver.CurrentLevel - 1); ShowLevel(); });
         Button(strip, "BtnLevelUp", new Vector2(75, 0), "Level +", () => { driver.SetLevel(driver.CurrentLevel + 1); ShowLevel(); });
@@ -130,7 +130,7 @@ public static class TestScenes
 
     private static void Small(UIText text, string label)
     {
-        text.FontSize = MenuUi.SmallSize;
+        text.FontSize = GameUi.SmallFontSize;
         text.Value = label;
     }
 }
