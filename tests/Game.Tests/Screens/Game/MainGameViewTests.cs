@@ -60,8 +60,10 @@ public class MainGameViewTests
 
         rig.Host.Click("Canvas/SafeArea/BackLayerContainer/MainGameView/BtnCitizen");
 
-        var raised = rig.Log.Lines.Any(l => l.Message.Contains("Character type 3 raises decision"));
-        Assert.Equal(outcome == "decision", raised);
+        var screen = rig.Views.CurrentView as DecisionView;
+        Assert.Equal(outcome == "decision", screen is not null);
+        if (screen is not null)
+            Assert.NotEmpty(screen.TextQuestion!.Value);
         // Raising a decision hushes the waiting, impatient and angry voices.
         Assert.Equal(outcome == "decision", rig.Audio.Stops.Skip(stops).Any(s => s.Contains("sfx_characters_excited")));
         Assert.Equal(outcome == "thinking", selected.AnimIndex == CharacterAnimationIndex.Thinking);
