@@ -40,6 +40,9 @@ public sealed class ServerMailView : DefaultView
     public List<Sprite> SpriteLoading { get; } = new();
     public UIAnimation? UIAnimation { get; set; }
 
+    /// <summary>Opened over the paused city (from the main game screen): closing resumes it instead of going to the start menu.</summary>
+    public bool ClosesToCity { get; set; }
+
     /// <summary>The rows on show, in list order.</summary>
     public IReadOnlyList<ServerMailElementView> Rows => ElementViewList;
 
@@ -95,7 +98,10 @@ public sealed class ServerMailView : DefaultView
         if (IsShowing)
             return;
         SoundManager.PlayButtonClose();
-        ViewManager?.GoToMenuView();
+        if (ClosesToCity)
+            ViewManager?.BackToFrontView();
+        else
+            ViewManager?.GoToMenuView();
     }
 
     public override void Back()
