@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Tests.Model;
 using KAV.Models;
 using static ViewManager;
@@ -27,6 +28,44 @@ public class GainItemPopupTests
         Assert.Equal(rig.Rules.GetTranslatedText("Decoration_DecorationName_7"), popup.TextName!.Value);
         var stars = rig.Rules.GetDecorationService().GetDecorationData(7)!.NumOfStar;
         Assert.Equal(stars, popup.ImageStar.Count(s => s.Owner.ActiveSelf));
+    }
+
+    /// <summary>Each row opens the popup (new or duplicate) and closes it after a while; the stars of every opening end in their row, above the name ribbon.</summary>
+    [Theory]
+    [InlineData("new 1.4")]
+    [InlineData("dup 0")]
+    [InlineData("new 0.1|dup 0")]
+    [InlineData("new 0.1|new 1.4")]
+    [InlineData("dup 0|new 1.4|dup 0")]
+    public void The_rarity_stars_end_in_their_row_above_the_name_ribbon(string openings)
+    {
+        using var data = new TempFolder();
+        using var rig = MenuScreenRig.AtMenu(data);
+        GainItemPopup? popup = null;
+        foreach (var opening in openings.Split('|'))
+        {
+            if (popup is not null)
+            {
+                popup.ClosePopup(Popup.CallBackIndex.OK);
+                rig.Host.Step();
+            }
+            var parts = opening.Split(' ');
+            rig.Views.ShowGainItemPopup(Category.Decoration, 7, parts[0] == "dup", 30, Currency.Gem, false, null, true);
+            popup = MenuScreenRig.Top<GainItemPopup>(rig);
+            rig.Host.StepSeconds(float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        // The window has come in; a duplicate's stars were in place from the start.
+        rig.Host.StepSeconds(0.6f);
+        var shown = popup!.ImageStar.Where(s => s.Owner.ActiveSelf).ToList();
+        Assert.NotEmpty(shown);
+        var ribbonTop = popup.ImageHeaderBar!.Rect.WorldCenter.Y + popup.ImageHeaderBar.Rect.Height / 2f;
+        foreach (var star in shown)
+        {
+            Assert.Equal(0f, star.Owner.LocalPosition.Y, 3);
+            Assert.Equal(Vector3.One, star.Owner.LocalScale);
+            Assert.True(star.Rect.WorldCenter.Y - star.Rect.Height / 2f >= ribbonTop - 1f, $"a star reaches down to {star.Rect.WorldCenter.Y - star.Rect.Height / 2f}, the ribbon up to {ribbonTop}");
+        }
     }
 
     [Fact]

@@ -260,8 +260,11 @@ public sealed class GainItemPopup : Popup
         {
             for (var k = 0; k < shown; k++)
             {
-                ImageStar[k].Owner.SetActive(true);
-                ImageStar[k].Owner.LocalScale = Vector3.One;
+                var star = ImageStar[k].Owner;
+                star.SetActive(true);
+                star.LocalScale = Vector3.One;
+                // In its row, wherever an earlier pop cut short had left it.
+                star.LocalPosition = star.LocalPosition with { Y = 0f };
             }
             return;
         }
@@ -322,6 +325,9 @@ public sealed class GainItemPopup : Popup
 
     private string Translated(string key) => MenuUi.Translated(UserDataService, key);
 
+    /// <summary>The height of the rarity stars' row in the content, between the picture and the name ribbon.</summary>
+    public const float StarRowY = 70f;
+
     public static SceneObject Build(Scene scene)
     {
         var root = ShellUi.ViewRoot(scene, nameof(GainItemPopup));
@@ -355,8 +361,10 @@ public sealed class GainItemPopup : Popup
         var figure = MenuUi.Group(content, "DecorationContainer", new Vector2(0f, 130f), new Vector2(200f, 200f));
         figure.LocalScale = new Vector3(3f, 3f, 1f);
         view.DecorationContainer = figure.AddComponent<DecorationContainer>();
+        // The stars' row: a star's local y 0 is its place in the row, which the pop ends on.
+        var starRow = MenuUi.Group(content, "StarRow", new Vector2(0f, StarRowY), new Vector2(240f, 44f));
         for (var k = 0; k < 5; k++)
-            view.ImageStar.Add(MenuUi.Icon(content, $"ImageStar{k}", new Vector2(-96f + 48f * k, 70f), 44f, UiSpriteNames.StarOn));
+            view.ImageStar.Add(MenuUi.Icon(starRow, $"ImageStar{k}", new Vector2(-96f + 48f * k, 0f), 44f, UiSpriteNames.StarOn));
 
         view.ImageHeaderBar = PopupUi.Kit(content, "ImageHeaderBar", UiSpriteNames.RibbonSky, new Vector2(0f, 0f), new Vector2(PopupUi.Width - 40f, 84f));
         view.TextName = MenuUi.Label(view.ImageHeaderBar.Owner, "TextName", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 48f), 30f);
