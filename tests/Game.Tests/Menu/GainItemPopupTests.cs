@@ -68,6 +68,42 @@ public class GainItemPopupTests
         }
     }
 
+    public enum Lines { One, Two }
+
+    /// <summary>The block count pill, the effect lines, the plate and the OK button each keep a clear gap from the others.</summary>
+    [Theory]
+    [InlineData(Category.Structure, Lines.One)]
+    [InlineData(Category.Structure, Lines.Two)]
+    [InlineData(Category.Decoration, Lines.Two)]
+    public void The_detail_plate_holds_its_lines_and_block_count_apart_and_clear_of_the_button(Category kind, Lines lines)
+    {
+        using var data = new TempFolder();
+        using var rig = MenuScreenRig.AtMenu(data);
+        int id = kind == Category.Structure
+            ? rig.Rules.AllStructures.First(s => s.EarnTreasuryAmount != 0 && (s.AdditionalCarbon != 0) == (lines == Lines.Two)).StructureId
+            : 7;
+        rig.Views.ShowGainItemPopup(kind, id, false, 0, Currency.None, false, null, true);
+        rig.Host.StepSeconds(1.5f);
+        var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+
+        (float Bottom, float Top) Span(Engine.UI.UIRect rect) => (rect.WorldCenter.Y - rect.Height / 2f, rect.WorldCenter.Y + rect.Height / 2f);
+        const float gap = 4f;
+        var plate = Span(popup.ImageDetailBg!.Rect);
+        var shown = popup.DetailEffectComponents.Where(c => c.Owner.ActiveSelf).Select(c => Span(c.Owner.GetComponent<Engine.UI.UIRect>()!)).ToList();
+        Assert.Equal(lines == Lines.Two ? 2 : 1, shown.Count);
+        var lowest = shown.Min(l => l.Bottom);
+        Assert.All(shown, l => Assert.True(l.Bottom >= plate.Bottom + gap && l.Top <= plate.Top - gap, $"a line {l} leaves the plate {plate}"));
+        if (kind == Category.Structure)
+        {
+            var pill = Span(popup.ImageMaxBlockBg!.Rect);
+            Assert.True(pill.Top <= lowest - gap, $"the pill {pill} reaches the line above it at {lowest}");
+            Assert.True(pill.Bottom >= plate.Bottom + gap, $"the pill {pill} sits on the plate's border {plate.Bottom}");
+            Assert.True(popup.TextMaxBlock!.FitsBox);
+        }
+        var button = Span(popup.Content!.Find("BtnOK")!.GetComponent<Engine.UI.UIRect>()!);
+        Assert.True(button.Top <= plate.Bottom - gap, $"the button {button} touches the plate {plate}");
+    }
+
     [Fact]
     public void The_cover_flash_hides_the_popup_for_half_a_second_and_ok_waits_for_the_entrance()
     {
