@@ -38,7 +38,6 @@ public sealed class ServerMailView : DefaultView
     public UIText? TextLoading { get; set; }
     public UIImage? ImageLoadingIcon { get; set; }
     public List<Sprite> SpriteLoading { get; } = new();
-    public UIAnimation? UIAnimation { get; set; }
 
     /// <summary>Opened over the paused city (from the main game screen): closing resumes it instead of going to the start menu.</summary>
     public bool ClosesToCity { get; set; }
@@ -49,8 +48,6 @@ public sealed class ServerMailView : DefaultView
     /// <summary>Whether a fetch or a claim is on its way.</summary>
     public bool IsLoading => _loadingRoutine is not null;
 
-    /// <summary>Claims and the close button wait until the list has popped in.</summary>
-    public bool IsShowing => UIAnimation is { IsPlaying: true };
 
     private List<ServerMailElementView> ElementViewList => _elementViewList ??= new();
 
@@ -95,7 +92,7 @@ public sealed class ServerMailView : DefaultView
 
     public void OnBtnCloseClick()
     {
-        if (IsShowing)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         if (ClosesToCity)
@@ -104,7 +101,7 @@ public sealed class ServerMailView : DefaultView
             ViewManager?.GoToMenuView();
     }
 
-    public override void Back()
+    protected override void Close()
     {
         if (!IsLoading)
             OnBtnCloseClick();
@@ -179,7 +176,7 @@ public sealed class ServerMailView : DefaultView
     /// </summary>
     private void OnElementClickedCB(ServerMailElementView row)
     {
-        if (IsShowing || IsLoading || !ElementViewList.Contains(row) || ViewManager?.MailService is not { } mail)
+        if (IsEntering || IsLoading || !ElementViewList.Contains(row) || ViewManager?.MailService is not { } mail)
             return;
         StartLoading();
         var entry = _entry;
