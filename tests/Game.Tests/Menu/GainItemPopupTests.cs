@@ -30,6 +30,25 @@ public class GainItemPopupTests
     }
 
     [Fact]
+    public void A_pet_prize_reads_its_tapped_effect_per_tap_as_its_collection_page_does()
+    {
+        using var data = new TempFolder();
+        using var rig = MenuScreenRig.AtMenu(data);
+        var pet = rig.Rules.GetDecorationService().GetDecorationData(7)!;
+        Assert.Equal(DecorationEffectType.Carbon, pet.ActiveEffect);
+
+        rig.Views.ShowGainItemPopup(Category.Decoration, 7, false, 0, Currency.None, false, null, true);
+        rig.Host.StepSeconds(1f);
+        var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+
+        var tap = rig.Rules.GetTranslatedText(CollectionDetailsView.TapKey);
+        var shown = popup.DetailEffectComponents.Where(c => c.Owner.ActiveSelf).Select(c => c.TextDetail!.Value).ToList();
+        Assert.Contains(shown, d => d.EndsWith("/ " + tap, StringComparison.Ordinal));
+        var expected = EffectLines.ForDecoration(pet, tap, rig.Rules.GetTranslatedText(GainItemPopup.SecondUnitKey), rig.Rules.GetTranslatedText(DefaultView.UITreasuryUnitKey));
+        Assert.Equal(expected.Select(l => l.Detail), shown);
+    }
+
+    [Fact]
     public void The_cover_flash_hides_the_popup_for_half_a_second_and_ok_waits_for_the_entrance()
     {
         using var data = new TempFolder();

@@ -1,3 +1,4 @@
+using Engine.UI;
 using KAV.Models;
 using KAV.Service;
 using static ViewManager;
@@ -134,6 +135,9 @@ public sealed class VideoOfferTests
             return;
         }
         Assert.Equal(ads == Ads.Paying, panel.TextAdBtnFreePaidUser!.ActiveSelf);
+        // One line that says the video builds it for free, and no price beside it.
+        var shown = panel.BtnAdsBuild.Owner.GetComponentsInChildren<UIText>().Where(t => t.Value.Length > 0).Select(t => t.Value);
+        Assert.Equal([rig.Rules.GetTranslatedText(ads == Ads.Paying ? "UI_BuildStructure_AdFreePaid" : "UI_BuildStructure_AdFree")], shown);
         rig.Click(panel.BtnAdsBuild);
         if (ads == Ads.Ready)
             WatchThroughNoCoinQuestion(rig);

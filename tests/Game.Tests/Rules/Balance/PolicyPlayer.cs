@@ -32,7 +32,7 @@ public sealed class PolicyPlayer
 
     private readonly UserService _rules;
 
-    public PolicyPlayer(ContentSet content, Policy policy, int seed)
+    public PolicyPlayer(ContentSet content, Policy policy, int seed, ApplicationPresets? presets = null)
     {
         var store = MemoryRulesDataStore.FromContent(content);
         _rules = new UserService(new RulesEnvironment
@@ -40,7 +40,7 @@ public sealed class PolicyPlayer
             Random = new EngineRandom(seed),
             Clock = new ManualClock(RulesHarness.Start),
             Preferences = new MemoryPreferences(),
-            Log = new LogService(Log, new ApplicationPresets()),
+            Log = new LogService(Log, presets ?? new ApplicationPresets()),
             Application = new ApplicationDetails { ApplicationVersion = "1.0.0" },
         });
         RulesDuties.Start(_rules, store);

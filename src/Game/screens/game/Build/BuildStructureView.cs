@@ -168,8 +168,8 @@ public sealed class BuildStructureView : DefaultView
         view.NonEcoStructureCardView = StructureCardView.Build(window, view, "NonEcoStructureCardView", new Vector2(140f, -30f),
             "UI_BuildStructure_NonEco", UiSpriteNames.ButtonWarning, () => view.OnBuildClicked(false));
         view.BtnEcoBuild = view.EcoStructureCardView.BtnBuild;
-        var ads = GameUi.PriceButton(view.EcoStructureCardView.Owner, "BtnAdsBuild", new Vector2(0f, -262f), new Vector2(244f, 120f),
-            UiSpriteNames.ButtonVideo, view.OnBtnAdsBuildClick, out var free, view);
+        var ads = GameUi.FreeVideoButton(view.EcoStructureCardView.Owner, "BtnAdsBuild", new Vector2(0f, -262f), new Vector2(244f, 120f),
+            view.OnBtnAdsBuildClick, out var free);
         GameUi.Translated(view, free, "UI_BuildStructure_AdFree");
         var paid = GameUi.Label(ads.Owner, "TextAdBtnFreePaidUser", new Vector2(free.Owner.LocalPosition.X, free.Owner.LocalPosition.Y),
             free.Owner.GetComponent<UIRect>()!.Size, 24f);

@@ -150,12 +150,11 @@ public sealed class CollectionDetailsView : DefaultView
             default:
                 if (rules?.GetDecorationService().GetDecorationData(collectionId) is not { } decoration) return false;
                 detail.AssignDecorationValue(decoration);
+                var (carbonPeriod, treasuryPeriod) = EffectLines.DecorationPeriods(decoration, Translated(TapKey), Translated(SecondUnitKey));
                 if (decoration.Carbon != 0)
-                    AddCarbon(decoration.Carbon, decoration.ActiveEffect == DecorationEffectType.Carbon
-                        ? Translated(TapKey) : GetSecondUnitString(decoration.CarbonReleasePeriod));
+                    AddCarbon(decoration.Carbon, carbonPeriod);
                 if (decoration.Treasury != 0)
-                    AddTreasury(decoration.Treasury, decoration.ActiveEffect == DecorationEffectType.Treasury
-                        ? Translated(TapKey) : GetSecondUnitString(decoration.TreasuryReleasePeriod));
+                    AddTreasury(decoration.Treasury, treasuryPeriod);
                 if (type == CollectionType.Floor && ImageThumbnail is { } floorThumbnail)
                 {
                     floorThumbnail.Owner.LocalScale = FloorThumbnailScale;

@@ -161,8 +161,7 @@ public sealed class GainItemPopup : Popup
                     selected.DecorationId = id;
                     selected.Action = DecorationSelected.AnimationIndex.Idle;
                 }
-                ShowLines(EffectLines.For(decoration.Carbon, SecondString(decoration.CarbonReleasePeriod),
-                    decoration.Treasury, SecondString(decoration.TreasuryReleasePeriod), Translated(UITreasuryUnitKey)));
+                ShowLines(EffectLines.ForDecoration(decoration, Translated(CollectionDetailsView.TapKey), Translated(SecondUnitKey), Translated(UITreasuryUnitKey)));
                 break;
             case Category.Character when rules?.GetCharacterService().GetCharacterData(id) is { } character:
                 (collectionType, stars) = (character.CollectionType, character.NumOfStar);

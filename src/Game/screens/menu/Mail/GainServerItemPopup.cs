@@ -8,8 +8,8 @@ using Game.Art.UI;
 
 /// <summary>
 /// Shows what a claimed mail gave, already granted when it opens: gems, a character, a
-/// decoration or a structure, or for an item owned already the gems paid instead, over a
-/// turning glow and twinkling stars. OK, close and back all close it with OK.
+/// decoration or a structure, or for an item owned already the gems paid instead, or that the
+/// mail named an item the game lacks and gave nothing, over a turning glow and twinkling stars. OK, close and back all close it with OK.
 /// </summary>
 public sealed class GainServerItemPopup : Popup
 {
@@ -85,6 +85,11 @@ public sealed class GainServerItemPopup : Popup
 
     private void ShowItem(ServerRewardItem item, KAV.Service.IUserDataService texts)
     {
+        if (item.NothingGiven)
+        {
+            TextDesc!.Value = texts.GetTranslatedText("UI_ServerMail_RewardMissing");
+            return;
+        }
         if (item.Duplicate)
         {
             ImageGemFrame!.Owner.SetActive(true);

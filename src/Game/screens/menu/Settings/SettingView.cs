@@ -18,7 +18,7 @@ public sealed class SettingView : DefaultView
     public const float LowVolume = 0.3f;
     public const float NoVolume = 0.0f;
 
-    public const string LinkUnavailableKey = "UI_Settings_LinkUnavailable";
+    public const string LinkUnavailableKey = UnavailableLink.TextKey;
 
     private Queue<int>? _iapStoreIdQueue;
     private Routine? _showResult;
@@ -211,8 +211,8 @@ public sealed class SettingView : DefaultView
     /// <summary>Opens a link through the URL opener; a link that is not set or not allowed says so instead of doing nothing.</summary>
     private void OpenLink(string url)
     {
-        if (ViewManager is { } views && !views.Environment.UrlOpener.Open(url))
-            views.ShowOKPopup(Translated("UI_Settings_Title"), Translated(LinkUnavailableKey), null, true);
+        if (ViewManager is { } views)
+            UnavailableLink.SayUnlessOpened(this, views.Environment.UrlOpener.Open(url), "UI_Settings_Title");
     }
 
     public void ConnectOrDisconnectGooglePlay(SettingElementView row)

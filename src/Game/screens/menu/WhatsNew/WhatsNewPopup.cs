@@ -9,6 +9,9 @@ public class WhatsNewPopup : PicturePopup
 
     public List<SceneObject> Entries { get; } = new();
 
+    public const string TitleTextKey = "UI_WhatsNew_Title";
+    protected override string NoticeTitleKey => TitleTextKey;
+
     public override void ShowPopup(Dictionary<string, object?>? param)
     {
         LoadSprites();
@@ -33,6 +36,6 @@ public class WhatsNewPopup : PicturePopup
         if (Animating)
             return;
         SoundManager.PlayButtonYes();
-        ViewManager!.Environment.Common.GoToStorePage();
+        UnavailableLink.SayUnlessOpened(this, ViewManager!.Environment.Common.GoToStorePage(), TitleTextKey);
     }
 }

@@ -101,6 +101,32 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_picture_popups_say_what_the_build_left_out_rather_than_show_nothing()
+    {
+        var (rig, view) = OpenSettings();
+        using var _ = rig;
+        const string unavailable = "popup PopupOK: This link is not available in this version of the game.";
+        string Top() => rig.TopPopup() switch { PopupOK ok => "popup PopupOK: " + ok.TextDesc!.Value, var other => "popup " + other?.GetType().Name };
+
+        Row(view, SettingIndex.OtherGames).OnBtnClick();
+        rig.SettlePopup();
+        var otherGames = (OtherGamesPopup)rig.TopPopup()!;
+        Assert.All(otherGames.Entries, e => Assert.False(e.ActiveSelf));
+        Assert.True(otherGames.TextNoEntry!.Owner.ActiveInHierarchy);
+        Assert.Equal("No other games to show yet.", otherGames.TextNoEntry.Value);
+        otherGames.Back();
+        rig.SettlePopup();
+
+        rig.Views.ShowWhatsNew(null, true);
+        rig.SettlePopup();
+        var whatsNew = (WhatsNewPopup)rig.TopPopup()!;
+        whatsNew.OnBtnShareClick();
+        rig.Host.Step();
+        Assert.Equal(unavailable, Top());
+        Assert.Empty(((RecordingUrlOpener)rig.Environment.UrlOpener).Opened);
+    }
+
+    [Fact]
     public void The_support_mail_carries_the_device_id_in_its_link_and_never_in_the_log()
     {
         var (rig, view) = OpenSettings();
