@@ -38,7 +38,6 @@ public sealed class ServerMailView : DefaultView
     public UIText? TextLoading { get; set; }
     public UIImage? ImageLoadingIcon { get; set; }
     public List<Sprite> SpriteLoading { get; } = new();
-    public UIAnimation? UIAnimation { get; set; }
 
     /// <summary>The rows on show, in list order.</summary>
     public IReadOnlyList<ServerMailElementView> Rows => ElementViewList;
@@ -46,8 +45,6 @@ public sealed class ServerMailView : DefaultView
     /// <summary>Whether a fetch or a claim is on its way.</summary>
     public bool IsLoading => _loadingRoutine is not null;
 
-    /// <summary>Claims and the close button wait until the list has popped in.</summary>
-    public bool IsShowing => UIAnimation is { IsPlaying: true };
 
     private List<ServerMailElementView> ElementViewList => _elementViewList ??= new();
 
@@ -92,13 +89,13 @@ public sealed class ServerMailView : DefaultView
 
     public void OnBtnCloseClick()
     {
-        if (IsShowing)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToMenuView();
     }
 
-    public override void Back()
+    protected override void Close()
     {
         if (!IsLoading)
             OnBtnCloseClick();
@@ -173,7 +170,7 @@ public sealed class ServerMailView : DefaultView
     /// </summary>
     private void OnElementClickedCB(ServerMailElementView row)
     {
-        if (IsShowing || IsLoading || !ElementViewList.Contains(row) || ViewManager?.MailService is not { } mail)
+        if (IsEntering || IsLoading || !ElementViewList.Contains(row) || ViewManager?.MailService is not { } mail)
             return;
         StartLoading();
         var entry = _entry;
