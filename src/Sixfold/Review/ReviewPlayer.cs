@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.UI;
 using KAV.Models;
@@ -125,7 +126,7 @@ internal sealed class ReviewPlayer(ViewManager views, UserService rules, ReviewT
     {
         CloseEveryPopup();
         open(views, rules);
-        yield return Wait(settleFrames / (float)Scene.TargetFrameRate);
+        yield return Wait(settleFrames * (float)HeadlessHost.DefaultFrameTime);
     }
 
     public void CloseEveryPopup()
@@ -185,7 +186,7 @@ internal sealed class ReviewPlayer(ViewManager views, UserService rules, ReviewT
         }
         switch (views.CurrentView)
         {
-            case BuildStructureView build when !build.IsPlaying:
+            case BuildStructureView build when !build.IsEntering:
                 return Settled(Tap(ChooseCard(build, style)?.BtnBuild?.Owner, "a build card"));
             case DecisionView:
                 return AnswerFree();

@@ -49,7 +49,7 @@ internal static class ReviewSteps
         new("tutorial-finish", p => p.TurnPage(TutorialFlag.GameWin, TutorialFlag.Finish)),
         // The city runs on its own now: the screens of a game as they come.
         new("build", p => Then(p.ClosePage(TutorialFlag.Finish),
-            PlayUntil(p, Keep, () => p.Shows<BuildStructureView>(b => !b.IsPlaying), "a build offer"))),
+            PlayUntil(p, Keep, () => p.Shows<BuildStructureView>(b => !b.IsEntering), "a build offer"))),
         new("decision", p => PlayUntil(p, Keep, () => p.Shows<DecisionView>(d => d.ABContainer is not { Owner.ActiveSelf: true }), "a yes or no decision")),
         new("decision-ab", p => PlayUntil(p, Keep, () => p.Shows<DecisionView>(d => d.ABContainer is { Owner.ActiveSelf: true }), "a plan decision")),
         new("decision-result", p => PlayUntil(p, Keep, () => p.Shows<DecisionResultView>(r => r.ImageBlocker is not { Owner.ActiveSelf: true }), "a decision's result")),
