@@ -122,7 +122,9 @@ public static class TutorialTemplates
         var root = ShellUi.ViewRoot(scene, "TutorialPanelView");
         var view = root.AddComponent<TutorialPanelView>();
         view.ImageBlock = ShellUi.Image(root, "ImageBlock", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0f));
-        var size = new Vector2(580f, 900f);
+        // As large as the settings window and on the same centre, so help opened from the
+        // settings covers it whole: one close button shows, its own, where the settings' stood.
+        var size = new Vector2(600f, 1040f);
         var window = GameUi.Kit(root, "ImageWindow", UiSpriteNames.Window, new Vector2(0f, -20f), size);
         window.RaycastTarget = true;
         var content = GameUi.Anchor(window.Owner, "Content", Vector2.Zero).Owner;
