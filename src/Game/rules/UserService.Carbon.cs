@@ -117,7 +117,7 @@ public sealed partial class UserService
         carbonParams.CurrentCarbonEmissionRange = result.Range;
         if (result.ChangeAmount != 0)
         {
-            populationParams.Growth += result.ChangeAmount;
+            ChangeGrowth(populationParams, result.ChangeAmount);
             TriggerCarbonGrowthDeductionEffect = (long)MathF.Round(result.ChangeAmount * -100f, MidpointRounding.ToEven);
         }
         if (carbonParams.HighestCarbonEmissionRange < carbonParams.CurrentCarbonEmissionRange)

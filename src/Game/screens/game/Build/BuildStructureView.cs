@@ -29,14 +29,11 @@ public sealed class BuildStructureView : DefaultView
     public UIImage? ImageShadow { get; set; }
     public Button? BtnEcoBuild { get; set; }
     public CostButton? BtnAdsBuild { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public SceneObject? TextAdBtnFree { get; set; }
     public SceneObject? TextAdBtnFreePaidUser { get; set; }
 
     /// <summary>The shade or the window is still coming in: build taps wait.</summary>
-    public bool IsPlaying => _sequence is { IsActive: true } || UIAnimation?.IsPlaying == true;
-
-    private UserService? Rules => UserDataService as UserService;
+    public override bool IsEntering => base.IsEntering || _sequence is { IsActive: true };
 
     public override void Init()
     {
@@ -111,7 +108,7 @@ public sealed class BuildStructureView : DefaultView
 
     public void OnBuildClicked(bool isEco)
     {
-        if (IsPlaying || Rules is not { } rules)
+        if (IsEntering || UserDataService is not { } rules)
             return;
         if (!RulesDuties.BuildChosen(rules, isEco))
             return;
@@ -127,7 +124,6 @@ public sealed class BuildStructureView : DefaultView
     {
         if (RewardedVideoFlow.IsPayUser(ViewManager!))
         {
-            _gameStateService!.CanPlayVideoInBuild = false;
             BuildFreeEco();
             return;
         }
@@ -135,17 +131,13 @@ public sealed class BuildStructureView : DefaultView
         {
             if (answer != Popup.CallBackIndex.Yes)
                 return;
-            RewardedVideoFlow.Run(ViewManager, () =>
-            {
-                _gameStateService!.CanPlayVideoInBuild = false;
-                BuildFreeEco();
-            });
+            RewardedVideoFlow.Run(ViewManager, BuildFreeEco);
         });
     }
 
     private void BuildFreeEco()
     {
-        if (Rules is not { } rules || !RulesDuties.BuildFreeEco(rules))
+        if (UserDataService is not { } rules || !RulesDuties.BuildFreeEco(rules))
             return;
         ViewManager!.BackToFrontView();
         if (_tutorialService?.HasTutorialFlag(TutorialFlag.Character) == false)

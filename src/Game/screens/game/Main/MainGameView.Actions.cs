@@ -131,10 +131,7 @@ public partial class MainGameView
         {
             var rules = UserDataService!;
             if (answer == Popup.CallBackIndex.Yes)
-            {
-                rules.GameStateService.CarbonStatus.AccumulatedCarbonEmission -= rules.GeneralConfig.VideoCarbonReduction;
-                rules.GameStateService.TriggerEmergencyState = false;
-            }
+                RulesDuties.TakeCarbonRevert(rules);
             rules.Pause(false);
         });
     }

@@ -74,11 +74,8 @@ public sealed class CollectionDetailsView : DefaultView
     public CharacterContainer? CharacterContainer { get; set; }
     public DecorationContainer? DecorationContainer { get; set; }
     public List<DetailEffectComponent> DetailEffectComponents { get; } = new();
-    public UIAnimation? UIAnimation { get; set; }
 
     public CollectionDetailObj Detail => _collectionDetail ??= new CollectionDetailObj();
-
-    private bool IsShowing => UIAnimation is { IsPlaying: true };
 
     public override void Init()
     {
@@ -280,7 +277,7 @@ public sealed class CollectionDetailsView : DefaultView
 
     public void OnBtnUseClick()
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonYes();
         var detail = Detail;
         if (CollectionLooks.CategoryOf(detail.CollectionType) != Category.Decoration) return;
@@ -291,12 +288,12 @@ public sealed class CollectionDetailsView : DefaultView
 
     public void OnCloseClicked()
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToCollectionSubcategoryView(Detail.Category);
     }
 
-    public override void Back() => OnCloseClicked();
+    protected override void Close() => OnCloseClicked();
 
     public override void OnLeaveView()
     {

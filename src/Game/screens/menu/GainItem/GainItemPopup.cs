@@ -70,7 +70,6 @@ public sealed class GainItemPopup : Popup
     public Color4 ColorDupReward { get; set; } = Color4.FromBytes(0x9F, 0xE4, 0xFF);
     public Color4 ColorDupReward2 { get; set; } = Color4.FromBytes(0xD8, 0xF4, 0xFF);
     public List<UIImage> ImageStar { get; } = new();
-    public UIAnimation? UIAnimation { get; set; }
     public List<UIImage> ImageStarArray { get; } = new();
     public Engine.Rendering.Sprite? SpriteNewStar { get; set; }
     public Engine.Rendering.Sprite? SpriteDupStar { get; set; }
@@ -301,13 +300,13 @@ public sealed class GainItemPopup : Popup
 
     public void OnBtnOKClick()
     {
-        if (UIAnimation is { IsPlaying: true } || _coverSeq is { IsPlaying: true })
+        if (IsEntering || _coverSeq is { IsPlaying: true })
             return;
         SoundManager.PlayButtonYes();
         ClosePopup(CallBackIndex.OK);
     }
 
-    public override void Back() => OnBtnOKClick();
+    protected override void Close() => OnBtnOKClick();
 
     public override void OnLeaveView()
     {

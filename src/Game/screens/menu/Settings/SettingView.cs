@@ -31,10 +31,7 @@ public sealed class SettingView : DefaultView
 
     /// <summary>Makes the cheat buttons; the screen calls it only in a cheat build.</summary>
     public Action<SettingView>? CheatGroupBuilder { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public IDebugManager? DebugManager { get; private set; }
-
-    private bool Animating => UIAnimation is { IsPlaying: true };
 
     private bool CheatsEnabled => ViewManager?.Environment.CurrentDetails.EnableCheat == true;
 
@@ -163,7 +160,7 @@ public sealed class SettingView : DefaultView
 
     public void OnBtnClickCB(SettingElementView? row)
     {
-        if (Animating || row is null || ViewManager is not { } views)
+        if (IsEntering || row is null || ViewManager is not { } views)
             return;
         SoundManager.PlayButtonYes();
         var links = views.Environment.Common.Links;
@@ -336,17 +333,13 @@ public sealed class SettingView : DefaultView
 
     public void OnBtnCloseClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToMenuView();
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     // ---- cheats: each handler checks the build again, so a button made by mistake does nothing ----
 
