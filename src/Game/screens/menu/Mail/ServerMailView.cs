@@ -39,6 +39,9 @@ public sealed class ServerMailView : DefaultView
     public UIImage? ImageLoadingIcon { get; set; }
     public List<Sprite> SpriteLoading { get; } = new();
 
+    /// <summary>Opened over the paused city (from the main game screen): closing resumes it instead of going to the start menu.</summary>
+    public bool ClosesToCity { get; set; }
+
     /// <summary>The rows on show, in list order.</summary>
     public IReadOnlyList<ServerMailElementView> Rows => ElementViewList;
 
@@ -92,7 +95,10 @@ public sealed class ServerMailView : DefaultView
         if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
-        ViewManager?.GoToMenuView();
+        if (ClosesToCity)
+            ViewManager?.BackToFrontView();
+        else
+            ViewManager?.GoToMenuView();
     }
 
     protected override void Close()
