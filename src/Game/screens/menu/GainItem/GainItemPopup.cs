@@ -380,7 +380,7 @@ public sealed class GainItemPopup : Popup
         var figure = GameUi.Group(content, "DecorationContainer", new Vector2(0f, 130f), new Vector2(200f, 200f));
         figure.LocalScale = new Vector3(3f, 3f, 1f);
         view.DecorationContainer = figure.AddComponent<DecorationContainer>();
-        var standing = MenuUi.Group(content, "CharacterContainer", new Vector2(0f, 110f), new Vector2(100f, 100f));
+        var standing = GameUi.Group(content, "CharacterContainer", new Vector2(0f, 110f), new Vector2(100f, 100f));
         standing.LocalScale = new Vector3(1.7f, 1.7f, 1f);
         view.CharacterContainer = standing.AddComponent<CharacterContainer>();
         view.CharacterContainer.ShowsOwnLook = true;
