@@ -29,6 +29,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     public void Render(IReadOnlyList<DrawList> lists, Letterbox box)
     {
         DriverMs = 0;
+        DrawCalls = 0;
         Prepare(lists);
         for (int i = 0; i < lists.Count; i++)
         {
@@ -75,7 +76,11 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     private void RenderToTarget(DrawList list, RenderTarget target)
     {
         RL.BeginTextureMode(TextureOf(target));
-        if (list.Background is { } background) RL.ClearBackground(ToColor(DrawListBatcher.Premultiplied(background)));
+        if (list.Background is { } background)
+        {
+            RL.ClearBackground(ToColor(DrawListBatcher.Premultiplied(background)));
+            DrawCalls++;
+        }
         _batcher.Draw(list, ViewTransform.ForTarget(list, target), new PixelRect(0, 0, target.Width, target.Height), intoTarget: true);
         RL.EndBlendMode();
         RL.EndScissorMode();
@@ -111,9 +116,13 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     /// <summary>Main-thread CPU the GL driver spent drawing batches during the last <see cref="Render"/>.</summary>
     public double DriverMs { get; private set; }
 
+    /// <summary>Draw calls (one per texture run, and clearing a target) during the last <see cref="Render"/>.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Timed on its own, so the driver's time stays apart from the time spent making the quads.</summary>
     void IQuadOutput.Draw(QuadBatch batch)
     {
+        DrawCalls += batch.Runs.Length;
         var start = FrameProbe.ThreadCpuMs();
         (_gpu ??= new QuadBatchGpu(QuadBatch.DefaultCapacity)).Draw(batch);
         DriverMs += FrameProbe.ThreadCpuMs() - start;

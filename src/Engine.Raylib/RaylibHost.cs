@@ -150,7 +150,7 @@ public sealed class RaylibHost : IDisposable
             bool done = _options.Frames is { } frames && frame >= frames;
             int exitCode = done && _options.ScreenshotPath is { } path ? WriteScreenshot(path) : 0;
             if (_options.ScreenshotRequest?.Invoke() is { } requested) WriteScreenshot(requested);
-            probe?.WorkDone(clearMs + renderer.DriverMs);
+            probe?.WorkDone(clearMs + renderer.DriverMs, 1 + renderer.DrawCalls);
             RL.EndDrawing();
             Audio.Update();
             probe?.EndFrame(game.Interactive);
