@@ -23,7 +23,7 @@ internal interface IItemBounds
 internal sealed class StillItems(IItemBounds itemBounds)
 {
     private readonly MovingArea _area = new();
-    private HashSet<DrawItem> _drawnBefore = new(), _drawnNow = new();
+    private HashSet<DrawItem> _drawnBefore = new(Likeness.Instance), _drawnNow = new(Likeness.Instance);
     private List<DrawItem> _stillBefore = new(), _still = new();
     private bool[] _isStill = [], _isMoving = [];
     private int _count;
@@ -73,6 +73,19 @@ internal sealed class StillItems(IItemBounds itemBounds)
         PictureChanged = _invalid || _key != (view, bounds) || !SameItems(_still, _stillBefore);
         _invalid = false;
         _key = (view, bounds);
+    }
+
+    /// <summary>
+    /// Items alike in every field; the hash takes only the few fields that tell most items apart,
+    /// so a frame's hundreds of items cost little (a text's characters are not hashed).
+    /// </summary>
+    private sealed class Likeness : IEqualityComparer<DrawItem>
+    {
+        public static readonly Likeness Instance = new();
+
+        public bool Equals(DrawItem a, DrawItem b) => a.Equals(b);
+
+        public int GetHashCode(DrawItem item) => HashCode.Combine(item.Kind, item.Transform.Translation, item.Transform.M11, item.Sprite, item.Tint);
     }
 
     private static bool SameItems(List<DrawItem> a, List<DrawItem> b)
