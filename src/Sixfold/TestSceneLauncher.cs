@@ -36,10 +36,6 @@ internal sealed class TestSceneLauncher(string testScene) : Component
             || Scene.FindFirst<ViewManager>() is not { Rules: { } rules } views)
             return;
         _opened = true;
-        // The preview is no game: the first start's tutorial pages have no place over it.
-        rules.SetTutorialFlag(TutorialFlag.Finish);
-        while (views.PopupStack.Count > 0 && views.PopupStack[^1] is Popup popup)
-            views.ClosePopup(Popup.CallBackIndex.None, null, popup);
         switch (testScene)
         {
             case "decision": TestScenes.OpenDecision(views, rules); break;
@@ -49,12 +45,16 @@ internal sealed class TestSceneLauncher(string testScene) : Component
     }
 
     /// <summary>
-    /// The saved game (a new one when none was saved) with nothing over it, every free cell
-    /// built, in winter and with its clock held, so that every frame shows the same busy screen:
-    /// the HUD, the figures, the ticker and the snow.
+    /// The saved game (a new one when none was saved) with the tutorial done and nothing over it,
+    /// every free cell built, in winter and with its clock held, so that every frame shows the
+    /// same busy screen: the HUD, the figures, the ticker and the snow.
     /// </summary>
     private static void HeldWinterCity(ViewManager views, UserService rules)
     {
+        foreach (var flag in Enum.GetValues<TutorialFlag>())
+            rules.SetTutorialFlag(flag);
+        while (views.PopupStack.Count > 0 && views.PopupStack[^1] is Popup popup)
+            views.ClosePopup(Popup.CallBackIndex.None, null, popup);
         if (!rules.IsGameStarted) views.StartNewGame();
         views.BackToFrontView();
         for (int i = 0; rules.CanBuildStructure(); i++)

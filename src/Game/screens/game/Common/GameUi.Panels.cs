@@ -77,6 +77,21 @@ public static partial class GameUi
     /// A kit button with a price: its title above the price line (or the free label where it
     /// costs nothing) and the grey cover laid over both while it cannot be pressed.
     /// </summary>
+    /// <summary>
+    /// A video button that pays the whole price: its one centred line says what the video gives
+    /// and no price stands under it (a price beside "for free" reads as a contradiction).
+    /// </summary>
+    public static CostButton FreeVideoButton(SceneObject parent, string name, Vector2 centre, Vector2 size, Action onClick, out UIText title)
+    {
+        var button = Button(parent, name, centre, size, UiSpriteNames.ButtonVideo, onClick, out title, 24f);
+        var widget = button.Owner.AddComponent<CostButton>();
+        widget.Button = button;
+        widget.IsAdButton = true;
+        widget.ImageBlocker = Sliced(button.Owner, "ImageBlocker", Vector2.Zero, size, UiSpriteNames.ButtonDisabledCover);
+        widget.ImageBlocker.Owner.SetActive(false);
+        return widget;
+    }
+
     public static CostButton PriceButton(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite, Action onClick,
         out UIText title, DefaultView view)
     {

@@ -57,8 +57,7 @@ public static class CloudPopupTemplates
         popup.ImageMiddleFail = MenuUi.Icon(window, "ImageMiddleFail", picture, 128, UiSpriteNames.IconCross);
         popup.TextInfo = MenuUi.Text(window, "TextInfo", new Vector2(0, -100), new Vector2(480, 90), MenuUi.BodySize, wrap: true);
         MenuUi.Button(popup, window, "BtnOK", new Vector2(0, -ResultSize.Y / 2 + 80), ButtonSize, UiSpriteNames.ButtonConfirm, popup.OnBtnOKClick, "UI_Common_Ok");
-        popup.UIAnimationSuccess = MenuUi.ShowAnimation(root, window);
-        popup.UIAnimationFailure = popup.UIAnimationSuccess;
+        popup.UIAnimation = MenuUi.ShowAnimation(root, window);
         return root;
     }
 

@@ -9,10 +9,6 @@ public sealed class CollectionCategoryView : DefaultView
     public const string TitleKey = "UI_Collection_Title";
     public const float WindowHeight = 900f;
 
-    public UIAnimation? UIAnimation { get; set; }
-
-    private bool IsShowing => UIAnimation is { IsPlaying: true };
-
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
         base.OnEnterView(param);
@@ -26,19 +22,19 @@ public sealed class CollectionCategoryView : DefaultView
 
     private void Open(Category category)
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonYes();
         ViewManager?.GoToCollectionSubcategoryView(category);
     }
 
     public void OnBtnCloseClick()
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToMenuView();
     }
 
-    public override void Back() => OnBtnCloseClick();
+    protected override void Close() => OnBtnCloseClick();
 
     public static SceneObject Build(Scene scene)
     {

@@ -74,11 +74,8 @@ public sealed class CollectionDetailsView : DefaultView
     public CharacterContainer? CharacterContainer { get; set; }
     public DecorationContainer? DecorationContainer { get; set; }
     public List<DetailEffectComponent> DetailEffectComponents { get; } = new();
-    public UIAnimation? UIAnimation { get; set; }
 
     public CollectionDetailObj Detail => _collectionDetail ??= new CollectionDetailObj();
-
-    private bool IsShowing => UIAnimation is { IsPlaying: true };
 
     public override void Init()
     {
@@ -150,12 +147,11 @@ public sealed class CollectionDetailsView : DefaultView
             default:
                 if (rules?.GetDecorationService().GetDecorationData(collectionId) is not { } decoration) return false;
                 detail.AssignDecorationValue(decoration);
+                var (carbonPeriod, treasuryPeriod) = EffectLines.DecorationPeriods(decoration, Translated(TapKey), Translated(SecondUnitKey));
                 if (decoration.Carbon != 0)
-                    AddCarbon(decoration.Carbon, decoration.ActiveEffect == DecorationEffectType.Carbon
-                        ? Translated(TapKey) : GetSecondUnitString(decoration.CarbonReleasePeriod));
+                    AddCarbon(decoration.Carbon, carbonPeriod);
                 if (decoration.Treasury != 0)
-                    AddTreasury(decoration.Treasury, decoration.ActiveEffect == DecorationEffectType.Treasury
-                        ? Translated(TapKey) : GetSecondUnitString(decoration.TreasuryReleasePeriod));
+                    AddTreasury(decoration.Treasury, treasuryPeriod);
                 if (type == CollectionType.Floor && ImageThumbnail is { } floorThumbnail)
                 {
                     floorThumbnail.Owner.LocalScale = FloorThumbnailScale;
@@ -281,7 +277,7 @@ public sealed class CollectionDetailsView : DefaultView
 
     public void OnBtnUseClick()
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonYes();
         var detail = Detail;
         if (CollectionLooks.CategoryOf(detail.CollectionType) != Category.Decoration) return;
@@ -292,12 +288,12 @@ public sealed class CollectionDetailsView : DefaultView
 
     public void OnCloseClicked()
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToCollectionSubcategoryView(Detail.Category);
     }
 
-    public override void Back() => OnCloseClicked();
+    protected override void Close() => OnCloseClicked();
 
     public override void OnLeaveView()
     {

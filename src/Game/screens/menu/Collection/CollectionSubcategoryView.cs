@@ -33,7 +33,6 @@ public sealed class CollectionSubcategoryView : DefaultView
     public UIText? TextTitle { get; set; }
     public UIRect? Content { get; set; }
     public ScrollView? Scroll { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
 
     public IReadOnlyList<SubcategoryHeader> Headers => SubcategoryHeaders;
     public IReadOnlyList<CategoryItemGrid> Grids => CategoryItemGrids;
@@ -42,8 +41,6 @@ public sealed class CollectionSubcategoryView : DefaultView
     private List<SubcategoryHeader> SubcategoryHeaders => _subcategoryHeaderList ??= new();
     private List<CategoryItemGrid> CategoryItemGrids => _categoryItemGridList ??= new();
     private List<CollectionElementView> CollectionElements => _collectionElementList ??= new();
-
-    private bool IsShowing => UIAnimation is { IsPlaying: true };
 
     public static string CategoryTitleKey(Category category) => $"UI_CollectionCategory_{category}";
 
@@ -193,7 +190,7 @@ public sealed class CollectionSubcategoryView : DefaultView
 
     public void ShowDetail(int collectionId, CollectionType type)
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonYes();
         ViewManager?.GoToCollectionDetail(type, collectionId);
     }
@@ -237,12 +234,12 @@ public sealed class CollectionSubcategoryView : DefaultView
 
     public void OnBtnCloseClick()
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToCollectionCategoryView();
     }
 
-    public override void Back() => OnBtnCloseClick();
+    protected override void Close() => OnBtnCloseClick();
 
     public static SceneObject Build(Scene scene)
     {

@@ -9,13 +9,11 @@ public sealed class NoVideoPopup : Popup
 {
     public const float WindowHeight = 420f;
 
-    public UIAnimation? UIAnimation { get; set; }
-
     public override void ShowPopup(Dictionary<string, object?>? param) => UIAnimation?.PlayShowAnimation();
 
     public void OnBtnOKClick()
     {
-        if (UIAnimation is { IsPlaying: true })
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         ClosePopup(CallBackIndex.None);
@@ -23,17 +21,13 @@ public sealed class NoVideoPopup : Popup
 
     public void OnBtnCloseClick()
     {
-        if (UIAnimation is { IsPlaying: true })
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ClosePopup(CallBackIndex.None);
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     public static SceneObject Build(Scene scene)
     {

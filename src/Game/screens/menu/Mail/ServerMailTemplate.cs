@@ -12,10 +12,16 @@ public static class ServerMailTemplate
     private static readonly Vector2 ListCentre = new(0, -40);
     private static readonly Vector2 ListSize = new(544, 792);
 
-    public static SceneObject Build(Scene scene)
+    public static SceneObject Build(Scene scene) => Build(scene, overCity: false);
+
+    /// <summary>The same mailbox opened from the running game: closing it gives the city back.</summary>
+    public static SceneObject BuildOverCity(Scene scene) => Build(scene, overCity: true);
+
+    private static SceneObject Build(Scene scene, bool overCity)
     {
         var root = ShellUi.ViewRoot(scene, "ServerMailView");
         var view = root.AddComponent<ServerMailView>();
+        view.ClosesToCity = overCity;
         // The shade takes every tap meant for the menu behind.
         PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
 

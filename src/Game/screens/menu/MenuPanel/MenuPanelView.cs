@@ -128,11 +128,7 @@ public class MenuPanelView : DefaultView
             stats.LogStat(StatType.decision_set_retain_n, stats.LastGameReachSetId);
     }
 
-    public override void Back()
-    {
-        base.Back();
-        ViewManager!.ShowQuitGamePopup(_ => { }, false);
-    }
+    public override void Back() => ViewManager!.ShowQuitGamePopup(_ => { }, false);
 
     private void StartPulse()
     {

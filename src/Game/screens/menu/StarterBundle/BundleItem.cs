@@ -81,11 +81,7 @@ public sealed class BundleItem : Component
         SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Decoration_DecorationName_{0}", data.DecorationId)), Text("UI_StarterBundle_Decoration"), DecorationOutline);
         SetPlates(background, header);
         ShowStars(data.NumOfStar);
-        // An effect that comes from tapping the decoration reads "tap" instead of its period.
-        var tap = Text("UI_CollectionDetail_Tap");
-        var carbonPeriod = data.ActiveEffect == DecorationEffectType.Carbon ? tap : GetSecondUnitString(data.CarbonReleasePeriod);
-        var treasuryPeriod = data.ActiveEffect == DecorationEffectType.Treasury ? tap : GetSecondUnitString(data.TreasuryReleasePeriod);
-        ShowEffects(EffectLines.For(data.Carbon, carbonPeriod, data.Treasury, treasuryPeriod, Text(DefaultView.UITreasuryUnitKey)));
+        ShowEffects(EffectLines.ForDecoration(data, Text(CollectionDetailsView.TapKey), Text("UI_TimeUnit_Second"), Text(DefaultView.UITreasuryUnitKey)));
     }
 
     public void InitStructure(IStructureData data, Engine.Rendering.Sprite? picture, Engine.Rendering.Sprite? background, Engine.Rendering.Sprite? header)

@@ -31,7 +31,6 @@ public sealed class StarterBundleView : DefaultView
     public UIText? BtnTextValue { get; set; }
     public List<BundleItem> BundleItem { get; } = new();
     public SceneObject? BtnBuyRoot { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public SceneObject? ChiMedalContainer { get; set; }
     public SceneObject? EngMedalContainer { get; set; }
 
@@ -133,7 +132,7 @@ public sealed class StarterBundleView : DefaultView
 
     public void OnBtnBuyClick()
     {
-        if (UIAnimation is { IsPlaying: true } || StarterPack is not { } pack || _showResult is { IsDone: false })
+        if (IsEntering || StarterPack is not { } pack || _showResult is { IsDone: false })
             return;
         var id = pack.IapStoreId;
         ViewManager?.IapManager?.Purchase(id, (_, granted) =>
@@ -171,17 +170,13 @@ public sealed class StarterBundleView : DefaultView
 
     public void OnBtnCloseClick()
     {
-        if (UIAnimation is { IsPlaying: true })
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToMenuView();
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     public override void OnLeaveView()
     {

@@ -40,8 +40,6 @@ public sealed class PurchasePopup : Popup
     public UIImage? ImageTick { get; set; }
     public UIImage? ImageCross { get; set; }
     public SceneObject? ImageBg { get; set; }
-    public UIAnimation? UIAnimationSuccess { get; set; }
-    public UIAnimation? UIAnimationFailure { get; set; }
     public Color4 ColorSuccess { get; set; } = Color4.FromBytes(0x33, 0xAC, 0x0F);
     public Color4 ColorFail { get; set; } = Color4.FromBytes(0xFF, 0x52, 0x49);
 
@@ -83,14 +81,14 @@ public sealed class PurchasePopup : Popup
                     .Replace("[AMOUNT]", GemAmount(row).ToString(System.Globalization.CultureInfo.InvariantCulture));
             StartGlow();
             SoundManager.PlayCollectGem();
-            UIAnimationSuccess?.PlayShowAnimation();
+            UIAnimation?.PlayShowAnimation();
         }
         else
         {
             SetTitle(UIFailTitleText, ColorFail);
             if (TextDesc is { } desc)
                 desc.Value = Translated(UIFailText);
-            UIAnimationFailure?.PlayShowAnimation();
+            UIAnimation?.PlayShowAnimation();
         }
     }
 
@@ -139,11 +137,9 @@ public sealed class PurchasePopup : Popup
         _starSeq.Play();
     }
 
-    private bool Entering => UIAnimationSuccess is { IsPlaying: true } || UIAnimationFailure is { IsPlaying: true };
-
     public void OnBtnOKClick()
     {
-        if (Entering)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         ClosePurchasePopup();
@@ -151,17 +147,13 @@ public sealed class PurchasePopup : Popup
 
     public void OnBtnCloseClick()
     {
-        if (Entering)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ClosePurchasePopup();
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     public void ClosePurchasePopup()
     {
@@ -205,8 +197,7 @@ public sealed class PurchasePopup : Popup
         view.TextDesc = MenuUi.Body(content, "TextDesc", new Vector2(0f, -90f), new Vector2(PopupUi.Width - 80f, 110f), 22f);
         var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOK.ButtonSize, view.OnBtnOKClick);
         MenuUi.Translated(view, ok, PopupOK.OkLabelKey);
-        view.UIAnimationSuccess = PopupUi.Entrance(root, window, content);
-        view.UIAnimationFailure = view.UIAnimationSuccess;
+        view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }
 }

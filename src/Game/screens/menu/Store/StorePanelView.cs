@@ -22,7 +22,6 @@ public class StorePanelView : DefaultView
     private List<StoreElementView>? _elementList;
 
     public SceneObject? Grid { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
 
     public List<StoreElementView> ElementList => _elementList ??= new List<StoreElementView>();
 
@@ -84,11 +83,9 @@ public class StorePanelView : DefaultView
         _sequence = null;
     }
 
-    protected bool IsShowing => UIAnimation is { IsPlaying: true };
-
     public virtual void OnStoreItemClick(StoreElementView entry)
     {
-        if (IsShowing)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         ViewManager?.IapManager?.Purchase(entry.IapStoreId, (id, granted) =>
@@ -109,17 +106,13 @@ public class StorePanelView : DefaultView
 
     public void OnBtnCloseClick()
     {
-        if (IsShowing)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToMenuView();
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     public static SceneObject Build(Scene scene) => Build<StorePanelView>(scene, nameof(StorePanelView), popup: false);
 

@@ -11,7 +11,7 @@ public static class PictureTemplates
     public static SceneObject BuildWhatsNew(Scene scene)
     {
         var (root, window) = MenuUi.PopupFrame<WhatsNewPopup>(scene, "WhatsNewPopup", WindowSize, out var popup);
-        MenuUi.Ribbon(popup, window, new Vector2(0, WindowSize.Y / 2 - 10), 440, "UI_WhatsNew_Title");
+        MenuUi.Ribbon(popup, window, new Vector2(0, WindowSize.Y / 2 - 10), 440, WhatsNewPopup.TitleTextKey);
         MenuUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, popup.OnBtnCloseClick);
 
         var viewport = ShellUi.Image(window, "Viewport", new Vector2(0, 60), new Vector2(500, 460), Color4.White.WithAlpha(0f));
@@ -48,7 +48,9 @@ public static class PictureTemplates
     {
         var size = new Vector2(560, 520);
         var (root, window) = MenuUi.PopupFrame<OtherGamesPopup>(scene, "OtherGamesPopup", size, out var popup);
-        MenuUi.Ribbon(popup, window, new Vector2(0, size.Y / 2 - 10), 440, "UI_OtherGames_Title");
+        MenuUi.Ribbon(popup, window, new Vector2(0, size.Y / 2 - 10), 440, OtherGamesPopup.TitleTextKey);
+        popup.TextNoEntry = MenuUi.Translated(popup, MenuUi.Text(window, "TextNoEntry", new Vector2(0, -10), new Vector2(440, 120), MenuUi.BodySize + 2, wrap: true),
+            OtherGamesPopup.NoEntryKey);
         MenuUi.Round(window, "BtnClose", new Vector2(size.X / 2 - 36, size.Y / 2 - 20), UiSpriteNames.Close, popup.OnBtnCloseClick);
         string[] pictures = [UiSpriteNames.IconBuild, UiSpriteNames.IconGem, UiSpriteNames.Trophy];
         for (int i = 0; i < KAVApplicationDetails.CrossPromotionEntries; i++)
