@@ -104,7 +104,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         if (_stillPicture is not { } picture || picture.Texture.Width != width || picture.Texture.Height != height)
         {
             if (_stillPicture is { } old) RL.UnloadRenderTexture(old);
-            picture = RL.LoadRenderTexture(width, height);
+            picture = LoadPicture(width, height);
             _stillPicture = picture;
             _stillItems.Invalidate();
         }
@@ -131,6 +131,20 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         DriverMs += FrameProbe.ThreadCpuMs() - start;
         _batcher.Draw(list, view, canvas, intoTarget: false, skip: _stillItems.IsStill, background: false);
         RL.EndScissorMode();
+    }
+
+    /// <summary>A render texture without the depth buffer a render target comes with: 2D drawing tests no depth.</summary>
+    private static unsafe RenderTexture2D LoadPicture(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        uint texels = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texels, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("The GL driver refused a picture of the window.");
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     /// <summary>A copy of the picture's texels into the window, pixel for pixel (no filtering, no blending).</summary>
