@@ -309,9 +309,9 @@ public sealed class CollectionDetailsView : DefaultView
     public static bool IsDecoration(CollectionType type) => CollectionLooks.CategoryOf(type) == Category.Decoration;
     public static bool IsStructure(CollectionType type) => CollectionLooks.CategoryOf(type) == Category.Structure;
 
-    private Sprite? UiIcon(string name) => ViewManager?.GetUIAtlas()?.GetSprite(name) ?? MenuUi.Sprite(Scene, name);
+    private Sprite? UiIcon(string name) => ViewManager?.GetUIAtlas()?.GetSprite(name) ?? GameUi.Sprite(Scene, name);
 
-    private string Translated(string key) => MenuUi.Translated(UserDataService, key);
+    private string Translated(string key) => GameUi.Translated(UserDataService, key);
 
     public static SceneObject Build(Scene scene) => CollectionDetailsLayout.Build(scene);
 }

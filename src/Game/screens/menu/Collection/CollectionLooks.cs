@@ -57,7 +57,7 @@ public static class CollectionLooks
         };
         return thumbnail is not null
             ? scene.Resources.LoadSprite(MapArt.ThumbnailFolder, thumbnail)
-            : MenuUi.Sprite(scene, type == CollectionType.EcoBuilding ? UiSpriteNames.IconEnvironment : UiSpriteNames.IconEconomy);
+            : GameUi.Sprite(scene, type == CollectionType.EcoBuilding ? UiSpriteNames.IconEnvironment : UiSpriteNames.IconEconomy);
     }
 
     public static void AddPageLooks(CollectionSubcategoryView view)
@@ -83,9 +83,9 @@ public static class CollectionLooks
             var category = CategoryOf(type);
             var (_, outline) = Of(category);
             view.UIConfig.Add(new CollectionDetailsUIConfig(type.ToString(), type, Icon(scene, type), outline,
-                MenuUi.Sprite(scene, Ribbon(category)), MenuUi.Sprite(scene, UiSpriteNames.PlatePaper),
-                MenuUi.Sprite(scene, Photo(category)), ShellUi.Ink, ShellUi.Ink,
-                MenuUi.Sprite(scene, UiSpriteNames.PlateInset), CollectionDetailsView.HeaderWidth));
+                GameUi.Sprite(scene, Ribbon(category)), GameUi.Sprite(scene, UiSpriteNames.PlatePaper),
+                GameUi.Sprite(scene, Photo(category)), ShellUi.Ink, ShellUi.Ink,
+                GameUi.Sprite(scene, UiSpriteNames.PlateInset), CollectionDetailsView.HeaderWidth));
         }
     }
 

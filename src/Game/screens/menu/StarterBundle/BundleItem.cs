@@ -89,7 +89,7 @@ public sealed class BundleItem : Component
         ResetImageContainer();
         if (ImageStructureIcon is { } icon)
         {
-            MenuUi.Fit(icon, picture, new Vector2(150f, 160f));
+            GameUi.Fit(icon, picture, new Vector2(150f, 160f));
         }
         SetPlates(background, header);
         SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Structure_StructureName_{0}", data.StructureId)), Text("UI_StarterBundle_Eco"), StructureOutline);
@@ -111,7 +111,7 @@ public sealed class BundleItem : Component
     private void ShowEffects(IReadOnlyList<EffectLine> lines)
     {
         for (var i = 0; i < lines.Count; i++)
-            UpdateEffect(i, MenuUi.Sprite(Scene, lines[i].Icon), EffectLines.ForCard(lines[i].Detail));
+            UpdateEffect(i, GameUi.Sprite(Scene, lines[i].Icon), EffectLines.ForCard(lines[i].Detail));
     }
 
     private void ShowStars(int count)
@@ -176,24 +176,24 @@ public sealed class BundleItem : Component
         var card = bg.Owner.AddComponent<BundleItem>();
         card.ImageBundleBg = bg;
         card.ImageHeader = PopupUi.Kit(bg.Owner, "ImageHeader", UiSpriteNames.MailboxBar, new Vector2(0f, Size.Y / 2f - 30f), new Vector2(Size.X - 12f, 56f));
-        card.TextTitle = MenuUi.Label(card.ImageHeader.Owner, "TextTitle", Vector2.Zero, new Vector2(Size.X - 30f, 40f), 22f);
-        card.ImageLeaveIcon = MenuUi.Icon(bg.Owner, "ImageLeaveIcon", new Vector2(0f, 110f), 140f, null);
-        card.ImageStructureIcon = MenuUi.Icon(bg.Owner, "ImageStructureIcon", new Vector2(0f, 110f), 150f, null);
-        var figure = MenuUi.Group(bg.Owner, "DecorationContainer", new Vector2(0f, 60f), new Vector2(100f, 100f));
+        card.TextTitle = GameUi.Label(card.ImageHeader.Owner, "TextTitle", Vector2.Zero, new Vector2(Size.X - 30f, 40f), 22f, plain: true);
+        card.ImageLeaveIcon = GameUi.Icon(bg.Owner, "ImageLeaveIcon", new Vector2(0f, 110f), 140f, null);
+        card.ImageStructureIcon = GameUi.Icon(bg.Owner, "ImageStructureIcon", new Vector2(0f, 110f), 150f, null);
+        var figure = GameUi.Group(bg.Owner, "DecorationContainer", new Vector2(0f, 60f), new Vector2(100f, 100f));
         figure.LocalScale = new Vector3(2.4f, 2.4f, 1f);
         card.DecorationContainer = figure.AddComponent<DecorationContainer>();
-        var stars = MenuUi.Group(bg.Owner, "StarContainer", new Vector2(0f, 10f), new Vector2(Size.X, 40f));
+        var stars = GameUi.Group(bg.Owner, "StarContainer", new Vector2(0f, 10f), new Vector2(Size.X, 40f));
         for (var i = 0; i < 5; i++)
-            card.ImageStars.Add(MenuUi.Icon(stars, $"ImageStar{i}", new Vector2(-64f + 32f * i, 0f), 32f, UiSpriteNames.StarOn));
-        card.TextName = MenuUi.Body(bg.Owner, "TextName", new Vector2(0f, -44f), new Vector2(Size.X - 24f, 56f), 22f);
+            card.ImageStars.Add(GameUi.Icon(stars, $"ImageStar{i}", new Vector2(-64f + 32f * i, 0f), 32f, UiSpriteNames.StarOn));
+        card.TextName = GameUi.Body(bg.Owner, "TextName", new Vector2(0f, -44f), new Vector2(Size.X - 24f, 56f), 22f, rich: false);
         for (var i = 0; i < 2; i++)
         {
-            var line = MenuUi.Group(bg.Owner, $"Effect{i}", new Vector2(0f, -112f - 44f * i), new Vector2(Size.X - 16f, 40f));
+            var line = GameUi.Group(bg.Owner, $"Effect{i}", new Vector2(0f, -112f - 44f * i), new Vector2(Size.X - 16f, 40f));
             card.Effects.Add(new Effect
             {
                 EffectContainer = line,
-                ImageIcon = MenuUi.Icon(line, "ImageIcon", new Vector2(-74f, 0f), 32f, null),
-                TextEffect = MenuUi.Body(line, "TextEffect", new Vector2(18f, 0f), new Vector2(144f, 36f), 18f, rich: true),
+                ImageIcon = GameUi.Icon(line, "ImageIcon", new Vector2(-74f, 0f), 32f, null),
+                TextEffect = GameUi.Body(line, "TextEffect", new Vector2(18f, 0f), new Vector2(144f, 36f), 18f, rich: true),
             });
         }
         return card;

@@ -27,10 +27,10 @@ public static class TestScenes
         root.SetParent(views.FrontLayerContainer, keepWorld: false);
         var driver = root.AddComponent<TestDecisionManager>();
         var strip = PopupUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 104), new Vector2(620, 200)).Owner;
-        driver.TextDecisionId = MenuUi.Text(strip, "TextDecisionId", new Vector2(0, 66), new Vector2(560, 36), MenuUi.BodySize);
-        var field = MenuUi.Sliced(strip, "InputDecisionId", new Vector2(-75, 14), new Vector2(290, 60), UiSpriteNames.PlateInset);
+        driver.TextDecisionId = GameUi.Text(strip, "TextDecisionId", new Vector2(0, 66), new Vector2(560, 36), GameUi.BodyFontSize);
+        var field = GameUi.Sliced(strip, "InputDecisionId", new Vector2(-75, 14), new Vector2(290, 60), UiSpriteNames.PlateInset);
         var input = field.Owner.AddComponent<InputField>();
-        input.TextComponent = MenuUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(260, 44), MenuUi.BodySize);
+        input.TextComponent = GameUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(260, 44), GameUi.BodyFontSize);
         input.CharacterLimit = 9;
         input.OnEndEdit.AddListener(driver.OnLoadDecision);
         driver.InputDecisionId = input;
@@ -69,7 +69,7 @@ public static class TestScenes
             text.Rect.SetSize(108, 56);
         }
         var strip = PopupUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 60), new Vector2(620, 112)).Owner;
-        driver.TextLevel = MenuUi.Text(strip, "TextLevel", new Vector2(-75, 4), new Vector2(140, 40), MenuUi.BodySize);
+        driver.TextLevel = GameUi.Text(strip, "TextLevel", new Vector2(-75, 4), new Vector2(140, 40), GameUi.BodyFontSize);
         driver.TextLevel.FitToBox = true;
         Button(strip, "BtnLevelDown", new Vector2(-225, 0), "Level -", () => driver.SetLevel(driver.CurrentLevel - 1));
         Button(strip, "BtnLevelUp", new Vector2(75, 0), "Level +", () => driver.SetLevel(driver.CurrentLevel + 1));
@@ -151,7 +151,7 @@ public static class TestScenes
 
     private static void Small(UIText text, string label)
     {
-        text.FontSize = MenuUi.SmallSize;
+        text.FontSize = GameUi.SmallFontSize;
         text.Value = label;
     }
 }
