@@ -24,12 +24,4 @@ public class EffectLinesTests
         var line = Assert.Single(EffectLines.For(1, "tap", 0, "12s", "G"));
         Assert.Equal("<color=#FF5249>+1</color> / tap", line.Detail);
     }
-
-    [Theory]
-    [InlineData("<color=#33AC0F>+11G</color> / 10s", "<color=#33AC0F>+11G</color> / 10s")]
-    [InlineData("<color=#33AC0F>+11G</color> / 10 s", "<color=#33AC0F>+11G</color>/10s")]
-    public void A_card_line_longer_than_33_characters_markup_included_loses_its_blanks(string detail, string shown)
-    {
-        Assert.Equal(shown, EffectLines.ForCard(detail));
-    }
 }

@@ -46,9 +46,4 @@ public static class EffectLines
 
     /// <summary>"{value}{second unit}", the period of an effect.</summary>
     public static string Seconds(int value, string secondUnit) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", value, secondUnit);
-
-    /// <summary>A starter card's line is narrow: a detail longer than this, markup included, loses its blanks.</summary>
-    public const int CardDetailLimit = 33;
-
-    public static string ForCard(string detail) => detail.Length > CardDetailLimit ? detail.Replace(" ", "") : detail;
 }

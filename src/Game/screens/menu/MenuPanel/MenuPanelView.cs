@@ -131,7 +131,8 @@ public class MenuPanelView : DefaultView
     public override void Back()
     {
         base.Back();
-        ViewManager!.ShowQuitGamePopup(_ => { }, false);
+        // Shaded, so the Play button behind does not stay bright beside the question.
+        ViewManager!.ShowQuitGamePopup(_ => { }, true);
     }
 
     private void StartPulse()

@@ -70,17 +70,10 @@ public sealed class StarterBundleView : DefaultView
                 .SetLoops(-1);
             _buyBtnSeq.Play();
         }
-        switch (TranslationService?.Language)
-        {
-            case Translation.ENG:
-                EngMedalContainer?.SetActive(true);
-                ChiMedalContainer?.SetActive(false);
-                break;
-            case Translation.ZH or Translation.CH:
-                EngMedalContainer?.SetActive(false);
-                ChiMedalContainer?.SetActive(true);
-                break;
-        }
+        // Both medals say the same in the player's language; the Chinese one letters two large glyphs, the other two lines.
+        var chinese = TranslationService?.Language is Translation.ZH or Translation.CH;
+        EngMedalContainer?.SetActive(!chinese);
+        ChiMedalContainer?.SetActive(chinese);
     }
 
     private void FillCards(IStarterPack pack)
@@ -210,28 +203,33 @@ public sealed class StarterBundleView : DefaultView
         view.TextRemainTime = MenuUi.Body(timer.Owner, "TextRemainTime", new Vector2(100f, 2f), new Vector2(140f, 40f), 26f);
         for (var i = 0; i < 3; i++)
             view.BundleItem.Add(global::BundleItem.Build(content, $"BundleItem{i}", new Vector2(-176f + 176f * i, 60f)));
-        foreach (var card in view.BundleItem)
-            card.Owner.GetComponent<UIRect>()!.SetSize(170f, global::BundleItem.Size.Y);
         var worth = MenuUi.Group(content, "Worth", new Vector2(0f, -232f), new Vector2(400f, 44f));
         MenuUi.Translated(view, MenuUi.Body(worth, "TextWorth", new Vector2(-90f, 0f), new Vector2(180f, 40f), 22f), "UI_StarterBundle_Value");
         view.TextOrgValue = MenuUi.Body(worth, "TextOrgValue", new Vector2(80f, 0f), new Vector2(180f, 40f), 24f);
         view.BtnBuyRoot = MenuUi.Group(content, "BtnBuyRoot", new Vector2(0f, -330f), new Vector2(300f, 100f));
         var (_, price) = PopupUi.Button(view.BtnBuyRoot, "BtnBuy", UiSpriteNames.ButtonConfirm, Vector2.Zero, new Vector2(300f, 100f), view.OnBtnBuyClick);
         view.BtnTextValue = price;
-        view.EngMedalContainer = Medal(content, "EngMedalContainer", "BEST DEAL");
-        view.ChiMedalContainer = Medal(content, "ChiMedalContainer", "超值");
+        view.EngMedalContainer = Medal(view, content, "EngMedalContainer", new Vector2(72f, 60f), 20f);
+        view.ChiMedalContainer = Medal(view, content, "ChiMedalContainer", new Vector2(80f, 48f), 28f);
         view.ChiMedalContainer.SetActive(false);
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }
 
-    /// <summary>A gold medal at the window's top left with its lettering; one medal per script.</summary>
-    private static SceneObject Medal(SceneObject content, string name, string lettering)
+    public const string BestDealKey = "UI_StarterBundle_BestDeal";
+
+    /// <summary>
+    /// A gold medal at the window's top left with its lettering in a box that stays inside the
+    /// round badge; one medal per script.
+    /// </summary>
+    private static SceneObject Medal(StarterBundleView view, SceneObject content, string name, Vector2 letteringBox, float fontSize)
     {
         var medal = MenuUi.Group(content, name, new Vector2(-PopupUi.Width / 2f + 50f, WindowHeight / 2f - 120f), new Vector2(110f, 110f));
         medal.LocalRotation = 12f;
         MenuUi.Icon(medal, "ImageMedal", Vector2.Zero, 110f, UiSpriteNames.BadgeGold);
-        MenuUi.Label(medal, "TextMedal", new Vector2(0f, 2f), new Vector2(96f, 60f), 22f).Value = lettering;
+        var lettering = MenuUi.Outlined(medal, "TextMedal", new Vector2(0f, 2f), letteringBox, fontSize);
+        lettering.Wrap = true;
+        MenuUi.Translated(view, lettering, BestDealKey);
         return medal;
     }
 }

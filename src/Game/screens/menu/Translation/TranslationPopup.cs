@@ -33,6 +33,7 @@ public class TranslationPopup : Popup
     public LanguageButton? BtnEng { get; set; }
     public LanguageButton? BtnChineseCN { get; set; }
     public LanguageButton? BtnChineseZH { get; set; }
+    public LanguageButton? BtnKorean { get; set; }
     public UIAnimation? UIAnimation { get; set; }
 
     private bool Animating => UIAnimation?.IsPlaying == true;
@@ -49,6 +50,7 @@ public class TranslationPopup : Popup
         BtnEng?.SetSelected(language == English);
         BtnChineseCN?.SetSelected(language == ChineseCN);
         BtnChineseZH?.SetSelected(language == ChineseZH);
+        BtnKorean?.SetSelected(language == Korean);
     }
 
     public void OnBtnEnglishClick() => Choose(English);
