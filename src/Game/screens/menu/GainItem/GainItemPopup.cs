@@ -106,7 +106,7 @@ public sealed class GainItemPopup : Popup
         {
             SoundManager.PlayGachaGemRewardWithDelay(0.5f);
             if (TextDupValue is { } value)
-                value.Value = string.Format(CultureInfo.InvariantCulture, "+ {0}", dupReward);
+                value.Value = string.Format(CultureInfo.InvariantCulture, "+{0:n0}", dupReward);
         }
         else
         {
@@ -169,9 +169,9 @@ public sealed class GainItemPopup : Popup
                 nameKey = $"Characters_CharacterName_{id}";
                 descKey = $"Characters_CharacterDescription_{id}";
                 if (collectionType == CollectionType.Capitalist)
-                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury))]);
+                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury, Translated(UITreasuryUnitKey)))]);
                 else if (collectionType == CollectionType.Citizen)
-                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation))]);
+                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation, ""))]);
                 break;
         }
         if (!dup && TextNewGain is { } newGain)

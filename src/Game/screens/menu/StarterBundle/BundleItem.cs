@@ -196,14 +196,14 @@ public sealed class BundleItem : Component
         card.TextName = MenuUi.Body(bg.Owner, "TextName", new Vector2(0f, -44f), new Vector2(Size.X - 24f, 56f), 22f);
         for (var i = 0; i < 2; i++)
         {
-            // The icon and its detail keep inside the card's border: 12 units clear on either side.
-            var line = MenuUi.Group(bg.Owner, $"Effect{i}", new Vector2(0f, -112f - 44f * i), new Vector2(Size.X - 24f, 40f));
-            var detail = MenuUi.Body(line, "TextEffect", new Vector2(16f, 0f), new Vector2(Size.X - 56f, 36f), 18f, rich: true);
+            // The icon and its detail keep inside the card's border: 10 units clear on either side.
+            var line = MenuUi.Group(bg.Owner, $"Effect{i}", new Vector2(0f, -112f - 44f * i), new Vector2(Size.X - 20f, 40f));
+            var detail = MenuUi.Body(line, "TextEffect", new Vector2(14f, 0f), new Vector2(Size.X - 48f, 36f), 18f, rich: true);
             detail.Wrap = false;
             card.Effects.Add(new Effect
             {
                 EffectContainer = line,
-                ImageIcon = MenuUi.Icon(line, "ImageIcon", new Vector2(-Size.X / 2f + 28f, 0f), 28f, null),
+                ImageIcon = MenuUi.Icon(line, "ImageIcon", new Vector2(-Size.X / 2f + 24f, 0f), 24f, null),
                 TextEffect = detail,
             });
         }

@@ -90,9 +90,9 @@ public sealed class StoreElementView : Component
         // The cell keeps 24 units inside the window on either side.
         MenuUi.Icon(cell.Owner, "ImageIconBg", new Vector2(-186f, 2f), 116f, UiSpriteNames.GlowSoft);
         entry.ImageIcon = MenuUi.Icon(cell.Owner, "ImageIcon", new Vector2(-186f, 2f), 100f, null);
-        entry.TextStoreTitle = MenuUi.Body(cell.Owner, "TextStoreTitle", new Vector2(-18f, 30f), new Vector2(208f, 44f), 26f);
+        entry.TextStoreTitle = MenuUi.Body(cell.Owner, "TextStoreTitle", new Vector2(-24f, 30f), new Vector2(196f, 44f), 26f);
         entry.TextStoreTitle.Wrap = false;
-        entry.TextDesc = MenuUi.Body(cell.Owner, "TextDesc", new Vector2(-18f, -22f), new Vector2(208f, 60f), 18f);
+        entry.TextDesc = MenuUi.Body(cell.Owner, "TextDesc", new Vector2(-24f, -22f), new Vector2(196f, 60f), 18f);
         var buy = MenuUi.Group(cell.Owner, "BtnBuyRoot", new Vector2(164f, 0f), new Vector2(160f, 92f));
         entry.BtnBuyRoot = buy;
         var (_, label) = PopupUi.Button(buy, "BtnBuy", UiSpriteNames.ButtonConfirm, Vector2.Zero, new Vector2(160f, 92f), entry.OnBtnBuy);
