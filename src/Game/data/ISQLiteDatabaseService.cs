@@ -11,6 +11,8 @@ public interface ISQLiteDatabaseService
     void Connect();
     void Disconnect();
     void Commit();
+    /// <summary>Forgets the changes not yet written, putting the records changed back as stored.</summary>
+    void Rollback();
     /// <summary>Runs after a connect; <paramref name="previousVersion"/> is the version that last ran.</summary>
     void Upgrade(IReadOnlyList<int> previousVersion);
 }

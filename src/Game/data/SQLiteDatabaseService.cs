@@ -186,6 +186,8 @@ public class SQLiteDatabaseService : ISQLiteDatabaseService
 
     public void Commit() => _unitOfWork?.Commit();
 
+    public void Rollback() => _unitOfWork?.Rollback();
+
     /// <summary>Runs after each connect, from the game's handler of <see cref="Connected"/>; nothing here.</summary>
     public virtual void Upgrade(IReadOnlyList<int> previousVersion)
     {

@@ -111,8 +111,35 @@ public sealed class UnitOfWork : IUnitOfWork
         }
     }
 
-    /// <summary>Not supported: pending marks are only ever written or kept.</summary>
-    public void Rollback() => throw new NotImplementedException();
+    /// <summary>
+    /// Forgets every pending mark and puts each record marked changed back to the values stored
+    /// for it, so that what is held in memory matches the file again after a change that could
+    /// not be written. A record pending insertion was never stored and is only forgotten; one
+    /// pending deletion stays stored as it is.
+    /// </summary>
+    public void Rollback()
+    {
+        lock (lockObject)
+        {
+            if (_Connection is { } connection)
+            {
+                foreach (var record in _updated)
+                    RestoreStored(connection, record);
+            }
+            _inserted.Clear();
+            _updated.Clear();
+            _deleted.Clear();
+        }
+    }
+
+    private static void RestoreStored(SQLiteConnection connection, IDataAccessObject record)
+    {
+        var mapping = connection.GetMapping(record.GetType());
+        if (mapping.PK is not { } key || connection.Find(key.GetValue(record), mapping) is not { } stored)
+            return;
+        foreach (var column in mapping.Columns)
+            column.SetValue(record, column.GetValue(stored));
+    }
 
     private static string? NameOf(IDataAccessObject entity) => entity.GetType().FullName;
 

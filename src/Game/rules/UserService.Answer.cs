@@ -73,7 +73,7 @@ public sealed partial class UserService
                 OnTotalCarbonEmissionsChanged(city, city);
                 break;
             case EffectType.Growth or EffectType.Growth1:
-                city.Growth += effect.AmountFloat;
+                ChangeGrowth(city, effect.AmountFloat);
                 break;
         }
     }

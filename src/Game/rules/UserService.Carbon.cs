@@ -109,15 +109,15 @@ public sealed partial class UserService
         var delta = emission - carbonParams.PrevCarbonEmission;
         carbonParams.PrevCarbonEmission = emission;
         var direction = delta > 0 ? EffectDirection.Negative : delta < 0 ? EffectDirection.Positive : EffectDirection.NoChange;
-        if (Logs(3))
-            Log(Invariant($"Carbon Change: {delta} Direction: {direction} CurrentRange: {carbonParams.CurrentCarbonEmissionRange} Current Carbon Emission: {emission}"), 3);
+        if (Logs(LogService.DetailLevel))
+            Log(Invariant($"Carbon Change: {delta} Direction: {direction} CurrentRange: {carbonParams.CurrentCarbonEmissionRange} Current Carbon Emission: {emission}"), LogService.DetailLevel);
 
         if (OnCarbonEmissionChanged(direction, emission, carbonParams.CurrentCarbonEmissionRange) is not { } result)
             return;
         carbonParams.CurrentCarbonEmissionRange = result.Range;
         if (result.ChangeAmount != 0)
         {
-            populationParams.Growth += result.ChangeAmount;
+            ChangeGrowth(populationParams, result.ChangeAmount);
             TriggerCarbonGrowthDeductionEffect = (long)MathF.Round(result.ChangeAmount * -100f, MidpointRounding.ToEven);
         }
         if (carbonParams.HighestCarbonEmissionRange < carbonParams.CurrentCarbonEmissionRange)

@@ -145,7 +145,7 @@ public sealed partial class UserService
             case CharacterType.CitizenId:
             {
                 var growth = config.CitizenPenaltyAmount * level;
-                city.Growth -= growth;
+                ChangeGrowth(city, -growth);
                 TriggerCitizenPenalty = -(long)MathF.Round(growth * 100f, MidpointRounding.ToEven);
                 break;
             }

@@ -86,64 +86,103 @@ public sealed partial class UserService
     }
 
     /// <summary>
-    /// Grants a reward taken from the mailbox and commits. The mail server is outside input: gems
-    /// must be a positive amount no larger than <see cref="MAX_MAIL_GEM_REWARD"/> and items must be
-    /// known ids, or nothing is granted. An item owned already pays the lucky draw's duplicate
-    /// reward for its kind and stars; characters are recognised and grant nothing.
+    /// Grants a reward taken from the mailbox, as <see cref="GetServerMailRewardOutcome"/> tells
+    /// it beforehand, and commits. The mail server is outside input: gems must be a positive amount
+    /// no larger than <see cref="MAX_MAIL_GEM_REWARD"/>, and an id the player rows lack grants
+    /// nothing. An item owned already pays the lucky draw's duplicate reward for its kind and stars.
     /// </summary>
     public void ServerMailReward(string rewardType, long value, out bool dup, out int dupReward, out Currency dupCurrency)
     {
-        dup = false;
-        dupReward = 0;
-        dupCurrency = Currency.None;
-        switch (rewardType)
+        var outcome = GetServerMailRewardOutcome(rewardType, value);
+        dup = outcome.Grant == MailRewardGrant.Duplicate;
+        dupReward = dup ? outcome.Amount : 0;
+        dupCurrency = dup ? outcome.Currency : Currency.None;
+        switch (outcome.Grant)
         {
-            case MailRewardGem when IsMailGemAmount(value):
-                GainGem(value);
+            case MailRewardGrant.Gems:
+                GainGem(outcome.Amount);
                 break;
-            case MailRewardDecoration when MailItemId(value) is { } id && GetUserDecoration(id) is { } decoration:
-                (dup, dupReward, dupCurrency) = GrantMailItem(decoration.IsOwned, GachaConfig.Decoration, decoration.NumOfStar, () => SetDecortaionOwned(decoration));
+            case MailRewardGrant.Item:
+                MakeMailItemOwned(rewardType, (int)value);
                 break;
-            case MailRewardStructure when MailItemId(value) is { } id && GetUserStructure(id) is { } structure:
-                (dup, dupReward, dupCurrency) = GrantMailItem(structure.IsOwned, GachaConfig.Structure, structure.NumOfStar, () => SetStructureOwned(structure));
+            case MailRewardGrant.Duplicate when outcome.Currency == Currency.Gem:
+                GainGem(outcome.Amount);
                 break;
-            case MailRewardCharacter:
+            case MailRewardGrant.Nothing:
+                LogError(Invariant($"Mail reward {rewardType} {value} names an item the game does not have; nothing granted"), 1);
                 break;
-            default:
+            case MailRewardGrant.NotGrantable:
                 LogError(Invariant($"Mail reward {rewardType} {value} refused"), 1);
                 break;
         }
         CommitSave();
     }
 
-    /// <summary>Grants an item not owned yet; one owned already pays the duplicate reward for its kind and stars instead.</summary>
-    private (bool Dup, int Amount, Currency Currency) GrantMailItem(bool owned, string kind, int numOfStar, Action grant)
+    /// <summary>
+    /// What claiming this mail reward gives now: gems, the item, the duplicate reward for an item
+    /// owned already, nothing for an item the player rows lack, or that the game cannot grant it
+    /// at all (a kind it does not know, or an amount out of bounds). The mailbox shows it before
+    /// the claim, and <see cref="ServerMailReward"/> grants exactly it.
+    /// </summary>
+    public MailRewardOutcome GetServerMailRewardOutcome(string rewardType, long value)
     {
-        if (!owned)
+        if (rewardType == MailRewardGem)
+            return IsMailGemAmount(value) ? new MailRewardOutcome(MailRewardGrant.Gems, (int)value) : MailRewardOutcome.NotGrantable;
+        if (MailItemKind(rewardType) is not { } kind)
+            return MailRewardOutcome.NotGrantable;
+        if (MailItemId(value) is not { } id)
+            return MailRewardOutcome.NotGrantable;
+        (bool Owned, int NumOfStar)? row = kind switch
         {
-            grant();
-            return (false, 0, Currency.None);
-        }
+            GachaConfig.Character => GetUserCharacter(id) is { } c ? (c.IsOwned, c.NumOfStar) : null,
+            GachaConfig.Decoration => GetUserDecoration(id) is { } d ? (d.IsOwned, d.NumOfStar) : null,
+            _ => GetUserStructure(id) is { } s ? (s.IsOwned, s.NumOfStar) : null,
+        };
+        if (row is not var (owned, numOfStar))
+            return MailRewardOutcome.Nothing;
+        if (!owned)
+            return MailRewardOutcome.Item;
         if (GetDupGachaConfig(kind, numOfStar) is not { } config)
-            return (true, 0, Currency.None);
-        var currency = Common.GetCurrencyByString(config.DuplicateRewardType);
-        if (currency == Currency.Gem)
-            GainGem(config.DuplicateRewardAmount);
-        return (true, config.DuplicateRewardAmount, currency);
+            return new MailRewardOutcome(MailRewardGrant.Duplicate, 0, Currency.None);
+        return new MailRewardOutcome(MailRewardGrant.Duplicate, config.DuplicateRewardAmount, Common.GetCurrencyByString(config.DuplicateRewardType));
     }
 
     /// <summary>
-    /// Whether a mail may carry this reward: a kind that <see cref="ServerMailReward"/> grants must
-    /// name a gem amount it accepts or a known item; every other kind grants nothing and is kept
-    /// as it came.
+    /// Whether a mail from the server may carry this reward at all: gems in bounds, item ids that
+    /// fit the player rows' keys. Kinds the game does not know are kept as they came; claiming
+    /// them is refused.
     /// </summary>
     public bool IsValidServerMailReward(string rewardType, long value) => rewardType switch
     {
         MailRewardGem => IsMailGemAmount(value),
-        MailRewardDecoration => MailItemId(value) is { } id && GetUserDecoration(id) is not null,
-        MailRewardStructure => MailItemId(value) is { } id && GetUserStructure(id) is not null,
+        _ when MailItemKind(rewardType) is not null => MailItemId(value) is not null,
         _ => true,
     };
+
+    /// <summary>The lucky draw's kind of an item a mail can grant.</summary>
+    private static string? MailItemKind(string rewardType) => rewardType switch
+    {
+        MailRewardCharacter => GachaConfig.Character,
+        MailRewardDecoration => GachaConfig.Decoration,
+        MailRewardStructure => GachaConfig.Structure,
+        _ => null,
+    };
+
+    private void MakeMailItemOwned(string rewardType, int id)
+    {
+        switch (rewardType)
+        {
+            case MailRewardCharacter:
+                SetCharacterOwned(GetUserCharacter(id));
+                break;
+            case MailRewardDecoration:
+                SetDecortaionOwned(GetUserDecoration(id));
+                break;
+            default:
+                SetStructureOwned(GetUserStructure(id));
+                break;
+        }
+    }
 
     private static bool IsMailGemAmount(long value) => value is > 0 and <= MAX_MAIL_GEM_REWARD;
 

@@ -55,6 +55,16 @@ public sealed partial class UserService : ILuckyDrawHost
         return true;
     }
 
+    /// <summary>Makes a character owned with its new-item marker; an owned or missing row is left as it is.</summary>
+    public void SetCharacterOwned(UserCharacter? character)
+    {
+        if (character is null || character.IsOwned)
+            return;
+        character.IsOwned = true;
+        _env.Preferences.SetInt(character.NewKey, 1);
+        Save(character);
+    }
+
     /// <summary>Makes a structure owned, with its new-item marker and the collection achievements; an owned one stays as it is.</summary>
     public void SetStructureOwned(UserStructure? userStructure)
     {
@@ -104,12 +114,7 @@ public sealed partial class UserService : ILuckyDrawHost
         switch (kind)
         {
             case Category.Character:
-                if (GetUserCharacter(id) is { IsOwned: false } character)
-                {
-                    character.IsOwned = true;
-                    _env.Preferences.SetInt(character.NewKey, 1);
-                    Save(character);
-                }
+                SetCharacterOwned(GetUserCharacter(id));
                 break;
             case Category.Decoration:
                 SetDecortaionOwned(GetUserDecoration(id));

@@ -47,7 +47,7 @@ public sealed partial class UserService
         _structureNewsRecordQueue = new Stack<UserNews>();
         _userNewsList.Clear();
         for (var id = 1; id <= NEWS_RECORD_COUNT; id++)
-            _userNewsList.Add(new UserNews { UserNewsId = id, NewsManager = this });
+            _userNewsList.Add(new UserNews { UserNewsId = id });
         var city = UserCityState;
         city.RemainingNewsCooldown = GeneralConfig.NewsCooldownTime;
         city.SentRemoveStructureNews = false;

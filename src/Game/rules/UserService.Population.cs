@@ -76,6 +76,9 @@ public sealed partial class UserService
         city.Population += Math.Min(amount, Math.Max(0, CityStateCheck.MAX_POPULATION - city.Population));
     }
 
+    /// <summary>Changes the growth rate, kept within the bounds a resumed snapshot is checked against.</summary>
+    public static void ChangeGrowth(IPopulationStatus city, float amount) => city.Growth = CityStateCheck.KeepGrowth(city.Growth + amount);
+
     /// <summary>Takes inhabitants away, never below none.</summary>
     public void RemovePopulation(long amount)
     {
@@ -128,7 +131,7 @@ public sealed partial class UserService
             return;
         var config = GeneralConfig;
         city.CurrentOverPopLevel += 1;
-        city.Growth -= config.OverPopDeductBasePercent;
+        ChangeGrowth(city, -config.OverPopDeductBasePercent);
         var percent = (long)MathF.Round(config.OverPopDeductBasePercent * 100f, MidpointRounding.ToEven);
         TriggerOverPopDeductionEffect = percent;
         city.RemainOverPopCountdownTime = config.OverPopDeductCooldown;

@@ -80,6 +80,9 @@ public sealed partial class UserService
     /// the purchase manager calls it only for a bundle not yet bought. An id the catalogue does not
     /// know (a product removed since the store was set up) grants nothing and does not make the
     /// player a paying one: a paying mark without a grant would give free rewards for nothing bought.
+    /// A grant that cannot be written is not kept in memory either: everything not yet stored is put
+    /// back as stored, the wallet is shown again, and the failure goes to the caller, so that the
+    /// store hands the purchase over again rather than the player seeing gems that were never saved.
     /// </summary>
     public void PurchaseSuccess(int iapStoreId)
     {
@@ -88,15 +91,25 @@ public sealed partial class UserService
             LogError(Invariant($"Purchase of unknown store row {iapStoreId} granted nothing"), 1);
             return;
         }
-        SetPayUser();
         var user = UserData;
-        if (product.IsBundle())
-            GrantBundle(product, user);
-        else if (product.ProductType == ProductTypeStr.Gem)
-            user?.AddGem(product.Amount);
-        if (user is not null)
-            Save(user);
-        CommitSave();
+        try
+        {
+            SetPayUser();
+            if (product.IsBundle())
+                GrantBundle(product, user);
+            else if (product.ProductType == ProductTypeStr.Gem)
+                user?.AddGem(product.Amount);
+            if (user is not null)
+                Save(user);
+            CommitSave();
+        }
+        catch
+        {
+            _store?.Revert();
+            if (user is not null)
+                user.UpdateGem = true;
+            throw;
+        }
     }
 
     /// <summary>Marks the player as paying: rewarded-video offers then grant without a video.</summary>

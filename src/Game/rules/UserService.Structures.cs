@@ -235,8 +235,8 @@ public sealed partial class UserService
         if (releasing == 0)
             return;
         carbonParams.AccumulatedCarbonEmission += carbon;
-        if (Logs(3))
-            Log(Invariant($"{carbon} carbon emitted from {releasing} structures"), 3);
+        if (Logs(LogService.DetailLevel))
+            Log(Invariant($"{carbon} carbon emitted from {releasing} structures"), LogService.DetailLevel);
     }
 
     /// <summary>The cells holding that structure reach its count cap; nothing in the game asks.</summary>

@@ -163,6 +163,33 @@ public sealed class DatabaseServiceTests : IDisposable
     }
 
     [Fact]
+    public void Rolling_back_after_a_failed_write_puts_the_changed_records_back_as_stored_and_forgets_every_mark()
+    {
+        var service = _folders.Service();
+        service.Connect();
+        var connection = service.Connection!;
+        var kept = new TestItem { ItemId = 1, Amount = 5 };
+        var gone = new TestItem { ItemId = 2, Amount = 6 };
+        kept.Create();
+        gone.Create();
+        connection.Execute("CREATE TRIGGER injected_failure BEFORE UPDATE ON user_item WHEN NEW.amount < 0 BEGIN SELECT RAISE(ABORT, 'injected failure'); END");
+        var unit = service.UnitOfWork!;
+        unit.MarkNew(new TestProfile { Name = "New Town" });
+        kept.Amount = -1;
+        kept.Save();
+        gone.Remove();
+        Assert.Throws<SQLiteException>(service.Commit);
+
+        service.Rollback();
+
+        Assert.Equal(5, kept.Amount);
+        Assert.Equal((0, 0, 0), (unit.Inserted.Count, unit.Updated.Count, unit.Deleted.Count));
+        service.Commit();
+        Assert.Equal(0, connection.ExecuteScalar<int>("SELECT count(*) FROM user_profile"));
+        Assert.Equal(new[] { 5L, 6L }, connection.QueryScalars<long>("SELECT amount FROM user_item ORDER BY item_id"));
+    }
+
+    [Fact]
     public void A_commit_refused_at_COMMIT_itself_keeps_the_marks()
     {
         var service = _folders.Service();

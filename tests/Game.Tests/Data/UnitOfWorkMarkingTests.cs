@@ -49,13 +49,14 @@ public class UnitOfWorkMarkingTests
     }
 
     [Fact]
-    public void Commit_without_a_connection_keeps_everything_and_rollback_is_not_supported()
+    public void Commit_without_a_connection_keeps_everything_and_rollback_without_one_forgets_it()
     {
         var unit = new UnitOfWork();
         unit.MarkNew(new TestItem());
         unit.Commit();
         Assert.Single(unit.Inserted);
-        Assert.Throws<NotImplementedException>(unit.Rollback);
+        unit.Rollback();
+        Assert.Empty(unit.Inserted);
     }
 
     private static void Apply(UnitOfWork unit, Mark mark, IDataAccessObject record)

@@ -84,6 +84,22 @@ public static class MinimalContent
         return set;
     }
 
+    /// <summary>A scientist no player owns at the start.</summary>
+    public const int LockedCharacterId = 102;
+
+    /// <summary>The fixture with a scientist the player does not own yet, and a duplicate reward of 7 gems for characters.</summary>
+    public static ContentSet WithLockedCharacter()
+    {
+        var content = Create();
+        var locked = Character(LockedCharacterId, 1);
+        locked.Default = false;
+        content.Add(locked);
+        var prize = Prize(GachaConfig.Character, GachaConfig.Common, GachaConfig.Gem);
+        prize.DuplicateRewardAmount = 7;
+        content.Add(prize);
+        return content;
+    }
+
     private static Character Character(int id, int type) =>
         new() { CharacterId = id, CharacterTypeId = type, Rarity = CharacterRarity.Common, ImpatientWarningTime = 10, ImpatientRefreshTime = 30, Default = true };
 

@@ -6,7 +6,7 @@ using KAV.Service;
 
 namespace Game.Tests.Rules;
 
-/// <summary>The draw, the store, the mailbox and the cheats handing out items of the player's collections.</summary>
+/// <summary>The draw, the store and the cheats handing out items of the player's collections.</summary>
 public class CollectionGrantTests
 {
     [Fact]
@@ -50,23 +50,6 @@ public class CollectionGrantTests
         Assert.True(game.Preferences.HasKey(decoration.NewKey) && game.Preferences.HasKey(structure.NewKey));
         Assert.Equal(160, game.Database.Connection!.Table<UserData>().Single().Gem);
         Assert.True(game.Database.Connection.Table<UserStructure>().Single(s => s.StructureId == 3).IsOwned);
-    }
-
-    [Theory]
-    [InlineData("struc", 3, false)]
-    [InlineData("struc", 1, true)]
-    [InlineData("deco", 4, false)]
-    [InlineData("deco", 1, true)]
-    public void A_mail_item_is_owned_or_pays_the_duplicate_reward_of_its_kind_and_stars(string type, int id, bool owned)
-    {
-        using var game = new RulesHarness();
-        game.Rules.ServerMailReward(type, id, out var dup, out var dupReward, out var dupCurrency);
-
-        Assert.Equal(owned, dup);
-        Assert.Equal(owned ? (3, Currency.Gem) : (0, Currency.None), (dupReward, dupCurrency));
-        Assert.Equal(owned ? 63 : 60, game.Database.Connection!.Table<UserData>().Single().Gem);
-        IUnlockable row = type == "struc" ? game.Rules.GetUserStructure(id)! : game.Rules.GetUserDecoration(id)!;
-        Assert.True(row.IsOwned);
     }
 
     [Fact]

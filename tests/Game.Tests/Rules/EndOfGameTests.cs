@@ -76,32 +76,54 @@ public class EndOfGameTests
         Assert.Equal((9000L, 12, "record"), (user.HighScorePopulation, user.HighScoreMonths, user.HighScoreMapJson));
     }
 
-    [Fact]
-    public void A_mail_of_gems_is_granted_and_committed()
+    public static TheoryData<string, long, MailRewardGrant, int, long, bool> MailRewards => new()
     {
-        using var game = new RulesHarness();
-        game.Rules.ServerMailReward(UserService.MailRewardGem, 50, out var dup, out var dupReward, out var dupCurrency);
-        Assert.Equal((false, 0, Currency.None), (dup, dupReward, dupCurrency));
-        Assert.Equal(110, game.Database.Connection!.Table<UserData>().Single().Gem);
-    }
+        // kind and value, what the rules say a claim gives and its amount, gems gained, the item owned afterwards
+        { "gem", 50, MailRewardGrant.Gems, 50, 50, false },
+        { "gem", UserService.MAX_MAIL_GEM_REWARD, MailRewardGrant.Gems, (int)UserService.MAX_MAIL_GEM_REWARD, UserService.MAX_MAIL_GEM_REWARD, false },
+        { "gem", 0, MailRewardGrant.NotGrantable, 0, 0, false },
+        { "gem", -5, MailRewardGrant.NotGrantable, 0, 0, false },
+        { "gem", UserService.MAX_MAIL_GEM_REWARD + 1, MailRewardGrant.NotGrantable, 0, 0, false },
+        { "gem", long.MaxValue, MailRewardGrant.NotGrantable, 0, 0, false },
+        { "deco", 4, MailRewardGrant.Item, 0, 0, true },
+        { "deco", 1, MailRewardGrant.Duplicate, 3, 3, true },
+        { "deco", 999, MailRewardGrant.Nothing, 0, 0, false },
+        { "deco", 0, MailRewardGrant.NotGrantable, 0, 0, false },
+        { "deco", 4_294_967_297, MailRewardGrant.NotGrantable, 0, 0, false },
+        { "struc", 3, MailRewardGrant.Item, 0, 0, true },
+        { "struc", 1, MailRewardGrant.Duplicate, 3, 3, true },
+        { "struc", 99, MailRewardGrant.Nothing, 0, 0, false },
+        { "struc", -3, MailRewardGrant.NotGrantable, 0, 0, false },
+        { "char", MinimalContent.LockedCharacterId, MailRewardGrant.Item, 0, 0, true },
+        { "char", 101, MailRewardGrant.Duplicate, 7, 7, true },
+        { "char", 999, MailRewardGrant.Nothing, 0, 0, false },
+        { "coin", 10, MailRewardGrant.NotGrantable, 0, 0, false },
+    };
 
     [Theory]
-    [InlineData("gem", 0L)]
-    [InlineData("gem", -5L)]
-    [InlineData("gem", UserService.MAX_MAIL_GEM_REWARD + 1)]
-    [InlineData("gem", long.MaxValue)]
-    [InlineData("deco", 0L)]
-    [InlineData("deco", 4_294_967_297L)]
-    [InlineData("struc", -3L)]
-    [InlineData("coin", 10L)]
-    [InlineData("char", 101L)]
-    public void A_mail_reward_of_an_unsound_value_or_an_unknown_kind_grants_nothing(string type, long value)
+    [MemberData(nameof(MailRewards))]
+    public void A_mail_reward_grants_in_one_commit_exactly_what_the_rules_said_it_would(
+        string type, long value, MailRewardGrant grant, int amount, long gained, bool ownedAfter)
     {
-        using var game = new RulesHarness();
-        game.Rules.ServerMailReward(type, value, out var dup, out _, out _);
-        Assert.False(dup);
-        Assert.Equal(60, game.Database.Connection!.Table<UserData>().Single().Gem);
-        Assert.Equal(type != UserService.MailRewardCharacter, game.Log.Errors.Any(e => e.StartsWith("Mail reward")));
+        using var game = new RulesHarness(MinimalContent.WithLockedCharacter());
+        var told = game.Rules.GetServerMailRewardOutcome(type, value);
+
+        game.Rules.ServerMailReward(type, value, out var dup, out var dupReward, out var dupCurrency);
+
+        Assert.Equal((grant, amount), (told.Grant, told.Amount));
+        Assert.Equal(grant == MailRewardGrant.Duplicate ? (true, amount, Currency.Gem) : (false, 0, Currency.None), (dup, dupReward, dupCurrency));
+        var connection = game.Database.Connection!;
+        Assert.Equal(60 + gained, connection.Table<UserData>().Single().Gem);
+        var stored = type switch
+        {
+            "char" => connection.Table<UserCharacter>().FirstOrDefault(c => c.CharacterId == value)?.IsOwned,
+            "deco" => connection.Table<UserDecoration>().FirstOrDefault(d => d.DecorationId == value)?.IsOwned,
+            "struc" => connection.Table<UserStructure>().FirstOrDefault(s => s.StructureId == value)?.IsOwned,
+            _ => null,
+        };
+        Assert.Equal(ownedAfter, stored ?? false);
+        Assert.Empty(game.Database.UnitOfWork!.Updated);
+        Assert.Equal(grant is MailRewardGrant.Nothing or MailRewardGrant.NotGrantable, game.Log.Errors.Any(e => e.StartsWith("Mail reward")));
     }
 
     [Theory]
@@ -109,15 +131,13 @@ public class EndOfGameTests
     [InlineData("gem", UserService.MAX_MAIL_GEM_REWARD, true)]
     [InlineData("gem", UserService.MAX_MAIL_GEM_REWARD + 1, false)]
     [InlineData("gem", 0L, false)]
-    [InlineData("gem", -5L, false)]
-    [InlineData("deco", 4L, true)]
-    [InlineData("deco", 999L, false)]
+    [InlineData("deco", 999L, true)]
     [InlineData("deco", 4_294_967_300L, false)]
-    [InlineData("struc", 3L, true)]
     [InlineData("struc", 0L, false)]
     [InlineData("char", 101L, true)]
+    [InlineData("char", -1L, false)]
     [InlineData("coin", -7L, true)]
-    public void The_rules_accept_a_mail_reward_they_can_grant_or_one_of_a_kind_that_grants_nothing(string type, long value, bool valid)
+    public void A_mail_may_carry_a_reward_whose_amount_or_id_is_sound_and_any_kind_the_claim_will_refuse(string type, long value, bool valid)
     {
         using var game = new RulesHarness();
 

@@ -35,7 +35,7 @@ public class SnapshotTests
         Assert.Equal(saved, Texts(resumed.Rules));
         Assert.Equal(moment == Moment.BuildPanelDue, resumed.Rules.TriggerBuildPanel);
         Assert.Equal(moment == Moment.DecisionShown, resumed.Rules.CurrentDecisionData is not null);
-        Assert.Contains(nameof(UserService.TriggerResume), resumed.Screens.Raised);
+        Assert.Contains(nameof(UserService.TriggerResume), resumed.Raised);
         Assert.Contains(resumed.Rules.UserMapChangeLog, e => e.ChangeType == UserMapChangeType.LoadMap);
         Assert.Empty(resumed.Log.Errors);
 
@@ -91,6 +91,8 @@ public class SnapshotTests
         { "month 13", "CityStateJson value out of range: calendar" },
         { "negative population", "CityStateJson value out of range: population" },
         { "growth that overflows the population", "CityStateJson value out of range: growth" },
+        { "growth past what play reaches", "CityStateJson value out of range: growth" },
+        { "shrinking past the whole city", "CityStateJson value out of range: growth" },
         { "year about to wrap", "CityStateJson value out of range: calendar" },
         { "months without their year", "CityStateJson value out of range: calendar" },
         { "negative carbon rate", "CityStateJson value out of range: carbon rate" },
@@ -122,6 +124,21 @@ public class SnapshotTests
         next.Preferences.DeleteKey(UserService.GameStateJsonKey);
         next.Rules.SaveSnapshot();
         Assert.False(next.Preferences.HasKey(UserService.GameStateJsonKey));
+    }
+
+    [Fact]
+    public void Growth_moved_in_play_stays_within_the_bounds_a_resumed_snapshot_is_held_to()
+    {
+        using var game = RulesHarness.Started(takeBuildOffers: false);
+        game.City.Growth = CityStateCheck.MIN_GROWTH + 0.002f;
+        game.City.IsOverPopState = true;
+        game.City.RemainOverPopCountdownTime = 1;
+
+        game.Rules.UpdateOverPopStateCountdown();
+
+        Assert.Equal(CityStateCheck.MIN_GROWTH, game.City.Growth);
+        using var resumed = Resume(game);
+        Assert.Equal(CityStateCheck.MIN_GROWTH, resumed.City.Growth);
     }
 
     [Theory]
@@ -305,6 +322,8 @@ public class SnapshotTests
             case "month 13": EditCity(c => c["mth"] = 13); break;
             case "negative population": EditCity(c => c["pop"] = -5); break;
             case "growth that overflows the population": EditCity(c => c["gr"] = 1e6); break;
+            case "growth past what play reaches": EditCity(c => c["gr"] = 1.5); break;
+            case "shrinking past the whole city": EditCity(c => c["gr"] = -1.5); break;
             case "year about to wrap": EditCity(c => c["yr"] = int.MaxValue); break;
             case "months without their year": EditCity(c => c["el_mth"] = c["el_mth"]!.GetValue<int>() + 24); break;
             case "negative carbon rate": EditCity(c => c["cr"] = -0.05); break;

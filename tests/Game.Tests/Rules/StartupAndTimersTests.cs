@@ -108,6 +108,7 @@ public class StartupLoadOrderTests
         public void Create(Brenlo.Data.IDataAccessObject record) => inner.Create(record);
         public void Save(Brenlo.Data.IDataAccessObject record) => inner.Save(record);
         public void Commit() => inner.Commit();
+        public void Revert() => inner.Revert();
         public void Disconnect() => inner.Disconnect();
         public void Reopen() => inner.Reopen();
     }

@@ -66,7 +66,11 @@ public sealed class DecisionFlowTests
 
         Assert.Equal(100, rig.Treasury);
         Assert.Equal(OutcomeType.NO, decision.ChosenOutcomeType);
-        Assert.False(Result(rig).EffectList[2].IsShowing);
+        var untouched = Result(rig).EffectList[2];
+        Assert.False(untouched.IsShowing);
+        // The empty look says in words that this answer left the treasury alone.
+        Assert.True(untouched.TextNoChange!.Owner.ActiveInHierarchy);
+        Assert.Equal("No change", untouched.TextNoChange.Value);
         Assert.Equal("-2%", Result(rig).EffectList[1].TextChangeAmount!.Value);
     }
 

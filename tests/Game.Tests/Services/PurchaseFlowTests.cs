@@ -74,28 +74,69 @@ public class PurchaseFlowTests
         Assert.True(rig.Game.Rules.IsBundlePurchased(PurchaseRig.BundleId));
     }
 
-    [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 100)]
-    public void A_purchase_killed_before_or_after_its_grant_is_granted_exactly_once_over_the_restarts(
-        bool afterCommit, long grantedBeforeKill)
+    public enum GrantFailure { CommitFails, FailsBeforeItsCommit, FailsAfterItsCommit }
+
+    public static TheoryData<int, GrantFailure, bool> FailedGrants => new()
     {
-        using var dying = PurchaseRig.Start(dataService: rules => new KilledWhileGranting(rules, afterCommit));
-        dying.Buy(PurchaseRig.GemPackId);
-        Assert.Equal((StartGems + grantedBeforeKill, 1), (dying.StoredGems, dying.Ledger.Count));
-        Assert.Empty(dying.Answers);
+        // store row bought, how its grant fails, whether the grant reached the file before the failure
+        { PurchaseRig.GemPackId, GrantFailure.CommitFails, false },
+        { PurchaseRig.BundleId, GrantFailure.CommitFails, false },
+        { PurchaseRig.GemPackId, GrantFailure.FailsBeforeItsCommit, false },
+        { PurchaseRig.GemPackId, GrantFailure.FailsAfterItsCommit, true },
+    };
 
-        // The next start has no screen waiting: the store hands the purchase over again, and it is
-        // granted (and reported) then only if the killed run had not granted it already.
+    [Theory]
+    [MemberData(nameof(FailedGrants))]
+    public void A_failed_grant_is_answered_as_it_is_stored_and_memory_matches_storage_before_and_after_the_next_starts_delivery(
+        int storeId, GrantFailure failure, bool stored)
+    {
+        using var dying = PurchaseRig.Start(dataService: failure == GrantFailure.CommitFails ? null
+            : rules => new FailingWhileGranting(rules, afterCommit: failure == GrantFailure.FailsAfterItsCommit));
+        if (failure == GrantFailure.CommitFails)
+            dying.Game.Database.Connection!.Execute("DROP TABLE user_granted_purchase");
+
+        dying.Buy(storeId);
+
+        Assert.Equal([(storeId, stored)], dying.Answers);
+        Assert.Equal(stored ? 0 : 1, dying.Ledger.Count);
+        AssertMemoryMatchesStorage(dying, granted: stored);
+
+        // The next start has no screen waiting: the store hands an ungranted purchase over again, and it is granted then.
         using var restarted = dying.Restart();
-        Assert.Equal((StartGems + 100, true), (restarted.StoredGems, restarted.StoredPayingMark));
         Assert.Empty(restarted.Ledger);
-        Assert.Equal(afterCommit ? 0 : 1, restarted.Attribution.Validated.Count);
+        AssertMemoryMatchesStorage(restarted, granted: true);
+        Assert.Equal(stored ? 0 : 1, restarted.Attribution.Validated.Count);
+    }
 
-        using var later = restarted.Restart();
-        later.Host.Step(3);
-        Assert.Equal(StartGems + 100, later.StoredGems);
-        Assert.Empty(later.Attribution.Validated);
+    [Fact]
+    public void A_purchase_handed_over_again_after_a_restart_once_it_was_granted_grants_nothing_more()
+    {
+        using var first = PurchaseRig.Start();
+        first.Buy(PurchaseRig.GemPackId);
+        var granted = first.Game.Database.Connection!.Table<UserGrantedPurchase>().Single();
+        // Killed after the grant's commit and before the store heard the purchase was complete.
+        Assert.True(new PurchaseLedger(first.Game.Folders.Data, first.Log).Add(new UnfinishedPurchase(PurchaseRig.GemPackSku, granted.TransactionId)));
+
+        using var restarted = first.Restart();
+
+        Assert.Empty(restarted.Ledger);
+        Assert.Equal(StartGems + 100, restarted.StoredGems);
+        Assert.Empty(restarted.Attribution.Validated);
+    }
+
+    /// <summary>The wallet, the paying mark and the bundle as the rules show them are what the player's file holds.</summary>
+    private static void AssertMemoryMatchesStorage(PurchaseRig rig, bool granted)
+    {
+        var rules = rig.Game.Rules;
+        var connection = rig.Game.Database.Connection!;
+        Assert.Equal(rig.StoredGems, rules.UserData!.Gem);
+        Assert.Equal(rig.StoredPayingMark, rules.UserStat!.HasBoughtGem);
+        Assert.Equal(granted, rig.StoredPayingMark);
+        var storedBundle = connection.Table<KAV.Models.UserIapStore>().Single(o => o.IapStoreId == PurchaseRig.BundleId).Purchased;
+        Assert.Equal(storedBundle, rules.IsBundlePurchased(PurchaseRig.BundleId));
+        var storedStructure = connection.Table<KAV.Models.UserStructure>().Single(s => s.StructureId == 3).IsOwned;
+        Assert.Equal(storedStructure, rules.GetUserStructure(3)!.IsOwned);
+        Assert.Empty(rig.Game.Database.UnitOfWork!.Updated);
     }
 
     [Fact]

@@ -115,10 +115,10 @@ public sealed class RecordingAttribution : IAppsFlyerService
 }
 
 /// <summary>
-/// The store facet of a run that is killed while it grants, before or after the grant's commit:
-/// the kill stops everything that would have followed, the store's confirmation included.
+/// The store facet of a grant that fails before the rules' grant, or after it was committed
+/// (as when the process goes down between the two).
 /// </summary>
-public sealed class KilledWhileGranting(IIapDataService rules, bool afterCommit) : IIapDataService
+public sealed class FailingWhileGranting(IIapDataService rules, bool afterCommit) : IIapDataService
 {
     public List<int> GetAllIapDataId() => rules.GetAllIapDataId();
     public IapStore? GetIapStore(int iapStoreId) => rules.GetIapStore(iapStoreId);
@@ -130,6 +130,6 @@ public sealed class KilledWhileGranting(IIapDataService rules, bool afterCommit)
     {
         if (afterCommit)
             rules.PurchaseSuccess(iapStoreId);
-        throw new IOException("the process was killed");
+        throw new IOException("the grant failed");
     }
 }

@@ -273,7 +273,7 @@ internal static class PlateArt
     /// <summary>The empty ring of a countdown; <see cref="TimerFill"/> sweeps over it as a radial fill.</summary>
     private static Sprite TimerRing() => ArtSprites.Make(N.TimerRing, 64, 64, new Vector2(32, 32), c =>
     {
-        c.FillCircle(Vector2.Zero, 29, Colour.Hex("#4a4f66"));
+        c.FillCircle(Vector2.Zero, 28, Colour.Hex("#4a4f66"));
         c.FillCircle(Vector2.Zero, 18, UiPalette.Paper);
         c.FillCircle(new Vector2(-1, 1), 15, Color4.White);
         UiPaint.Ink(c);

@@ -129,7 +129,8 @@ public sealed class Common
         return BuildMailLink(now, _device.UniqueId, languageCode);
     }
 
-    public void GoToStorePage() => _urlOpener.Open(_links.StorePageUrl);
+    /// <summary>Opens the game's store page; false when the build names none or the link is refused.</summary>
+    public bool GoToStorePage() => _urlOpener.Open(_links.StorePageUrl);
 
     /// <summary>Places the image so that its sprite's pivot, not its centre, lands on the anchor (plus the offset).</summary>
     public static void UpdateUIImagePosByPivot(UIImage? img, float offsetX, float offsetY)

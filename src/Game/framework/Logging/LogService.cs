@@ -12,6 +12,12 @@ public sealed class LogService
     private readonly ILogSink _sink;
     private readonly ApplicationPresets _presets;
 
+    /// <summary>
+    /// Per-tick details and the ad network's callbacks: above the level any build we hand out
+    /// writes (3), so a game's log keeps its events and not a line per second of play.
+    /// </summary>
+    public const int DetailLevel = 4;
+
     public LogService(ILogSink sink, ApplicationPresets presets)
     {
         _sink = sink;

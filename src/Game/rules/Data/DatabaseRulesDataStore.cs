@@ -23,6 +23,8 @@ public sealed class DatabaseRulesDataStore : IRulesDataStore
 
     public void Commit() => _service.Commit();
 
+    public void Revert() => _service.Rollback();
+
     public void Disconnect() => _service.Disconnect();
 
     private SQLite.SQLiteConnection OpenConnection() =>

@@ -30,6 +30,9 @@ public interface IRulesDataStore
     /// <summary>Writes every pending change in one transaction; a failure reaches the caller.</summary>
     void Commit();
 
+    /// <summary>Forgets every change not yet written, putting the records changed back as they are stored.</summary>
+    void Revert();
+
     /// <summary>Commits what is pending and closes the player's file.</summary>
     void Disconnect();
 

@@ -93,6 +93,9 @@ public sealed class MemoryRulesDataStore : IRulesDataStore
         CommitCount++;
     }
 
+    /// <summary>The records held are the store itself, so nothing can be put back: the pending marks are forgotten.</summary>
+    public void Revert() => _pending.Clear();
+
     public void Disconnect()
     {
         if (!IsConnected)

@@ -28,8 +28,13 @@ public static class CityStateCheck
     /// </summary>
     public const long MAX_AMOUNT = 100_000_000_000_000_000;
 
-    /// <summary>A growth rate of ten times the population per step; the decisions and carbon ranges move it by hundredths.</summary>
-    public const float MAX_GROWTH = 10f;
+    /// <summary>
+    /// The growth rates the rules keep to in play: a step takes at most the whole city away and at
+    /// most doubles it. Decisions, carbon ranges, penalties and over-population move the rate by
+    /// hundredths, and every change is kept within these bounds.
+    /// </summary>
+    public const float MIN_GROWTH = -1f;
+    public const float MAX_GROWTH = 1f;
 
     /// <summary>
     /// About thirty years of unpaused play, in seconds. Months are counted from play time, so this
@@ -54,7 +59,7 @@ public static class CityStateCheck
             return "month countdown";
         if (!Within(city.Treasury, -MAX_AMOUNT, MAX_AMOUNT))
             return "treasury";
-        if (!float.IsFinite(city.Growth) || Math.Abs(city.Growth) > MAX_GROWTH
+        if (!float.IsFinite(city.Growth) || city.Growth < MIN_GROWTH || city.Growth > MAX_GROWTH
             || !float.IsFinite(city.PopulationDecimal) || Math.Abs(city.PopulationDecimal) >= 1f)
             return "growth";
         // The rate per inhabitant is the content's for the whole game; nothing in play changes it.
@@ -88,6 +93,9 @@ public static class CityStateCheck
         Within(decision.YesTreasuryCost, -MAX_AMOUNT, MAX_AMOUNT)
         && decision.YesResultEffects.Values.Concat(decision.NoResultEffects.Values).All(e =>
             Within(e.AmountLong, -MAX_AMOUNT, MAX_AMOUNT) && Within(e.AmountFloat, -1, 1));
+
+    /// <summary>A growth rate moved back within the bounds the rules keep to.</summary>
+    public static float KeepGrowth(float growth) => Math.Clamp(growth, MIN_GROWTH, MAX_GROWTH);
 
     private static bool Within(double value, double min, double max) => value >= min && value <= max;
 }

@@ -66,7 +66,7 @@ public sealed class IronSourceService : Component, IAdsService, IRewardedVideoLi
     public void OnRewardedVideoAdRewarded()
     {
         _isRewardUser = true;
-        _logService.Log("IronSource cb: _isRewardUser = true", 1);
+        _logService.Log("IronSource cb: _isRewardUser = true", LogService.DetailLevel);
     }
 
     public void OnRewardedVideoAdClosed() => TakeCallback()?.Invoke(_isRewardUser);
@@ -74,7 +74,7 @@ public sealed class IronSourceService : Component, IAdsService, IRewardedVideoLi
     public void OnRewardedVideoAdShowFailed()
     {
         TakeCallback()?.Invoke(false);
-        _logService.Log("IronSource error cb: _isRewardUser = false", 1);
+        _logService.Log("IronSource error cb: _isRewardUser = false", LogService.DetailLevel);
     }
 
     protected override void OnApplicationPause(bool paused) => _backend.SetPaused(paused);

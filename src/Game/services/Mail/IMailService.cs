@@ -25,8 +25,9 @@ public interface IMailService
     /// <summary>
     /// Grants the mail's first reward through the rules and takes the mail out of the mailbox,
     /// in one commit that also records the claim, then asks the server to remove it. A mail is
-    /// granted at most once, whatever the server sends later. Calls back with the claim, or none
-    /// when nothing was granted.
+    /// granted at most once, whatever the server sends later. A reward the game cannot grant
+    /// refuses the claim: the mail stays, here and on the server. Calls back with the claim, or
+    /// none when the mail is not held or the claim could not be stored.
     /// </summary>
     void ClaimMail(int mailId, Action<MailClaim?>? cb);
 

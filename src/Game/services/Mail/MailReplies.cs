@@ -6,16 +6,21 @@ internal enum MailListReplyKind
 {
     /// <summary>No JSON object at all.</summary>
     NotAnObject,
-    /// <summary>An object with a member of the wrong kind or a value out of bounds; nothing of it is used.</summary>
+    /// <summary>An object that is not the list reply's format ("error_code" or "data" of the wrong kind); nothing of it is used.</summary>
     Invalid,
     /// <summary>The server said no with an error code of 1 or more.</summary>
     Refused,
     Accepted,
 }
 
+/// <summary>A mail of a list reply left out for its content, with its server id when that much could be read.</summary>
+internal sealed record SkippedMail(int Index, int? ServerMailId, string Problem);
+
 /// <summary>
-/// A list reply, checked whole before anything of it is stored: one unusable mail makes the
-/// reply unusable, so a broken or hostile server can never leave half a reply behind.
+/// A list reply. The reply as a whole must have the format, or nothing of it is used; within it
+/// each mail is checked on its own, so one unusable mail is left out and never holds back the
+/// good ones beside it. Within a good mail, a reward element that cannot be granted is left out
+/// and the others are kept.
 /// </summary>
 internal sealed class MailListReply
 {
@@ -25,25 +30,29 @@ internal sealed class MailListReply
     public const int MaxNameLength = 64;
     public const int MaxRewardsPerMail = 16;
 
-    private MailListReply(MailListReplyKind kind, string problem = "", long errorCode = 0, IReadOnlyList<ServerMail>? mails = null)
+    private MailListReply(MailListReplyKind kind, string problem = "", long errorCode = 0,
+        IReadOnlyList<ServerMail>? mails = null, IReadOnlyList<SkippedMail>? skipped = null)
     {
         Kind = kind;
         Problem = problem;
         ErrorCode = errorCode;
         Mails = mails ?? Array.Empty<ServerMail>();
+        Skipped = skipped ?? Array.Empty<SkippedMail>();
     }
 
     public MailListReplyKind Kind { get; }
     /// <summary>What made the reply unusable, in words for the log.</summary>
     public string Problem { get; }
     public long ErrorCode { get; }
-    /// <summary>The mails in reply order, repeats included.</summary>
+    /// <summary>The good mails in reply order, repeats included.</summary>
     public IReadOnlyList<ServerMail> Mails { get; }
+    /// <summary>The mails left out, in reply order.</summary>
+    public IReadOnlyList<SkippedMail> Skipped { get; }
 
     /// <param name="isValidReward">The rules' check of a reward's kind and value.</param>
     public static MailListReply Read(string? text, Func<string, long, bool> isValidReward)
     {
-        if (!StrictJson.TryParseObject(text, out var document))
+        if (!StrictJson.TryParseObject(text, out var document, everyTextReadable: false))
             return new MailListReply(MailListReplyKind.NotAnObject, "the reply is not a JSON object");
         using (document)
         {
@@ -61,30 +70,39 @@ internal sealed class MailListReply
                 return Invalid("\"data\" is not a list");
 
             var mails = new List<ServerMail>();
+            var skipped = new List<SkippedMail>();
             var index = 0;
             foreach (var item in data.EnumerateArray())
             {
-                var problem = TryReadMail(item, isValidReward, out var mail);
-                if (problem is not null)
-                    return Invalid($"mail {index}: {problem}");
-                mails.Add(mail!);
+                var problem = TryReadMail(item, isValidReward, out var id, out var mail);
+                if (problem is null)
+                    mails.Add(mail!);
+                else
+                    skipped.Add(new SkippedMail(index, id, problem));
                 index++;
             }
-            return new MailListReply(MailListReplyKind.Accepted, mails: mails);
+            return new MailListReply(MailListReplyKind.Accepted, mails: mails, skipped: skipped);
         }
     }
 
     private static MailListReply Invalid(string problem) => new(MailListReplyKind.Invalid, problem);
 
-    /// <summary>The mail, or what is wrong with it.</summary>
-    private static string? TryReadMail(JsonElement item, Func<string, long, bool> isValidReward, out ServerMail? mail)
+    /// <summary>The mail, or what is wrong with it and its server id when that is sound.</summary>
+    private static string? TryReadMail(JsonElement item, Func<string, long, bool> isValidReward, out int? serverMailId, out ServerMail? mail)
     {
         mail = null;
+        serverMailId = null;
         if (item.ValueKind != JsonValueKind.Object)
             return "not an object";
+        if (!KAV.Models.JsonFields.TextsAreReadable(item))
+        {
+            serverMailId = ReadableId(item);
+            return "a text holds half of a surrogate pair";
+        }
         // Local mails carry id 0, and ids are kept in 32 bits: anything else would be taken for another mail.
         if (!StrictJson.TryWholeNumber(item, "mail_id", out var id) || id is < 1 or > int.MaxValue)
             return "\"mail_id\" is not a whole number from 1 to 2147483647";
+        serverMailId = (int)id;
         string? problem = null;
         var title = Text(item, "title", MaxTitleLength, ref problem);
         var message = Text(item, "message", MaxMessageLength, ref problem);
@@ -99,15 +117,13 @@ internal sealed class MailListReply
             return $"more than {MaxRewardsPerMail} rewards";
 
         var rewards = new List<MailRewardInfo>();
+        var leftOut = new List<string>();
         foreach (var element in list.EnumerateArray())
         {
-            if (!MailRecords.TryReadReward(element, out var reward))
-                return "a reward lacks a string \"type\", a whole-number \"value\" or a string \"icon\"";
-            if (reward.RewardType.Length > MaxNameLength || reward.RewardIcon.Length > MaxNameLength)
-                return $"a reward's type or icon is longer than {MaxNameLength} characters";
-            if (!isValidReward(reward.RewardType, reward.RewardValue))
-                return $"the reward {reward.RewardType} {reward.RewardValue} is not one the game can grant";
-            rewards.Add(reward);
+            if (RewardProblem(element, isValidReward, out var reward) is { } rewardProblem)
+                leftOut.Add(rewardProblem);
+            else
+                rewards.Add(reward);
         }
         mail = new ServerMail
         {
@@ -118,7 +134,32 @@ internal sealed class MailListReply
             DisplayIcon = icon,
             SenderInfo = sender,
             Rewards = rewards,
+            LeftOutRewards = leftOut,
         };
+        return null;
+    }
+
+    /// <summary>The sound server id of a mail whose other texts cannot all be read, when its own members can be looked up.</summary>
+    private static int? ReadableId(JsonElement item)
+    {
+        try
+        {
+            return StrictJson.TryWholeNumber(item, "mail_id", out var id) && id is >= 1 and <= int.MaxValue ? (int)id : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string? RewardProblem(JsonElement element, Func<string, long, bool> isValidReward, out MailRewardInfo reward)
+    {
+        if (!MailRecords.TryReadReward(element, out reward))
+            return "a reward that is not an object with a string \"type\", a whole-number \"value\" and a string \"icon\"";
+        if (reward.RewardType.Length > MaxNameLength || reward.RewardIcon.Length > MaxNameLength)
+            return $"a reward whose type or icon is longer than {MaxNameLength} characters";
+        if (!isValidReward(reward.RewardType, reward.RewardValue))
+            return $"the reward {reward.RewardType} {reward.RewardValue}, which the game cannot grant";
         return null;
     }
 

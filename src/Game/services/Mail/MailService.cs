@@ -10,7 +10,8 @@ namespace Brenlo.MailService;
 /// <summary>
 /// The game's client of the mail server. Every received mail is a row of "user_server_mail";
 /// the server is asked for mails newer than the newest one held, at most every 30 seconds unless
-/// forced. Replies are checked whole before anything is stored. A claim grants the reward, drops
+/// forced. Each mail of a reply is checked on its own: the good ones are stored and one the game
+/// cannot use is left out, and the next request asks past it. A claim grants the reward, drops
 /// the mail and records the claim in one commit before the server hears of it, so a reward is
 /// never lost to a failed request nor granted twice, whatever the server sends again.
 /// Disposing it (leaving the game) stops every request; late replies are dropped.
@@ -36,6 +37,7 @@ public sealed class MailService : IMailService, IDisposable
     private readonly Dictionary<int, UserServerMail> _userServerMailDictionary = new();
     private readonly List<MailInfo> _mailInfoList = new();
     private readonly HashSet<int> _claimedServerMailIds = new();
+    private readonly HashSet<int> _skippedServerMailIds = new();
     private ISQLiteDatabaseService? _database;
     private string _userId = "";
     private string _gameCode = "";
@@ -171,11 +173,21 @@ public sealed class MailService : IMailService, IDisposable
             return;
         }
 
+        var reward = info.RewardList.FirstOrDefault();
+        var outcome = reward is null ? MailRewardOutcome.Nothing : _rewards.GetServerMailRewardOutcome(reward.RewardType, reward.RewardValue);
+        if (outcome.Grant == MailRewardGrant.NotGrantable)
+        {
+            // Taking the mail would consume a reward the game cannot give: it stays, here and on the server.
+            _log.Error($"Mail service refused to claim mail {row.ServerMailId}: the reward {reward!.RewardType} {reward.RewardValue} cannot be granted");
+            cb?.Invoke(new MailClaim(info, reward, outcome, Refused: true));
+            return;
+        }
+
         // From here the mail is out of the mailbox whatever happens: a grant whose commit failed is
         // still pending in the unit of work together with the claim, and must not be offered twice.
         _userServerMailDictionary.Remove(mailId);
         _mailInfoList.Remove(info);
-        var claim = Grant(info, row, unitOfWork);
+        var claim = Grant(info, row, reward, outcome, unitOfWork);
         if (claim is null)
         {
             cb?.Invoke(null);
@@ -194,19 +206,15 @@ public sealed class MailService : IMailService, IDisposable
     }
 
     /// <summary>The claim record, the removal of the row and the rules' grant, written in the rules' commit.</summary>
-    private MailClaim? Grant(MailInfo info, UserServerMail row, IUnitOfWork unitOfWork)
+    private MailClaim? Grant(MailInfo info, UserServerMail row, MailRewardInfo? reward, MailRewardOutcome outcome, IUnitOfWork unitOfWork)
     {
-        var reward = info.RewardList.FirstOrDefault();
-        var duplicate = false;
-        var duplicateReward = 0;
-        var duplicateCurrency = Currency.None;
         try
         {
             if (row.ServerMailId != 0 && _claimedServerMailIds.Add(row.ServerMailId))
                 unitOfWork.MarkNew(new UserServerMailClaim { ServerMailId = row.ServerMailId });
             unitOfWork.MarkDeleted(row);
             if (reward is not null)
-                _rewards.ServerMailReward(reward.RewardType, reward.RewardValue, out duplicate, out duplicateReward, out duplicateCurrency);
+                _rewards.ServerMailReward(reward.RewardType, reward.RewardValue, out _, out _, out _);
             _database!.Commit();
         }
         catch (SQLiteException e)
@@ -215,7 +223,7 @@ public sealed class MailService : IMailService, IDisposable
             Status = new MailboxStatus(MailboxProblem.StorageFailed, "the claim could not be stored");
             return null;
         }
-        return new MailClaim(info, reward, duplicate, duplicateReward, duplicateCurrency);
+        return new MailClaim(info, reward, outcome);
     }
 
     private void InitDB(SQLiteConnection connection)
@@ -225,6 +233,7 @@ public sealed class MailService : IMailService, IDisposable
         {
             TableUpgrade.CreateOrWiden(connection, typeof(UserServerMail));
             TableUpgrade.CreateOrWiden(connection, typeof(UserServerMailClaim));
+            TableUpgrade.CreateOrWiden(connection, typeof(UserServerMailSkipped));
             transaction.Commit();
         }
         catch
@@ -234,6 +243,8 @@ public sealed class MailService : IMailService, IDisposable
         }
         foreach (var claim in connection.Table<UserServerMailClaim>())
             _claimedServerMailIds.Add(claim.ServerMailId);
+        foreach (var skipped in connection.Table<UserServerMailSkipped>())
+            SkipPast(skipped.ServerMailId);
         foreach (var row in connection.Table<UserServerMail>())
             Keep(row);
     }
@@ -243,6 +254,13 @@ public sealed class MailService : IMailService, IDisposable
         _userServerMailDictionary[row.MailId] = row;
         AddToMailList(row);
         _maxMailId = Math.Max(_maxMailId, row.ServerMailId);
+    }
+
+    /// <summary>Remembers a mail left out, so that the list request asks past it.</summary>
+    private void SkipPast(int serverMailId)
+    {
+        _skippedServerMailIds.Add(serverMailId);
+        _maxMailId = Math.Max(_maxMailId, serverMailId);
     }
 
     private void AddToMailList(UserServerMail row)
@@ -272,16 +290,21 @@ public sealed class MailService : IMailService, IDisposable
                     "the mail server answered with error " + reply.ErrorCode.ToString(CultureInfo.InvariantCulture));
                 return;
         }
-        Merge(reply.Mails);
+        Merge(reply);
     }
 
-    /// <summary>Stores the mails not held yet in one transaction; on failure nothing of the reply is kept.</summary>
-    private void Merge(IReadOnlyList<ServerMail> mails)
+    /// <summary>
+    /// Stores the good mails not held yet, with the ids of the mails left out, in one transaction;
+    /// on failure nothing of the reply is kept.
+    /// </summary>
+    private void Merge(MailListReply reply)
     {
         var fresh = new List<UserServerMail>();
         var seen = new HashSet<int>(_userServerMailDictionary.Values.Select(row => row.ServerMailId));
-        foreach (var mail in mails)
+        foreach (var mail in reply.Mails)
         {
+            foreach (var problem in mail.LeftOutRewards)
+                _log.Error($"Mail service left a reward of mail {mail.ServerMailId} out: {problem}");
             if (_claimedServerMailIds.Contains(mail.ServerMailId))
             {
                 // Claimed here, but the server never heard of it: ask again, once per reply.
@@ -292,8 +315,17 @@ public sealed class MailService : IMailService, IDisposable
             if (seen.Add(mail.ServerMailId))
                 fresh.Add(MailRecords.ToRow(mail));
         }
-        Status = MailboxStatus.Fine;
-        if (fresh.Count == 0)
+        var skipped = new List<UserServerMailSkipped>();
+        foreach (var mail in reply.Skipped)
+        {
+            _log.Error($"Mail service left mail {mail.ServerMailId?.ToString(CultureInfo.InvariantCulture) ?? "#" + mail.Index.ToString(CultureInfo.InvariantCulture)} out: {mail.Problem}");
+            if (mail.ServerMailId is { } id && !seen.Contains(id) && !_skippedServerMailIds.Contains(id))
+                skipped.Add(new UserServerMailSkipped { ServerMailId = id });
+        }
+        Status = reply.Skipped.Count == 0
+            ? MailboxStatus.Fine
+            : new MailboxStatus(MailboxProblem.MailSkipped, $"{reply.Skipped.Count} of the server's mails could not be used and were left out");
+        if (fresh.Count == 0 && skipped.Count == 0)
             return;
         if (_database?.Connection is not { } connection)
         {
@@ -305,6 +337,8 @@ public sealed class MailService : IMailService, IDisposable
         {
             foreach (var row in fresh)
                 connection.Insert(row);
+            foreach (var row in skipped)
+                connection.InsertOrReplace(row);
             transaction.Commit();
         }
         catch (SQLiteException e)
@@ -316,6 +350,8 @@ public sealed class MailService : IMailService, IDisposable
         }
         foreach (var row in fresh)
             Keep(row);
+        foreach (var row in skipped)
+            SkipPast(row.ServerMailId);
     }
 
     private void RemoveOnServer(int serverMailId, Action<bool> done) =>

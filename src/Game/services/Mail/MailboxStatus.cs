@@ -1,3 +1,5 @@
+using KAV.Models;
+
 namespace Brenlo.MailService;
 
 /// <summary>What the mailbox last ran into, for the screen to say.</summary>
@@ -11,8 +13,10 @@ public enum MailboxProblem
     TimedOut,
     /// <summary>The server answered with an error code.</summary>
     ServerRefused,
-    /// <summary>The reply was not what the game understands, or carried values it does not accept.</summary>
+    /// <summary>The reply was not what the game understands: nothing of it was used.</summary>
     BadReply,
+    /// <summary>The reply was used, but some of its mails could not be and were left out.</summary>
+    MailSkipped,
     /// <summary>The player's database could not be written.</summary>
     StorageFailed,
 }
@@ -25,8 +29,16 @@ public sealed record MailboxStatus(MailboxProblem Problem, string Message)
 }
 
 /// <summary>
-/// A claimed mail: the mail taken out of the mailbox and the reward granted for it (the first
-/// one it carries), with what was paid instead when the item was owned already.
+/// The answer to a claim: the mail taken out of the mailbox with what its first reward, the one
+/// a claim grants, gave; or, refused, the mail left where it was because the game cannot grant
+/// that reward.
 /// </summary>
-/// <param name="Reward">The reward granted; none for a mail without rewards.</param>
-public sealed record MailClaim(MailInfo Mail, MailRewardInfo? Reward, bool Duplicate, int DuplicateReward, Currency DuplicateCurrency);
+/// <param name="Reward">The reward the claim is for; none for a mail without rewards.</param>
+/// <param name="Outcome">What the reward gave, or would have given had the claim not been refused.</param>
+public sealed record MailClaim(MailInfo Mail, MailRewardInfo? Reward, MailRewardOutcome Outcome, bool Refused = false)
+{
+    public bool Duplicate => Outcome.Grant == MailRewardGrant.Duplicate;
+    /// <summary>What was paid instead of an item owned already.</summary>
+    public int DuplicateReward => Duplicate ? Outcome.Amount : 0;
+    public Currency DuplicateCurrency => Duplicate ? Outcome.Currency : Currency.None;
+}

@@ -12,7 +12,11 @@ internal static class StrictJson
     // The deepest reply the service understands is four levels; anything far deeper is hostile.
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
 
-    public static bool TryParseObject(string? text, [NotNullWhen(true)] out JsonDocument? document)
+    /// <param name="everyTextReadable">
+    /// Whether every name and text of the document must be readable (see <see cref="KAV.Models.JsonFields.TextsAreReadable"/>);
+    /// without it only the names of the top object are, and the reader checks each part it reads on its own.
+    /// </param>
+    public static bool TryParseObject(string? text, [NotNullWhen(true)] out JsonDocument? document, bool everyTextReadable = true)
     {
         document = null;
         if (string.IsNullOrEmpty(text))
@@ -26,11 +30,27 @@ internal static class StrictJson
             // ArgumentException: the text itself holds half of a surrogate pair.
             return false;
         }
-        if (document.RootElement.ValueKind == JsonValueKind.Object && KAV.Models.JsonFields.TextsAreReadable(document.RootElement))
+        var root = document.RootElement;
+        if (root.ValueKind == JsonValueKind.Object && (everyTextReadable ? KAV.Models.JsonFields.TextsAreReadable(root) : NamesAreReadable(root)))
             return true;
         document.Dispose();
         document = null;
         return false;
+    }
+
+    /// <summary>Whether the names of the object's own members can be read, so that its members can be looked up.</summary>
+    private static bool NamesAreReadable(JsonElement obj)
+    {
+        try
+        {
+            foreach (var property in obj.EnumerateObject())
+                _ = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     public static bool TryString(JsonElement obj, string key, out string value)

@@ -29,3 +29,13 @@ public class UserServerMailClaim : IDataAccessObject
 {
     [PrimaryKey, Column("server_mail_id")] public int ServerMailId { get; set; }
 }
+
+/// <summary>
+/// A server mail left out for its content. Kept so that the list request moves past it after a
+/// restart too, as it moves past a stored mail, instead of fetching it again and again.
+/// </summary>
+[Table("user_server_mail_skipped")]
+public class UserServerMailSkipped : IDataAccessObject
+{
+    [PrimaryKey, Column("server_mail_id")] public int ServerMailId { get; set; }
+}

@@ -101,8 +101,9 @@ public sealed class IapManager : IIapManager
 
     /// <summary>
     /// A completed purchase, bought now, left unfinished by an earlier run, or handed over twice.
-    /// Only a failing grant is thrown back to the purchase service, which then leaves the purchase
-    /// with the store to be handed over again; what comes after the grant cannot undo it.
+    /// A grant that failed is answered (id, false) and thrown back to the purchase service, which
+    /// then leaves the purchase with the store to be handed over again; what comes after the grant
+    /// cannot undo it.
     /// </summary>
     private void IapSuccess(string productId, string transactionId, string receipt)
     {
@@ -122,15 +123,25 @@ public sealed class IapManager : IIapManager
         var granted = false;
         if (_dataService!.GetIapStore(id) is { } row && (!row.IsBundle() || !_dataService.IsBundlePurchased(id)))
         {
-            Grant(id, transactionId);
+            try
+            {
+                Grant(id, transactionId);
+            }
+            catch
+            {
+                _handledTransaction = null;
+                Answer(id, false);
+                throw;
+            }
             granted = true;
         }
         Answer(id, granted);
     }
 
     /// <summary>
-    /// The rules' grant commits the transaction's record with it. A grant whose commit fails keeps
-    /// both pending in the unit of work, so the transaction counts as granted from here on.
+    /// The rules' grant commits the transaction's record with it. When it fails, whatever it left
+    /// unwritten is put back as stored, so that memory shows what the file holds; the purchase then
+    /// counts as granted only if its record reached the file before the failure.
     /// </summary>
     private void Grant(int iapStoreId, string transactionId)
     {
@@ -138,8 +149,35 @@ public sealed class IapManager : IIapManager
             || IDataAccessObjectExtensionMethods._UnitOfWork is not { } unitOfWork)
             throw new InvalidOperationException("a purchase can only be granted with its transaction into the player's open database");
         _grantedTransactions.Add(transactionId);
-        unitOfWork.MarkNew(new UserGrantedPurchase { TransactionId = transactionId, IapStoreId = iapStoreId });
-        _dataService!.PurchaseSuccess(iapStoreId);
+        try
+        {
+            unitOfWork.MarkNew(new UserGrantedPurchase { TransactionId = transactionId, IapStoreId = iapStoreId });
+            _dataService!.PurchaseSuccess(iapStoreId);
+        }
+        catch (Exception e)
+        {
+            _database.Rollback();
+            if (IsStored(transactionId))
+            {
+                _log.Write(LogLevel.Warning, $"Iap: the grant reported a failure after it was stored: {e.Message}");
+                return;
+            }
+            _grantedTransactions.Remove(transactionId);
+            _log.Write(LogLevel.Error, $"Iap: a purchase could not be granted and stays with the store: {e.Message}");
+            throw;
+        }
+    }
+
+    private bool IsStored(string transactionId)
+    {
+        try
+        {
+            return _database?.Connection?.Find<UserGrantedPurchase>(transactionId) is not null;
+        }
+        catch (SQLite.SQLiteException)
+        {
+            return false;
+        }
     }
 
     private void LoadGrantedTransactions(ISQLiteDatabaseService database)

@@ -24,7 +24,6 @@ public class PopupYesNo : Popup
     public UIImage? ImageDisabledYesBg { get; set; }
     public UIOutline? TextOkOutline { get; set; }
     public ButtonScale? YesButtonScale { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
 
     public override void ShowPopup(Dictionary<string, object?>? param)
     {
@@ -62,7 +61,7 @@ public class PopupYesNo : Popup
 
     public void OnBtnYesClick()
     {
-        if (UIAnimation is { IsPlaying: true })
+        if (IsEntering)
             return;
         // The gems are read again: they may have changed while the question stood.
         if (_gemCost == 0 || PlayerGems() >= _gemCost)
@@ -71,16 +70,12 @@ public class PopupYesNo : Popup
 
     public void OnBtnNoClick()
     {
-        if (UIAnimation is { IsPlaying: true })
+        if (IsEntering)
             return;
         ClosePopup(CallBackIndex.No);
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnNoClick();
-    }
+    protected override void Close() => OnBtnNoClick();
 
     /// <summary>The question's template: as the message's, with Yes (its price and gem, its grey cover) and No side by side.</summary>
     public static SceneObject Build(Scene scene)

@@ -43,6 +43,8 @@ public class HudCounterTests
         { "percent", 0.03, "+3%", ColorType.Green },
         { "percent", -0.03, "-3%", ColorType.Red },
         { "percent", 0, "0%", ColorType.Red },
+        { "percent", -0.004, "0%", ColorType.Red },
+        { "percent", -0.005, "0%", ColorType.Red },
         { "percent", 0.125, "+12%", ColorType.Green },
         { "percent", 0.375, "+38%", ColorType.Green },
     };

@@ -1,10 +1,14 @@
 using Brenlo.MailService;
 using Engine.Platform;
+using KAV.Service;
 using static Game.Tests.Services.Mail.MailJson;
 
 namespace Game.Tests.Services.Mail;
 
-/// <summary>Replies of a broken or hostile mail server: each leaves the stored mails as they were and says why.</summary>
+/// <summary>
+/// Replies of a broken or hostile mail server. A reply that is not in the format changes nothing;
+/// within one that is, each mail and each reward is checked on its own.
+/// </summary>
 public sealed class HostileMailServerTests
 {
     private static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(500);
@@ -22,31 +26,13 @@ public sealed class HostileMailServerTests
         ["a truncated reply"] = (ListReply(MailItem(8)) with { Truncated = true }, MailboxProblem.RequestFailed),
         ["an error code written as text"] = (Reply.Json($"{{\"error_code\":\"0\",\"data\":[{MailItem(8)}]}}"), MailboxProblem.BadReply),
         ["data that is not a list"] = (Reply.Json($"{{\"error_code\":0,\"data\":{MailItem(8)}}}"), MailboxProblem.BadReply),
-        ["a mail that is a number"] = (ListReply("8"), MailboxProblem.BadReply),
-        ["a mail id written as text"] = (ListReply(MailItem(8).Replace("\"mail_id\":8", "\"mail_id\":\"8\"")), MailboxProblem.BadReply),
-        ["a mail id with a fraction"] = (ListReply(MailItem(8).Replace("\"mail_id\":8", "\"mail_id\":8.5")), MailboxProblem.BadReply),
-        ["a mail id of 0"] = (ListReply(MailItem(0)), MailboxProblem.BadReply),
-        ["a mail id past 32 bits"] = (ListReply(MailItem(4_294_967_304L)), MailboxProblem.BadReply),
-        ["a title that is a number"] = (ListReply(MailItem(8).Replace("\"title\":\"Gift 8\"", "\"title\":8")), MailboxProblem.BadReply),
-        ["a missing sender"] = (ListReply(MailItem(8).Replace("\"sender_info\":\"City hall\",", "")), MailboxProblem.BadReply),
-        ["a title holding half a surrogate pair"] = (ListReply(MailItem(8).Replace("\"title\":\"Gift 8\"", "\"title\":\"Gift \\ud800\"")), MailboxProblem.BadReply),
-        ["a title past 64 characters"] = (ListReply(TitledMail(8, new string('t', 65))), MailboxProblem.BadReply),
-        ["rewards that are not a list"] = (ListReply(MailItem(8).Replace("\"reward_detail\":[]", "\"reward_detail\":{}")), MailboxProblem.BadReply),
-        ["a reward value written as text"] = (ListReply(MailItem(8, "{\"type\":\"gem\",\"value\":\"50\",\"icon\":\"gem\"}")), MailboxProblem.BadReply),
-        ["a reward that is a number"] = (ListReply(MailItem(8, "50")), MailboxProblem.BadReply),
-        ["negative gems"] = (ListReply(MailItem(8, Reward("gem", -50))), MailboxProblem.BadReply),
-        ["no gems"] = (ListReply(MailItem(8, Reward("gem", 0))), MailboxProblem.BadReply),
-        ["huge gems"] = (ListReply(MailItem(8, Reward("gem", 1_000_000_000_000L))), MailboxProblem.BadReply),
-        ["an unknown decoration"] = (ListReply(MailItem(8, Reward("deco", 999))), MailboxProblem.BadReply),
-        ["an unknown structure"] = (ListReply(MailItem(8, Reward("struc", 0))), MailboxProblem.BadReply),
-        ["a good mail beside a bad one"] = (ListReply(MailItem(8, Reward("gem", 5)), MailItem(9, Reward("gem", -5))), MailboxProblem.BadReply),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void A_hostile_reply_changes_nothing_stored_and_says_why(string name)
+    public void A_reply_not_in_the_reply_format_changes_nothing_stored_and_says_why(string name)
     {
         var (reply, problem) = Cases[name];
         using var server = new LoopbackMailServer();
@@ -65,6 +51,84 @@ public sealed class HostileMailServerTests
         Assert.NotEmpty(rig.Mail.Status.Message);
         Assert.False(rig.Game.Database.Connection!.IsInTransaction);
         Assert.Equal(problem != MailboxProblem.TimedOut, rig.Log.Lines.Any(line => line.Level == LogLevel.Error));
+    }
+
+    /// <summary>A mail the game cannot use, and the server id the list request then asks past (none when the id itself is unusable).</summary>
+    private static readonly Dictionary<string, (string Mail, int AskedPast)> BadMails = new()
+    {
+        ["a mail that is a number"] = ("12", 9),
+        ["a mail id written as text"] = (MailItem(12).Replace("\"mail_id\":12", "\"mail_id\":\"12\""), 9),
+        ["a mail id with a fraction"] = (MailItem(12).Replace("\"mail_id\":12", "\"mail_id\":12.5"), 9),
+        ["a mail id of 0"] = (MailItem(0), 9),
+        ["a mail id past 32 bits"] = (MailItem(4_294_967_308L), 9),
+        ["a title that is a number"] = (MailItem(12).Replace("\"title\":\"Gift 12\"", "\"title\":12"), 12),
+        ["a missing sender"] = (MailItem(12).Replace("\"sender_info\":\"City hall\",", ""), 12),
+        ["a title holding half a surrogate pair"] = (MailItem(12).Replace("\"title\":\"Gift 12\"", "\"title\":\"Gift \\ud800\""), 12),
+        ["a title past 64 characters"] = (TitledMail(12, new string('t', 65)), 12),
+        ["rewards that are not a list"] = (MailItem(12).Replace("\"reward_detail\":[]", "\"reward_detail\":{}"), 12),
+        ["more rewards than a mail holds"] = (MailItem(12, Enumerable.Repeat(Reward("gem", 1), 17).ToArray()), 12),
+    };
+
+    public static TheoryData<string> BadMailNames => new(BadMails.Keys);
+
+    [Theory]
+    [MemberData(nameof(BadMailNames))]
+    public void A_mail_the_game_cannot_use_is_left_out_the_good_ones_beside_it_are_stored_and_the_next_request_asks_past_it(string name)
+    {
+        var (bad, askedPast) = BadMails[name];
+        using var server = new LoopbackMailServer();
+        using var game = new Rules.Harness.RulesHarness();
+        MailRig.StoreMail(game, 5, MailRig.GemReward(50));
+        using var rig = new MailRig(server, game);
+
+        server.QueueList(ListReply(MailItem(8, Reward("gem", 5)), bad, MailItem(9, Reward("deco", 4))));
+        var list = rig.Fetch();
+
+        Assert.Equal(new[] { 5, 8, 9 }, list.Select(m => m.ServerMailId));
+        Assert.Equal(new[] { 5, 8, 9 }, rig.StoredMails.Select(m => m.ServerMailId));
+        Assert.Equal(MailboxProblem.MailSkipped, rig.Mail.Status.Problem);
+        Assert.Contains(rig.Log.Errors, e => e.StartsWith("Mail service left mail"));
+        Assert.False(rig.Game.Database.Connection!.IsInTransaction);
+
+        rig.Fetch();
+        Assert.Contains($"mail_id\\u0022:{askedPast},", server.ListRequests[^1].Body);
+        Assert.Equal(MailboxProblem.None, rig.Mail.Status.Problem);
+
+        // A later start asks past it too, rather than fetching it again at every start.
+        rig.Mail.Dispose();
+        using var restarted = new MailRig(server, rig.Game);
+        restarted.Fetch();
+        Assert.Contains($"mail_id\\u0022:{askedPast},", server.ListRequests[^1].Body);
+    }
+
+    private static readonly Dictionary<string, string> BadRewards = new()
+    {
+        ["a reward that is a number"] = "50",
+        ["a reward value written as text"] = "{\"type\":\"gem\",\"value\":\"50\",\"icon\":\"gem\"}",
+        ["a reward without an icon"] = "{\"type\":\"gem\",\"value\":50}",
+        ["negative gems"] = Reward("gem", -50),
+        ["no gems"] = Reward("gem", 0),
+        ["more gems than one mail may give"] = Reward("gem", UserService.MAX_MAIL_GEM_REWARD + 1),
+        ["a structure id of 0"] = Reward("struc", 0),
+        ["a decoration id past 32 bits"] = Reward("deco", 4_294_967_300L),
+    };
+
+    public static TheoryData<string> BadRewardNames => new(BadRewards.Keys);
+
+    [Theory]
+    [MemberData(nameof(BadRewardNames))]
+    public void A_reward_the_game_cannot_grant_is_left_out_of_its_mail_and_the_others_are_kept(string name)
+    {
+        using var server = new LoopbackMailServer();
+        using var rig = new MailRig(server);
+
+        server.QueueList(ListReply(MailItem(8, Reward("gem", 5), BadRewards[name], Reward("deco", 4))));
+        var mail = Assert.Single(rig.Fetch());
+
+        Assert.Equal(new[] { ("gem", 5L), ("deco", 4L) }, mail.RewardList.Select(r => (r.RewardType, r.RewardValue)));
+        Assert.Equal(2, MailRecords.ReadRewards(rig.StoredMails.Single().Reward).Count());
+        Assert.Equal(MailboxProblem.None, rig.Mail.Status.Problem);
+        Assert.Contains(rig.Log.Errors, e => e.StartsWith("Mail service left a reward of mail 8 out"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Brenlo.MailService;
 using Engine.Platform;
 using KAV.Models;
 using KAV.Service;
+using Game.Tests.Model;
 using static Game.Tests.Services.Mail.MailJson;
 
 namespace Game.Tests.Services.Mail;
@@ -172,28 +173,59 @@ public sealed class MailServiceTests
         Assert.Empty(server.Requests);
     }
 
+    public static TheoryData<string, MailRewardGrant, long, bool> Claims => new()
+    {
+        // the mail's first reward, what the claim gives, the gems it adds, whether the mail is taken (here and on the server)
+        { Reward("gem", 50), MailRewardGrant.Gems, 50, true },
+        { Reward("deco", 4), MailRewardGrant.Item, 0, true },
+        { Reward("deco", 1), MailRewardGrant.Duplicate, 3, true },
+        { Reward("deco", 999), MailRewardGrant.Nothing, 0, true },
+        { Reward("char", MinimalContent.LockedCharacterId), MailRewardGrant.Item, 0, true },
+        { Reward("char", 101), MailRewardGrant.Duplicate, 7, true },
+        { Reward("coin", 10), MailRewardGrant.NotGrantable, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Claims))]
+    public void A_claim_gives_what_the_rules_said_once_and_only_a_reward_the_game_cannot_give_keeps_the_mail(
+        string reward, MailRewardGrant grant, long gained, bool taken)
+    {
+        using var server = new LoopbackMailServer();
+        using var rig = new MailRig(server, new Rules.Harness.RulesHarness(MinimalContent.WithLockedCharacter()));
+        server.QueueList(ListReply(MailItem(5, reward, Reward("gem", 40))));
+        var mail = rig.Fetch().Single();
+        var first = mail.RewardList[0];
+        var told = rig.Game.Rules.GetServerMailRewardOutcome(first.RewardType, first.RewardValue);
+
+        var claim = rig.Claim(mail.MailId)!;
+        rig.Pump(TimeSpan.FromMilliseconds(100));
+
+        Assert.Equal((grant, grant, !taken), (told.Grant, claim.Outcome.Grant, claim.Refused));
+        Assert.Equal(60 + gained, rig.Gems);
+        Assert.Equal(taken ? 0 : 1, rig.StoredMails.Count);
+        Assert.Equal(taken ? 0 : 1, rig.Mail.MailInfoList.Count);
+        Assert.Equal(taken ? 1 : 0, server.RemoveRequests.Count);
+        Assert.Equal(taken ? new[] { 5 } : [], rig.Game.Database.Connection!.Table<UserServerMailClaim>().Select(c => c.ServerMailId));
+        if (grant == MailRewardGrant.Item)
+            Assert.True(first.RewardType == "char"
+                ? rig.Game.Database.Connection.Table<UserCharacter>().Single(c => c.CharacterId == first.RewardValue).IsOwned
+                : rig.Game.Rules.GetUserDecoration((int)first.RewardValue)!.IsOwned);
+        Assert.Equal(taken, rig.Claim(mail.MailId) is null);
+        Assert.Equal(60 + gained, rig.Gems);
+    }
+
     [Fact]
-    public void A_claim_grants_the_first_reward_records_the_claim_and_then_asks_the_server_to_remove_the_mail()
+    public void A_claim_of_a_mail_without_rewards_takes_it_and_grants_nothing()
     {
         using var server = new LoopbackMailServer();
         using var rig = new MailRig(server);
-        server.QueueList(ListReply(MailItem(5, Reward("gem", 50), Reward("gem", 40)), MailItem(6, Reward("deco", 1)), MailItem(7)));
-        var ids = rig.Fetch().Select(m => m.MailId).ToArray();
+        server.QueueList(ListReply(MailItem(7)));
 
-        var gems = rig.Claim(ids[0])!;
-        var owned = rig.Claim(ids[1])!;
-        var empty = rig.Claim(ids[2])!;
-        rig.PumpUntil(() => server.RemoveRequests.Count == 3);
+        var claim = rig.Claim(rig.Fetch().Single().MailId)!;
 
-        Assert.Equal((UserService.MailRewardGem, 50L, false), (gems.Reward!.RewardType, gems.Reward.RewardValue, gems.Duplicate));
-        Assert.Equal((true, 3, Currency.Gem), (owned.Duplicate, owned.DuplicateReward, owned.DuplicateCurrency));
-        Assert.Null(empty.Reward);
-        Assert.Equal(60 + 50 + 3, rig.Gems);
-        Assert.Empty(rig.StoredMails);
-        Assert.Empty(rig.Mail.MailInfoList);
-        Assert.Equal(new[] { 5, 6, 7 }, rig.Game.Database.Connection!.Table<UserServerMailClaim>().Select(c => c.ServerMailId).OrderBy(id => id));
-        Assert.Null(rig.Claim(ids[0]));
-        Assert.Equal(113, rig.Gems);
+        Assert.Null(claim.Reward);
+        Assert.False(claim.Refused);
+        Assert.Equal((60, 0), (rig.Gems, rig.StoredMails.Count));
     }
 
     [Fact]

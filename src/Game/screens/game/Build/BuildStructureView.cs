@@ -23,6 +23,7 @@ public sealed class BuildStructureView : DefaultView
     private UserBuildCandidate? _ecoStructure;
     private UserBuildCandidate? _nonEcoStructure;
     private Sequence? _sequence;
+    private readonly string[] _bobbyAnimation = { BuilderPanelAnimation.Start, BuilderPanelAnimation.Idle };
 
     public StructureCardView? EcoStructureCardView { get; set; }
     public StructureCardView? NonEcoStructureCardView { get; set; }
@@ -30,14 +31,17 @@ public sealed class BuildStructureView : DefaultView
     public UIImage? ImageShadow { get; set; }
     public Button? BtnEcoBuild { get; set; }
     public CostButton? BtnAdsBuild { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public SceneObject? TextAdBtnFree { get; set; }
     public SceneObject? TextAdBtnFreePaidUser { get; set; }
 
-    /// <summary>The shade or the window is still coming in: build taps wait.</summary>
-    public bool IsPlaying => _sequence is { IsActive: true } || UIAnimation?.IsPlaying == true;
+    /// <summary>The builder who frames the panel, shown once the shade is in.</summary>
+    public BuilderPanelAnimation? Bobby { get; set; }
 
-    private UserService? Rules => UserDataService as UserService;
+    /// <summary>The platform the builder stands on, rolled out as the panel opens.</summary>
+    public BuilderPanelAnimation? BuildFloor { get; set; }
+
+    /// <summary>The shade or the window is still coming in: build taps wait.</summary>
+    public override bool IsEntering => base.IsEntering || _sequence is { IsActive: true };
 
     public const string StructureNameKey = "Structure_StructureName_{0}";
 
@@ -48,6 +52,8 @@ public sealed class BuildStructureView : DefaultView
         _gameStateService = rules.GameStateService;
         _tutorialService = rules.GetTutorialService();
         _statService = rules.GetStatService();
+        Bobby?.Init();
+        BuildFloor?.Init();
     }
 
     public override void OnEnterView(Dictionary<string, object?>? param)
@@ -75,6 +81,13 @@ public sealed class BuildStructureView : DefaultView
         }
         BtnEcoBuild?.Owner.SetActive(!videoBuild);
 
+        if (Bobby is { } bobby)
+        {
+            bobby.Stop();
+            bobby.Owner.SetActive(false);
+        }
+        BuildFloor?.Play(BuilderPanelAnimation.Start, false);
+
         if (WindowBg is { } window)
             window.LocalScale = new Vector3(0f, 0f, 1f);
         if (ImageShadow is { } shade)
@@ -85,6 +98,7 @@ public sealed class BuildStructureView : DefaultView
             _sequence.Append(Scene.Tweens.Fade(fading, 1f, ShadeSeconds));
         else
             _sequence.AppendInterval(ShadeSeconds);
+        _sequence.AppendCallback(ShowBuilder);
         _sequence.Play();
         UIAnimation?.PlayShowAnimation(() =>
         {
@@ -107,15 +121,25 @@ public sealed class BuildStructureView : DefaultView
         card.SetEffect(structure, name, candidate.TreasuryCost, unit, CanAfford(treasury, candidate.TreasuryCost), timeUnit);
     }
 
+    private void ShowBuilder()
+    {
+        if (Bobby is not { } bobby)
+            return;
+        bobby.Owner.SetActive(true);
+        bobby.PlayAnimations(_bobbyAnimation, true);
+    }
+
     public override void OnLeaveView()
     {
         _sequence?.Kill();
+        Bobby?.Stop();
+        BuildFloor?.Stop();
         base.OnLeaveView();
     }
 
     public void OnBuildClicked(bool isEco)
     {
-        if (IsPlaying || Rules is not { } rules)
+        if (IsEntering || UserDataService is not { } rules)
             return;
         if (!RulesDuties.BuildChosen(rules, isEco))
             return;
@@ -131,7 +155,6 @@ public sealed class BuildStructureView : DefaultView
     {
         if (RewardedVideoFlow.IsPayUser(ViewManager!))
         {
-            _gameStateService!.CanPlayVideoInBuild = false;
             BuildFreeEco();
             return;
         }
@@ -139,17 +162,13 @@ public sealed class BuildStructureView : DefaultView
         {
             if (answer != Popup.CallBackIndex.Yes)
                 return;
-            RewardedVideoFlow.Run(ViewManager, () =>
-            {
-                _gameStateService!.CanPlayVideoInBuild = false;
-                BuildFreeEco();
-            });
+            RewardedVideoFlow.Run(ViewManager, BuildFreeEco);
         });
     }
 
     private void BuildFreeEco()
     {
-        if (Rules is not { } rules || !RulesDuties.BuildFreeEco(rules))
+        if (UserDataService is not { } rules || !RulesDuties.BuildFreeEco(rules))
             return;
         ViewManager!.BackToFrontView();
         if (_tutorialService?.HasTutorialFlag(TutorialFlag.Character) == false)
@@ -172,8 +191,8 @@ public sealed class BuildStructureView : DefaultView
         view.NonEcoStructureCardView = StructureCardView.Build(window, view, "NonEcoStructureCardView", new Vector2(140f, -30f),
             "UI_BuildStructure_NonEco", UiSpriteNames.ButtonWarning, () => view.OnBuildClicked(false));
         view.BtnEcoBuild = view.EcoStructureCardView.BtnBuild;
-        var ads = GameUi.PriceButton(view.EcoStructureCardView.Owner, "BtnAdsBuild", new Vector2(0f, -262f), new Vector2(244f, 120f),
-            UiSpriteNames.ButtonVideo, view.OnBtnAdsBuildClick, out var free, view);
+        var ads = GameUi.FreeVideoButton(view.EcoStructureCardView.Owner, "BtnAdsBuild", new Vector2(0f, -262f), new Vector2(244f, 120f),
+            view.OnBtnAdsBuildClick, out var free);
         GameUi.Translated(view, free, "UI_BuildStructure_AdFree");
         var paid = GameUi.Label(ads.Owner, "TextAdBtnFreePaidUser", new Vector2(free.Owner.LocalPosition.X, free.Owner.LocalPosition.Y),
             free.Owner.GetComponent<UIRect>()!.Size, 24f);
@@ -182,6 +201,24 @@ public sealed class BuildStructureView : DefaultView
         view.TextAdBtnFree = free.Owner;
         view.TextAdBtnFreePaidUser = paid.Owner;
         view.UIAnimation = GameUi.Pop(root, window);
+        // After the window in the tree, so the builder and his platform stand in front of its corner.
+        view.BuildFloor = Figure(root, FigureTemplates.BuildFloorPath, BuilderFeet, 1f);
+        view.Bobby = Figure(root, string.Format(FigureTemplates.BuilderPath, Game.Art.Figures.FigureArt.BuilderId), BuilderFeet, BuilderScale);
         return root;
+    }
+
+    // Below the window's lower left corner, clear of the eco card's button.
+    private static readonly Vector2 BuilderFeet = new(-216f, -478f);
+    private const float BuilderScale = 1.1f;
+
+    private static BuilderPanelAnimation? Figure(SceneObject root, string template, Vector2 feet, float scale)
+    {
+        if (root.Scene.Resources.LoadTemplate(template) is not { } made)
+            return null;
+        var figure = root.Scene.Instantiate(made);
+        figure.SetParent(root, keepWorld: false);
+        figure.LocalPosition = new Vector3(feet, 0f);
+        figure.LocalScale = new Vector3(scale, scale, 1f);
+        return figure.GetComponent<BuilderPanelAnimation>();
     }
 }

@@ -22,6 +22,9 @@ public sealed class DecisionResultElementView : Component
 
     public const float IconSide = 56f;
 
+    /// <summary>Said beside the empty look, so the yellow bar reads as "this answer left it alone".</summary>
+    public const string NoChangeKey = "UI_DecisionResult_NoChange";
+
     private ITranslationService? _translationService;
     private string? _effectType;
     private string? _labelKey;
@@ -31,6 +34,7 @@ public sealed class DecisionResultElementView : Component
     public UIText? TextChangeAmountConverted { get; set; }
     public SceneObject? DisplayContainer { get; set; }
     public SceneObject? BlockedContainer { get; set; }
+    public UIText? TextNoChange { get; set; }
     public UIImage? ImageIcon { get; set; }
     public UIImage? ImageDirectionUp { get; set; }
     public UIImage? ImageDirectionDown { get; set; }
@@ -108,8 +112,12 @@ public sealed class DecisionResultElementView : Component
 
     public void UpdateTranslatedText()
     {
-        if (_labelKey is { } key && TextEffectType is { } label && _translationService is { } texts)
+        if (_translationService is not { } texts)
+            return;
+        if (_labelKey is { } key && TextEffectType is { } label)
             label.Value = texts.GetTranslatedText(key);
+        if (TextNoChange is { } noChange)
+            noChange.Value = texts.GetTranslatedText(NoChangeKey);
     }
 
     /// <summary>A row plate: icon and label on the left, the amounts and the arrow on the right; an empty look beside.</summary>
@@ -126,9 +134,13 @@ public sealed class DecisionResultElementView : Component
         row.TextChangeAmountConverted = GameUi.Body(display, "TextChangeAmountConverted", new Vector2(110f, -18f), new Vector2(150f, 30f), 18f, Alignment.MiddleRight);
         row.ImageDirectionUp = GameUi.Icon(display, "ImageDirectionUp", new Vector2(216f, 4f), 40f, UiSpriteNames.StatusGreenUp);
         row.ImageDirectionDown = GameUi.Icon(display, "ImageDirectionDown", new Vector2(216f, 4f), 40f, UiSpriteNames.StatusRedDown);
-        var blocked = GameUi.Icon(plate.Owner, "BlockedContainer", new Vector2(150f, 4f), 36f, UiSpriteNames.StatusYellow);
-        blocked.Owner.GetComponent<UIRect>()!.SetSize(72f, 32f);
-        row.BlockedContainer = blocked.Owner;
+        var blocked = plate.Owner.Scene.CreateObject("BlockedContainer", plate.Owner);
+        blocked.AddComponent<UIRect>().SetSize(520f, 112f);
+        row.TextNoChange = GameUi.Body(blocked, "TextNoChange", new Vector2(100f, 4f), new Vector2(150f, 40f), 22f, Alignment.MiddleRight);
+        row.TextNoChange.Color = NoEffectColor;
+        var bar = GameUi.Icon(blocked, "ImageNoChange", new Vector2(216f, 4f), 36f, UiSpriteNames.StatusYellow);
+        bar.Owner.GetComponent<UIRect>()!.SetSize(56f, 28f);
+        row.BlockedContainer = blocked;
         row.UIAnimation = GameUi.Pop(plate.Owner, plate.Owner);
         return row;
     }

@@ -38,7 +38,6 @@ public sealed class GameResultView : DefaultView
     public GameResultElementView? CivilizationResultElement { get; set; }
     public UIText? TextEndDialog { get; set; }
     public CharacterContainer? ResultCharacterContainer { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public Camera? HighScorePicture { get; set; }
 
     public IGameStateService? GameStateService { get; private set; }
@@ -134,7 +133,7 @@ public sealed class GameResultView : DefaultView
 
     public void OnNewGameClicked()
     {
-        if (UIAnimation?.IsPlaying == true)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ViewManager!.GoToMenuViewFromGame();

@@ -208,7 +208,8 @@ public class HUDElementView : DisposableMono
     /// <summary>A fraction as a whole percent, rounded half to even, with a plus sign above zero.</summary>
     public static string PercentageText(float fraction)
     {
-        var percent = Math.Round(fraction * 100f);
+        // Adding zero turns a negative zero (a small loss rounded away) into zero: "0%", not "-0%".
+        var percent = Math.Round(fraction * 100f) + 0.0;
         return string.Format(CultureInfo.InvariantCulture, "{1}{0}%", percent, percent > 0 ? "+" : "");
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Art;
+using Game.Art.Figures;
 using Game.Art.UI;
 
 // The layout of the main game screen on the 640 x 1136 canvas (origin at the centre, y up): the
@@ -14,6 +15,9 @@ public partial class MainGameView
     public const float TickerY = 412f;
     public const float FigureRowY = -430f;
     public const float CounterFontSize = 22f;
+    public const float SideButtonsY = 350f;
+
+    private static readonly Vector2 SideButton = new(64f, 68f);
 
     private static readonly Vector2 CharacterArea = new(120f, 150f);
     private static readonly Vector2 DecorationArea = new(100f, 110f);
@@ -62,6 +66,11 @@ public partial class MainGameView
         // Cheat builds only: beside the year, under the pause button and clear of the news ticker.
         var debug = GameUi.RoundButton(root, "BtnDebug", UiSpriteNames.Debug, new Vector2(-276f, DateRowY), new Vector2(52f, 56f), view.OnDebugClicked);
         view.BtnDebug = debug;
+
+        // The mailbox and the news under the second row's left end, clear of the ticker and of the
+        // reward-target notice that slides in from the right.
+        view.BtnMail = GameUi.RoundButton(root, "BtnMail", UiSpriteNames.Mail, new Vector2(-274f, SideButtonsY), SideButton, view.OnMailClicked);
+        view.BtnNews = GameUi.RoundButton(root, "BtnNews", UiSpriteNames.News, new Vector2(-196f, SideButtonsY), SideButton, view.OnNewsClicked);
     }
 
     /// <summary>One HUD counter: a plate, its icon at the left and the value beside it.</summary>
@@ -161,7 +170,9 @@ public partial class MainGameView
 
     private static void BuildFigures(SceneObject root, MainGameView view)
     {
-        var floor = GameUi.Kit(root, "ImageFloor", UiSpriteNames.PlatePaper, new Vector2(0f, FigureRowY - 50f), new Vector2(600f, 56f));
+        // The characters stand on the back half of the floor, the pet and the decoration piece on its front.
+        var floor = GameUi.Kit(root, "ImageFloor", UiSpriteNames.PlatePaper, new Vector2(0f, FigureRowY - 25f), GameAtlasArt.FloorBarSize);
+        floor.RaycastTarget = false;
         view.ImageFloor = floor;
 
         view.PetContainer = Figure<DecorationContainer>(root, "PetContainer", new Vector2(-250f, FigureRowY - 30f), 0.9f);
@@ -175,6 +186,9 @@ public partial class MainGameView
         view.BtnCapitalist = CharacterButton(root, "BtnCapitalist", new Vector2(130f, FigureRowY + 60f), view.OnCapitalistClicked);
         view.PetTapArea = TapArea(root, "PetTapArea", new Vector2(-250f, FigureRowY + 20f));
         view.DecoTapArea = TapArea(root, "DecoTapArea", new Vector2(250f, FigureRowY + 20f));
+        // The build control stands by the characters' row, above the decoration piece's shoulder.
+        view.BtnBuildStructure = GameUi.RoundButton(root, "BtnBuildStructure", UiSpriteNames.Build, new Vector2(262f, FigureRowY + 110f), SideButton,
+            view.OnBuildStructureClicked);
     }
 
     private static T Figure<T>(SceneObject root, string name, Vector2 feet, float scale) where T : Component, new()

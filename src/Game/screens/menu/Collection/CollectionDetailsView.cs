@@ -74,11 +74,8 @@ public sealed class CollectionDetailsView : DefaultView
     public CharacterContainer? CharacterContainer { get; set; }
     public DecorationContainer? DecorationContainer { get; set; }
     public List<DetailEffectComponent> DetailEffectComponents { get; } = new();
-    public UIAnimation? UIAnimation { get; set; }
 
     public CollectionDetailObj Detail => _collectionDetail ??= new CollectionDetailObj();
-
-    private bool IsShowing => UIAnimation is { IsPlaying: true };
 
     public override void Init()
     {
@@ -150,12 +147,11 @@ public sealed class CollectionDetailsView : DefaultView
             default:
                 if (rules?.GetDecorationService().GetDecorationData(collectionId) is not { } decoration) return false;
                 detail.AssignDecorationValue(decoration);
+                var (carbonPeriod, treasuryPeriod) = EffectLines.DecorationPeriods(decoration, Translated(TapKey), Translated(SecondUnitKey));
                 if (decoration.Carbon != 0)
-                    AddCarbon(decoration.Carbon, decoration.ActiveEffect == DecorationEffectType.Carbon
-                        ? Translated(TapKey) : GetSecondUnitString(decoration.CarbonReleasePeriod));
+                    AddCarbon(decoration.Carbon, carbonPeriod);
                 if (decoration.Treasury != 0)
-                    AddTreasury(decoration.Treasury, decoration.ActiveEffect == DecorationEffectType.Treasury
-                        ? Translated(TapKey) : GetSecondUnitString(decoration.TreasuryReleasePeriod));
+                    AddTreasury(decoration.Treasury, treasuryPeriod);
                 if (type == CollectionType.Floor && ImageThumbnail is { } floorThumbnail)
                 {
                     floorThumbnail.Owner.LocalScale = FloorThumbnailScale;
@@ -280,7 +276,7 @@ public sealed class CollectionDetailsView : DefaultView
 
     public void OnBtnUseClick()
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonYes();
         var detail = Detail;
         if (CollectionLooks.CategoryOf(detail.CollectionType) != Category.Decoration) return;
@@ -291,12 +287,12 @@ public sealed class CollectionDetailsView : DefaultView
 
     public void OnCloseClicked()
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToCollectionSubcategoryView(Detail.Category);
     }
 
-    public override void Back() => OnCloseClicked();
+    protected override void Close() => OnCloseClicked();
 
     public override void OnLeaveView()
     {
@@ -312,9 +308,9 @@ public sealed class CollectionDetailsView : DefaultView
     public static bool IsDecoration(CollectionType type) => CollectionLooks.CategoryOf(type) == Category.Decoration;
     public static bool IsStructure(CollectionType type) => CollectionLooks.CategoryOf(type) == Category.Structure;
 
-    private Sprite? UiIcon(string name) => ViewManager?.GetUIAtlas()?.GetSprite(name) ?? MenuUi.Sprite(Scene, name);
+    private Sprite? UiIcon(string name) => ViewManager?.GetUIAtlas()?.GetSprite(name) ?? GameUi.Sprite(Scene, name);
 
-    private string Translated(string key) => MenuUi.Translated(UserDataService, key);
+    private string Translated(string key) => GameUi.Translated(UserDataService, key);
 
     public static SceneObject Build(Scene scene) => CollectionDetailsLayout.Build(scene);
 }

@@ -57,7 +57,7 @@ public static class CollectionLooks
         };
         return thumbnail is not null
             ? scene.Resources.LoadSprite(MapArt.ThumbnailFolder, thumbnail)
-            : MenuUi.Sprite(scene, type == CollectionType.EcoBuilding ? UiSpriteNames.IconEnvironment : UiSpriteNames.IconEconomy);
+            : GameUi.Sprite(scene, type == CollectionType.EcoBuilding ? UiSpriteNames.IconEnvironment : UiSpriteNames.IconEconomy);
     }
 
     /// <summary>The first eco building of the content: the buildings' category shows a building, not the eco leaf.</summary>
@@ -65,7 +65,7 @@ public static class CollectionLooks
 
     /// <summary>A category's sign on the collection's first page: one of its own, a building for the buildings.</summary>
     public static Sprite? CategorySign(Scene scene, Category category, CollectionType kind) => category == Category.Structure
-        ? MenuUi.Thumbnail(scene, $"structure_{SignStructureId}_thumbnail")
+        ? GameUi.Thumbnail(scene, $"structure_{SignStructureId}_thumbnail")
         : Icon(scene, kind);
 
     public static void AddPageLooks(CollectionSubcategoryView view)
@@ -91,9 +91,9 @@ public static class CollectionLooks
         {
             var category = CategoryOf(type);
             view.UIConfig.Add(new CollectionDetailsUIConfig(type.ToString(), type, Icon(scene, type), ShellUi.Ink,
-                MenuUi.Sprite(scene, Ribbon(category)), MenuUi.Sprite(scene, UiSpriteNames.PlatePaper),
-                MenuUi.Sprite(scene, Photo(category)), ShellUi.Ink, ShellUi.Ink,
-                MenuUi.Sprite(scene, UiSpriteNames.PlateInset), CollectionDetailsView.HeaderWidth));
+                GameUi.Sprite(scene, Ribbon(category)), GameUi.Sprite(scene, UiSpriteNames.PlatePaper),
+                GameUi.Sprite(scene, Photo(category)), ShellUi.Ink, ShellUi.Ink,
+                GameUi.Sprite(scene, UiSpriteNames.PlateInset), CollectionDetailsView.HeaderWidth));
         }
     }
 

@@ -21,7 +21,7 @@ public static class EffectLines
     public const string TreasuryIcon = "icon_treasury";
 
     /// <param name="treasuryUnit">The translated treasury unit written right after the amount.</param>
-    /// <param name="carbonPeriod">What follows the carbon amount's slash: a period in seconds or the tap text.</param>
+    /// <param name="carbonPeriod">What follows the carbon amount's slash: a period in seconds or the tap text (<see cref="DecorationPeriods"/>).</param>
     /// <param name="treasuryPeriod">The same for the treasury amount.</param>
     public static List<EffectLine> For(int carbon, string carbonPeriod, int treasury, string treasuryPeriod, string treasuryUnit)
     {
@@ -40,6 +40,22 @@ public static class EffectLines
     public static string TreasuryDetail(int treasury, string period, string unit) =>
         string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}{2:n0}{4}</color> / {3}",
             treasury < 1 ? WarningColour : GoodColour, treasury > 0 ? "+" : "", treasury, period, unit);
+
+    /// <summary>
+    /// What follows each of a decoration's amounts: the tap text for the effect a tap gives, its
+    /// period in seconds for an effect that comes by itself. Every screen that shows a decoration
+    /// reads it here, so a pet reads "/ tap" wherever it shows.
+    /// </summary>
+    public static (string Carbon, string Treasury) DecorationPeriods(IDecorationData decoration, string tapText, string secondUnit) => (
+        decoration.ActiveEffect == DecorationEffectType.Carbon ? tapText : Seconds(decoration.CarbonReleasePeriod, secondUnit),
+        decoration.ActiveEffect == DecorationEffectType.Treasury ? tapText : Seconds(decoration.TreasuryReleasePeriod, secondUnit));
+
+    /// <summary>A decoration's effect lines, each amount followed by its <see cref="DecorationPeriods"/>.</summary>
+    public static List<EffectLine> ForDecoration(IDecorationData decoration, string tapText, string secondUnit, string treasuryUnit)
+    {
+        var (carbonPeriod, treasuryPeriod) = DecorationPeriods(decoration, tapText, secondUnit);
+        return For(decoration.Carbon, carbonPeriod, decoration.Treasury, treasuryPeriod, treasuryUnit);
+    }
 
     /// <summary>A character's base bonus, always a gain, in green with the unit after the amount (the capitalist's treasury) or none (the citizen's population).</summary>
     public static string BaseBonusDetail(long amount, string unit) =>

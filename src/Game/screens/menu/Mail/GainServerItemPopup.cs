@@ -8,8 +8,8 @@ using Game.Art.UI;
 
 /// <summary>
 /// Shows what a claimed mail gave, already granted when it opens: gems, a character, a
-/// decoration or a structure, or for an item owned already the gems paid instead, over a
-/// turning glow and twinkling stars. OK, close and back all close it with OK.
+/// decoration or a structure, or for an item owned already the gems paid instead, or that the
+/// mail named an item the game lacks and gave nothing, over a turning glow and twinkling stars. OK, close and back all close it with OK.
 /// </summary>
 public sealed class GainServerItemPopup : Popup
 {
@@ -32,7 +32,6 @@ public sealed class GainServerItemPopup : Popup
     private float _imageGlowStartRotation;
 
     public UIText? TextDesc { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public UIImage? ImageGemFrame { get; set; }
     public UIImage? ImageCDFrame { get; set; }
     public UIImage? ImageStructureFrame { get; set; }
@@ -62,29 +61,31 @@ public sealed class GainServerItemPopup : Popup
         UIAnimation?.PlayShowAnimation();
     }
 
-    /// <summary>Taps are ignored while the popup pops in.</summary>
-    public bool IsShowing => UIAnimation is { IsPlaying: true };
-
     public void OnBtnOKClick()
     {
-        if (IsShowing)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
-        Close();
+        StopAndClose();
     }
 
     public void OnBtnCloseClick()
     {
-        if (IsShowing)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
-        Close();
+        StopAndClose();
     }
 
-    public override void Back() => OnBtnCloseClick();
+    protected override void Close() => OnBtnCloseClick();
 
     private void ShowItem(ServerRewardItem item, KAV.Service.IUserDataService texts)
     {
+        if (item.NothingGiven)
+        {
+            TextDesc!.Value = texts.GetTranslatedText("UI_ServerMail_RewardMissing");
+            return;
+        }
         if (item.Duplicate)
         {
             ImageGemFrame!.Owner.SetActive(true);
@@ -145,7 +146,7 @@ public sealed class GainServerItemPopup : Popup
         _starSeq.SetLoops(-1).Play();
     }
 
-    private void Close()
+    private void StopAndClose()
     {
         _rewardSeq?.Kill();
         _starSeq?.Kill();

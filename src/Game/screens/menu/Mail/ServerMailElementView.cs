@@ -21,6 +21,9 @@ public sealed class ServerMailElementView : Component
     /// <summary>The mail shown; 0 for a row that is parked.</summary>
     public int MailId => _info?.MailId ?? 0;
 
+    /// <summary>The mail shown; none for a row that is parked.</summary>
+    public MailInfo? Info => _info;
+
     /// <summary>Shows the mail's title and message as the server sent them, and the words for the reward a claim gives.</summary>
     public void Init(MailInfo info, string rewardText, Action<ServerMailElementView> cb)
     {

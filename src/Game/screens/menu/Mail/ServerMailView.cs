@@ -41,7 +41,9 @@ public sealed class ServerMailView : DefaultView
     public UIText? TextLoading { get; set; }
     public UIImage? ImageLoadingIcon { get; set; }
     public List<Sprite> SpriteLoading { get; } = new();
-    public UIAnimation? UIAnimation { get; set; }
+
+    /// <summary>Opened over the paused city (from the main game screen): closing resumes it instead of going to the start menu.</summary>
+    public bool ClosesToCity { get; set; }
 
     /// <summary>The rows on show, in list order.</summary>
     public IReadOnlyList<ServerMailElementView> Rows => ElementViewList;
@@ -49,8 +51,6 @@ public sealed class ServerMailView : DefaultView
     /// <summary>Whether a fetch or a claim is on its way.</summary>
     public bool IsLoading => _loadingRoutine is not null;
 
-    /// <summary>Claims and the close button wait until the list has popped in.</summary>
-    public bool IsShowing => UIAnimation is { IsPlaying: true };
 
     private List<ServerMailElementView> ElementViewList => _elementViewList ??= new();
 
@@ -95,13 +95,16 @@ public sealed class ServerMailView : DefaultView
 
     public void OnBtnCloseClick()
     {
-        if (IsShowing)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
-        ViewManager?.GoToMenuView();
+        if (ClosesToCity)
+            ViewManager?.BackToFrontView();
+        else
+            ViewManager?.GoToMenuView();
     }
 
-    public override void Back()
+    protected override void Close()
     {
         if (!IsLoading)
             OnBtnCloseClick();
@@ -143,7 +146,7 @@ public sealed class ServerMailView : DefaultView
         if (TextEmpty is { } empty)
         {
             empty.Owner.SetActive(ElementViewList.Count == 0);
-            empty.Value = MenuUi.Translated(UserDataService, EmptyKey);
+            empty.Value = GameUi.Translated(UserDataService, EmptyKey);
         }
         TextStatus.Color = status.Problem is MailboxProblem.None or MailboxProblem.Offline ? ShellUi.Ink : ProblemInk;
     }
@@ -156,14 +159,26 @@ public sealed class ServerMailView : DefaultView
         MailboxProblem.Offline => "UI_ServerMail_Offline",
         MailboxProblem.RequestFailed or MailboxProblem.TimedOut => "UI_ServerMail_Unreachable",
         MailboxProblem.ServerRefused or MailboxProblem.BadReply => "UI_ServerMail_BadReply",
+        MailboxProblem.MailSkipped => "UI_ServerMail_Skipped",
         _ => "UI_ServerMail_StorageFailed",
     };
 
-    /// <summary>What claiming the mail gives: its first reward, the only one a claim grants.</summary>
+    /// <summary>What claiming the mail gives now: its first reward, the only one a claim grants, as the rules will grant it.</summary>
     private string RewardText(MailInfo mail) =>
         mail.RewardList.FirstOrDefault() is { } reward && UserDataService is { } texts
-            ? ServerRewardText.Describe(texts, reward.RewardType, ClampToInt(reward.RewardValue))
+            ? ServerRewardText.DescribeClaim(texts, reward.RewardType, ClampToInt(reward.RewardValue),
+                texts.GetRewardService().GetServerMailRewardOutcome(reward.RewardType, reward.RewardValue))
             : "";
+
+    /// <summary>A claim may have made an item owned that another row offers too: every row says again what it gives.</summary>
+    private void UpdateRewardTexts()
+    {
+        foreach (var row in ElementViewList)
+        {
+            if (row.Info is { } info)
+                row.TextReward!.Value = RewardText(info);
+        }
+    }
 
     /// <summary>
     /// Claims the row's mail. A tap while the list pops in, or while a claim or the list is on its way, is ignored,
@@ -171,7 +186,7 @@ public sealed class ServerMailView : DefaultView
     /// </summary>
     private void OnElementClickedCB(ServerMailElementView row)
     {
-        if (IsShowing || IsLoading || !ElementViewList.Contains(row) || ViewManager?.MailService is not { } mail)
+        if (IsEntering || IsLoading || !ElementViewList.Contains(row) || ViewManager?.MailService is not { } mail)
             return;
         StartLoading();
         var entry = _entry;
@@ -179,15 +194,24 @@ public sealed class ServerMailView : DefaultView
         {
             if (entry != _entry)
                 return;
+            StopLoading();
+            if (claim is { Refused: true })
+            {
+                // The mail stays listed and on the server; the player is told why nothing happened.
+                if (UserDataService is { } texts)
+                    ViewManager?.ShowOKPopup(texts.GetTranslatedText("UI_ServerMail_Title"), texts.GetTranslatedText("UI_ServerMail_CannotClaim"), null, true);
+                return;
+            }
             if (claim?.Reward is { } reward && ServerMailRewardType.IsShown(reward.RewardType))
             {
-                var item = new ServerRewardItem(claim.Duplicate, reward.RewardType, ClampToInt(reward.RewardValue), claim.DuplicateReward);
+                var item = new ServerRewardItem(claim.Duplicate, reward.RewardType, ClampToInt(reward.RewardValue), claim.DuplicateReward,
+                    NothingGiven: claim.Outcome.Grant == KAV.Models.MailRewardGrant.Nothing);
                 ViewManager?.ShowGainServerItemPopup(item, _ => { }, true);
             }
             if (ElementViewList.Remove(row))
                 Park(row);
             UpdateMailCount();
-            StopLoading();
+            UpdateRewardTexts();
             UpdateStatus(mail.Status);
         });
     }

@@ -3,4 +3,5 @@
 /// <param name="Type">A <see cref="ServerMailRewardType"/> name.</param>
 /// <param name="OrgValue">The gem amount, or the item's id.</param>
 /// <param name="DupValue">The gems paid for an item owned already.</param>
-public sealed record ServerRewardItem(bool Duplicate, string Type, int OrgValue, int DupValue);
+/// <param name="NothingGiven">The mail named an item the game does not have, so nothing was granted.</param>
+public sealed record ServerRewardItem(bool Duplicate, string Type, int OrgValue, int DupValue, bool NothingGiven = false);

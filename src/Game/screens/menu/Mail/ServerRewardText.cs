@@ -1,4 +1,5 @@
 using System.Globalization;
+using KAV.Models;
 using KAV.Service;
 
 /// <summary>The words for a mail's reward, shared by the mailbox rows and the server item popup.</summary>
@@ -6,6 +7,18 @@ public static class ServerRewardText
 {
     public const string AmountTag = "[AMOUNT]";
     public const string NameTag = "[NAME]";
+    /// <summary>The key of a text's form for an amount of one, beside the key of its form for any other amount.</summary>
+    public const string OneSuffix = "_One";
+
+    /// <summary>What claiming a mail row gives, as the rules will grant it: an item owned already says the gems paid instead.</summary>
+    public static string DescribeClaim(IUserDataService texts, string type, int value, MailRewardOutcome outcome) => outcome.Grant switch
+    {
+        MailRewardGrant.Gems => WithAmount(texts, "UI_ServerMail_RewardGem", outcome.Amount),
+        MailRewardGrant.Item => Describe(texts, type, value),
+        MailRewardGrant.Duplicate => WithAmount(texts, "UI_ServerMail_RowDuplicate", outcome.Amount),
+        MailRewardGrant.Nothing => texts.GetTranslatedText("UI_ServerMail_RowMissing"),
+        _ => texts.GetTranslatedText("UI_ServerMail_RowCannotClaim"),
+    };
 
     /// <summary>What the reward gives, as the popup says it for an item not owned before; empty for a kind the screens do not show.</summary>
     public static string Describe(IUserDataService texts, string type, int value) => type switch
@@ -42,8 +55,9 @@ public static class ServerRewardText
         return texts.GetTranslatedText(string.Format(CultureInfo.InvariantCulture, key, id));
     }
 
-    private static string WithAmount(IUserDataService texts, string key, int amount) =>
-        texts.GetTranslatedText(key).Replace(AmountTag, amount.ToString(CultureInfo.InvariantCulture));
+    /// <summary>The text of the key for the amount, in its form for one when the amount is one ("1 gem", never "1 gems").</summary>
+    public static string WithAmount(IUserDataService texts, string key, int amount) =>
+        texts.GetTranslatedText(amount == 1 ? key + OneSuffix : key).Replace(AmountTag, amount.ToString(CultureInfo.InvariantCulture));
 
     private static string WithName(IUserDataService texts, string key, string type, int id) =>
         texts.GetTranslatedText(key).Replace(NameTag, ItemName(texts, type, id));

@@ -78,11 +78,7 @@ public sealed class BundleItem : Component
         SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Decoration_DecorationName_{0}", data.DecorationId)), Text("UI_StarterBundle_Decoration"));
         SetPlates(background, header);
         ShowStars(data.NumOfStar);
-        // An effect that comes from tapping the decoration reads "tap" instead of its period.
-        var tap = Text("UI_CollectionDetail_Tap");
-        var carbonPeriod = data.ActiveEffect == DecorationEffectType.Carbon ? tap : GetSecondUnitString(data.CarbonReleasePeriod);
-        var treasuryPeriod = data.ActiveEffect == DecorationEffectType.Treasury ? tap : GetSecondUnitString(data.TreasuryReleasePeriod);
-        ShowEffects(EffectLines.For(data.Carbon, carbonPeriod, data.Treasury, treasuryPeriod, Text(DefaultView.UITreasuryUnitKey)));
+        ShowEffects(EffectLines.ForDecoration(data, Text(CollectionDetailsView.TapKey), Text("UI_TimeUnit_Second"), Text(DefaultView.UITreasuryUnitKey)));
     }
 
     public void InitStructure(IStructureData data, Engine.Rendering.Sprite? picture, Engine.Rendering.Sprite? background, Engine.Rendering.Sprite? header)
@@ -90,7 +86,7 @@ public sealed class BundleItem : Component
         ResetImageContainer();
         if (ImageStructureIcon is { } icon)
         {
-            MenuUi.Fit(icon, picture, new Vector2(140f, 150f));
+            GameUi.Fit(icon, picture, new Vector2(140f, 150f));
         }
         SetPlates(background, header);
         SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Structure_StructureName_{0}", data.StructureId)), Text("UI_StarterBundle_Eco"));
@@ -112,7 +108,7 @@ public sealed class BundleItem : Component
     private void ShowEffects(IReadOnlyList<EffectLine> lines)
     {
         for (var i = 0; i < lines.Count; i++)
-            UpdateEffect(i, MenuUi.Sprite(Scene, lines[i].Icon), lines[i].Detail);
+            UpdateEffect(i, GameUi.Sprite(Scene, lines[i].Icon), lines[i].Detail);
     }
 
     /// <summary>The stars shown sit centred on the card, however many there are.</summary>
@@ -183,27 +179,27 @@ public sealed class BundleItem : Component
         var card = bg.Owner.AddComponent<BundleItem>();
         card.ImageBundleBg = bg;
         card.ImageHeader = PopupUi.Kit(bg.Owner, "ImageHeader", UiSpriteNames.MailboxBar, new Vector2(0f, Size.Y / 2f - 30f), new Vector2(Size.X - 12f, 56f));
-        card.TextTitle = MenuUi.Label(card.ImageHeader.Owner, "TextTitle", Vector2.Zero, new Vector2(Size.X - 30f, 40f), 22f);
-        card.ImageLeaveIcon = MenuUi.Icon(bg.Owner, "ImageLeaveIcon", new Vector2(0f, 110f), 140f, null);
-        card.ImageStructureIcon = MenuUi.Icon(bg.Owner, "ImageStructureIcon", new Vector2(0f, 110f), 150f, null);
+        card.TextTitle = GameUi.Label(card.ImageHeader.Owner, "TextTitle", Vector2.Zero, new Vector2(Size.X - 30f, 40f), 22f, plain: true);
+        card.ImageLeaveIcon = GameUi.Icon(bg.Owner, "ImageLeaveIcon", new Vector2(0f, 110f), 140f, null);
+        card.ImageStructureIcon = GameUi.Icon(bg.Owner, "ImageStructureIcon", new Vector2(0f, 110f), 150f, null);
         // The figure (tail and ears included) stays inside the card's sides.
-        var figure = MenuUi.Group(bg.Owner, "DecorationContainer", new Vector2(0f, 70f), new Vector2(100f, 100f));
+        var figure = GameUi.Group(bg.Owner, "DecorationContainer", new Vector2(0f, 70f), new Vector2(100f, 100f));
         figure.LocalScale = new Vector3(1.8f, 1.8f, 1f);
         card.DecorationContainer = figure.AddComponent<DecorationContainer>();
-        var stars = MenuUi.Group(bg.Owner, "StarContainer", new Vector2(0f, 10f), new Vector2(Size.X, 40f));
+        var stars = GameUi.Group(bg.Owner, "StarContainer", new Vector2(0f, 10f), new Vector2(Size.X, 40f));
         for (var i = 0; i < 5; i++)
-            card.ImageStars.Add(MenuUi.Icon(stars, $"ImageStar{i}", Vector2.Zero, 32f, UiSpriteNames.StarOn));
-        card.TextName = MenuUi.Body(bg.Owner, "TextName", new Vector2(0f, -44f), new Vector2(Size.X - 24f, 56f), 22f);
+            card.ImageStars.Add(GameUi.Icon(stars, $"ImageStar{i}", Vector2.Zero, 32f, UiSpriteNames.StarOn));
+        card.TextName = GameUi.Body(bg.Owner, "TextName", new Vector2(0f, -44f), new Vector2(Size.X - 24f, 56f), 22f, rich: false);
         for (var i = 0; i < 2; i++)
         {
             // The icon and its detail keep inside the card's border: 10 units clear on either side.
-            var line = MenuUi.Group(bg.Owner, $"Effect{i}", new Vector2(0f, -112f - 44f * i), new Vector2(Size.X - 20f, 40f));
-            var detail = MenuUi.Body(line, "TextEffect", new Vector2(14f, 0f), new Vector2(Size.X - 48f, 36f), 18f, rich: true);
+            var line = GameUi.Group(bg.Owner, $"Effect{i}", new Vector2(0f, -112f - 44f * i), new Vector2(Size.X - 20f, 40f));
+            var detail = GameUi.Body(line, "TextEffect", new Vector2(14f, 0f), new Vector2(Size.X - 48f, 36f), 18f, rich: true);
             detail.Wrap = false;
             card.Effects.Add(new Effect
             {
                 EffectContainer = line,
-                ImageIcon = MenuUi.Icon(line, "ImageIcon", new Vector2(-Size.X / 2f + 24f, 0f), 24f, null),
+                ImageIcon = GameUi.Icon(line, "ImageIcon", new Vector2(-Size.X / 2f + 24f, 0f), 24f, null),
                 TextEffect = detail,
             });
         }

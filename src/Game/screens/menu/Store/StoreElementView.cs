@@ -88,21 +88,21 @@ public sealed class StoreElementView : Component
         var cell = PopupUi.Kit(parent, name, UiSpriteNames.CellFrame, centre, Size);
         var entry = cell.Owner.AddComponent<StoreElementView>();
         // The cell keeps 24 units inside the window on either side.
-        MenuUi.Icon(cell.Owner, "ImageIconBg", new Vector2(-186f, 2f), 116f, UiSpriteNames.GlowSoft);
-        entry.ImageIcon = MenuUi.Icon(cell.Owner, "ImageIcon", new Vector2(-186f, 2f), 100f, null);
-        entry.TextStoreTitle = MenuUi.Body(cell.Owner, "TextStoreTitle", new Vector2(-24f, 30f), new Vector2(196f, 44f), 26f);
+        GameUi.Icon(cell.Owner, "ImageIconBg", new Vector2(-186f, 2f), 116f, UiSpriteNames.GlowSoft);
+        entry.ImageIcon = GameUi.Icon(cell.Owner, "ImageIcon", new Vector2(-186f, 2f), 100f, null);
+        entry.TextStoreTitle = GameUi.Body(cell.Owner, "TextStoreTitle", new Vector2(-24f, 30f), new Vector2(196f, 44f), 26f, rich: false);
         entry.TextStoreTitle.Wrap = false;
-        entry.TextDesc = MenuUi.Body(cell.Owner, "TextDesc", new Vector2(-24f, -22f), new Vector2(196f, 60f), 18f);
-        var buy = MenuUi.Group(cell.Owner, "BtnBuyRoot", new Vector2(164f, 0f), new Vector2(160f, 92f));
+        entry.TextDesc = GameUi.Body(cell.Owner, "TextDesc", new Vector2(-24f, -22f), new Vector2(196f, 60f), 18f, rich: false);
+        var buy = GameUi.Group(cell.Owner, "BtnBuyRoot", new Vector2(164f, 0f), new Vector2(160f, 92f));
         entry.BtnBuyRoot = buy;
         var (_, label) = PopupUi.Button(buy, "BtnBuy", UiSpriteNames.ButtonConfirm, Vector2.Zero, new Vector2(160f, 92f), entry.OnBtnBuy);
         entry.TextPrice = label;
         label.Owner.GetComponent<UIRect>()!.SetSize(124f, 48f);
-        entry.ImageGem = MenuUi.Icon(label.Owner, "ImageGem", new Vector2(-58f, 0f), 36f, UiSpriteNames.IconGem);
+        entry.ImageGem = GameUi.Icon(label.Owner, "ImageGem", new Vector2(-58f, 0f), 36f, UiSpriteNames.IconGem);
         entry.ImageBestValue = PopupUi.Kit(cell.Owner, "ImageBestValue", UiSpriteNames.RibbonRed, new Vector2(-160f, 62f), new Vector2(184f, 60f));
-        entry.TextBestValue = MenuUi.Label(entry.ImageBestValue.Owner, "TextBestValue", new Vector2(0f, 8f), new Vector2(136f, 30f), 20f);
+        entry.TextBestValue = GameUi.Label(entry.ImageBestValue.Owner, "TextBestValue", new Vector2(0f, 8f), new Vector2(136f, 30f), 20f, plain: true);
         entry.ImagePurchasedBg = PopupUi.Kit(cell.Owner, "ImagePurchasedBg", UiSpriteNames.ButtonDisabled, new Vector2(164f, 0f), new Vector2(160f, 92f));
-        entry.TextPurchased = MenuUi.Label(entry.ImagePurchasedBg.Owner, "TextPurchased", new Vector2(0f, 6f), new Vector2(124f, 44f), 22f);
+        entry.TextPurchased = GameUi.Label(entry.ImagePurchasedBg.Owner, "TextPurchased", new Vector2(0f, 6f), new Vector2(124f, 44f), 22f, plain: true);
         entry.ImagePurchasedBg.Owner.SetActive(false);
         return entry;
     }

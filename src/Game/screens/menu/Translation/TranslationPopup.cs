@@ -34,9 +34,6 @@ public class TranslationPopup : Popup
     public LanguageButton? BtnChineseCN { get; set; }
     public LanguageButton? BtnChineseZH { get; set; }
     public LanguageButton? BtnKorean { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
-
-    private bool Animating => UIAnimation?.IsPlaying == true;
 
     public override void ShowPopup(Dictionary<string, object?>? param)
     {
@@ -60,13 +57,13 @@ public class TranslationPopup : Popup
 
     private void Choose(string language)
     {
-        if (!Animating)
+        if (!IsEntering)
             UpdateTranslation(language);
     }
 
     public void OnBtnCloseClick()
     {
-        if (!Animating)
+        if (!IsEntering)
             ClosePopup(CallBackIndex.No);
     }
 
@@ -79,9 +76,5 @@ public class TranslationPopup : Popup
         ViewManager!.UpdateAllViewTranslation();
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 }

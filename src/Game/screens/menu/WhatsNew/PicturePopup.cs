@@ -17,9 +17,6 @@ public abstract class PicturePopup : Popup
 
     public List<SpriteInfo> LoadSpriteInfo { get; } = new();
     public List<SceneObject> Buttons { get; } = new();
-    public UIAnimation? UIAnimation { get; set; }
-
-    protected bool Animating => UIAnimation?.IsPlaying == true;
 
     protected void LoadSprites()
     {
@@ -59,27 +56,32 @@ public abstract class PicturePopup : Popup
     /// <summary>The cross-promotion link of an entry (0, 1 or 2); another index, or an entry the build left empty, opens nothing.</summary>
     public void OnBtnElementClick(int index)
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         var links = ViewManager!.Environment.CurrentDetails.CrossPromotionLinks;
         if (index is >= 0 and < KAVApplicationDetails.CrossPromotionEntries && index < links.Count && links[index].Length > 0)
-            ViewManager.Environment.UrlOpener.Open(links[index]);
+            UnavailableLink.SayUnlessOpened(this, ViewManager.Environment.UrlOpener.Open(links[index]), NoticeTitleKey);
     }
 
-    /// <summary>Entries without a link from the build are not offered.</summary>
-    protected void ShowLinkedEntriesOnly(IReadOnlyList<SceneObject> entries)
+    /// <summary>The title of the notice that a link could not be opened: the popup's own.</summary>
+    protected abstract string NoticeTitleKey { get; }
+
+    /// <summary>Entries without a link from the build are not offered; answers how many are.</summary>
+    protected int ShowLinkedEntriesOnly(IReadOnlyList<SceneObject> entries)
     {
         var links = ViewManager!.Environment.CurrentDetails.CrossPromotionLinks;
+        var shown = 0;
         for (int i = 0; i < entries.Count; i++)
-            entries[i].SetActive(i < links.Count && links[i].Length > 0);
+        {
+            var linked = i < links.Count && links[i].Length > 0;
+            entries[i].SetActive(linked);
+            shown += linked ? 1 : 0;
+        }
+        return shown;
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     public abstract void OnBtnCloseClick();
 }

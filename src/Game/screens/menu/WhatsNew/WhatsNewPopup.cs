@@ -9,6 +9,9 @@ public class WhatsNewPopup : PicturePopup
 
     public List<SceneObject> Entries { get; } = new();
 
+    public const string TitleTextKey = "UI_WhatsNew_Title";
+    protected override string NoticeTitleKey => TitleTextKey;
+
     public override void ShowPopup(Dictionary<string, object?>? param)
     {
         LoadSprites();
@@ -21,7 +24,7 @@ public class WhatsNewPopup : PicturePopup
 
     public override void OnBtnCloseClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ClosePopup(CallBackIndex.OK);
@@ -30,9 +33,9 @@ public class WhatsNewPopup : PicturePopup
     /// <summary>Opens the game's store page; the popup stays.</summary>
     public void OnBtnShareClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
-        ViewManager!.Environment.Common.GoToStorePage();
+        UnavailableLink.SayUnlessOpened(this, ViewManager!.Environment.Common.GoToStorePage(), TitleTextKey);
     }
 }

@@ -15,6 +15,8 @@ public class GainServerItemPopupTests
     [InlineData(false, "struc", 106, 0, "ImageStructureFrame", "New building: Community Garden")]
     [InlineData(true, "struc", 106, 7, "ImageGemFrame", "You already have Community Garden. \n You get 7 gems instead.")]
     [InlineData(true, "gem", 9, 4, "ImageGemFrame", " \n You get 4 gems instead.")]
+    [InlineData(false, "gem", 1, 0, "ImageGemFrame", "1 gem")]
+    [InlineData(true, "deco", 2, 1, "ImageGemFrame", "You already have Biscuit the Corgi. \n You get 1 gem instead.")]
     [InlineData(false, "coin", 5, 0, null, "")]
     public void The_popup_shows_the_frame_and_words_of_the_reward(bool duplicate, string type, int value, int paid, string? frame, string text)
     {

@@ -17,7 +17,8 @@ public class ServerMailViewTests
 
         Assert.True(rig.Shell.Views.IsViewShowing(ViewState.ServerMail));
         Assert.Equal(["Welcome", "A park"], rig.Titles);
-        Assert.Equal(["50 gems", "New building: Community Garden"], rig.Screen.Rows.Select(r => r.TextReward!.Value));
+        Assert.True(rig.Rules.GetUserStructure(106)!.IsOwned);
+        Assert.Equal(["50 gems", "Already owned: 3 gems instead"], rig.Screen.Rows.Select(r => r.TextReward!.Value));
         Assert.All(rig.Screen.Rows, row => Assert.Equal("Claim", row.TextGet!.Value));
         Assert.Equal("2 / 30", rig.Screen.TextMailCount!.Value);
         Assert.Equal("The mailbox is offline: only mail received earlier is shown.", rig.Screen.TextStatus!.Value);
@@ -55,6 +56,89 @@ public class ServerMailViewTests
     }
 
     [Fact]
+    public void Each_row_says_what_its_claim_gives_now()
+    {
+        using var rig = new MailboxScreenRig();
+        rig.UseStoredMails((51, "One gem", [Reward("gem", 1)]), (52, "Gems", [Reward("gem", 50)]), (53, "A character", [Reward("char", 102)]),
+            (54, "Owned", [Reward("deco", 1)]), (55, "Unknown pet", [Reward("deco", 999)]), (56, "Coins", [Reward("coin", 5)]), (57, "Empty", []));
+
+        rig.Open();
+
+        var paid = rig.Rules.GetServerMailRewardOutcome("deco", 1).Amount;
+        Assert.Equal(
+            ["1 gem", "50 gems", "New character: Dr. Orion Vale", $"Already owned: {paid} gems instead",
+                "Not in this version: claiming gives nothing", "This version can't give this reward yet", ""],
+            rig.Screen.Rows.Select(r => r.TextReward!.Value));
+    }
+
+    [Fact]
+    public void A_claimed_character_is_unlocked_in_the_claims_commit_and_a_second_mail_of_it_then_offers_the_duplicate()
+    {
+        using var rig = new MailboxScreenRig();
+        Assert.False(rig.Rules.GetCharacterData(102)!.IsOwned);
+        rig.UseStoredMails((61, "Orion", [Reward("char", 102)]), (62, "Orion again", [Reward("char", 102)]));
+        rig.Open();
+        var before = rig.Gems;
+
+        rig.Claim("Orion");
+
+        Assert.Equal("New character: Dr. Orion Vale", rig.Popup.TextDesc!.Value);
+        Assert.True(rig.Popup.ImageCDFrame!.Owner.ActiveSelf);
+        Assert.True(rig.Rules.GetCharacterData(102)!.IsOwned);
+        var stored = rig.Shell.Manager.DatabaseService!.Connection!.Table<KAV.Models.UserCharacter>().Single(c => c.CharacterId == 102);
+        Assert.True(stored.IsOwned);
+        Assert.Equal(before, rig.Gems);
+        var paid = rig.Rules.GetServerMailRewardOutcome("char", 102).Amount;
+        Assert.True(paid > 0);
+        Assert.Equal($"Already owned: {paid} gems instead", rig.Screen.Rows.Single().TextReward!.Value);
+
+        rig.Shell.Host.StepSeconds(EntranceSeconds);
+        rig.Click(rig.Popup.Owner.Find("Window/Content/BtnOK")!);
+        rig.Claim("Orion again");
+
+        Assert.Equal(before + paid, rig.Gems);
+        Assert.Equal($"You already have Dr. Orion Vale. \n You get {paid} gems instead.", rig.Popup.TextDesc!.Value);
+    }
+
+    [Fact]
+    public void A_reward_the_game_cannot_give_refuses_the_claim_with_a_message_and_the_mail_stays()
+    {
+        using var rig = new MailboxScreenRig();
+        rig.UseStoredMails((71, "Coins", [Reward("coin", 5), Reward("gem", 5)]));
+        rig.Open();
+        var before = rig.Gems;
+
+        rig.Claim("Coins");
+
+        Assert.True(rig.Shell.Views.IsViewShowing(ViewState.PopupOK));
+        var message = Assert.IsType<PopupOK>(rig.Shell.Views.GetView(ViewState.PopupOK));
+        Assert.Equal("This mail holds a reward this version of the game can't give. It stays in your mailbox.", message.TextDesc!.Value);
+        Assert.False(rig.PopupShown);
+        Assert.Equal(["Coins"], rig.Titles);
+        Assert.Equal([71], rig.StoredMails.Select(m => m.ServerMailId));
+        Assert.Equal(before, rig.Gems);
+        Assert.False(rig.Screen.IsLoading);
+    }
+
+    [Fact]
+    public void A_mail_naming_an_item_the_game_lacks_is_taken_grants_nothing_and_the_popup_says_so()
+    {
+        using var rig = new MailboxScreenRig();
+        rig.UseStoredMails((81, "Unknown pet", [Reward("deco", 999)]));
+        rig.Open();
+        var before = rig.Gems;
+
+        rig.Claim("Unknown pet");
+
+        Assert.True(rig.PopupShown);
+        Assert.Equal("This gift names an item this version of the game doesn't have, so nothing was added.", rig.Popup.TextDesc!.Value);
+        Assert.False(rig.Popup.ImageGemFrame!.Owner.ActiveSelf || rig.Popup.ImageCDFrame!.Owner.ActiveSelf);
+        Assert.Empty(rig.Titles);
+        Assert.Empty(rig.StoredMails);
+        Assert.Equal(before, rig.Gems);
+    }
+
+    [Fact]
     public void A_second_tap_on_a_claimed_row_or_a_parked_row_grants_nothing_more()
     {
         using var rig = new MailboxScreenRig();
@@ -85,7 +169,7 @@ public class ServerMailViewTests
         rig.Screen.Rows.Single().OnBtnClaimClick();
         rig.Screen.OnBtnCloseClick();
 
-        Assert.True(rig.Screen.IsShowing);
+        Assert.True(rig.Screen.IsEntering);
         Assert.Equal(before, rig.Gems);
         Assert.Equal(["Early"], rig.Titles);
         Assert.True(rig.Shell.Views.IsViewShowing(ViewState.ServerMail));

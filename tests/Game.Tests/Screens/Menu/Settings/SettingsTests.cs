@@ -8,14 +8,14 @@ namespace Game.Tests.Screens.Menu.Settings;
 public class SettingsTests
 {
     /// <summary>A later launch on the start menu with the settings open; the help panel, which another screen builds, stands in.</summary>
-    private static (ShellRig Rig, SettingView View) OpenSettings(bool cheats = false)
+    private static (ShellRig Rig, SettingView View) OpenSettings(bool cheats = false, SupportLinks? links = null)
     {
         var first = new ShellRig().Land();
         first.Rules.LeaveGame(false);
         first.Environment.Preferences.SetString(CommonString.WhatsNewAppVersion, "1.0.0");
         first.Close();
         first.Manager.DatabaseService?.Disconnect();
-        var rig = new ShellRig(first.PackageFolder, first.Data, "1.0.0", desktopServices: true, ownsData: true, cheats: cheats,
+        var rig = new ShellRig(first.PackageFolder, first.Data, "1.0.0", desktopServices: true, ownsData: true, cheats: cheats, links: links,
             screens: r => StandInScreens.Popups(r, State.TutorialPanel)).Land();
         rig.Views.GoToSettingView();
         rig.SettlePopup();
@@ -26,14 +26,16 @@ public class SettingsTests
 
     [Theory]
     [InlineData(1.0f, "UI_Settings_High")]
-    [InlineData(0.99f, "UI_Settings_High")]
+    [InlineData(0.85f, "UI_Settings_High")]
+    [InlineData(0.84f, "UI_Settings_Middle")]
     [InlineData(0.7f, "UI_Settings_Middle")]
-    [InlineData(0.69f, "UI_Settings_Middle")]
-    [InlineData(0.5f, "UI_Settings_Low")]
-    [InlineData(0.29f, "UI_Settings_Low")]
-    [InlineData(0.28f, "UI_Settings_No")]
+    [InlineData(0.5f, "UI_Settings_Middle")]
+    [InlineData(0.49f, "UI_Settings_Low")]
+    [InlineData(0.3f, "UI_Settings_Low")]
+    [InlineData(0.25f, "UI_Settings_Low")]
+    [InlineData(0.01f, "UI_Settings_Low")]
     [InlineData(0f, "UI_Settings_No")]
-    public void A_volume_falls_into_its_level_by_the_thresholds_under_the_steps(float volume, string key) =>
+    public void A_volume_reads_as_the_nearest_step_and_only_silence_reads_off(float volume, string key) =>
         Assert.Equal(key, SettingView.VolumeLevelKey(volume));
 
     [Theory]
@@ -50,6 +52,10 @@ public class SettingsTests
         Assert.Equal(0.3f, Volume(), 3);
         Assert.EndsWith(": Low", row.TextTitle!.Value);
         Assert.False(row.ImageOff!.Owner.ActiveSelf);
+
+        row.Slider.Value = 0.01f;
+        Assert.EndsWith(": Low", row.TextTitle.Value);
+        Assert.False(row.ImageOff.Owner.ActiveSelf);
 
         row.Slider.Value = 0f;
         Assert.Equal(0f, Volume());
@@ -73,7 +79,7 @@ public class SettingsTests
     [InlineData(SettingIndex.BrenloWebsite, "popup PopupOK: This link is not available in this version of the game.")]
     [InlineData(SettingIndex.FAQ, "popup PopupOK: This link is not available in this version of the game.")]
     [InlineData(SettingIndex.FollowUs, "popup PopupOK: This link is not available in this version of the game.")]
-    [InlineData(SettingIndex.EmailUs, "link mailto:")]
+    [InlineData(SettingIndex.EmailUs, "popup PopupOK: This link is not available in this version of the game.")]
     [InlineData(SettingIndex.GooglePlay, "title Sign Out")]
     [InlineData(SettingIndex.Notification, "nothing")]
     [InlineData(SettingIndex.Leaderboard, "nothing")]
@@ -101,15 +107,43 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_support_mail_carries_the_device_id_in_its_link_and_never_in_the_log()
+    public void The_picture_popups_say_what_the_build_left_out_rather_than_show_nothing()
     {
         var (rig, view) = OpenSettings();
+        using var _ = rig;
+        const string unavailable = "popup PopupOK: This link is not available in this version of the game.";
+        string Top() => rig.TopPopup() switch { PopupOK ok => "popup PopupOK: " + ok.TextDesc!.Value, var other => "popup " + other?.GetType().Name };
+
+        Row(view, SettingIndex.OtherGames).OnBtnClick();
+        rig.SettlePopup();
+        var otherGames = (OtherGamesPopup)rig.TopPopup()!;
+        Assert.All(otherGames.Entries, e => Assert.False(e.ActiveSelf));
+        Assert.True(otherGames.TextNoEntry!.Owner.ActiveInHierarchy);
+        Assert.Equal("No other games to show yet.", otherGames.TextNoEntry.Value);
+        otherGames.Back();
+        rig.SettlePopup();
+
+        rig.Views.ShowWhatsNew(null, true);
+        rig.SettlePopup();
+        var whatsNew = (WhatsNewPopup)rig.TopPopup()!;
+        whatsNew.OnBtnShareClick();
+        rig.Host.Step();
+        Assert.Equal(unavailable, Top());
+        Assert.Empty(((RecordingUrlOpener)rig.Environment.UrlOpener).Opened);
+    }
+
+    [Fact]
+    public void With_an_address_the_support_mail_goes_to_it_with_the_device_id_in_its_link_and_never_in_the_log()
+    {
+        var (rig, view) = OpenSettings(links: new SupportLinks("help@sixfold.example"));
         using var _ = rig;
         var id = rig.Environment.Device.UniqueId;
 
         Row(view, SettingIndex.EmailUs).OnBtnClick();
 
-        Assert.Contains(id, ((RecordingUrlOpener)rig.Environment.UrlOpener).Opened.Single());
+        var link = ((RecordingUrlOpener)rig.Environment.UrlOpener).Opened.Single();
+        Assert.StartsWith("mailto:help@sixfold.example?", link);
+        Assert.Contains(id, link);
         Assert.DoesNotContain(rig.Log.Lines, l => l.Message.Contains(id));
     }
 
