@@ -23,7 +23,7 @@ public class GainItemPopupTests
         Assert.Equal(dup, popup.DuplicateContainer!.ActiveSelf);
         Assert.Equal(!dup, popup.TextNewGain!.Owner.ActiveSelf);
         if (dup)
-            Assert.Equal("+ 30", popup.TextDupValue!.Value);
+            Assert.Equal("+30", popup.TextDupValue!.Value);
         else
             Assert.Equal(rig.Rules.GetTranslatedText("UI_GachaReward_NewItem").Replace("[CATEGORY]", rig.Rules.GetTranslatedText("UI_GachaTag_Pet")), popup.TextNewGain.Value);
         Assert.Equal(rig.Rules.GetTranslatedText("Decoration_DecorationName_7"), popup.TextName!.Value);

@@ -111,7 +111,7 @@ public sealed class GainItemPopup : Popup
         {
             SoundManager.PlayGachaGemRewardWithDelay(0.5f);
             if (TextDupValue is { } value)
-                value.Value = string.Format(CultureInfo.InvariantCulture, "+ {0}", dupReward);
+                value.Value = string.Format(CultureInfo.InvariantCulture, "+{0:n0}", dupReward);
         }
         else
         {
@@ -180,9 +180,9 @@ public sealed class GainItemPopup : Popup
                     drawn.PlayAnimation(CharacterAnimationIndex.Idle, true, null);
                 }
                 if (collectionType == CollectionType.Capitalist)
-                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury))]);
+                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury, Translated(UITreasuryUnitKey)))]);
                 else if (collectionType == CollectionType.Citizen)
-                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation))]);
+                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation, ""))]);
                 break;
         }
         if (!dup && TextNewGain is { } newGain)
