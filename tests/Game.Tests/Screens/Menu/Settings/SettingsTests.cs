@@ -8,7 +8,7 @@ namespace Game.Tests.Screens.Menu.Settings;
 public class SettingsTests
 {
     /// <summary>A later launch on the start menu with the settings open; the help panel, which another screen builds, stands in.</summary>
-    private static (ShellRig Rig, SettingView View) OpenSettings(bool cheats = false, SupportLinks? links = null)
+    private static (ShellRig Rig, SettingView View) OpenSettings(bool cheats = false, SupportLinks? links = null, bool realHelp = false)
     {
         var first = new ShellRig().Land();
         first.Rules.LeaveGame(false);
@@ -16,7 +16,7 @@ public class SettingsTests
         first.Close();
         first.Manager.DatabaseService?.Disconnect();
         var rig = new ShellRig(first.PackageFolder, first.Data, "1.0.0", desktopServices: true, ownsData: true, cheats: cheats, links: links,
-            screens: r => StandInScreens.Popups(r, State.TutorialPanel)).Land();
+            screens: realHelp ? null : r => StandInScreens.Popups(r, State.TutorialPanel)).Land();
         rig.Views.GoToSettingView();
         rig.SettlePopup();
         return (rig, rig.View<SettingView>(State.Settings));
@@ -104,6 +104,26 @@ public class SettingsTests
             null => "nothing",
         };
         Assert.Equal(expected, observed);
+    }
+
+    [Fact]
+    public void Help_opened_over_the_settings_covers_them_and_shows_one_close_button()
+    {
+        var (rig, view) = OpenSettings(realHelp: true);
+        using var _ = rig;
+        Row(view, SettingIndex.Help).OnBtnClick();
+        rig.SettlePopup();
+        var help = Assert.IsType<TutorialPanelView>(rig.TopPopup());
+
+        var window = help.Owner.Find("ImageWindow")!.GetComponent<Engine.UI.UIRect>()!.WorldCorners();
+        var settingsClose = view.Owner.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Owner.Name == "BtnClose").Owner;
+        foreach (var corner in view.Owner.Find("Window")!.GetComponent<Engine.UI.UIRect>()!.WorldCorners())
+        {
+            Assert.InRange(corner.X, window.Min(c => c.X), window.Max(c => c.X));
+            Assert.InRange(corner.Y, window.Min(c => c.Y), window.Max(c => c.Y));
+        }
+        var helpClose = help.Owner.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Owner.Name == "BtnClose").Owner;
+        Assert.True(System.Numerics.Vector3.Distance(helpClose.Position, settingsClose.Position) < 8f, "the help's close sits over the settings' one");
     }
 
     [Fact]
