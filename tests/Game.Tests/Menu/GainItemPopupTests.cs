@@ -108,6 +108,7 @@ public class GainItemPopupTests
         var shown = popup!.ImageStar.Where(s => s.Owner.ActiveSelf).ToList();
         Assert.NotEmpty(shown);
         var ribbonTop = popup.ImageHeaderBar!.Rect.WorldCenter.Y + popup.ImageHeaderBar.Rect.Height / 2f;
+        Assert.Equal(popup.ImageHeaderBar.Rect.WorldCenter.X, shown.Average(s => s.Rect.WorldCenter.X), 1);
         foreach (var star in shown)
         {
             Assert.Equal(0f, star.Owner.LocalPosition.Y, 3);
