@@ -23,7 +23,7 @@ public class GainItemPopupTests
         Assert.Equal(dup, popup.DuplicateContainer!.ActiveSelf);
         Assert.Equal(!dup, popup.TextNewGain!.Owner.ActiveSelf);
         if (dup)
-            Assert.Equal("+ 30", popup.TextDupValue!.Value);
+            Assert.Equal("+30", popup.TextDupValue!.Value);
         else
             Assert.Equal(rig.Rules.GetTranslatedText("UI_GachaReward_NewItem").Replace("[CATEGORY]", rig.Rules.GetTranslatedText("UI_GachaTag_Pet")), popup.TextNewGain.Value);
         Assert.Equal(rig.Rules.GetTranslatedText("Decoration_DecorationName_7"), popup.TextName!.Value);
@@ -108,6 +108,7 @@ public class GainItemPopupTests
         var shown = popup!.ImageStar.Where(s => s.Owner.ActiveSelf).ToList();
         Assert.NotEmpty(shown);
         var ribbonTop = popup.ImageHeaderBar!.Rect.WorldCenter.Y + popup.ImageHeaderBar.Rect.Height / 2f;
+        Assert.Equal(popup.ImageHeaderBar.Rect.WorldCenter.X, shown.Average(s => s.Rect.WorldCenter.X), 1);
         foreach (var star in shown)
         {
             Assert.Equal(0f, star.Owner.LocalPosition.Y, 3);
