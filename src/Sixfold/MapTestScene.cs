@@ -36,38 +36,24 @@ internal static class MapTestScene
         ["live"] = -1, ["early"] = 6, ["middle"] = 15, ["full"] = 26, ["emergency"] = 31, ["result"] = ReviewGameScript.LastMonth,
     };
 
-    /// <summary>Runs the tool when the arguments ask for it; otherwise leaves them to the game.</summary>
-    public static bool TryRun(string[] args, ILogSink log, out int exitCode)
+    /// <summary>Runs the tool on the stage the command line names; answers the exit code.</summary>
+    public static int Run(CommandLine command, string stage, ILogSink log)
     {
-        exitCode = 0;
-        int at = Array.IndexOf(args, "--test-scene") + 1;
-        if (at <= 0 || at >= args.Length || args[at] != "map") return false;
-        string stage = at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : "live";
-        int? frames = null;
-        string? screenshot = null;
-        for (int i = 0; i < args.Length - 1; i++)
-        {
-            if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n)) frames = n;
-            if (args[i] == "--screenshot") screenshot = args[i + 1];
-        }
-        if (screenshot != null) frames ??= 30;
-        var (width, height) = (540, 960);
-        int window = Array.IndexOf(args, "--window");
-        if (window >= 0 && window + 1 < args.Length && args[window + 1].Split('x') is [var w, var h]
-            && int.TryParse(w, out int ww) && int.TryParse(h, out int hh) && ww > 0 && hh > 0)
-            (width, height) = (ww, hh);
-        string? rulesUntil = stage == "rules" && at + 2 < args.Length && !args[at + 2].StartsWith("--", StringComparison.Ordinal) ? args[at + 2] : null;
+        int? frames = command.Frames;
+        string? screenshot = command.ScreenshotPath;
+        var (width, height) = command.WindowSize ?? (540, 960);
+        string? rulesUntil = stage == "rules" ? command.MapStageArgument : null;
         if (stage != "figures" && stage != "rules" && !StageMonths.ContainsKey(stage))
         {
             Console.Error.WriteLine($"unknown stage '{stage}': figures, rules [MONTHS|emergency], {string.Join(", ", StageMonths.Keys)}");
-            exitCode = 2;
-            return true;
+            return 2;
         }
         var options = new HostOptions
         {
             Title = $"Sixfold City: map review ({stage})", CanvasSize = DesignCanvas.Size, Width = width, Height = height,
             Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false, ArtCacheFolder = GameDataFolder.ArtCache(),
             ShippedArtCacheFolder = GameDataFolder.ShippedArtCache(),
+            FontVariables = DesktopShell.FontVariables, ProbePath = Environment.GetEnvironmentVariable(GameDataFolder.FrameProbeVariable),
         };
         using var host = new RaylibHost(options, log);
         // The city is read and played up to its stage while the window opens: neither needs the other before the first frame.
@@ -82,8 +68,7 @@ internal static class MapTestScene
             };
         });
         host.Open();
-        exitCode = host.Run(new SceneGame(built.Result));
-        return true;
+        return host.Run(new SceneGame(built.Result));
     }
 
     /// <summary>Both maps and the effect layer over a map service, as the start-up routine sets them up.</summary>
