@@ -28,8 +28,6 @@ internal static class MapTestScene
     /// <summary>The longest frame the engine takes: fast-forwarding in the fewest frames.</summary>
     private const float StepSeconds = 0.1f;
     private const float FigureScale = 1.2f;
-    private static readonly Vector3 MainRoot = new(0f, -60f, 0f);
-    private static readonly Vector3 BestRoot = new(5000f, -60f, 0f);
 
     private static readonly Dictionary<string, int> StageMonths = new()
     {
@@ -78,15 +76,11 @@ internal static class MapTestScene
         out IMapService mapService)
     {
         var content = ShippedData.Read();
-        MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(scene.Resources);
-        new FigureArt().RegisterInto(scene.Resources);
-        MapTemplates.Register(scene.Resources);
-        EffectTemplates.Register(scene.Resources);
+        MapSceneAssembly.RegisterArt(scene.Resources, MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()));
         var logService = new LogService(log, new Brenlo.ApplicationPresets());
         mapService = service(content, logService);
 
-        var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainRoot, logService);
-        var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", BestRoot, logService);
+        var (main, best) = MapSceneAssembly.BuildMaps(scene, logService);
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var effects = MapSceneAssembly.BuildEffectLayer(scene, canvas, main);
@@ -96,9 +90,7 @@ internal static class MapTestScene
         RulesDuties.SetUpMaps(main, best, mapService, GridOf(mapService, highScore: false), GridOf(mapService, highScore: true),
             effects, sound: null, mapService as ITranslationService);
 
-        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.Background = new Color4(0.55f, 0.78f, 0.93f);
-        camera.Exclude = o => o == best.Owner;
+        MapSceneAssembly.BuildMainCamera(scene, best);
         var picture = MapSceneAssembly.BuildPictureCamera(scene, best, "high_score_map", 480, 420, 290f);
         return new Maps(main, best, canvas, picture, content);
     }
