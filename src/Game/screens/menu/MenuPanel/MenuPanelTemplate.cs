@@ -9,7 +9,7 @@ public static class MenuPanelTemplate
     private const float WindowY = -262f;
 
     /// <summary>The light blue of selected text, as a text field shows it.</summary>
-    private static readonly Color4 SelectionTint = Color4.FromBytes(0xA8, 0xD1, 0xFF);
+    private static readonly Color4 SelectionTint = Color4.FromBytes(0x7D, 0xB4, 0xF5);
 
     public static SceneObject Build(Scene scene)
     {
