@@ -111,7 +111,7 @@ public sealed class GainItemPopup : Popup
         {
             SoundManager.PlayGachaGemRewardWithDelay(0.5f);
             if (TextDupValue is { } value)
-                value.Value = string.Format(CultureInfo.InvariantCulture, "+ {0}", dupReward);
+                value.Value = string.Format(CultureInfo.InvariantCulture, "+{0:n0}", dupReward);
         }
         else
         {
@@ -180,9 +180,9 @@ public sealed class GainItemPopup : Popup
                     drawn.PlayAnimation(CharacterAnimationIndex.Idle, true, null);
                 }
                 if (collectionType == CollectionType.Capitalist)
-                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury))]);
+                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury, Translated(UITreasuryUnitKey)))]);
                 else if (collectionType == CollectionType.Citizen)
-                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation))]);
+                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation, ""))]);
                 break;
         }
         if (!dup && TextNewGain is { } newGain)
@@ -268,6 +268,9 @@ public sealed class GainItemPopup : Popup
         _starArrayAnimationSeq.Play();
 
         var shown = Math.Min(stars, ImageStar.Count);
+        // The row is centred on the stars the item has.
+        for (var k = 0; k < shown; k++)
+            ImageStar[k].Owner.LocalPosition = ImageStar[k].Owner.LocalPosition with { X = (k - (shown - 1) / 2f) * StarSpacing };
         if (dup)
         {
             for (var k = 0; k < shown; k++)
@@ -341,6 +344,8 @@ public sealed class GainItemPopup : Popup
 
     /// <summary>The height of the rarity stars' row in the content, between the picture and the name ribbon.</summary>
     public const float StarRowY = 70f;
+
+    public const float StarSpacing = 48f;
 
     /// <summary>The detail plate's top edge in the content, under the description.</summary>
     public const float DetailTop = -151f;
