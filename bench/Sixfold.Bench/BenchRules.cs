@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using Brenlo;
 using Engine.Platform;
 using Game.Content;
@@ -9,8 +8,8 @@ namespace Sixfold.Bench;
 
 /// <summary>
 /// The rules as the rules benchmarks run them: the shipped content in memory, a player with the
-/// tutorial flags given, and a map stand-in subscribed that marks every change-log entry applied,
-/// as the map manager does inside the notification.
+/// tutorial flags given, and the headless player subscribed as the map's stand-in (it leaves the
+/// build panel to the benchmark).
 /// </summary>
 internal static class BenchRules
 {
@@ -29,7 +28,7 @@ internal static class BenchRules
         });
         RulesDuties.Start(rules, MemoryRulesDataStore.FromContent(ShippedContent()));
         rules.SetTutorialFlag(tutorial);
-        rules.PropertyChanged += (_, e) => MarkMapApplied(rules, e);
+        _ = new HeadlessPlayer(rules) { TakeBuildOffers = false };
         return rules;
     }
 
@@ -63,13 +62,5 @@ internal static class BenchRules
                 return candidate;
         }
         throw new DirectoryNotFoundException("src/Game/content was not found above " + AppContext.BaseDirectory);
-    }
-
-    private static void MarkMapApplied(UserService rules, PropertyChangedEventArgs e)
-    {
-        if (e.PropertyName != nameof(UserService.TriggerMapChange))
-            return;
-        foreach (var entry in rules.UserMapChangeLog)
-            entry.IsUIUpdated = true;
     }
 }

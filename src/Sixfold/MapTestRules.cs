@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using Engine;
 using Engine.Platform;
 using KAV.Models;
@@ -7,16 +6,16 @@ using KAV.Service;
 namespace Sixfold;
 
 /// <summary>
-/// For the map review tool: the real rules over the shipped content in memory, played by a simple
-/// policy in place of the screens. The build panel is answered at once, eco and industrial in turn
-/// (eco only while the treasury affords it); a character's pitch is left waiting a few ticks, so
-/// its moods show, then answered "OK" while the city can pay for it with a margin, else "NO".
+/// For the map review tool: the real rules over the shipped content in memory, played by the
+/// headless player in place of the screens. The build panel is answered at once, eco and
+/// industrial in turn (eco only while the treasury affords it); a character's pitch is left
+/// waiting a few ticks, so its moods show, then answered by the treasury.
 /// </summary>
 internal sealed class MapTestRules
 {
     private const int PitchWaitTicks = 14;
 
-    private readonly Dictionary<int, int> _waiting = new();
+    private readonly HeadlessPlayer _player;
     private bool _ecoNext = true;
     private bool _ticked;
 
@@ -31,7 +30,13 @@ internal sealed class MapTestRules
         });
         RulesDuties.Start(Rules, MemoryRulesDataStore.FromContent(content));
         Rules.SetTutorialFlag(TutorialFlag.Finish | TutorialFlag.Decision);
-        Rules.PropertyChanged += OnRulesChanged;
+        _player = new HeadlessPlayer(Rules)
+        {
+            StandsInForTheMap = false,
+            ChooseEco = () => _ecoNext && RulesDuties.CanPay(Rules.NextEcoCandidate, City.Treasury),
+        };
+        _player.Built += _ => _ecoNext = !_ecoNext;
+        Rules.PropertyChanged += (_, e) => _ticked |= e.PropertyName == nameof(UserService.TriggerUpdateCityUI);
     }
 
     public UserService Rules { get; }
@@ -48,41 +53,6 @@ internal sealed class MapTestRules
     {
         _ticked = false;
         RulesDuties.DriveFrame(Rules, dt);
-        if (_ticked) AnswerPitches();
-    }
-
-    private void OnRulesChanged(object? sender, PropertyChangedEventArgs e)
-    {
-        if (e.PropertyName == nameof(UserService.TriggerUpdateCityUI)) _ticked = true;
-        if (e.PropertyName == nameof(UserService.TriggerBuildPanel) && Rules.TriggerBuildPanel) Build();
-    }
-
-    private void Build()
-    {
-        Rules.Pause(true);
-        bool isEco = _ecoNext && RulesDuties.CanPay(Rules.NextEcoCandidate, City.Treasury);
-        if (RulesDuties.BuildChosen(Rules, isEco))
-            _ecoNext = !_ecoNext;
-        Rules.Pause(false);
-    }
-
-    private void AnswerPitches()
-    {
-        for (int type = CharacterType.ScientistId; type <= CharacterType.CitizenId; type++)
-        {
-            if (Rules.GetCharacterStatus(type) is not { } status || !status.CanStartDecision())
-            {
-                _waiting.Remove(type);
-                continue;
-            }
-            int waited = _waiting.GetValueOrDefault(type) + 1;
-            _waiting[type] = waited;
-            if (waited < PitchWaitTicks || Rules.GenerateDecision(type) is not { } decision) continue;
-            Rules.CharacterDecisionShowing(type);
-            bool canPay = City.Treasury > 2 * decision.YesTreasuryCost;
-            Rules.AnswerDecision(decision, canPay ? OutcomeType.OK : OutcomeType.NO, isFree: false);
-            _waiting.Remove(type);
-            return;
-        }
+        if (_ticked) _player.AnswerPitch(PitchWaitTicks);
     }
 }

@@ -34,10 +34,6 @@ internal sealed class TestSceneLauncher(string testScene) : Component
             || Scene.FindFirst<ViewManager>() is not { Rules: { } rules } views)
             return;
         _opened = true;
-        // The preview is no game: the first start's tutorial pages have no place over it.
-        rules.SetTutorialFlag(TutorialFlag.Finish);
-        while (views.PopupStack.Count > 0 && views.PopupStack[^1] is Popup popup)
-            views.ClosePopup(Popup.CallBackIndex.None, null, popup);
         if (testScene == "decision")
             TestScenes.OpenDecision(views, rules);
         else

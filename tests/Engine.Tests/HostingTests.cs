@@ -73,18 +73,4 @@ public class HostingTests
         Assert.Equal(5, items.Count(i => i.Kind == DrawKind.Text));
         Assert.Equal(100 - 10, Vector2.Transform(Vector2.Zero, items[^1].Transform).X, 3);
     }
-
-    [Fact]
-    public void Box_hits_are_found_by_layer()
-    {
-        var scene = TestScene.Create();
-        var tile = scene.CreateObject("Tile");
-        tile.Layer = scene.Layers.Add("ISOMap");
-        tile.LocalPosition = new Vector3(50, 50, 0);
-        var box = tile.AddComponent(new BoxHit { Box = new RectF(-10, -10, 20, 20) });
-
-        Assert.Same(box, Hit.OverlapPoint(scene, new Vector2(55, 45), tile.Layer));
-        Assert.Null(Hit.OverlapPoint(scene, new Vector2(55, 45), 0));
-        Assert.Null(Hit.OverlapPoint(scene, new Vector2(70, 45), tile.Layer));
-    }
 }

@@ -63,9 +63,6 @@ public sealed class Scene
     /// <summary>The input of the frame being processed (empty outside a tick).</summary>
     public InputFrame Input { get; private set; } = new();
 
-    /// <summary>The frame rate the game asks the window host for; headless hosts ignore it.</summary>
-    public int TargetFrameRate { get; set; } = 30;
-
     public bool QuitRequested { get; private set; }
 
     /// <summary>

@@ -23,9 +23,6 @@ public sealed class AnimationState
     public event Action<TrackEntry>? End;
     public event Action<TrackEntry>? Complete;
 
-    /// <summary>Kept for callers that ask for it; entries never blend, each replaces the last at once.</summary>
-    public float DefaultMix { get; set; }
-
     public TrackEntry? Current { get; private set; }
 
     public IReadOnlyList<TrackEntry> Queue => _queue;

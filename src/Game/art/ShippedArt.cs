@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Game.Art.Figures;
+using Game.Art.Map;
 using Game.Art.Shell;
 using Game.Art.UI;
 
@@ -27,8 +28,27 @@ public static class ShippedArt
             [UiArt.Folder] = new UiArt().Sprites,
             [StoreGroup] = StoreArt.Sprites().ToList(),
             [CollectionGroup] = CollectionArt.Sprites().ToList(),
+            [GameAtlasArt.Folder] = GameAtlasArt.Sprites().ToList(),
             [FigureArt.Folder] = new FigureArt().Sprites,
         };
+
+    /// <summary>
+    /// The edges along which a picture is made to meet its neighbours or the screen's edge, and so
+    /// may be painted up to its border: a nine-slice plate's stretchable middle, the sky and the
+    /// dimming cover that fill the screen, the loading ground running off three sides, the speech
+    /// bubble's tail tucking under the bubble. Every other drawing rounds off inside its picture.
+    /// </summary>
+    public static Edges OpenEdges(Sprite sprite) => sprite.Border != default ? Edges.All : sprite.Name switch
+    {
+        UiSpriteNames.GrayOverlay or StoreArt.GachaBlackBar => Edges.All,
+        UiSpriteNames.BubbleArrow => Edges.Top,
+        LoadingArt.Land => Edges.Left | Edges.Right | Edges.Bottom,
+        _ when SceneryArt.IsBackdrop(sprite.Name) => Edges.All,
+        _ => Edges.None,
+    };
+
+    [Flags]
+    public enum Edges { None = 0, Top = 1, Bottom = 2, Left = 4, Right = 8, All = Top | Bottom | Left | Right }
 
     /// <summary>The sprites of every group that a cache keeps, each key once.</summary>
     public static IReadOnlyList<Sprite> Kept(MapArt map) =>

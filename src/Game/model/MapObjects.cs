@@ -227,6 +227,5 @@ public class UserBuildCandidate
 public class MapBuildCountChange
 {
     public int BuildCountChange { get; set; }
-    public long NewPopulationRange { get; set; }
     public int BuildTier { get; set; }
 }

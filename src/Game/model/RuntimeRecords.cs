@@ -10,9 +10,6 @@ namespace KAV.Models
         public int ElapsedMonth { get; set; }
         public int TriggerId { get; set; }
         public News? News { get; set; }
-
-        /// <summary>The news service that made the slot.</summary>
-        public KAV.Service.INewsService? NewsManager { get; set; }
     }
 
     /// <summary>One entry of the headline ticker.</summary>

@@ -30,7 +30,7 @@ public sealed partial class UserService
         }
         if (Logs(3))
             Log(Invariant($"Current Range: {currentPopulationRange} New Population Range: {range} Build Count Change: {change} BuildTier: {tier}"), 3);
-        return new MapBuildCountChange { BuildCountChange = change, NewPopulationRange = range, BuildTier = tier };
+        return new MapBuildCountChange { BuildCountChange = change, BuildTier = tier };
 
         void Step(long key, int sign)
         {

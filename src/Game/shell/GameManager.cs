@@ -17,7 +17,6 @@ using KAV.Service;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public const int GameFrameRate = 30;
     public const string GameCode = "kav";
 
     public const float ServicePause = 0.5f;
@@ -62,7 +61,6 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        Scene.TargetFrameRate = GameFrameRate;
         Environment.Presets.Register(Environment.ApplicationDetailsSettings, Environment.ApplicationSkin);
     }
 

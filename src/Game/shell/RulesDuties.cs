@@ -4,8 +4,9 @@ using KAV.Service;
 
 /// <summary>
 /// What the screens do for the rules, written once: the game, the tests' harness, the balance
-/// player, the benchmarks and the map review tool all run the rules through these steps, so a
-/// game played headless is the game the player plays.
+/// player, the benchmarks and the map review tool all run the rules through these steps (the
+/// screens' part through <see cref="HeadlessPlayer"/>), so a game played headless is the game the
+/// player plays.
 /// </summary>
 public static class RulesDuties
 {
@@ -50,6 +51,23 @@ public static class RulesDuties
     public static void SetUpMaps(MapManager main, HighScoreMapManager best, UserService rules, IEffectManager? effects, ISoundManager? sound) =>
         SetUpMaps(main, best, rules, rules.UserMapGridObjects, rules.HighScoreUserMapGridObjects, effects, sound, rules);
 
+    /// <summary>
+    /// What a map manager does inside the notification of a change, where no map follows: every
+    /// entry not yet applied is marked applied. Answers how many were.
+    /// </summary>
+    public static int MarkMapApplied(List<UserMapChangeLog> log)
+    {
+        var marked = 0;
+        foreach (var entry in log)
+        {
+            if (entry.IsUIUpdated)
+                continue;
+            entry.IsUIUpdated = true;
+            marked++;
+        }
+        return marked;
+    }
+
     /// <summary>One frame of play: the one-second tick, then the store offers and the free-draw countdown.</summary>
     public static void DriveFrame(UserService rules, float deltaTime)
     {
@@ -67,31 +85,85 @@ public static class RulesDuties
     /// only once it stands, and every character waits a little longer. False, with nothing
     /// changed, when the treasury is short or no cell is free.
     /// </summary>
-    public static bool BuildChosen(UserService rules, bool isEco)
+    public static bool BuildChosen(IUserDataService rules, bool isEco)
     {
-        var candidate = isEco ? rules.NextEcoCandidate : rules.NextNonEcoCandidate;
-        if (!CanPay(candidate, rules.UserCityState.Treasury) || !rules.BuildStructure(isEco))
+        var structures = rules.GetStructureService();
+        var treasury = rules.GameStateService.TreasuryStatus;
+        var candidate = isEco ? structures.NextEcoCandidate : structures.NextNonEcoCandidate;
+        if (!CanPay(candidate, treasury.Treasury) || !structures.BuildStructure(isEco))
             return false;
-        rules.UserCityState.Treasury -= candidate!.TreasuryCost;
-        rules.AddPostBuildCooldown();
+        treasury.Treasury -= candidate!.TreasuryCost;
+        rules.GetCharacterService().AddPostBuildCooldown();
         return true;
     }
 
     /// <summary>The eco structure paid for by a video: built without touching the treasury.</summary>
-    public static bool BuildFreeEco(UserService rules)
+    public static bool BuildFreeEco(IUserDataService rules)
     {
-        if (!rules.BuildStructure(true))
+        rules.GameStateService.CanPlayVideoInBuild = false;
+        if (!rules.GetStructureService().BuildStructure(true))
             return false;
-        rules.AddPostBuildCooldown();
+        rules.GetCharacterService().AddPostBuildCooldown();
         return true;
     }
 
     /// <summary>The carbon revert offer was taken: the accumulated carbon falls by the configured amount and the emergency ends.</summary>
-    public static void TakeCarbonRevert(UserService rules)
+    public static void TakeCarbonRevert(IUserDataService rules)
     {
-        rules.UserCityState.AccumulatedCarbonEmission -= rules.GeneralConfig.VideoCarbonReduction;
-        rules.TriggerEmergencyState = false;
+        var state = rules.GameStateService;
+        state.CarbonStatus.AccumulatedCarbonEmission -= rules.GeneralConfig.VideoCarbonReduction;
+        state.TriggerEmergencyState = false;
     }
+
+    /// <summary>
+    /// A character's decision is answered. The tutorial's first answer and a first game's second
+    /// decision are counted once each in the statistics.
+    /// </summary>
+    public static void AnswerDecision(IUserDataService rules, DecisionData decision, string outcome, bool isFree)
+    {
+        var isOk = outcome == OutcomeType.OK;
+        rules.GetDecisionManager().AnswerDecision(decision, outcome, isOk && isFree);
+        decision.IsFreeAnswer = isOk && isFree;
+        var tutorial = rules.GetTutorialService();
+        var stats = rules.GetStatService();
+        if (!tutorial.HasTutorialFlag(TutorialFlag.DecisionChoose))
+        {
+            tutorial.SetTutorialFlag(TutorialFlag.DecisionChoose);
+            stats.LogStat(isOk ? StatType.nux_step_014_decision_intro_ok : StatType.nux_step_015_decision_intro_no);
+        }
+        if (tutorial.IsFirstGame && !tutorial.HasTutorialFlag(TutorialFlag.SecondDecision) && rules.GameStateService.GetDecisionsMadeCount() == 2)
+        {
+            tutorial.SetTutorialFlag(TutorialFlag.SecondDecision);
+            stats.LogStat(StatType.nux_step_024_decision_2);
+        }
+    }
+
+    /// <summary>"OK" paid by the once-a-game video while the treasury was short.</summary>
+    public static void AnswerByVideo(IUserDataService rules, DecisionData decision)
+    {
+        AnswerDecision(rules, decision, OutcomeType.OK, isFree: true);
+        rules.GameStateService.CanPlayVideoInDecision = false;
+    }
+
+    /// <summary>
+    /// The tip bought for gems: false, with nothing spent, when the wallet cannot cover it. The
+    /// first tip a player ever buys is counted once in the statistics.
+    /// </summary>
+    public static bool BuyTip(IUserDataService rules)
+    {
+        if (!rules.SpendGem(rules.GetTipGemCost()))
+            return false;
+        var stats = rules.GetStatService();
+        if (!stats.HasStatFlag(StatFlag.FirstBuyTip))
+        {
+            stats.SetStatFlag(StatFlag.FirstBuyTip);
+            stats.LogStat(StatType.first_tip);
+        }
+        return true;
+    }
+
+    /// <summary>The tip shown for the once-a-game video.</summary>
+    public static void TakeTipByVideo(IUserDataService rules) => rules.GameStateService.CanPlayVideoInTip = false;
 
     /// <summary>
     /// A snapshot was loaded: the screen it was taken on opens (through <paramref name="open"/>)

@@ -43,7 +43,6 @@ public sealed partial class ViewManager : Component, IViewManager
     public SpriteAtlas? MapAtlas { get; init; }
     public SpriteAtlas? GameAtlas { get; init; }
     public SpriteAtlas? ThumbnailAtlas { get; init; }
-    public SpriteAtlas? TutorialAtlas { get; init; }
 
     /// <summary>Each state at most once; a state without a row has no screen yet.</summary>
     public IReadOnlyList<ViewTemplate> ViewTemplateArr { get; init; } = Array.Empty<ViewTemplate>();

@@ -1,4 +1,6 @@
+using System.Security.Cryptography;
 using Game.Art;
+using Game.Art.Figures;
 using Game.Content;
 using KAV.Models;
 
@@ -14,6 +16,9 @@ public class ContentArtTests
         Assert.Empty(problems);
         return set;
     });
+
+    public static IReadOnlyList<Structure> Structures => Content.Value.Rows<Structure>();
+    public static IReadOnlyList<Prop> Props => Content.Value.Rows<Prop>();
 
     [Fact]
     public void Every_structure_row_finds_its_blocks_and_card_pictures()
@@ -50,6 +55,26 @@ public class ContentArtTests
         var structures = Content.Value.Rows<Structure>();
         var clashes = structures.GroupBy(s => s.ImageId).Where(g => g.Select(s => s.IsEcoFriendly).Distinct().Count() > 1).Select(g => g.Key);
         Assert.Empty(clashes);
+    }
+
+    [Fact]
+    public void Every_pet_piece_character_and_building_has_a_drawing_of_its_own()
+    {
+        // A row that silently borrowed another's look would show two names on one picture.
+        var content = Content.Value;
+        var cards = CollectionArt.Sprites()
+            .Concat(MapArt.FromData(Structures, Props).Folders[MapArt.ThumbnailFolder])
+            .ToDictionary(s => s.Name);
+        var names = content.Rows<Decoration>().Where(d => d.Type is "Pet" or "DecoPiece").Select(d => d.CollectionIconName)
+            .Concat(content.Rows<Character>().Select(c => c.CollectionIconName))
+            .Concat(Structures.Select(s => s.CollectionIconName))
+            .ToList();
+
+        var missing = names.Where(n => !cards.ContainsKey(n)).ToList();
+        Assert.Empty(missing);
+        var shared = names.GroupBy(n => Convert.ToHexString(SHA256.HashData(cards[n].Pixels.Rgba)))
+            .Where(g => g.Count() > 1).Select(g => string.Join(" = ", g)).ToList();
+        Assert.True(shared.Count == 0, "share one picture: " + string.Join("; ", shared));
     }
 
     private static string FindContentFolder()

@@ -16,7 +16,7 @@ public class GeometryTests(ArtFixture fixture)
     [InlineData("structure_101_mid_2_white", 96, 60, 48, 0)]
     [InlineData("structure_101_top", 96, 140, 48, 0)]
     [InlineData("structure_101_bottom_shadow", 104, 60, 48, 14)]
-    [InlineData("prop_pond_spring", 92, 112, 46, 0)]
+    [InlineData("prop_pond_spring", 92, 116, 46, 4)]
     [InlineData("dust_3", 110, 60, 55, 30)]
     public void Sizes_and_pivots_in_design_units(string name, float width, float height, float pivotX, float pivotY)
     {
@@ -39,8 +39,8 @@ public class GeometryTests(ArtFixture fixture)
     public void The_ground_plate_spans_grid_and_ring_from_the_map_root()
     {
         var sprite = fixture.Map("scenery_ground_summer");
-        Assert.Equal(new Vector2(640, 340), sprite.WorldSize);
-        Assert.Equal(new Vector2(320, 215), sprite.PivotPx / sprite.PixelsPerUnit);
+        Assert.Equal(new Vector2(640, 360), sprite.WorldSize);
+        Assert.Equal(new Vector2(320, 235), sprite.PivotPx / sprite.PixelsPerUnit);
         // The 7x7 diamond's corners, just inside, are ground; just outside the top and side corners is sky.
         foreach (var inside in new Vector2[] { new(0, 118), new(312, -20), new(-312, -20), new(0, -158), new(-225, 0) })
             Assert.True(ArtFixture.Alpha(sprite, inside.X, inside.Y) > 0.9f, $"no ground at {inside}");

@@ -68,7 +68,7 @@ public class AcceptanceTests
         Assert.True(screens.Builds > 0, "a building stands");
         Assert.True(game.City.Population > config.BasePopulation);
         Assert.True(game.City.AccumulatedCarbonEmission > config.BaseCarbon);
-        Assert.Contains(nameof(UserService.CurrentNewsRecord), game.Screens.Raised);
+        Assert.Contains(nameof(UserService.CurrentNewsRecord), game.Raised);
 
         // A paid lucky draw from the starting gems.
         Assert.True(rules.Gacha(false, out var prizeType, out var prizeId, out _, out _, out _));

@@ -59,7 +59,7 @@ public class CarbonAndClimateTests
     {
         using var game = GameAtCarbon(before, range);
         var growth = game.City.Growth;
-        game.Screens.Raised.Clear();
+        game.Raised.Clear();
 
         game.City.AccumulatedCarbonEmission = after;
         game.Rules.OnTotalCarbonEmissionsChanged(game.City, game.City);
@@ -67,7 +67,7 @@ public class CarbonAndClimateTests
         Assert.Equal(rangeAfter, game.City.CurrentCarbonEmissionRange);
         Assert.Equal(growth + growthChange, game.City.Growth, 5);
         Assert.Equal(after, game.City.PrevCarbonEmission);
-        var raised = game.Screens.Raised.Contains(nameof(UserService.TriggerCarbonGrowthDeductionEffect));
+        var raised = game.Raised.Contains(nameof(UserService.TriggerCarbonGrowthDeductionEffect));
         Assert.Equal(effect is not null, raised);
         if (effect is not null)
             Assert.Equal(effect.Value, game.Rules.TriggerCarbonGrowthDeductionEffect);
@@ -214,10 +214,10 @@ public class CarbonAndClimateTests
     public void Assigning_the_emergency_its_current_value_raises_nothing()
     {
         using var game = GameAtCarbon(0, 0);
-        game.Screens.Raised.Clear();
+        game.Raised.Clear();
         game.Rules.TriggerEmergencyState = false;
         game.Rules.TriggerBuildPanel = false;
         game.Rules.TriggerBuildPanel = false;
-        Assert.Equal(new[] { nameof(UserService.TriggerBuildPanel), nameof(UserService.TriggerBuildPanel) }, game.Screens.Raised);
+        Assert.Equal(new[] { nameof(UserService.TriggerBuildPanel), nameof(UserService.TriggerBuildPanel) }, game.Raised);
     }
 }

@@ -19,20 +19,19 @@ public class DecisionPlayTests
         using var game = new RulesHarness();
         game.Rules.SetTutorialFlag(TutorialFlag.Decision);
         game.Rules.StartNewGame();
-        var player = new DecisionPlayer(game.Rules);
         var penalties = new RaisedNames(game.Rules);
 
         for (var tick = 0; tick < 5 * 12 * game.Rules.GeneralConfig.MonthRefreshTime && game.Rules.IsGameStarted; tick++)
         {
             game.Frame(1f);
-            player.Play();
+            game.Screens.AnswerPitch();
         }
 
         Assert.True(game.Rules.IsGameStarted);
         Assert.DoesNotContain(penalties.Names, PenaltyTriggers.Contains);
-        Assert.True(player.Answered.Count >= 10);
-        Assert.Equal(player.Answered.Select(d => d.DecisionId), game.City.MadeDecisionsList);
-        Assert.Equal(player.Answered.Count, game.City.MadeDecisionsCount);
+        Assert.True(game.Screens.Answered.Count >= 10);
+        Assert.Equal(game.Screens.Answered.Select(d => d.DecisionId), game.City.MadeDecisionsList);
+        Assert.Equal(game.Screens.Answered.Count, game.City.MadeDecisionsCount);
         // The build panel still opens between the pitches.
         Assert.True(game.Screens.BuildsPaid > 0);
         Assert.DoesNotContain(game.Log.Errors, e => e.Contains("ecision") || e.Contains("Character"));

@@ -7,7 +7,7 @@ namespace Game.Tests.Rules;
 
 public class GameClockTests
 {
-    private static int TicksIn(ScreenStandIn screens) => screens.Raised.Count(n => n == nameof(UserService.TriggerUpdateCityUI));
+    private static int TicksIn(RulesHarness game) => game.Raised.Count(n => n == nameof(UserService.TriggerUpdateCityUI));
 
     public static TheoryData<float[], int[]> FrameSequences => new()
     {
@@ -26,9 +26,9 @@ public class GameClockTests
         var ticked = new List<int>();
         for (var i = 0; i < frames.Length; i++)
         {
-            var before = TicksIn(game.Screens);
+            var before = TicksIn(game);
             game.Frame(frames[i]);
-            if (TicksIn(game.Screens) > before)
+            if (TicksIn(game) > before)
                 ticked.Add(i + 1);
         }
         Assert.Equal(tickingFrames, ticked);
@@ -49,11 +49,11 @@ public class GameClockTests
         Assert.Equal(10.9, game.City.ElapsedTime, 3);
 
         game.Rules.Pause(false);
-        var before = TicksIn(game.Screens);
+        var before = TicksIn(game);
         game.Frame(0.05f);
-        Assert.Equal(before, TicksIn(game.Screens));
+        Assert.Equal(before, TicksIn(game));
         game.Frame(0.95f);
-        Assert.Equal(before + 1, TicksIn(game.Screens));
+        Assert.Equal(before + 1, TicksIn(game));
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class GameClockTests
         game.Ticks(1000);
 
         Assert.Equal(start, (city.Month, city.ElapsedMonths, city.Population, city.Growth, city.CurrentSeason, city.RemainMonthRefreshTime));
-        Assert.Equal(1000, TicksIn(game.Screens));
+        Assert.Equal(1000, TicksIn(game));
         // The starting population already fills the first range, so the build panel is offered.
         Assert.True(game.Screens.BuildPanelsOpened > 0);
         Assert.False(game.Rules.IsPaused);
@@ -142,7 +142,7 @@ public class GameClockTests
 
         game.City.Population = 0;
         game.Ticks(1);
-        Assert.Contains(nameof(UserService.TriggerNewScore), game.Screens.Raised);
+        Assert.Contains(nameof(UserService.TriggerNewScore), game.Raised);
     }
 
     [Fact]

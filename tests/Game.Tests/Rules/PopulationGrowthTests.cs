@@ -128,7 +128,7 @@ public class PopulationGrowthTests
         Assert.Equal(2, game.City.CurrentOverPopLevel);
         // 12.5 % rounds to even.
         Assert.Equal(12, game.Rules.TriggerOverPopDeductionEffect);
-        Assert.Equal(2, game.Screens.Raised.Count(n => n == nameof(UserService.TriggerOverPopDeductionEffect)));
+        Assert.Equal(2, game.Raised.Count(n => n == nameof(UserService.TriggerOverPopDeductionEffect)));
 
         // A structure torn down does not end it; sixteen again below the cap does.
         game.Rules.StructureCount = 15;
@@ -138,6 +138,6 @@ public class PopulationGrowthTests
         game.Rules.StructureCount = 16;
         game.Rules.CheckOverPopulationState();
         Assert.False(game.Rules.TriggerOverPopState);
-        Assert.Equal(2, game.Screens.Raised.Count(n => n == nameof(UserService.TriggerOverPopState)));
+        Assert.Equal(2, game.Raised.Count(n => n == nameof(UserService.TriggerOverPopState)));
     }
 }

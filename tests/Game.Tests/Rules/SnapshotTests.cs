@@ -35,7 +35,7 @@ public class SnapshotTests
         Assert.Equal(saved, Texts(resumed.Rules));
         Assert.Equal(moment == Moment.BuildPanelDue, resumed.Rules.TriggerBuildPanel);
         Assert.Equal(moment == Moment.DecisionShown, resumed.Rules.CurrentDecisionData is not null);
-        Assert.Contains(nameof(UserService.TriggerResume), resumed.Screens.Raised);
+        Assert.Contains(nameof(UserService.TriggerResume), resumed.Raised);
         Assert.Contains(resumed.Rules.UserMapChangeLog, e => e.ChangeType == UserMapChangeType.LoadMap);
         Assert.Empty(resumed.Log.Errors);
 

@@ -55,7 +55,7 @@ public class StatisticsTests
     }
 
     [Fact]
-    public void Stat_flags_are_bits_of_the_stat_row_and_events_before_any_tracker_go_nowhere()
+    public void Stat_flags_are_bits_of_the_stat_row()
     {
         using var game = new RulesHarness();
         Assert.True(game.Rules.HasStatFlag(StatFlag.None));
@@ -63,7 +63,12 @@ public class StatisticsTests
         Assert.True(game.Rules.HasStatFlag(StatFlag.FirstBuyTip));
         Assert.False(game.Rules.HasStatFlag(StatFlag.FirstBuyTip | StatFlag.FirstGemBoughtItem));
         Assert.False(game.Rules.IsPayUser());
+    }
 
+    [Fact]
+    public void Events_before_any_tracker_go_nowhere_and_are_not_sent_once_one_is_given()
+    {
+        using var game = new RulesHarness();
         var bare = new UserService(new RulesEnvironment
         {
             Random = new EngineRandom(1), Clock = game.Clock, Preferences = game.Preferences,
@@ -71,6 +76,11 @@ public class StatisticsTests
         });
         bare.LogStat(StatType.first_tip);
         bare.LogStat(StatType.game_reach_month_n, 1);
-        Assert.Empty(game.Tracker.Events);
+
+        var tracker = new RecordingTracker();
+        bare.SetTapjoyService(tracker);
+        bare.LogStat(StatType.game_reach_month_n, 2);
+
+        Assert.Equal(new[] { "game_reach_month_002" }, tracker.Events);
     }
 }

@@ -167,11 +167,11 @@ public class StructureBuildingTests
             game.Rules.BuildStructure(false);
         var headlines = game.Rules.UserNewsHeadlineDictionary;
         var before = (headlines[NewsHeadlineType.Population].Amount, headlines[NewsHeadlineType.BuildingCost].Amount);
-        game.Screens.Raised.Clear();
+        game.Raised.Clear();
 
         Assert.True(game.Rules.BuildStructure(true));
 
-        Assert.DoesNotContain(nameof(UserService.TriggerNewsHeadlineUpdate), game.Screens.Raised);
+        Assert.DoesNotContain(nameof(UserService.TriggerNewsHeadlineUpdate), game.Raised);
         Assert.Equal(before, (headlines[NewsHeadlineType.Population].Amount, headlines[NewsHeadlineType.BuildingCost].Amount));
     }
 

@@ -184,11 +184,11 @@ public class StructureLevelTests
         using var game = Started(content);
         game.Rules.NextRewardTargetPopulation = target;
         game.City.HighestPopulation = highest;
-        game.Screens.Raised.Clear();
+        game.Raised.Clear();
 
         game.Rules.CheckNextPopulationRewardMet();
 
         Assert.Equal(after, game.Rules.NextRewardTargetPopulation);
-        Assert.Equal(announced, game.Screens.Raised.Contains(nameof(UserService.NextRewardTargetPopulation)));
+        Assert.Equal(announced, game.Raised.Contains(nameof(UserService.NextRewardTargetPopulation)));
     }
 }

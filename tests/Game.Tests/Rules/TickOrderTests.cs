@@ -65,7 +65,7 @@ public class TickOrderTests
 
         game.Ticks(1);
 
-        var order = game.Screens.Raised.SkipWhile(n => n != nameof(UserService.TriggerUpdateCityUI)).ToList();
+        var order = game.Raised.SkipWhile(n => n != nameof(UserService.TriggerUpdateCityUI)).ToList();
         Assert.Equal(nameof(UserService.TriggerBuildPanel), order.SkipWhile(n => n == nameof(UserService.TriggerUpdateCityUI)).First());
         Assert.Equal(new[] { true, false }, pausedSeen);
     }

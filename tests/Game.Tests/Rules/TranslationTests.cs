@@ -62,11 +62,11 @@ public class TranslationTests
         using var game = new RulesHarness(Texts());
         game.Rules.SetLanguage("CH");
         Assert.Equal("三", game.Rules.GetTranslatedTextList("Tip")[2]);
-        Assert.Single(game.Screens.Raised, n => n == nameof(UserService.Language));
+        Assert.Single(game.Raised, n => n == nameof(UserService.Language));
 
         game.Preferences.DeleteAll();
         game.Rules.SetLanguage("CH");
-        Assert.Single(game.Screens.Raised, n => n == nameof(UserService.Language));
+        Assert.Single(game.Raised, n => n == nameof(UserService.Language));
         Assert.False(game.Preferences.HasKey(CommonString.Language));
         Assert.Equal("一", game.Rules.GetTranslatedText("Tip"));
     }

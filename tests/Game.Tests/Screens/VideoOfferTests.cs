@@ -32,9 +32,16 @@ public sealed class VideoOfferTests
         Assert.DoesNotContain(finish, rig.Views.PopupStack);
     }
 
+    /// <summary>What taking a video offer asks next: a paying player is given it at once, anyone else watches the video first.</summary>
+    private static void TakeOfferedVideo(ScreenRig rig, Ads ads, Action<ScreenRig> watch)
+    {
+        Assert.NotEqual(Ads.NotReady, ads);
+        if (ads == Ads.Ready)
+            watch(rig);
+    }
+
     [Theory]
     [InlineData(Ads.Ready)]
-    [InlineData(Ads.NotReady)]
     [InlineData(Ads.Paying)]
     public void A_short_treasury_answers_yes_by_video_without_paying_the_price_once_per_game(Ads ads)
     {
@@ -43,21 +50,9 @@ public sealed class VideoOfferTests
         var decision = rig.Decision(11);
         var view = rig.OpenDecision(decision);
 
-        if (ads == Ads.NotReady)
-        {
-            Assert.False(view.BtnAdsDecision!.Owner.ActiveSelf);
-            Assert.True(view.ImageYesButtonBlock!.ActiveSelf);
-            // The covered yes button takes no click: nothing is answered, nothing is paid.
-            rig.Click(view.BtnYes!);
-            Assert.Same(view, rig.Views.CurrentView);
-            Assert.Equal(50, rig.Treasury);
-            Assert.True(decision.IsShowDecision);
-            return;
-        }
         Assert.False(view.BtnYes!.Owner.ActiveSelf);
         rig.Click(view.BtnAdsDecision!);
-        if (ads == Ads.Ready)
-            WatchThroughNoCoinQuestion(rig);
+        TakeOfferedVideo(rig, ads, WatchThroughNoCoinQuestion);
 
         Assert.IsType<DecisionResultView>(rig.Views.CurrentView);
         Assert.Equal(ads == Ads.Ready ? 1 : 0, rig.Ads.Plays);
@@ -77,9 +72,40 @@ public sealed class VideoOfferTests
         Assert.True(next.ImageYesButtonBlock!.ActiveSelf);
     }
 
+    [Fact]
+    public void Without_a_video_a_short_treasury_leaves_yes_covered_and_nothing_is_answered_or_paid()
+    {
+        using var rig = Rig(Ads.NotReady);
+        rig.Treasury = 50;
+        var decision = rig.Decision(11);
+        var view = rig.OpenDecision(decision);
+
+        Assert.False(view.BtnAdsDecision!.Owner.ActiveSelf);
+        Assert.True(view.ImageYesButtonBlock!.ActiveSelf);
+        rig.Click(view.BtnYes!);
+
+        Assert.Same(view, rig.Views.CurrentView);
+        Assert.Equal(50, rig.Treasury);
+        Assert.True(decision.IsShowDecision);
+    }
+
     [Theory]
     [InlineData(Ads.Ready)]
     [InlineData(Ads.NotReady)]
+    [InlineData(Ads.Paying)]
+    public void The_tip_is_offered_for_a_video_only_while_one_is_ready(Ads ads)
+    {
+        using var rig = Rig(ads);
+        rig.Treasury = 5000;
+        var view = rig.OpenDecision(rig.Decision(11));
+
+        Assert.Equal(ads != Ads.NotReady, view.BtnAdsTip!.Owner.ActiveSelf);
+        Assert.Equal(ads == Ads.NotReady, view.ButtonTip!.Owner.ActiveSelf);
+        Assert.Equal(ads == Ads.Paying, view.ImageAdTipFreePaidUser!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Ads.Ready)]
     [InlineData(Ads.Paying)]
     public void The_tip_by_video_reopens_the_decision_with_the_tip_once_per_game(Ads ads)
     {
@@ -88,19 +114,14 @@ public sealed class VideoOfferTests
         var decision = rig.Decision(11);
         var view = rig.OpenDecision(decision);
 
-        Assert.Equal(ads != Ads.NotReady, view.BtnAdsTip!.Owner.ActiveSelf);
-        Assert.Equal(ads == Ads.NotReady, view.ButtonTip!.Owner.ActiveSelf);
-        Assert.Equal(ads == Ads.Paying, view.ImageAdTipFreePaidUser!.ActiveSelf);
-        if (ads == Ads.NotReady)
-            return;
-        rig.Click(view.BtnAdsTip);
-        if (ads == Ads.Ready)
+        rig.Click(view.BtnAdsTip!);
+        TakeOfferedVideo(rig, ads, r =>
         {
-            rig.Wait(0.5f);
-            rig.Click(rig.View<WatchVideoPopup>(ViewState.WatchVideoPopup).Layout!.Ok);
-            Assert.Contains(rig.View<WatchVideoPopup>(ViewState.WatchVideoPopup), rig.Views.PopupStack);
-            WatchVideo(rig);
-        }
+            r.Wait(0.5f);
+            r.Click(r.View<WatchVideoPopup>(ViewState.WatchVideoPopup).Layout!.Ok);
+            Assert.Contains(r.View<WatchVideoPopup>(ViewState.WatchVideoPopup), r.Views.PopupStack);
+            WatchVideo(r);
+        });
         rig.Wait(1f);
 
         Assert.Same(view, rig.Views.CurrentView);
@@ -112,35 +133,30 @@ public sealed class VideoOfferTests
         Assert.Equal(ads == Ads.Ready ? 1 : 0, rig.Ads.Plays);
     }
 
+    private static BuildStructureView OpenBuildPanelWithNoTreasury(ScreenRig rig)
+    {
+        rig.Treasury = 0;
+        rig.Views.GoToBuildStructureView();
+        rig.Wait(1.5f);
+        return rig.View<BuildStructureView>(ViewState.BuildStructure);
+    }
+
     [Theory]
     [InlineData(Ads.Ready)]
-    [InlineData(Ads.NotReady)]
     [InlineData(Ads.Paying)]
     public void An_eco_building_out_of_reach_is_built_by_video_for_nothing(Ads ads)
     {
         using var rig = Rig(ads);
-        rig.Treasury = 0;
-        rig.Views.GoToBuildStructureView();
-        rig.Wait(1.5f);
-        var panel = rig.View<BuildStructureView>(ViewState.BuildStructure);
+        var panel = OpenBuildPanelWithNoTreasury(rig);
         var structures = rig.Rules.StructureCount;
 
-        Assert.Equal(ads != Ads.NotReady, panel.BtnAdsBuild!.Owner.ActiveSelf);
-        if (ads == Ads.NotReady)
-        {
-            Assert.True(panel.EcoStructureCardView!.ImageButtonBlock!.ActiveSelf);
-            rig.Click(panel.BtnEcoBuild!);
-            Assert.Same(panel, rig.Views.CurrentView);
-            Assert.Equal(structures, rig.Rules.StructureCount);
-            return;
-        }
+        Assert.True(panel.BtnAdsBuild!.Owner.ActiveSelf);
         Assert.Equal(ads == Ads.Paying, panel.TextAdBtnFreePaidUser!.ActiveSelf);
         // One line that says the video builds it for free, and no price beside it.
         var shown = panel.BtnAdsBuild.Owner.GetComponentsInChildren<UIText>().Where(t => t.Value.Length > 0).Select(t => t.Value);
         Assert.Equal([rig.Rules.GetTranslatedText(ads == Ads.Paying ? "UI_BuildStructure_AdFreePaid" : "UI_BuildStructure_AdFree")], shown);
         rig.Click(panel.BtnAdsBuild);
-        if (ads == Ads.Ready)
-            WatchThroughNoCoinQuestion(rig);
+        TakeOfferedVideo(rig, ads, WatchThroughNoCoinQuestion);
 
         Assert.Null(rig.Views.CurrentView);
         Assert.False(rig.Rules.IsPaused);
@@ -149,31 +165,79 @@ public sealed class VideoOfferTests
         Assert.False(rig.Rules.CanPlayVideoInBuild);
     }
 
+    [Fact]
+    public void Without_a_video_an_eco_building_out_of_reach_stays_blocked()
+    {
+        using var rig = Rig(Ads.NotReady);
+        var panel = OpenBuildPanelWithNoTreasury(rig);
+        var structures = rig.Rules.StructureCount;
+
+        Assert.False(panel.BtnAdsBuild!.Owner.ActiveSelf);
+        Assert.True(panel.EcoStructureCardView!.ImageButtonBlock!.ActiveSelf);
+        rig.Click(panel.BtnEcoBuild!);
+
+        Assert.Same(panel, rig.Views.CurrentView);
+        Assert.Equal(structures, rig.Rules.StructureCount);
+    }
+
+    private static (RevertPopup Popup, List<Popup.CallBackIndex> Answers) ShowCarbonRevert(ScreenRig rig)
+    {
+        var answers = new List<Popup.CallBackIndex>();
+        rig.Views.ShowRevertPopup(RevertPopup.Type.Carbon, answers.Add);
+        rig.Wait(0.5f);
+        return (rig.View<RevertPopup>(ViewState.RevertPopup), answers);
+    }
+
     [Theory]
     [InlineData(Ads.Ready)]
     [InlineData(Ads.NotReady)]
     [InlineData(Ads.Paying)]
-    public void The_carbon_revert_answers_yes_once_the_finish_popup_closes_whatever_the_video_did(Ads ads)
+    public void The_carbon_revert_holds_the_city_and_names_the_reduction(Ads ads)
     {
         using var rig = Rig(ads);
-        var answers = new List<Popup.CallBackIndex>();
-        rig.Views.ShowRevertPopup(RevertPopup.Type.Carbon, answers.Add);
+        var (revert, _) = ShowCarbonRevert(rig);
+
         Assert.True(rig.Rules.IsPaused);
-        rig.Wait(0.5f);
-        var revert = rig.View<RevertPopup>(ViewState.RevertPopup);
         Assert.Equal(ads == Ads.Paying, revert.TextOkBtnPaidUser!.Owner.ActiveSelf);
         Assert.Contains(rig.Rules.GeneralConfig.VideoCarbonReduction.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             revert.Layout!.Description.Value);
+    }
 
-        rig.Click(revert.Layout.Ok);
-        if (ads == Ads.Ready)
-            WatchVideo(rig);
-        else if (ads == Ads.NotReady)
-        {
-            // No video came, so nothing holds the popup once it has shown.
-            rig.Wait(0.5f);
-            rig.Click(rig.View<VideoFinishPopup>(ViewState.VideoFinishInGamePopup).Owner.Find("ImageWindowBg/BtnOK")!);
-        }
+    [Fact]
+    public void The_carbon_revert_answers_yes_once_the_video_has_played_and_the_finish_popup_closes()
+    {
+        using var rig = Rig(Ads.Ready);
+        var (revert, answers) = ShowCarbonRevert(rig);
+
+        rig.Click(revert.Layout!.Ok);
+        WatchVideo(rig);
+
+        Assert.Equal(new[] { Popup.CallBackIndex.Yes }, answers);
+        Assert.Empty(rig.Views.PopupStack);
+    }
+
+    [Fact]
+    public void The_carbon_revert_answers_yes_once_the_finish_popup_closes_when_no_video_came()
+    {
+        using var rig = Rig(Ads.NotReady);
+        var (revert, answers) = ShowCarbonRevert(rig);
+
+        rig.Click(revert.Layout!.Ok);
+        // No video came, so nothing holds the popup once it has shown.
+        rig.Wait(0.5f);
+        rig.Click(rig.View<VideoFinishPopup>(ViewState.VideoFinishInGamePopup).Owner.Find("ImageWindowBg/BtnOK")!);
+
+        Assert.Equal(new[] { Popup.CallBackIndex.Yes }, answers);
+        Assert.Empty(rig.Views.PopupStack);
+    }
+
+    [Fact]
+    public void A_paying_player_takes_the_carbon_revert_at_once()
+    {
+        using var rig = Rig(Ads.Paying);
+        var (revert, answers) = ShowCarbonRevert(rig);
+
+        rig.Click(revert.Layout!.Ok);
 
         Assert.Equal(new[] { Popup.CallBackIndex.Yes }, answers);
         Assert.Empty(rig.Views.PopupStack);

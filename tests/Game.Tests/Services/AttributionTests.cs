@@ -68,14 +68,19 @@ public class AttributionTests
     }
 
     [Fact]
-    public void The_analytics_tracker_records_nothing_and_never_fails()
+    public void The_analytics_tracker_takes_every_event_of_the_rules_and_keeps_or_writes_nothing()
     {
-        var tracker = new Brenlo.TapjoyService.TapjoyService();
-        tracker.Init();
-        tracker.TrackEvent("first_gem_item");
-        tracker.TrackEventDetail("first_gem_item", "gem_pack");
-        tracker.TrackEvent("game_reach_month_012", 12);
-        tracker.TrackEventDetail("c", "e", "p", 1);
+        using var game = new Game.Tests.Rules.Harness.RulesHarness();
+        game.Rules.SetTapjoyService(new Brenlo.TapjoyService.TapjoyService());
+        var files = Directory.GetFiles(game.Folders.Data, "*", SearchOption.AllDirectories).Select(f => (f, new FileInfo(f).Length)).ToList();
+        var lines = game.Log.Lines.Count;
+
+        game.Rules.LogStat(KAV.Service.StatType.first_tip);
+        game.Rules.LogStat(KAV.Service.StatType.game_reach_month_n, 12);
+        game.Rules.LogStatDetail(KAV.Service.StatType.first_gem_item, "gem_pack");
+
+        Assert.Equal(lines, game.Log.Lines.Count);
+        Assert.Equal(files, Directory.GetFiles(game.Folders.Data, "*", SearchOption.AllDirectories).Select(f => (f, new FileInfo(f).Length)));
     }
 
     /// <summary>A backend that answers only when told, as a remote service would.</summary>

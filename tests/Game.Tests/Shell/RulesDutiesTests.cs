@@ -1,5 +1,6 @@
 using Game.Tests.Rules.Harness;
 using KAV.Models;
+using KAV.Service;
 
 namespace Game.Tests.Shell;
 
@@ -59,5 +60,42 @@ public class RulesDutiesTests
 
         Assert.Equal(before - game.Rules.GeneralConfig.VideoCarbonReduction, game.City.AccumulatedCarbonEmission);
         Assert.False(game.Rules.TriggerEmergencyState);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_tip_is_bought_only_when_the_gems_cover_it_and_the_first_one_is_counted_once(long extraGems, bool bought)
+    {
+        using var game = new RulesHarness();
+        var cost = game.Rules.GetTipGemCost();
+        game.Rules.Spend(Currency.Gem, game.Rules.GetUserData()!.GetGem(), true);
+        game.Rules.GainGem(cost - 1 + extraGems);
+
+        var first = RulesDuties.BuyTip(game.Rules);
+        var left = game.Rules.GetUserData()!.GetGem();
+        game.Rules.GainGem(cost);
+        RulesDuties.BuyTip(game.Rules);
+
+        Assert.Equal(bought, first);
+        Assert.Equal(bought ? extraGems - 1 : cost - 1, left);
+        Assert.Equal(new[] { "first_tip" }, game.Tracker.Events);
+    }
+
+    [Fact]
+    public void The_first_answer_and_a_first_games_second_decision_are_counted_once_each()
+    {
+        using var game = new RulesHarness(finishTutorial: false);
+        game.Rules.SetTutorialFlag(TutorialFlag.Finish);
+        game.Rules.IsFirstGame = true;
+        game.Rules.StartNewGame();
+        for (var answered = 0; answered < 3; answered++)
+        {
+            var decision = game.Rules.GenerateDecision(CharacterType.ScientistId)!;
+            RulesDuties.AnswerDecision(game.Rules, decision, answered == 0 ? OutcomeType.NO : OutcomeType.OK, isFree: false);
+        }
+
+        Assert.Equal(new[] { "nux_step_015_decision_intro_no", "nux_step_024_decision_2" },
+            game.Tracker.Events.Where(e => e.StartsWith("nux_step_0")));
     }
 }

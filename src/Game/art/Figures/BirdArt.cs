@@ -32,7 +32,8 @@ public static class BirdArt
         c.FillPolygon([new Vector2(-34, 62), new Vector2(-60, 78), new Vector2(-62, 66), new Vector2(-56, 50)], Wing);
         foreach (var (x, lean) in new[] { (-6f, -5f), (2f, 0f), (10f, 5f) })
             c.FillEllipse(new Vector2(x + lean, 90), 4, 9, Wing);
-        FigurePaint.Shade(c, Shapes.Ellipse(new Vector2(0, 50), 46, 42), Feather);
+        // One soft light from the upper left over the whole body, with no shape of its own that could read as a stray patch.
+        c.FillEllipse(new Vector2(0, 50), 46, 42, Gradient.Radial(new Vector2(-16, 72), 84, Feather.Mix(Color4.White, 0.28f), Feather.Shade(0.82f)));
         c.FillEllipse(new Vector2(10, 38), 26, 24, Belly);
         c.FillEllipse(new Vector2(-16, 46), 19, 13, Wing);
         c.FillCircle(new Vector2(-20, 50), 5, Feather.Shade(1.12f).Clamp());

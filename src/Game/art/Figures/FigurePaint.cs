@@ -45,7 +45,7 @@ internal static class FigurePaint
         c.FillPolygon(new[] { new Vector2(0, 6), new Vector2(3.6f, -1), new Vector2(2.5f, -4.5f), new Vector2(0, -5.6f), new Vector2(-2.5f, -4.5f), new Vector2(-3.6f, -1) },
             Colour.Hex("#5fb8ff")), outline: false);
 
-    public static Sprite Thought(string name) => Part(name, 40, 34, new Vector2(6, 6), c =>
+    public static Sprite Thought(string name) => Part(name, 46, 40, new Vector2(6, 6), c =>
     {
         var white = Colour.Hex("#f6f7fb");
         c.FillCircle(new Vector2(0, 0), 3, white);
@@ -55,7 +55,7 @@ internal static class FigurePaint
         for (int i = 0; i < 3; i++) c.FillCircle(new Vector2(16 + i * 5, 18), 1.4f, Ink);
     });
 
-    public static Sprite Steam(string name) => Part(name, 60, 30, new Vector2(30, 4), c =>
+    public static Sprite Steam(string name) => Part(name, 60, 34, new Vector2(30, 4), c =>
     {
         var puff = Colour.Hex("#eef0f4");
         foreach (var x in new[] { -18f, 18f })
@@ -79,7 +79,7 @@ internal static class FigurePaint
             c.StrokeLine(new Vector2(x, -7), new Vector2(x - 3, -15), 2.2f, rain);
     });
 
-    public static Sprite Clock(string name) => Part(name, 28, 28, new Vector2(14, 14), c =>
+    public static Sprite Clock(string name) => Part(name, 32, 32, new Vector2(16, 16), c =>
     {
         c.FillCircle(Vector2.Zero, 11, Colour.Hex("#ff7a59"));
         c.FillCircle(Vector2.Zero, 8, Colour.Hex("#fff4ec"));

@@ -21,6 +21,10 @@ public static class GachaArt
     public const string GachaStart = "gacha_start";
     public const string GachaEnd = "gacha_end";
 
+    /// <summary>Where the wing hangs from the bird's body, and where its tip points at rest.</summary>
+    private static readonly Vector2 WingShoulder = new(-22, 64);
+    private static readonly Vector2 WingTip = new(-34, -20);
+
     /// <summary>Where the machine's button sits, from the machine's foot: the bird's wing reaches it.</summary>
     public static readonly Vector2 MachineButton = new(70, 64);
 
@@ -35,12 +39,12 @@ public static class GachaArt
     public static IEnumerable<Sprite> Sprites()
     {
         yield return Part("gacha_stand", 220, 140, new Vector2(110, 10), Stand);
-        yield return Part("gacha_globe", 210, 210, new Vector2(105, 105), Globe);
+        yield return Part("gacha_globe", 210, 220, new Vector2(105, 105), Globe);
         yield return Part("gacha_button", 44, 44, new Vector2(22, 22), c => Ball(c, Vector2.Zero, 18, Gold));
         yield return Part("gacha_capsule", 64, 64, new Vector2(32, 32), c => Capsule(c, 26, CapsuleColours[0]));
-        yield return Part("bird_body", 140, 140, new Vector2(70, 14), BirdBody);
-        yield return Part("bird_wing", 70, 44, new Vector2(10, 30), BirdWing);
-        yield return Part("ground_meadow", 600, 190, new Vector2(300, 30), Meadow, outline: false);
+        yield return Part("bird_body", 160, 140, new Vector2(80, 14), BirdBody);
+        yield return Part("bird_wing", 64, 48, new Vector2(52, 34), BirdWing);
+        yield return Part("ground_meadow", 600, 200, new Vector2(300, 30), Meadow, outline: false);
         yield return Part("ground_flowers", 480, 60, new Vector2(240, 20), Flowers, outline: false);
     }
 
@@ -75,7 +79,7 @@ public static class GachaArt
         var parts = new List<FigurePart>
         {
             new("body", sprite("bird_body"), Vector2.Zero),
-            new("wing", sprite("bird_wing"), new Vector2(-30, 62), "body", 10f),
+            new("wing", sprite("bird_wing"), WingShoulder, "body", 10f),
         };
         var idle = new ClipBuilder(BirdIdle, 1.6f).Wave("body", ScaleY, 1f, 0.96f).Wave("wing", Rotation, 0f, 6f).Build();
         var ready = new ClipBuilder(BirdReady, 0.8f)
@@ -166,8 +170,26 @@ public static class GachaArt
         c.FillPolygon(Shapes.RoundedRect(6, 0, 14, 8, 2), Gold.Shade(0.8f));
     }
 
-    private static void BirdWing(PixelCanvas c) =>
-        c.FillEllipse(new Vector2(-22, -8), 30, 16, Gradient.Linear(new Vector2(0, 8), Feather.Mix(Color4.White, 0.2f), new Vector2(0, -24), Feather.Shade(0.7f)));
+    /// <summary>
+    /// The near wing, folded down along the bird's side from its shoulder (the pivot); the press
+    /// clip swings it forward onto the button.
+    /// </summary>
+    private static void BirdWing(PixelCanvas c)
+    {
+        var tip = WingTip;
+        var along = Vector2.Normalize(tip);
+        var side = new Vector2(-along.Y, along.X);
+        var root = -along * 5f;
+        // A teardrop: round and broad at the shoulder, narrowing to the tip.
+        Vector2 Edge(float u, float sign) =>
+            root + (tip - root) * u + side * sign * (11f * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * u)), 0.55f) * (1f - 0.55f * u));
+        var outline = new List<Vector2>();
+        for (var i = 0; i <= 24; i++) outline.Add(Edge(i / 24f, 1f));
+        for (var i = 23; i > 0; i--) outline.Add(Edge(i / 24f, -1f));
+        c.FillPolygon(outline.ToArray(), Gradient.Linear(side * 10f, Feather.Mix(Color4.White, 0.15f), tip - side * 8f, Feather.Shade(0.68f)));
+        foreach (var at in new[] { 0.45f, 0.65f })
+            c.StrokeLine(tip * at + side * 3f, tip * (at + 0.22f) - side * 1.5f, 1.6f, Feather.Shade(0.6f));
+    }
 
     /// <summary>An oval of meadow with a soft earth rim below.</summary>
     private static void Meadow(PixelCanvas c)

@@ -14,8 +14,9 @@ internal enum PropKind { RoundTree, Pine, Birch, Bush, Flowerbed, Rock, Pond, Sm
 public static class PropArt
 {
     public const float SpriteWidth = 92f;
-    public const float SpriteHeight = 112f;
-    public static readonly Vector2 Pivot = new(SpriteWidth / 2, 0);
+    /// <summary>A little room below the pivot, where the foot of a broad hill rounds off in front of its tile's bottom vertex.</summary>
+    public const float SpriteHeight = 116f;
+    public static readonly Vector2 Pivot = new(SpriteWidth / 2, 4);
 
     private static readonly (string Word, PropKind Kind)[] KindWords =
     [

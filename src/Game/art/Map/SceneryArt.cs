@@ -16,14 +16,18 @@ public static class SceneryArt
     public const string BackdropPattern = "scenery_backdrop_{0}";
     public const string TilePattern = "ground_tile_{0}";
 
+    /// <summary>Whether a name is one season's backdrop, which fills the whole screen.</summary>
+    public static bool IsBackdrop(string name) => name.StartsWith(BackdropPattern[..BackdropPattern.IndexOf('{')], StringComparison.Ordinal);
+
     /// <summary>The plate spans the 7x7 diamond of grid and ring: vertices (0, 120), (±315, −20), (0, −160) from the map root.</summary>
     public const float PlateHalfWidth = 315f;
     public const float PlateTop = 120f;
     public const float PlateBottom = -160f;
     public const float CliffDepth = 48f;
     public const float GroundWidth = 640f;
-    public const float GroundHeight = 340f;
-    public static readonly Vector2 GroundPivot = new(320f, 215f);
+    /// <summary>Tall enough below the plate's bottom vertex for the deepest stretch of its ragged cliff.</summary>
+    public const float GroundHeight = 360f;
+    public static readonly Vector2 GroundPivot = new(320f, 235f);
 
     /// <summary>The plate is large and its details broad: one texel per unit is as sharp as a portrait window shows it.</summary>
     public const float GroundPixelsPerUnit = 1f;

@@ -29,7 +29,8 @@ public static class SkyArt
         {
             var (w, h) = CloudSizes[i];
             var name = Cloud(i + 1);
-            yield return ArtSprites.Make(name, w + 4, h + 4, new Vector2((w + 4) / 2, 1), c => CloudShape(c, name, w, h));
+            // The middle puffs rise above the nominal height; the picture is tall enough for their round tops.
+            yield return ArtSprites.Make(name, w + 4, h * 1.3f + 5, new Vector2((w + 4) / 2, 2), c => CloudShape(c, name, w, h));
         }
         for (var i = 0; i < SnowflakeDiameters.Length; i++)
         {

@@ -68,11 +68,13 @@ internal static class IconArt
     /// <summary>
     /// One of the icons' drawings at a smaller size (the floating numbers over the map), drawn
     /// at its own size onto fewer texels with a rim as thick on screen as the 64-unit icon's.
+    /// The thicker rim needs room, so the drawing is shrunk a little to keep it off the edges.
     /// </summary>
     internal static Sprite Small(string name, float size, Action<PixelCanvas> paint) =>
         ArtSprites.Make(name, size, size, new Vector2(size / 2, size / 2), c =>
         {
-            var full = new PixelCanvas(c.Width, c.Height, c.PixelsPerUnit * size / Size, c.PivotPx);
+            const float roomForTheRim = 0.92f;
+            var full = new PixelCanvas(c.Width, c.Height, c.PixelsPerUnit * size / Size * roomForTheRim, c.PivotPx);
             paint(full);
             UiPaint.Ink(full, UiPaint.Outline * Size / size * 0.6f);
             c.DrawImage(full.ToImage());

@@ -31,7 +31,6 @@ public abstract class BaseAnimator : Component
         state.Start += AnimationStart;
         state.End += AnimationEnd;
         state.Complete += AnimationComplete;
-        state.DefaultMix = 0f;
         foreach (var name in state.AnimationNames) AnimationNameList.Add(name);
     }
 

@@ -16,17 +16,3 @@ public interface ISandboxCheckout
     /// <summary>Asks once; the answer is given exactly once, now or later, on the main thread.</summary>
     void Ask(IapProduct product, Action<SandboxOutcome> answer);
 }
-
-/// <summary>Answers every checkout at once with the outcome currently set, and remembers what was asked.</summary>
-public sealed class ScriptedCheckout(SandboxOutcome outcome = SandboxOutcome.Complete) : ISandboxCheckout
-{
-    public SandboxOutcome Outcome { get; set; } = outcome;
-
-    public List<string> Asked { get; } = new();
-
-    public void Ask(IapProduct product, Action<SandboxOutcome> answer)
-    {
-        Asked.Add(product.Definition!.Id);
-        answer(Outcome);
-    }
-}

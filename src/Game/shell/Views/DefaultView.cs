@@ -22,11 +22,15 @@ public abstract class DefaultView : DisposableMono
     public const string RewardInfoNotifyPrefKey = "RewardInfoNotify";
     public const long MAX_GEM_DISPLAY = 99999;
 
-    public static readonly Color4 BlueOutlineColor = Color4.FromBytes(0x2E, 0x6F, 0xCA);
     public static readonly Color4 GreyOutlineColor = Color4.FromBytes(0x4B, 0x50, 0x60);
-    public static readonly Color4 RedOutlineColor = Color4.FromBytes(0xC2, 0x11, 0x2E);
 
     private IViewManager? _viewManager;
+
+    /// <summary>The view's entrance, set with its template; none for a view that appears at once.</summary>
+    public UIAnimation? UIAnimation { get; set; }
+
+    /// <summary>The entrance is still playing: the view's buttons and its back key wait until it ends.</summary>
+    public virtual bool IsEntering => UIAnimation?.IsPlaying == true;
 
     /// <summary>The view's fixed texts, set with its template.</summary>
     public List<TranslateTextObject> TranslateTextList { get; } = new();
@@ -57,8 +61,11 @@ public abstract class DefaultView : DisposableMono
     {
     }
 
-    /// <summary>The back key reached this view.</summary>
-    public virtual void Back()
+    /// <summary>The back key reached this view: it leaves the way its own close, no or later button does.</summary>
+    public virtual void Back() => Close();
+
+    /// <summary>The view's own way out, which the back key takes too; nothing for a view the back key does not leave.</summary>
+    protected virtual void Close()
     {
     }
 

@@ -19,7 +19,6 @@ public class PopupOK : Popup
 
     public UIText? TextTitle { get; set; }
     public UIText? TextDesc { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
 
     public override void ShowPopup(Dictionary<string, object?>? param)
     {
@@ -29,17 +28,13 @@ public class PopupOK : Popup
 
     public void OnBtnOKClick()
     {
-        if (UIAnimation is { IsPlaying: true })
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         ClosePopup(CallBackIndex.OK);
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnOKClick();
-    }
+    protected override void Close() => OnBtnOKClick();
 
     /// <summary>The title and description from the opener's texts (or their placeholders), at the sizes of the player's language.</summary>
     internal static void ShowTitleAndDescription(DefaultView view, UIText? title, UIText? description, Dictionary<string, object?>? param)

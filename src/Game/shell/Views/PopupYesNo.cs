@@ -24,7 +24,6 @@ public class PopupYesNo : Popup
     public UIImage? ImageDisabledYesBg { get; set; }
     public UIOutline? TextOkOutline { get; set; }
     public ButtonScale? YesButtonScale { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
 
     public override void ShowPopup(Dictionary<string, object?>? param)
     {
@@ -52,7 +51,7 @@ public class PopupYesNo : Popup
     private void ShowYesUsable(bool usable)
     {
         if (TextOkOutline is { } outline)
-            outline.EffectColor = usable ? BlueOutlineColor : GreyOutlineColor;
+            outline.EffectColor = usable ? ShellUi.Ink : GreyOutlineColor;
         ImageDisabledYesBg?.Owner.SetActive(!usable);
         if (YesButtonScale is { } scale)
             scale.Enabled = usable;
@@ -62,7 +61,7 @@ public class PopupYesNo : Popup
 
     public void OnBtnYesClick()
     {
-        if (UIAnimation is { IsPlaying: true })
+        if (IsEntering)
             return;
         // The gems are read again: they may have changed while the question stood.
         if (_gemCost == 0 || PlayerGems() >= _gemCost)
@@ -71,16 +70,12 @@ public class PopupYesNo : Popup
 
     public void OnBtnNoClick()
     {
-        if (UIAnimation is { IsPlaying: true })
+        if (IsEntering)
             return;
         ClosePopup(CallBackIndex.No);
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnNoClick();
-    }
+    protected override void Close() => OnBtnNoClick();
 
     /// <summary>The question's template: as the message's, with Yes (its price and gem, its grey cover) and No side by side.</summary>
     public static SceneObject Build(Scene scene)
@@ -99,7 +94,7 @@ public class PopupYesNo : Popup
         var (yes, yesLabel) = PopupUi.Button(content, "BtnYes", UiSpriteNames.ButtonConfirm, new Vector2(-130f, buttonsY), size, view.OnBtnYesClick);
         view.TextOk = yesLabel;
         view.TextOkOutline = yesLabel.Owner.GetComponent<UIOutline>();
-        view.TextOkOutline!.EffectColor = BlueOutlineColor;
+        view.TextOkOutline!.EffectColor = ShellUi.Ink;
         view.YesButtonScale = yes.Owner.AddComponent<ButtonScale>();
         view.TextGemCost = ShellUi.OutlinedText(yes.Owner, "TextGemCost", new Vector2(-20f, 6f), new Vector2(120f, 48f), 30f, Alignment.MiddleRight);
         var gem = ShellUi.Image(view.TextGemCost.Owner, "IconGem", new Vector2(88f, 0f), new Vector2(48f, 48f));

@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using Brenlo;
 using Engine.Platform;
 using Game.Content;
@@ -71,12 +70,12 @@ public sealed class PolicyPlayer
 }
 
 /// <summary>
-/// What the screens do for the rules, played by a policy: the build panel, the characters'
-/// decisions, the carbon video, the result screen and the map replay.
+/// What the screens do for the rules, played by a policy through the headless player: the
+/// choice of build card, the characters' decisions, the carbon video and the result screen.
 /// </summary>
 public sealed class PolicyScreens
 {
-    private static readonly int[] CharacterTypes = { 1, 2, 3 };
+    private static readonly int[] CharacterTypes = { CharacterType.ScientistId, CharacterType.CapitalistId, CharacterType.CitizenId };
 
     private readonly Policy _policy;
     private readonly UserService _rules;
@@ -88,7 +87,13 @@ public sealed class PolicyScreens
         _rules = rules;
         _policy = policy;
         _random = random;
-        rules.PropertyChanged += OnRulesChanged;
+        var player = new HeadlessPlayer(rules)
+        {
+            ChooseEco = ChooseEco,
+            TakesCarbonRevert = () => _policy == Policy.Balanced || (_policy == Policy.Random && _random.Range(0, 2) == 0),
+        };
+        player.Built += _ => Builds++;
+        player.GameFinished += ShowResult;
     }
 
     public int Decisions { get; private set; }
@@ -114,9 +119,9 @@ public sealed class PolicyScreens
     private void SaveAndResume()
     {
         _rules.SaveSnapshot();
+        // The headless player finishes the resume inside the load's notification.
         if (!_rules.LoadSnapshot())
             throw new InvalidOperationException("A snapshot of the running game did not load.");
-        RulesDuties.ResumeSavedGame(_rules, (_, _) => { });
         Resumes++;
     }
 
@@ -175,40 +180,12 @@ public sealed class PolicyScreens
         _ => (1, 1, 20, 1),
     };
 
-    private void OnRulesChanged(object? sender, PropertyChangedEventArgs e)
-    {
-        switch (e.PropertyName)
-        {
-            case nameof(UserService.TriggerBuildPanel) when _rules.TriggerBuildPanel:
-                Build();
-                break;
-            case nameof(UserService.TriggerRevertCarbon) when _policy == Policy.Balanced || (_policy == Policy.Random && _random.Range(0, 2) == 0):
-                RulesDuties.TakeCarbonRevert(_rules);
-                break;
-            case nameof(UserService.TriggerGameFinish):
-                ShowResult();
-                break;
-            case nameof(UserService.TriggerMapChange):
-                foreach (var entry in _rules.UserMapChangeLog)
-                    entry.IsUIUpdated = true;
-                break;
-            case nameof(UserService.TriggerHighScoreMapChange):
-                foreach (var entry in _rules.HighScoreUserMapChangeLog)
-                    entry.IsUIUpdated = true;
-                break;
-        }
-    }
-
     /// <summary>The build panel: a player who wants eco takes it with twice its cost in the treasury, else industrial.</summary>
-    private void Build()
+    private bool ChooseEco()
     {
-        _rules.Pause(true);
         var eco = _rules.NextEcoCandidate;
         var wantsEco = _policy == Policy.Balanced || (_policy == Policy.Random && _random.Range(0, 2) == 0);
-        var takeEco = wantsEco && eco is not null && _rules.UserCityState.Treasury > eco.TreasuryCost * 2;
-        if (RulesDuties.BuildChosen(_rules, takeEco))
-            Builds++;
-        _rules.Pause(false);
+        return wantsEco && eco is not null && _rules.UserCityState.Treasury > eco.TreasuryCost * 2;
     }
 
     /// <summary>The result screen's calls, in its order.</summary>

@@ -15,6 +15,8 @@ namespace Game.Tests.Rules.Harness;
 /// </summary>
 public sealed class MemoryGame
 {
+    private readonly RaisedNames _raised;
+
     public MemoryGame(ContentSet? content = null, TutorialFlag tutorialFlags = TutorialFlag.Finish | TutorialFlag.Decision, int seed = 7,
         bool startGame = true, Action<MemoryRulesDataStore>? playerRows = null)
     {
@@ -33,7 +35,8 @@ public sealed class MemoryGame
         Rules.CreateUser("Test Town");
         Rules.CreateUserStat();
         Rules.SetTutorialFlag(tutorialFlags);
-        Screens = new ScreenStandIn(Rules);
+        _raised = new RaisedNames(Rules);
+        Screens = new HeadlessPlayer(Rules);
         if (startGame)
             Rules.StartNewGame();
     }
@@ -43,7 +46,10 @@ public sealed class MemoryGame
     public MemoryPreferences Preferences { get; } = new();
     public ListLogSink Log { get; } = new();
     public UserService Rules { get; }
-    public ScreenStandIn Screens { get; }
+    public HeadlessPlayer Screens { get; }
+
+    /// <summary>Every notification the rules raised, in order.</summary>
+    public List<string> Raised => _raised.Names;
     public UserCityState City => Rules.UserCityState;
 
     public UserMapCharacter Character(int type) => Rules.GetUserMapCharacter(type)!;

@@ -16,6 +16,7 @@ public sealed class RulesHarness : IDisposable
 {
     public static readonly DateTime Start = new(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    private readonly RaisedNames _raised;
     private bool _ownsFolders;
 
     /// <param name="content">The static data; the smallest valid world when none is given.</param>
@@ -55,7 +56,8 @@ public sealed class RulesHarness : IDisposable
         RulesDuties.CreatePlayerRows(Rules);
         if (finishTutorial)
             Rules.SetTutorialFlag(TutorialFlag.Finish);
-        Screens = new ScreenStandIn(Rules);
+        _raised = new RaisedNames(Rules);
+        Screens = new HeadlessPlayer(Rules);
     }
 
     /// <summary>
@@ -78,7 +80,10 @@ public sealed class RulesHarness : IDisposable
     public RecordingTracker Tracker { get; } = new();
     public RulesDatabase Database { get; }
     public UserService Rules { get; }
-    public ScreenStandIn Screens { get; }
+    public HeadlessPlayer Screens { get; }
+
+    /// <summary>Every notification the rules raised, in order.</summary>
+    public List<string> Raised => _raised.Names;
     public UserCityState City => Rules.UserCityState;
 
     /// <summary>One frame as the view manager drives it: the clock, the store offers, the free-draw countdown.</summary>

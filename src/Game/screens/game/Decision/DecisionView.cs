@@ -23,7 +23,7 @@ public sealed class DecisionView : DefaultView
     public const string ParamBoughtTipKey = global::ViewManager.BoughtTipKey;
     public const float BubbleArrowOffset = 165f;
 
-    public static readonly IReadOnlyList<int> CharacterEffectOrder = new[] { 1, 3, 2 };
+    public static readonly IReadOnlyList<int> CharacterEffectOrder = new[] { CharacterType.ScientistId, CharacterType.CitizenId, CharacterType.CapitalistId };
 
     private IDecisionManager? _decisionManager;
     private IGameStateService? _gameStateService;
@@ -48,7 +48,6 @@ public sealed class DecisionView : DefaultView
     public List<DecisionTipElementView> YesEffectList { get; } = new();
     public List<DecisionTipElementView> NoEffectList { get; } = new();
     public SceneObject? ImageBubbleArrow { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public CostButton? BtnAdsDecision { get; set; }
     public DecisionRequirementContainer? RequirementContainer { get; set; }
     public Button? BtnYes { get; set; }
@@ -200,7 +199,13 @@ public sealed class DecisionView : DefaultView
 
         if (ImageBubbleArrow is { } arrow)
         {
-            float? x = _characterTypeId switch { 1 => -BubbleArrowOffset, 2 => BubbleArrowOffset, 3 => 0f, _ => null };
+            float? x = _characterTypeId switch
+            {
+                CharacterType.ScientistId => -BubbleArrowOffset,
+                CharacterType.CapitalistId => BubbleArrowOffset,
+                CharacterType.CitizenId => 0f,
+                _ => null,
+            };
             if (x is { } arrowX)
                 arrow.LocalPosition = new Vector3(arrowX, arrow.LocalPosition.Y, 0f);
         }
@@ -216,7 +221,7 @@ public sealed class DecisionView : DefaultView
             element.SetEffect(null);
         if (list.Count < 4)
             return;
-        var citizenIsPopulation = effects.TryGetValue(3, out var citizen) && citizen.EffectType == EffectType.Population;
+        var citizenIsPopulation = effects.TryGetValue(CharacterType.CitizenId, out var citizen) && citizen.EffectType == EffectType.Population;
         list[1].Owner.SetActive(!citizenIsPopulation);
         list[3].Owner.SetActive(citizenIsPopulation);
         foreach (var type in CharacterEffectOrder)
@@ -225,8 +230,8 @@ public sealed class DecisionView : DefaultView
                 continue;
             var row = type switch
             {
-                1 => 0,
-                2 => 2,
+                CharacterType.ScientistId => 0,
+                CharacterType.CapitalistId => 2,
                 _ => effect.EffectType == EffectType.Population ? 3 : effect.EffectType is EffectType.Growth or EffectType.Growth1 ? 1 : -1,
             };
             if (row >= 0)
@@ -241,17 +246,15 @@ public sealed class DecisionView : DefaultView
         base.OnLeaveView();
     }
 
-    private bool IsAnimating => UIAnimation?.IsPlaying == true;
-
     public void OnOkClicked(bool isFree)
     {
-        if (!IsAnimating)
+        if (!IsEntering)
             Answer(OutcomeType.OK, isFree);
     }
 
     public void OnNoClicked()
     {
-        if (!IsAnimating)
+        if (!IsEntering)
             Answer(OutcomeType.NO, false);
     }
 
@@ -261,32 +264,37 @@ public sealed class DecisionView : DefaultView
     /// </summary>
     private void Answer(string outcome, bool isFree)
     {
-        if (_decisionData is not { } decision || _decisionManager is null)
+        if (_decisionData is not { } decision || UserDataService is not { } rules)
             return;
-        var isOk = outcome == OutcomeType.OK;
-        if (isOk) SoundManager.PlayDecisionYes(); else SoundManager.PlayDecisionNo();
-        _decisionManager.AnswerDecision(decision, outcome, isOk && isFree);
-        decision.IsFreeAnswer = isOk && isFree;
+        PlayAnswerSound(outcome);
+        RulesDuties.AnswerDecision(rules, decision, outcome, isFree);
+        ShowResult(decision, outcome);
+    }
+
+    /// <summary>"OK" paid by the video: its offer is used up with the answer.</summary>
+    private void AnswerByVideo()
+    {
+        if (_decisionData is not { } decision || UserDataService is not { } rules)
+            return;
+        PlayAnswerSound(OutcomeType.OK);
+        RulesDuties.AnswerByVideo(rules, decision);
+        ShowResult(decision, OutcomeType.OK);
+    }
+
+    private void PlayAnswerSound(string outcome)
+    {
+        if (outcome == OutcomeType.OK) SoundManager.PlayDecisionYes(); else SoundManager.PlayDecisionNo();
+    }
+
+    private void ShowResult(DecisionData decision, string outcome)
+    {
         ViewManager!.GoToDecisionResultView(decision, outcome);
-        if (_tutorialService is { } tutorial)
-        {
-            if (!tutorial.HasTutorialFlag(TutorialFlag.DecisionChoose))
-            {
-                tutorial.SetTutorialFlag(TutorialFlag.DecisionChoose);
-                _statService?.LogStat(isOk ? StatType.nux_step_014_decision_intro_ok : StatType.nux_step_015_decision_intro_no);
-            }
-            if (tutorial.IsFirstGame && !tutorial.HasTutorialFlag(TutorialFlag.SecondDecision) && _gameStateService?.GetDecisionsMadeCount() == 2)
-            {
-                tutorial.SetTutorialFlag(TutorialFlag.SecondDecision);
-                _statService?.LogStat(StatType.nux_step_024_decision_2);
-            }
-        }
         decision.IsShowDecision = false;
     }
 
     public void OnTipClicked()
     {
-        if (IsAnimating || _decisionData is not { } decision)
+        if (IsEntering || _decisionData is not { } decision)
             return;
         SoundManager.PlayButtonTip();
         if (_boughtTip)
@@ -297,16 +305,10 @@ public sealed class DecisionView : DefaultView
         }
         ViewManager!.ShowBuyTipPopup(answer =>
         {
-            if (answer == Popup.CallBackIndex.Yes && UserDataService is { } rules)
+            if (answer == Popup.CallBackIndex.Yes && UserDataService is { } rules && RulesDuties.BuyTip(rules))
             {
                 SoundManager.PlaySpendGem();
-                rules.SpendGem(rules.GetTipGemCost());
                 ViewManager.GoToDecisionView(_characterTypeId, decision, true);
-                if (_statService is { } stats && !stats.HasStatFlag(StatFlag.FirstBuyTip))
-                {
-                    stats.SetStatFlag(StatFlag.FirstBuyTip);
-                    stats.LogStat(StatType.first_tip);
-                }
             }
             else
             {
@@ -318,12 +320,12 @@ public sealed class DecisionView : DefaultView
 
     public void OnAdsTipClick()
     {
-        if (IsAnimating || _decisionData is not { } decision)
+        if (IsEntering || _decisionData is not { } decision)
             return;
         SoundManager.PlayButtonTip();
         if (RewardedVideoFlow.IsPayUser(ViewManager!))
         {
-            _gameStateService!.CanPlayVideoInTip = false;
+            RulesDuties.TakeTipByVideo(UserDataService!);
             ViewManager!.GoToDecisionView(_characterTypeId, decision, true);
             return;
         }
@@ -331,7 +333,7 @@ public sealed class DecisionView : DefaultView
         {
             if (answer == Popup.CallBackIndex.Yes)
             {
-                _gameStateService!.CanPlayVideoInTip = false;
+                RulesDuties.TakeTipByVideo(UserDataService!);
                 ViewManager.GoToDecisionView(_characterTypeId, decision, true);
             }
             else
@@ -348,19 +350,14 @@ public sealed class DecisionView : DefaultView
             return;
         if (RewardedVideoFlow.IsPayUser(ViewManager!))
         {
-            _gameStateService!.CanPlayVideoInDecision = false;
-            Answer(OutcomeType.OK, true);
+            AnswerByVideo();
             return;
         }
         ViewManager!.ShowNoCoinVideoPopup(answer =>
         {
             if (answer != Popup.CallBackIndex.Yes)
                 return;
-            RewardedVideoFlow.Run(ViewManager, () =>
-            {
-                Answer(OutcomeType.OK, true);
-                _gameStateService!.CanPlayVideoInDecision = false;
-            });
+            RewardedVideoFlow.Run(ViewManager, AnswerByVideo);
         });
     }
 

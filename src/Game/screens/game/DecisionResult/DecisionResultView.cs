@@ -32,9 +32,8 @@ public sealed class DecisionResultView : DefaultView
     public UIText? TextTitle { get; set; }
     public List<DecisionResultElementView> EffectList { get; } = new();
     public UIImage? ImageBlocker { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
 
-    public bool IsPlaying => UIAnimation?.IsPlaying == true || _sequence is { IsActive: true };
+    public override bool IsEntering => base.IsEntering || _sequence is { IsActive: true };
 
     public override void Init()
     {
@@ -141,7 +140,7 @@ public sealed class DecisionResultView : DefaultView
 
     public void OnOkClicked()
     {
-        if (IsPlaying)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ViewManager!.BackToFrontView();
@@ -163,7 +162,7 @@ public sealed class DecisionResultView : DefaultView
         }
     }
 
-    public override void Back() => OnOkClicked();
+    protected override void Close() => OnOkClicked();
 
     public override void OnLeaveView()
     {

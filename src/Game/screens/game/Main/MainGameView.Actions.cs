@@ -131,10 +131,7 @@ public partial class MainGameView
         {
             var rules = UserDataService!;
             if (answer == Popup.CallBackIndex.Yes)
-            {
-                rules.GameStateService.CarbonStatus.AccumulatedCarbonEmission -= rules.GeneralConfig.VideoCarbonReduction;
-                rules.GameStateService.TriggerEmergencyState = false;
-            }
+                RulesDuties.TakeCarbonRevert(rules);
             rules.Pause(false);
         });
     }
@@ -157,9 +154,7 @@ public partial class MainGameView
         SoundManager.StopCharacterAngry();
         SoundManager.StopCharacterExcited();
         SoundManager.StopCharacterImpatient();
-        // Until the decision screen exists the view manager only notes it; this says what was raised.
-        ViewManager!.Environment.Log.Log($"Character type {characterType} raises decision {data.DecisionId} ({data.DecisionType}).", 2);
-        ViewManager.GoToDecisionView(characterType, data, boughtTip: false);
+        ViewManager!.GoToDecisionView(characterType, data, boughtTip: false);
     }
 
     private void PlayMoodOnce(CharacterAnimationIndex mood, Action play)

@@ -20,7 +20,6 @@ public sealed class VideoFinishPopup : Popup
 
     public StarEffect? StarEffect { get; set; }
     public UIImage? ImageBlocker { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
 
     /// <summary>The buttons answer: the video reported its end, the wait ran out, or there was no video to wait for.</summary>
     public bool IsUnlocked => _adStatus is not { HasAdFinished: false } || _displayTime >= WAIT_VIDEO_CALLBACK_TIME;
@@ -50,14 +49,14 @@ public sealed class VideoFinishPopup : Popup
 
     public void OnCloseClick()
     {
-        if (UIAnimation?.IsPlaying == true || !IsUnlocked)
+        if (IsEntering || !IsUnlocked)
             return;
         SoundManager.PlayButtonClose();
         ClosePopup(CallBackIndex.None);
         StarEffect?.StopEffect();
     }
 
-    public override void Back() => OnCloseClick();
+    protected override void Close() => OnCloseClick();
 
     public override void OnLeaveView()
     {

@@ -12,10 +12,6 @@ public class PauseView : DefaultView
     public const string QuitGameTitleKey = "UI_Pause_QuitTitle";
     public const string QuitGameDescriptionKey = "UI_Pause_QuitDescription";
 
-    public UIAnimation? UIAnimation { get; set; }
-
-    /// <summary>The buttons and the back key wait for the window to finish coming in.</summary>
-    private bool Entering => UIAnimation is { IsPlaying: true };
 
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
@@ -31,15 +27,11 @@ public class PauseView : DefaultView
         base.OnLeaveView();
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnCloseClicked();
-    }
+    protected override void Close() => OnCloseClicked();
 
     public void OnCloseClicked()
     {
-        if (Entering)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ViewManager!.BackToFrontView();
@@ -47,7 +39,7 @@ public class PauseView : DefaultView
 
     public void OnHelpClicked()
     {
-        if (Entering)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         ViewManager!.ShowTutorialPanelPopup(pause: false);
@@ -55,13 +47,13 @@ public class PauseView : DefaultView
 
     public void OnSettingClicked()
     {
-        if (!Entering)
+        if (!IsEntering)
             SoundManager.PlayButtonYes();
     }
 
     public void OnMainMenuClicked()
     {
-        if (Entering)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonNo();
         var rules = UserDataService!;

@@ -62,17 +62,15 @@ public sealed class RevertPopup : Popup
         return amount is null ? description : description.Replace("[AMOUNT]", amount);
     }
 
-    private bool IsAnimating => Layout?.Animation.IsPlaying == true;
-
     public void OnBtnNopeClick()
     {
-        if (!IsAnimating)
+        if (!IsEntering)
             ClosePopup(CallBackIndex.No);
     }
 
     public void OnBtnOKClick()
     {
-        if (IsAnimating)
+        if (IsEntering)
             return;
         if (_statService?.IsPayUser() == true)
         {
@@ -87,7 +85,7 @@ public sealed class RevertPopup : Popup
         });
     }
 
-    public override void Back() => OnBtnNopeClick();
+    protected override void Close() => OnBtnNopeClick();
 
     private void RevertGameState()
     {
@@ -104,6 +102,7 @@ public sealed class RevertPopup : Popup
         var layout = OfferPopupLayout.Build<RevertPopup>(scene, nameof(RevertPopup), p => p.OnBtnOKClick(), p => p.OnBtnNopeClick());
         var popup = layout.Root.GetComponent<RevertPopup>()!;
         popup.Layout = layout;
+        popup.UIAnimation = layout.Animation;
         GameUi.Translated(popup, layout.OkLabel, "UI_Revert_Ok");
         GameUi.Translated(popup, layout.NopeLabel, "UI_Revert_Nope");
         var paidLabel = GameUi.Label(layout.Ok.Owner, "TextOkBtnPaidUser", GameUi.LabelLift, layout.OkLabel.Owner.GetComponent<UIRect>()!.Size, 26f);

@@ -18,7 +18,6 @@ public class RewardInfoNotify : Component
     public UIText? TextPopulation { get; set; }
     public UIText? TextNextTargetAt { get; set; }
     public UIText? TextTargetReached { get; set; }
-    public UIRect? DetailsContainer { get; set; }
     public UIImage? ImageDetailsBg { get; set; }
     public UIImage? ImageTrophy { get; set; }
     public UIImage? ImageBling { get; set; }

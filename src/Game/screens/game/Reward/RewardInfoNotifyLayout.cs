@@ -21,7 +21,6 @@ public static class RewardInfoNotifyLayout
     {
         var holder = GameUi.Anchor(parent, "RewardInfoNotifyContainer", rightEdge);
         var notify = holder.Owner.AddComponent<RewardInfoNotify>();
-        notify.DetailsContainer = holder;
         var plate = GameUi.Kit(holder.Owner, "ImageDetailsBg", UiSpriteNames.PlateSky, Vector2.Zero, PlateSize);
         plate.Rect.Pivot = new Vector2(0f, 0.5f);
         notify.ImageDetailsBg = plate;

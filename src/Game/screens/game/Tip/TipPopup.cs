@@ -21,7 +21,6 @@ public sealed class TipPopup : Popup
     public UIText? TextUserGems { get; set; }
     public UIImage? ImageDisabledYesBg { get; set; }
     public ButtonScale? YesButtonScale { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
 
     public override void Init() => _translationService = UserDataService?.GetTranslationService();
 
@@ -51,7 +50,7 @@ public sealed class TipPopup : Popup
 
     public void OnBtnYesClick()
     {
-        if (UIAnimation?.IsPlaying == true)
+        if (IsEntering)
             return;
         if (UserDataService?.CanSpend(Currency.Gem, _gemCost) == true)
             ClosePopup(CallBackIndex.Yes);
@@ -61,7 +60,7 @@ public sealed class TipPopup : Popup
 
     public void OnBtnNoClick()
     {
-        if (UIAnimation?.IsPlaying != true)
+        if (!IsEntering)
             ClosePopup(CallBackIndex.No);
     }
 

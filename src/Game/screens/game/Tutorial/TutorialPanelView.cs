@@ -7,7 +7,6 @@ public class TutorialPanelView : Popup
 {
     public ScrollView? ScrollRect { get; set; }
     public UIRect? Grid { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
 
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
@@ -25,17 +24,13 @@ public class TutorialPanelView : Popup
     /// <summary>The close button and the back key; neither acts while the panel comes in.</summary>
     public void OnCloseClicked()
     {
-        if (UIAnimation is { IsPlaying: true })
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ClosePopup(CallBackIndex.None);
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnCloseClicked();
-    }
+    protected override void Close() => OnCloseClicked();
 }
 
 /// <summary>One header style of the help entries: its header plate and the title's outline colour.</summary>

@@ -11,9 +11,6 @@ public sealed class iCloudRestorePopup : Popup
     public const string OncePerDayMessageKey = "UI_CloudRestore_Info2";
 
     public UIText? TextInfo { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
-
-    private bool Animating => UIAnimation is { IsPlaying: true };
 
     public override void ShowPopup(Dictionary<string, object?>? param)
     {
@@ -29,15 +26,11 @@ public sealed class iCloudRestorePopup : Popup
 
     public void OnBtnCloseClick() => Answer(CallBackIndex.No);
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     private void Answer(CallBackIndex answer)
     {
-        if (!Animating)
+        if (!IsEntering)
             ClosePopup(answer);
     }
 }

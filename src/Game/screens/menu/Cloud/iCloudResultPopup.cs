@@ -34,8 +34,6 @@ public class iCloudResultPopup : Popup
     public Color4 ColorFailTitle { get; set; } = DefaultFailTitle;
     public UIImage? ImageRewardGlow { get; set; }
     public List<UIImage> ImageStars { get; } = new();
-    public UIAnimation? UIAnimationSuccess { get; set; }
-    public UIAnimation? UIAnimationFailure { get; set; }
 
     public virtual string ResultSuccessTitleKey => "UI_CloudSaveResult_TitleSuccess";
     public virtual string ResultFailTitleKey => "UI_CloudSaveResult_TitleFail";
@@ -43,8 +41,6 @@ public class iCloudResultPopup : Popup
 
     /// <summary>Whether the glow and the stars are running.</summary>
     public bool IsAnimating => _rewardSeq is not null || _starSeq is not null;
-
-    private bool Animating => UIAnimationSuccess is { IsPlaying: true } || UIAnimationFailure is { IsPlaying: true };
 
     public override void Init()
     {
@@ -66,12 +62,12 @@ public class iCloudResultPopup : Popup
             info.Value = success ? "" : Translated(ResultFailInfoKey);
         if (!success)
         {
-            UIAnimationFailure?.PlayShowAnimation();
+            UIAnimation?.PlayShowAnimation();
             return;
         }
         StartGlow();
         StartStars();
-        UIAnimationSuccess?.PlayShowAnimation();
+        UIAnimation?.PlayShowAnimation();
     }
 
     public override void OnLeaveView()
@@ -85,7 +81,7 @@ public class iCloudResultPopup : Popup
 
     public void OnBtnOKClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         ClosePopup(CallBackIndex.OK);
@@ -93,17 +89,13 @@ public class iCloudResultPopup : Popup
 
     public void OnBtnCloseClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ClosePopup(CallBackIndex.OK);
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     private void SetTitle(string key, Color4 color)
     {

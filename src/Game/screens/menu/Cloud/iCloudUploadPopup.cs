@@ -12,9 +12,6 @@ public sealed class iCloudUploadPopup : Popup
     public const string LastUploadColor = "#079338FF";
 
     public UIText? TextUploadInfo { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
-
-    private bool Animating => UIAnimation is { IsPlaying: true };
 
     public override void UpdateTranslateText()
     {
@@ -38,7 +35,7 @@ public sealed class iCloudUploadPopup : Popup
 
     public void OnBtnUploadClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         ClosePopup(CallBackIndex.Yes);
@@ -46,15 +43,11 @@ public sealed class iCloudUploadPopup : Popup
 
     public void OnBtnCloseClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ClosePopup(CallBackIndex.No);
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 }

@@ -9,10 +9,6 @@ public sealed class CollectionCategoryView : DefaultView
     public const string TitleKey = "UI_Collection_Title";
     public const float WindowHeight = 900f;
 
-    public UIAnimation? UIAnimation { get; set; }
-
-    private bool IsShowing => UIAnimation is { IsPlaying: true };
-
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
         base.OnEnterView(param);
@@ -26,28 +22,28 @@ public sealed class CollectionCategoryView : DefaultView
 
     private void Open(Category category)
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonYes();
         ViewManager?.GoToCollectionSubcategoryView(category);
     }
 
     public void OnBtnCloseClick()
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToMenuView();
     }
 
-    public override void Back() => OnBtnCloseClick();
+    protected override void Close() => OnBtnCloseClick();
 
     public static SceneObject Build(Scene scene)
     {
         var root = ShellUi.ViewRoot(scene, nameof(CollectionCategoryView));
         var view = root.AddComponent<CollectionCategoryView>();
         var window = PopupUi.Window(root, WindowHeight);
-        var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        MenuUi.Translated(view, PopupUi.Title(content, WindowHeight), TitleKey);
-        MenuUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        GameUi.Translated(view, PopupUi.Title(content, WindowHeight), TitleKey);
+        GameUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
         (Category Category, Action Click, string Sprite, CollectionType Sign)[] buttons =
         [
             (Category.Character, view.OnBtnCharacterClick, UiSpriteNames.ButtonDanger, CollectionType.Capitalist),
@@ -61,9 +57,9 @@ public sealed class CollectionCategoryView : DefaultView
             label.Owner.LocalPosition = new Vector3(50f, 6f, 0f);
             label.Rect.SetSize(280f, 60f);
             label.FontSize = 34f;
-            MenuUi.Translated(view, label, CollectionSubcategoryView.CategoryTitleKey(category));
+            GameUi.Translated(view, label, CollectionSubcategoryView.CategoryTitleKey(category));
             var icon = ShellUi.Image(button.Owner, "ImageIcon", new Vector2(-140f, 8f), new Vector2(112f, 112f));
-            icon.Sprite = CollectionLooks.Icon(scene, sign);
+            GameUi.Fit(icon, CollectionLooks.CategorySign(scene, category, sign), new Vector2(112f, 124f));
             icon.RaycastTarget = false;
         }
         view.UIAnimation = PopupUi.Entrance(root, window, content);

@@ -33,7 +33,6 @@ public sealed class CollectionSubcategoryView : DefaultView
     public UIText? TextTitle { get; set; }
     public UIRect? Content { get; set; }
     public ScrollView? Scroll { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
 
     public IReadOnlyList<SubcategoryHeader> Headers => SubcategoryHeaders;
     public IReadOnlyList<CategoryItemGrid> Grids => CategoryItemGrids;
@@ -43,13 +42,14 @@ public sealed class CollectionSubcategoryView : DefaultView
     private List<CategoryItemGrid> CategoryItemGrids => _categoryItemGridList ??= new();
     private List<CollectionElementView> CollectionElements => _collectionElementList ??= new();
 
-    private bool IsShowing => UIAnimation is { IsPlaying: true };
-
     public static string CategoryTitleKey(Category category) => $"UI_CollectionCategory_{category}";
 
-    /// <summary>Characters fill at least a row; other kinds always end with one to three empty slots.</summary>
+    /// <summary>
+    /// Characters fill at least a row; other kinds show one cell per item and no empty "?" cells,
+    /// which read as placeholders beside a count that names every item.
+    /// </summary>
     public static int SlotCount(Category category, int items) =>
-        category == Category.Character ? Math.Max(HorizontalCellCount, items) : items + HorizontalCellCount - items % HorizontalCellCount;
+        category == Category.Character ? Math.Max(HorizontalCellCount, items) : items;
 
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
@@ -193,7 +193,7 @@ public sealed class CollectionSubcategoryView : DefaultView
 
     public void ShowDetail(int collectionId, CollectionType type)
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonYes();
         ViewManager?.GoToCollectionDetail(type, collectionId);
     }
@@ -237,12 +237,12 @@ public sealed class CollectionSubcategoryView : DefaultView
 
     public void OnBtnCloseClick()
     {
-        if (IsShowing) return;
+        if (IsEntering) return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToCollectionCategoryView();
     }
 
-    public override void Back() => OnBtnCloseClick();
+    protected override void Close() => OnBtnCloseClick();
 
     public static SceneObject Build(Scene scene)
     {
@@ -250,15 +250,15 @@ public sealed class CollectionSubcategoryView : DefaultView
         var view = root.AddComponent<CollectionSubcategoryView>();
         var window = PopupUi.Window(root, WindowHeight);
         window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
         view.ImageHeader = PopupUi.Kit(content, "ImageHeader", UiSpriteNames.RibbonSky, new Vector2(0f, WindowHeight / 2f - 8f), new Vector2(PopupUi.Width - 40f, 84f));
-        view.ImageHeader.Sprite = MenuUi.Sprite(scene, CollectionLooks.WhiteRibbon);
-        view.TextTitle = MenuUi.Label(view.ImageHeader.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 52f), 30f);
-        MenuUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
+        view.ImageHeader.Sprite = GameUi.Sprite(scene, CollectionLooks.WhiteRibbon);
+        view.TextTitle = GameUi.Label(view.ImageHeader.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 52f), 30f, plain: true);
+        GameUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
 
         // From under the title ribbon down to the window's bottom rim.
         var viewportSize = new Vector2(PopupUi.Width - 24f, WindowHeight - 94f);
-        var viewport = MenuUi.Group(content, "Viewport", new Vector2(0f, -23f), viewportSize);
+        var viewport = GameUi.Group(content, "Viewport", new Vector2(0f, -23f), viewportSize);
         viewport.AddComponent<RectMask>();
         // The whole viewport takes the pointer, so dragging between cells scrolls too.
         var catcher = viewport.AddComponent<UIImage>();

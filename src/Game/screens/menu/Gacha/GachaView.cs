@@ -55,7 +55,6 @@ public sealed class GachaView : DefaultView
     public UIImage? ImageVideoIcon { get; set; }
     public UIImage? ImageTopBlack { get; set; }
     public UIImage? ImageBottomBlack { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public SceneObject? BtnGachaRoot { get; set; }
     public SceneObject? BtnFreeGachaRoot { get; set; }
 
@@ -76,10 +75,7 @@ public sealed class GachaView : DefaultView
             bird.Complete += CompleteBirdAnimation;
         }
         if (Gachapon?.AnimationState is { } machine)
-        {
             machine.End += FinishGachaAnimation;
-            machine.DefaultMix = 0f;
-        }
         StatService = UserDataService?.GetStatService();
     }
 
@@ -136,7 +132,7 @@ public sealed class GachaView : DefaultView
         StartGachaBtnBulgeAnimation();
     }
 
-    private bool Blocked => UIAnimation is { IsPlaying: true } || _isPlaying;
+    private bool Blocked => IsEntering || _isPlaying;
 
     public void OnBtnGachaClick()
     {
@@ -226,7 +222,9 @@ public sealed class GachaView : DefaultView
             if (Gachapon?.AnimationState is { } machine)
             {
                 Hold(machine.SetAnimation(GachaArt.GachaStart, false));
-                machine.AddAnimation(GachaArt.GachaEnd, false);
+                // Held too: a one-shot leaves the track when played through, and its end would
+                // end the roll (and free the back key) before the result routine shows the prize.
+                Hold(machine.AddAnimation(GachaArt.GachaEnd, false));
             }
             SoundManager.PlayGachaReward();
         }
@@ -370,7 +368,7 @@ public sealed class GachaView : DefaultView
         ViewManager?.GoToCollectionCategoryView();
     }
 
-    public override void Back() => OnBtnCloseClick();
+    protected override void Close() => OnBtnCloseClick();
 
     public override void OnLeaveView()
     {

@@ -32,7 +32,6 @@ public sealed class GainServerItemPopup : Popup
     private float _imageGlowStartRotation;
 
     public UIText? TextDesc { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public UIImage? ImageGemFrame { get; set; }
     public UIImage? ImageCDFrame { get; set; }
     public UIImage? ImageStructureFrame { get; set; }
@@ -62,26 +61,23 @@ public sealed class GainServerItemPopup : Popup
         UIAnimation?.PlayShowAnimation();
     }
 
-    /// <summary>Taps are ignored while the popup pops in.</summary>
-    public bool IsShowing => UIAnimation is { IsPlaying: true };
-
     public void OnBtnOKClick()
     {
-        if (IsShowing)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
-        Close();
+        StopAndClose();
     }
 
     public void OnBtnCloseClick()
     {
-        if (IsShowing)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
-        Close();
+        StopAndClose();
     }
 
-    public override void Back() => OnBtnCloseClick();
+    protected override void Close() => OnBtnCloseClick();
 
     private void ShowItem(ServerRewardItem item, KAV.Service.IUserDataService texts)
     {
@@ -150,7 +146,7 @@ public sealed class GainServerItemPopup : Popup
         _starSeq.SetLoops(-1).Play();
     }
 
-    private void Close()
+    private void StopAndClose()
     {
         _rewardSeq?.Kill();
         _starSeq?.Kill();

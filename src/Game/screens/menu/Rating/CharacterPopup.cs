@@ -13,9 +13,6 @@ public abstract class CharacterPopup : Popup
     private CharacterSelected? _characterSelected;
 
     public CharacterContainer? CharacterContainer { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
-
-    protected bool Animating => UIAnimation?.IsPlaying == true;
 
     /// <summary>The character shown now, 0 for none.</summary>
     public int CharacterId => _characterSelected?.CharacterId ?? 0;

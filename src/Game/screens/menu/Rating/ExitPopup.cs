@@ -11,7 +11,7 @@ public class ExitPopup : ShareAndReviewPopup
 
     public void OnBtnQuitClick()
     {
-        if (!Animating)
+        if (!IsEntering)
             Scene.RequestQuit();
     }
 }

@@ -43,7 +43,7 @@ public class ShareAndReviewPopup : CharacterPopup
 
     public virtual void OnBtnDoItClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         var views = ViewManager!;
         if (_isShare)
@@ -60,12 +60,8 @@ public class ShareAndReviewPopup : CharacterPopup
 
     public void OnBtnLaterClick()
     {
-        if (!Animating) ClosePopup(CallBackIndex.No);
+        if (!IsEntering) ClosePopup(CallBackIndex.No);
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnLaterClick();
-    }
+    protected override void Close() => OnBtnLaterClick();
 }

@@ -11,12 +11,12 @@ public class ThankForRatingPopup : CharacterPopup
 
     public void OnOkClicked()
     {
-        if (!Animating) ClosePopup(CallBackIndex.No);
+        if (!IsEntering) ClosePopup(CallBackIndex.No);
     }
 
     public void OnSendFeedbackClicked()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         var environment = ViewManager!.Environment;
         var language = UserDataService?.GetTranslationService().Language ?? TranslationPopup.English;
@@ -24,9 +24,5 @@ public class ThankForRatingPopup : CharacterPopup
         ClosePopup(CallBackIndex.Yes);
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnOkClicked();
-    }
+    protected override void Close() => OnOkClicked();
 }

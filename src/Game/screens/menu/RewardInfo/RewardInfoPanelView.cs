@@ -18,7 +18,6 @@ public class RewardInfoPanelView : DefaultView
     public Func<SceneObject, RewardInfoElementView>? RewardInfoElementViewTemplate { get; set; }
 
     public List<RewardInfoElementView> List { get; } = new();
-    public UIAnimation? UIAnimation { get; set; }
 
     public override void Init()
     {
@@ -74,15 +73,11 @@ public class RewardInfoPanelView : DefaultView
 
     public void OnCloseClicked()
     {
-        if (UIAnimation?.IsPlaying == true)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ViewManager!.BackToFrontInMenuView();
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnCloseClicked();
-    }
+    protected override void Close() => OnCloseClicked();
 }

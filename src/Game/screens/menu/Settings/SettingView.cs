@@ -31,10 +31,7 @@ public sealed class SettingView : DefaultView
 
     /// <summary>Makes the cheat buttons; the screen calls it only in a cheat build.</summary>
     public Action<SettingView>? CheatGroupBuilder { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
     public IDebugManager? DebugManager { get; private set; }
-
-    private bool Animating => UIAnimation is { IsPlaying: true };
 
     private bool CheatsEnabled => ViewManager?.Environment.CurrentDetails.EnableCheat == true;
 
@@ -107,13 +104,16 @@ public sealed class SettingView : DefaultView
         _ => null,
     };
 
-    /// <summary>The level a volume falls into; the thresholds sit just under the steps so a stored value near a step still counts as it.</summary>
+    /// <summary>
+    /// The level a slider's volume reads as: "Off" only for silence, any other value the nearest
+    /// of the three steps (0.3, 0.7, 1.0), so a quiet channel that still plays never reads "Off".
+    /// </summary>
     public static string VolumeLevelKey(float volume) => volume switch
     {
-        >= 0.99f => "UI_Settings_High",
-        >= 0.69f => "UI_Settings_Middle",
-        >= 0.29f => "UI_Settings_Low",
-        _ => "UI_Settings_No",
+        <= NoVolume => "UI_Settings_No",
+        >= (MiddleVolume + HighVolume) / 2f => "UI_Settings_High",
+        >= (LowVolume + MiddleVolume) / 2f => "UI_Settings_Middle",
+        _ => "UI_Settings_Low",
     };
 
     public string GetVolumeLevelStr(float volume) => Translated(VolumeLevelKey(volume));
@@ -163,7 +163,7 @@ public sealed class SettingView : DefaultView
 
     public void OnBtnClickCB(SettingElementView? row)
     {
-        if (Animating || row is null || ViewManager is not { } views)
+        if (IsEntering || row is null || ViewManager is not { } views)
             return;
         SoundManager.PlayButtonYes();
         var links = views.Environment.Common.Links;
@@ -185,7 +185,9 @@ public sealed class SettingView : DefaultView
                 OpenLink(links.StorePageUrl);
                 break;
             case SettingIndex.EmailUs:
-                OpenLink(views.Environment.Common.GetMailMessage(UserDataService?.GetTranslationService().Language ?? ""));
+                // Without a support address a mail would go to nobody: like the other empty links, it is not available.
+                OpenLink(links.SupportAddress.Length == 0 ? ""
+                    : views.Environment.Common.GetMailMessage(UserDataService?.GetTranslationService().Language ?? ""));
                 break;
             case SettingIndex.BrenloWebsite:
                 OpenLink(links.WebsiteUrl);
@@ -336,17 +338,13 @@ public sealed class SettingView : DefaultView
 
     public void OnBtnCloseClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ViewManager?.GoToMenuView();
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     // ---- cheats: each handler checks the build again, so a button made by mistake does nothing ----
 

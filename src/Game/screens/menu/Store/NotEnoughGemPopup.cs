@@ -47,7 +47,7 @@ public sealed class NotEnoughGemPopup : StorePanelView
 
     public void OnBtnClosePopup()
     {
-        if (IsShowing)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         var closer = _toViewManagerCB;
@@ -57,7 +57,7 @@ public sealed class NotEnoughGemPopup : StorePanelView
         closer?.Invoke(callback, this);
     }
 
-    public override void Back() => OnBtnClosePopup();
+    protected override void Close() => OnBtnClosePopup();
 
     public static new SceneObject Build(Scene scene) => Build<NotEnoughGemPopup>(scene, nameof(NotEnoughGemPopup), popup: true);
 }

@@ -40,8 +40,6 @@ public sealed class PurchasePopup : Popup
     public UIImage? ImageTick { get; set; }
     public UIImage? ImageCross { get; set; }
     public SceneObject? ImageBg { get; set; }
-    public UIAnimation? UIAnimationSuccess { get; set; }
-    public UIAnimation? UIAnimationFailure { get; set; }
     public Color4 ColorSuccess { get; set; } = Color4.FromBytes(0x33, 0xAC, 0x0F);
     public Color4 ColorFail { get; set; } = Color4.FromBytes(0xFF, 0x52, 0x49);
 
@@ -69,7 +67,7 @@ public sealed class PurchasePopup : Popup
         ImageCross?.Owner.SetActive(!success);
         if (ImageIcon is { } icon)
         {
-            icon.Sprite = row?.Icon is { } name ? MenuUi.Sprite(Scene, name) : null;
+            icon.Sprite = row?.Icon is { } name ? GameUi.Sprite(Scene, name) : null;
             icon.Owner.SetActive(icon.Sprite is not null);
         }
         KillSequences();
@@ -83,14 +81,14 @@ public sealed class PurchasePopup : Popup
                     .Replace("[AMOUNT]", GemAmount(row).ToString(System.Globalization.CultureInfo.InvariantCulture));
             StartGlow();
             SoundManager.PlayCollectGem();
-            UIAnimationSuccess?.PlayShowAnimation();
+            UIAnimation?.PlayShowAnimation();
         }
         else
         {
             SetTitle(UIFailTitleText, ColorFail);
             if (TextDesc is { } desc)
                 desc.Value = Translated(UIFailText);
-            UIAnimationFailure?.PlayShowAnimation();
+            UIAnimation?.PlayShowAnimation();
         }
     }
 
@@ -139,11 +137,9 @@ public sealed class PurchasePopup : Popup
         _starSeq.Play();
     }
 
-    private bool Entering => UIAnimationSuccess is { IsPlaying: true } || UIAnimationFailure is { IsPlaying: true };
-
     public void OnBtnOKClick()
     {
-        if (Entering)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         ClosePurchasePopup();
@@ -151,17 +147,13 @@ public sealed class PurchasePopup : Popup
 
     public void OnBtnCloseClick()
     {
-        if (Entering)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ClosePurchasePopup();
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     public void ClosePurchasePopup()
     {
@@ -176,37 +168,36 @@ public sealed class PurchasePopup : Popup
         _rewardSeq = _starSeq = null;
     }
 
-    private string Translated(string key) => MenuUi.Translated(UserDataService, key);
+    private string Translated(string key) => GameUi.Translated(UserDataService, key);
 
     public static SceneObject Build(Scene scene)
     {
         var root = ShellUi.ViewRoot(scene, nameof(PurchasePopup));
         var view = root.AddComponent<PurchasePopup>();
         view.ImageBlock = PopupUi.Shade(root);
-        var holder = MenuUi.Group(root, "ImageBg", new Vector2(0f, NormalY), new Vector2(PopupUi.Width, WindowHeight));
+        var holder = GameUi.Group(root, "ImageBg", new Vector2(0f, NormalY), new Vector2(PopupUi.Width, WindowHeight));
         view.ImageBg = holder;
         var window = PopupUi.Window(holder, WindowHeight);
-        var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        view.TextTitle = MenuUi.TitleWithClose(view, content, WindowHeight, null, view.OnBtnCloseClick);
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        view.TextTitle = GameUi.TitleWithClose(view, content, WindowHeight, null, view.OnBtnCloseClick);
         // The title takes the outcome's colour; a white rim keeps it readable on the ribbon.
         if (view.TextTitle.Owner.GetComponent<UIOutline>() is { } rim)
             rim.EffectColor = Color4.White;
-        var reward = MenuUi.Group(content, "RewardContainer", new Vector2(0f, 110f), new Vector2(300f, 300f));
+        var reward = GameUi.Group(content, "RewardContainer", new Vector2(0f, 110f), new Vector2(300f, 300f));
         view.RewardContainer = reward;
-        view.ImageRewardGlow = MenuUi.Icon(reward, "ImageRewardGlow", Vector2.Zero, 280f, UiSpriteNames.GlowRays);
+        view.ImageRewardGlow = GameUi.Icon(reward, "ImageRewardGlow", Vector2.Zero, 280f, UiSpriteNames.GlowRays);
         for (var i = 0; i < 6; i++)
         {
             var angle = i * MathF.Tau / 6f + 0.3f;
-            view.ImageStar.Add(MenuUi.Icon(reward, $"ImageStar{i}", new Vector2(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 100f), 30f, UiSpriteNames.StarTwinkle));
+            view.ImageStar.Add(GameUi.Icon(reward, $"ImageStar{i}", new Vector2(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 100f), 30f, UiSpriteNames.StarTwinkle));
         }
-        view.ImageIcon = MenuUi.Icon(content, "ImageIcon", new Vector2(0f, 110f), 150f, null);
-        view.ImageTick = MenuUi.Icon(content, "ImageTick", new Vector2(70f, 50f), 64f, UiSpriteNames.IconTick);
-        view.ImageCross = MenuUi.Icon(content, "ImageCross", new Vector2(70f, 50f), 64f, UiSpriteNames.IconCross);
-        view.TextDesc = MenuUi.Body(content, "TextDesc", new Vector2(0f, -90f), new Vector2(PopupUi.Width - 80f, 110f), 22f);
+        view.ImageIcon = GameUi.Icon(content, "ImageIcon", new Vector2(0f, 110f), 150f, null);
+        view.ImageTick = GameUi.Icon(content, "ImageTick", new Vector2(70f, 50f), 64f, UiSpriteNames.IconTick);
+        view.ImageCross = GameUi.Icon(content, "ImageCross", new Vector2(70f, 50f), 64f, UiSpriteNames.IconCross);
+        view.TextDesc = GameUi.Body(content, "TextDesc", new Vector2(0f, -90f), new Vector2(PopupUi.Width - 80f, 110f), 22f, rich: false);
         var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOK.ButtonSize, view.OnBtnOKClick);
-        MenuUi.Translated(view, ok, PopupOK.OkLabelKey);
-        view.UIAnimationSuccess = PopupUi.Entrance(root, window, content);
-        view.UIAnimationFailure = view.UIAnimationSuccess;
+        GameUi.Translated(view, ok, PopupOK.OkLabelKey);
+        view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }
 }

@@ -33,9 +33,7 @@ public class TranslationPopup : Popup
     public LanguageButton? BtnEng { get; set; }
     public LanguageButton? BtnChineseCN { get; set; }
     public LanguageButton? BtnChineseZH { get; set; }
-    public UIAnimation? UIAnimation { get; set; }
-
-    private bool Animating => UIAnimation?.IsPlaying == true;
+    public LanguageButton? BtnKorean { get; set; }
 
     public override void ShowPopup(Dictionary<string, object?>? param)
     {
@@ -49,6 +47,7 @@ public class TranslationPopup : Popup
         BtnEng?.SetSelected(language == English);
         BtnChineseCN?.SetSelected(language == ChineseCN);
         BtnChineseZH?.SetSelected(language == ChineseZH);
+        BtnKorean?.SetSelected(language == Korean);
     }
 
     public void OnBtnEnglishClick() => Choose(English);
@@ -58,13 +57,13 @@ public class TranslationPopup : Popup
 
     private void Choose(string language)
     {
-        if (!Animating)
+        if (!IsEntering)
             UpdateTranslation(language);
     }
 
     public void OnBtnCloseClick()
     {
-        if (!Animating)
+        if (!IsEntering)
             ClosePopup(CallBackIndex.No);
     }
 
@@ -77,9 +76,5 @@ public class TranslationPopup : Popup
         ViewManager!.UpdateAllViewTranslation();
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 }

@@ -24,7 +24,7 @@ public class OtherGamesPopup : PicturePopup
 
     public override void OnBtnCloseClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         KillPulse();
         SoundManager.PlayButtonClose();

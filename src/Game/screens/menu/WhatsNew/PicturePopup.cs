@@ -17,9 +17,6 @@ public abstract class PicturePopup : Popup
 
     public List<SpriteInfo> LoadSpriteInfo { get; } = new();
     public List<SceneObject> Buttons { get; } = new();
-    public UIAnimation? UIAnimation { get; set; }
-
-    protected bool Animating => UIAnimation?.IsPlaying == true;
 
     protected void LoadSprites()
     {
@@ -59,7 +56,7 @@ public abstract class PicturePopup : Popup
     /// <summary>The cross-promotion link of an entry (0, 1 or 2); another index, or an entry the build left empty, opens nothing.</summary>
     public void OnBtnElementClick(int index)
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         var links = ViewManager!.Environment.CurrentDetails.CrossPromotionLinks;
@@ -84,11 +81,7 @@ public abstract class PicturePopup : Popup
         return shown;
     }
 
-    public override void Back()
-    {
-        base.Back();
-        OnBtnCloseClick();
-    }
+    protected override void Close() => OnBtnCloseClick();
 
     public abstract void OnBtnCloseClick();
 }

@@ -24,7 +24,7 @@ public class WhatsNewPopup : PicturePopup
 
     public override void OnBtnCloseClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
         ClosePopup(CallBackIndex.OK);
@@ -33,7 +33,7 @@ public class WhatsNewPopup : PicturePopup
     /// <summary>Opens the game's store page; the popup stays.</summary>
     public void OnBtnShareClick()
     {
-        if (Animating)
+        if (IsEntering)
             return;
         SoundManager.PlayButtonYes();
         UnavailableLink.SayUnlessOpened(this, ViewManager!.Environment.Common.GoToStorePage(), TitleTextKey);

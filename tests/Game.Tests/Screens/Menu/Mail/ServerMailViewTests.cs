@@ -169,7 +169,7 @@ public class ServerMailViewTests
         rig.Screen.Rows.Single().OnBtnClaimClick();
         rig.Screen.OnBtnCloseClick();
 
-        Assert.True(rig.Screen.IsShowing);
+        Assert.True(rig.Screen.IsEntering);
         Assert.Equal(before, rig.Gems);
         Assert.Equal(["Early"], rig.Titles);
         Assert.True(rig.Shell.Views.IsViewShowing(ViewState.ServerMail));

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Engine.Platform;
 
-namespace Engine.Platform;
+namespace Game.Tests;
 
 /// <summary>
 /// For tests: answers draws from a script, in order, and writes down what was asked, so a test
