@@ -143,14 +143,15 @@ public sealed class RaylibHost : IDisposable
             // Clearing the window is the rasteriser's work: it counts with the driver's, as the batches' drawing does.
             double clearStart = FrameProbe.ThreadCpuMs();
             RL.BeginDrawing();
-            RL.ClearBackground(DrawListRenderer.ToColor(_options.BarColor));
+            var clear = DrawListRenderer.ToColor(_options.BarColor);
+            RL.ClearBackground(clear);
             double clearMs = FrameProbe.ThreadCpuMs() - clearStart;
-            renderer.Render(lists, box);
+            renderer.Render(lists, box, clear);
             frame++;
             bool done = _options.Frames is { } frames && frame >= frames;
             int exitCode = done && _options.ScreenshotPath is { } path ? WriteScreenshot(path) : 0;
             if (_options.ScreenshotRequest?.Invoke() is { } requested) WriteScreenshot(requested);
-            probe?.WorkDone(clearMs + renderer.DriverMs);
+            probe?.WorkDone(clearMs + renderer.DriverMs, 1 + renderer.DrawCalls);
             RL.EndDrawing();
             Audio.Update();
             probe?.EndFrame(game.Interactive);
@@ -202,8 +203,12 @@ public sealed class RaylibHost : IDisposable
         _samples.AddMouse(RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonPressed(MouseButton.Left),
             RL.IsMouseButtonReleased(MouseButton.Left), RL.GetMousePosition(), RL.GetMouseWheelMove());
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
             _samples.AddKeys(key == KeyboardKey.Escape, key == KeyboardKey.Backspace, key is KeyboardKey.Enter or KeyboardKey.KpEnter);
+            _samples.AddCaretStep(key == KeyboardKey.Right ? 1 : key == KeyboardKey.Left ? -1 : 0);
+        }
         _samples.AddKeys(false, RL.IsKeyPressedRepeat(KeyboardKey.Backspace), false);
+        _samples.AddCaretStep((RL.IsKeyPressedRepeat(KeyboardKey.Right) ? 1 : 0) - (RL.IsKeyPressedRepeat(KeyboardKey.Left) ? 1 : 0));
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.TryCreate(c, out var rune) && c >= 32) _samples.AddTyped(rune);
     }
@@ -229,6 +234,7 @@ public sealed class RaylibHost : IDisposable
         input.BackPressed = _samples.Back;
         input.BackspacePressed = _samples.Backspace;
         input.SubmitPressed = _samples.Submit;
+        input.CaretSteps = _samples.CaretSteps;
         input.WheelDelta = _samples.Wheel;
         input.TypedText = _samples.Typed;
         _samples.StartFrame();

@@ -47,18 +47,18 @@ public sealed class EndOfGameFlowTests
         // A game after the first that outlasts the empty best is won.
         rig.Rules.IsFirstGame = !win;
         Play(rig, months: 30, highestPopulation: 2600);
-        var main = (MainGameView)rig.Views.GetView(ViewState.MainGame)!;
+        var notice = ((MainGameView)rig.Views.GetView(ViewState.MainGame)!).RewardInfoNotifyContainer!;
         rig.Rules.NextRewardTargetPopulation = 2500;
+        Assert.True(notice.Owner.ActiveInHierarchy);
+
         var end = End(rig, treasury: -5, population: 80);
         rig.Wait(1f);
-        Assert.Equal(win, end.IsWin);
-        var title = win ? end.WinGameContainer!.TextTitle! : end.LoseGameContainer!.TextTitle!;
 
-        var items = rig.Shell.Host.DrawLists().SelectMany(list => list.Items).ToList();
-        var notice = items.FindIndex(item => item.Text == main.RewardInfoNotifyContainer!.TextPopulation!.Value);
-        var banner = items.FindIndex(item => item.Text == title.Value);
-        Assert.True(notice >= 0 && banner >= 0, $"notice at {notice}, banner '{title.Value}' at {banner}");
-        Assert.True(notice < banner, $"the notice draws at {notice}, over the banner's title at {banner}");
+        Assert.Equal(win, end.IsWin);
+        Assert.False(notice.Owner.ActiveInHierarchy);
+        var texts = rig.Shell.Host.DrawLists().SelectMany(list => list.Items).Select(item => item.Text).ToList();
+        Assert.DoesNotContain(notice.TextPopulation!.Value, texts);
+        Assert.Contains((win ? end.WinGameContainer!.TextTitle! : end.LoseGameContainer!.TextTitle!).Value, texts);
     }
 
     [Fact]
@@ -193,6 +193,27 @@ public sealed class EndOfGameFlowTests
         // The 1,000 row pays what the stored best's 1,000 row paid: nothing new to tell.
         Assert.False(rig.Shell.Environment.Preferences.HasKey(DefaultView.RewardInfoNotifyPrefKey));
         Assert.Equal(20, stored.HighScoreMonths);
+    }
+
+    [Fact]
+    public void The_lose_ribbon_runs_past_both_edges_of_the_canvas_all_through_its_shake()
+    {
+        using var rig = new ScreenRig(adsReady: false);
+        Play(rig, months: 3, highestPopulation: 150);
+        var ribbon = End(rig, 400, 0).LoseGameContainer!.ImageBar1!;
+        // Its sliced ends (the folded tails) are drawn shrunk to the ribbon's height.
+        var border = ribbon.Sprite!.Border;
+        var shrink = MathF.Min(1f, ribbon.Rect.Height / (border.Y + border.W));
+        var tail = border * shrink;
+        var half = DesignCanvas.Size.X / 2f;
+
+        for (var step = 0; step < 40; step++)
+        {
+            var corners = ribbon.Rect.WorldCorners();
+            Assert.True(corners.Min(c => c.X) <= -half - tail.X, $"the ribbon's left end shows at {corners.Min(c => c.X)}");
+            Assert.True(corners.Max(c => c.X) >= half + tail.Z, $"the ribbon's right end shows at {corners.Max(c => c.X)}");
+            rig.Wait(0.05f);
+        }
     }
 
     [Theory]
