@@ -54,7 +54,7 @@ public class GainItemPopupTests
     {
         using var data = new TempFolder();
         using var rig = MenuScreenRig.AtMenu(data);
-        var content = Game.Tests.Rules.Balance.BalanceTests.ShippedContent();
+        var content = ShippedContent.Read();
         var prizes = content.Rows<Character>().Select(c => (Category.Character, c.CharacterId))
             .Concat(content.Rows<Decoration>().Where(d => d.Gacha).Select(d => (Category.Decoration, d.DecorationId)))
             .Concat(content.Rows<Structure>().Where(st => st.Gacha).Select(st => (Category.Structure, st.StructureId)))
@@ -108,6 +108,7 @@ public class GainItemPopupTests
         var shown = popup!.ImageStar.Where(s => s.Owner.ActiveSelf).ToList();
         Assert.NotEmpty(shown);
         var ribbonTop = popup.ImageHeaderBar!.Rect.WorldCenter.Y + popup.ImageHeaderBar.Rect.Height / 2f;
+        Assert.Equal(popup.ImageHeaderBar.Rect.WorldCenter.X, shown.Average(s => s.Rect.WorldCenter.X), 1);
         foreach (var star in shown)
         {
             Assert.Equal(0f, star.Owner.LocalPosition.Y, 3);

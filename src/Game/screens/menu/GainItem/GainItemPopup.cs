@@ -268,6 +268,9 @@ public sealed class GainItemPopup : Popup
         _starArrayAnimationSeq.Play();
 
         var shown = Math.Min(stars, ImageStar.Count);
+        // The row is centred on the stars the item has.
+        for (var k = 0; k < shown; k++)
+            ImageStar[k].Owner.LocalPosition = ImageStar[k].Owner.LocalPosition with { X = (k - (shown - 1) / 2f) * StarSpacing };
         if (dup)
         {
             for (var k = 0; k < shown; k++)
@@ -341,6 +344,8 @@ public sealed class GainItemPopup : Popup
 
     /// <summary>The height of the rarity stars' row in the content, between the picture and the name ribbon.</summary>
     public const float StarRowY = 70f;
+
+    public const float StarSpacing = 48f;
 
     /// <summary>The detail plate's top edge in the content, under the description.</summary>
     public const float DetailTop = -151f;

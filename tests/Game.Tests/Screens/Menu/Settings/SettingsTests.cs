@@ -167,6 +167,28 @@ public class SettingsTests
         Assert.DoesNotContain(rig.Log.Lines, l => l.Message.Contains(id));
     }
 
+    /// <summary>The local profile's achievements list speaks the player's language and names each achievement from the game's texts.</summary>
+    [Theory]
+    [InlineData("ENG", "Locked  End with 4 of each kind standing", "Achievements")]
+    [InlineData("CH", "未解锁  结束时两类建筑各有4座", "成就")]
+    [InlineData("ZH", "未解鎖  結束時兩類建築各有4座", "成就")]
+    [InlineData("KO", "미달성  두 종류 건물을 4개씩 남기고 마치기", "업적")]
+    public void The_achievements_overlay_lists_the_achievements_by_name_in_the_players_language(string language, string firstRow, string title)
+    {
+        var (rig, view) = OpenSettings();
+        using var _ = rig;
+        rig.Rules.GetTranslationService().SetLanguage(language);
+        view.UpdateTranslateText();
+
+        Row(view, SettingIndex.Leaderboard).OnBtnClick();
+        rig.Host.Step(3);
+
+        var overlay = Brenlo.SocialService.LocalProfileOverlays.AchievementsName;
+        Assert.Equal(firstRow, rig.Host.Text(overlay + "/Row0"));
+        Assert.Contains(rig.Scene.Find(overlay)!.SelfAndDescendants(), o => o.GetComponent<Engine.UI.UIText>()?.Value == title);
+        Assert.Contains(rig.Scene.Find(overlay)!.SelfAndDescendants(), o => o.GetComponent<Engine.UI.UIText>()?.Value == rig.Rules.GetTranslatedText("UI_GameServices_Local"));
+    }
+
     [Fact]
     public void Signing_in_and_out_turns_the_row_title_over()
     {
