@@ -93,7 +93,7 @@ public sealed class StarterBundleView : DefaultView
             switch (entry.Type)
             {
                 case ProductTypeStr.Gem:
-                    card.InitLeaves(entry.Value, MenuUi.Sprite(Scene, StoreArt.StarterPackLeaves), MenuUi.Sprite(Scene, StoreArt.StarterPackBgBlue), MenuUi.Sprite(Scene, UiSpriteNames.MailboxBar));
+                    card.InitLeaves(entry.Value, MenuUi.Sprite(Scene, StoreArt.StarterPackGems), MenuUi.Sprite(Scene, StoreArt.StarterPackBgBlue), MenuUi.Sprite(Scene, UiSpriteNames.MailboxBar));
                     break;
                 case BundleEntryType.Decoration when rules.GetDecorationService().GetDecorationData(entry.Value) is { } decoration:
                     card.InitDecoration(decoration, MenuUi.Sprite(Scene, StoreArt.StarterPackBgYellow), MenuUi.Sprite(Scene, UiSpriteNames.OtherGamesBar));
