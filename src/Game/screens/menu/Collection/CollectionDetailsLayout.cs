@@ -42,7 +42,7 @@ internal static class CollectionDetailsLayout
         view.ImageThumbnail = MenuUi.Icon(holder, "ImageThumbnail", Vector2.Zero, 100f, null);
         // The figures stand near the photo's floor, sized so the tallest hat and the statue stay
         // inside the frame and below the rarity stars across its top.
-        var figures = MenuUi.Group(photo, "Figures", new Vector2(0f, -138f), new Vector2(200f, 200f));
+        var figures = MenuUi.Group(photo, "Figures", new Vector2(0f, -124f), new Vector2(200f, 200f));
         var character = MenuUi.Group(figures, "CharacterContainer", Vector2.Zero, new Vector2(100f, 100f));
         character.LocalScale = new Vector3(1.45f, 1.45f, 1f);
         view.CharacterContainer = character.AddComponent<CharacterContainer>();
