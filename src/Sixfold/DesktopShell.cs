@@ -12,7 +12,8 @@ internal static class DesktopShell
     public const string PreferencesFileName = "preferences.json";
     public const string LogFileName = "game.log";
 
-    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio, IClipboard clipboard)
+    /// <param name="cheats">Whether cheats are on, when the caller decides it rather than the build.</param>
+    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio, IClipboard clipboard, bool? cheats = null)
     {
         var clock = new SystemClock();
         var preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log);
@@ -27,7 +28,7 @@ internal static class DesktopShell
             Device = new DeviceInfo(dataFolder, log),
             DataFolder = dataFolder,
             PackageFolder = AppContext.BaseDirectory,
-            ApplicationDetailsSettings = new[] { BuildSettings() },
+            ApplicationDetailsSettings = new[] { BuildSettings(cheats) },
             Presets = presets,
             Platform = new DesktopPlatformServices(dataFolder, presets, preferences, clipboard, clock, log),
             CreateSoundManager = () => SoundManager.CreateDefault(audio, preferences, random, log),
@@ -52,12 +53,12 @@ internal static class DesktopShell
     /// (the mail service itself refuses anything but https or http to a loopback address);
     /// videos are the placeholder's.
     /// </summary>
-    private static KAVApplicationDetails BuildSettings() => new()
+    private static KAVApplicationDetails BuildSettings(bool? cheats) => new()
     {
         SkinName = "Sixfold City",
         ApplicationVersion = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
         LogLevel = 3,
-        EnableCheat = CheatBuild.IsEnabled(IsDebugBuild, new DirectoryInfo(AppContext.BaseDirectory)),
+        EnableCheat = cheats ?? CheatBuild.IsEnabled(IsDebugBuild, new DirectoryInfo(AppContext.BaseDirectory)),
         // The placeholder video serves every placement; the zones only have to be named.
         AndroidPluginInfo = new PluginInfo
         {

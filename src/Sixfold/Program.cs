@@ -1,4 +1,5 @@
 // Sixfold City: opens the window and runs the game in it.
+using Engine;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib;
@@ -34,8 +35,10 @@ if (command.ExportArtFolder is { } artFolder)
 if (command.BakeArtFolder is { } bakeFolder)
     return ArtBakeCommand.Run(bakeFolder, log);
 
-var dataFolder = command.TestScene is null ? GameDataFolder.Resolve() : TestSceneLauncher.ScratchCopy(GameDataFolder.Resolve());
 var review = command.ReviewFolder is { } reviewFolder ? new ReviewTour(reviewFolder, ReviewSteps.All) : null;
+// The review plays a new player's first start: an empty data folder of its own, never the player's.
+var dataFolder = review is not null ? Directory.CreateTempSubdirectory("sixfold-review-").FullName
+    : command.TestScene is null ? GameDataFolder.Resolve() : TestSceneLauncher.ScratchCopy(GameDataFolder.Resolve());
 var options = new HostOptions
 {
     Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio,
@@ -61,14 +64,16 @@ using (folderLock)
     host.OpenAudio();
     var making = Task.Run(() =>
     {
-        var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog));
-        var made = new SceneGame(() =>
+        // The review pictures the build a player gets, whose screens have no cheat buttons.
+        var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog), cheats: review is null ? null : false);
+        Func<Scene> build = () =>
         {
             var scene = GameScene.Build(environment, host.Text);
             if (command.TestScene is { } testScene)
                 scene.CreateObject(nameof(TestSceneLauncher)).AddComponent(new TestSceneLauncher(testScene));
             return review?.Attach(scene) ?? scene;
-        });
+        };
+        var made = review is null ? new SceneGame(build) : new ReviewGame(build, review);
         environment.ReloadScene = made.RequestReload;
         return made;
     });

@@ -28,6 +28,7 @@ public static class ShippedArt
             [UiArt.Folder] = new UiArt().Sprites,
             [StoreGroup] = StoreArt.Sprites().ToList(),
             [CollectionGroup] = CollectionArt.Sprites().ToList(),
+            [GameAtlasArt.Folder] = GameAtlasArt.Sprites().ToList(),
             [FigureArt.Folder] = new FigureArt().Sprites,
         };
 

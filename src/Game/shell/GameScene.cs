@@ -74,6 +74,7 @@ public static class GameScene
             SoundManagerSource = sound,
             CacheManagerSource = cache,
             UIAtlas = scene.CreateObject("UIAtlas").AddComponent(new SpriteAtlas { FilePath = UiArt.Folder }),
+            GameAtlas = scene.CreateObject("GameAtlas").AddComponent(new SpriteAtlas { FilePath = Game.Art.Figures.GameAtlasArt.Folder }),
             TapjoyServiceSource = tracker,
             Environment = environment,
         });

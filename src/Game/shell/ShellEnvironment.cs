@@ -41,7 +41,10 @@ public sealed class ShellEnvironment
     public LogService Log => _log ??= new LogService(LogSink, Presets);
 
     /// <summary>The application's counters and links, one for the whole launch.</summary>
-    public Common Common => _common ??= new Common(Preferences, DataFolder, Presets, Clock, Device, UrlOpener, LogSink, new SupportLinks());
+    public Common Common => _common ??= new Common(Preferences, DataFolder, Presets, Clock, Device, UrlOpener, LogSink, Links);
+
+    /// <summary>The build's support address and the pages it links to; empty unless the build sets them.</summary>
+    public SupportLinks Links { get; init; } = new();
 
     public required IUrlOpener UrlOpener { get; init; }
 

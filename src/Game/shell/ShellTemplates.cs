@@ -19,6 +19,7 @@ public static class ShellTemplates
         new UiArt().RegisterInto(resources);
         StoreArt.RegisterInto(resources);
         Game.Art.Figures.CollectionArt.RegisterInto(resources);
+        Game.Art.Figures.GameAtlasArt.RegisterInto(resources);
         return new[]
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
@@ -41,6 +42,7 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.TutorialPopup, TutorialTemplates.BuildPopup),
             Row(resources, ViewManager.ViewState.TutorialPanel, TutorialTemplates.BuildHelpPanel),
             Row(resources, ViewManager.ViewState.ServerMail, ServerMailTemplate.Build),
+            Row(resources, ViewManager.ViewState.Mail, ServerMailTemplate.BuildOverCity),
             Row(resources, ViewManager.ViewState.GainServerItemPopup, GainServerItemPopup.Build),
             Row(resources, ViewManager.ViewState.PopupOK, PopupOK.Build),
             Row(resources, ViewManager.ViewState.PopupYesNo, PopupYesNo.Build),

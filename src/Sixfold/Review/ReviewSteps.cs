@@ -1,49 +1,80 @@
+using System.Collections;
 using KAV.Models;
 using KAV.Service;
+using static Sixfold.Review.PlayStyle;
+using static ViewManager;
 
 namespace Sixfold.Review;
 
 /// <summary>
-/// The screens a person reviews in every language. Each step starts from the state the previous
-/// one left, with its popups closed, so a step goes to its screen the way a player would.
+/// The screens a person reviews in every language, in the order a new player meets them: the
+/// first game's tutorial page by page, months of play with its builds and decisions, the pause
+/// screen, the first game's loss and its result; then the menu and the screens it leads to; then a
+/// second game that outlasts the first and ends in a win. Each step goes on from where the one
+/// before left the game.
 /// </summary>
 internal static class ReviewSteps
 {
+    /// <summary>The citizen: the tutorial's decision is his.</summary>
+    private const int Citizen = 3;
+
+    /// <summary>How long the player plays on at most for a screen to come: some game years.</summary>
+    private const float PlayLimitSeconds = 60 * 20 * 12;
+
     public static readonly IReadOnlyList<ReviewStep> All =
     [
-        new("main", (views, rules) =>
-        {
-            // Tutorial pages are pictured by their own steps; left to open by themselves they would cover the screens below.
-            foreach (var flag in Enum.GetValues<TutorialFlag>()) rules.SetTutorialFlag(flag);
-            InGame(views, rules);
-        }),
-        new("welcome", (views, _) => views.ShowTutorialPopup(TutorialFlag.GameStart)),
-        new("tutorial-year", (views, _) => views.ShowTutorialPopup(TutorialFlag.Year)),
-        new("tutorial-eco", (views, _) => views.ShowTutorialPopup(TutorialFlag.Eco)),
-        new("tutorial-character", (views, _) => views.ShowTutorialPopup(TutorialFlag.Character)),
-        new("reward-notice", (views, rules) =>
-        {
-            InGame(views, rules);
-            rules.NextRewardTargetPopulation = 2500;
-        }),
-        new("pause", (views, _) => views.GoToPauseView()),
-        new("help", (views, _) => views.ShowTutorialPanelPopup(pause: false)),
-        new("news", (views, _) => views.GoToNewsView()),
-        new("decision", (views, rules) => OpenDecision(views, rules, YesNoDecision)),
-        new("decision-ab", (views, rules) => OpenDecision(views, rules, PlanDecision)),
-        new("decision-result", (views, rules) =>
-        {
-            InGame(views, rules);
-            views.GoToDecisionResultView(rules.GenerateDecisionData(YesNoDecision)!, OutcomeType.OK);
-        }),
-        new("build", (views, rules) =>
-        {
-            InGame(views, rules);
-            views.GoToBuildStructureView();
-        }),
-        new("menu", (views, _) => views.GoToMenuView()),
-        new("question", (views, rules) => views.ShowYesNoPopup(
-            rules.GetTranslatedText("UI_Pause_QuitTitle"), rules.GetTranslatedText("UI_Pause_QuitDescription"), 0, null, true)),
+        // The first start lands in a new game with the welcome pages.
+        new("welcome", p => p.Page(TutorialFlag.GameStart)),
+        new("tutorial-intro", p => p.TurnPage(TutorialFlag.GameStart, TutorialFlag.Intro)),
+        new("tutorial-year", p => p.TurnPage(TutorialFlag.Intro, TutorialFlag.Year)),
+        new("tutorial-population", p => p.TurnPage(TutorialFlag.Year, TutorialFlag.Population)),
+        // The city's first build offer opens the build panel and its pages.
+        new("tutorial-build", p => Then(p.ClosePage(TutorialFlag.Population), p.Page(TutorialFlag.Build, 120f))),
+        new("tutorial-eco", p => p.TurnPage(TutorialFlag.Build, TutorialFlag.Eco)),
+        new("tutorial-industrial", p => p.TurnPage(TutorialFlag.Eco, TutorialFlag.NonEco)),
+        new("tutorial-build-choose", p => p.TurnPage(TutorialFlag.NonEco, TutorialFlag.BuildChoose)),
+        new("tutorial-character", p => Then(p.ClosePage(TutorialFlag.BuildChoose),
+            p.Tap(((BuildStructureView)p.Views.CurrentView!).EcoStructureCardView?.BtnBuild?.Owner, "the eco card's Build"),
+            p.Page(TutorialFlag.Character))),
+        // The citizen's first decision, its answer and the pages of its result.
+        new("tutorial-decision", p => Then(p.ClosePage(TutorialFlag.Character), p.OpenDecision(Citizen), p.Page(TutorialFlag.Decision))),
+        new("tutorial-decision-result", p => Then(p.ClosePage(TutorialFlag.Decision), p.AnswerFree(), p.Page(TutorialFlag.DecisionResult))),
+        new("tutorial-carbon", p => p.TurnPage(TutorialFlag.DecisionResult, TutorialFlag.Carbon)),
+        new("tutorial-growth", p => p.TurnPage(TutorialFlag.Carbon, TutorialFlag.Growth)),
+        new("tutorial-treasury", p => p.TurnPage(TutorialFlag.Growth, TutorialFlag.Treasury)),
+        new("tutorial-lose", p => Then(p.ClosePage(TutorialFlag.Treasury),
+            p.Until(() => !p.OnTop<TutorialPopupView>(), 5f, "the page closing"),
+            p.Tap("BtnOK"), p.Page(TutorialFlag.GameLose))),
+        new("tutorial-win", p => p.TurnPage(TutorialFlag.GameLose, TutorialFlag.GameWin)),
+        new("tutorial-finish", p => p.TurnPage(TutorialFlag.GameWin, TutorialFlag.Finish)),
+        // The city runs on its own now: the screens of a game as they come.
+        new("build", p => Then(p.ClosePage(TutorialFlag.Finish),
+            PlayUntil(p, Keep, () => p.Shows<BuildStructureView>(b => !b.IsEntering), "a build offer"))),
+        new("decision", p => PlayUntil(p, Keep, () => p.Shows<DecisionView>(d => d.ABContainer is not { Owner.ActiveSelf: true }), "a yes or no decision")),
+        new("decision-ab", p => PlayUntil(p, Keep, () => p.Shows<DecisionView>(d => d.ABContainer is { Owner.ActiveSelf: true }), "a plan decision")),
+        new("decision-result", p => PlayUntil(p, Keep, () => p.Shows<DecisionResultView>(r => r.ImageBlocker is not { Owner.ActiveSelf: true }), "a decision's result")),
+        new("reward-notice", p => Then(
+            p.Play(Keep, () => p.OnCity() && ((MainGameView)p.Views.GetView(ViewState.MainGame)!).RewardInfoNotifyContainer is { Owner.ActiveSelf: true }, PlayLimitSeconds, "a reward target"),
+            // The notice has slid in and shows the target reached and the next one.
+            p.Wait(2f))),
+        new("main", p => Then(
+            p.Play(Keep, () => p.Rules.UserCityState.ElapsedMonths >= 6 && p.OnCity(), PlayLimitSeconds, "half a year of play"),
+            p.Wait(0.5f))),
+        new("pause", p => Then(p.Tap(((MainGameView)p.Views.GetView(ViewState.MainGame)!).BtnPause?.Owner, "the pause button"),
+            Settle(p, () => p.Shows<PauseView>(), "the pause screen"))),
+        new("help", p => Then(p.Tap("BtnHelp"), Settle(p, () => p.OnTop<TutorialPanelView>(), "the help panel"))),
+        new("question", p => Then(p.Back(), p.Until(() => p.Views.PopupStack.Count == 0, 5f, "the help panel closing"),
+            p.Tap("BtnMainMenu"), Settle(p, () => p.OnTop<PopupYesNo>(), "the leave question"))),
+        // No button of the game opens the news list; it opens over the city as its screen would.
+        new("news", p => Then(p.Tap("BtnNo"), p.Tap("BtnContinue"),
+            p.Until(p.OnCity, 5f, "the pause screen closing"), Opened(p, (views, _) => views.GoToNewsView()))),
+        // The first game always counts as lost: its banner, the offer to go on for a video, and the result.
+        new("lose-banner", p => Then(p.Tap("BtnClose"), p.Until(p.OnCity, 5f, "the news closing"),
+            p.Play(Careless, () => p.Shows<EndGameAnimationView>(), PlayLimitSeconds, "the end of the first game"), p.Wait(1.5f))),
+        new("revert-offer", p => Settle(p, () => p.OnTop<RevertPopup>(), "the offer to go on")),
+        new("result-lose", p => Then(p.Tap("BtnNope"), ResultShown(p))),
+        new("menu", p => Then(p.Tap("BtnMenu"), Settle(p, () => p.Shows<MenuPanelView>(), "the menu"))),
+        // Screens of the menu; those a player meets only through an outside service open directly.
         new("whats_new", (views, _) => views.ShowWhatsNew(null, true)),
         new("language", (views, _) => views.ShowTranslationPopup(null, true)),
         new("rate", (views, _) => views.ShowRateOurGamePopup(null)),
@@ -85,50 +116,35 @@ internal static class ReviewSteps
         new("collection-pet", (views, _) => views.GoToCollectionDetail(CollectionType.Pet, 1)),
         new("collection-floor", (views, _) => views.GoToCollectionDetail(CollectionType.Floor, 23)),
         new("collection-structure", (views, _) => views.GoToCollectionDetail(CollectionType.EcoBuilding, 105)),
-        // The end of a game comes last: each step below goes on from the one before, as the banners lead on by themselves.
-        new("win-banner", (views, rules) => EndGame(views, rules, outlastTheBest: true), BannerFrames),
-        new("result-win", (_, _) => { }, BannerToResultFrames),
-        new("lose-banner", (views, rules) => EndGame(views, rules, outlastTheBest: false), BannerFrames),
-        new("revert-offer", (_, _) => { }, BannerToResultFrames),
-        // Shutting the offer declines it: the map clears and the result follows a second later.
-        new("result-lose", (_, _) => { }, ReviewStep.DefaultSettleFrames),
+        // A second game from the menu, kept until it outlasts the first, then let go: a win.
+        new("win-banner", p => Then(
+            Opened(p, (views, _) => views.BackToFrontInMenuView()),
+            p.Tap("BtnStartGame"),
+            p.Play(Keep, () => p.Rules.IsGameWin(), PlayLimitSeconds, "outlasting the first game"),
+            p.Play(Careless, () => p.Shows<EndGameAnimationView>(), PlayLimitSeconds, "the end of the second game"),
+            p.Wait(1.5f))),
+        new("result-win", ResultShown),
     ];
+
+    private static IEnumerator Then(params IEnumerator[] walks) => walks.GetEnumerator();
+
+    private static IEnumerator PlayUntil(ReviewPlayer p, PlayStyle style, Func<bool> screen, string what) =>
+        Then(p.Play(style, screen, PlayLimitSeconds, what), p.Wait(ReviewPlayer.SettleSeconds));
+
+    /// <summary>Waits for the screen, then for its show animation.</summary>
+    private static IEnumerator Settle(ReviewPlayer p, Func<bool> screen, string what) =>
+        Then(p.Until(screen, 15f, what), p.Wait(ReviewPlayer.SettleSeconds));
+
+    private static IEnumerator Opened(ReviewPlayer p, Action<ViewManager, UserService> open) => p.Opened(open, ReviewStep.DefaultSettleFrames);
+
+    /// <summary>The result screen, once its rows, medal and character have shown.</summary>
+    private static IEnumerator ResultShown(ReviewPlayer p) => Then(
+        p.Until(() => p.Shows<GameResultView>(r => r.UIAnimation?.IsPlaying != true), 30f, "the result screen"),
+        p.Wait(2f));
 
     private static int FirstGemPack(ViewManager views) => views.UserDataService?.GetIapDataService().GetStoreIapList().FirstOrDefault() ?? 0;
 
     /// <summary>The starter pack's first entry of a kind: an item every build of the data holds.</summary>
     private static int StarterPackItem(UserService rules, string type) =>
         PurchasePopup.BundleEntries(rules.GetIapDataService().GetStartPack()?.BundleDetail).FirstOrDefault(e => e.Type == type)?.Value ?? 0;
-
-    /// <summary>Into the six-second banner (after the one-second tick that sees the treasury gone), and on past its end.</summary>
-    private const int BannerFrames = 75, BannerToResultFrames = 240;
-
-    /// <summary>A running game whose treasury is gone, which has outlasted the best game or not.</summary>
-    private static void EndGame(ViewManager views, UserService rules, bool outlastTheBest)
-    {
-        InGame(views, rules);
-        rules.IsFirstGame = false;
-        rules.UserCityState.ElapsedMonths = outlastTheBest ? rules.UserData!.HighScoreMonths + 13 : 0;
-        rules.UserCityState.Treasury = 0;
-    }
-
-    /// <summary>The scientist's first yes/no card and his plan A/B card in the content.</summary>
-    private const int YesNoDecision = 11, PlanDecision = 13;
-
-    private static void OpenDecision(ViewManager views, UserService rules, int decisionId)
-    {
-        InGame(views, rules);
-        var decision = rules.GenerateDecisionData(decisionId)!;
-        views.GoToDecisionView(decision.CharacterTypeId, decision, boughtTip: false);
-    }
-
-
-    /// <summary>The running city with nothing over it; a new game when none is running.</summary>
-    private static void InGame(ViewManager views, UserService rules)
-    {
-        TestScenes.Close(views);
-        if (!views.IsViewShowing(ViewManager.ViewState.MainGame) || !rules.IsGameStarted)
-            views.StartNewGame();
-        views.BackToFrontView();
-    }
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using Engine;
+using Engine.Platform;
 using Engine.UI;
 using KAV.Models;
 using KAV.Service;
@@ -6,19 +8,19 @@ using KAV.Service;
 namespace Sixfold.Review;
 
 /// <summary>
-/// Walks the review set once start-up has landed: for each language, each step's screen is opened,
-/// left to settle and pictured into FOLDER/LANGUAGE/STEP.png. What a reader would see as broken is
-/// written down as it is found: a fixed text whose translation key has no text in the language, and
-/// a text that had to be cut to fit its box. The host asks <see cref="TakeScreenshotRequest"/> after
-/// every frame it draws.
+/// Walks the review set once start-up has landed, in the language the game started in: each step
+/// goes on from where the one before left the game, the way a player goes, and its screen is
+/// pictured into FOLDER/LANGUAGE/STEP.png. What a reader would see as broken is written down as it
+/// is found: a fixed text whose translation key has no text in the language, a text that had to be
+/// cut to fit its box, and a walk that got stuck. The host asks <see cref="TakeScreenshotRequest"/>
+/// after every frame it draws; <see cref="ReviewGame"/> feeds the player's taps in.
 /// </summary>
 internal sealed class ReviewTour
 {
-    public static readonly string[] Languages = [Translation.ENG, Translation.CH, Translation.ZH, Translation.KO];
-
     private readonly string _folder;
     private readonly IReadOnlyList<ReviewStep> _steps;
     private readonly List<string> _problems = new();
+    private readonly Queue<InputFrame> _input = new();
     private string? _screenshotRequest;
 
     public ReviewTour(string folder, IReadOnlyList<ReviewStep> steps)
@@ -30,6 +32,12 @@ internal sealed class ReviewTour
     public IReadOnlyList<string> Problems => _problems;
 
     public bool Finished { get; private set; }
+
+    /// <summary>The folder of the language walked, once the walk has started.</summary>
+    public string? LanguageFolder { get; private set; }
+
+    /// <summary>A picture is asked for and not yet taken.</summary>
+    public bool PictureWanted => _screenshotRequest is not null;
 
     /// <summary>Adds the component that drives the tour to a freshly built game scene.</summary>
     public Scene Attach(Scene scene)
@@ -46,42 +54,47 @@ internal sealed class ReviewTour
         return path;
     }
 
+    /// <summary>Queues what the player does on the coming frames, one frame each.</summary>
+    public void Press(params Pointer[] pointers)
+    {
+        foreach (var pointer in pointers)
+        {
+            var frame = new InputFrame();
+            frame.Pointers.Add(pointer);
+            _input.Enqueue(frame);
+        }
+    }
+
+    public void Press(InputFrame frame) => _input.Enqueue(frame);
+
+    /// <summary>The player's input for the next frame, if any.</summary>
+    public InputFrame? NextInput() => _input.Count > 0 ? _input.Dequeue() : null;
+
     /// <summary>Writes the problems beside the pictures, so that a person sees them with the set.</summary>
     public void WriteReport()
     {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllLines(Path.Combine(_folder, "problems.txt"), _problems.Count == 0 ? ["none"] : _problems);
+        var folder = LanguageFolder ?? _folder;
+        Directory.CreateDirectory(folder);
+        File.WriteAllLines(Path.Combine(folder, "problems.txt"), _problems.Count == 0 ? ["none"] : _problems);
     }
 
-    private IEnumerator<int> Walk(ViewManager views, UserService rules)
+    private IEnumerator Walk(ViewManager views, UserService rules)
     {
-        foreach (var language in Languages)
+        var language = rules.GetTranslationService().Language;
+        LanguageFolder = Path.Combine(_folder, language);
+        Directory.CreateDirectory(LanguageFolder);
+        var player = new ReviewPlayer(views, rules, this);
+        foreach (var step in _steps)
         {
-            rules.GetTranslationService().SetLanguage(language);
-            views.UpdateAllViewTranslation();
-            foreach (var step in _steps)
-            {
-                CloseEveryPopup(views);
-                step.Open(views, rules);
-                for (int frame = 0; frame < step.SettleFrames; frame++)
-                    yield return frame;
-                Inspect(views, rules, language, step.Name);
-                _screenshotRequest = Path.Combine(_folder, language, step.Name + ".png");
-                Directory.CreateDirectory(Path.GetDirectoryName(_screenshotRequest)!);
-                yield return 0;
-            }
+            CurrentStep = step.Name;
+            yield return step.Reach(player);
+            Inspect(views, rules, language, step.Name);
+            _screenshotRequest = Path.Combine(LanguageFolder, step.Name + ".png");
+            yield return null;
         }
     }
 
-    private static void CloseEveryPopup(ViewManager views)
-    {
-        while (views.PopupStack.Count > 0)
-        {
-            var top = views.PopupStack[^1];
-            if (top is Popup popup) views.ClosePopup(Popup.CallBackIndex.None, null, popup);
-            else views.CloseDefaultPopup(null, top);
-        }
-    }
+    private string CurrentStep { get; set; } = "";
 
     private void Inspect(ViewManager views, UserService rules, string language, string step)
     {
@@ -99,15 +112,19 @@ internal sealed class ReviewTour
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
-    /// <summary>Starts the walk once start-up has landed; a start-up that failed ends the tour with that problem.</summary>
+    /// <summary>
+    /// Starts the walk once start-up has landed and steps it frame by frame, nested walks first; a
+    /// start-up that failed or a walk that got stuck ends the tour with that problem.
+    /// </summary>
     private sealed class Driver(ReviewTour tour) : Component
     {
-        private IEnumerator<int>? _walk;
+        private readonly Stack<IEnumerator> _walk = new();
+        private bool _started;
 
         protected override void Update(float dt)
         {
             if (tour.Finished) return;
-            if (_walk is null)
+            if (!_started)
             {
                 switch (Scene.FindFirst<GameManager>()?.Phase)
                 {
@@ -116,19 +133,51 @@ internal sealed class ReviewTour
                         End();
                         return;
                     case GameManager.StartupPhase.Finished when Scene.FindFirst<ViewManager>() is { Rules: { } rules } views:
-                        _walk = tour.Walk(views, rules);
+                        _walk.Push(tour.Walk(views, rules));
+                        _started = true;
                         break;
                     default:
                         return;
                 }
             }
-            if (!_walk.MoveNext()) End();
+            try
+            {
+                Step();
+            }
+            catch (ReviewStuck stuck)
+            {
+                tour._problems.Add($"{Path.GetFileName(tour.LanguageFolder)} {tour.CurrentStep}: the walk got stuck: {stuck.Message}");
+                End();
+            }
+        }
+
+        /// <summary>Runs the walk to its next frame: a nested walk is entered, a finished one returns to its caller.</summary>
+        private void Step()
+        {
+            while (_walk.Count > 0)
+            {
+                var top = _walk.Peek();
+                if (!top.MoveNext())
+                {
+                    _walk.Pop();
+                    continue;
+                }
+                if (top.Current is IEnumerator nested)
+                {
+                    _walk.Push(nested);
+                    continue;
+                }
+                return;
+            }
+            End();
         }
 
         private void End()
         {
             tour.Finished = true;
             tour.WriteReport();
+            if (tour.LanguageFolder is { } pictures)
+                ContactSheet.Write(pictures, tour._steps.Select(s => s.Name));
             Scene.RequestQuit();
         }
     }

@@ -75,8 +75,16 @@ public class LuckyDrawTests
         Assert.Matches(@"^\d\d+:\d\d:\d\d$", gacha.TextFreeGachaCountDown!.Value);
     }
 
-    [Fact]
-    public void Nothing_on_the_screen_reacts_while_a_draw_rolls()
+    /// <summary>Every second of the roll up to the prize, the machine's last clip included.</summary>
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    [InlineData(4f)]
+    [InlineData(5f)]
+    [InlineData(5.8f)]
+    public void Nothing_on_the_screen_reacts_at_any_second_of_a_roll(float secondsIntoRoll)
     {
         using var data = new TempFolder();
         using var rig = MenuScreenRig.AtMenu(data);
@@ -85,16 +93,17 @@ public class LuckyDrawTests
         var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
         rig.Host.StepSeconds(1f);
         gacha.OnBtnGachaClick();
-        rig.Host.StepSeconds(1f);
+        rig.Host.StepSeconds(secondsIntoRoll);
         var gems = rig.Rules.GetUserData()!.GetGem();
 
+        Assert.True(gacha.IsRolling);
         gacha.OnBtnGachaClick();
         gacha.OnBtnCloseClick();
         rig.Host.PressBack();
         rig.Host.StepSeconds(RollSeconds);
 
         Assert.Same(gacha, rig.Views.CurrentView);
-        Assert.Single(rig.Views.PopupStack);
+        Assert.IsType<GainItemPopup>(Assert.Single(rig.Views.PopupStack));
         Assert.True(rig.Rules.GetUserData()!.GetGem() >= gems - rig.Rules.GeneralConfig.GachaTicketRequirement, "a second draw was paid");
     }
 }

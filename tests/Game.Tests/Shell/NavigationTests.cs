@@ -159,10 +159,8 @@ public class NavigationTests
         new("ShowVideoFinishInGamePopup", v => v.ShowVideoFinishInGamePopup(Ad, Cb), ViewState.VideoFinishInGamePopup, Layer.Popup,
             Standard(true, (AdStatusKey, Ad)), Pause.Unchanged),
         new("ShowNoCoinVideoPopup", v => v.ShowNoCoinVideoPopup(Cb), ViewState.NoCoinVideoPopup, Layer.Popup, Standard(true), Pause.Unchanged),
-        new("ShowThankForRatingPopup", v => v.ShowThankForRatingPopup(Cb), ViewState.ThankForRatingPopup, Layer.Popup,
-            new() { [PopupToViewManagerCBKey] = Closer, [RealCBKey] = Cb }, Pause.Unchanged),
-        new("ShowRateOurGamePopup", v => v.ShowRateOurGamePopup(Cb), ViewState.RateOurGamePopup, Layer.Popup,
-            new() { [PopupToViewManagerCBKey] = Closer, [RealCBKey] = Cb }, Pause.Unchanged),
+        new("ShowThankForRatingPopup", v => v.ShowThankForRatingPopup(Cb), ViewState.ThankForRatingPopup, Layer.Popup, Standard(true), Pause.Unchanged),
+        new("ShowRateOurGamePopup", v => v.ShowRateOurGamePopup(Cb), ViewState.RateOurGamePopup, Layer.Popup, Standard(true), Pause.Unchanged),
     ];
 
     /// <summary>Each case from both pause states where the operation leaves the pause alone, so a stray set or clear shows.</summary>

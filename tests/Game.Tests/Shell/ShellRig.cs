@@ -25,7 +25,8 @@ public sealed class ShellRig : IDisposable
 
     public ShellRig(string? packageFolder = null, TempFolder? data = null, string version = "1.0.0",
         Func<Resources, IEnumerable<ViewManager.ViewTemplate>>? screens = null, string culture = "en-US", bool desktopServices = false,
-        IPlatformServiceFactory? platform = null, ITextMeasurer? textMeasurer = null, MailServerInfo? mailServer = null, bool ownsData = false, bool cheats = false)
+        IPlatformServiceFactory? platform = null, ITextMeasurer? textMeasurer = null, MailServerInfo? mailServer = null, bool ownsData = false, bool cheats = false,
+        SupportLinks? links = null)
     {
         _ownsData = data is null || ownsData;
         Data = data ?? new TempFolder();
@@ -46,6 +47,7 @@ public sealed class ShellRig : IDisposable
             Platform = platform ?? (desktopServices ? new DesktopPlatformServices(Data.Path, presets, preferences, new RecordingClipboard(), Clock, Log) : new NullPlatformServices(Log)),
             CreateSoundManager = () => new SoundManager(Audio, Environment!.Preferences, new EngineRandom(3)),
             UrlOpener = new RecordingUrlOpener(),
+            Links = links ?? new SupportLinks(),
         };
         Game = new SceneGame(() => GameScene.Build(Environment, textMeasurer, moreScreens: screens));
         Host = new HeadlessHost(Game);

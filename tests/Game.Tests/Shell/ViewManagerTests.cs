@@ -128,13 +128,13 @@ public class ViewManagerTests
         var views = rig.Views;
         var before = views.CurrentView;
 
-        views.GoToMailView();
-        views.GoToMailView();
+        views.GoToDecisionTipView(1, rig.Rules.GenerateDecisionData(rig.Rules.DecisionIds[0])!);
+        views.GoToDecisionTipView(1, rig.Rules.GenerateDecisionData(rig.Rules.DecisionIds[0])!);
 
         Assert.Same(before, views.CurrentView);
         Assert.False(rig.Rules.IsPaused);
         Assert.Empty(views.PopupStack);
-        Assert.Single(rig.Log.Lines, l => l.Message.Contains("Mail is not built yet"));
+        Assert.Single(rig.Log.Lines, l => l.Message.Contains("DecisionTip is not built yet"));
     }
 
     [Fact]

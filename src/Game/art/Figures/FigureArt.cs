@@ -26,6 +26,7 @@ public sealed class FigureArt
         foreach (var piece in DecorationArt.Pieces) sprites.AddRange(DecorationArt.PieceSprites(piece));
         sprites.AddRange(BirdArt.Sprites());
         sprites.AddRange(GachaArt.Sprites());
+        sprites.AddRange(BuildFloorArt.Sprites());
         Sprites = sprites;
     }
 
@@ -47,6 +48,7 @@ public sealed class FigureArt
             resources.RegisterTemplate(FigureTemplates.Decoration(piece.Id), scene => Make<DecorationAnimator>(scene, $"Decoration{piece.Id}", s => DecorationArt.PieceRig(piece, s)));
         resources.RegisterTemplate(string.Format(FigureTemplates.BuilderPath, BuilderId),
             scene => Make<BuilderPanelAnimation>(scene, $"Builder{BuilderId}", s => CharacterArt.Rig(CharacterArt.Builder, s, builder: true)));
+        resources.RegisterTemplate(FigureTemplates.BuildFloorPath, scene => Make<BuilderPanelAnimation>(scene, "BuildFloor", BuildFloorArt.Rig));
     }
 
     private static SceneObject Make<T>(Scene scene, string name, Func<Func<string, Sprite?>, FigureRig> rig) where T : SkeletonAnimator, new()

@@ -64,6 +64,42 @@ public static class FloorArt
         canvas.StrokePolyline([left, bottom, right], 1.4f, Ink);
     }
 
+    /// <summary>
+    /// Paints the floor as the long strip the characters stand on: a band of paving seen from a
+    /// little above, narrower at the back, over a thick front edge, filling the canvas.
+    /// </summary>
+    public static void PaintBar(PixelCanvas canvas, FloorLook floor, int rows)
+    {
+        var halfW = canvas.Width / canvas.PixelsPerUnit / 2f - 2f;
+        var halfH = canvas.Height / canvas.PixelsPerUnit / 2f - 2f;
+        var depth = halfH * 0.36f;
+        var inset = halfW * 0.04f;
+        Vector2 backLeft = new(-halfW + inset, halfH), backRight = new(halfW - inset, halfH);
+        Vector2 frontLeft = new(-halfW, -halfH + depth), frontRight = new(halfW, -halfH + depth);
+        var down = new Vector2(0f, -depth);
+        canvas.FillPolygon([frontLeft, frontRight, frontRight + down, frontLeft + down], floor.Grout.Shade(0.7f));
+
+        var random = new ArtRandom($"floor_bar_{floor.Id}");
+        var faceHeight = 2f * halfH - depth;
+        var columns = Math.Max(4, (int)MathF.Round(2f * halfW / (faceHeight / rows) / 1.6f));
+        for (var i = 0; i < rows; i++)
+        for (var j = 0; j < columns; j++)
+        {
+            // (u, v): u across the strip from left to right, v from the front edge to the back.
+            Vector2 At(float u, float v) => Vector2.Lerp(Vector2.Lerp(frontLeft, frontRight, u), Vector2.Lerp(backLeft, backRight, u), v);
+            var gap = floor.Paving == Paving.Lawn ? 0f : 0.06f;
+            var (u0, u1) = ((j + gap) / columns, (j + 1 - gap) / columns);
+            var (v0, v1) = ((i + gap) / rows, (i + 1 - gap) / rows);
+            if (floor.Paving == Paving.Planks)
+                (u0, u1) = ((float)j / columns, (j + 1f) / columns);
+            canvas.FillPolygon([At(u0, v0), At(u1, v0), At(u1, v1), At(u0, v1)], TileColour(floor, i, j, random));
+            Decorate(canvas, floor, At((u0 + u1) / 2f, (v0 + v1) / 2f), faceHeight / rows, random);
+        }
+        canvas.FillPolygon([frontLeft, backLeft, backRight, frontRight], _ => Color4.White.WithAlpha(0.08f));
+        canvas.StrokePolyline([frontLeft, backLeft, backRight, frontRight, frontRight + down, frontLeft + down], 2.2f, Ink, closed: true);
+        canvas.StrokePolyline([frontLeft, frontRight], 1.4f, Ink);
+    }
+
     private static Color4 TileColour(FloorLook floor, int i, int j, ArtRandom random) => floor.Paving switch
     {
         Paving.Tiles => Swirl[(i + j * 3) % Swirl.Length],

@@ -4,6 +4,7 @@ public static class FigureTemplates
     public const string CharacterPath = "Prefabs/Character/Character{0}";
     public const string DecorationPath = "Prefabs/Decoration/Decoration{0}";
     public const string BuilderPath = "Prefabs/Builder/Builder{0}";
+    public const string BuildFloorPath = "Prefabs/Builder/BuildFloor";
     public const string CharacterCacheKey = "character_{0}";
     public const string DecorationCacheKey = "decoration_{0}";
 

@@ -38,6 +38,29 @@ public sealed class EndOfGameFlowTests
 
     private static List<string> Sounds(ScreenRig rig) => rig.Shell.Audio.Starts.Select(s => s.Id).ToList();
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_banner_covers_a_reward_target_notice_still_playing(bool win)
+    {
+        using var rig = new ScreenRig(adsReady: false);
+        // A game after the first that outlasts the empty best is won.
+        rig.Rules.IsFirstGame = !win;
+        Play(rig, months: 30, highestPopulation: 2600);
+        var notice = ((MainGameView)rig.Views.GetView(ViewState.MainGame)!).RewardInfoNotifyContainer!;
+        rig.Rules.NextRewardTargetPopulation = 2500;
+        Assert.True(notice.Owner.ActiveInHierarchy);
+
+        var end = End(rig, treasury: -5, population: 80);
+        rig.Wait(1f);
+
+        Assert.Equal(win, end.IsWin);
+        Assert.False(notice.Owner.ActiveInHierarchy);
+        var texts = rig.Shell.Host.DrawLists().SelectMany(list => list.Items).Select(item => item.Text).ToList();
+        Assert.DoesNotContain(notice.TextPopulation!.Value, texts);
+        Assert.Contains((win ? end.WinGameContainer!.TextTitle! : end.LoseGameContainer!.TextTitle!).Value, texts);
+    }
+
     [Fact]
     public void A_first_game_lost_to_bankruptcy_is_offered_a_continue_then_cleared_paid_stored_and_left_for_the_menu()
     {

@@ -44,13 +44,15 @@ public class CarbonBarTests
     [InlineData(500L, 0.5f, CarbonBarState.Low)]
     [InlineData(600L, 0.6f, CarbonBarState.Mid)]
     [InlineData(5000L, 1f, CarbonBarState.High)]
-    public void The_gauge_shows_the_emissions_share_of_the_maximum_never_below_a_tenth(long emission, float share, CarbonBarState state)
+    public void The_gauge_and_its_fading_copies_show_the_emissions_share_of_the_maximum_never_below_a_tenth(long emission, float share, CarbonBarState state)
     {
         var (_, bar) = NewBar();
         bar.SetAmount(emission);
 
         Assert.Equal(170 * share, bar.ImageFill!.Rect.Width, 3);
         Assert.Equal(180 * share, bar.ImageFrame!.Rect.Width, 3);
+        Assert.Equal(170 * share, bar.ImageFillTransition!.Rect.Width, 3);
+        Assert.Equal(180 * share, bar.ImageFrameTransition!.Rect.Width, 3);
         Assert.Equal(state, bar.State);
     }
 

@@ -60,11 +60,70 @@ public class MainGameViewTests
 
         rig.Host.Click("Canvas/SafeArea/BackLayerContainer/MainGameView/BtnCitizen");
 
-        var raised = rig.Log.Lines.Any(l => l.Message.Contains("Character type 3 raises decision"));
-        Assert.Equal(outcome == "decision", raised);
+        var screen = rig.Views.CurrentView as DecisionView;
+        Assert.Equal(outcome == "decision", screen is not null);
+        if (screen is not null)
+            Assert.NotEmpty(screen.TextQuestion!.Value);
         // Raising a decision hushes the waiting, impatient and angry voices.
         Assert.Equal(outcome == "decision", rig.Audio.Stops.Skip(stops).Any(s => s.Contains("sfx_characters_excited")));
         Assert.Equal(outcome == "thinking", selected.AnimIndex == CharacterAnimationIndex.Thinking);
+    }
+
+    /// <summary>What one press of a control of the screen leads to: the screen on show, whether the city stops, and the sound.</summary>
+    [Theory]
+    [InlineData("BtnMail", typeof(ServerMailView), true, "sfx_collect_mail")]
+    [InlineData("BtnBuildStructure", typeof(BuildStructureView), true, null)]
+    [InlineData("BtnNews", null, false, null)]
+    public void The_mail_news_and_build_controls_open_their_screens(string control, Type? screen, bool paused, string? sound)
+    {
+        using var rig = Playing();
+        rig.Rules.Pause(false);
+        var played = rig.Audio.Played.Count;
+
+        rig.Host.Click(MainView(rig).Owner.Find(control)!.GetComponent<UIRect>()!.WorldCenter);
+
+        Assert.Equal(screen, rig.Views.CurrentView?.GetType());
+        Assert.Equal(paused, rig.Rules.IsPaused);
+        var sounds = rig.Audio.Played.Skip(played).ToList();
+        if (sound is null)
+            Assert.DoesNotContain(sounds, id => id.StartsWith("sfx_collect_mail"));
+        else
+            Assert.Contains(sounds, id => id.StartsWith(sound));
+    }
+
+    [Fact]
+    public void The_mailbox_opened_from_the_city_closes_back_to_the_running_city()
+    {
+        using var rig = Playing();
+        rig.Rules.Pause(false);
+        MainView(rig).OnMailClicked();
+        var mailbox = Assert.IsType<ServerMailView>(rig.Views.CurrentView);
+        Assert.Same(rig.Views.GetView(ViewState.Mail), mailbox);
+        rig.Host.StepSeconds(2f);
+
+        mailbox.OnBtnCloseClick();
+
+        Assert.Null(rig.Views.CurrentView);
+        Assert.False(rig.Rules.IsPaused);
+        Assert.True(MainView(rig).Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_selected_floor_shows_under_the_figures_and_another_chosen_floor_shows_in_the_next_game()
+    {
+        using var rig = Playing();
+        var main = MainView(rig);
+        var decorations = rig.Rules.GetDecorationService();
+        Assert.Equal(decorations.GetSelectedFloorSpriteName(), main.ImageFloor!.Sprite!.Name);
+        Assert.Equal(global::Game.Art.Figures.GameAtlasArt.FloorBarSize, main.ImageFloor.Rect.Size);
+
+        var other = decorations.GetDecorationIdsByDecorationType(DecorationTypeValue.Floor).First(id => id != decorations.FloorSelected);
+        decorations.UseDecoration(other);
+        rig.Views.GoToMenuViewFromGame();
+        rig.Views.GoToGameView();
+
+        Assert.Equal(other, decorations.FloorSelected);
+        Assert.Equal($"decorations_{other}", main.ImageFloor.Sprite!.Name);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
@@ -22,6 +23,7 @@ public sealed class BuildStructureView : DefaultView
     private UserBuildCandidate? _ecoStructure;
     private UserBuildCandidate? _nonEcoStructure;
     private Sequence? _sequence;
+    private readonly string[] _bobbyAnimation = { BuilderPanelAnimation.Start, BuilderPanelAnimation.Idle };
 
     public StructureCardView? EcoStructureCardView { get; set; }
     public StructureCardView? NonEcoStructureCardView { get; set; }
@@ -32,8 +34,16 @@ public sealed class BuildStructureView : DefaultView
     public SceneObject? TextAdBtnFree { get; set; }
     public SceneObject? TextAdBtnFreePaidUser { get; set; }
 
+    /// <summary>The builder who frames the panel, shown once the shade is in.</summary>
+    public BuilderPanelAnimation? Bobby { get; set; }
+
+    /// <summary>The platform the builder stands on, rolled out as the panel opens.</summary>
+    public BuilderPanelAnimation? BuildFloor { get; set; }
+
     /// <summary>The shade or the window is still coming in: build taps wait.</summary>
     public override bool IsEntering => base.IsEntering || _sequence is { IsActive: true };
+
+    public const string StructureNameKey = "Structure_StructureName_{0}";
 
     public override void Init()
     {
@@ -42,6 +52,8 @@ public sealed class BuildStructureView : DefaultView
         _gameStateService = rules.GameStateService;
         _tutorialService = rules.GetTutorialService();
         _statService = rules.GetStatService();
+        Bobby?.Init();
+        BuildFloor?.Init();
     }
 
     public override void OnEnterView(Dictionary<string, object?>? param)
@@ -55,8 +67,8 @@ public sealed class BuildStructureView : DefaultView
         _ecoStructure = structures.NextEcoCandidate;
         _nonEcoStructure = structures.NextNonEcoCandidate;
         var treasury = _gameStateService!.TreasuryStatus.Treasury;
-        Fill(EcoStructureCardView, _ecoStructure, unit, timeUnit, treasury);
-        Fill(NonEcoStructureCardView, _nonEcoStructure, unit, timeUnit, treasury);
+        Fill(EcoStructureCardView, _ecoStructure, rules, unit, timeUnit, treasury);
+        Fill(NonEcoStructureCardView, _nonEcoStructure, rules, unit, timeUnit, treasury);
         UpdateTranslateText();
         SoundManager.PlayShowBuilder();
 
@@ -69,6 +81,13 @@ public sealed class BuildStructureView : DefaultView
         }
         BtnEcoBuild?.Owner.SetActive(!videoBuild);
 
+        if (Bobby is { } bobby)
+        {
+            bobby.Stop();
+            bobby.Owner.SetActive(false);
+        }
+        BuildFloor?.Play(BuilderPanelAnimation.Start, false);
+
         if (WindowBg is { } window)
             window.LocalScale = new Vector3(0f, 0f, 1f);
         if (ImageShadow is { } shade)
@@ -79,6 +98,7 @@ public sealed class BuildStructureView : DefaultView
             _sequence.Append(Scene.Tweens.Fade(fading, 1f, ShadeSeconds));
         else
             _sequence.AppendInterval(ShadeSeconds);
+        _sequence.AppendCallback(ShowBuilder);
         _sequence.Play();
         UIAnimation?.PlayShowAnimation(() =>
         {
@@ -93,16 +113,27 @@ public sealed class BuildStructureView : DefaultView
     /// <summary>A card can be taken when it is free or the treasury is strictly above its price.</summary>
     public static bool CanAfford(long treasury, long cost) => cost == 0 || treasury > cost;
 
-    private static void Fill(StructureCardView? card, UserBuildCandidate? candidate, string unit, string timeUnit, long treasury)
+    private static void Fill(StructureCardView? card, UserBuildCandidate? candidate, IUserDataService rules, string unit, string timeUnit, long treasury)
     {
         if (card is null || candidate?.UserMapStructure?.Structure is not { } structure)
             return;
-        card.SetEffect(structure, candidate.TreasuryCost, unit, CanAfford(treasury, candidate.TreasuryCost), timeUnit);
+        var name = rules.GetTranslatedText(string.Format(CultureInfo.InvariantCulture, StructureNameKey, structure.StructureId));
+        card.SetEffect(structure, name, candidate.TreasuryCost, unit, CanAfford(treasury, candidate.TreasuryCost), timeUnit);
+    }
+
+    private void ShowBuilder()
+    {
+        if (Bobby is not { } bobby)
+            return;
+        bobby.Owner.SetActive(true);
+        bobby.PlayAnimations(_bobbyAnimation, true);
     }
 
     public override void OnLeaveView()
     {
         _sequence?.Kill();
+        Bobby?.Stop();
+        BuildFloor?.Stop();
         base.OnLeaveView();
     }
 
@@ -170,6 +201,24 @@ public sealed class BuildStructureView : DefaultView
         view.TextAdBtnFree = free.Owner;
         view.TextAdBtnFreePaidUser = paid.Owner;
         view.UIAnimation = GameUi.Pop(root, window);
+        // After the window in the tree, so the builder and his platform stand in front of its corner.
+        view.BuildFloor = Figure(root, FigureTemplates.BuildFloorPath, BuilderFeet, 1f);
+        view.Bobby = Figure(root, string.Format(FigureTemplates.BuilderPath, Game.Art.Figures.FigureArt.BuilderId), BuilderFeet, BuilderScale);
         return root;
+    }
+
+    // Below the window's lower left corner, clear of the eco card's button.
+    private static readonly Vector2 BuilderFeet = new(-216f, -478f);
+    private const float BuilderScale = 1.1f;
+
+    private static BuilderPanelAnimation? Figure(SceneObject root, string template, Vector2 feet, float scale)
+    {
+        if (root.Scene.Resources.LoadTemplate(template) is not { } made)
+            return null;
+        var figure = root.Scene.Instantiate(made);
+        figure.SetParent(root, keepWorld: false);
+        figure.LocalPosition = new Vector3(feet, 0f);
+        figure.LocalScale = new Vector3(scale, scale, 1f);
+        return figure.GetComponent<BuilderPanelAnimation>();
     }
 }

@@ -18,10 +18,10 @@ public static class DebugTemplate
         var root = ShellUi.ViewRoot(scene, "DebugView");
         var view = root.AddComponent<DebugView>();
         PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
-        var window = MenuUi.WindowContent(root, Vector2.Zero, WindowSize);
-        var title = MenuUi.Text(window, "TextTitle", new Vector2(0, WindowSize.Y / 2 - 44), new Vector2(400, 44), 30);
+        var window = GameUi.WindowContent(root, Vector2.Zero, WindowSize);
+        var title = GameUi.Text(window, "TextTitle", new Vector2(0, WindowSize.Y / 2 - 44), new Vector2(400, 44), 30);
         title.Value = "Cheats";
-        MenuUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, view.OnCloseClicked);
+        GameUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, view.OnCloseClicked);
 
         var rows = new (string Label, Action OnClick, string Sprite)[][]
         {
@@ -58,7 +58,7 @@ public static class DebugTemplate
                 var (label, onClick, sprite) = rows[r][c];
                 var (_, text) = PopupUi.Button(window, "Btn" + label.Replace(" ", ""), sprite,
                     new Vector2(-188 + c * 188, FirstRowY - r * RowStep), ButtonSize, onClick);
-                text.FontSize = MenuUi.SmallSize;
+                text.FontSize = GameUi.SmallFontSize;
                 text.Rect.SetSize(ButtonSize - new Vector2(16, 24));
                 text.Value = label;
             }

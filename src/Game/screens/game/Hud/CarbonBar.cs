@@ -52,8 +52,12 @@ public class CarbonBar : Component
     public void SetAmount(long fill)
     {
         var ratio = Math.Max(Math.Min((float)fill / _carbonMax, 1f), MinimumRatio);
+        // The fading copies stand over the gauge, so they take its widths: a full-width copy
+        // would show a full gauge for the second of a look change.
         SetWidth(ImageFill, ratio * _barFillWidth);
+        SetWidth(ImageFillTransition, ratio * _barFillWidth);
         SetWidth(ImageFrame, ratio * _barFrameWidth);
+        SetWidth(ImageFrameTransition, ratio * _barFrameWidth);
         var state = StateOf(ratio, _yellowPercentage, _redPercentage);
         if (state == State)
             return;

@@ -55,7 +55,12 @@ public partial class MainGameView
 
     public void TapOnDeco(Vector2 position) => DecorationService?.TapDeco();
 
-    public void OnTriggerGameFinish() => ViewManager!.GoToEndGameAnimationView(ImageGray);
+    /// <summary>The game is over: the end-of-game banner takes the screen, and a reward-target notice still playing gives way to it.</summary>
+    public void OnTriggerGameFinish()
+    {
+        RewardInfoNotifyContainer?.StopEffect();
+        ViewManager!.GoToEndGameAnimationView(ImageGray);
+    }
 
     public void OnOverPopStateTriggered()
     {
@@ -154,9 +159,7 @@ public partial class MainGameView
         SoundManager.StopCharacterAngry();
         SoundManager.StopCharacterExcited();
         SoundManager.StopCharacterImpatient();
-        // Until the decision screen exists the view manager only notes it; this says what was raised.
-        ViewManager!.Environment.Log.Log($"Character type {characterType} raises decision {data.DecisionId} ({data.DecisionType}).", 2);
-        ViewManager.GoToDecisionView(characterType, data, boughtTip: false);
+        ViewManager!.GoToDecisionView(characterType, data, boughtTip: false);
     }
 
     private void PlayMoodOnce(CharacterAnimationIndex mood, Action play)

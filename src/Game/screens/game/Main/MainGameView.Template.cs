@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Art;
+using Game.Art.Figures;
 using Game.Art.UI;
 
 // The layout of the main game screen on the 640 x 1136 canvas (origin at the centre, y up): the
@@ -17,6 +18,9 @@ public partial class MainGameView
     /// <summary>The bar's upper surface, where the advisors, the pet and the piece all stand with their shadows.</summary>
     private const float FloorSurfaceY = FigureRowY - 30f;
     public const float CounterFontSize = 22f;
+    public const float SideButtonsY = 350f;
+
+    private static readonly Vector2 SideButton = new(64f, 68f);
 
     private static readonly Vector2 CharacterArea = new(120f, 150f);
     private static readonly Vector2 DecorationArea = new(100f, 110f);
@@ -45,10 +49,11 @@ public partial class MainGameView
         // A clear cover over the pause button: it takes the presses while the tutorial runs or the city is paused.
         view.ImagePauseBlocker = GameUi.HitArea(root, "ImagePauseBlocker", new Vector2(-276f, HudRowY), new Vector2(72f, 76f)).Owner;
 
-        view.PopulationContainer = Counter(root, "PopulationContainer", UiSpriteNames.IconPopulation, new Vector2(-167f, HudRowY), 138f);
-        view.TreasuryContainer = Counter(root, "TreasuryContainer", UiSpriteNames.IconTreasury, new Vector2(-13f, HudRowY), 158f);
-        view.GrowthContainer = Counter(root, "GrowthContainer", UiSpriteNames.IconBirthRate, new Vector2(127f, HudRowY), 110f);
-        view.CarbonContainer = Counter(root, "CarbonContainer", UiSpriteNames.IconCarbon, new Vector2(248f, HudRowY), 120f);
+        // The treasury takes the widest plate: with its unit in Chinese or Korean it is the longest text of the row.
+        view.PopulationContainer = Counter(root, "PopulationContainer", UiSpriteNames.IconPopulation, new Vector2(-173f, HudRowY), 130f);
+        view.TreasuryContainer = Counter(root, "TreasuryContainer", UiSpriteNames.IconTreasury, new Vector2(-12f, HudRowY), 180f);
+        view.GrowthContainer = Counter(root, "GrowthContainer", UiSpriteNames.IconBirthRate, new Vector2(136f, HudRowY), 104f);
+        view.CarbonContainer = Counter(root, "CarbonContainer", UiSpriteNames.IconCarbon, new Vector2(250f, HudRowY), 112f);
 
         view.YearContainer = Counter(root, "YearContainer", UiSpriteNames.IconYear, new Vector2(-186f, DateRowY), 100f);
         var month = Counter(root, "MonthContainer", UiSpriteNames.Month(UiSpriteNames.Seasons[0]), new Vector2(-43f, DateRowY), 174f);
@@ -64,6 +69,11 @@ public partial class MainGameView
         // Cheat builds only: beside the year, under the pause button and clear of the news ticker.
         var debug = GameUi.RoundButton(root, "BtnDebug", UiSpriteNames.Debug, new Vector2(-276f, DateRowY), new Vector2(52f, 56f), view.OnDebugClicked);
         view.BtnDebug = debug;
+
+        // The mailbox and the news under the second row's left end, clear of the ticker and of the
+        // reward-target notice that slides in from the right.
+        view.BtnMail = GameUi.RoundButton(root, "BtnMail", UiSpriteNames.Mail, new Vector2(-274f, SideButtonsY), SideButton, view.OnMailClicked);
+        view.BtnNews = GameUi.RoundButton(root, "BtnNews", UiSpriteNames.News, new Vector2(-196f, SideButtonsY), SideButton, view.OnNewsClicked);
     }
 
     /// <summary>One HUD counter: a plate, its icon at the left and the value beside it.</summary>
@@ -153,12 +163,19 @@ public partial class MainGameView
             elements.Add(element);
         }
         ticker.TextList = elements.ToArray();
+        // Soft ends over the clipped area: the headlines fade into the plate rather than being cut mid-glyph.
+        const float fadeWidth = 40f;
+        GameUi.Kit(strip.Owner, "FadeRight", UiSpriteNames.TickerFade, new Vector2(width / 2f - 28f - fadeWidth / 2f, 0f), new Vector2(fadeWidth, 48f));
+        var left = GameUi.Kit(strip.Owner, "FadeLeft", UiSpriteNames.TickerFade, new Vector2(-width / 2f + 56f + fadeWidth / 2f, 0f), new Vector2(fadeWidth, 48f));
+        left.Owner.LocalScale = new Vector3(-1f, 1f, 1f);
         view.NewsHeadlineContainer = ticker;
     }
 
     private static void BuildFigures(SceneObject root, MainGameView view)
     {
-        var floor = GameUi.Kit(root, "ImageFloor", UiSpriteNames.PlatePaper, new Vector2(0f, FigureRowY - 50f), new Vector2(600f, 56f));
+        // The characters stand on the back half of the floor, the pet and the decoration piece on its front.
+        var floor = GameUi.Kit(root, "ImageFloor", UiSpriteNames.PlatePaper, new Vector2(0f, FigureRowY - 25f), GameAtlasArt.FloorBarSize);
+        floor.RaycastTarget = false;
         view.ImageFloor = floor;
 
         view.PetContainer = Figure<DecorationContainer>(root, "PetContainer", new Vector2(-250f, FloorSurfaceY), 0.9f);
@@ -172,6 +189,9 @@ public partial class MainGameView
         view.BtnCapitalist = CharacterButton(root, "BtnCapitalist", new Vector2(130f, FloorSurfaceY + 66f), view.OnCapitalistClicked);
         view.PetTapArea = TapArea(root, "PetTapArea", new Vector2(-250f, FigureRowY + 20f));
         view.DecoTapArea = TapArea(root, "DecoTapArea", new Vector2(250f, FigureRowY + 20f));
+        // The build control stands by the characters' row, above the decoration piece's shoulder.
+        view.BtnBuildStructure = GameUi.RoundButton(root, "BtnBuildStructure", UiSpriteNames.Build, new Vector2(262f, FigureRowY + 110f), SideButton,
+            view.OnBuildStructureClicked);
     }
 
     private static T Figure<T>(SceneObject root, string name, Vector2 feet, float scale) where T : Component, new()
@@ -201,7 +221,7 @@ public partial class MainGameView
 
     private static void BuildAnchors(SceneObject root, MainGameView view)
     {
-        view.OverPopEffectPosition = GameUi.Anchor(root, "OverPopEffectPosition", new Vector2(127f, HudRowY - 100f));
+        view.OverPopEffectPosition = GameUi.Anchor(root, "OverPopEffectPosition", new Vector2(136f, HudRowY - 100f));
         view.CarbonPenaltyEffectPosition = GameUi.Anchor(root, "CarbonPenaltyEffectPosition", new Vector2(200f, HudRowY - 150f));
         view.PetEffectPosition = GameUi.Anchor(root, "PetEffectPosition", new Vector2(-250f, FigureRowY + 110f));
         view.DecoEffectPosition = GameUi.Anchor(root, "DecoEffectPosition", new Vector2(250f, FigureRowY + 110f));

@@ -30,6 +30,11 @@ public partial class MainGameView : DefaultView
     public CarbonBar? CarbonBarContainer { get; set; }
     public UIImage? ImageNewsIcon { get; set; }
     public Button? BtnPause { get; set; }
+    public Button? BtnMail { get; set; }
+    public Button? BtnNews { get; set; }
+
+    /// <summary>Opens the build panel whenever the player wants.</summary>
+    public Button? BtnBuildStructure { get; set; }
     public Button? BtnScientist { get; set; }
     public Button? BtnCitizen { get; set; }
     public Button? BtnCapitalist { get; set; }

@@ -41,9 +41,9 @@ public sealed class CollectionCategoryView : DefaultView
         var root = ShellUi.ViewRoot(scene, nameof(CollectionCategoryView));
         var view = root.AddComponent<CollectionCategoryView>();
         var window = PopupUi.Window(root, WindowHeight);
-        var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        MenuUi.Translated(view, PopupUi.Title(content, WindowHeight), TitleKey);
-        MenuUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        GameUi.Translated(view, PopupUi.Title(content, WindowHeight), TitleKey);
+        GameUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
         (Category Category, Action Click, string Sprite, CollectionType Sign)[] buttons =
         [
             (Category.Character, view.OnBtnCharacterClick, UiSpriteNames.ButtonDanger, CollectionType.Capitalist),
@@ -57,9 +57,9 @@ public sealed class CollectionCategoryView : DefaultView
             label.Owner.LocalPosition = new Vector3(50f, 6f, 0f);
             label.Rect.SetSize(280f, 60f);
             label.FontSize = 34f;
-            MenuUi.Translated(view, label, CollectionSubcategoryView.CategoryTitleKey(category));
+            GameUi.Translated(view, label, CollectionSubcategoryView.CategoryTitleKey(category));
             var icon = ShellUi.Image(button.Owner, "ImageIcon", new Vector2(-140f, 8f), new Vector2(112f, 112f));
-            icon.Sprite = CollectionLooks.Icon(scene, sign);
+            GameUi.Fit(icon, CollectionLooks.CategorySign(scene, category, sign), new Vector2(112f, 124f));
             icon.RaycastTarget = false;
         }
         view.UIAnimation = PopupUi.Entrance(root, window, content);

@@ -16,11 +16,14 @@ public static class CollectionCells
     public static SceneObject Character(Scene scene)
     {
         var cell = Cell<CollectionCharacterElementView>(scene, new Vector2(CollectionCharacterElementView.CellWidth, CollectionCharacterElementView.CellHeight));
-        cell.SpriteScientistBg = MenuUi.Sprite(scene, UiSpriteNames.EcoBar);
-        cell.SpriteCitizenBg = MenuUi.Sprite(scene, UiSpriteNames.MailboxBar);
-        cell.SpriteCapitalistBg = MenuUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
+        cell.SpriteScientistBg = GameUi.Sprite(scene, UiSpriteNames.EcoBar);
+        cell.SpriteCitizenBg = GameUi.Sprite(scene, UiSpriteNames.MailboxBar);
+        cell.SpriteCapitalistBg = GameUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
         // A character's plate is its kind's colour; only the appointed one changes it.
         cell.SpriteNormalBG = cell.SpriteLimitedBG = null;
+        // A standing figure on a tall card: it shows large, and three kinds fill the page.
+        cell.ImageIcon!.Owner.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        cell.ImageIcon.Owner.LocalPosition = new Vector3(0f, 12f, 0f);
         return cell.Owner;
     }
 
@@ -43,12 +46,12 @@ public static class CollectionCells
         var root = scene.CreateObject(typeof(T).Name);
         root.AddComponent<UIRect>().SetSize(size);
         var view = root.AddComponent<T>();
-        view.SpriteNormalFrame = MenuUi.Sprite(scene, UiSpriteNames.CellFrame);
-        view.SpriteUsingFrame = MenuUi.Sprite(scene, UiSpriteNames.CellFrameSelected);
-        view.SpriteLimitedFrame = MenuUi.Sprite(scene, UiSpriteNames.CellFrameLimited);
-        view.SpriteNormalBG = MenuUi.Sprite(scene, UiSpriteNames.PlatePaper);
-        view.SpriteUsingBG = MenuUi.Sprite(scene, UiSpriteNames.PlateSky);
-        view.SpriteLimitedBG = MenuUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
+        view.SpriteNormalFrame = GameUi.Sprite(scene, UiSpriteNames.CellFrame);
+        view.SpriteUsingFrame = GameUi.Sprite(scene, UiSpriteNames.CellFrameSelected);
+        view.SpriteLimitedFrame = GameUi.Sprite(scene, UiSpriteNames.CellFrameLimited);
+        view.SpriteNormalBG = GameUi.Sprite(scene, UiSpriteNames.PlatePaper);
+        view.SpriteUsingBG = GameUi.Sprite(scene, UiSpriteNames.PlateSky);
+        view.SpriteLimitedBG = GameUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
 
         view.ImageFrame = PopupUi.Kit(root, "ImageFrame", UiSpriteNames.CellFrame, Vector2.Zero, size);
         view.ImageFrame.RaycastTarget = true;
@@ -61,12 +64,12 @@ public static class CollectionCells
         view.ImageUnknown = PopupUi.Kit(root, "ImageUnknown", UiSpriteNames.PlateInset, new Vector2(0f, 0f), size - new Vector2(24f, 24f));
         var mark = ShellUi.Text(view.ImageUnknown.Owner, "TextUnknown", Vector2.Zero, new Vector2(80f, 80f), 56f, Color4.FromBytes(0xB8, 0xBD, 0xC9));
         mark.Value = "?";
-        view.ImageGrayout = MenuUi.Icon(root, "ImageGrayout", new Vector2(size.X / 2f - 28f, size.Y / 2f - 28f), 36f, UiSpriteNames.IconLock);
+        view.ImageGrayout = GameUi.Icon(root, "ImageGrayout", new Vector2(size.X / 2f - 28f, size.Y / 2f - 28f), 36f, UiSpriteNames.IconLock);
         for (var i = 0; i < StarCount; i++)
-            view.ImageStar.Add(MenuUi.Icon(root, $"ImageStar{i}", new Vector2(-28f + 28f * i, -size.Y / 2f + 24f), 30f, UiSpriteNames.StarOn));
-        view.ImageUsing = MenuUi.Icon(root, "ImageUsing", new Vector2(size.X / 2f - 28f, size.Y / 2f - 28f), 40f, UiSpriteNames.IconTick);
+            view.ImageStar.Add(GameUi.Icon(root, $"ImageStar{i}", new Vector2(-28f + 28f * i, -size.Y / 2f + 24f), 30f, UiSpriteNames.StarOn));
+        view.ImageUsing = GameUi.Icon(root, "ImageUsing", new Vector2(size.X / 2f - 28f, size.Y / 2f - 28f), 40f, UiSpriteNames.IconTick);
         view.ImageNew = PopupUi.Kit(root, "ImageNew", UiSpriteNames.BadgeRed, new Vector2(-size.X / 2f + 34f, size.Y / 2f - 22f), new Vector2(64f, 32f));
-        view.TextNew = MenuUi.Label(view.ImageNew.Owner, "TextNew", new Vector2(0f, 1f), new Vector2(56f, 24f), 16f);
+        view.TextNew = GameUi.Label(view.ImageNew.Owner, "TextNew", new Vector2(0f, 1f), new Vector2(56f, 24f), 16f, plain: true);
         view.TextNew.Value = "NEW";
         return view;
     }
@@ -77,11 +80,11 @@ public static class CollectionCells
         root.AddComponent<UIRect>().SetSize(CollectionSubcategoryView.PageWidth, SubcategoryHeader.Height);
         var header = root.AddComponent<SubcategoryHeader>();
         PopupUi.Kit(root, "ImageBg", UiSpriteNames.PlateInset, Vector2.Zero, new Vector2(CollectionSubcategoryView.PageWidth, SubcategoryHeader.Height));
-        header.ImageIcon = MenuUi.Icon(root, "ImageIcon", new Vector2(-CollectionSubcategoryView.PageWidth / 2f + 40f, 0f), 52f, null);
-        header.TextTitle = MenuUi.Body(root, "TextTitle", new Vector2(-30f, 0f), new Vector2(300f, 44f), 24f);
+        header.ImageIcon = GameUi.Icon(root, "ImageIcon", new Vector2(-CollectionSubcategoryView.PageWidth / 2f + 40f, 0f), 52f, null);
+        header.TextTitle = GameUi.Body(root, "TextTitle", new Vector2(-30f, 0f), new Vector2(300f, 44f), 24f, rich: false);
         header.TextTitle.Alignment = Alignment.MiddleLeft;
         header.TextTitle.Wrap = false;
-        header.TextCount = MenuUi.Body(root, "TextCount", new Vector2(CollectionSubcategoryView.PageWidth / 2f - 70f, 0f), new Vector2(110f, 44f), 24f);
+        header.TextCount = GameUi.Body(root, "TextCount", new Vector2(CollectionSubcategoryView.PageWidth / 2f - 70f, 0f), new Vector2(110f, 44f), 24f, rich: false);
         header.TextCount.Wrap = false;
         CollectionLooks.AddHeaderLooks(header);
         return root;

@@ -14,6 +14,7 @@ internal static class CollectionDetailsLayout
     private const float H = CollectionDetailsView.WindowHeight;
     private static readonly Vector2 PhotoCentre = new(0f, 200f);
     private static readonly Vector2 PhotoSize = new(480f, 300f);
+    private static readonly Vector2 StateSize = new(320f, 96f);
 
     public static SceneObject Build(Scene scene)
     {
@@ -21,76 +22,74 @@ internal static class CollectionDetailsLayout
         var view = root.AddComponent<CollectionDetailsView>();
         var window = PopupUi.Window(root, H);
         window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, H));
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, H));
 
         view.ImageHeaderBg = PopupUi.Kit(content, "ImageHeaderBg", UiSpriteNames.RibbonRed, new Vector2(0f, H / 2f - 8f), new Vector2(CollectionDetailsView.HeaderWidth, 84f));
-        view.ImageTagIcon = MenuUi.Icon(view.ImageHeaderBg.Owner, "ImageTagIcon", new Vector2(-170f, 10f), 52f, null);
-        view.TextTagType = MenuUi.Label(view.ImageHeaderBg.Owner, "TextTagType", new Vector2(20f, 10f), new Vector2(300f, 48f), 30f);
+        view.ImageTagIcon = GameUi.Icon(view.ImageHeaderBg.Owner, "ImageTagIcon", new Vector2(-170f, 10f), 52f, null);
+        view.TextTagType = GameUi.Label(view.ImageHeaderBg.Owner, "TextTagType", new Vector2(20f, 10f), new Vector2(300f, 48f), 30f, plain: true);
         view.TextOutlineTagType = view.TextTagType.Owner.GetComponent<UIOutline>();
-        MenuUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, H / 2f - 14f), view.OnCloseClicked);
+        GameUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, H / 2f - 14f), view.OnCloseClicked);
 
         view.ImageHeader2Bg = PopupUi.Kit(content, "ImageHeader2Bg", UiSpriteNames.PlatePaper, new Vector2(0f, 404f), new Vector2(480f, 68f));
-        view.TextName = MenuUi.Body(view.ImageHeader2Bg.Owner, "TextName", new Vector2(0f, 3f), new Vector2(440f, 48f), 28f);
+        view.TextName = GameUi.Body(view.ImageHeader2Bg.Owner, "TextName", new Vector2(0f, 3f), new Vector2(440f, 48f), 28f, rich: false);
         view.TextName.Wrap = false;
 
         view.ImagePhotoBg = PopupUi.Kit(content, "ImagePhotoBg", UiSpriteNames.PlateSky, PhotoCentre, PhotoSize);
         var photo = view.ImagePhotoBg.Owner;
         // The card sits in a holder that enlarges it, so the placement the rules give a building
         // or floor card (a scale and an offset) reads at the size of this plate.
-        var holder = MenuUi.Group(photo, "ThumbnailHolder", new Vector2(0f, 266f), new Vector2(100f, 100f));
+        var holder = GameUi.Group(photo, "ThumbnailHolder", new Vector2(0f, 266f), new Vector2(100f, 100f));
         holder.LocalScale = new Vector3(3.2f, 3.2f, 1f);
-        view.ImageThumbnail = MenuUi.Icon(holder, "ImageThumbnail", Vector2.Zero, 100f, null);
+        view.ImageThumbnail = GameUi.Icon(holder, "ImageThumbnail", Vector2.Zero, 100f, null);
         // The figures stand near the photo's floor, sized so the tallest hat and the statue stay
         // inside the frame and below the rarity stars across its top.
-        var figures = MenuUi.Group(photo, "Figures", new Vector2(0f, -124f), new Vector2(200f, 200f));
-        var character = MenuUi.Group(figures, "CharacterContainer", Vector2.Zero, new Vector2(100f, 100f));
+        var figures = GameUi.Group(photo, "Figures", new Vector2(0f, -124f), new Vector2(200f, 200f));
+        var character = GameUi.Group(figures, "CharacterContainer", Vector2.Zero, new Vector2(100f, 100f));
         character.LocalScale = new Vector3(1.45f, 1.45f, 1f);
         view.CharacterContainer = character.AddComponent<CharacterContainer>();
         view.CharacterContainer.ShowsOwnLook = true;
-        var decoration = MenuUi.Group(figures, "DecorationContainer", new Vector2(0f, 10f), new Vector2(100f, 100f));
+        var decoration = GameUi.Group(figures, "DecorationContainer", new Vector2(0f, 10f), new Vector2(100f, 100f));
         decoration.LocalScale = new Vector3(2.1f, 2.1f, 1f);
         view.DecorationContainer = decoration.AddComponent<DecorationContainer>();
         for (var i = 0; i < CollectionCells.StarCount; i++)
-            view.ImageStars.Add(MenuUi.Icon(content, $"ImageStar{i}", new Vector2(-44f + 44f * i, 318f), 40f, UiSpriteNames.StarOn));
+            view.ImageStars.Add(GameUi.Icon(content, $"ImageStar{i}", new Vector2(-44f + 44f * i, 318f), 40f, UiSpriteNames.StarOn));
         view.ImageMaxBlockBg = PopupUi.Kit(photo, "ImageMaxBlockBg", UiSpriteNames.HudPlate, new Vector2(150f, -116f), new Vector2(160f, 52f));
-        var blockLabel = MenuUi.Body(view.ImageMaxBlockBg.Owner, "TextMaxBlockLabel", new Vector2(-22f, 0f), new Vector2(100f, 36f), 18f);
+        var blockLabel = GameUi.Body(view.ImageMaxBlockBg.Owner, "TextMaxBlockLabel", new Vector2(-22f, 0f), new Vector2(100f, 36f), 18f, rich: false);
         blockLabel.Wrap = false;
-        MenuUi.Translated(view, blockLabel, CollectionDetailsView.MaxBlockKey);
-        view.TextMaxBlock = MenuUi.Body(view.ImageMaxBlockBg.Owner, "TextMaxBlock", new Vector2(50f, 0f), new Vector2(40f, 36f), 24f);
+        GameUi.Translated(view, blockLabel, CollectionDetailsView.MaxBlockKey);
+        view.TextMaxBlock = GameUi.Body(view.ImageMaxBlockBg.Owner, "TextMaxBlock", new Vector2(50f, 0f), new Vector2(40f, 36f), 24f, rich: false);
 
         view.ImageDescriptionBg = PopupUi.Kit(content, "ImageDescriptionBg", UiSpriteNames.PlateInset, new Vector2(0f, -20f), new Vector2(480f, 120f));
-        view.TextDescription = MenuUi.Body(view.ImageDescriptionBg.Owner, "TextDescription", Vector2.Zero, new Vector2(440f, 100f), 22f);
-        view.SpriteLockedDescBg = MenuUi.Sprite(scene, UiSpriteNames.PlateInset);
+        view.TextDescription = GameUi.Body(view.ImageDescriptionBg.Owner, "TextDescription", Vector2.Zero, new Vector2(440f, 100f), 22f, rich: false);
+        view.SpriteLockedDescBg = GameUi.Sprite(scene, UiSpriteNames.PlateInset);
 
         var effects = view.ImageEffectBg = PopupUi.Kit(content, "ImageEffectBg", UiSpriteNames.PlatePaper, new Vector2(0f, -160f), new Vector2(480f, 124f));
         for (var i = 0; i < 2; i++)
         {
-            var line = MenuUi.Group(effects.Owner, $"DetailEffect{i}", new Vector2(0f, 26f - 50f * i), new Vector2(440f, 46f));
+            var line = GameUi.Group(effects.Owner, $"DetailEffect{i}", new Vector2(0f, 26f - 50f * i), new Vector2(440f, 46f));
             var component = line.AddComponent<DetailEffectComponent>();
-            component.ImageIcon = MenuUi.Icon(line, "ImageIcon", new Vector2(-196f, 0f), 40f, null);
-            component.TextTitle = MenuUi.Body(line, "TextTitle", new Vector2(-70f, 0f), new Vector2(200f, 40f), 20f);
+            component.ImageIcon = GameUi.Icon(line, "ImageIcon", new Vector2(-196f, 0f), 40f, null);
+            component.TextTitle = GameUi.Body(line, "TextTitle", new Vector2(-70f, 0f), new Vector2(200f, 40f), 20f, rich: false);
             component.TextTitle.Alignment = Alignment.MiddleLeft;
-            component.TextDetail = MenuUi.Body(line, "TextDetail", new Vector2(124f, 0f), new Vector2(200f, 40f), 20f, rich: true);
+            component.TextDetail = GameUi.Body(line, "TextDetail", new Vector2(124f, 0f), new Vector2(200f, 40f), 20f, rich: true);
             component.TextDetail.Alignment = Alignment.MiddleRight;
             view.DetailEffectComponents.Add(component);
         }
 
-        view.ImageUsedTextBg = PopupUi.Kit(content, "ImageUsedTextBg", UiSpriteNames.EcoBar, new Vector2(0f, -300f), new Vector2(320f, 64f));
-        view.TextUsedOwned = MenuUi.Label(view.ImageUsedTextBg.Owner, "TextUsedOwned", new Vector2(0f, 3f), new Vector2(280f, 44f), 26f);
-        view.ImageLocked = PopupUi.Kit(content, "ImageLocked", UiSpriteNames.ButtonDisabled, new Vector2(0f, -300f), new Vector2(320f, 84f));
-        MenuUi.Icon(view.ImageLocked.Owner, "ImageLockIcon", new Vector2(-120f, 6f), 40f, UiSpriteNames.IconLock);
-        view.TextLock = MenuUi.Label(view.ImageLocked.Owner, "TextLock", new Vector2(20f, 6f), new Vector2(220f, 44f), 26f);
-        view.SpriteLocked = MenuUi.Sprite(scene, UiSpriteNames.ButtonDisabled);
-        view.SpriteLimited = MenuUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
+        // The item's state and its one action share one floor at one button height: the use button,
+        // or the plate that takes its place ("In use", "Collected", "Locked").
+        var floor = new Vector2(0f, -330f);
+        view.ImageUsedTextBg = PopupUi.Kit(content, "ImageUsedTextBg", UiSpriteNames.EcoBar, floor, StateSize);
+        view.TextUsedOwned = GameUi.Label(view.ImageUsedTextBg.Owner, "TextUsedOwned", new Vector2(0f, 3f), StateSize - new Vector2(40f, 40f), 26f, plain: true);
+        view.ImageLocked = PopupUi.Kit(content, "ImageLocked", UiSpriteNames.ButtonDisabled, floor, StateSize);
+        GameUi.Icon(view.ImageLocked.Owner, "ImageLockIcon", new Vector2(-120f, 6f), 40f, UiSpriteNames.IconLock);
+        view.TextLock = GameUi.Label(view.ImageLocked.Owner, "TextLock", new Vector2(20f, 6f), new Vector2(220f, 44f), 26f, plain: true);
+        view.SpriteLocked = GameUi.Sprite(scene, UiSpriteNames.ButtonDisabled);
+        view.SpriteLimited = GameUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
 
-        var (use, useLabel) = PopupUi.Button(content, "BtnUse", UiSpriteNames.ButtonConfirm, new Vector2(0f, -410f), PopupOK.ButtonSize, view.OnBtnUseClick);
+        var (use, useLabel) = PopupUi.Button(content, "BtnUse", UiSpriteNames.ButtonConfirm, floor, StateSize, view.OnBtnUseClick);
         view.BtnUse = use;
-        MenuUi.Translated(view, useLabel, CollectionDetailsView.UseKey);
-        view.ImageCantUseBlock = PopupUi.Kit(content, "ImageCantUseBlock", UiSpriteNames.ButtonDisabled, new Vector2(0f, -410f), PopupOK.ButtonSize);
-        var cantUse = MenuUi.Label(view.ImageCantUseBlock.Owner, "Label", new Vector2(0f, 6f), PopupOK.ButtonSize - new Vector2(40f, 40f), 26f);
-        cantUse.Color = Color4.FromBytes(0x7D, 0x85, 0x97);
-        cantUse.Owner.GetComponent<UIOutline>()!.Enabled = false;
-        MenuUi.Translated(view, cantUse, CollectionDetailsView.UseKey);
+        GameUi.Translated(view, useLabel, CollectionDetailsView.UseKey);
 
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         CollectionLooks.AddDetailLooks(view);

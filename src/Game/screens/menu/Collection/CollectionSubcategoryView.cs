@@ -44,9 +44,12 @@ public sealed class CollectionSubcategoryView : DefaultView
 
     public static string CategoryTitleKey(Category category) => $"UI_CollectionCategory_{category}";
 
-    /// <summary>Characters fill at least a row; other kinds always end with one to three empty slots.</summary>
+    /// <summary>
+    /// Characters fill at least a row; other kinds show one cell per item and no empty "?" cells,
+    /// which read as placeholders beside a count that names every item.
+    /// </summary>
     public static int SlotCount(Category category, int items) =>
-        category == Category.Character ? Math.Max(HorizontalCellCount, items) : items + HorizontalCellCount - items % HorizontalCellCount;
+        category == Category.Character ? Math.Max(HorizontalCellCount, items) : items;
 
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
@@ -247,15 +250,15 @@ public sealed class CollectionSubcategoryView : DefaultView
         var view = root.AddComponent<CollectionSubcategoryView>();
         var window = PopupUi.Window(root, WindowHeight);
         window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
         view.ImageHeader = PopupUi.Kit(content, "ImageHeader", UiSpriteNames.RibbonSky, new Vector2(0f, WindowHeight / 2f - 8f), new Vector2(PopupUi.Width - 40f, 84f));
-        view.ImageHeader.Sprite = MenuUi.Sprite(scene, CollectionLooks.WhiteRibbon);
-        view.TextTitle = MenuUi.Label(view.ImageHeader.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 52f), 30f);
-        MenuUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
+        view.ImageHeader.Sprite = GameUi.Sprite(scene, CollectionLooks.WhiteRibbon);
+        view.TextTitle = GameUi.Label(view.ImageHeader.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 52f), 30f, plain: true);
+        GameUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
 
         // From under the title ribbon down to the window's bottom rim.
         var viewportSize = new Vector2(PopupUi.Width - 24f, WindowHeight - 94f);
-        var viewport = MenuUi.Group(content, "Viewport", new Vector2(0f, -23f), viewportSize);
+        var viewport = GameUi.Group(content, "Viewport", new Vector2(0f, -23f), viewportSize);
         viewport.AddComponent<RectMask>();
         // The whole viewport takes the pointer, so dragging between cells scrolls too.
         var catcher = viewport.AddComponent<UIImage>();

@@ -23,41 +23,42 @@ internal static class GachaLayout
         view.Gachapon = Figure(root, "Gachapon", new Vector2(-80f, FigureFootY), GachaArt.MachineRig);
         view.Bird = Figure(root, "Bird", new Vector2(-80f, FigureFootY) + GachaArt.MachineButton + new Vector2(90f, -64f), GachaArt.BirdRig);
 
-        var ui = MenuUi.Group(root, "UIContainer", Vector2.Zero, DesignCanvas.Size);
+        var ui = GameUi.Group(root, "UIContainer", Vector2.Zero, DesignCanvas.Size);
         view.UIContainer = ui;
         var ribbon = PopupUi.Kit(ui, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, 440f), new Vector2(460f, 84f));
-        MenuUi.Translated(view, MenuUi.Label(ribbon.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(360f, 50f), 32f), "UI_Gacha_Title");
+        GameUi.Translated(view, GameUi.Label(ribbon.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(360f, 50f), 32f, plain: true), "UI_Gacha_Title");
+        Prizes(view, ui, new Vector2(0f, 250f));
         var gems = PopupUi.Kit(ui, "GemPlate", UiSpriteNames.HudPlate, new Vector2(-190f, 520f), new Vector2(200f, 64f));
-        MenuUi.Icon(gems.Owner, "IconGem", new Vector2(-70f, 2f), 44f, UiSpriteNames.IconGem);
-        view.TextGem = MenuUi.Label(gems.Owner, "TextGem", new Vector2(20f, 2f), new Vector2(130f, 44f), 26f);
-        MenuUi.CloseButton(ui, new Vector2(262f, 520f), view.OnBtnCloseClick);
+        GameUi.Icon(gems.Owner, "IconGem", new Vector2(-70f, 2f), 44f, UiSpriteNames.IconGem);
+        view.TextGem = GameUi.Label(gems.Owner, "TextGem", new Vector2(20f, 2f), new Vector2(130f, 44f), 26f, plain: true);
+        GameUi.CloseButton(ui, new Vector2(262f, 520f), view.OnBtnCloseClick);
         var (_, store) = PopupUi.Button(ui, "BtnGoToStore", UiSpriteNames.ButtonNeutral, new Vector2(-176f, -480f), new Vector2(240f, 84f), view.OnBtnGoToStoreClick);
-        MenuUi.Translated(view, store, "UI_Store_Title");
+        GameUi.Translated(view, store, "UI_Store_Title");
         var (_, collection) = PopupUi.Button(ui, "BtnGoToCollection", UiSpriteNames.ButtonNeutral, new Vector2(176f, -480f), new Vector2(240f, 84f), view.OnBtnGoToCollection);
-        MenuUi.Translated(view, collection, "UI_Collection_Title");
+        GameUi.Translated(view, collection, "UI_Collection_Title");
 
-        view.BtnGachaRoot = MenuUi.Group(ui, "BtnGachaRoot", new Vector2(0f, GachaView.InitBtnGacha), DrawButtonSize);
+        view.BtnGachaRoot = GameUi.Group(ui, "BtnGachaRoot", new Vector2(0f, GachaView.InitBtnGacha), DrawButtonSize);
         var (paid, paidLabel) = PopupUi.Button(view.BtnGachaRoot, "BtnGacha", UiSpriteNames.ButtonConfirm, Vector2.Zero, DrawButtonSize, view.OnBtnGachaClick);
         view.BtnGacha = paid;
         PriceLine(view, paidLabel, out var price);
         view.TextGachaValue = price;
         view.ImageGachaBlock = PopupUi.Kit(paid.Owner, "ImageGachaBlock", UiSpriteNames.ButtonDisabled, Vector2.Zero, DrawButtonSize);
         view.ImageGachaBlock.RaycastTarget = true;
-        var disabledLabel = MenuUi.Label(view.ImageGachaBlock.Owner, "Label", new Vector2(0f, 6f), DrawButtonSize - new Vector2(40f, 40f), 26f);
+        var disabledLabel = GameUi.Label(view.ImageGachaBlock.Owner, "Label", new Vector2(0f, 6f), DrawButtonSize - new Vector2(40f, 40f), 26f, plain: true);
         PriceLine(view, disabledLabel, out var disabledPrice);
         view.TextDisableGachaValue = disabledPrice;
 
-        view.BtnFreeGachaRoot = MenuUi.Group(ui, "BtnFreeGachaRoot", new Vector2(0f, GachaView.InitBtnFreeGacha), DrawButtonSize);
+        view.BtnFreeGachaRoot = GameUi.Group(ui, "BtnFreeGachaRoot", new Vector2(0f, GachaView.InitBtnFreeGacha), DrawButtonSize);
         var (free, freeLabel) = PopupUi.Button(view.BtnFreeGachaRoot, "BtnFreeGacha", UiSpriteNames.ButtonVideo, Vector2.Zero, DrawButtonSize, view.OnBtnFreeGachaClick);
         view.BtnFreeGacha = free;
-        MenuUi.Translated(view, freeLabel, "UI_Gacha_FreeDraw");
+        GameUi.Translated(view, freeLabel, "UI_Gacha_FreeDraw");
         freeLabel.Owner.LocalPosition = new Vector3(24f, 6f, 0f);
         freeLabel.Owner.GetComponent<UIRect>()!.SetSize(220f, 48f);
-        view.ImageVideoIcon = MenuUi.Icon(free.Owner, "ImageVideoIcon", new Vector2(-112f, 6f), 48f, UiSpriteNames.IconVideo);
+        view.ImageVideoIcon = GameUi.Icon(free.Owner, "ImageVideoIcon", new Vector2(-112f, 6f), 48f, UiSpriteNames.IconVideo);
         view.ImageFreeGachaBlock = PopupUi.Kit(free.Owner, "ImageFreeGachaBlock", UiSpriteNames.ButtonDisabled, Vector2.Zero, DrawButtonSize);
         view.ImageFreeGachaBlock.RaycastTarget = true;
-        MenuUi.Translated(view, MenuUi.Label(view.ImageFreeGachaBlock.Owner, "TextNextFree", new Vector2(0f, 24f), new Vector2(280f, 28f), 18f), "UI_Gacha_NextFree");
-        view.TextFreeGachaCountDown = MenuUi.Label(view.ImageFreeGachaBlock.Owner, "TextFreeGachaCountDown", new Vector2(0f, -8f), new Vector2(260f, 36f), 28f);
+        GameUi.Translated(view, GameUi.Label(view.ImageFreeGachaBlock.Owner, "TextNextFree", new Vector2(0f, 24f), new Vector2(280f, 28f), 18f, plain: true), "UI_Gacha_NextFree");
+        view.TextFreeGachaCountDown = GameUi.Label(view.ImageFreeGachaBlock.Owner, "TextFreeGachaCountDown", new Vector2(0f, -8f), new Vector2(260f, 36f), 28f, plain: true);
 
         view.ImageTopBlack = Bar(root, "ImageTopBlack", top: true);
         view.ImageBottomBlack = Bar(root, "ImageBottomBlack", top: false);
@@ -65,19 +66,36 @@ internal static class GachaLayout
         return root;
     }
 
+    public const string DescriptionKey = "UI_Gacha_Description";
+
+    /// <summary>Under the title, what a draw can bring: one sign of each kind of prize and a line that says so.</summary>
+    private static void Prizes(GachaView view, SceneObject ui, Vector2 centre)
+    {
+        var plate = PopupUi.Kit(ui, "PrizePlate", UiSpriteNames.PlatePaper, centre, new Vector2(540f, 200f));
+        CollectionType[] kinds = [CollectionType.Scientist, CollectionType.Pet, CollectionType.DecoPiece, CollectionType.Floor];
+        var signs = kinds.Select(kind => CollectionLooks.Icon(ui.Scene, kind))
+            .Append(CollectionLooks.CategorySign(ui.Scene, Category.Structure, CollectionType.EcoBuilding)).ToList();
+        for (var i = 0; i < signs.Count; i++)
+        {
+            var sign = GameUi.Icon(plate.Owner, $"ImagePrize{i}", new Vector2(-200f + 100f * i, 40f), 72f, null);
+            GameUi.Fit(sign, signs[i], new Vector2(72f, 72f));
+        }
+        GameUi.Translated(view, GameUi.Body(plate.Owner, "TextDescription", new Vector2(0f, -44f), new Vector2(480f, 72f), GameUi.SmallFontSize + 2f, rich: false), DescriptionKey);
+    }
+
     /// <summary>"Draw" with a gem mark and the price beside it.</summary>
     private static void PriceLine(GachaView view, UIText label, out UIText price)
     {
-        MenuUi.Translated(view, label, "UI_Gacha_Draw");
+        GameUi.Translated(view, label, "UI_Gacha_Draw");
         label.Owner.LocalPosition = new Vector3(-50f, 6f, 0f);
         label.Owner.GetComponent<UIRect>()!.SetSize(150f, 48f);
-        MenuUi.Icon(label.Owner.Parent!, "IconGem", new Vector2(52f, 6f), 40f, UiSpriteNames.IconGem);
-        price = MenuUi.Label(label.Owner.Parent!, "TextPrice", new Vector2(104f, 6f), new Vector2(64f, 44f), 26f);
+        GameUi.Icon(label.Owner.Parent!, "IconGem", new Vector2(52f, 6f), 40f, UiSpriteNames.IconGem);
+        price = GameUi.Label(label.Owner.Parent!, "TextPrice", new Vector2(104f, 6f), new Vector2(64f, 44f), 26f, plain: true);
     }
 
     private static FigureSkeleton Figure(SceneObject parent, string name, Vector2 at, Func<Func<string, Engine.Rendering.Sprite?>, FigureRig> rig)
     {
-        var obj = MenuUi.Group(parent, name, at, new Vector2(10f, 10f));
+        var obj = GameUi.Group(parent, name, at, new Vector2(10f, 10f));
         var skeleton = obj.AddComponent<FigureSkeleton>();
         skeleton.Build(rig(spriteName => parent.Scene.Resources.LoadSprite(FigureArt.Folder, spriteName)));
         return skeleton;
@@ -87,7 +105,7 @@ internal static class GachaLayout
     private static UIImage Bar(SceneObject root, string name, bool top)
     {
         var edge = top ? DesignCanvas.HalfHeight : -DesignCanvas.HalfHeight;
-        var bar = MenuUi.Icon(root, name, new Vector2(0f, edge), 0f, StoreArt.GachaBlackBar);
+        var bar = GameUi.Icon(root, name, new Vector2(0f, edge), 0f, StoreArt.GachaBlackBar);
         bar.Rect.Pivot = new Vector2(0.5f, top ? 1f : 0f);
         bar.Rect.SetSize(DesignCanvas.Width, GachaView.InitBlackHeight);
         bar.Color = Color4.White.WithAlpha(0f);

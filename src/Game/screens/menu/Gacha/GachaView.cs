@@ -222,7 +222,9 @@ public sealed class GachaView : DefaultView
             if (Gachapon?.AnimationState is { } machine)
             {
                 Hold(machine.SetAnimation(GachaArt.GachaStart, false));
-                machine.AddAnimation(GachaArt.GachaEnd, false);
+                // Held too: a one-shot leaves the track when played through, and its end would
+                // end the roll (and free the back key) before the result routine shows the prize.
+                Hold(machine.AddAnimation(GachaArt.GachaEnd, false));
             }
             SoundManager.PlayGachaReward();
         }

@@ -35,12 +35,12 @@ public sealed class NoVideoPopup : Popup
         var view = root.AddComponent<NoVideoPopup>();
         view.ImageBlock = PopupUi.Shade(root);
         var window = PopupUi.Window(root, WindowHeight);
-        var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        MenuUi.TitleWithClose(view, content, WindowHeight, "UI_NoVideo_Title", view.OnBtnCloseClick);
-        MenuUi.Icon(content, "ImageVideoIcon", new Vector2(0f, 80f), 72f, UiSpriteNames.IconVideo);
-        MenuUi.Translated(view, PopupUi.Description(content, new Vector2(0f, -10f), new Vector2(PopupUi.Width - 80f, 100f)), "UI_NoVideo_Description");
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        GameUi.TitleWithClose(view, content, WindowHeight, "UI_NoVideo_Title", view.OnBtnCloseClick);
+        GameUi.Icon(content, "ImageVideoIcon", new Vector2(0f, 80f), 72f, UiSpriteNames.IconVideo);
+        GameUi.Translated(view, PopupUi.Description(content, new Vector2(0f, -10f), new Vector2(PopupUi.Width - 80f, 100f)), "UI_NoVideo_Description");
         var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOK.ButtonSize, view.OnBtnOKClick);
-        MenuUi.Translated(view, ok, PopupOK.OkLabelKey);
+        GameUi.Translated(view, ok, PopupOK.OkLabelKey);
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }

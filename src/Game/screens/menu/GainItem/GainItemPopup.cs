@@ -19,7 +19,7 @@ public sealed class GainItemPopup : Popup
     public const string SecondUnitKey = "UI_TimeUnit_Second";
     public const string MaxBlockKey = "UI_BuildStructure_MaxBlock";
     public const string CitizenTitleKey = "UI_CollectionEffect_StructurePopulation";
-    public const float WindowHeight = 820f;
+    public const float WindowHeight = 880f;
 
     /// <summary>The room of the item's picture above the name.</summary>
     public static readonly Vector2 PictureBox = new(220f, 230f);
@@ -33,6 +33,7 @@ public sealed class GainItemPopup : Popup
         string ImageDescriptionBg, string SpriteMaxBlockBg);
 
     private DecorationSelected? _decorationSelected;
+    private CharacterSelected? _characterSelected;
     private Sequence? _starAnimationSeq;
     private Sequence? _rewardAnimationSeq;
     private Sequence? _starArrayAnimationSeq;
@@ -52,13 +53,16 @@ public sealed class GainItemPopup : Popup
     public List<GachaUIConfig> UIConfig { get; } = new();
     public List<DetailEffectComponent> DetailEffectComponents { get; } = new();
     public float NormalHeight { get; set; } = 120f;
-    public float StructureHight { get; set; } = 170f;
+    public float StructureHight { get; set; } = 156f;
     public UIImage? ImageDetailBg { get; set; }
     public UIImage? ImageMaxBlockBg { get; set; }
     public UIText? TextMaxBlock { get; set; }
     public SceneObject? Content { get; set; }
     public UIImage? ImageAnimation { get; set; }
     public DecorationContainer? DecorationContainer { get; set; }
+
+    /// <summary>A drawn character stands on its card in its own look, as its collection page shows it.</summary>
+    public CharacterContainer? CharacterContainer { get; set; }
     public UIImage? ImageReward { get; set; }
     public UIImage? ImageReward2 { get; set; }
     public Color4 ColorNewReward { get; set; } = Color4.FromBytes(0xFF, 0xE2, 0x7A);
@@ -75,6 +79,8 @@ public sealed class GainItemPopup : Popup
         base.Init();
         _decorationSelected = new DecorationSelected();
         DecorationContainer?.Init(_decorationSelected, CacheManager);
+        _characterSelected = new CharacterSelected();
+        CharacterContainer?.Init(_characterSelected, CacheManager);
     }
 
     public override void ShowPopup(Dictionary<string, object?>? param)
@@ -105,7 +111,7 @@ public sealed class GainItemPopup : Popup
         {
             SoundManager.PlayGachaGemRewardWithDelay(0.5f);
             if (TextDupValue is { } value)
-                value.Value = string.Format(CultureInfo.InvariantCulture, "+ {0}", dupReward);
+                value.Value = string.Format(CultureInfo.InvariantCulture, "+{0:n0}", dupReward);
         }
         else
         {
@@ -125,6 +131,7 @@ public sealed class GainItemPopup : Popup
     private int ShowItem(Category type, int id, bool dup)
     {
         DecorationContainer?.Owner.SetActive(false);
+        CharacterContainer?.Owner.SetActive(false);
         ImageIcon?.Owner.SetActive(false);
         ImageMaxBlockBg?.Owner.SetActive(false);
         ImageDetailBg?.Rect.SetSize(ImageDetailBg.Rect.Width, NormalHeight);
@@ -138,7 +145,7 @@ public sealed class GainItemPopup : Popup
                 (collectionType, stars) = (structure.CollectionType, structure.NumOfStar);
                 nameKey = $"Structure_StructureName_{id}";
                 descKey = $"Structure_StructureDescription_{id}";
-                ShowPicture(MenuUi.StructurePicture(Scene, structure));
+                ShowPicture(GameUi.StructurePicture(Scene, structure));
                 ShowLines(EffectLines.For(structure.AdditionalCarbon, SecondString(structure.CarbonReleasePeriod),
                     structure.EarnTreasuryAmount, SecondString(structure.EarnTreasuryPeriod), Translated(UITreasuryUnitKey)));
                 ImageMaxBlockBg?.Owner.SetActive(true);
@@ -153,7 +160,7 @@ public sealed class GainItemPopup : Popup
                 DecorationContainer?.Owner.SetActive(true);
                 if (decoration.CollectionType == CollectionType.Floor)
                 {
-                    ShowPicture(ViewManager?.GetThumbnailAtlas()?.GetSprite(decoration.CollectionBigIconName) ?? MenuUi.Thumbnail(Scene, decoration.CollectionBigIconName));
+                    ShowPicture(ViewManager?.GetThumbnailAtlas()?.GetSprite(decoration.CollectionBigIconName) ?? GameUi.Thumbnail(Scene, decoration.CollectionBigIconName));
                 }
                 else if (_decorationSelected is { } selected)
                 {
@@ -166,21 +173,27 @@ public sealed class GainItemPopup : Popup
                 (collectionType, stars) = (character.CollectionType, character.NumOfStar);
                 nameKey = $"Characters_CharacterName_{id}";
                 descKey = $"Characters_CharacterDescription_{id}";
+                CharacterContainer?.Owner.SetActive(true);
+                if (_characterSelected is { } drawn)
+                {
+                    drawn.CharacterId = id;
+                    drawn.PlayAnimation(CharacterAnimationIndex.Idle, true, null);
+                }
                 if (collectionType == CollectionType.Capitalist)
-                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury))]);
+                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury, Translated(UITreasuryUnitKey)))]);
                 else if (collectionType == CollectionType.Citizen)
-                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation))]);
+                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation, ""))]);
                 break;
         }
         if (!dup && TextNewGain is { } newGain)
             newGain.Value = Translated(GachaNewString).Replace("[CATEGORY]", Translated($"UI_GachaTag_{collectionType}"));
         if (UIConfig.FirstOrDefault(c => c.Type == collectionType) is { } look)
         {
-            if (ImageHeaderBar is { } header) header.Sprite = MenuUi.Sprite(Scene, look.ImageHeaderBg);
+            if (ImageHeaderBar is { } header) header.Sprite = GameUi.Sprite(Scene, look.ImageHeaderBg);
             if (TextName?.Owner.GetComponent<UIOutline>() is { } outline) outline.EffectColor = look.TextNameOutlineColor;
-            if (ImageDescBg is { } descBg) descBg.Sprite = MenuUi.Sprite(Scene, look.ImageDescriptionBg);
+            if (ImageDescBg is { } descBg) descBg.Sprite = GameUi.Sprite(Scene, look.ImageDescriptionBg);
             if (TextDesc is { } desc) desc.Color = look.TextDecriptionColor;
-            if (ImageMaxBlockBg is { } blockBg) blockBg.Sprite = MenuUi.Sprite(Scene, look.SpriteMaxBlockBg);
+            if (ImageMaxBlockBg is { } blockBg) blockBg.Sprite = GameUi.Sprite(Scene, look.SpriteMaxBlockBg);
             if (TextMaxBlock?.Owner.GetComponent<UIOutline>() is { } blockOutline) blockOutline.EffectColor = look.TextDecriptionColor;
             if (TextName is { } name) name.Value = nameKey.Length == 0 ? "" : Translated(nameKey);
             if (TextDesc is { } description) description.Value = descKey.Length == 0 ? "" : Translated(descKey);
@@ -192,7 +205,7 @@ public sealed class GainItemPopup : Popup
     {
         if (ImageIcon is not { } icon)
             return;
-        MenuUi.Fit(icon, sprite, PictureBox);
+        GameUi.Fit(icon, sprite, PictureBox);
     }
 
     private void ShowLines(IReadOnlyList<EffectLine> lines)
@@ -200,7 +213,7 @@ public sealed class GainItemPopup : Popup
         for (var i = 0; i < lines.Count && i < DetailEffectComponents.Count; i++)
         {
             var component = DetailEffectComponents[i];
-            component.Init(MenuUi.Sprite(Scene, lines[i].Icon), lines[i].TitleKey is { } key ? Translated(key) : "", lines[i].Detail);
+            component.Init(GameUi.Sprite(Scene, lines[i].Icon), lines[i].TitleKey is { } key ? Translated(key) : "", lines[i].Detail);
             component.Owner.SetActive(true);
         }
     }
@@ -255,12 +268,18 @@ public sealed class GainItemPopup : Popup
         _starArrayAnimationSeq.Play();
 
         var shown = Math.Min(stars, ImageStar.Count);
+        // The row is centred on the stars the item has.
+        for (var k = 0; k < shown; k++)
+            ImageStar[k].Owner.LocalPosition = ImageStar[k].Owner.LocalPosition with { X = (k - (shown - 1) / 2f) * StarSpacing };
         if (dup)
         {
             for (var k = 0; k < shown; k++)
             {
-                ImageStar[k].Owner.SetActive(true);
-                ImageStar[k].Owner.LocalScale = Vector3.One;
+                var star = ImageStar[k].Owner;
+                star.SetActive(true);
+                star.LocalScale = Vector3.One;
+                // In its row, wherever an earlier pop cut short had left it.
+                star.LocalPosition = star.LocalPosition with { Y = 0f };
             }
             return;
         }
@@ -303,6 +322,8 @@ public sealed class GainItemPopup : Popup
         _starAnimationSeq = _rewardAnimationSeq = _coverSeq = null;
         if (_decorationSelected is { } selected)
             selected.DecorationId = 0;
+        if (_characterSelected is { } character)
+            character.CharacterId = 0;
         base.OnLeaveView();
     }
 
@@ -319,7 +340,17 @@ public sealed class GainItemPopup : Popup
 
     private string SecondString(int value) => GetSecondUnitString(value);
 
-    private string Translated(string key) => MenuUi.Translated(UserDataService, key);
+    private string Translated(string key) => GameUi.Translated(UserDataService, key);
+
+    /// <summary>The height of the rarity stars' row in the content, between the picture and the name ribbon.</summary>
+    public const float StarRowY = 70f;
+
+    public const float StarSpacing = 48f;
+
+    /// <summary>The detail plate's top edge in the content, under the description.</summary>
+    public const float DetailTop = -151f;
+
+    public const float EffectLineStep = 44f;
 
     public static SceneObject Build(Scene scene)
     {
@@ -328,58 +359,76 @@ public sealed class GainItemPopup : Popup
         view.ImageBlock = PopupUi.Shade(root);
         var body = PopupUi.Window(root, WindowHeight);
         view.ImageBg = body.Owner.GetComponent<UIImage>();
-        view.SpriteNewBg = MenuUi.Sprite(scene, UiSpriteNames.Window);
-        view.SpriteDupBg = MenuUi.Sprite(scene, UiSpriteNames.PlateSky);
-        var content = MenuUi.Group(body.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        view.SpriteNewBg = GameUi.Sprite(scene, UiSpriteNames.Window);
+        view.SpriteDupBg = GameUi.Sprite(scene, UiSpriteNames.PlateSky);
+        var content = GameUi.Group(body.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
         view.Content = content;
 
-        view.TextNewGain = MenuUi.Body(content, "TextNewGain", new Vector2(0f, 360f), new Vector2(480f, 56f), 30f);
-        var dup = MenuUi.Group(content, "DuplicateContainer", new Vector2(0f, 356f), new Vector2(480f, 64f));
+        view.TextNewGain = GameUi.Body(content, "TextNewGain", new Vector2(0f, 360f), new Vector2(480f, 56f), 30f, rich: false);
+        var dup = GameUi.Group(content, "DuplicateContainer", new Vector2(0f, 356f), new Vector2(480f, 64f));
         view.DuplicateContainer = dup;
-        MenuUi.Translated(view, MenuUi.Body(dup, "TextDuplicate", new Vector2(-64f, 0f), new Vector2(330f, 64f), 20f), "UI_Gacha_Duplicate");
-        MenuUi.Icon(dup, "ImageCurrency", new Vector2(130f, 0f), 48f, UiSpriteNames.IconGem);
-        view.TextDupValue = MenuUi.Label(dup, "TextDupValue", new Vector2(210f, 0f), new Vector2(120f, 50f), 30f);
+        GameUi.Translated(view, GameUi.Body(dup, "TextDuplicate", new Vector2(-64f, 0f), new Vector2(330f, 64f), 20f, rich: false), "UI_Gacha_Duplicate");
+        GameUi.Icon(dup, "ImageCurrency", new Vector2(130f, 0f), 48f, UiSpriteNames.IconGem);
+        view.TextDupValue = GameUi.Label(dup, "TextDupValue", new Vector2(210f, 0f), new Vector2(120f, 50f), 30f, plain: true);
 
-        view.ImageReward = MenuUi.Icon(content, "ImageReward", new Vector2(0f, 200f), 340f, UiSpriteNames.GlowRays);
-        view.ImageReward2 = MenuUi.Icon(content, "ImageReward2", new Vector2(0f, 200f), 260f, UiSpriteNames.GlowSoft);
+        view.ImageReward = GameUi.Icon(content, "ImageReward", new Vector2(0f, 200f), 340f, UiSpriteNames.GlowRays);
+        view.ImageReward2 = GameUi.Icon(content, "ImageReward2", new Vector2(0f, 200f), 260f, UiSpriteNames.GlowSoft);
         for (var j = 0; j < 8; j++)
         {
             var angle = j * MathF.Tau / 8f;
-            var star = MenuUi.Icon(content, $"ImageStarArray{j}", new Vector2(0f, 200f) + new Vector2(MathF.Cos(angle) * 150f, MathF.Sin(angle) * 110f), 28f, UiSpriteNames.StarTwinkle);
+            var star = GameUi.Icon(content, $"ImageStarArray{j}", new Vector2(0f, 200f) + new Vector2(MathF.Cos(angle) * 150f, MathF.Sin(angle) * 110f), 28f, UiSpriteNames.StarTwinkle);
             view.ImageStarArray.Add(star);
         }
-        view.SpriteNewStar = MenuUi.Sprite(scene, UiSpriteNames.StarTwinkle);
-        view.SpriteDupStar = MenuUi.Sprite(scene, UiSpriteNames.StarOn);
-        view.ImageIcon = MenuUi.Icon(content, "ImageIcon", new Vector2(0f, 200f), 200f, null);
-        var figure = MenuUi.Group(content, "DecorationContainer", new Vector2(0f, 130f), new Vector2(200f, 200f));
+        view.SpriteNewStar = GameUi.Sprite(scene, UiSpriteNames.StarTwinkle);
+        view.SpriteDupStar = GameUi.Sprite(scene, UiSpriteNames.StarOn);
+        view.ImageIcon = GameUi.Icon(content, "ImageIcon", new Vector2(0f, 200f), 200f, null);
+        var figure = GameUi.Group(content, "DecorationContainer", new Vector2(0f, 130f), new Vector2(200f, 200f));
         figure.LocalScale = new Vector3(3f, 3f, 1f);
         view.DecorationContainer = figure.AddComponent<DecorationContainer>();
+        var standing = GameUi.Group(content, "CharacterContainer", new Vector2(0f, 110f), new Vector2(100f, 100f));
+        standing.LocalScale = new Vector3(1.7f, 1.7f, 1f);
+        view.CharacterContainer = standing.AddComponent<CharacterContainer>();
+        view.CharacterContainer.ShowsOwnLook = true;
+        // The stars' row: a star's local y 0 is its place in the row, which the pop ends on.
+        var starRow = GameUi.Group(content, "StarRow", new Vector2(0f, StarRowY), new Vector2(240f, 44f));
         for (var k = 0; k < 5; k++)
-            view.ImageStar.Add(MenuUi.Icon(content, $"ImageStar{k}", new Vector2(-96f + 48f * k, 70f), 44f, UiSpriteNames.StarOn));
+            view.ImageStar.Add(GameUi.Icon(starRow, $"ImageStar{k}", new Vector2(-96f + 48f * k, 0f), 44f, UiSpriteNames.StarOn));
 
         view.ImageHeaderBar = PopupUi.Kit(content, "ImageHeaderBar", UiSpriteNames.RibbonSky, new Vector2(0f, 0f), new Vector2(PopupUi.Width - 40f, 84f));
-        view.TextName = MenuUi.Label(view.ImageHeaderBar.Owner, "TextName", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 48f), 30f);
+        view.TextName = GameUi.Label(view.ImageHeaderBar.Owner, "TextName", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 48f), 30f, plain: true);
         view.ImageDescBg = PopupUi.Kit(content, "ImageDescBg", UiSpriteNames.PlateInset, new Vector2(0f, -95f), new Vector2(480f, 96f));
-        view.TextDesc = MenuUi.Body(view.ImageDescBg.Owner, "TextDesc", Vector2.Zero, new Vector2(440f, 80f), 20f);
-        view.ImageDetailBg = PopupUi.Kit(content, "ImageDetailBg", UiSpriteNames.PlatePaper, new Vector2(0f, -220f), new Vector2(480f, view.NormalHeight));
+        view.TextDesc = GameUi.Body(view.ImageDescBg.Owner, "TextDesc", Vector2.Zero, new Vector2(440f, 80f), 20f, rich: false);
+        // The detail plate hangs from its top edge under the description: its lines stand from the
+        // top, and the block count of a structure below them, in the taller plate, above the button.
+        view.ImageDetailBg = PopupUi.Kit(content, "ImageDetailBg", UiSpriteNames.PlatePaper, new Vector2(0f, DetailTop), new Vector2(480f, view.NormalHeight));
+        view.ImageDetailBg.Rect.Pivot = new Vector2(0.5f, 1f);
         for (var i = 0; i < 2; i++)
         {
-            var line = MenuUi.Group(view.ImageDetailBg.Owner, $"DetailEffect{i}", new Vector2(0f, 24f - 48f * i), new Vector2(440f, 44f));
+            var line = GameUi.Group(view.ImageDetailBg.Owner, $"DetailEffect{i}", Vector2.Zero, new Vector2(440f, 40f));
+            FromTop(line.GetComponent<UIRect>()!, -30f - EffectLineStep * i);
             var component = line.AddComponent<DetailEffectComponent>();
-            component.ImageIcon = MenuUi.Icon(line, "ImageIcon", new Vector2(-196f, 0f), 40f, null);
-            component.TextTitle = MenuUi.Body(line, "TextTitle", new Vector2(-70f, 0f), new Vector2(200f, 40f), 20f);
-            component.TextDetail = MenuUi.Body(line, "TextDetail", new Vector2(130f, 0f), new Vector2(190f, 40f), 20f, rich: true);
+            component.ImageIcon = GameUi.Icon(line, "ImageIcon", new Vector2(-196f, 0f), 40f, null);
+            component.TextTitle = GameUi.Body(line, "TextTitle", new Vector2(-70f, 0f), new Vector2(200f, 40f), 20f, rich: false);
+            component.TextDetail = GameUi.Body(line, "TextDetail", new Vector2(130f, 0f), new Vector2(190f, 40f), 20f, rich: true);
             view.DetailEffectComponents.Add(component);
         }
-        view.ImageMaxBlockBg = PopupUi.Kit(view.ImageDetailBg.Owner, "ImageMaxBlockBg", UiSpriteNames.EcoBar, new Vector2(0f, -56f), new Vector2(300f, 44f));
-        view.TextMaxBlock = MenuUi.Label(view.ImageMaxBlockBg.Owner, "TextMaxBlock", Vector2.Zero, new Vector2(280f, 36f), 20f);
+        view.ImageMaxBlockBg = PopupUi.Kit(view.ImageDetailBg.Owner, "ImageMaxBlockBg", UiSpriteNames.EcoBar, Vector2.Zero, new Vector2(300f, 40f));
+        FromTop(view.ImageMaxBlockBg.Rect, -122f);
+        view.TextMaxBlock = GameUi.Label(view.ImageMaxBlockBg.Owner, "TextMaxBlock", new Vector2(0f, 1f), new Vector2(272f, 32f), 20f, plain: true);
 
         var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOK.ButtonSize, view.OnBtnOKClick);
-        MenuUi.Translated(view, ok, "UI_GainItem_Ok");
+        GameUi.Translated(view, ok, "UI_GainItem_Ok");
         view.ImageAnimation = ShellUi.Image(root, "ImageAnimation", Vector2.Zero, DesignCanvas.Size, Color4.White.WithAlpha(0f));
         view.UIAnimation = PopupUi.Entrance(root, body, content);
         AddLooks(view);
         return root;
+    }
+
+    /// <summary>Keeps a part of the detail plate at a height under its top edge, however tall the plate is made.</summary>
+    private static void FromTop(UIRect rect, float y)
+    {
+        rect.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
+        rect.AnchoredPosition = new Vector2(0f, y);
     }
 
     /// <summary>Characters wear the red ribbon, buildings the sky one, decorations the purple one.</summary>

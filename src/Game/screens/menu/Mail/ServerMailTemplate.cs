@@ -12,10 +12,16 @@ public static class ServerMailTemplate
     private static readonly Vector2 ListCentre = new(0, -40);
     private static readonly Vector2 ListSize = new(544, 792);
 
-    public static SceneObject Build(Scene scene)
+    public static SceneObject Build(Scene scene) => Build(scene, overCity: false);
+
+    /// <summary>The same mailbox opened from the running game: closing it gives the city back.</summary>
+    public static SceneObject BuildOverCity(Scene scene) => Build(scene, overCity: true);
+
+    private static SceneObject Build(Scene scene, bool overCity)
     {
         var root = ShellUi.ViewRoot(scene, "ServerMailView");
         var view = root.AddComponent<ServerMailView>();
+        view.ClosesToCity = overCity;
         // The shade takes every tap meant for the menu behind.
         PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
 
@@ -37,6 +43,9 @@ public static class ServerMailTemplate
         var bg = PopupUi.Kit(content, "ImageBg", UiSpriteNames.PlateInset, ListCentre, ListSize);
         view.ImageBg = bg;
         view.Content = List(bg.Owner);
+        // An empty mailbox says so in the middle of its list box, under a faded envelope.
+        view.TextEmpty = GameUi.Body(bg.Owner, "TextEmpty", new Vector2(0, -24), new Vector2(ListSize.X - 64, 40), 22, rich: false);
+        GameUi.Icon(view.TextEmpty.Owner, "ImageEmptyIcon", new Vector2(0, 76), 96, UiSpriteNames.IconMail).Color = Color4.White.WithAlpha(0.6f);
 
         var loading = scene.CreateObject("LoadingImageContainer", content);
         loading.AddComponent<UIRect>().SetSize(300, 300);

@@ -33,11 +33,17 @@ public sealed class ServerMailView : DefaultView
     public SceneObject? Content { get; set; }
     public UIText? TextMailCount { get; set; }
     public UIText? TextStatus { get; set; }
+
+    /// <summary>The line in the middle of the list box that says the mailbox is empty.</summary>
+    public UIText? TextEmpty { get; set; }
     public UIImage? ImageBg { get; set; }
     public SceneObject? LoadingImageContainer { get; set; }
     public UIText? TextLoading { get; set; }
     public UIImage? ImageLoadingIcon { get; set; }
     public List<Sprite> SpriteLoading { get; } = new();
+
+    /// <summary>Opened over the paused city (from the main game screen): closing resumes it instead of going to the start menu.</summary>
+    public bool ClosesToCity { get; set; }
 
     /// <summary>The rows on show, in list order.</summary>
     public IReadOnlyList<ServerMailElementView> Rows => ElementViewList;
@@ -92,7 +98,10 @@ public sealed class ServerMailView : DefaultView
         if (IsEntering)
             return;
         SoundManager.PlayButtonClose();
-        ViewManager?.GoToMenuView();
+        if (ClosesToCity)
+            ViewManager?.BackToFrontView();
+        else
+            ViewManager?.GoToMenuView();
     }
 
     protected override void Close()
@@ -129,13 +138,20 @@ public sealed class ServerMailView : DefaultView
     private void UpdateMailCount() =>
         TextMailCount!.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", ElementViewList.Count, MaxMailCount);
 
-    /// <summary>The mailbox's last problem in words; with none, the empty mailbox says so.</summary>
+    /// <summary>The mailbox's last problem in words above the list, and in an empty list the line that says so.</summary>
     private void UpdateStatus(MailboxStatus status)
     {
-        var key = StatusTextKey(status.Problem) ?? (ElementViewList.Count == 0 ? "UI_ServerMail_Empty" : null);
+        var key = StatusTextKey(status.Problem);
         TextStatus!.Value = key is null || UserDataService is not { } texts ? "" : texts.GetTranslatedText(key);
+        if (TextEmpty is { } empty)
+        {
+            empty.Owner.SetActive(ElementViewList.Count == 0);
+            empty.Value = GameUi.Translated(UserDataService, EmptyKey);
+        }
         TextStatus.Color = status.Problem is MailboxProblem.None or MailboxProblem.Offline ? ShellUi.Ink : ProblemInk;
     }
+
+    public const string EmptyKey = "UI_ServerMail_Empty";
 
     public static string? StatusTextKey(MailboxProblem problem) => problem switch
     {

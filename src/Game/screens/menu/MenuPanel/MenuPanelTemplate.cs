@@ -12,21 +12,21 @@ public static class MenuPanelTemplate
     {
         var root = ShellUi.ViewRoot(scene, "MenuPanelView");
         var view = root.AddComponent<MenuPanelView>();
-        var window = MenuUi.Window(root, "Window", new Vector2(0, WindowY), new Vector2(560, 400)).Owner;
+        var window = GameUi.Window(root, "Window", new Vector2(0, WindowY), new Vector2(560, 400)).Owner;
 
-        var field = MenuUi.Sliced(window, "InputTextCityName", new Vector2(-66, 140), new Vector2(368, 72), UiSpriteNames.PlateInset);
+        var field = GameUi.Sliced(window, "InputTextCityName", new Vector2(-66, 140), new Vector2(368, 72), UiSpriteNames.PlateInset);
         var input = field.Owner.AddComponent<InputField>();
-        input.TextComponent = MenuUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(336, 52), 30);
+        input.TextComponent = GameUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(336, 52), 30);
         view.InputTextCityName = input;
         view.ImageCityNameField = field;
-        MenuUi.Button(view, window, "BtnEditName", new Vector2(192, 140), new Vector2(144, 80), UiSpriteNames.ButtonNeutral,
-            view.OnBtnEditNameClick, "UI_MainMenu_EditName", MenuUi.SmallSize + 4);
+        GameUi.Button(view, window, "BtnEditName", new Vector2(192, 140), new Vector2(144, 80), UiSpriteNames.ButtonNeutral,
+            view.OnBtnEditNameClick, "UI_MainMenu_EditName", GameUi.SmallFontSize + 4);
 
         view.TextHighestPopulation = Row(view, window, "HighestCityValueContainer", 62, UiSpriteNames.IconPopulation, "UI_MainMenu_HighestPopulation");
         view.TextHighestYear = Row(view, window, "HighestYearContainer", 12, UiSpriteNames.IconYear, "UI_MainMenu_LongestGame");
         view.TextRank = Row(view, window, "RankContainer", -38, UiSpriteNames.Trophy, "UI_MainMenu_Rank");
 
-        var start = MenuUi.Button(view, window, "BtnStartGame", new Vector2(0, -124), new Vector2(340, 104), UiSpriteNames.ButtonConfirm,
+        var start = GameUi.Button(view, window, "BtnStartGame", new Vector2(0, -124), new Vector2(340, 104), UiSpriteNames.ButtonConfirm,
             view.OnStartNewGameClicked, "UI_MainMenu_Play", 36);
         view.BtnStartGameRoot = start.Owner;
         return root;
@@ -37,9 +37,9 @@ public static class MenuPanelTemplate
     {
         var row = ShellUi.Image(window, name, new Vector2(0, y), new Vector2(480, 46), Color4.White.WithAlpha(0f));
         row.RaycastTarget = false;
-        MenuUi.Icon(row.Owner, "Icon", new Vector2(-216, 0), 40, icon);
-        var label = MenuUi.Text(row.Owner, "TextTitle", new Vector2(-60, 0), new Vector2(264, 40), MenuUi.BodySize, Alignment.MiddleLeft);
-        MenuUi.Translate(view, label, labelKey);
-        return MenuUi.Text(row.Owner, "TextValue", new Vector2(160, 0), new Vector2(150, 40), 28, Alignment.MiddleRight);
+        GameUi.Icon(row.Owner, "Icon", new Vector2(-216, 0), 40, icon);
+        var label = GameUi.Text(row.Owner, "TextTitle", new Vector2(-60, 0), new Vector2(264, 40), GameUi.BodyFontSize, Alignment.MiddleLeft);
+        GameUi.Translated(view, label, labelKey);
+        return GameUi.Text(row.Owner, "TextValue", new Vector2(160, 0), new Vector2(150, 40), 28, Alignment.MiddleRight);
     }
 }

@@ -13,9 +13,9 @@ public static class RewardInfoTemplate
     {
         var root = ShellUi.ViewRoot(scene, "RewardInfoPanelView");
         var view = root.AddComponent<RewardInfoPanelView>();
-        var window = MenuUi.WindowContent(root, new Vector2(0, -24), WindowSize);
-        MenuUi.Ribbon(view, window, new Vector2(0, WindowSize.Y / 2 - 10), 460, "UI_RewardInfo_Title");
-        MenuUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, view.OnCloseClicked);
+        var window = GameUi.WindowContent(root, new Vector2(0, -24), WindowSize);
+        GameUi.Ribbon(view, window, new Vector2(0, WindowSize.Y / 2 - 10), 460, "UI_RewardInfo_Title");
+        GameUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, view.OnCloseClicked);
 
         var viewport = ShellUi.Image(window, "ScrollRect", new Vector2(0, -28), new Vector2(RowSize.X + 20, WindowSize.Y - 150), Color4.White.WithAlpha(0f));
         viewport.Owner.AddComponent<RectMask>();
@@ -29,35 +29,35 @@ public static class RewardInfoTemplate
 
         view.Grid = content.Owner;
         view.RewardInfoElementViewTemplate = parent => Row(view, parent);
-        view.UIAnimation = MenuUi.ShowAnimation(root, window);
+        view.UIAnimation = GameUi.ShowAnimation(root, window);
         return root;
     }
 
     private static RewardInfoElementView Row(RewardInfoPanelView view, SceneObject parent)
     {
         var resources = parent.Scene.Resources;
-        var plate = MenuUi.Sliced(parent, "RewardInfoElementView", Vector2.Zero, RowSize, UiSpriteNames.PlatePaper);
+        var plate = GameUi.Sliced(parent, "RewardInfoElementView", Vector2.Zero, RowSize, UiSpriteNames.PlatePaper);
         plate.RaycastTarget = false;
         // A sliced plate would ask for its sprite's size; the row keeps its own.
         plate.Owner.AddComponent(new LayoutElement { PreferredWidth = RowSize.X, PreferredHeight = RowSize.Y });
         var row = plate.Owner.AddComponent<RewardInfoElementView>();
-        var ribbon = MenuUi.Sliced(plate.Owner, "ImageRibbon", new Vector2(0, 34), new Vector2(RowSize.X - 40, 64), UiSpriteNames.RibbonPurple);
+        var ribbon = GameUi.Sliced(plate.Owner, "ImageRibbon", new Vector2(0, 34), new Vector2(RowSize.X - 40, 64), UiSpriteNames.RibbonPurple);
         ribbon.RaycastTarget = false;
         row.ImageRibbon = ribbon;
         row.SpriteRibbonPurple = ribbon.Sprite;
         row.SpriteRibbonRed = resources.LoadSprite(UiArt.Folder, UiSpriteNames.RibbonRed);
-        row.TextTarget = MenuUi.Outlined(ribbon.Owner, "TextTarget", new Vector2(0, 6), new Vector2(300, 40), 26);
+        row.TextTarget = GameUi.Outlined(ribbon.Owner, "TextTarget", new Vector2(0, 6), new Vector2(300, 40), 26);
         row.TextTargetOutline = row.TextTarget.Owner.GetComponent<UIOutline>();
-        row.ImageCrown = MenuUi.Icon(ribbon.Owner, "ImageCrown", new Vector2(-186, 10), 48, UiSpriteNames.Trophy).Owner;
+        row.ImageCrown = GameUi.Icon(ribbon.Owner, "ImageCrown", new Vector2(-186, 10), 48, UiSpriteNames.Trophy).Owner;
 
-        MenuUi.Icon(plate.Owner, "IconPopulation", new Vector2(-214, -26), 36, UiSpriteNames.IconPopulation);
-        var populationLabel = MenuUi.Text(plate.Owner, "TextPopulation", new Vector2(-130, -6), new Vector2(112, 24), MenuUi.SmallSize, Alignment.MiddleLeft);
-        MenuUi.Translate(view, populationLabel, "UI_RewardInfo_Population");
-        row.TextPopulationRequirement = MenuUi.Text(plate.Owner, "TextPopulationRequirement", new Vector2(-98, -34), new Vector2(176, 32), 26, Alignment.MiddleLeft);
+        GameUi.Icon(plate.Owner, "IconPopulation", new Vector2(-214, -26), 36, UiSpriteNames.IconPopulation);
+        var populationLabel = GameUi.Text(plate.Owner, "TextPopulation", new Vector2(-130, -6), new Vector2(112, 24), GameUi.SmallFontSize, Alignment.MiddleLeft);
+        GameUi.Translated(view, populationLabel, "UI_RewardInfo_Population");
+        row.TextPopulationRequirement = GameUi.Text(plate.Owner, "TextPopulationRequirement", new Vector2(-98, -34), new Vector2(176, 32), 26, Alignment.MiddleLeft);
 
-        row.TextReward = MenuUi.Text(plate.Owner, "TextReward", new Vector2(92, -6), new Vector2(110, 24), MenuUi.SmallSize, Alignment.MiddleLeft);
-        MenuUi.Icon(plate.Owner, "IconGem", new Vector2(62, -34), 34, UiSpriteNames.IconGem);
-        row.TextRewardAmount = MenuUi.Text(plate.Owner, "TextRewardAmount", new Vector2(144, -34), new Vector2(120, 32), 26, Alignment.MiddleLeft);
+        row.TextReward = GameUi.Text(plate.Owner, "TextReward", new Vector2(92, -6), new Vector2(110, 24), GameUi.SmallFontSize, Alignment.MiddleLeft);
+        GameUi.Icon(plate.Owner, "IconGem", new Vector2(62, -34), 34, UiSpriteNames.IconGem);
+        row.TextRewardAmount = GameUi.Text(plate.Owner, "TextRewardAmount", new Vector2(144, -34), new Vector2(120, 32), 26, Alignment.MiddleLeft);
         return row;
     }
 }

@@ -34,9 +34,9 @@ public static class SettingTemplate
         var view = root.AddComponent<SettingView>();
         // The shade takes every tap meant for the menu behind.
         PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
-        var window = MenuUi.WindowContent(root, new Vector2(0, -20), WindowSize);
-        MenuUi.Ribbon(view, window, new Vector2(0, WindowSize.Y / 2 - 10), 420, "UI_Settings_Title");
-        MenuUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, view.OnBtnCloseClick);
+        var window = GameUi.WindowContent(root, new Vector2(0, -20), WindowSize);
+        GameUi.Ribbon(view, window, new Vector2(0, WindowSize.Y / 2 - 10), 420, "UI_Settings_Title");
+        GameUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, view.OnBtnCloseClick);
 
         view.SettingElementViews.Add(VolumeRow(view, window, SettingIndex.Music, UiSpriteNames.IconMusic, 400));
         view.SettingElementViews.Add(VolumeRow(view, window, SettingIndex.Sound, UiSpriteNames.IconSound, 300));
@@ -47,7 +47,7 @@ public static class SettingTemplate
             view.SettingElementViews.Add(ButtonRow(view, window, ButtonRows[i], new Vector2(x, FirstButtonRowY - i / 2 * ButtonRowStep)));
         }
         view.CheatGroupBuilder = cheatView => BuildCheats(cheatView, window);
-        view.UIAnimation = MenuUi.ShowAnimation(root, window);
+        view.UIAnimation = GameUi.ShowAnimation(root, window);
         return root;
     }
 
@@ -56,9 +56,9 @@ public static class SettingTemplate
         var plate = PopupUi.Kit(window, index + "Row", UiSpriteNames.PlatePaper, new Vector2(0, y), new Vector2(540, 96));
         var row = plate.Owner.AddComponent<SettingOnOffElement>();
         row.Index = index;
-        var mark = MenuUi.Icon(plate.Owner, "Icon", new Vector2(-222, 2), 56, icon);
-        row.ImageOff = MenuUi.Icon(mark.Owner, "ImageOff", new Vector2(16, -16), 32, UiSpriteNames.IconCross);
-        row.TextTitle = MenuUi.Text(plate.Owner, "TextTitle", new Vector2(-74, 2), new Vector2(220, 44), MenuUi.BodySize, Alignment.MiddleLeft);
+        var mark = GameUi.Icon(plate.Owner, "Icon", new Vector2(-222, 2), 56, icon);
+        row.ImageOff = GameUi.Icon(mark.Owner, "ImageOff", new Vector2(16, -16), 32, UiSpriteNames.IconCross);
+        row.TextTitle = GameUi.Text(plate.Owner, "TextTitle", new Vector2(-74, 2), new Vector2(220, 44), GameUi.BodyFontSize, Alignment.MiddleLeft);
 
         var track = PopupUi.Kit(plate.Owner, "Slider", UiSpriteNames.BarTrack, new Vector2(136, 2), new Vector2(220, 28));
         track.RaycastTarget = true;
@@ -77,7 +77,7 @@ public static class SettingTemplate
     private static SettingElementView ButtonRow(SettingView view, SceneObject window, SettingIndex index, Vector2 centre)
     {
         SettingElementView? row = null;
-        var button = MenuUi.Button(view, window, "Btn" + index, centre, RowButtonSize, UiSpriteNames.ButtonNeutral, () => row!.OnBtnClick(),
+        var button = GameUi.Button(view, window, "Btn" + index, centre, RowButtonSize, UiSpriteNames.ButtonNeutral, () => row!.OnBtnClick(),
             SettingView.TitleKey(index), 24);
         row = button.Owner.AddComponent<SettingElementView>();
         row.Index = index;
@@ -95,7 +95,7 @@ public static class SettingTemplate
             Action onClick = index < CheatLabels.Length - 1 ? () => view.OnBtnCheat(index) : view.OnBtnCheatResetGameClick;
             var sprite = index < CheatLabels.Length - 1 ? UiSpriteNames.ButtonWarning : UiSpriteNames.ButtonDanger;
             var (button, label) = PopupUi.Button(window, "BtnCheat" + i, sprite, centre, CheatButtonSize, onClick);
-            label.FontSize = MenuUi.SmallSize;
+            label.FontSize = GameUi.SmallFontSize;
             label.Rect.SetSize(CheatButtonSize - new Vector2(16, 20));
             label.Value = CheatLabels[i];
             view.CheatButton.Add(button);

@@ -104,13 +104,16 @@ public sealed class SettingView : DefaultView
         _ => null,
     };
 
-    /// <summary>The level a volume falls into; the thresholds sit just under the steps so a stored value near a step still counts as it.</summary>
+    /// <summary>
+    /// The level a slider's volume reads as: "Off" only for silence, any other value the nearest
+    /// of the three steps (0.3, 0.7, 1.0), so a quiet channel that still plays never reads "Off".
+    /// </summary>
     public static string VolumeLevelKey(float volume) => volume switch
     {
-        >= 0.99f => "UI_Settings_High",
-        >= 0.69f => "UI_Settings_Middle",
-        >= 0.29f => "UI_Settings_Low",
-        _ => "UI_Settings_No",
+        <= NoVolume => "UI_Settings_No",
+        >= (MiddleVolume + HighVolume) / 2f => "UI_Settings_High",
+        >= (LowVolume + MiddleVolume) / 2f => "UI_Settings_Middle",
+        _ => "UI_Settings_Low",
     };
 
     public string GetVolumeLevelStr(float volume) => Translated(VolumeLevelKey(volume));
@@ -182,7 +185,9 @@ public sealed class SettingView : DefaultView
                 OpenLink(links.StorePageUrl);
                 break;
             case SettingIndex.EmailUs:
-                OpenLink(views.Environment.Common.GetMailMessage(UserDataService?.GetTranslationService().Language ?? ""));
+                // Without a support address a mail would go to nobody: like the other empty links, it is not available.
+                OpenLink(links.SupportAddress.Length == 0 ? ""
+                    : views.Environment.Common.GetMailMessage(UserDataService?.GetTranslationService().Language ?? ""));
                 break;
             case SettingIndex.BrenloWebsite:
                 OpenLink(links.WebsiteUrl);

@@ -15,20 +15,20 @@ public static class StartMenuTemplate
         var root = ShellUi.ViewRoot(scene, "StartMenuView");
         var view = root.AddComponent<StartMenuView>();
 
-        MenuUi.Sliced(root, "GemPlate", new Vector2(-170, 512), new Vector2(220, 64), UiSpriteNames.HudPlate).RaycastTarget = false;
-        MenuUi.Icon(root, "IconGem", new Vector2(-248, 514), 52, UiSpriteNames.IconGem);
-        view.TextGem = MenuUi.Outlined(root, "TextGem", new Vector2(-150, 514), new Vector2(140, 44), 30);
+        GameUi.Sliced(root, "GemPlate", new Vector2(-170, 512), new Vector2(220, 64), UiSpriteNames.HudPlate).RaycastTarget = false;
+        GameUi.Icon(root, "IconGem", new Vector2(-248, 514), 52, UiSpriteNames.IconGem);
+        view.TextGem = GameUi.Outlined(root, "TextGem", new Vector2(-150, 514), new Vector2(140, 44), 30);
 
-        view.MenuButtons.Add(new(MenuUi.Round(root, "BtnSettings", new Vector2(256, 512), UiSpriteNames.Settings, view.OnSettingsCLicked).Owner, State.Settings));
-        view.MenuButtons.Add(new(MenuUi.Round(root, "BtnMail", new Vector2(176, 512), UiSpriteNames.Mail, view.OnRewardsClicked).Owner, State.ServerMail));
-        var language = MenuUi.Button(view, root, "BtnLanguage", new Vector2(256, 512), new Vector2(76, 80), UiSpriteNames.ButtonNeutral, view.OnLanguageClicked).Owner;
-        MenuUi.Icon(language, "Icon", new Vector2(0, 4), 48, UiSpriteNames.IconLanguage);
+        view.MenuButtons.Add(new(GameUi.Round(root, "BtnSettings", new Vector2(256, 512), UiSpriteNames.Settings, view.OnSettingsCLicked).Owner, State.Settings));
+        view.MenuButtons.Add(new(GameUi.Round(root, "BtnMail", new Vector2(176, 512), UiSpriteNames.Mail, view.OnRewardsClicked).Owner, State.ServerMail));
+        var language = GameUi.Button(view, root, "BtnLanguage", new Vector2(256, 512), new Vector2(76, 80), UiSpriteNames.ButtonNeutral, view.OnLanguageClicked).Owner;
+        GameUi.Icon(language, "Icon", new Vector2(0, 4), 48, UiSpriteNames.IconLanguage);
         view.BtnLanguage = language;
 
         var rewardInfo = SideButton(view, root, "BtnRewardInfo", new Vector2(236, 384), UiSpriteNames.StarOn, "UI_MainMenu_RewardTargets", view.OnRewardInfoClicked);
         view.MenuButtons.Add(new(rewardInfo, State.RewardInfo));
-        var notice = MenuUi.Icon(rewardInfo, "ImageRewardInfoNotifyIcon", new Vector2(40, 44), 36, UiSpriteNames.BadgeRed).Owner;
-        MenuUi.Outlined(notice, "Mark", new Vector2(0, 1), new Vector2(30, 30), 22).Value = "!";
+        var notice = GameUi.Icon(rewardInfo, "ImageRewardInfoNotifyIcon", new Vector2(40, 44), 36, UiSpriteNames.BadgeRed).Owner;
+        GameUi.Outlined(notice, "Mark", new Vector2(0, 1), new Vector2(30, 30), 22).Value = "!";
         view.ImageRewardInfoNotifyIcon = notice;
         view.BtnLeaderboard = SideButton(view, root, "BtnLeaderboard", new Vector2(236, 246), UiSpriteNames.Trophy, "UI_MainMenu_Leaderboard", view.OnLeaderboardClicked);
 
@@ -40,10 +40,10 @@ public static class StartMenuTemplate
 
     private static SceneObject SideButton(StartMenuView view, SceneObject root, string name, Vector2 centre, string icon, string labelKey, Action onClick)
     {
-        var button = MenuUi.Button(view, root, name, centre, SideButtonSize, UiSpriteNames.ButtonNeutral, onClick).Owner;
-        MenuUi.Icon(button, "Icon", new Vector2(0, 10), 60, icon);
-        var label = MenuUi.Outlined(button, "Label", new Vector2(0, -70), new Vector2(140, 30), MenuUi.BodySize);
-        MenuUi.Translate(view, label, labelKey);
+        var button = GameUi.Button(view, root, name, centre, SideButtonSize, UiSpriteNames.ButtonNeutral, onClick).Owner;
+        GameUi.Icon(button, "Icon", new Vector2(0, 10), 60, icon);
+        var label = GameUi.Outlined(button, "Label", new Vector2(0, -70), new Vector2(140, 30), GameUi.BodyFontSize);
+        GameUi.Translated(view, label, labelKey);
         return button;
     }
 
@@ -59,7 +59,7 @@ public static class StartMenuTemplate
         for (int i = 0; i < tabs.Length; i++)
         {
             var tab = tabs[i];
-            var button = MenuUi.Button(view, root, tab.Name, new Vector2(-200 + i * 200, -516), new Vector2(188, 84), UiSpriteNames.ButtonNeutral, tab.Click, tab.Key);
+            var button = GameUi.Button(view, root, tab.Name, new Vector2(-200 + i * 200, -516), new Vector2(188, 84), UiSpriteNames.ButtonNeutral, tab.Click, tab.Key);
             view.MenuButtons.Add(new(button.Owner, tab.Opens));
             view.BtnInfos.Add(new StartMenuView.BtnInfo
             {
@@ -71,7 +71,8 @@ public static class StartMenuTemplate
                 SpriteNormalBg = resources.LoadSprite(UiArt.Folder, UiSpriteNames.ButtonNeutral),
                 ColorNormalOutline = ShellUi.Ink,
                 SpriteActiveBg = resources.LoadSprite(UiArt.Folder, UiSpriteNames.ButtonWarning),
-                ColorActiveOutline = DefaultView.RedOutlineColor,
+                // White on ink on every plate, the open tab's orange one too.
+                ColorActiveOutline = ShellUi.Ink,
             });
         }
     }
@@ -96,10 +97,10 @@ public static class StartMenuTemplate
         bird.ImageBirdBody = body;
         bird.ImageBirdFace = face;
 
-        var bubble = MenuUi.Sliced(birdRoot, "ImageBubbleBg", new Vector2(190, 64), new Vector2(260, 96), UiSpriteNames.SpeechBubble);
+        var bubble = GameUi.Sliced(birdRoot, "ImageBubbleBg", new Vector2(190, 64), new Vector2(260, 96), UiSpriteNames.SpeechBubble);
         bubble.RaycastTarget = false;
-        var text = MenuUi.Text(bubble.Owner, "TextWelcomeBack", new Vector2(0, 4), new Vector2(220, 64), MenuUi.BodySize, wrap: true);
-        MenuUi.Translate(view, text, "UI_MainMenu_WelcomeBack");
+        var text = GameUi.Text(bubble.Owner, "TextWelcomeBack", new Vector2(0, 4), new Vector2(220, 64), GameUi.BodyFontSize, wrap: true);
+        GameUi.Translated(view, text, "UI_MainMenu_WelcomeBack");
         bird.ImageBubbleBg = bubble;
         bird.TextWelcomeBack = text;
         return bird;
@@ -112,15 +113,15 @@ public static class StartMenuTemplate
         var button = holder.Owner.AddComponent<Button>();
         button.TargetGraphic = holder;
         button.OnClick.AddListener(bundle.OnBtnClick);
-        bundle.ImageGlow = MenuUi.Icon(holder.Owner, "ImageGlow", Vector2.Zero, 160, UiSpriteNames.GlowRays);
+        bundle.ImageGlow = GameUi.Icon(holder.Owner, "ImageGlow", Vector2.Zero, 160, UiSpriteNames.GlowRays);
         Vector2[] stars = [new(-56, 48), new(60, 36), new(-48, -30), new(54, -40)];
         for (int i = 0; i < stars.Length; i++)
-            bundle.ImageStar.Add(MenuUi.Icon(holder.Owner, $"ImageStar{i}", stars[i], 28, UiSpriteNames.StarTwinkle));
-        bundle.ImageIcon = MenuUi.Icon(holder.Owner, "ImageIcon", Vector2.Zero, 120, UiSpriteNames.IconGem);
-        var plate = MenuUi.Sliced(holder.Owner, "ImageRemainTimeBg", new Vector2(0, -80), new Vector2(170, 44), UiSpriteNames.TickerBg);
+            bundle.ImageStar.Add(GameUi.Icon(holder.Owner, $"ImageStar{i}", stars[i], 28, UiSpriteNames.StarTwinkle));
+        bundle.ImageIcon = GameUi.Icon(holder.Owner, "ImageIcon", Vector2.Zero, 120, UiSpriteNames.IconGem);
+        var plate = GameUi.Sliced(holder.Owner, "ImageRemainTimeBg", new Vector2(0, -80), new Vector2(170, 44), UiSpriteNames.TickerBg);
         plate.RaycastTarget = false;
         bundle.ImageRemainTimeBg = plate;
-        bundle.TextRemainTime = MenuUi.Outlined(plate.Owner, "TextRemainTime", new Vector2(0, 2), new Vector2(150, 32), MenuUi.SmallSize);
+        bundle.TextRemainTime = GameUi.Outlined(plate.Owner, "TextRemainTime", new Vector2(0, 2), new Vector2(150, 32), GameUi.SmallFontSize);
         bundle.TextRemain = bundle.TextRemainTime;
         holder.Owner.SetActive(false);
         return bundle;

@@ -50,7 +50,7 @@ public sealed class StarterBundleView : DefaultView
         StarterPack = UserDataService?.GetIapDataService().GetStartPack();
         if (StarterPack is { } pack)
         {
-            var unit = MenuUi.Translated(UserDataService, StoreUnitKey);
+            var unit = GameUi.Translated(UserDataService, StoreUnitKey);
             if (TextOrgValue is { } value) value.Value = string.Format(CultureInfo.InvariantCulture, "${0} {1}", pack.BundleValue, unit);
             if (BtnTextValue is { } price) price.Value = string.Format(CultureInfo.InvariantCulture, "${0} {1}", pack.PurchaseCost, unit);
             FillCards(pack);
@@ -69,17 +69,10 @@ public sealed class StarterBundleView : DefaultView
                 .SetLoops(-1);
             _buyBtnSeq.Play();
         }
-        switch (TranslationService?.Language)
-        {
-            case Translation.ENG:
-                EngMedalContainer?.SetActive(true);
-                ChiMedalContainer?.SetActive(false);
-                break;
-            case Translation.ZH or Translation.CH:
-                EngMedalContainer?.SetActive(false);
-                ChiMedalContainer?.SetActive(true);
-                break;
-        }
+        // Both medals say the same in the player's language; the Chinese one letters two large glyphs, the other two lines.
+        var chinese = TranslationService?.Language is Translation.ZH or Translation.CH;
+        EngMedalContainer?.SetActive(!chinese);
+        ChiMedalContainer?.SetActive(chinese);
     }
 
     private void FillCards(IStarterPack pack)
@@ -93,14 +86,14 @@ public sealed class StarterBundleView : DefaultView
             switch (entry.Type)
             {
                 case ProductTypeStr.Gem:
-                    card.InitLeaves(entry.Value, MenuUi.Sprite(Scene, StoreArt.StarterPackGems), MenuUi.Sprite(Scene, StoreArt.StarterPackBgBlue), MenuUi.Sprite(Scene, UiSpriteNames.MailboxBar));
+                    card.InitLeaves(entry.Value, GameUi.Sprite(Scene, StoreArt.StarterPackGems), GameUi.Sprite(Scene, StoreArt.StarterPackBgBlue), GameUi.Sprite(Scene, UiSpriteNames.MailboxBar));
                     break;
                 case BundleEntryType.Decoration when rules.GetDecorationService().GetDecorationData(entry.Value) is { } decoration:
-                    card.InitDecoration(decoration, MenuUi.Sprite(Scene, StoreArt.StarterPackBgYellow), MenuUi.Sprite(Scene, UiSpriteNames.OtherGamesBar));
+                    card.InitDecoration(decoration, GameUi.Sprite(Scene, StoreArt.StarterPackBgYellow), GameUi.Sprite(Scene, UiSpriteNames.OtherGamesBar));
                     break;
                 case BundleEntryType.Structure when rules.GetStructureService().GetStructureData(entry.Value) is { } structure:
-                    card.InitStructure(structure, MenuUi.StructurePicture(Scene, structure),
-                        MenuUi.Sprite(Scene, StoreArt.StarterPackBgGreen), MenuUi.Sprite(Scene, UiSpriteNames.EcoBar));
+                    card.InitStructure(structure, GameUi.StructurePicture(Scene, structure),
+                        GameUi.Sprite(Scene, StoreArt.StarterPackBgGreen), GameUi.Sprite(Scene, UiSpriteNames.EcoBar));
                     break;
             }
         }
@@ -198,35 +191,40 @@ public sealed class StarterBundleView : DefaultView
         var view = root.AddComponent<StarterBundleView>();
         PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
         var window = PopupUi.Window(root, WindowHeight);
-        var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        MenuUi.TitleWithClose(view, content, WindowHeight, "UI_StarterBundle_Title", view.OnBtnCloseClick);
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        GameUi.TitleWithClose(view, content, WindowHeight, "UI_StarterBundle_Title", view.OnBtnCloseClick);
         var timer = PopupUi.Kit(content, "TimePlate", UiSpriteNames.HudPlate, new Vector2(40f, 360f), new Vector2(380f, 60f));
-        MenuUi.Translated(view, MenuUi.Body(timer.Owner, "TextEndsIn", new Vector2(-70f, 2f), new Vector2(200f, 40f), 20f), "UI_StarterBundle_EndsIn");
-        view.TextRemainTime = MenuUi.Body(timer.Owner, "TextRemainTime", new Vector2(100f, 2f), new Vector2(140f, 40f), 26f);
+        GameUi.Translated(view, GameUi.Body(timer.Owner, "TextEndsIn", new Vector2(-70f, 2f), new Vector2(200f, 40f), 20f, rich: false), "UI_StarterBundle_EndsIn");
+        view.TextRemainTime = GameUi.Body(timer.Owner, "TextRemainTime", new Vector2(100f, 2f), new Vector2(140f, 40f), 26f, rich: false);
         for (var i = 0; i < 3; i++)
             view.BundleItem.Add(global::BundleItem.Build(content, $"BundleItem{i}", new Vector2(-176f + 176f * i, 60f)));
-        foreach (var card in view.BundleItem)
-            card.Owner.GetComponent<UIRect>()!.SetSize(170f, global::BundleItem.Size.Y);
-        var worth = MenuUi.Group(content, "Worth", new Vector2(0f, -232f), new Vector2(400f, 44f));
-        MenuUi.Translated(view, MenuUi.Body(worth, "TextWorth", new Vector2(-90f, 0f), new Vector2(180f, 40f), 22f), "UI_StarterBundle_Value");
-        view.TextOrgValue = MenuUi.Body(worth, "TextOrgValue", new Vector2(80f, 0f), new Vector2(180f, 40f), 24f);
-        view.BtnBuyRoot = MenuUi.Group(content, "BtnBuyRoot", new Vector2(0f, -330f), new Vector2(300f, 100f));
+        var worth = GameUi.Group(content, "Worth", new Vector2(0f, -232f), new Vector2(400f, 44f));
+        GameUi.Translated(view, GameUi.Body(worth, "TextWorth", new Vector2(-90f, 0f), new Vector2(180f, 40f), 22f, rich: false), "UI_StarterBundle_Value");
+        view.TextOrgValue = GameUi.Body(worth, "TextOrgValue", new Vector2(80f, 0f), new Vector2(180f, 40f), 24f, rich: false);
+        view.BtnBuyRoot = GameUi.Group(content, "BtnBuyRoot", new Vector2(0f, -330f), new Vector2(300f, 100f));
         var (_, price) = PopupUi.Button(view.BtnBuyRoot, "BtnBuy", UiSpriteNames.ButtonConfirm, Vector2.Zero, new Vector2(300f, 100f), view.OnBtnBuyClick);
         view.BtnTextValue = price;
-        view.EngMedalContainer = Medal(content, "EngMedalContainer", "BEST DEAL");
-        view.ChiMedalContainer = Medal(content, "ChiMedalContainer", "超值");
+        view.EngMedalContainer = Medal(view, content, "EngMedalContainer", new Vector2(72f, 60f), 20f);
+        view.ChiMedalContainer = Medal(view, content, "ChiMedalContainer", new Vector2(80f, 48f), 28f);
         view.ChiMedalContainer.SetActive(false);
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }
 
-    /// <summary>A gold medal at the window's top left with its lettering; one medal per script.</summary>
-    private static SceneObject Medal(SceneObject content, string name, string lettering)
+    public const string BestDealKey = "UI_StarterBundle_BestDeal";
+
+    /// <summary>
+    /// A gold medal at the window's top left with its lettering in a box that stays inside the
+    /// round badge; one medal per script.
+    /// </summary>
+    private static SceneObject Medal(StarterBundleView view, SceneObject content, string name, Vector2 letteringBox, float fontSize)
     {
-        var medal = MenuUi.Group(content, name, new Vector2(-PopupUi.Width / 2f + 50f, WindowHeight / 2f - 120f), new Vector2(110f, 110f));
+        var medal = GameUi.Group(content, name, new Vector2(-PopupUi.Width / 2f + 50f, WindowHeight / 2f - 120f), new Vector2(110f, 110f));
         medal.LocalRotation = 12f;
-        MenuUi.Icon(medal, "ImageMedal", Vector2.Zero, 110f, UiSpriteNames.BadgeGold);
-        MenuUi.Label(medal, "TextMedal", new Vector2(0f, 2f), new Vector2(96f, 60f), 22f).Value = lettering;
+        GameUi.Icon(medal, "ImageMedal", Vector2.Zero, 110f, UiSpriteNames.BadgeGold);
+        var lettering = GameUi.Outlined(medal, "TextMedal", new Vector2(0f, 2f), letteringBox, fontSize);
+        lettering.Wrap = true;
+        GameUi.Translated(view, lettering, BestDealKey);
         return medal;
     }
 }

@@ -67,7 +67,7 @@ public sealed class PurchasePopup : Popup
         ImageCross?.Owner.SetActive(!success);
         if (ImageIcon is { } icon)
         {
-            icon.Sprite = row?.Icon is { } name ? MenuUi.Sprite(Scene, name) : null;
+            icon.Sprite = row?.Icon is { } name ? GameUi.Sprite(Scene, name) : null;
             icon.Owner.SetActive(icon.Sprite is not null);
         }
         KillSequences();
@@ -168,35 +168,35 @@ public sealed class PurchasePopup : Popup
         _rewardSeq = _starSeq = null;
     }
 
-    private string Translated(string key) => MenuUi.Translated(UserDataService, key);
+    private string Translated(string key) => GameUi.Translated(UserDataService, key);
 
     public static SceneObject Build(Scene scene)
     {
         var root = ShellUi.ViewRoot(scene, nameof(PurchasePopup));
         var view = root.AddComponent<PurchasePopup>();
         view.ImageBlock = PopupUi.Shade(root);
-        var holder = MenuUi.Group(root, "ImageBg", new Vector2(0f, NormalY), new Vector2(PopupUi.Width, WindowHeight));
+        var holder = GameUi.Group(root, "ImageBg", new Vector2(0f, NormalY), new Vector2(PopupUi.Width, WindowHeight));
         view.ImageBg = holder;
         var window = PopupUi.Window(holder, WindowHeight);
-        var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        view.TextTitle = MenuUi.TitleWithClose(view, content, WindowHeight, null, view.OnBtnCloseClick);
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        view.TextTitle = GameUi.TitleWithClose(view, content, WindowHeight, null, view.OnBtnCloseClick);
         // The title takes the outcome's colour; a white rim keeps it readable on the ribbon.
         if (view.TextTitle.Owner.GetComponent<UIOutline>() is { } rim)
             rim.EffectColor = Color4.White;
-        var reward = MenuUi.Group(content, "RewardContainer", new Vector2(0f, 110f), new Vector2(300f, 300f));
+        var reward = GameUi.Group(content, "RewardContainer", new Vector2(0f, 110f), new Vector2(300f, 300f));
         view.RewardContainer = reward;
-        view.ImageRewardGlow = MenuUi.Icon(reward, "ImageRewardGlow", Vector2.Zero, 280f, UiSpriteNames.GlowRays);
+        view.ImageRewardGlow = GameUi.Icon(reward, "ImageRewardGlow", Vector2.Zero, 280f, UiSpriteNames.GlowRays);
         for (var i = 0; i < 6; i++)
         {
             var angle = i * MathF.Tau / 6f + 0.3f;
-            view.ImageStar.Add(MenuUi.Icon(reward, $"ImageStar{i}", new Vector2(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 100f), 30f, UiSpriteNames.StarTwinkle));
+            view.ImageStar.Add(GameUi.Icon(reward, $"ImageStar{i}", new Vector2(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 100f), 30f, UiSpriteNames.StarTwinkle));
         }
-        view.ImageIcon = MenuUi.Icon(content, "ImageIcon", new Vector2(0f, 110f), 150f, null);
-        view.ImageTick = MenuUi.Icon(content, "ImageTick", new Vector2(70f, 50f), 64f, UiSpriteNames.IconTick);
-        view.ImageCross = MenuUi.Icon(content, "ImageCross", new Vector2(70f, 50f), 64f, UiSpriteNames.IconCross);
-        view.TextDesc = MenuUi.Body(content, "TextDesc", new Vector2(0f, -90f), new Vector2(PopupUi.Width - 80f, 110f), 22f);
+        view.ImageIcon = GameUi.Icon(content, "ImageIcon", new Vector2(0f, 110f), 150f, null);
+        view.ImageTick = GameUi.Icon(content, "ImageTick", new Vector2(70f, 50f), 64f, UiSpriteNames.IconTick);
+        view.ImageCross = GameUi.Icon(content, "ImageCross", new Vector2(70f, 50f), 64f, UiSpriteNames.IconCross);
+        view.TextDesc = GameUi.Body(content, "TextDesc", new Vector2(0f, -90f), new Vector2(PopupUi.Width - 80f, 110f), 22f, rich: false);
         var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOK.ButtonSize, view.OnBtnOKClick);
-        MenuUi.Translated(view, ok, PopupOK.OkLabelKey);
+        GameUi.Translated(view, ok, PopupOK.OkLabelKey);
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }

@@ -36,7 +36,7 @@ public class StorePanelView : DefaultView
             if (_iapDataService.GetIapStore(id) is not { } row)
                 continue;
             var entry = GetStoreElementView();
-            entry.Init(row, name => MenuUi.Sprite(Scene, name), rules.GetTranslationService(), OnStoreItemClick);
+            entry.Init(row, name => GameUi.Sprite(Scene, name), rules.GetTranslationService(), OnStoreItemClick);
             ElementList.Add(entry);
         }
     }
@@ -128,16 +128,17 @@ public class StorePanelView : DefaultView
             gems.ImageBlock = PopupUi.Shade(root);
         var window = PopupUi.Window(root, WindowHeight);
         window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = MenuUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        MenuUi.TitleWithClose(view, content, WindowHeight, popup ? NotEnoughGemPopup.TitleKey : TitleKey,
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        GameUi.TitleWithClose(view, content, WindowHeight, popup ? NotEnoughGemPopup.TitleKey : TitleKey,
             popup ? ((NotEnoughGemPopup)(object)view).OnBtnClosePopup : view.OnBtnCloseClick);
         var top = WindowHeight / 2f - 130f;
         if (popup)
         {
-            MenuUi.Translated(view, MenuUi.Body(content, "TextDescription", new Vector2(0f, top), new Vector2(500f, 60f), 22f), NotEnoughGemPopup.DescriptionKey);
-            top -= 70f;
+            // Two lines of the reason, clear of the first card's top.
+            GameUi.Translated(view, GameUi.Body(content, "TextDescription", new Vector2(0f, top), new Vector2(500f, 60f), 22f, rich: false), NotEnoughGemPopup.DescriptionKey);
+            top -= 90f;
         }
-        view.Grid = MenuUi.Group(content, "Grid", new Vector2(0f, top - 20f), new Vector2(StoreElementView.Size.X, StoreElementView.Size.Y));
+        view.Grid = GameUi.Group(content, "Grid", new Vector2(0f, top - 20f), new Vector2(StoreElementView.Size.X, StoreElementView.Size.Y));
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }

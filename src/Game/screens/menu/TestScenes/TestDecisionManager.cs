@@ -20,6 +20,9 @@ public sealed class TestDecisionManager : Component
     private int _index;
 
     public UIText? TextDecisionId { get; set; }
+
+    /// <summary>Where an id is typed; it shows the id of the decision on show.</summary>
+    public InputField? InputDecisionId { get; set; }
     public bool BuyTip { get; private set; }
     public bool NoTreasury { get; private set; }
     public bool IsSetUp => _rules is not null;
@@ -35,14 +38,25 @@ public sealed class TestDecisionManager : Component
         ShowId();
     }
 
-    /// <summary>Goes to the typed id when the text is a whole number; an id not in the table keeps the current one.</summary>
+    /// <summary>The id typed in the field opens.</summary>
+    public void OnLoadDecision() => OnLoadDecision(InputDecisionId?.Text ?? "");
+
+    /// <summary>
+    /// Goes to the typed id when the text is a whole number; an id not in the table keeps the
+    /// current decision and says so.
+    /// </summary>
     public void OnLoadDecision(string text)
     {
         if (!Ready() || !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
             return;
         var at = _decisionIds.ToList().IndexOf(id);
-        if (at >= 0)
-            _index = at;
+        if (at < 0)
+        {
+            if (TextDecisionId is { } label)
+                label.Value = string.Create(CultureInfo.InvariantCulture, $"No decision {id}; still {CurrentDecisionId}");
+            return;
+        }
+        _index = at;
         LoadDecision();
     }
 
@@ -92,6 +106,7 @@ public sealed class TestDecisionManager : Component
 
     private void ShowId()
     {
+        InputDecisionId?.SetTextWithoutNotify(CurrentDecisionId.ToString(CultureInfo.InvariantCulture));
         if (TextDecisionId is { } text)
             text.Value = string.Create(CultureInfo.InvariantCulture, $"Decision {CurrentDecisionId} ({_index + 1} / {_decisionIds.Count})");
     }

@@ -22,16 +22,23 @@ public static class TestScenes
     public static TestDecisionManager OpenDecision(ViewManager views, UserService rules)
     {
         Close(views);
-        views.ChangeView(ViewManager.ViewState.None);
+        LeaveTheGame(views, rules);
         var root = ShellUi.ViewRoot(views.Scene, DecisionSceneName);
         root.SetParent(views.FrontLayerContainer, keepWorld: false);
         var driver = root.AddComponent<TestDecisionManager>();
-        var strip = PopupUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 70), new Vector2(620, 132)).Owner;
-        driver.TextDecisionId = MenuUi.Text(strip, "TextDecisionId", new Vector2(0, 36), new Vector2(560, 36), MenuUi.BodySize);
-        Button(strip, "BtnPrev", new Vector2(-225, -18), "Prev", driver.OnPrevClick);
-        Button(strip, "BtnNext", new Vector2(-75, -18), "Next", driver.OnNextClick);
-        Toggle(strip, "ToggleBuyTip", new Vector2(75, -18), "Tip", on => driver.OnToggleBuyTip(on));
-        Toggle(strip, "ToggleNoTreasury", new Vector2(225, -18), "No gold", on => driver.OnToggleNoTreasury(on));
+        var strip = PopupUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 104), new Vector2(620, 200)).Owner;
+        driver.TextDecisionId = GameUi.Text(strip, "TextDecisionId", new Vector2(0, 66), new Vector2(560, 36), GameUi.BodyFontSize);
+        var field = GameUi.Sliced(strip, "InputDecisionId", new Vector2(-75, 14), new Vector2(290, 60), UiSpriteNames.PlateInset);
+        var input = field.Owner.AddComponent<InputField>();
+        input.TextComponent = GameUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(260, 44), GameUi.BodyFontSize);
+        input.CharacterLimit = 9;
+        input.OnEndEdit.AddListener(driver.OnLoadDecision);
+        driver.InputDecisionId = input;
+        Button(strip, "BtnLoad", new Vector2(150, 14), "Open", driver.OnLoadDecision);
+        Button(strip, "BtnPrev", new Vector2(-225, -52), "Prev", driver.OnPrevClick);
+        Button(strip, "BtnNext", new Vector2(-75, -52), "Next", driver.OnNextClick);
+        Toggle(strip, "ToggleBuyTip", new Vector2(75, -52), "Tip", on => driver.OnToggleBuyTip(on));
+        Toggle(strip, "ToggleNoTreasury", new Vector2(225, -52), "No gold", on => driver.OnToggleNoTreasury(on));
         driver.SetUp(views, rules);
         driver.LoadDecision();
         return driver;
@@ -40,7 +47,7 @@ public static class TestScenes
     public static TestStructureManager OpenStructure(ViewManager views, UserService rules)
     {
         Close(views);
-        views.ChangeView(ViewManager.ViewState.None);
+        LeaveTheGame(views, rules);
         SetCityShown(views, false);
         var root = ShellUi.ViewRoot(views.Scene, StructureSceneName);
         root.SetParent(views.FrontLayerContainer, keepWorld: false);
@@ -62,15 +69,29 @@ public static class TestScenes
             text.Rect.SetSize(108, 56);
         }
         var strip = PopupUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 60), new Vector2(620, 112)).Owner;
-        var level = MenuUi.Text(strip, "TextLevel", new Vector2(-75, 4), new Vector2(140, 40), MenuUi.BodySize);
-        void ShowLevel() => level.Value = string.Create(CultureInfo.InvariantCulture, $"Level {driver.CurrentLevel}");
-        Button(strip, "BtnLevelDown", new Vector2(-225, 0), "Level -", () => { driver.SetLevel(driver.CurrentLevel - 1); ShowLevel(); });
-        Button(strip, "BtnLevelUp", new Vector2(75, 0), "Level +", () => { driver.SetLevel(driver.CurrentLevel + 1); ShowLevel(); });
+        driver.TextLevel = GameUi.Text(strip, "TextLevel", new Vector2(-75, 4), new Vector2(140, 40), GameUi.BodyFontSize);
+        driver.TextLevel.FitToBox = true;
+        Button(strip, "BtnLevelDown", new Vector2(-225, 0), "Level -", () => driver.SetLevel(driver.CurrentLevel - 1));
+        Button(strip, "BtnLevelUp", new Vector2(75, 0), "Level +", () => driver.SetLevel(driver.CurrentLevel + 1));
         Button(strip, "BtnRemove", new Vector2(225, 0), "Remove", driver.OnRemoveStructureClick);
-        ShowLevel();
         if (structures.Count > 0)
             driver.OnClick(structures[0].StructureId);
         return driver;
+    }
+
+    /// <summary>
+    /// A preview is no game: the tutorial counts as done (its pages would cover the preview), the
+    /// popups and the screen left open close, and the city holds still, so no build panel or
+    /// decision of the running city comes up over the preview.
+    /// </summary>
+    private static void LeaveTheGame(ViewManager views, UserService rules)
+    {
+        foreach (var flag in Enum.GetValues<TutorialFlag>())
+            rules.SetTutorialFlag(flag);
+        while (views.PopupStack.Count > 0 && views.PopupStack[^1] is Popup popup)
+            views.ClosePopup(Popup.CallBackIndex.None, null, popup);
+        views.ChangeView(ViewManager.ViewState.None);
+        rules.Pause(true);
     }
 
     /// <summary>Ends whichever preview is open and gives the city and its screens back.</summary>
@@ -130,7 +151,7 @@ public static class TestScenes
 
     private static void Small(UIText text, string label)
     {
-        text.FontSize = MenuUi.SmallSize;
+        text.FontSize = GameUi.SmallFontSize;
         text.Value = label;
     }
 }

@@ -31,6 +31,9 @@ public sealed class TestStructureManager : Engine.Component, IMapService
         remove { }
     }
 
+    /// <summary>Says the level of the building on show, or that none stands.</summary>
+    public UIText? TextLevel { get; set; }
+
     public int CurrentLevel { get; private set; } = MinLevel;
     public int CurrentStructureId { get; private set; }
     public bool IsSetUp => _mapManager is not null;
@@ -58,6 +61,7 @@ public sealed class TestStructureManager : Engine.Component, IMapService
         CurrentLevel = MinLevel;
         CurrentStructureId = structureId;
         _mapManager.AddStructure(0, 0, structureId, MinLevel, true);
+        ShowLevel();
     }
 
     /// <summary>Sets the typed level, held to 1..10; text that is not a whole number changes nothing.</summary>
@@ -77,6 +81,7 @@ public sealed class TestStructureManager : Engine.Component, IMapService
             return;
         _mapManager!.ChangeStructureLevel(0, 0, level);
         CurrentLevel = level;
+        ShowLevel();
     }
 
     /// <summary>Removes the building with its animation; the chosen id stays, and a second removal finds the cell empty and does nothing.</summary>
@@ -86,6 +91,16 @@ public sealed class TestStructureManager : Engine.Component, IMapService
             return;
         if (_mapManager!.MapObjects.ContainsKey(MapManager.GetMapObjectKey(0, 0)))
             _mapManager.RemoveMapObject(0, 0, true);
+        ShowLevel();
+    }
+
+    private void ShowLevel()
+    {
+        if (TextLevel is not { } text)
+            return;
+        text.Value = _mapManager?.MapObjects.ContainsKey(MapManager.GetMapObjectKey(0, 0)) == true
+            ? string.Create(CultureInfo.InvariantCulture, $"Level {CurrentLevel}")
+            : "No building";
     }
 
     private bool Ready()

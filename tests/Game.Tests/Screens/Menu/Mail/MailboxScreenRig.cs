@@ -55,7 +55,7 @@ public sealed class MailboxScreenRig : IDisposable
     public void Open(bool settle = true)
     {
         Shell.Views.GoToMenuView();
-        Click(Shell.Scene.Find("BtnMail")!);
+        Click(Shell.Views.GetView(ViewState.MenuState)!.Owner.SelfAndDescendants().First(o => o.Name == "BtnMail"));
         if (settle)
             Shell.Host.StepSeconds(EntranceSeconds);
     }

@@ -8,15 +8,15 @@ namespace Game.Tests.Screens.Menu.Settings;
 public class SettingsTests
 {
     /// <summary>A later launch on the start menu with the settings open; the help panel, which another screen builds, stands in.</summary>
-    private static (ShellRig Rig, SettingView View) OpenSettings(bool cheats = false)
+    private static (ShellRig Rig, SettingView View) OpenSettings(bool cheats = false, SupportLinks? links = null, bool realHelp = false)
     {
         var first = new ShellRig().Land();
         first.Rules.LeaveGame(false);
         first.Environment.Preferences.SetString(CommonString.WhatsNewAppVersion, "1.0.0");
         first.Close();
         first.Manager.DatabaseService?.Disconnect();
-        var rig = new ShellRig(first.PackageFolder, first.Data, "1.0.0", desktopServices: true, ownsData: true, cheats: cheats,
-            screens: r => StandInScreens.Popups(r, State.TutorialPanel)).Land();
+        var rig = new ShellRig(first.PackageFolder, first.Data, "1.0.0", desktopServices: true, ownsData: true, cheats: cheats, links: links,
+            screens: realHelp ? null : r => StandInScreens.Popups(r, State.TutorialPanel)).Land();
         rig.Views.GoToSettingView();
         rig.SettlePopup();
         return (rig, rig.View<SettingView>(State.Settings));
@@ -26,14 +26,16 @@ public class SettingsTests
 
     [Theory]
     [InlineData(1.0f, "UI_Settings_High")]
-    [InlineData(0.99f, "UI_Settings_High")]
+    [InlineData(0.85f, "UI_Settings_High")]
+    [InlineData(0.84f, "UI_Settings_Middle")]
     [InlineData(0.7f, "UI_Settings_Middle")]
-    [InlineData(0.69f, "UI_Settings_Middle")]
-    [InlineData(0.5f, "UI_Settings_Low")]
-    [InlineData(0.29f, "UI_Settings_Low")]
-    [InlineData(0.28f, "UI_Settings_No")]
+    [InlineData(0.5f, "UI_Settings_Middle")]
+    [InlineData(0.49f, "UI_Settings_Low")]
+    [InlineData(0.3f, "UI_Settings_Low")]
+    [InlineData(0.25f, "UI_Settings_Low")]
+    [InlineData(0.01f, "UI_Settings_Low")]
     [InlineData(0f, "UI_Settings_No")]
-    public void A_volume_falls_into_its_level_by_the_thresholds_under_the_steps(float volume, string key) =>
+    public void A_volume_reads_as_the_nearest_step_and_only_silence_reads_off(float volume, string key) =>
         Assert.Equal(key, SettingView.VolumeLevelKey(volume));
 
     [Theory]
@@ -50,6 +52,10 @@ public class SettingsTests
         Assert.Equal(0.3f, Volume(), 3);
         Assert.EndsWith(": Low", row.TextTitle!.Value);
         Assert.False(row.ImageOff!.Owner.ActiveSelf);
+
+        row.Slider.Value = 0.01f;
+        Assert.EndsWith(": Low", row.TextTitle.Value);
+        Assert.False(row.ImageOff.Owner.ActiveSelf);
 
         row.Slider.Value = 0f;
         Assert.Equal(0f, Volume());
@@ -73,7 +79,7 @@ public class SettingsTests
     [InlineData(SettingIndex.BrenloWebsite, "popup PopupOK: This link is not available in this version of the game.")]
     [InlineData(SettingIndex.FAQ, "popup PopupOK: This link is not available in this version of the game.")]
     [InlineData(SettingIndex.FollowUs, "popup PopupOK: This link is not available in this version of the game.")]
-    [InlineData(SettingIndex.EmailUs, "link mailto:")]
+    [InlineData(SettingIndex.EmailUs, "popup PopupOK: This link is not available in this version of the game.")]
     [InlineData(SettingIndex.GooglePlay, "title Sign Out")]
     [InlineData(SettingIndex.Notification, "nothing")]
     [InlineData(SettingIndex.Leaderboard, "nothing")]
@@ -98,6 +104,26 @@ public class SettingsTests
             null => "nothing",
         };
         Assert.Equal(expected, observed);
+    }
+
+    [Fact]
+    public void Help_opened_over_the_settings_covers_them_and_shows_one_close_button()
+    {
+        var (rig, view) = OpenSettings(realHelp: true);
+        using var _ = rig;
+        Row(view, SettingIndex.Help).OnBtnClick();
+        rig.SettlePopup();
+        var help = Assert.IsType<TutorialPanelView>(rig.TopPopup());
+
+        var window = help.Owner.Find("ImageWindow")!.GetComponent<Engine.UI.UIRect>()!.WorldCorners();
+        var settingsClose = view.Owner.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Owner.Name == "BtnClose").Owner;
+        foreach (var corner in view.Owner.Find("Window")!.GetComponent<Engine.UI.UIRect>()!.WorldCorners())
+        {
+            Assert.InRange(corner.X, window.Min(c => c.X), window.Max(c => c.X));
+            Assert.InRange(corner.Y, window.Min(c => c.Y), window.Max(c => c.Y));
+        }
+        var helpClose = help.Owner.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Owner.Name == "BtnClose").Owner;
+        Assert.True(System.Numerics.Vector3.Distance(helpClose.Position, settingsClose.Position) < 8f, "the help's close sits over the settings' one");
     }
 
     [Fact]
@@ -127,16 +153,40 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_support_mail_carries_the_device_id_in_its_link_and_never_in_the_log()
+    public void With_an_address_the_support_mail_goes_to_it_with_the_device_id_in_its_link_and_never_in_the_log()
     {
-        var (rig, view) = OpenSettings();
+        var (rig, view) = OpenSettings(links: new SupportLinks("help@sixfold.example"));
         using var _ = rig;
         var id = rig.Environment.Device.UniqueId;
 
         Row(view, SettingIndex.EmailUs).OnBtnClick();
 
-        Assert.Contains(id, ((RecordingUrlOpener)rig.Environment.UrlOpener).Opened.Single());
+        var link = ((RecordingUrlOpener)rig.Environment.UrlOpener).Opened.Single();
+        Assert.StartsWith("mailto:help@sixfold.example?", link);
+        Assert.Contains(id, link);
         Assert.DoesNotContain(rig.Log.Lines, l => l.Message.Contains(id));
+    }
+
+    /// <summary>The local profile's achievements list speaks the player's language and names each achievement from the game's texts.</summary>
+    [Theory]
+    [InlineData("ENG", "Locked  End with 4 of each kind standing", "Achievements")]
+    [InlineData("CH", "未解锁  结束时两类建筑各有4座", "成就")]
+    [InlineData("ZH", "未解鎖  結束時兩類建築各有4座", "成就")]
+    [InlineData("KO", "미달성  두 종류 건물을 4개씩 남기고 마치기", "업적")]
+    public void The_achievements_overlay_lists_the_achievements_by_name_in_the_players_language(string language, string firstRow, string title)
+    {
+        var (rig, view) = OpenSettings();
+        using var _ = rig;
+        rig.Rules.GetTranslationService().SetLanguage(language);
+        view.UpdateTranslateText();
+
+        Row(view, SettingIndex.Leaderboard).OnBtnClick();
+        rig.Host.Step(3);
+
+        var overlay = Brenlo.SocialService.LocalProfileOverlays.AchievementsName;
+        Assert.Equal(firstRow, rig.Host.Text(overlay + "/Row0"));
+        Assert.Contains(rig.Scene.Find(overlay)!.SelfAndDescendants(), o => o.GetComponent<Engine.UI.UIText>()?.Value == title);
+        Assert.Contains(rig.Scene.Find(overlay)!.SelfAndDescendants(), o => o.GetComponent<Engine.UI.UIText>()?.Value == rig.Rules.GetTranslatedText("UI_GameServices_Local"));
     }
 
     [Fact]

@@ -73,6 +73,71 @@ public class TestScenesTests
     }
 
     [Fact]
+    public void An_id_typed_into_the_decision_field_opens_that_decision_and_an_unknown_id_says_so()
+    {
+        using var rig = new ShellRig(screens: r => StandInScreens.Panels(r, State.Decision, State.DecisionAB)).Land();
+        var preview = TestScenes.OpenDecision(rig.Views, rig.Rules);
+        var wanted = preview.DecisionIds[^1];
+        int Shown() => ((DecisionData)((RecordingView)rig.Views.CurrentView!).LastParam![ViewManager.DecisionDataKey]!).DecisionId;
+
+        void Click(string path) => rig.Host.Click(preview.Owner.Find(path)!.GetComponent<Engine.UI.UIRect>()!.WorldCenter);
+        Click("Strip/InputDecisionId");
+        // The field shows the id on show; the player clears it before typing another.
+        preview.InputDecisionId!.Text = "";
+        rig.Host.Type(wanted.ToString());
+        Click("Strip/BtnLoad");
+        Assert.Equal(wanted, Shown());
+        Assert.Equal(wanted, preview.CurrentDecisionId);
+
+        preview.InputDecisionId.Text = "999999";
+        preview.OnLoadDecision();
+        Assert.Equal(wanted, Shown());
+        Assert.Contains("No decision 999999", preview.TextDecisionId!.Value);
+
+        preview.OnPrevClick();
+        Assert.Equal(preview.CurrentDecisionId.ToString(), preview.InputDecisionId.Text);
+    }
+
+    [Fact]
+    public void The_structure_level_label_follows_every_change_of_the_building()
+    {
+        using var rig = new ShellRig().Land();
+        var preview = TestScenes.OpenStructure(rig.Views, rig.Rules);
+        string Label() => preview.TextLevel!.Value;
+
+        preview.SetLevel(5);
+        Assert.Equal("Level 5", Label());
+        preview.OnClick(preview.Structures[^1].StructureId);
+        Assert.Equal("Level 1", Label());
+        preview.OnChangeStructureLevelClick("3");
+        Assert.Equal("Level 3", Label());
+        preview.OnRemoveStructureClick();
+        Assert.Equal("No building", Label());
+    }
+
+    /// <summary>A fresh data folder: the first game's welcome page is open and the city runs towards its first build.</summary>
+    [Theory]
+    [InlineData("decision")]
+    [InlineData("structure")]
+    public void A_preview_over_a_first_game_shows_no_tutorial_page_popup_or_screen_of_the_city(string preview)
+    {
+        using var rig = new ShellRig().Land();
+        Assert.NotEmpty(rig.Views.PopupStack);
+
+        if (preview == "decision")
+            TestScenes.OpenDecision(rig.Views, rig.Rules);
+        else
+            TestScenes.OpenStructure(rig.Views, rig.Rules);
+        rig.Host.StepSeconds(30f);
+
+        Assert.Empty(rig.Views.PopupStack);
+        if (preview == "decision")
+            Assert.IsAssignableFrom<DecisionView>(rig.Views.CurrentView);
+        else
+            Assert.Null(rig.Views.CurrentView);
+    }
+
+    [Fact]
     public void A_preview_before_its_set_up_only_logs_init_failed()
     {
         using var rig = new ShellRig().Land();

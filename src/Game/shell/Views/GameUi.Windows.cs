@@ -1,88 +1,27 @@
-using KAV.Service;
-using KAV.Models;
 using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Art.UI;
+using KAV.Models;
 
-/// <summary>
-/// Builders of the menu's screens in the screen kit's look: windows, ribbons, buttons with a
-/// pressed picture, round buttons, icons, pictures, and texts that fit their box in every language.
-/// </summary>
-public static class MenuUi
+// The kit's windows: titled and framed popups, ribbons, pictures that fit their box, and texts.
+public static partial class GameUi
 {
-    public static Engine.Rendering.Sprite? Sprite(Scene scene, string name) => scene.Resources.LoadSprite(UiArt.Folder, name);
-
-    /// <summary>A picture at the given size that lets taps through.</summary>
-    public static UIImage Icon(SceneObject parent, string name, Vector2 centre, float side, string? sprite)
-    {
-        var image = ShellUi.Image(parent, name, centre, new Vector2(side, side));
-        image.Sprite = sprite is null ? null : Sprite(parent.Scene, sprite);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    /// <summary>Dark text that wraps and shrinks to stay in its box.</summary>
-    public static UIText Body(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize, bool rich = false)
-    {
-        var text = ShellUi.Text(parent, name, centre, size, fontSize, ShellUi.Ink);
-        text.FitToBox = true;
-        text.RichText = rich;
-        return text;
-    }
-
-    /// <summary>White text with an ink outline on one line, shrunk to fit.</summary>
-    public static UIText Label(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize)
-    {
-        var text = ShellUi.OutlinedText(parent, name, centre, size, fontSize);
-        text.FitToBox = true;
-        text.Wrap = false;
-        text.RichText = false;
-        return text;
-    }
-
-    /// <summary>An empty object with a rect, to group parts that show and hide together.</summary>
-    public static SceneObject Group(SceneObject parent, string name, Vector2 centre, Vector2 size)
-    {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<UIRect>().SetSize(size);
-        obj.LocalPosition = new Vector3(centre, 0f);
-        return obj;
-    }
-
-    /// <summary>A fixed text of the view, translated by the base on every entry.</summary>
-    public static UIText Translated(DefaultView view, UIText text, string key)
-    {
-        view.TranslateTextList.Add(new TranslateTextObject { TranslateText = text, TextKey = key });
-        return text;
-    }
-
     /// <summary>
-    /// A window's title on a ribbon shortened on the right, and the round close button in the
-    /// room that leaves at the window's top right corner.
+    /// A window's title on a ribbon centred on the window, short enough to end before the round
+    /// close button at the window's top right corner.
     /// </summary>
     /// <param name="titleKey">The title's translation key; none when the view writes the title itself.</param>
     public static UIText TitleWithClose(DefaultView view, SceneObject content, float windowHeight, string? titleKey, Action onClose)
     {
         var title = PopupUi.Title(content, windowHeight);
         var ribbon = title.Owner.Parent!;
-        ribbon.LocalPosition = ribbon.LocalPosition with { X = -48f };
-        ribbon.GetComponent<UIRect>()!.SetSize(PopupUi.Width - 136f, 84f);
-        title.Rect.SetSize(PopupUi.Width - 240f, 52f);
-        CloseButton(content, new Vector2(PopupUi.Width / 2f - 48f, windowHeight / 2f - 12f), onClose);
+        var closeCentre = new Vector2(PopupUi.Width / 2f - 48f, windowHeight / 2f - 12f);
+        var ribbonWidth = 2f * (closeCentre.X - 24f);
+        ribbon.GetComponent<UIRect>()!.SetSize(ribbonWidth, 84f);
+        title.Rect.SetSize(ribbonWidth - 100f, 52f);
+        CloseButton(content, closeCentre, onClose);
         return titleKey is null ? title : Translated(view, title, titleKey);
-    }
-
-    /// <summary>The round close button of a window's top right corner.</summary>
-    public static Button CloseButton(SceneObject parent, Vector2 centre, Action onClick)
-    {
-        var image = ShellUi.Image(parent, "BtnClose", centre, new Vector2(72f, 76f));
-        image.Sprite = Sprite(parent.Scene, UiSpriteNames.Close);
-        var button = image.Owner.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.PressedSprite = Sprite(parent.Scene, UiSpriteNames.Pressed(UiSpriteNames.Close));
-        button.OnClick.AddListener(onClick);
-        return button;
     }
 
     /// <summary>
@@ -115,23 +54,6 @@ public static class MenuUi
         image.Rect.SetSize(sprite.WorldSize * scale);
     }
 
-    public static string Translated(IUserDataService? rules, string key) => rules?.GetTranslatedText(key) ?? "";
-
-    public const float ButtonLabelSize = 26f;
-    public const float BodySize = 22f;
-    public const float SmallSize = 18f;
-
-    /// <summary>A sliced kit sprite that takes the pointer, so nothing behind it is pressed through it.</summary>
-    public static UIImage Sliced(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite)
-    {
-        var image = PopupUi.Kit(parent, name, sprite, centre, size);
-        image.RaycastTarget = true;
-        return image;
-    }
-
-    public static UIImage Window(SceneObject parent, string name, Vector2 centre, Vector2 size) =>
-        Sliced(parent, name, centre, size, UiSpriteNames.Window);
-
     /// <summary>Dark text on a light plate; it shrinks (and wraps when <paramref name="wrap"/>) to stay in its box.</summary>
     public static UIText Text(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize,
         Alignment alignment = Alignment.MiddleCenter, bool wrap = false) =>
@@ -148,13 +70,13 @@ public static class MenuUi
         var ribbon = Sliced(parent, "Ribbon", centre, new Vector2(width, 84), sprite);
         ribbon.RaycastTarget = false;
         var title = Outlined(ribbon.Owner, "TextTitle", new Vector2(0, 6), new Vector2(width - 80, 52), 32);
-        Translate(view, title, textKey);
+        Translated(view, title, textKey);
         return title;
     }
 
     /// <summary>A kit button with its pressed picture and an outlined label (translated when a key is given).</summary>
     public static Button Button(DefaultView view, SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite,
-        Action onClick, string? labelKey = null, float labelSize = ButtonLabelSize)
+        Action onClick, string? labelKey = null, float labelSize = LabelFontSize)
     {
         var (button, label) = PopupUi.Button(parent, name, sprite, centre, size, onClick);
         if (labelKey is null)
@@ -164,19 +86,7 @@ public static class MenuUi
         }
         label.FontSize = labelSize;
         label.Rect.SetSize(size - new Vector2(28, 28));
-        Translate(view, label, labelKey);
-        return button;
-    }
-
-    /// <summary>A round kit button (close, settings, mail ...).</summary>
-    public static Button Round(SceneObject parent, string name, Vector2 centre, string sprite, Action onClick)
-    {
-        var image = ShellUi.Image(parent, name, centre, new Vector2(72, 76));
-        image.Sprite = parent.Scene.Resources.LoadSprite(UiArt.Folder, sprite);
-        var button = image.Owner.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.PressedSprite = parent.Scene.Resources.LoadSprite(UiArt.Folder, UiSpriteNames.Pressed(sprite));
-        button.OnClick.AddListener(onClick);
+        Translated(view, label, labelKey);
         return button;
     }
 
@@ -205,9 +115,6 @@ public static class MenuUi
     /// <summary>The entrance of a view whose content lies in a window (<see cref="PopupFrame{T}"/>).</summary>
     public static UIAnimation ShowAnimation(SceneObject root, SceneObject content) =>
         PopupUi.Entrance(root, content.Parent!.GetComponent<UIRect>()!, content);
-
-    public static void Translate(DefaultView view, UIText text, string key) =>
-        view.TranslateTextList.Add(new TranslateTextObject { TranslateText = text, TextKey = key });
 
     private static UIText Fit(UIText text, bool wrap)
     {

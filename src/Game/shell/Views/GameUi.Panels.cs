@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Art.UI;
 
-// The panel and popup pieces of the decision, build and offer screens, over the kit builders.
+// The kit's plates, texts and popup pieces, over its basic builders.
 public static partial class GameUi
 {
     /// <summary>Labels sit a little above the button's centre: the lip takes the bottom.</summary>
@@ -20,15 +20,23 @@ public static partial class GameUi
     public static UIImage Window(SceneObject parent, string name, Vector2 centre, Vector2 size) =>
         Sliced(parent, name, centre, size, UiSpriteNames.Window);
 
-    public static UIImage Icon(SceneObject parent, string name, Vector2 centre, float side, string sprite) =>
-        Kit(parent, name, sprite, centre, new Vector2(side, side));
+    /// <summary>A square picture that lets taps through; an empty one without a sprite.</summary>
+    public static UIImage Icon(SceneObject parent, string name, Vector2 centre, float side, string? sprite)
+    {
+        if (sprite is not null)
+            return Kit(parent, name, sprite, centre, new Vector2(side, side));
+        var image = ShellUi.Image(parent, name, centre, new Vector2(side, side));
+        image.RaycastTarget = false;
+        return image;
+    }
 
-    /// <summary>Dark text on a plate that wraps and shrinks to stay inside its box.</summary>
+    /// <summary>Dark text on a plate that wraps and shrinks to stay inside its box; without <paramref name="rich"/> its markup shows as written.</summary>
     public static UIText Body(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize,
-        Alignment alignment = Alignment.MiddleCenter)
+        Alignment alignment = Alignment.MiddleCenter, bool rich = true)
     {
         var text = ShellUi.Text(parent, name, centre, size, fontSize, ShellUi.Ink, alignment);
         text.FitToBox = true;
+        text.RichText = rich;
         return text;
     }
 
@@ -43,11 +51,22 @@ public static partial class GameUi
 
     /// <summary>The round close button of a window's top right corner.</summary>
     public static Button CloseButton(SceneObject parent, Vector2 centre, Action onClick) =>
-        RoundButton(parent, "BtnClose", UiSpriteNames.Close, centre, new Vector2(72f, 76f), onClick);
+        Round(parent, "BtnClose", centre, UiSpriteNames.Close, onClick);
 
-    /// <summary>White outlined text for coloured buttons and ribbons, kept inside its box.</summary>
-    public static UIText Label(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize) =>
-        FittedText(parent, name, centre, size, fontSize);
+    /// <summary>
+    /// White outlined text for coloured buttons and ribbons, kept inside its box; a
+    /// <paramref name="plain"/> one stays on one line and shows its markup as written.
+    /// </summary>
+    public static UIText Label(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize, bool plain = false)
+    {
+        var text = FittedText(parent, name, centre, size, fontSize);
+        if (plain)
+        {
+            text.Wrap = false;
+            text.RichText = false;
+        }
+        return text;
+    }
 
     /// <summary>A full-canvas image that catches every tap: a shade when tinted, a blocker when clear.</summary>
     public static UIImage Cover(SceneObject parent, string name, Color4 color) =>
@@ -59,6 +78,9 @@ public static partial class GameUi
         view.TranslateTextList.Add(new TranslateTextObject { TranslateText = text, TextKey = key });
         return text;
     }
+
+    /// <summary>The key's text in the player's language; empty before the rules are there.</summary>
+    public static string Translated(KAV.Service.IUserDataService? rules, string key) => rules?.GetTranslatedText(key) ?? "";
 
     /// <summary>The show animation of a window or a row: it grows from <paramref name="from"/> past its size and settles.</summary>
     public static UIAnimation Pop(SceneObject holder, SceneObject target, float from = 0f)

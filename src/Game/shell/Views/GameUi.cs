@@ -5,14 +5,19 @@ using Engine.UI;
 using Game.Art.UI;
 
 /// <summary>
-/// Builders for the in-game screens' pieces from the screen kit: plates and icons, round and
-/// labelled buttons with their pressed looks, and invisible hit areas. Every size is the sprite's
-/// outside (shadow margin included), as the kit draws it.
+/// The UI kit every screen is built with: plates and icons, round and labelled buttons with their
+/// pressed looks, texts that fit their box in every language, windows, ribbons and popup frames,
+/// and invisible hit areas. Every size is the sprite's outside (shadow margin included), as the
+/// kit draws it.
 /// </summary>
 public static partial class GameUi
 {
     public const float LabelFontSize = 26f;
     public const float BodyFontSize = 22f;
+    public const float SmallFontSize = 18f;
+
+    /// <summary>The size of a round button (close, settings, mail ...).</summary>
+    public static readonly Vector2 RoundSize = new(72f, 76f);
 
     public static Sprite? Sprite(Scene scene, string name) => scene.Resources.LoadSprite(UiArt.Folder, name);
 
@@ -33,6 +38,10 @@ public static partial class GameUi
         var image = Kit(parent, name, sprite, centre, size);
         return MakeButton(image, sprite, onClick);
     }
+
+    /// <summary>A round kit button of the usual size.</summary>
+    public static Button Round(SceneObject parent, string name, Vector2 centre, string sprite, Action onClick) =>
+        RoundButton(parent, name, sprite, centre, RoundSize, onClick);
 
     /// <summary>A plate button of the kit with a white outlined label, centred above the lip.</summary>
     public static (Button Button, UIText Label) LabelButton(SceneObject parent, string name, string plate, Vector2 centre, Vector2 size, Action onClick)
@@ -56,6 +65,15 @@ public static partial class GameUi
         rect.SetSize(1f, 1f);
         obj.LocalPosition = new Vector3(centre, 0f);
         return rect;
+    }
+
+    /// <summary>An empty object with a rect, to group parts that show and hide together.</summary>
+    public static SceneObject Group(SceneObject parent, string name, Vector2 centre, Vector2 size)
+    {
+        var obj = parent.Scene.CreateObject(name, parent);
+        obj.AddComponent<UIRect>().SetSize(size);
+        obj.LocalPosition = new Vector3(centre, 0f);
+        return obj;
     }
 
     /// <summary>White text with an ink outline that shrinks to fit its box.</summary>
