@@ -13,7 +13,7 @@ public class ContentArtTests
     private static readonly Lazy<ContentSet> Content = new(() =>
     {
         var problems = new List<string>();
-        var set = ContentSources.ReadFolder(FindContentFolder(), problems);
+        var set = ContentSources.ReadFolder(ShippedContent.Folder, problems);
         Assert.Empty(problems);
         return set;
     });
@@ -134,14 +134,4 @@ public class ContentArtTests
     }
 
     private static int Differences(bool[] a, bool[] b) => a.Zip(b).Count(p => p.First != p.Second);
-
-    private static string FindContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "content");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("The game's content folder was not found above the test output.");
-    }
 }
