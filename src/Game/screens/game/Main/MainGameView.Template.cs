@@ -18,6 +18,7 @@ public partial class MainGameView
     /// <summary>The bar's upper surface, where the advisors, the pet and the piece all stand with their shadows.</summary>
     private const float FloorSurfaceY = FigureRowY - 30f;
     public const float CounterFontSize = 22f;
+    public const float CounterMinFontSize = 12f;
     public const float SideButtonsY = 350f;
 
     private static readonly Vector2 SideButton = new(64f, 68f);
@@ -86,6 +87,8 @@ public partial class MainGameView
         var text = GameUi.FittedText(plate.Owner, "Text", new Vector2(left + 46f + (width - 58f) / 2f, 2f), new Vector2(width - 58f, 34f),
             CounterFontSize, Alignment.MiddleCenter);
         text.Wrap = false;
+        // A long game's carbon or treasury runs to more figures than the plate was sized for: it shrinks further rather than being cut.
+        text.MinFontSize = CounterMinFontSize;
         counter.Text = text;
         counter.TextOutline = text.Owner.GetComponent<UIOutline>();
         return counter;
