@@ -17,7 +17,7 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     double clearStart = FrameProbe.ThreadCpuMs();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.DarkGray);
-    probe.WorkDone(FrameProbe.ThreadCpuMs() - clearStart);
+    probe.WorkDone(FrameProbe.ThreadCpuMs() - clearStart, drawCalls: 1);
     Raylib.EndDrawing();
     probe.EndFrame();
 }

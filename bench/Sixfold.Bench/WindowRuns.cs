@@ -20,6 +20,9 @@ internal static class WindowRuns
     /// <summary>The busiest map there is, shown on its own.</summary>
     public static readonly string[] MapTestArguments = ["--test-scene", "map", "full"];
 
+    /// <summary>The saved game's main screen, held busy and steady (see <see cref="FrameFigures"/>).</summary>
+    public static readonly string[] MainScreenArguments = ["--test-scene", "main"];
+
     public static string GameProgram => Built("src/Sixfold", "Sixfold");
     public static string EmptyWindowProgram => Built("bench/EmptyWindow", "EmptyWindow");
 

@@ -7,6 +7,27 @@ namespace Engine.Raylib;
 /// <summary>A rectangle of output pixels, y down (a scissor, the canvas in the window, a whole target).</summary>
 internal readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
+/// <summary>A bounding box of points in output pixels, grown point by point.</summary>
+internal readonly record struct PixelBox(float X0, float Y0, float X1, float Y1)
+{
+    public static readonly PixelBox Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+
+    public PixelBox With(in QuadCorners c) => new(
+        MathF.Min(X0, MathF.Min(MathF.Min(c.TopLeft.X, c.BottomLeft.X), MathF.Min(c.BottomRight.X, c.TopRight.X))),
+        MathF.Min(Y0, MathF.Min(MathF.Min(c.TopLeft.Y, c.BottomLeft.Y), MathF.Min(c.BottomRight.Y, c.TopRight.Y))),
+        MathF.Max(X1, MathF.Max(MathF.Max(c.TopLeft.X, c.BottomLeft.X), MathF.Max(c.BottomRight.X, c.TopRight.X))),
+        MathF.Max(Y1, MathF.Max(MathF.Max(c.TopLeft.Y, c.BottomLeft.Y), MathF.Max(c.BottomRight.Y, c.TopRight.Y))));
+
+    /// <summary>The whole pixels the box touches, inside <paramref name="clip"/>; empty when it holds no point.</summary>
+    public PixelRect Within(PixelRect clip)
+    {
+        if (X0 > X1) return new PixelRect(clip.X, clip.Y, 0, 0);
+        int x0 = Math.Max(clip.X, (int)MathF.Floor(X0)), y0 = Math.Max(clip.Y, (int)MathF.Floor(Y0));
+        int x1 = Math.Min(clip.X + clip.Width, (int)MathF.Ceiling(X1)), y1 = Math.Min(clip.Y + clip.Height, (int)MathF.Ceiling(Y1));
+        return x1 > x0 && y1 > y0 ? new PixelRect(x0, y0, x1 - x0, y1 - y0) : new PixelRect(clip.X, clip.Y, 0, 0);
+    }
+}
+
 /// <summary>How drawn pixels combine with what lies under them.</summary>
 internal enum QuadBlend
 {
@@ -49,7 +70,7 @@ internal interface IQuadOutput
 /// pile up in one batch until the scissor or the blending must change (or the batch is full);
 /// a texture change only starts a new run inside the batch.
 /// </summary>
-internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output, int capacity = QuadBatch.DefaultCapacity)
+internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output, int capacity = QuadBatch.DefaultCapacity) : IItemBounds
 {
     private static readonly QuadUv WholeTexture = new(0, 0, 1, 1);
     /// <summary>Render textures are stored bottom row first, so v runs upwards.</summary>
@@ -61,27 +82,36 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
     /// <param name="view">World units to output pixels.</param>
     /// <param name="bounds">The output rectangle: no scissor reaches outside it.</param>
     /// <param name="intoTarget">The list draws into a render target (whose background the caller clears).</param>
-    public void Draw(DrawList list, Matrix3x2 view, PixelRect bounds, bool intoTarget)
+    public void Draw(DrawList list, Matrix3x2 view, PixelRect bounds, bool intoTarget) =>
+        Draw(list, view, bounds, intoTarget, skip: default, background: true);
+
+    /// <summary>Draws the items of the list that are not skipped, in their order.</summary>
+    /// <param name="skip">One flag per item (empty: none is skipped).</param>
+    /// <param name="background">Whether the window's background goes first.</param>
+    public void Draw(DrawList list, Matrix3x2 view, PixelRect bounds, bool intoTarget, ReadOnlySpan<bool> skip, bool background)
     {
         var blend = intoTarget ? QuadBlend.IntoTarget : QuadBlend.Straight;
         _scissor = null;
         output.Blend(blend);
-        if (!intoTarget && list.Background is { } background)
+        if (!intoTarget && background && list.Background is { } colour)
         {
             UseScissor(bounds);
-            Quad(textures.White, new RectF(bounds.X, bounds.Y, bounds.Width, bounds.Height), Matrix3x2.Identity, background, WholeTexture);
+            Quad(textures.White, new RectF(bounds.X, bounds.Y, bounds.Width, bounds.Height), Matrix3x2.Identity, colour, WholeTexture);
         }
 
         RectF? clip = null;
+        bool first = true;
         // By reference: an item is large, and the list does not change while it is drawn.
         var items = CollectionsMarshal.AsSpan(list.Items);
         for (int i = 0; i < items.Length; i++)
         {
+            if (!skip.IsEmpty && skip[i]) continue;
             ref readonly var item = ref items[i];
-            if (i == 0 || item.Clip != clip)
+            if (first || item.Clip != clip)
             {
                 UseScissor(Scissor(item.Clip, view, bounds));
                 clip = item.Clip;
+                first = false;
             }
             var toPixels = item.Transform * view;
             switch (item.Kind)
@@ -132,6 +162,35 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
         Submit();
         output.Scissor(scissor);
         _scissor = scissor;
+    }
+
+    /// <summary>
+    /// The output pixels an item can touch: the bounding box of its quads, rounded outwards and
+    /// cut to its scissor. Empty when it draws nothing.
+    /// </summary>
+    public PixelRect Bounds(in DrawItem item, Matrix3x2 view, PixelRect bounds)
+    {
+        var toPixels = item.Transform * view;
+        var box = PixelBox.Empty;
+        switch (item.Kind)
+        {
+            case DrawKind.Sprite when item.Sprite is { } sprite:
+                box = box.With(QuadGeometry.Corners(QuadGeometry.SpriteRect(sprite), toPixels));
+                break;
+            case DrawKind.Rect or DrawKind.Target:
+                box = box.With(QuadGeometry.Corners(item.Rect, toPixels));
+                break;
+            case DrawKind.Text when !string.IsNullOrEmpty(item.Text):
+                float pen = 0;
+                foreach (var rune in item.Text.EnumerateRunes())
+                {
+                    var (page, glyph) = textures.Glyph(rune.Value);
+                    if (page != 0) box = box.With(QuadGeometry.Corners(QuadGeometry.GlyphRect(glyph, pen, item.FontSize), toPixels));
+                    pen += glyph.AdvanceEm;
+                }
+                break;
+        }
+        return box.Within(Scissor(item.Clip, view, bounds));
     }
 
     private void Text(string text, float fontSize, Matrix3x2 toPixels, Color4 tint)

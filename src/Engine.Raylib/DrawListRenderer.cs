@@ -7,13 +7,18 @@ namespace Engine.Raylib;
 /// <summary>
 /// Issues the engine's draw lists on the GPU: the batcher turns each list into batches of quads,
 /// drawn here under the scissor and blending it asks for, into the window or a render target.
-/// Sprites and glyphs new in a frame are placed before its first quad.
+/// Sprites and glyphs new in a frame are placed before its first quad. What stands still in the
+/// window's first list is drawn into a picture of the window when it changes and copied into the
+/// window every frame, under what moves (see <see cref="StillItems"/>).
 /// </summary>
 internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
 {
     private readonly TextureAtlas _sprites;
     private readonly GlyphAtlas _glyphs;
     private readonly DrawListBatcher _batcher;
+    private readonly StillItems _stillItems;
+    private RenderTexture2D? _stillPicture;
+    private int _spritesPlaced, _glyphsPlaced;
     private readonly Dictionary<RenderTarget, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _fresh = new();
     private readonly HashSet<Sprite> _freshSeen = new(ReferenceEqualityComparer.Instance);
@@ -24,16 +29,25 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         _sprites = sprites;
         _glyphs = glyphs;
         _batcher = new DrawListBatcher(this, this);
+        _stillItems = new StillItems(_batcher);
     }
 
-    public void Render(IReadOnlyList<DrawList> lists, Letterbox box)
+    /// <param name="clear">The colour the window was cleared with.</param>
+    public void Render(IReadOnlyList<DrawList> lists, Letterbox box, Color clear)
     {
         DriverMs = 0;
+        DrawCalls = 0;
         Prepare(lists);
+        bool first = true;
         for (int i = 0; i < lists.Count; i++)
         {
             var list = lists[i];
             if (list.Target is { } target) RenderToTarget(list, target);
+            else if (first)
+            {
+                RenderFirstToWindow(list, box, clear);
+                first = false;
+            }
             else RenderToWindow(list, box);
         }
     }
@@ -62,20 +76,102 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         }
         _sprites.Upload();
         _glyphs.Upload();
+        // New texels on a page also change the page's smaller mip levels around them.
+        if (_sprites.Count != _spritesPlaced || _glyphs.GlyphCount != _glyphsPlaced) _stillItems.Invalidate();
+        _spritesPlaced = _sprites.Count;
+        _glyphsPlaced = _glyphs.GlyphCount;
     }
 
     private void RenderToWindow(DrawList list, Letterbox box)
     {
-        var (x, y, w, h) = box.ScreenRect;
-        var canvas = new PixelRect((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
-        _batcher.Draw(list, ViewTransform.ForWindow(list, box), canvas, intoTarget: false);
+        _batcher.Draw(list, ViewTransform.ForWindow(list, box), Canvas(box), intoTarget: false);
         RL.EndScissorMode();
     }
+
+    private static PixelRect Canvas(Letterbox box)
+    {
+        var (x, y, w, h) = box.ScreenRect;
+        return new PixelRect((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
+    }
+
+    /// <summary>
+    /// The picture is the whole window, drawn as the window is (the same clear, the same pixel
+    /// grid and blending), so copying it gives the pixels drawing its items would.
+    /// </summary>
+    private void RenderFirstToWindow(DrawList list, Letterbox box, Color clear)
+    {
+        int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        if (_stillPicture is not { } picture || picture.Texture.Width != width || picture.Texture.Height != height)
+        {
+            if (_stillPicture is { } old) RL.UnloadRenderTexture(old);
+            picture = LoadPicture(width, height);
+            _stillPicture = picture;
+            _stillItems.Invalidate();
+        }
+        var view = ViewTransform.ForWindow(list, box);
+        var canvas = Canvas(box);
+        _stillItems.Split(list, view, canvas);
+        if (_stillItems.StillCount == 0)
+        {
+            RenderToWindow(list, box);
+            return;
+        }
+        if (_stillItems.PictureChanged)
+        {
+            RL.BeginTextureMode(picture);
+            RL.ClearBackground(clear);
+            DrawCalls++;
+            _batcher.Draw(list, view, canvas, intoTarget: false, skip: _stillItems.IsMoving, background: true);
+            RL.EndScissorMode();
+            RL.EndTextureMode();
+        }
+        var start = FrameProbe.ThreadCpuMs();
+        CopyToWindow(picture);
+        DrawCalls++;
+        DriverMs += FrameProbe.ThreadCpuMs() - start;
+        _batcher.Draw(list, view, canvas, intoTarget: false, skip: _stillItems.IsStill, background: false);
+        RL.EndScissorMode();
+    }
+
+    /// <summary>A render texture without the depth buffer a render target comes with: 2D drawing tests no depth.</summary>
+    private static unsafe RenderTexture2D LoadPicture(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        uint texels = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texels, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("The GL driver refused a picture of the window.");
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
+    /// <summary>A copy of the picture's texels into the window, pixel for pixel (no filtering, no blending).</summary>
+    private static void CopyToWindow(RenderTexture2D picture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        int w = picture.Texture.Width, h = picture.Texture.Height;
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
+
+    /// <summary>rlgl's frame-buffer copy (nearest texels), which Raylib-cs does not bind.</summary>
+    [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private void RenderToTarget(DrawList list, RenderTarget target)
     {
         RL.BeginTextureMode(TextureOf(target));
-        if (list.Background is { } background) RL.ClearBackground(ToColor(DrawListBatcher.Premultiplied(background)));
+        if (list.Background is { } background)
+        {
+            RL.ClearBackground(ToColor(DrawListBatcher.Premultiplied(background)));
+            DrawCalls++;
+        }
         _batcher.Draw(list, ViewTransform.ForTarget(list, target), new PixelRect(0, 0, target.Width, target.Height), intoTarget: true);
         RL.EndBlendMode();
         RL.EndScissorMode();
@@ -111,9 +207,13 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     /// <summary>Main-thread CPU the GL driver spent drawing batches during the last <see cref="Render"/>.</summary>
     public double DriverMs { get; private set; }
 
+    /// <summary>Draw calls (one per texture run, and clearing a target) during the last <see cref="Render"/>.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Timed on its own, so the driver's time stays apart from the time spent making the quads.</summary>
     void IQuadOutput.Draw(QuadBatch batch)
     {
+        DrawCalls += batch.Runs.Length;
         var start = FrameProbe.ThreadCpuMs();
         (_gpu ??= new QuadBatchGpu(QuadBatch.DefaultCapacity)).Draw(batch);
         DriverMs += FrameProbe.ThreadCpuMs() - start;
@@ -152,6 +252,8 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     {
         foreach (var texture in _targets.Values) RL.UnloadRenderTexture(texture);
         _targets.Clear();
+        if (_stillPicture is { } picture) RL.UnloadRenderTexture(picture);
+        _stillPicture = null;
         _gpu?.Dispose();
         _gpu = null;
     }

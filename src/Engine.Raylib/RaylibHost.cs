@@ -143,14 +143,15 @@ public sealed class RaylibHost : IDisposable
             // Clearing the window is the rasteriser's work: it counts with the driver's, as the batches' drawing does.
             double clearStart = FrameProbe.ThreadCpuMs();
             RL.BeginDrawing();
-            RL.ClearBackground(DrawListRenderer.ToColor(_options.BarColor));
+            var clear = DrawListRenderer.ToColor(_options.BarColor);
+            RL.ClearBackground(clear);
             double clearMs = FrameProbe.ThreadCpuMs() - clearStart;
-            renderer.Render(lists, box);
+            renderer.Render(lists, box, clear);
             frame++;
             bool done = _options.Frames is { } frames && frame >= frames;
             int exitCode = done && _options.ScreenshotPath is { } path ? WriteScreenshot(path) : 0;
             if (_options.ScreenshotRequest?.Invoke() is { } requested) WriteScreenshot(requested);
-            probe?.WorkDone(clearMs + renderer.DriverMs);
+            probe?.WorkDone(clearMs + renderer.DriverMs, 1 + renderer.DrawCalls);
             RL.EndDrawing();
             Audio.Update();
             probe?.EndFrame(game.Interactive);

@@ -4,9 +4,9 @@ namespace Sixfold;
 internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? CheckScreenshotPath, bool NoAudio, string? ExportArtFolder = null, string? ReviewFolder = null,
     string? TestScene = null, string? BakeArtFolder = null)
 {
-    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --bake-art FOLDER | --review FOLDER | --test-scene decision|structure | --test-scene map [STAGE] [--window WxH]";
+    public const string Usage = "usage: Sixfold [--frames N --screenshot FILE] [--no-audio] | --check-screenshot FILE | --export-art FOLDER | --bake-art FOLDER | --review FOLDER | --test-scene decision|structure|main | --test-scene map [STAGE] [--window WxH]";
 
-    public static readonly string[] GameTestScenes = ["decision", "structure"];
+    public static readonly string[] GameTestScenes = ["decision", "structure", "main"];
 
     public static CommandLine? Parse(string[] args, out string error)
     {
@@ -45,7 +45,7 @@ internal sealed record CommandLine(int? Frames, string? ScreenshotPath, string? 
                     break;
                 case "--test-scene":
                     testScene = Value();
-                    if (!GameTestScenes.Contains(testScene)) { error = "--test-scene needs decision, structure or map"; return null; }
+                    if (!GameTestScenes.Contains(testScene)) { error = "--test-scene needs decision, structure, main or map"; return null; }
                     break;
                 case "--no-audio":
                     noAudio = true;

@@ -208,4 +208,36 @@ public class DrawListBatcherTests
         Assert.Equal([320f, 344f], [v[0].Position.X, v[4].Position.X]);
         Assert.Equal(new Vector2(330, 568), v[2].Position);
     }
+
+    [Fact]
+    public void Skipped_items_leave_their_neighbours_in_one_batch_and_the_background_can_stay_out()
+    {
+        var list = WithBackground(List(Rect(), Rect(ClipTop), SpriteItem(OnPageA), Rect(ClipTop)));
+        var output = new RecordingOutput();
+
+        new DrawListBatcher(new FakeTextures(), output).Draw(list, View, Canvas, intoTarget: false, skip: [true, false, true, false], background: false);
+
+        Assert.Equal(["blend Straight", "scissor 0 0 640 568", "draw 1x2"], output.Calls);
+    }
+
+    private static readonly Dictionary<string, (DrawItem Item, PixelRect Bounds)> BoundsCases = new()
+    {
+        ["a sprite covers its rectangle"] = (SpriteItem(OnPageA), new PixelRect(320, 558, 20, 10)),
+        ["a rotated rectangle covers its corners, rounded outwards"] = (Rect() with { Transform = Matrix3x2.CreateRotation(MathF.PI / 4) },
+            new PixelRect(312, 553, 16, 15)),
+        ["a text covers its glyphs, not the space after them"] = (TextItem("ab "), new PixelRect(320, 548, 22, 20)),
+        ["a clip cuts what an item covers"] = (Rect(ClipBeyondRight) with { Transform = Matrix3x2.CreateTranslation(305, -5) }, new PixelRect(625, 563, 10, 10)),
+        ["an item beyond the canvas covers nothing"] = (Rect() with { Transform = Matrix3x2.CreateTranslation(400, 0) }, new PixelRect(0, 0, 0, 0)),
+    };
+
+    public static TheoryData<string> BoundsCaseNames => new(BoundsCases.Keys);
+
+    [Theory]
+    [MemberData(nameof(BoundsCaseNames))]
+    public void An_item_covers_the_pixels_of_its_quads(string name)
+    {
+        var (item, bounds) = BoundsCases[name];
+
+        Assert.Equal(bounds, new DrawListBatcher(new FakeTextures(), new RecordingOutput()).Bounds(item, View, Canvas));
+    }
 }

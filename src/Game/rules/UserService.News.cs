@@ -146,7 +146,7 @@ public sealed partial class UserService
     public string GetNewsText(UserNews userNews)
     {
         var news = userNews.News;
-        var text = news?.Text ?? "";
+        var text = news is null ? "" : NewsTextOf(news);
         switch (news?.TriggerType)
         {
             case NewsType.Structure when GetStructure(userNews.TriggerId) is { } structure:
@@ -163,6 +163,15 @@ public sealed partial class UserService
                 return text;
         }
     }
+
+    /// <summary>The row's text in the player's language; the table's own text when no translation holds one.</summary>
+    private string NewsTextOf(News news)
+    {
+        var translated = GetTranslatedText(string.Format(CultureInfo.InvariantCulture, NewsTextKey, news.NewsId));
+        return translated.Length > 0 ? translated : news.Text ?? "";
+    }
+
+    public const string NewsTextKey = "News_NewsText_{0}";
 
     /// <summary>Sets a headline's amount and tells the ticker which type changed; other types do nothing.</summary>
     public void UpdateUserHeadlineAmount(string newsType, long amount)

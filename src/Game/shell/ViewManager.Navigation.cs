@@ -110,6 +110,8 @@ public sealed partial class ViewManager
             main.Owner.SetActive(false);
         if (!IsViewExist(ViewState.MenuState))
             GetView(ViewState.MenuState)!.Owner.SetParent(BackLayerContainer, keepWorld: false);
+        // The grey-out belongs to the game's decision and build panels; over the menu it would dim its buttons.
+        ShowGrayoutMap(false);
         var menu = _viewDictionary[ViewState.MenuState];
         menu.Owner.SetActive(true);
         menu.OnEnterView(fromGame ? new Dictionary<string, object?> { [FromGameKey] = true } : null);
@@ -308,11 +310,12 @@ public sealed partial class ViewManager
     public void ShowNoCoinVideoPopup(Action<Popup.CallBackIndex>? cb) =>
         ShowPopup(ViewState.NoCoinVideoPopup, cb, showBlock: true, extra: null);
 
+    // The rating popups shade the menu behind them like every other popup, so its Play button does not compete with them.
     public void ShowThankForRatingPopup(Action<Popup.CallBackIndex>? cb) =>
-        OpenPopup(ViewState.ThankForRatingPopup, param => param[Popup.RealCBKey] = cb);
+        ShowPopup(ViewState.ThankForRatingPopup, cb, showBlock: true, extra: null);
 
     public void ShowRateOurGamePopup(Action<Popup.CallBackIndex>? cb) =>
-        OpenPopup(ViewState.RateOurGamePopup, param => param[Popup.RealCBKey] = cb);
+        ShowPopup(ViewState.RateOurGamePopup, cb, showBlock: true, extra: null);
 
     /// <summary>
     /// Opens a popup with the standard values: the closer, the opener's callback, the shade

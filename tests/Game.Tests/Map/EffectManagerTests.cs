@@ -194,3 +194,42 @@ public class EffectManagerTests
         Assert.False(dust.IsPlaying);
     }
 }
+
+public class FloatingNumberStaggerTests
+{
+    private const float Line = FloatingNumberStagger.LineHeight;
+
+    // Numbers asked for in order (x, y, shown from): where each stands. Same spot and time stack
+    // a line at a time; another column, a later second or a gap in time leave a number where it was.
+    public static TheoryData<string, (float X, float Y, double From)[], float[]> Cases => new()
+    {
+        { "three at once on one spot stack", [(0, 0, 0), (0, 0, 0), (0, 0, 0)], [0, Line, 2 * Line] },
+        { "treasury now, carbon half a second later", [(0, 0, 0), (0, 0, 0.5)], [0, Line] },
+        { "a second later the spot is free again", [(0, 0, 0), (0, 0, 1.0)], [0, 0] },
+        { "a neighbour one column away stays", [(0, 0, 0), (FloatingNumberStagger.ColumnWidth, 0, 0)], [0, 0] },
+        { "a number just below is lifted clear of the one above", [(0, 0, 0), (0, -10, 0)], [0, -10 + 2 * Line] },
+        { "a crowd stops growing at the top line", [(0, 0, 0), (0, 0, 0), (0, 0, 0), (0, 0, 0), (0, 0, 0)], [0, Line, 2 * Line, 3 * Line, 3 * Line] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Numbers_that_show_together_on_one_spot_stand_one_line_apart(string name, (float X, float Y, double From)[] asked, float[] heights)
+    {
+        var stagger = new FloatingNumberStagger();
+        var placed = asked.Select(a => stagger.Place(new Vector2(a.X, a.Y), a.From, TextEffectRow.DURATION)).ToList();
+
+        Assert.True(heights.SequenceEqual(placed.Select(p => p.Y)), name + ": " + string.Join(", ", placed.Select(p => p.Y)));
+        Assert.Equal(asked.Select(a => a.X), placed.Select(p => p.X));
+    }
+
+    [Fact]
+    public void Two_buildings_numbers_of_one_tick_do_not_cover_each_other_on_the_map_layer()
+    {
+        var rig = new EffectRig();
+        var first = rig.Manager.DisplayTextEffect(TextAnimation.Type.Treasury, 12, "G", new Vector3(10f, 20f, 0f), 0f)!;
+        var second = rig.Manager.DisplayTextEffect(TextAnimation.Type.Treasury, 7, "G", new Vector3(14f, 24f, 0f), 0f)!;
+
+        Assert.Equal(new Vector3(10f, 20f, 0f), first.LocalPosition);
+        Assert.True(second.LocalPosition.Y - first.LocalPosition.Y >= FloatingNumberStagger.LineHeight - 0.01f);
+    }
+}

@@ -89,12 +89,10 @@ public class CollectionTests
     [InlineData(Category.Character, 2, 3)]
     [InlineData(Category.Character, 3, 3)]
     [InlineData(Category.Character, 5, 5)]
-    [InlineData(Category.Decoration, 0, 3)]
-    [InlineData(Category.Decoration, 4, 6)]
-    [InlineData(Category.Decoration, 6, 9)]
-    [InlineData(Category.Structure, 13, 15)]
-    [InlineData(Category.Structure, 12, 15)]
-    public void Grids_round_up_to_whole_rows_of_three(Category category, int items, int slots) =>
+    [InlineData(Category.Decoration, 0, 0)]
+    [InlineData(Category.Decoration, 7, 7)]
+    [InlineData(Category.Structure, 13, 13)]
+    public void Character_grids_fill_a_row_and_other_grids_hold_one_cell_per_item(Category category, int items, int slots) =>
         Assert.Equal(slots, CollectionSubcategoryView.SlotCount(category, items));
 
     [Fact]
@@ -104,25 +102,21 @@ public class CollectionTests
         using var rig = Collection(data);
         var page = Page(rig, Category.Decoration);
 
-        // Pets 1..7 (1 and 2 owned), pieces 11..16 (11 owned), floors 21..25 (21 owned), each rounded up with empty slots.
+        // Pets 1..7 (1 and 2 owned), pieces 11..16 (11 owned), floors 21..25 (21 owned), one cell each and no empty ones.
         Assert.Equal(["2 / 7", "1 / 6", "1 / 5"], page.Headers.Select(h => h.TextCount!.Value));
         Assert.Equal([rig.Rules.GetTranslatedText("UI_CollectionTag_Pet"), rig.Rules.GetTranslatedText("UI_CollectionTag_DecoPiece"),
             rig.Rules.GetTranslatedText("UI_CollectionTag_Floor")], page.Headers.Select(h => h.TextTitle!.Value));
-        Assert.Equal([9, 9, 6], page.Grids.Select(g => g.Owner.Children.Count));
-        var empty = page.Cells.Where(c => c.CollectionId == 0).ToList();
-        Assert.Equal(2 + 3 + 1, empty.Count);
-        Assert.All(empty, c => Assert.True(c.ImageUnknown!.Owner.ActiveSelf && !c.ImageGrayout!.Owner.ActiveSelf && !c.HasCallback));
+        Assert.Equal([7, 6, 5], page.Grids.Select(g => g.Owner.Children.Count));
+        Assert.DoesNotContain(page.Cells, c => c.CollectionId == 0 || c.ImageUnknown!.Owner.ActiveSelf);
     }
 
     [Fact]
-    public void A_known_cell_opens_its_details_and_an_empty_one_does_nothing()
+    public void A_known_cell_opens_its_details()
     {
         using var data = new TempFolder();
         using var rig = Collection(data);
         var page = Page(rig, Category.Decoration);
 
-        page.Cells.First(c => c.CollectionId == 0).OnBtnSelfClick();
-        Assert.Same(page, rig.Views.CurrentView);
         Cell(page, 7).OnBtnSelfClick();
         rig.Host.Step();
         var details = Assert.IsType<CollectionDetailsView>(rig.Views.CurrentView);
@@ -196,18 +190,18 @@ public class CollectionTests
         Assert.False(restarted.Rules.GetDecorationService().GetDecorationData(1)!.IsSelected);
     }
 
-    // Which state block shows: the label (with its text), the lock (locked or limited), the greyed use button, the use button.
+    // Which state block shows: the label (with its text), the lock (locked or limited), the use button; never two at once.
     [Theory]
-    [InlineData(CollectionType.Capitalist, 201, "UI_CollectionDetail_Appointed", null, false, false)]
-    [InlineData(CollectionType.Capitalist, 203, null, "UI_CollectionDetail_Locked", false, false)]
-    [InlineData(CollectionType.Pet, 1, "UI_CollectionDetail_InUse", null, false, false)]
-    [InlineData(CollectionType.Pet, 2, null, null, false, true)]
-    [InlineData(CollectionType.Pet, 3, null, "UI_CollectionDetail_Locked", true, false)]
-    [InlineData(CollectionType.Pet, 7, null, "UI_CollectionDetail_Limited", true, false)]
-    [InlineData(CollectionType.Floor, 23, null, "UI_CollectionDetail_Locked", true, false)]
-    [InlineData(CollectionType.EcoBuilding, 105, "UI_CollectionDetail_Collected", null, false, false)]
-    [InlineData(CollectionType.EcoBuilding, 123, null, "UI_CollectionDetail_Limited", false, false)]
-    public void Details_show_the_items_state(CollectionType type, int id, string? label, string? lockText, bool cantUse, bool use)
+    [InlineData(CollectionType.Capitalist, 201, "UI_CollectionDetail_Appointed", null, false)]
+    [InlineData(CollectionType.Capitalist, 203, null, "UI_CollectionDetail_Locked", false)]
+    [InlineData(CollectionType.Pet, 1, "UI_CollectionDetail_InUse", null, false)]
+    [InlineData(CollectionType.Pet, 2, null, null, true)]
+    [InlineData(CollectionType.Pet, 3, null, "UI_CollectionDetail_Locked", false)]
+    [InlineData(CollectionType.Pet, 7, null, "UI_CollectionDetail_Limited", false)]
+    [InlineData(CollectionType.Floor, 23, null, "UI_CollectionDetail_Locked", false)]
+    [InlineData(CollectionType.EcoBuilding, 105, "UI_CollectionDetail_Collected", null, false)]
+    [InlineData(CollectionType.EcoBuilding, 123, null, "UI_CollectionDetail_Limited", false)]
+    public void Details_show_the_items_state(CollectionType type, int id, string? label, string? lockText, bool use)
     {
         using var data = new TempFolder();
         using var rig = Collection(data);
@@ -219,7 +213,6 @@ public class CollectionTests
         if (label is not null) Assert.Equal(rig.Rules.GetTranslatedText(label), details.TextUsedOwned!.Value);
         Assert.Equal(lockText is not null, details.ImageLocked!.Owner.ActiveSelf);
         if (lockText is not null) Assert.Equal(rig.Rules.GetTranslatedText(lockText), details.TextLock!.Value);
-        Assert.Equal(cantUse, details.ImageCantUseBlock!.Owner.ActiveSelf);
         Assert.Equal(use, details.BtnUse!.Owner.ActiveSelf);
         Assert.Equal(rig.Rules.GetTranslatedText($"UI_CollectionTag_{type}"), details.TextTagType!.Value);
     }

@@ -18,18 +18,25 @@ public class EffectLinesTests
         Assert.Equal(expected, lines.Select(l => l.Icon + "|" + l.Detail));
     }
 
+    [Theory]
+    [InlineData(1200, 0, "icon_carbon|<color=#FF5249>+1,200</color> / 30s")]
+    [InlineData(0, 1000, "icon_treasury|<color=#33AC0F>+1,000G</color> / 12s")]
+    public void Amounts_group_their_thousands_as_every_other_figure_does(int carbon, int treasury, string expected)
+    {
+        var line = Assert.Single(EffectLines.For(carbon, "30s", treasury, "12s", "G"));
+        Assert.Equal(expected, line.Icon + "|" + line.Detail);
+    }
+
+    [Theory]
+    [InlineData(1000, "G", "<color=#33AC0F>+1,000G</color>")]
+    [InlineData(50, "", "<color=#33AC0F>+50</color>")]
+    public void A_characters_bonus_reads_like_any_other_gain(long amount, string unit, string expected) =>
+        Assert.Equal(expected, EffectLines.BaseBonusDetail(amount, unit));
+
     [Fact]
     public void A_tapped_effect_shows_the_tap_text_where_the_period_stands()
     {
         var line = Assert.Single(EffectLines.For(1, "tap", 0, "12s", "G"));
         Assert.Equal("<color=#FF5249>+1</color> / tap", line.Detail);
-    }
-
-    [Theory]
-    [InlineData("<color=#33AC0F>+11G</color> / 10s", "<color=#33AC0F>+11G</color> / 10s")]
-    [InlineData("<color=#33AC0F>+11G</color> / 10 s", "<color=#33AC0F>+11G</color>/10s")]
-    public void A_card_line_longer_than_33_characters_markup_included_loses_its_blanks(string detail, string shown)
-    {
-        Assert.Equal(shown, EffectLines.ForCard(detail));
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 using Game.Tests.Model;
 using KAV.Models;
@@ -22,12 +23,59 @@ public class GainItemPopupTests
         Assert.Equal(dup, popup.DuplicateContainer!.ActiveSelf);
         Assert.Equal(!dup, popup.TextNewGain!.Owner.ActiveSelf);
         if (dup)
-            Assert.Equal("+ 30", popup.TextDupValue!.Value);
+            Assert.Equal("+30", popup.TextDupValue!.Value);
         else
             Assert.Equal(rig.Rules.GetTranslatedText("UI_GachaReward_NewItem").Replace("[CATEGORY]", rig.Rules.GetTranslatedText("UI_GachaTag_Pet")), popup.TextNewGain.Value);
         Assert.Equal(rig.Rules.GetTranslatedText("Decoration_DecorationName_7"), popup.TextName!.Value);
         var stars = rig.Rules.GetDecorationService().GetDecorationData(7)!.NumOfStar;
         Assert.Equal(stars, popup.ImageStar.Count(s => s.Owner.ActiveSelf));
+    }
+
+    /// <summary>Whether the card shows the item itself: its picture, or its figure with a drawn part, with pixels that show.</summary>
+    private static bool ShowsDrawing(GainItemPopup popup)
+    {
+        static bool Shows(Engine.Rendering.Sprite? sprite)
+        {
+            if (sprite is null) return false;
+            var rgba = sprite.Pixels.Rgba;
+            for (var a = 3; a < rgba.Length; a += 4)
+                if (rgba[a] > 0) return true;
+            return false;
+        }
+        static bool Drawn(SceneObject? holder) => holder is { ActiveInHierarchy: true }
+            && (holder.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>().Any(r => Shows(r.Sprite))
+                || holder.GetComponentsInChildren<Engine.UI.UIImage>().Any(i => Shows(i.Sprite)));
+        return popup.ImageIcon is { } icon && icon.Owner.ActiveInHierarchy && Shows(icon.Sprite)
+            || Drawn(popup.DecorationContainer?.Owner) || Drawn(popup.CharacterContainer?.Owner);
+    }
+
+    [Fact]
+    public void Every_prize_a_draw_can_give_shows_its_drawing_new_or_duplicate()
+    {
+        using var data = new TempFolder();
+        using var rig = MenuScreenRig.AtMenu(data);
+        var content = ShippedContent.Read();
+        var prizes = content.Rows<Character>().Select(c => (Category.Character, c.CharacterId))
+            .Concat(content.Rows<Decoration>().Where(d => d.Gacha).Select(d => (Category.Decoration, d.DecorationId)))
+            .Concat(content.Rows<Structure>().Where(st => st.Gacha).Select(st => (Category.Structure, st.StructureId)))
+            .ToList();
+        var blank = new List<string>();
+
+        foreach (var (kind, id) in prizes)
+        {
+            foreach (var dup in new[] { false, true })
+            {
+                rig.Views.ShowGainItemPopup(kind, id, dup, 5, Currency.Gem, true, null, true);
+                rig.Host.StepSeconds(1.5f);
+                var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+                if (!ShowsDrawing(popup))
+                    blank.Add($"{kind} {id}{(dup ? " (duplicate)" : "")}");
+                popup.OnBtnOKClick();
+                rig.Host.StepSeconds(0.5f);
+            }
+        }
+
+        Assert.Empty(blank);
     }
 
     /// <summary>Each row opens the popup (new or duplicate) and closes it after a while; the stars of every opening end in their row, above the name ribbon.</summary>
@@ -60,6 +108,7 @@ public class GainItemPopupTests
         var shown = popup!.ImageStar.Where(s => s.Owner.ActiveSelf).ToList();
         Assert.NotEmpty(shown);
         var ribbonTop = popup.ImageHeaderBar!.Rect.WorldCenter.Y + popup.ImageHeaderBar.Rect.Height / 2f;
+        Assert.Equal(popup.ImageHeaderBar.Rect.WorldCenter.X, shown.Average(s => s.Rect.WorldCenter.X), 1);
         foreach (var star in shown)
         {
             Assert.Equal(0f, star.Owner.LocalPosition.Y, 3);

@@ -22,7 +22,7 @@ public class LuckyDrawTests
     {
         using var data = new TempFolder();
         using var rig = MenuScreenRig.AtMenu(data);
-        var ads = new FakeAds(hasVideo);
+        var ads = new ScriptedAds { Ready = hasVideo, AnswersAtOnce = true };
         rig.Views.SetAdsService(ads);
         var price = rig.Rules.GeneralConfig.GachaTicketRequirement;
         MenuScreenRig.SetGems(rig, price + gemsBeyondPrice);
@@ -56,7 +56,7 @@ public class LuckyDrawTests
     {
         using var data = new TempFolder();
         using var rig = MenuScreenRig.AtMenu(data);
-        rig.Views.SetAdsService(new FakeAds(true));
+        rig.Views.SetAdsService(new ScriptedAds { AnswersAtOnce = true });
         rig.Views.GoToGachaView();
         var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
         rig.Host.StepSeconds(1f);

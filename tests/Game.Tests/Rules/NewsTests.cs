@@ -91,6 +91,23 @@ public class NewsTests
         Assert.Equal("12,500 people are on their way.", game.Rules.GetNewsText(news));
     }
 
+    [Fact]
+    public void A_news_text_is_the_translation_of_its_row_in_the_players_language_else_the_rows_own()
+    {
+        var content = MinimalContent.Create().Edit<News>(n => n.TriggerType == NewsType.Population, n => n.NewsId = 7);
+        var row = content.Rows<News>().First(n => n.NewsId == 7);
+        content.Add(new TranslationText { Key = "News_NewsText_7", EnglishText = "[AMOUNT] to come.", SimplifiedChineseText = "还要[AMOUNT]人。", TraditionalChineseText = "", KoreanText = "[AMOUNT]명 더." });
+        using var game = Started(content);
+        var news = game.Rules.CurrentNewsRecord!;
+        Assert.Equal(row.NewsId, news.NewsId);
+
+        Assert.Equal("100 to come.", game.Rules.GetNewsText(news));
+        game.Rules.SetLanguage("KO");
+        Assert.Equal("100명 더.", game.Rules.GetNewsText(news));
+        game.Rules.SetLanguage("ZH");
+        Assert.Equal(row.Text!.Replace("[AMOUNT]", "100"), game.Rules.GetNewsText(news));
+    }
+
     [Theory]
     [InlineData(NewsType.OverPopulation, 0, "Growth falls by [AMOUNT].", "<color=\"red\">Growth falls by 2%.</color>")]
     [InlineData(NewsType.Structure, 1, "An [StructureEcoType] [Structure_Name] opens.", "An Eco Solar Farm opens.")]

@@ -16,6 +16,7 @@ public sealed class DecisionResultRowsTests
         { EffectType.Carbon, -0.05f, -20, true, false, "-5%", "(-20)" },
         { EffectType.Treasury, 0.125f, 500, true, true, "+12%", "(+500)" },
         { EffectType.Treasury, -0.1f, -300, false, false, "-10%", "(-300)" },
+        { EffectType.Treasury, 0.5f, 2500, true, true, "+50%", "(+2,500)" },
         { EffectType.Growth, 0.03f, 0, true, true, "+3%", "" },
         { EffectType.Growth1, -0.02f, 0, false, false, "-2%", "" },
         { EffectType.Coin, 0f, 1200, true, true, "+1,200G", "" },

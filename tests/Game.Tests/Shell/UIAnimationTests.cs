@@ -190,6 +190,14 @@ public class UIAnimationTests
         At(0.1f + 80 * F + 0.001f);
         Assert.Equal(1f, star.Color.A, 0.01f);
         AssertNear(new Vector3(2.8f), star.Owner.LocalScale);
+
+        // Killed mid-swell and started again (a popup that opens again), the star keeps its own size.
+        seq.Kill();
+        var again = scene.Tweens.Sequence();
+        KAVAnimation.AnimateStar(again, 0.1f, star, [0f, 60f], [10f]);
+        again.Play();
+        scene.Tweens.Update(0.1f + 30 * F + 0.001f);
+        AssertNear(new Vector3(2.8f), star.Owner.LocalScale);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

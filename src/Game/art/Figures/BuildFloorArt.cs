@@ -14,7 +14,7 @@ namespace Game.Art.Figures;
 public static class BuildFloorArt
 {
     public const float Width = 196f;
-    public const float Height = 56f;
+    public const float Height = 68f;
 
     private static readonly Color4 Wood = Colour.Hex("#c98b4e");
     private static readonly Color4 Stripe = Colour.Hex("#ffcf3a");
@@ -22,7 +22,7 @@ public static class BuildFloorArt
 
     public static IEnumerable<Sprite> Sprites()
     {
-        yield return ArtSprites.Make("build_floor", Width, Height, new Vector2(Width / 2f, Height - 14f), Paint);
+        yield return ArtSprites.Make("build_floor", Width, Height, new Vector2(Width / 2f, Height - 24f), Paint);
     }
 
     public static FigureRig Rig(Func<string, Sprite?> sprite)
@@ -57,10 +57,11 @@ public static class BuildFloorArt
                 .Select(p => new Vector2(Math.Clamp(p.X, -halfW, halfW), p.Y)).ToArray();
             c.FillPolygon(band, Stripe);
         }
-        foreach (var (x, y) in new[] { (-halfW + 26f, top + 6f), (-halfW + 44f, top + 6f), (-halfW + 35f, top + 16f) })
+        foreach (var (x, y) in new[] { (-halfW + 26f, top), (-halfW + 44f, top), (-halfW + 35f, top + 4f) })
         {
-            c.FillPolygon(Shapes.RoundedRect(x - 8f, y - 5f, x + 8f, y + 5f, 1.5f), Brick);
-            c.StrokePolyline(Shapes.RoundedRect(x - 8f, y - 5f, x + 8f, y + 5f, 1.5f), 1.2f, ink, closed: true);
+            var brick = Shapes.Rect(x - 8f, y - 5f, x + 8f, y + 5f);
+            c.FillPolygon(brick, Brick);
+            c.StrokePolyline(brick, 1.2f, ink, closed: true);
         }
         c.StrokePolyline([deck[0], deck[1], deck[2], new Vector2(halfW, bottom), new Vector2(-halfW, bottom), deck[3]], 2.2f, ink, closed: true);
         c.StrokePolyline([deck[3], deck[2]], 1.4f, ink);

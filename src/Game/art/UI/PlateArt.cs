@@ -26,7 +26,8 @@ internal static class PlateArt
         yield return Plate(N.PlateSky, 76, 84, 12, Shadowed, UiPalette.SkyTop, UiPalette.SkyBottom);
         yield return Inset(N.PlateInset);
         yield return Pill(N.HudPlate, UiPalette.Paper.Mix(Color4.White, 0.5f), UiPalette.Paper.Shade(0.94f), Color4.White);
-        yield return Pill(N.TickerBg, Colour.Hex("#34568a"), Colour.Hex("#233b63"));
+        yield return Pill(N.TickerBg, TickerTop, TickerBottom);
+        yield return TickerFade();
         yield return Plate(N.SpeechBubble, 132, 136, 20, Shadowed, Color4.White, UiPalette.Paper, Color4.White);
         yield return BubbleArrow();
         yield return Plate(N.MailboxBar, 76, 84, 12, Shadowed, UiPalette.SkyTop, UiPalette.SkyBottom);
@@ -121,10 +122,36 @@ internal static class PlateArt
     }
 
     /// <summary>A bar with round ends (counters on the city, the news strip): the ends are the slice borders.</summary>
+    private static readonly Color4 TickerTop = Colour.Hex("#34568a"), TickerBottom = Colour.Hex("#233b63");
+    private static readonly Margin PillMargin = new(6, 4, 10);
+    private const float PillHeight = 64, PillRadius = 24;
+
+    /// <summary>
+    /// The ticker's soft edge: a column of the ticker's body, its rims included, clear on the left
+    /// and opaque on the right. Laid over each end of the scrolling text (mirrored on the left),
+    /// sliced on the ticker's own top and bottom borders, it melts the text into the plate
+    /// instead of cutting its glyphs.
+    /// </summary>
+    private static Sprite TickerFade()
+    {
+        const float w = 40;
+        var m = PillMargin;
+        return ArtSprites.Make(N.TickerFade, w, PillHeight, new Vector2(w / 2, PillHeight / 2), c =>
+        {
+            // The body runs far past the column on both sides, so the column holds no rounded end.
+            UiPaint.Body(c, -10 * w, -PillHeight / 2 + m.Bottom, 10 * w, PillHeight / 2 - m.Top, PillRadius, TickerTop, TickerBottom);
+            c.Recolour((colour, at) =>
+            {
+                var t = Math.Clamp(at.X / w + 0.5f, 0f, 1f);
+                return colour.WithAlpha(colour.A * t * t * (3f - 2f * t));
+            });
+        }, sliceBorder: new Vector4(0, m.Bottom + 20, 0, m.Top + 20));
+    }
+
     private static Sprite Pill(string name, Color4 top, Color4 bottom, Color4? light = null)
     {
-        const float w = 120, h = 64, radius = 24;
-        var m = new Margin(6, 4, 10);
+        const float w = 120, h = PillHeight, radius = PillRadius;
+        var m = PillMargin;
         return ArtSprites.Make(name, w, h, new Vector2(w / 2, h / 2), c =>
         {
             var (x0, y0, x1, y1) = (-w / 2 + m.Side, -h / 2 + m.Bottom, w / 2 - m.Side, h / 2 - m.Top);

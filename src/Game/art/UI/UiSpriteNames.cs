@@ -15,6 +15,7 @@ public static class UiSpriteNames
     public const string PlateInset = "plate_inset";
     public const string HudPlate = "hud_plate";
     public const string TickerBg = "ticker_bg";
+    public const string TickerFade = "ticker_fade";
     public const string SpeechBubble = "speech_bubble";
     public const string BubbleArrow = "bubble_arrow";
 
@@ -132,7 +133,7 @@ public static class UiSpriteNames
     /// <summary>Every name of the kit, in the order of the contact sheet.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Window, PlatePaper, PlateSky, PlateInset, HudPlate, TickerBg, SpeechBubble, BubbleArrow, MailboxBar, OtherGamesBar, EcoBar,
+        Window, PlatePaper, PlateSky, PlateInset, HudPlate, TickerBg, TickerFade, SpeechBubble, BubbleArrow, MailboxBar, OtherGamesBar, EcoBar,
         TabNormal, TabActive, CellFrame, CellFrameSelected, CellFrameLimited,
         .. Buttons.SelectMany(b => new[] { b, Pressed(b) }), ButtonDisabledCover,
         .. RoundButtons.SelectMany(b => new[] { b, Pressed(b) }),

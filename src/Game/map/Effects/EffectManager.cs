@@ -24,6 +24,8 @@ public class EffectManager : Component, IEffectManager
 
     public bool IsPauseCarbonPenaltyEffect { get; set; }
 
+    private readonly FloatingNumberStagger _stagger = new();
+
     private SceneObject? _topCoinIcon;
     private SceneObject? _topGemIcon;
     private PausableTextAnimation? _pausableTextAnimation;
@@ -49,7 +51,9 @@ public class EffectManager : Component, IEffectManager
             animation.InitFadeAnimation(type, amount, trailText, () => PoolManager!.CacheObject(TextAnimationEffect, obj));
             animation.PlayFadeAnimation(delay);
         }
-        PlaceOnLayer(obj, pos);
+        var shownFrom = Scene.Time + TextAnimation.ShowDelay(type, delay);
+        var spot = _stagger.Place(new Vector2(pos.X, pos.Y), shownFrom, TextEffectRow.DURATION);
+        PlaceOnLayer(obj, new Vector3(spot, pos.Z));
         return obj;
     }
 

@@ -36,13 +36,16 @@ public class TextAnimation : TextEffectRow
         LayOutOnce();
     }
 
+    /// <summary>When a number asked for with <paramref name="delay"/> appears: population a second later than the rest.</summary>
+    public static float ShowDelay(Type type, float delay) => type == Type.Population ? delay + DURATION : delay;
+
     /// <summary>
     /// Invisible until <paramref name="delay"/> (a second more for population, which follows the
     /// other figures of its tick); then the icon and text rise together and fade out.
     /// </summary>
     public void PlayFadeAnimation(float delay)
     {
-        float d = _type == Type.Population ? delay + DURATION : delay;
+        float d = ShowDelay(_type, delay);
         var sequence = NewSequence();
         var icon = IconOf(_type);
         if (icon != null)

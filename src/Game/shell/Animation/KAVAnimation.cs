@@ -30,7 +30,7 @@ public static class KAVAnimation
     /// </summary>
     public static void AnimateStar(Sequence seq, float startTime, UIImage starImage, IReadOnlyList<float> starFadeFrames, IReadOnlyList<float> starScaleFrames)
     {
-        var originalScale = starImage.Owner.LocalScale;
+        var originalScale = TwinkleBase.Of(starImage.Owner);
         var tweens = starImage.Scene.Tweens;
         seq.Insert(0f, tweens.Fade(starImage, 0f, 0f));
         seq.Insert(0f, tweens.Scale(starImage.Owner, originalScale * RestFactor, StarFadeSeconds));
@@ -51,6 +51,26 @@ public static class KAVAnimation
     }
 
     /// <summary>One twinkle's swell: up at <paramref name="startTime"/>, back to the star's own scale after the hold.</summary>
+    /// <summary>
+    /// A star's own scale, taken the first time it twinkles. A popup that opens again kills its
+    /// twinkles wherever they stand; were the scale of that moment the next base, the stars would
+    /// grow with every opening until they spill past the window.
+    /// </summary>
+    private sealed class TwinkleBase : Engine.Component
+    {
+        private System.Numerics.Vector3 _scale;
+
+        public static System.Numerics.Vector3 Of(Engine.SceneObject star)
+        {
+            if (star.GetComponent<TwinkleBase>() is not { } known)
+            {
+                known = star.AddComponent<TwinkleBase>();
+                known._scale = star.LocalScale;
+            }
+            return known._scale;
+        }
+    }
+
     public static void InsertScaleStarFrames(Sequence seq, float startTime, UIImage starImage, System.Numerics.Vector3 originalScale)
     {
         var tweens = starImage.Scene.Tweens;

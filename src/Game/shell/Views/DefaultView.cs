@@ -22,9 +22,7 @@ public abstract class DefaultView : DisposableMono
     public const string RewardInfoNotifyPrefKey = "RewardInfoNotify";
     public const long MAX_GEM_DISPLAY = 99999;
 
-    public static readonly Color4 BlueOutlineColor = Color4.FromBytes(0x2E, 0x6F, 0xCA);
     public static readonly Color4 GreyOutlineColor = Color4.FromBytes(0x4B, 0x50, 0x60);
-    public static readonly Color4 RedOutlineColor = Color4.FromBytes(0xC2, 0x11, 0x2E);
 
     private IViewManager? _viewManager;
 

@@ -8,18 +8,19 @@ using KAV.Models;
 public static partial class GameUi
 {
     /// <summary>
-    /// A window's title on a ribbon shortened on the right, and the round close button in the
-    /// room that leaves at the window's top right corner.
+    /// A window's title on a ribbon centred on the window, short enough to end before the round
+    /// close button at the window's top right corner.
     /// </summary>
     /// <param name="titleKey">The title's translation key; none when the view writes the title itself.</param>
     public static UIText TitleWithClose(DefaultView view, SceneObject content, float windowHeight, string? titleKey, Action onClose)
     {
         var title = PopupUi.Title(content, windowHeight);
         var ribbon = title.Owner.Parent!;
-        ribbon.LocalPosition = ribbon.LocalPosition with { X = -48f };
-        ribbon.GetComponent<UIRect>()!.SetSize(PopupUi.Width - 136f, 84f);
-        title.Rect.SetSize(PopupUi.Width - 240f, 52f);
-        CloseButton(content, new Vector2(PopupUi.Width / 2f - 48f, windowHeight / 2f - 12f), onClose);
+        var closeCentre = new Vector2(PopupUi.Width / 2f - 48f, windowHeight / 2f - 12f);
+        var ribbonWidth = 2f * (closeCentre.X - 24f);
+        ribbon.GetComponent<UIRect>()!.SetSize(ribbonWidth, 84f);
+        title.Rect.SetSize(ribbonWidth - 100f, 52f);
+        CloseButton(content, closeCentre, onClose);
         return titleKey is null ? title : Translated(view, title, titleKey);
     }
 

@@ -51,7 +51,7 @@ public class PopupYesNo : Popup
     private void ShowYesUsable(bool usable)
     {
         if (TextOkOutline is { } outline)
-            outline.EffectColor = usable ? BlueOutlineColor : GreyOutlineColor;
+            outline.EffectColor = usable ? ShellUi.Ink : GreyOutlineColor;
         ImageDisabledYesBg?.Owner.SetActive(!usable);
         if (YesButtonScale is { } scale)
             scale.Enabled = usable;
@@ -94,7 +94,7 @@ public class PopupYesNo : Popup
         var (yes, yesLabel) = PopupUi.Button(content, "BtnYes", UiSpriteNames.ButtonConfirm, new Vector2(-130f, buttonsY), size, view.OnBtnYesClick);
         view.TextOk = yesLabel;
         view.TextOkOutline = yesLabel.Owner.GetComponent<UIOutline>();
-        view.TextOkOutline!.EffectColor = BlueOutlineColor;
+        view.TextOkOutline!.EffectColor = ShellUi.Ink;
         view.YesButtonScale = yes.Owner.AddComponent<ButtonScale>();
         view.TextGemCost = ShellUi.OutlinedText(yes.Owner, "TextGemCost", new Vector2(-20f, 6f), new Vector2(120f, 48f), 30f, Alignment.MiddleRight);
         var gem = ShellUi.Image(view.TextGemCost.Owner, "IconGem", new Vector2(88f, 0f), new Vector2(48f, 48f));

@@ -85,9 +85,9 @@ public sealed class EndGameOutcomeTests
     [InlineData("ENG", "new_record_eng", "NEW RECORD")]
     [InlineData("CH", "new_record_sc", "新纪录")]
     [InlineData("ZH", "new_record_tc", "新紀錄")]
-    [InlineData("KO", "new_record_eng", "NEW RECORD")]
+    [InlineData("KO", "new_record_ko", "신기록")]
     [InlineData(null, "new_record_eng", "NEW RECORD")]
-    public void The_medal_letters_in_the_players_script_and_korean_reads_the_english(string? language, string lettering, string words)
+    public void The_medal_letters_in_the_players_language_and_an_unknown_one_reads_the_english(string? language, string lettering, string words)
     {
         Assert.Equal(lettering, GameResultView.LetteringFor(language));
         Assert.Equal(words, NewRecordMedal.Letterings[lettering]);

@@ -47,18 +47,18 @@ public sealed class EndOfGameFlowTests
         // A game after the first that outlasts the empty best is won.
         rig.Rules.IsFirstGame = !win;
         Play(rig, months: 30, highestPopulation: 2600);
-        var main = (MainGameView)rig.Views.GetView(ViewState.MainGame)!;
+        var notice = ((MainGameView)rig.Views.GetView(ViewState.MainGame)!).RewardInfoNotifyContainer!;
         rig.Rules.NextRewardTargetPopulation = 2500;
+        Assert.True(notice.Owner.ActiveInHierarchy);
+
         var end = End(rig, treasury: -5, population: 80);
         rig.Wait(1f);
-        Assert.Equal(win, end.IsWin);
-        var title = win ? end.WinGameContainer!.TextTitle! : end.LoseGameContainer!.TextTitle!;
 
-        var items = rig.Shell.Host.DrawLists().SelectMany(list => list.Items).ToList();
-        var notice = items.FindIndex(item => item.Text == main.RewardInfoNotifyContainer!.TextPopulation!.Value);
-        var banner = items.FindIndex(item => item.Text == title.Value);
-        Assert.True(notice >= 0 && banner >= 0, $"notice at {notice}, banner '{title.Value}' at {banner}");
-        Assert.True(notice < banner, $"the notice draws at {notice}, over the banner's title at {banner}");
+        Assert.Equal(win, end.IsWin);
+        Assert.False(notice.Owner.ActiveInHierarchy);
+        var texts = rig.Shell.Host.DrawLists().SelectMany(list => list.Items).Select(item => item.Text).ToList();
+        Assert.DoesNotContain(notice.TextPopulation!.Value, texts);
+        Assert.Contains((win ? end.WinGameContainer!.TextTitle! : end.LoseGameContainer!.TextTitle!).Value, texts);
     }
 
     [Fact]

@@ -32,6 +32,13 @@ public class HudCounterTests
         { "gold", 1, "1G", ColorType.White },
         { "gold", -250, "-250G", ColorType.Red },
         { "gold", 1234567, "1,234,567G", ColorType.White },
+        { "gold", 9_999_999, "9,999,999G", ColorType.White },
+        // From ten million the plate shows three figures, cut, and the scale.
+        { "gold", 10_000_000, "10M G", ColorType.White },
+        { "gold", 12_399_999, "12.3M G", ColorType.White },
+        { "gold", 4_560_000_000, "4.56B G", ColorType.White },
+        { "gold", -25_000_000, "-25M G", ColorType.Red },
+        { "gold", 100_000_000_000_000_000, "100Q G", ColorType.White },
         { "percent", 0.004, "0%", ColorType.Green },
         { "percent", 0.03, "+3%", ColorType.Green },
         { "percent", -0.03, "-3%", ColorType.Red },

@@ -136,16 +136,25 @@ public class NewsTickerTests
 public class NewsListTests
 {
     [Theory]
-    [InlineData(0, "0 months ago")]
-    [InlineData(1, "1 month ago")]
-    [InlineData(11, "11 months ago")]
-    [InlineData(12, "1 year ago")]
-    [InlineData(13, "1 year and 1 month ago")]
-    [InlineData(24, "2 years ago")]
-    [InlineData(25, "2 years and 1 month ago")]
-    [InlineData(38, "3 years and 2 months ago")]
-    public void A_news_items_age_reads_in_months_and_years(int monthsAgo, string text) =>
-        Assert.Equal(text, NewsElementView.PublishTimeText(monthsAgo));
+    [InlineData("ENG", 0, "just now")]
+    [InlineData("ENG", 1, "1 month ago")]
+    [InlineData("ENG", 11, "11 months ago")]
+    [InlineData("ENG", 12, "1 year ago")]
+    [InlineData("ENG", 13, "1 year and 1 month ago")]
+    [InlineData("ENG", 24, "2 years ago")]
+    [InlineData("ENG", 38, "3 years and 2 months ago")]
+    [InlineData("CH", 0, "刚刚")]
+    [InlineData("CH", 25, "2年1个月前")]
+    [InlineData("ZH", 0, "剛剛")]
+    [InlineData("ZH", 3, "3個月前")]
+    [InlineData("KO", 0, "방금")]
+    [InlineData("KO", 13, "1년 1개월 전")]
+    public void A_news_items_age_reads_in_months_and_years_in_the_players_language(string language, int monthsAgo, string text)
+    {
+        using var rig = new ShellRig().Land().SkipTutorial();
+        rig.Rules.SetLanguage(language);
+        Assert.Equal(text, NewsElementView.PublishTimeText(monthsAgo, rig.Rules.GetTranslationService()));
+    }
 
     [Fact]
     public void The_list_shows_the_games_news_newest_month_first_without_the_items_that_have_no_news_and_closes_back_to_the_city()

@@ -8,9 +8,9 @@ public class MenuLanguageTests
     [Theory]
     [InlineData("BtnChineseCN", "CH", "BtnChineseCN")]
     [InlineData("BtnChineseZH", "ZH", "BtnChineseZH")]
-    [InlineData("BtnKorean", "KO", null)]
+    [InlineData("BtnKorean", "KO", "BtnKorean")]
     public void Choosing_a_language_stores_it_marks_its_button_and_translates_every_view_made_so_far_shown_or_parked(
-        string button, string language, string? selected)
+        string button, string language, string selected)
     {
         using var rig = MenuRig.Later();
         var menu = rig.View<StartMenuView>(State.MenuState);
@@ -34,9 +34,9 @@ public class MenuLanguageTests
         Assert.Equal(language, rules.GetTranslationService().Language);
         Assert.Equal(language, rig.Environment.Preferences.GetString(CommonString.Language));
         Assert.Same(popup, rig.TopPopup());
-        var marked = new[] { ("BtnEng", popup.BtnEng), ("BtnChineseCN", popup.BtnChineseCN), ("BtnChineseZH", popup.BtnChineseZH) }
+        var marked = new[] { ("BtnEng", popup.BtnEng), ("BtnChineseCN", popup.BtnChineseCN), ("BtnChineseZH", popup.BtnChineseZH), ("BtnKorean", popup.BtnKorean) }
             .Where(b => b.Item2!.Selected).Select(b => b.Item1).ToArray();
-        Assert.Equal(selected is null ? [] : new[] { selected }, marked);
+        Assert.Equal([selected], marked);
         foreach (DefaultView view in new DefaultView[] { menu, panel, rewards, settings, popup })
             Assert.All(view.TranslateTextList, t => Assert.Equal(rules.GetTranslatedText(t.TextKey), t.TranslateText!.Value));
         Assert.Equal(rules.GetTranslatedText("Reward_RewardTitle_2"), rewards.List[1].TextTarget!.Value);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
@@ -42,6 +43,8 @@ public sealed class BuildStructureView : DefaultView
     /// <summary>The shade or the window is still coming in: build taps wait.</summary>
     public override bool IsEntering => base.IsEntering || _sequence is { IsActive: true };
 
+    public const string StructureNameKey = "Structure_StructureName_{0}";
+
     public override void Init()
     {
         if (UserDataService is not { } rules)
@@ -64,8 +67,8 @@ public sealed class BuildStructureView : DefaultView
         _ecoStructure = structures.NextEcoCandidate;
         _nonEcoStructure = structures.NextNonEcoCandidate;
         var treasury = _gameStateService!.TreasuryStatus.Treasury;
-        Fill(EcoStructureCardView, _ecoStructure, unit, timeUnit, treasury);
-        Fill(NonEcoStructureCardView, _nonEcoStructure, unit, timeUnit, treasury);
+        Fill(EcoStructureCardView, _ecoStructure, rules, unit, timeUnit, treasury);
+        Fill(NonEcoStructureCardView, _nonEcoStructure, rules, unit, timeUnit, treasury);
         UpdateTranslateText();
         SoundManager.PlayShowBuilder();
 
@@ -110,11 +113,12 @@ public sealed class BuildStructureView : DefaultView
     /// <summary>A card can be taken when it is free or the treasury is strictly above its price.</summary>
     public static bool CanAfford(long treasury, long cost) => cost == 0 || treasury > cost;
 
-    private static void Fill(StructureCardView? card, UserBuildCandidate? candidate, string unit, string timeUnit, long treasury)
+    private static void Fill(StructureCardView? card, UserBuildCandidate? candidate, IUserDataService rules, string unit, string timeUnit, long treasury)
     {
         if (card is null || candidate?.UserMapStructure?.Structure is not { } structure)
             return;
-        card.SetEffect(structure, candidate.TreasuryCost, unit, CanAfford(treasury, candidate.TreasuryCost), timeUnit);
+        var name = rules.GetTranslatedText(string.Format(CultureInfo.InvariantCulture, StructureNameKey, structure.StructureId));
+        card.SetEffect(structure, name, candidate.TreasuryCost, unit, CanAfford(treasury, candidate.TreasuryCost), timeUnit);
     }
 
     private void ShowBuilder()

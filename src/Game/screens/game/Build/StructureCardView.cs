@@ -7,7 +7,7 @@ using Game.Art.UI;
 using KAV.Models;
 
 /// <summary>
-/// One build candidate: its picture (the map's own building drawing), income and carbon per
+/// One build candidate: its picture (the map's own building drawing) and name, income and carbon per
 /// period, most blocks, rarity stars, and its price or the free label over its build button.
 /// </summary>
 public sealed class StructureCardView : Component
@@ -19,6 +19,7 @@ public sealed class StructureCardView : Component
     public const float StarSpacing = 40f;
 
     public UIImage? ImageStructureThumbnail { get; set; }
+    public UIText? TextStructureName { get; set; }
     public UIText? TextTreasuryIncome { get; set; }
     public UIText? TextCarbonEmission { get; set; }
     public UIText? TextMaxBlockAmount { get; set; }
@@ -30,9 +31,11 @@ public sealed class StructureCardView : Component
 
     public Structure? Structure { get; private set; }
 
-    public void SetEffect(Structure structure, long cost, string unit, bool canAfford, string timeUnit)
+    public void SetEffect(Structure structure, string name, long cost, string unit, bool canAfford, string timeUnit)
     {
         Structure = structure;
+        if (TextStructureName is { } nameText)
+            nameText.Value = name;
         // The stars shown sit centred under the picture, however many there are.
         var shown = Math.Min(structure.RarityInt, ImageStarArray.Count);
         for (int i = 0; i < ImageStarArray.Count; i++)
@@ -78,7 +81,7 @@ public sealed class StructureCardView : Component
             amount, structure.CarbonReleasePeriod, amount > 0 ? "+" : "", colour, timeUnit);
     }
 
-    /// <summary>A card: header, picture, stars, the three figures, the price and the build button with its cover.</summary>
+    /// <summary>A card: header, picture, name, stars, the three figures, the price and the build button with its cover.</summary>
     public static StructureCardView Build(SceneObject parent, DefaultView view, string name, Vector2 centre, string headerKey, string plate,
         Action onBuild)
     {
@@ -86,11 +89,12 @@ public sealed class StructureCardView : Component
         var cardView = card.AddComponent<StructureCardView>();
         var header = GameUi.Sliced(card, "Header", new Vector2(0f, 268f), new Vector2(236f, 84f), plate).Owner;
         GameUi.Translated(view, GameUi.Label(header, "TextHeader", GameUi.LabelLift, new Vector2(200f, 48f), 24f), headerKey);
-        var thumbnail = ShellUi.Image(card, "ImageStructureThumbnail", new Vector2(0f, 136f), new Vector2(144f, 192f));
+        var thumbnail = ShellUi.Image(card, "ImageStructureThumbnail", new Vector2(0f, 142f), new Vector2(112f, 150f));
         thumbnail.RaycastTarget = false;
         cardView.ImageStructureThumbnail = thumbnail;
+        cardView.TextStructureName = GameUi.Body(card, "TextStructureName", new Vector2(0f, 46f), new Vector2(236f, 36f), 22f);
         for (int i = 0; i < StarCount; i++)
-            cardView.ImageStarArray.Add(GameUi.Icon(card, $"ImageStar{i}", new Vector2(-40f + 40f * i, 22f), 36f, UiSpriteNames.StarOn));
+            cardView.ImageStarArray.Add(GameUi.Icon(card, $"ImageStar{i}", new Vector2(-40f + 40f * i, 8f), 32f, UiSpriteNames.StarOn));
         GameUi.Icon(card, "IconTreasury", new Vector2(-100f, -36f), 36f, UiSpriteNames.IconTreasury);
         cardView.TextTreasuryIncome = GameUi.Body(card, "TextTreasuryIncome", new Vector2(20f, -36f), new Vector2(200f, 40f), 22f, Alignment.MiddleLeft);
         GameUi.Icon(card, "IconCarbon", new Vector2(-100f, -80f), 36f, UiSpriteNames.IconCarbon);

@@ -63,7 +63,10 @@ public static class DecisionViewTemplate
         var arrow = GameUi.Icon(root, "ImageBubbleArrow", new Vector2(0f, BubbleCentre.Y - BubbleSize.Y / 2f - 14f), 44f, UiSpriteNames.BubbleArrow);
         arrow.Owner.GetComponent<UIRect>()!.SetSize(44f, 40f);
         view.ImageBubbleArrow = arrow.Owner;
-        view.TextQuestion = GameUi.Body(bubble, "TextQuestion", new Vector2(0f, 252f), new Vector2(520f, 70f), 30f);
+        // The question is the bubble's title, on a ribbon like every popup's; it stays inside the bubble, clear of the ticker above.
+        var ribbon = GameUi.Kit(bubble, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, BubbleSize.Y / 2f - 40f), new Vector2(500f, 84f));
+        view.TextQuestion = GameUi.FittedText(ribbon.Owner, "TextQuestion", new Vector2(0f, 6f), new Vector2(400f, 50f), 30f);
+        view.TextQuestion.Wrap = false;
         view.TextDescription = GameUi.Body(bubble, "TextDescription", new Vector2(0f, 152f), new Vector2(520f, 124f), 20f);
 
         var tip = GameUi.Button(root, "ButtonTip", new Vector2(0f, -165f), new Vector2(300f, 92f), UiSpriteNames.ButtonWarning, view.OnTipClicked, out var tipLabel);

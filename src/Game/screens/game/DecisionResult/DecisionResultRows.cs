@@ -70,7 +70,7 @@ public static class DecisionResultRows
         (string? change, string? converted) = effect.EffectType switch
         {
             EffectType.Carbon or EffectType.Treasury =>
-                (share, string.Format(CultureInfo.InvariantCulture, "({1}{0})", effect.AmountLong, shareSign)),
+                (share, string.Format(CultureInfo.InvariantCulture, "({1}{0:n0})", effect.AmountLong, shareSign)),
             EffectType.Growth or EffectType.Growth1 => (share, ""),
             EffectType.Coin or EffectType.Coin1 or EffectType.Coin2 =>
                 (string.Format(CultureInfo.InvariantCulture, "{1}{0:n0}{2}", effect.AmountLong, effect.AmountLong > 0 ? "+" : "", treasuryUnit), ""),

@@ -134,8 +134,9 @@ public sealed class WinGameContainer : Component
 
         var window = GameUi.Kit(root, "ImageWindowBg", UiSpriteNames.Window, Vector2.Zero, new Vector2(470f, 320f));
         banner.ImageWindowBg = window;
-        banner.ImageRibbonLeft = GameUi.Kit(window.Owner, "ImageRibbonLeft", UiSpriteNames.RibbonRed, new Vector2(-190f, 148f), new Vector2(200f, 84f));
-        banner.ImageRibbonRight = GameUi.Kit(window.Owner, "ImageRibbonRight", UiSpriteNames.RibbonRed, new Vector2(190f, 148f), new Vector2(200f, 84f));
+        // Lower than the sky band, so only their outer tails show past its ends: their inner folds stay behind it.
+        banner.ImageRibbonLeft = GameUi.Kit(window.Owner, "ImageRibbonLeft", UiSpriteNames.RibbonRed, new Vector2(-200f, 150f), new Vector2(200f, 64f));
+        banner.ImageRibbonRight = GameUi.Kit(window.Owner, "ImageRibbonRight", UiSpriteNames.RibbonRed, new Vector2(200f, 150f), new Vector2(200f, 64f));
         var band = GameUi.Kit(window.Owner, "TitleRibbon", UiSpriteNames.RibbonSky, new Vector2(0f, 150f), new Vector2(470f, 84f));
         var titlePlace = GameUi.Anchor(band.Owner, "TitlePlace", new Vector2(0f, 10f)).Owner;
         banner.TextTitle = GameUi.FittedText(titlePlace, "TextTitle", Vector2.Zero, new Vector2(400f, 60f), 40f);

@@ -175,11 +175,12 @@ public sealed class GameResultView : DefaultView
     public static string RankText(int rank, bool isWin) =>
         rank != 0 && isWin ? rank.ToString("n0", CultureInfo.InvariantCulture) : NoRankText;
 
-    /// <summary>Traditional and simplified Chinese have their own lettering; every other language reads the English one.</summary>
+    /// <summary>Each language has its own lettering; an unknown one reads the English.</summary>
     public static string LetteringFor(string? language) => language switch
     {
         Translation.ZH => NewRecordMedal.LetteringTraditional,
         Translation.CH => NewRecordMedal.LetteringSimplified,
+        Translation.KO => NewRecordMedal.LetteringKorean,
         _ => NewRecordMedal.LetteringEnglish,
     };
 

@@ -10,8 +10,9 @@ using Game.Art.UI;
 /// </summary>
 public static class GameResultViewTemplate
 {
-    public static readonly Vector2 PictureSize = new(500f, 380f);
-    private const float PictureHalfHeight = 300f;
+    public static readonly Vector2 PictureSize = new(500f, 340f);
+    // The picture is cut lower than it is wide: the camera sees as far across as before and less of the sky.
+    private const float PictureHalfHeight = 268f;
 
     public static SceneObject Build(Scene scene)
     {
@@ -23,11 +24,12 @@ public static class GameResultViewTemplate
         view.Container = container;
         container.SetActive(false);
 
-        var window = GameUi.Window(container, "WindowBg", new Vector2(0f, -36f), new Vector2(608f, 1000f)).Owner;
-        var ribbon = GameUi.Kit(window, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, 488f), new Vector2(548f, 84f)).Owner;
+        // The window and its ribbon end below the HUD's date row, which stays readable over the result.
+        var window = GameUi.Window(container, "WindowBg", new Vector2(0f, -80f), new Vector2(608f, 920f)).Owner;
+        var ribbon = GameUi.Kit(window, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, 448f), new Vector2(548f, 84f)).Owner;
         view.TextCityName = GameUi.Label(ribbon, "TextCityName", new Vector2(0f, 10f), new Vector2(440f, 52f), 34f);
 
-        var frame = GameUi.Kit(window, "PictureFrame", UiSpriteNames.PlateInset, new Vector2(0f, 270f), PictureSize + new Vector2(24f, 24f)).Owner;
+        var frame = GameUi.Kit(window, "PictureFrame", UiSpriteNames.PlateInset, new Vector2(0f, 240f), PictureSize + new Vector2(24f, 24f)).Owner;
         var picture = scene.CreateObject("ImageHighScoreMap", frame);
         picture.AddComponent<UIRect>().SetSize(PictureSize);
         var target = picture.AddComponent<UITargetImage>();
@@ -39,24 +41,24 @@ public static class GameResultViewTemplate
             view.HighScorePicture.Owner.SetActive(false);
             target.Target = view.HighScorePicture.Target;
         }
-        view.HighScoreMedal = NewRecordMedal.Build(window, new Vector2(190f, 392f));
+        view.HighScoreMedal = NewRecordMedal.Build(window, new Vector2(190f, 344f));
 
         view.PopulationResultElement = Row(view, window, "PopulationResult", 0, UiSpriteNames.IconPopulation, "UI_GameResult_HighestPopulation", true);
         view.CivilizationResultElement = Row(view, window, "CivilizationResult", 1, UiSpriteNames.IconYear, "UI_GameResult_Civilization", true);
         view.RankResultElement = Row(view, window, "RankResult", 2, UiSpriteNames.Trophy, "UI_GameResult_Rank", false);
 
         var figure = scene.CreateObject("ResultCharacter", window);
-        figure.LocalPosition = new Vector3(-196f, -430f, 0f);
+        figure.LocalPosition = new Vector3(-196f, -408f, 0f);
         var figureFacing = scene.CreateObject("ResultCharacterContainer", figure);
         view.ResultCharacterContainer = figureFacing.AddComponent<CharacterContainer>();
-        var bubble = GameUi.Kit(window, "DialogBubble", UiSpriteNames.SpeechBubble, new Vector2(86f, -292f), new Vector2(392f, 150f)).Owner;
-        view.TextEndDialog = GameUi.Body(bubble, "TextEndDialog", new Vector2(0f, 6f), new Vector2(340f, 104f), 22f);
+        var bubble = GameUi.Kit(window, "DialogBubble", UiSpriteNames.SpeechBubble, new Vector2(86f, -284f), new Vector2(392f, 130f)).Owner;
+        view.TextEndDialog = GameUi.Body(bubble, "TextEndDialog", new Vector2(0f, 6f), new Vector2(340f, 92f), 22f);
         // The bubble's tail leans towards the speaking character at the lower left.
-        var tail = GameUi.Icon(window, "ImageBubbleArrow", new Vector2(-56f, -364f), 44f, UiSpriteNames.BubbleArrow);
+        var tail = GameUi.Icon(window, "ImageBubbleArrow", new Vector2(-56f, -350f), 44f, UiSpriteNames.BubbleArrow);
         tail.Owner.GetComponent<UIRect>()!.SetSize(44f, 40f);
         tail.Owner.LocalRotation = -30f;
 
-        GameUi.Button(window, "BtnMenu", new Vector2(96f, -428f), new Vector2(320f, 100f), UiSpriteNames.ButtonConfirm,
+        GameUi.Button(window, "BtnMenu", new Vector2(96f, -406f), new Vector2(320f, 100f), UiSpriteNames.ButtonConfirm,
             view.OnNewGameClicked, out var menuLabel);
         GameUi.Translated(view, menuLabel, "UI_GameResult_MainMenu");
 
@@ -66,7 +68,7 @@ public static class GameResultViewTemplate
 
     private static GameResultElementView Row(GameResultView view, SceneObject window, string name, int index, string icon, string labelKey, bool withReward)
     {
-        var row = GameResultElementView.Build(window, name, new Vector2(0f, 0f - 92f * index), icon, withReward);
+        var row = GameResultElementView.Build(window, name, new Vector2(0f, -6f - 86f * index), icon, withReward);
         GameUi.Translated(view, row.TextType!, labelKey);
         return row;
     }

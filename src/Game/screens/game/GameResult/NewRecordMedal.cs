@@ -14,6 +14,7 @@ public sealed class NewRecordMedal : Component
     public const string LetteringEnglish = "new_record_eng";
     public const string LetteringSimplified = "new_record_sc";
     public const string LetteringTraditional = "new_record_tc";
+    public const string LetteringKorean = "new_record_ko";
 
     public static readonly IReadOnlyList<float> StarAnimationStartFrames = new[] { 20f, 30f, 40f, 30f, 50f, 70f, 30f };
     public static readonly IReadOnlyList<float> StarFadeFrames = new[] { 0f, 45f };
@@ -25,6 +26,7 @@ public sealed class NewRecordMedal : Component
         [LetteringEnglish] = "NEW RECORD",
         [LetteringSimplified] = "新纪录",
         [LetteringTraditional] = "新紀錄",
+        [LetteringKorean] = "신기록",
     };
 
     private Sequence? _sequence;

@@ -174,12 +174,35 @@ public class HUDElementView : DisposableMono
                 SetText(_displayAmount.ToString("n0", CultureInfo.InvariantCulture));
                 break;
             case HUDType.GoldNumber:
-                SetText(string.Format(CultureInfo.InvariantCulture, "{0:n0}{1}", _displayAmount, _currencyUnit));
+                SetText(GoldText(_displayAmount, _currencyUnit));
                 break;
             case HUDType.Percentage:
                 SetText(PercentageText(_displayPercentage));
                 break;
         }
+    }
+
+    /// <summary>The treasury from which the plate shows it short: more digits would not stay legible on it.</summary>
+    public const long ShortGoldFrom = 10_000_000;
+
+    private static readonly (long Scale, string Suffix)[] GoldScales =
+        [(1_000_000_000_000_000, "Q"), (1_000_000_000_000, "T"), (1_000_000_000, "B"), (1_000_000, "M")];
+
+    /// <summary>
+    /// A treasury with its unit: "1,234,567G" in full below ten million, from there three figures
+    /// (cut, never rounded up) and the scale's letter, "12.3M G", up to the largest treasury the
+    /// rules keep ("100Q G").
+    /// </summary>
+    public static string GoldText(long amount, string unit)
+    {
+        if (Math.Abs(amount) < ShortGoldFrom)
+            return string.Format(CultureInfo.InvariantCulture, "{0:n0}{1}", amount, unit);
+        var (scale, suffix) = GoldScales.First(s => Math.Abs(amount) >= s.Scale);
+        var whole = Math.Abs(amount) / scale;
+        var decimals = whole >= 100 ? 0 : whole >= 10 ? 1 : 2;
+        var step = (long)Math.Pow(10, decimals);
+        var figures = Math.Abs(amount) / (scale / step) / (decimal)step;
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1}{2} {3}", amount < 0 ? "-" : "", figures, suffix, unit);
     }
 
     /// <summary>A fraction as a whole percent, rounded half to even, with a plus sign above zero.</summary>

@@ -55,7 +55,12 @@ public partial class MainGameView
 
     public void TapOnDeco(Vector2 position) => DecorationService?.TapDeco();
 
-    public void OnTriggerGameFinish() => ViewManager!.GoToEndGameAnimationView(ImageGray);
+    /// <summary>The game is over: the end-of-game banner takes the screen, and a reward-target notice still playing gives way to it.</summary>
+    public void OnTriggerGameFinish()
+    {
+        RewardInfoNotifyContainer?.StopEffect();
+        ViewManager!.GoToEndGameAnimationView(ImageGray);
+    }
 
     public void OnOverPopStateTriggered()
     {

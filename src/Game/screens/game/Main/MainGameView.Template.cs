@@ -46,10 +46,11 @@ public partial class MainGameView
         // A clear cover over the pause button: it takes the presses while the tutorial runs or the city is paused.
         view.ImagePauseBlocker = GameUi.HitArea(root, "ImagePauseBlocker", new Vector2(-276f, HudRowY), new Vector2(72f, 76f)).Owner;
 
-        view.PopulationContainer = Counter(root, "PopulationContainer", UiSpriteNames.IconPopulation, new Vector2(-167f, HudRowY), 138f);
-        view.TreasuryContainer = Counter(root, "TreasuryContainer", UiSpriteNames.IconTreasury, new Vector2(-13f, HudRowY), 158f);
-        view.GrowthContainer = Counter(root, "GrowthContainer", UiSpriteNames.IconBirthRate, new Vector2(127f, HudRowY), 110f);
-        view.CarbonContainer = Counter(root, "CarbonContainer", UiSpriteNames.IconCarbon, new Vector2(248f, HudRowY), 120f);
+        // The treasury takes the widest plate: with its unit in Chinese or Korean it is the longest text of the row.
+        view.PopulationContainer = Counter(root, "PopulationContainer", UiSpriteNames.IconPopulation, new Vector2(-173f, HudRowY), 130f);
+        view.TreasuryContainer = Counter(root, "TreasuryContainer", UiSpriteNames.IconTreasury, new Vector2(-12f, HudRowY), 180f);
+        view.GrowthContainer = Counter(root, "GrowthContainer", UiSpriteNames.IconBirthRate, new Vector2(136f, HudRowY), 104f);
+        view.CarbonContainer = Counter(root, "CarbonContainer", UiSpriteNames.IconCarbon, new Vector2(250f, HudRowY), 112f);
 
         view.YearContainer = Counter(root, "YearContainer", UiSpriteNames.IconYear, new Vector2(-186f, DateRowY), 100f);
         var month = Counter(root, "MonthContainer", UiSpriteNames.Month(UiSpriteNames.Seasons[0]), new Vector2(-43f, DateRowY), 174f);
@@ -159,6 +160,11 @@ public partial class MainGameView
             elements.Add(element);
         }
         ticker.TextList = elements.ToArray();
+        // Soft ends over the clipped area: the headlines fade into the plate rather than being cut mid-glyph.
+        const float fadeWidth = 40f;
+        GameUi.Kit(strip.Owner, "FadeRight", UiSpriteNames.TickerFade, new Vector2(width / 2f - 28f - fadeWidth / 2f, 0f), new Vector2(fadeWidth, 48f));
+        var left = GameUi.Kit(strip.Owner, "FadeLeft", UiSpriteNames.TickerFade, new Vector2(-width / 2f + 56f + fadeWidth / 2f, 0f), new Vector2(fadeWidth, 48f));
+        left.Owner.LocalScale = new Vector3(-1f, 1f, 1f);
         view.NewsHeadlineContainer = ticker;
     }
 
@@ -212,7 +218,7 @@ public partial class MainGameView
 
     private static void BuildAnchors(SceneObject root, MainGameView view)
     {
-        view.OverPopEffectPosition = GameUi.Anchor(root, "OverPopEffectPosition", new Vector2(127f, HudRowY - 100f));
+        view.OverPopEffectPosition = GameUi.Anchor(root, "OverPopEffectPosition", new Vector2(136f, HudRowY - 100f));
         view.CarbonPenaltyEffectPosition = GameUi.Anchor(root, "CarbonPenaltyEffectPosition", new Vector2(200f, HudRowY - 150f));
         view.PetEffectPosition = GameUi.Anchor(root, "PetEffectPosition", new Vector2(-250f, FigureRowY + 110f));
         view.DecoEffectPosition = GameUi.Anchor(root, "DecoEffectPosition", new Vector2(250f, FigureRowY + 110f));

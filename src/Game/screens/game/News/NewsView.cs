@@ -34,7 +34,7 @@ public class NewsView : DefaultView
         foreach (var entry in List)
             entry.Owner.Destroy();
         List.Clear();
-        if (_newsService is { } news && Grid is { } grid)
+        if (_newsService is { } news && UserDataService?.GetTranslationService() is { } texts && Grid is { } grid)
         {
             // OrderByDescending is stable: items of one month keep the rules' order.
             var items = news.UserNewsList.Where(n => n.NewsId > 0).OrderByDescending(n => n.ElapsedMonth).ToList();
@@ -42,7 +42,7 @@ public class NewsView : DefaultView
             for (int i = 0; i < items.Count; i++)
             {
                 var entry = NewsElementView.Build(grid.Owner, new Vector2(grid.Width / 2f, -EntryHeight * (i + 0.5f)), new Vector2(grid.Width - 8f, EntryHeight - 10f));
-                entry.Init(news, items[i]);
+                entry.Init(news, texts, items[i]);
                 List.Add(entry);
             }
         }
@@ -94,24 +94,41 @@ public class NewsElementView : Component
     public UIText? TextPublishTime { get; set; }
     public UserNews? UserNews { get; private set; }
 
-    public void Init(INewsService newsManager, UserNews userNews)
+    public void Init(INewsService newsManager, ITranslationService texts, UserNews userNews)
     {
         UserNews = userNews;
         if (userNews.News is not null && TextNews is { } text)
             text.Value = newsManager.GetNewsText(userNews);
         if (TextPublishTime is { } age)
-            age.Value = PublishTimeText(newsManager.GetElapsedMonths() - userNews.ElapsedMonth);
+            age.Value = PublishTimeText(newsManager.GetElapsedMonths() - userNews.ElapsedMonth, texts);
     }
 
-    /// <summary>How long ago, in the list's own English wording: "1 month ago", "2 years and 1 month ago".</summary>
-    public static string PublishTimeText(int monthsAgo)
+    public const string JustNowKey = "UI_News_JustNow";
+    public const string AgoKey = "UI_News_Ago";
+    public const string OneMonthKey = "UI_News_OneMonth";
+    public const string MonthsKey = "UI_News_Months";
+    public const string OneYearKey = "UI_News_OneYear";
+    public const string YearsKey = "UI_News_Years";
+    public const string YearsAndMonthsKey = "UI_News_YearsAndMonths";
+
+    /// <summary>
+    /// How long ago, in the player's language: "just now" in the month it came out, then
+    /// "1 month ago", "2 years and 1 month ago" and their translations.
+    /// </summary>
+    public static string PublishTimeText(int monthsAgo, ITranslationService texts)
     {
+        if (monthsAgo <= 0)
+            return texts.GetTranslatedText(JustNowKey);
         var (years, months) = (monthsAgo / 12, monthsAgo % 12);
-        static string Plural(int n) => n == 1 ? "" : "s";
-        return monthsAgo < 12 ? string.Format(CultureInfo.InvariantCulture, "{0} month{1} ago", months, Plural(months))
-            : months == 0 ? string.Format(CultureInfo.InvariantCulture, "{0} year{1} ago", years, Plural(years))
-            : string.Format(CultureInfo.InvariantCulture, "{0} year{2} and {1} month{3} ago", years, months, Plural(years), Plural(months));
+        string Count(int n, string oneKey, string manyKey) =>
+            n == 1 ? texts.GetTranslatedText(oneKey) : Format(texts.GetTranslatedText(manyKey), n);
+        var span = years == 0 ? Count(months, OneMonthKey, MonthsKey)
+            : months == 0 ? Count(years, OneYearKey, YearsKey)
+            : Format(texts.GetTranslatedText(YearsAndMonthsKey), Count(years, OneYearKey, YearsKey), Count(months, OneMonthKey, MonthsKey));
+        return Format(texts.GetTranslatedText(AgoKey), span);
     }
+
+    private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
     public static NewsElementView Build(SceneObject grid, Vector2 centre, Vector2 size)
     {

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Art.UI;
 
 /// <summary>
-/// The shared face of the offer popups: the shade, a window with a title and a description,
+/// The shared face of the offer popups: the shade, a window with a title ribbon and a description,
 /// an accept button on the right and a decline button on the left.
 /// </summary>
 public sealed record OfferPopupLayout(SceneObject Root, UIImage Window, UIText Title, UIText Description, Button Ok, UIText OkLabel,
@@ -20,7 +20,10 @@ public sealed record OfferPopupLayout(SceneObject Root, UIImage Window, UIText T
         var popup = root.AddComponent<TPopup>();
         popup.ImageBlock = GameUi.Cover(root, "ImageBlock", Color4.Black.WithAlpha(0f));
         var window = GameUi.Window(root, "ImageWindowBg", Vector2.Zero, WindowSize);
-        var title = GameUi.Body(window.Owner, "TextTitle", new Vector2(0f, 170f), new Vector2(480f, 80f), 30f);
+        // The title on a ribbon across the window's top, as on every popup.
+        var ribbon = GameUi.Kit(window.Owner, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, WindowSize.Y / 2f - 8f), new Vector2(440f, 84f));
+        var title = GameUi.FittedText(ribbon.Owner, "TextTitle", new Vector2(0f, 6f), new Vector2(340f, 50f), 30f);
+        title.Wrap = false;
         var description = GameUi.Body(window.Owner, "TextDescription", new Vector2(0f, 30f), new Vector2(480f, 180f), 20f);
         var ok = GameUi.Button(window.Owner, "BtnOK", new Vector2(124f, -160f), new Vector2(232f, 104f), okSprite, () => onOk(popup), out var okLabel);
         var nope = GameUi.Button(window.Owner, "BtnNope", new Vector2(-124f, -160f), new Vector2(232f, 104f), UiSpriteNames.ButtonNeutral,

@@ -82,6 +82,13 @@ public class RewardInfoNotify : Component
     }
 
     /// <summary>The notice's own click: it asks for nothing.</summary>
+    /// <summary>Ends a notice under way at once: its tweens jump to their ends and it hides.</summary>
+    public void StopEffect()
+    {
+        _sequence?.Kill(complete: true);
+        _sequence = null;
+    }
+
     public void OnRewardInfoNotifyClicked()
     {
     }

@@ -28,6 +28,18 @@ public static class TutorialTemplates
     /// <summary>Room the guide figure takes at the window's left; the text keeps clear of it.</summary>
     private const float GuideRoom = 110f;
 
+    /// <summary>
+    /// A page over a panel stands at the canvas's foot, below what it explains: the build cards'
+    /// headers and pictures, the decision's question and answers, the result's title and rows
+    /// stay in sight, and the HUD pages that follow the result leave its ribbon alone.
+    /// </summary>
+    private const float FootY = -400f;
+
+    /// <summary>Arrows above the foot page, right of each build card's price, point up at the card.</summary>
+    private const float CardArrowY = -195f;
+    private const float EcoCardX = -60f;
+    private const float IndustrialCardX = 220f;
+
     /// <summary>Where a step's page stands and where its arrows point (arrows point up unless turned).</summary>
     private sealed record PageLayout(TutorialFlag Flag, float Y, params (Vector2 At, float Turn)[] Arrows);
 
@@ -37,16 +49,18 @@ public static class TutorialTemplates
         new(TutorialFlag.Intro, -40f),
         new(TutorialFlag.Year, 110f, (new Vector2(-186f, ArrowRowY), 0f), (new Vector2(-43f, ArrowRowY), 0f)),
         new(TutorialFlag.Population, 110f, (new Vector2(-167f, ArrowRowY), 0f)),
-        new(TutorialFlag.Build, 240f),
-        new(TutorialFlag.Eco, 240f),
-        new(TutorialFlag.NonEco, 240f),
-        new(TutorialFlag.BuildChoose, 240f),
+        new(TutorialFlag.Build, FootY, (new Vector2(EcoCardX, CardArrowY), 0f), (new Vector2(IndustrialCardX, CardArrowY), 0f)),
+        new(TutorialFlag.Eco, FootY, (new Vector2(EcoCardX, CardArrowY), 0f)),
+        new(TutorialFlag.NonEco, FootY, (new Vector2(IndustrialCardX, CardArrowY), 0f)),
+        new(TutorialFlag.BuildChoose, FootY, (new Vector2(EcoCardX, CardArrowY), 0f), (new Vector2(IndustrialCardX, CardArrowY), 0f)),
         new(TutorialFlag.Character, 20f, (new Vector2(0f, -250f), 180f)),
-        new(TutorialFlag.Decision, 240f),
-        new(TutorialFlag.DecisionResult, 240f),
-        new(TutorialFlag.Carbon, 110f, (new Vector2(136f, ArrowRowY), 0f), (new Vector2(248f, ArrowRowY), 0f)),
-        new(TutorialFlag.Growth, 110f, (new Vector2(127f, ArrowRowY), 0f)),
-        new(TutorialFlag.Treasury, 110f, (new Vector2(-13f, ArrowRowY), 0f)),
+        // The arrows stand between the answers and the tip button, pointing up at No and Yes.
+        new(TutorialFlag.Decision, FootY, (new Vector2(-140f, -100f), 0f), (new Vector2(140f, -100f), 0f)),
+        // Beside the OK button, pointing up at the rows of what changed.
+        new(TutorialFlag.DecisionResult, FootY, (new Vector2(190f, -160f), 0f)),
+        new(TutorialFlag.Carbon, FootY, (new Vector2(136f, ArrowRowY), 0f), (new Vector2(248f, ArrowRowY), 0f)),
+        new(TutorialFlag.Growth, FootY, (new Vector2(127f, ArrowRowY), 0f)),
+        new(TutorialFlag.Treasury, FootY, (new Vector2(-13f, ArrowRowY), 0f)),
         new(TutorialFlag.GameLose, -40f),
         new(TutorialFlag.GameWin, -40f),
         new(TutorialFlag.Finish, -40f),
@@ -122,7 +136,9 @@ public static class TutorialTemplates
         var root = ShellUi.ViewRoot(scene, "TutorialPanelView");
         var view = root.AddComponent<TutorialPanelView>();
         view.ImageBlock = ShellUi.Image(root, "ImageBlock", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0f));
-        var size = new Vector2(580f, 900f);
+        // As large as the settings window and on the same centre, so help opened from the
+        // settings covers it whole: one close button shows, its own, where the settings' stood.
+        var size = new Vector2(600f, 1040f);
         var window = GameUi.Kit(root, "ImageWindow", UiSpriteNames.Window, new Vector2(0f, -20f), size);
         window.RaycastTarget = true;
         var content = GameUi.Anchor(window.Owner, "Content", Vector2.Zero).Owner;

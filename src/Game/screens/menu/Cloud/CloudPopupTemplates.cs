@@ -18,7 +18,7 @@ public static class CloudPopupTemplates
     public static SceneObject BuildUpload(Scene scene)
     {
         var (root, window) = GameUi.PopupFrame<iCloudUploadPopup>(scene, "iCloudUploadPopup", QuestionSize, out var popup);
-        Header(popup, window, QuestionSize, popup.OnBtnCloseClick);
+        Header(popup, window, QuestionSize, "UI_CloudSave_Title", popup.OnBtnCloseClick);
         popup.TextUploadInfo = GameUi.Text(window, "TextUploadInfo", new Vector2(0, 40), new Vector2(480, 200), GameUi.BodyFontSize, wrap: true);
         popup.TextUploadInfo.RichText = true;
         GameUi.Button(popup, window, "BtnUpload", new Vector2(0, -QuestionSize.Y / 2 + 80), ButtonSize, UiSpriteNames.ButtonConfirm,
@@ -30,7 +30,7 @@ public static class CloudPopupTemplates
     public static SceneObject BuildRestoreQuestion(Scene scene)
     {
         var (root, window) = GameUi.PopupFrame<iCloudRestorePopup>(scene, "iCloudRestorePopup", QuestionSize, out var popup);
-        Header(popup, window, QuestionSize, popup.OnBtnCloseClick);
+        Header(popup, window, QuestionSize, "UI_CloudSave_Title", popup.OnBtnCloseClick);
         popup.TextInfo = GameUi.Text(window, "TextInfo", new Vector2(0, 40), new Vector2(480, 200), GameUi.BodyFontSize, wrap: true);
         var y = -QuestionSize.Y / 2 + 80;
         GameUi.Button(popup, window, "BtnRestore", new Vector2(-125, y), ButtonSize, UiSpriteNames.ButtonConfirm, popup.OnBtnRestoreClick, "UI_CloudSave_Restore");
@@ -39,16 +39,16 @@ public static class CloudPopupTemplates
         return root;
     }
 
-    public static SceneObject BuildCloudResult(Scene scene) => BuildResult<iCloudResultPopup>(scene, "iCloudResultPopup");
+    public static SceneObject BuildCloudResult(Scene scene) => BuildResult<iCloudResultPopup>(scene, "iCloudResultPopup", "UI_CloudSave_Title");
 
-    public static SceneObject BuildRestoreResult(Scene scene) => BuildResult<RestoreResultPopup>(scene, "RestoreResultPopup");
+    public static SceneObject BuildRestoreResult(Scene scene) => BuildResult<RestoreResultPopup>(scene, "RestoreResultPopup", "UI_Settings_RestoreIap");
 
-    /// <summary>A result: the title in the outcome's colour, the tick over a turning glow and stars, or the cross and why, then OK.</summary>
-    private static SceneObject BuildResult<T>(Scene scene, string name) where T : iCloudResultPopup, new()
+    /// <summary>A result: the ribbon of the family it answers, the title in the outcome's colour, the tick over a turning glow and stars, or the cross and why, then OK.</summary>
+    private static SceneObject BuildResult<T>(Scene scene, string name, string ribbonKey) where T : iCloudResultPopup, new()
     {
         var (root, window) = GameUi.PopupFrame<T>(scene, name, ResultSize, out var popup);
-        GameUi.Round(window, "BtnClose", new Vector2(ResultSize.X / 2 - 36, ResultSize.Y / 2 - 20), UiSpriteNames.Close, popup.OnBtnCloseClick);
-        popup.TextTitle = GameUi.Text(window, "TextTitle", new Vector2(0, 190), new Vector2(420, 60), 34);
+        Header(popup, window, ResultSize, ribbonKey, popup.OnBtnCloseClick);
+        popup.TextTitle = GameUi.Text(window, "TextTitle", new Vector2(0, 180), new Vector2(420, 56), 34);
         var picture = new Vector2(0, 55);
         popup.ImageRewardGlow = PopupUi.Kit(window, "ImageRewardGlow", UiSpriteNames.GlowRays, picture, new Vector2(300, 300));
         foreach (var (at, size) in StarPlaces)
@@ -61,9 +61,9 @@ public static class CloudPopupTemplates
         return root;
     }
 
-    private static void Header(DefaultView view, SceneObject window, Vector2 size, Action onClose)
+    private static void Header(DefaultView view, SceneObject window, Vector2 size, string titleKey, Action onClose)
     {
-        GameUi.Ribbon(view, window, new Vector2(0, size.Y / 2 - 10), 400, "UI_CloudSave_Title");
+        GameUi.Ribbon(view, window, new Vector2(0, size.Y / 2 - 10), 400, titleKey);
         GameUi.Round(window, "BtnClose", new Vector2(size.X / 2 - 36, size.Y / 2 - 20), UiSpriteNames.Close, onClose);
     }
 }

@@ -59,7 +59,7 @@ public sealed class CollectionCategoryView : DefaultView
             label.FontSize = 34f;
             GameUi.Translated(view, label, CollectionSubcategoryView.CategoryTitleKey(category));
             var icon = ShellUi.Image(button.Owner, "ImageIcon", new Vector2(-140f, 8f), new Vector2(112f, 112f));
-            icon.Sprite = CollectionLooks.Icon(scene, sign);
+            GameUi.Fit(icon, CollectionLooks.CategorySign(scene, category, sign), new Vector2(112f, 124f));
             icon.RaycastTarget = false;
         }
         view.UIAnimation = PopupUi.Entrance(root, window, content);

@@ -21,6 +21,9 @@ public static class CollectionCells
         cell.SpriteCapitalistBg = GameUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
         // A character's plate is its kind's colour; only the appointed one changes it.
         cell.SpriteNormalBG = cell.SpriteLimitedBG = null;
+        // A standing figure on a tall card: it shows large, and three kinds fill the page.
+        cell.ImageIcon!.Owner.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        cell.ImageIcon.Owner.LocalPosition = new Vector3(0f, 12f, 0f);
         return cell.Owner;
     }
 

@@ -6,7 +6,7 @@ public sealed class CollectionCharacterElementView : CollectionElementView
 {
     public new const string CacheKey = "collection_character_element_view";
     public const float CellWidth = 144f;
-    public const float CellHeight = 141f;
+    public const float CellHeight = 200f;
 
     public Sprite? SpriteScientistBg { get; set; }
     public Sprite? SpriteCitizenBg { get; set; }

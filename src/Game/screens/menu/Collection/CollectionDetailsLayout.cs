@@ -14,6 +14,7 @@ internal static class CollectionDetailsLayout
     private const float H = CollectionDetailsView.WindowHeight;
     private static readonly Vector2 PhotoCentre = new(0f, 200f);
     private static readonly Vector2 PhotoSize = new(480f, 300f);
+    private static readonly Vector2 StateSize = new(320f, 96f);
 
     public static SceneObject Build(Scene scene)
     {
@@ -73,22 +74,20 @@ internal static class CollectionDetailsLayout
             view.DetailEffectComponents.Add(component);
         }
 
-        view.ImageUsedTextBg = PopupUi.Kit(content, "ImageUsedTextBg", UiSpriteNames.EcoBar, new Vector2(0f, -300f), new Vector2(320f, 64f));
-        view.TextUsedOwned = GameUi.Label(view.ImageUsedTextBg.Owner, "TextUsedOwned", new Vector2(0f, 3f), new Vector2(280f, 44f), 26f, plain: true);
-        view.ImageLocked = PopupUi.Kit(content, "ImageLocked", UiSpriteNames.ButtonDisabled, new Vector2(0f, -300f), new Vector2(320f, 84f));
+        // The item's state and its one action share one floor at one button height: the use button,
+        // or the plate that takes its place ("In use", "Collected", "Locked").
+        var floor = new Vector2(0f, -330f);
+        view.ImageUsedTextBg = PopupUi.Kit(content, "ImageUsedTextBg", UiSpriteNames.EcoBar, floor, StateSize);
+        view.TextUsedOwned = GameUi.Label(view.ImageUsedTextBg.Owner, "TextUsedOwned", new Vector2(0f, 3f), StateSize - new Vector2(40f, 40f), 26f, plain: true);
+        view.ImageLocked = PopupUi.Kit(content, "ImageLocked", UiSpriteNames.ButtonDisabled, floor, StateSize);
         GameUi.Icon(view.ImageLocked.Owner, "ImageLockIcon", new Vector2(-120f, 6f), 40f, UiSpriteNames.IconLock);
         view.TextLock = GameUi.Label(view.ImageLocked.Owner, "TextLock", new Vector2(20f, 6f), new Vector2(220f, 44f), 26f, plain: true);
         view.SpriteLocked = GameUi.Sprite(scene, UiSpriteNames.ButtonDisabled);
         view.SpriteLimited = GameUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
 
-        var (use, useLabel) = PopupUi.Button(content, "BtnUse", UiSpriteNames.ButtonConfirm, new Vector2(0f, -410f), PopupOK.ButtonSize, view.OnBtnUseClick);
+        var (use, useLabel) = PopupUi.Button(content, "BtnUse", UiSpriteNames.ButtonConfirm, floor, StateSize, view.OnBtnUseClick);
         view.BtnUse = use;
         GameUi.Translated(view, useLabel, CollectionDetailsView.UseKey);
-        view.ImageCantUseBlock = PopupUi.Kit(content, "ImageCantUseBlock", UiSpriteNames.ButtonDisabled, new Vector2(0f, -410f), PopupOK.ButtonSize);
-        var cantUse = GameUi.Label(view.ImageCantUseBlock.Owner, "Label", new Vector2(0f, 6f), PopupOK.ButtonSize - new Vector2(40f, 40f), 26f, plain: true);
-        cantUse.Color = Color4.FromBytes(0x7D, 0x85, 0x97);
-        cantUse.Owner.GetComponent<UIOutline>()!.Enabled = false;
-        GameUi.Translated(view, cantUse, CollectionDetailsView.UseKey);
 
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         CollectionLooks.AddDetailLooks(view);

@@ -33,8 +33,9 @@ public sealed class CollectionDetailsView : DefaultView
     public const string MaxBlockKey = "UI_BuildStructure_MaxBlock";
     public const float WindowHeight = 1040f;
     public const float HeaderWidth = PopupUi.Width - 40f;
-    public static readonly Vector3 StructureThumbnailScale = new(0.6f, 0.6f, 1f);
-    public static readonly Vector3 StructureThumbnailPosition = new(0f, -72f, 1f);
+    // A building fills its photo, its roof clear of the stars and its foot above the levels' pill.
+    public static readonly Vector3 StructureThumbnailScale = new(1f, 1f, 1f);
+    public static readonly Vector3 StructureThumbnailPosition = new(0f, -64f, 1f);
     public static readonly Vector3 FloorThumbnailScale = new(0.8f, 0.8f, 1f);
     public static readonly Vector3 FloorThumbnailPosition = new(0f, -98f, 1f);
 
@@ -58,7 +59,6 @@ public sealed class CollectionDetailsView : DefaultView
     public UIImage? ImageHeaderBg { get; set; }
     public UIImage? ImageHeader2Bg { get; set; }
     public UIImage? ImageUsedTextBg { get; set; }
-    public UIImage? ImageCantUseBlock { get; set; }
     public UIImage? ImageLocked { get; set; }
     public UIImage? ImageMaxBlockBg { get; set; }
 
@@ -123,10 +123,10 @@ public sealed class CollectionDetailsView : DefaultView
                 detail.AssignCharacterValue(character);
                 if (type == CollectionType.Capitalist)
                     detail.AddEffect(UiIcon(UiSpriteNames.IconTreasury), Translated(EffectLines.TreasuryTitleKey),
-                        CollectionEffectLines.Bonus(rules.GeneralConfig.BaseTreasury, Translated(UITreasuryUnitKey)));
+                        EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury, Translated(UITreasuryUnitKey)));
                 else if (type == CollectionType.Citizen)
                     detail.AddEffect(UiIcon(UiSpriteNames.IconPopulationSmall), Translated(CitizenTitleKey),
-                        CollectionEffectLines.Bonus(rules.GeneralConfig.BasePopulation, ""));
+                        EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation, ""));
                 return true;
             case Category.Structure:
                 if (rules?.GetStructureService().GetStructureData(collectionId) is not { } structure) return false;
@@ -162,11 +162,11 @@ public sealed class CollectionDetailsView : DefaultView
     }
 
     private void AddCarbon(int value, string period) =>
-        Detail.AddEffect(UiIcon(EffectLines.CarbonIcon), Translated(EffectLines.CarbonTitleKey), CollectionEffectLines.Carbon(value, period));
+        Detail.AddEffect(UiIcon(EffectLines.CarbonIcon), Translated(EffectLines.CarbonTitleKey), EffectLines.CarbonDetail(value, period));
 
     private void AddTreasury(int value, string period) =>
         Detail.AddEffect(UiIcon(EffectLines.TreasuryIcon), Translated(EffectLines.TreasuryTitleKey),
-            CollectionEffectLines.Treasury(value, period, Translated(UITreasuryUnitKey)));
+            EffectLines.TreasuryDetail(value, period, Translated(UITreasuryUnitKey)));
 
     /// <summary>Shows the detail object: its look, picture, state block, stars, texts and effect lines.</summary>
     public void UpdateDetail()
@@ -187,7 +187,7 @@ public sealed class CollectionDetailsView : DefaultView
             if (TextName is { } name) name.Color = look.TextNameColor;
             ShowPicture(category, detail);
             if (detail.IsOwned) ShowOwned(category, detail, look);
-            else ShowNotOwned(category, detail);
+            else ShowNotOwned(detail);
         }
         for (var i = 0; i < ImageStars.Count; i++) ImageStars[i].Owner.SetActive(i < detail.NumOfStar);
         if (TextTagType is { } tag) tag.Value = Translated(string.Format(CultureInfo.InvariantCulture, CollectionTagKey, detail.CollectionType));
@@ -256,10 +256,9 @@ public sealed class CollectionDetailsView : DefaultView
         }
         if (category == Category.Decoration && !detail.IsSelected) BtnUse?.Owner.SetActive(true);
         ImageLocked?.Owner.SetActive(false);
-        ImageCantUseBlock?.Owner.SetActive(false);
     }
 
-    private void ShowNotOwned(Category category, CollectionDetailObj detail)
+    private void ShowNotOwned(CollectionDetailObj detail)
     {
         if (TextDescription is { } description) description.Color = ColorLockedDesc;
         if (ImageDescriptionBg is { } descriptionBg) descriptionBg.Sprite = SpriteLockedDescBg;
@@ -270,7 +269,7 @@ public sealed class CollectionDetailsView : DefaultView
             if (lockText.Owner.GetComponent<UIOutline>() is { } outline) outline.EffectColor = detail.IsLimited ? ColorOutlineLimted : ColorOutlineLocked;
             lockText.Value = Translated(detail.IsLimited ? LimitedKey : LockedKey);
         }
-        ImageCantUseBlock?.Owner.SetActive(category == Category.Decoration);
+        // The lock says why the item cannot be used: no greyed use button beside it.
         ImageUsedTextBg?.Owner.SetActive(false);
         BtnUse?.Owner.SetActive(false);
     }

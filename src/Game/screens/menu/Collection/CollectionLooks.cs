@@ -60,12 +60,21 @@ public static class CollectionLooks
             : GameUi.Sprite(scene, type == CollectionType.EcoBuilding ? UiSpriteNames.IconEnvironment : UiSpriteNames.IconEconomy);
     }
 
+    /// <summary>The first eco building of the content: the buildings' category shows a building, not the eco leaf.</summary>
+    public const int SignStructureId = 105;
+
+    /// <summary>A category's sign on the collection's first page: one of its own, a building for the buildings.</summary>
+    public static Sprite? CategorySign(Scene scene, Category category, CollectionType kind) => category == Category.Structure
+        ? GameUi.Thumbnail(scene, $"structure_{SignStructureId}_thumbnail")
+        : Icon(scene, kind);
+
     public static void AddPageLooks(CollectionSubcategoryView view)
     {
         foreach (var category in Enum.GetValues<Category>())
         {
-            var (colour, outline) = Of(category);
-            view.HeaderInfos.Add(new(category.ToString(), category, colour, Color4.White, outline));
+            // Titles on the coloured ribbons are white on ink, as on every plate.
+            var (colour, _) = Of(category);
+            view.HeaderInfos.Add(new(category.ToString(), category, colour, Color4.White, ShellUi.Ink));
         }
     }
 
@@ -81,8 +90,7 @@ public static class CollectionLooks
         foreach (var type in Enum.GetValues<CollectionType>())
         {
             var category = CategoryOf(type);
-            var (_, outline) = Of(category);
-            view.UIConfig.Add(new CollectionDetailsUIConfig(type.ToString(), type, Icon(scene, type), outline,
+            view.UIConfig.Add(new CollectionDetailsUIConfig(type.ToString(), type, Icon(scene, type), ShellUi.Ink,
                 GameUi.Sprite(scene, Ribbon(category)), GameUi.Sprite(scene, UiSpriteNames.PlatePaper),
                 GameUi.Sprite(scene, Photo(category)), ShellUi.Ink, ShellUi.Ink,
                 GameUi.Sprite(scene, UiSpriteNames.PlateInset), CollectionDetailsView.HeaderWidth));

@@ -44,9 +44,12 @@ public sealed class CollectionSubcategoryView : DefaultView
 
     public static string CategoryTitleKey(Category category) => $"UI_CollectionCategory_{category}";
 
-    /// <summary>Characters fill at least a row; other kinds always end with one to three empty slots.</summary>
+    /// <summary>
+    /// Characters fill at least a row; other kinds show one cell per item and no empty "?" cells,
+    /// which read as placeholders beside a count that names every item.
+    /// </summary>
     public static int SlotCount(Category category, int items) =>
-        category == Category.Character ? Math.Max(HorizontalCellCount, items) : items + HorizontalCellCount - items % HorizontalCellCount;
+        category == Category.Character ? Math.Max(HorizontalCellCount, items) : items;
 
     public override void OnEnterView(Dictionary<string, object?>? param)
     {

@@ -27,6 +27,7 @@ internal static class GachaLayout
         view.UIContainer = ui;
         var ribbon = PopupUi.Kit(ui, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, 440f), new Vector2(460f, 84f));
         GameUi.Translated(view, GameUi.Label(ribbon.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(360f, 50f), 32f, plain: true), "UI_Gacha_Title");
+        Prizes(view, ui, new Vector2(0f, 250f));
         var gems = PopupUi.Kit(ui, "GemPlate", UiSpriteNames.HudPlate, new Vector2(-190f, 520f), new Vector2(200f, 64f));
         GameUi.Icon(gems.Owner, "IconGem", new Vector2(-70f, 2f), 44f, UiSpriteNames.IconGem);
         view.TextGem = GameUi.Label(gems.Owner, "TextGem", new Vector2(20f, 2f), new Vector2(130f, 44f), 26f, plain: true);
@@ -63,6 +64,23 @@ internal static class GachaLayout
         view.ImageBottomBlack = Bar(root, "ImageBottomBlack", top: false);
         view.UIAnimation = Entrance(root, ui);
         return root;
+    }
+
+    public const string DescriptionKey = "UI_Gacha_Description";
+
+    /// <summary>Under the title, what a draw can bring: one sign of each kind of prize and a line that says so.</summary>
+    private static void Prizes(GachaView view, SceneObject ui, Vector2 centre)
+    {
+        var plate = PopupUi.Kit(ui, "PrizePlate", UiSpriteNames.PlatePaper, centre, new Vector2(540f, 200f));
+        CollectionType[] kinds = [CollectionType.Scientist, CollectionType.Pet, CollectionType.DecoPiece, CollectionType.Floor];
+        var signs = kinds.Select(kind => CollectionLooks.Icon(ui.Scene, kind))
+            .Append(CollectionLooks.CategorySign(ui.Scene, Category.Structure, CollectionType.EcoBuilding)).ToList();
+        for (var i = 0; i < signs.Count; i++)
+        {
+            var sign = GameUi.Icon(plate.Owner, $"ImagePrize{i}", new Vector2(-200f + 100f * i, 40f), 72f, null);
+            GameUi.Fit(sign, signs[i], new Vector2(72f, 72f));
+        }
+        GameUi.Translated(view, GameUi.Body(plate.Owner, "TextDescription", new Vector2(0f, -44f), new Vector2(480f, 72f), GameUi.SmallFontSize + 2f, rich: false), DescriptionKey);
     }
 
     /// <summary>"Draw" with a gem mark and the price beside it.</summary>

@@ -6,9 +6,10 @@ using System.Globalization;
 public sealed record EffectLine(string Icon, string? TitleKey, string Detail);
 
 /// <summary>
-/// The effect lines that the item gain popup and the starter bundle's cards show for a structure
-/// or a decoration: carbon first, then treasury, each only when its value is not 0. More carbon
-/// reads in the warning colour, less in green; treasury below 1 reads as a warning.
+/// The effect lines that the item gain popup, the collection's details and the starter bundle's
+/// cards show for a structure or a decoration: carbon first, then treasury, each only when its
+/// value is not 0. More carbon reads in the warning colour, less in green; treasury below 1 reads
+/// as a warning. Every screen writes them the same way: "+1,000G / 10s".
 /// </summary>
 public static class EffectLines
 {
@@ -33,11 +34,11 @@ public static class EffectLines
     }
 
     public static string CarbonDetail(int carbon, string period) =>
-        string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}{2}</color> / {3}",
+        string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}{2:n0}</color> / {3}",
             carbon >= 0 ? WarningColour : GoodColour, carbon > 0 ? "+" : "", carbon, period);
 
     public static string TreasuryDetail(int treasury, string period, string unit) =>
-        string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}{2}{4}</color> / {3}",
+        string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}{2:n0}{4}</color> / {3}",
             treasury < 1 ? WarningColour : GoodColour, treasury > 0 ? "+" : "", treasury, period, unit);
 
     /// <summary>
@@ -56,15 +57,10 @@ public static class EffectLines
         return For(decoration.Carbon, carbonPeriod, decoration.Treasury, treasuryPeriod, treasuryUnit);
     }
 
-    /// <summary>A character's base bonus, always a gain: "+ amount" in green.</summary>
-    public static string BaseBonusDetail(long amount) =>
-        string.Format(CultureInfo.InvariantCulture, "<color=#{0}>+ {1}</color>", GoodColour, amount);
+    /// <summary>A character's base bonus, always a gain, in green with the unit after the amount (the capitalist's treasury) or none (the citizen's population).</summary>
+    public static string BaseBonusDetail(long amount, string unit) =>
+        string.Format(CultureInfo.InvariantCulture, "<color=#{0}>+{1:n0}{2}</color>", GoodColour, amount, unit);
 
     /// <summary>"{value}{second unit}", the period of an effect.</summary>
     public static string Seconds(int value, string secondUnit) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", value, secondUnit);
-
-    /// <summary>A starter card's line is narrow: a detail longer than this, markup included, loses its blanks.</summary>
-    public const int CardDetailLimit = 33;
-
-    public static string ForCard(string detail) => detail.Length > CardDetailLimit ? detail.Replace(" ", "") : detail;
 }

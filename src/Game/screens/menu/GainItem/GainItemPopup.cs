@@ -33,6 +33,7 @@ public sealed class GainItemPopup : Popup
         string ImageDescriptionBg, string SpriteMaxBlockBg);
 
     private DecorationSelected? _decorationSelected;
+    private CharacterSelected? _characterSelected;
     private Sequence? _starAnimationSeq;
     private Sequence? _rewardAnimationSeq;
     private Sequence? _starArrayAnimationSeq;
@@ -59,6 +60,9 @@ public sealed class GainItemPopup : Popup
     public SceneObject? Content { get; set; }
     public UIImage? ImageAnimation { get; set; }
     public DecorationContainer? DecorationContainer { get; set; }
+
+    /// <summary>A drawn character stands on its card in its own look, as its collection page shows it.</summary>
+    public CharacterContainer? CharacterContainer { get; set; }
     public UIImage? ImageReward { get; set; }
     public UIImage? ImageReward2 { get; set; }
     public Color4 ColorNewReward { get; set; } = Color4.FromBytes(0xFF, 0xE2, 0x7A);
@@ -75,6 +79,8 @@ public sealed class GainItemPopup : Popup
         base.Init();
         _decorationSelected = new DecorationSelected();
         DecorationContainer?.Init(_decorationSelected, CacheManager);
+        _characterSelected = new CharacterSelected();
+        CharacterContainer?.Init(_characterSelected, CacheManager);
     }
 
     public override void ShowPopup(Dictionary<string, object?>? param)
@@ -105,7 +111,7 @@ public sealed class GainItemPopup : Popup
         {
             SoundManager.PlayGachaGemRewardWithDelay(0.5f);
             if (TextDupValue is { } value)
-                value.Value = string.Format(CultureInfo.InvariantCulture, "+ {0}", dupReward);
+                value.Value = string.Format(CultureInfo.InvariantCulture, "+{0:n0}", dupReward);
         }
         else
         {
@@ -125,6 +131,7 @@ public sealed class GainItemPopup : Popup
     private int ShowItem(Category type, int id, bool dup)
     {
         DecorationContainer?.Owner.SetActive(false);
+        CharacterContainer?.Owner.SetActive(false);
         ImageIcon?.Owner.SetActive(false);
         ImageMaxBlockBg?.Owner.SetActive(false);
         ImageDetailBg?.Rect.SetSize(ImageDetailBg.Rect.Width, NormalHeight);
@@ -166,10 +173,16 @@ public sealed class GainItemPopup : Popup
                 (collectionType, stars) = (character.CollectionType, character.NumOfStar);
                 nameKey = $"Characters_CharacterName_{id}";
                 descKey = $"Characters_CharacterDescription_{id}";
+                CharacterContainer?.Owner.SetActive(true);
+                if (_characterSelected is { } drawn)
+                {
+                    drawn.CharacterId = id;
+                    drawn.PlayAnimation(CharacterAnimationIndex.Idle, true, null);
+                }
                 if (collectionType == CollectionType.Capitalist)
-                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury))]);
+                    ShowLines([new EffectLine(EffectLines.TreasuryIcon, EffectLines.TreasuryTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BaseTreasury, Translated(UITreasuryUnitKey)))]);
                 else if (collectionType == CollectionType.Citizen)
-                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation))]);
+                    ShowLines([new EffectLine(UiSpriteNames.IconPopulationSmall, CitizenTitleKey, EffectLines.BaseBonusDetail(rules.GeneralConfig.BasePopulation, ""))]);
                 break;
         }
         if (!dup && TextNewGain is { } newGain)
@@ -255,6 +268,9 @@ public sealed class GainItemPopup : Popup
         _starArrayAnimationSeq.Play();
 
         var shown = Math.Min(stars, ImageStar.Count);
+        // The row is centred on the stars the item has.
+        for (var k = 0; k < shown; k++)
+            ImageStar[k].Owner.LocalPosition = ImageStar[k].Owner.LocalPosition with { X = (k - (shown - 1) / 2f) * StarSpacing };
         if (dup)
         {
             for (var k = 0; k < shown; k++)
@@ -306,6 +322,8 @@ public sealed class GainItemPopup : Popup
         _starAnimationSeq = _rewardAnimationSeq = _coverSeq = null;
         if (_decorationSelected is { } selected)
             selected.DecorationId = 0;
+        if (_characterSelected is { } character)
+            character.CharacterId = 0;
         base.OnLeaveView();
     }
 
@@ -326,6 +344,8 @@ public sealed class GainItemPopup : Popup
 
     /// <summary>The height of the rarity stars' row in the content, between the picture and the name ribbon.</summary>
     public const float StarRowY = 70f;
+
+    public const float StarSpacing = 48f;
 
     /// <summary>The detail plate's top edge in the content, under the description.</summary>
     public const float DetailTop = -151f;
@@ -365,6 +385,10 @@ public sealed class GainItemPopup : Popup
         var figure = GameUi.Group(content, "DecorationContainer", new Vector2(0f, 130f), new Vector2(200f, 200f));
         figure.LocalScale = new Vector3(3f, 3f, 1f);
         view.DecorationContainer = figure.AddComponent<DecorationContainer>();
+        var standing = GameUi.Group(content, "CharacterContainer", new Vector2(0f, 110f), new Vector2(100f, 100f));
+        standing.LocalScale = new Vector3(1.7f, 1.7f, 1f);
+        view.CharacterContainer = standing.AddComponent<CharacterContainer>();
+        view.CharacterContainer.ShowsOwnLook = true;
         // The stars' row: a star's local y 0 is its place in the row, which the pop ends on.
         var starRow = GameUi.Group(content, "StarRow", new Vector2(0f, StarRowY), new Vector2(240f, 44f));
         for (var k = 0; k < 5; k++)

@@ -43,6 +43,9 @@ public static class ServerMailTemplate
         var bg = PopupUi.Kit(content, "ImageBg", UiSpriteNames.PlateInset, ListCentre, ListSize);
         view.ImageBg = bg;
         view.Content = List(bg.Owner);
+        // An empty mailbox says so in the middle of its list box, under a faded envelope.
+        view.TextEmpty = GameUi.Body(bg.Owner, "TextEmpty", new Vector2(0, -24), new Vector2(ListSize.X - 64, 40), 22, rich: false);
+        GameUi.Icon(view.TextEmpty.Owner, "ImageEmptyIcon", new Vector2(0, 76), 96, UiSpriteNames.IconMail).Color = Color4.White.WithAlpha(0.6f);
 
         var loading = scene.CreateObject("LoadingImageContainer", content);
         loading.AddComponent<UIRect>().SetSize(300, 300);

@@ -33,6 +33,9 @@ public sealed class ServerMailView : DefaultView
     public SceneObject? Content { get; set; }
     public UIText? TextMailCount { get; set; }
     public UIText? TextStatus { get; set; }
+
+    /// <summary>The line in the middle of the list box that says the mailbox is empty.</summary>
+    public UIText? TextEmpty { get; set; }
     public UIImage? ImageBg { get; set; }
     public SceneObject? LoadingImageContainer { get; set; }
     public UIText? TextLoading { get; set; }
@@ -135,13 +138,20 @@ public sealed class ServerMailView : DefaultView
     private void UpdateMailCount() =>
         TextMailCount!.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", ElementViewList.Count, MaxMailCount);
 
-    /// <summary>The mailbox's last problem in words; with none, the empty mailbox says so.</summary>
+    /// <summary>The mailbox's last problem in words above the list, and in an empty list the line that says so.</summary>
     private void UpdateStatus(MailboxStatus status)
     {
-        var key = StatusTextKey(status.Problem) ?? (ElementViewList.Count == 0 ? "UI_ServerMail_Empty" : null);
+        var key = StatusTextKey(status.Problem);
         TextStatus!.Value = key is null || UserDataService is not { } texts ? "" : texts.GetTranslatedText(key);
+        if (TextEmpty is { } empty)
+        {
+            empty.Owner.SetActive(ElementViewList.Count == 0);
+            empty.Value = GameUi.Translated(UserDataService, EmptyKey);
+        }
         TextStatus.Color = status.Problem is MailboxProblem.None or MailboxProblem.Offline ? ShellUi.Ink : ProblemInk;
     }
+
+    public const string EmptyKey = "UI_ServerMail_Empty";
 
     public static string? StatusTextKey(MailboxProblem problem) => problem switch
     {

@@ -128,7 +128,8 @@ public class MenuPanelView : DefaultView
             stats.LogStat(StatType.decision_set_retain_n, stats.LastGameReachSetId);
     }
 
-    public override void Back() => ViewManager!.ShowQuitGamePopup(_ => { }, false);
+    // Shaded, so the Play button behind does not stay bright beside the question.
+    public override void Back() => ViewManager!.ShowQuitGamePopup(_ => { }, true);
 
     private void StartPulse()
     {

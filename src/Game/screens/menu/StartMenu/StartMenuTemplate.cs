@@ -71,7 +71,8 @@ public static class StartMenuTemplate
                 SpriteNormalBg = resources.LoadSprite(UiArt.Folder, UiSpriteNames.ButtonNeutral),
                 ColorNormalOutline = ShellUi.Ink,
                 SpriteActiveBg = resources.LoadSprite(UiArt.Folder, UiSpriteNames.ButtonWarning),
-                ColorActiveOutline = DefaultView.RedOutlineColor,
+                // White on ink on every plate, the open tab's orange one too.
+                ColorActiveOutline = ShellUi.Ink,
             });
         }
     }

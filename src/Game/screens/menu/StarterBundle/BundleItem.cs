@@ -11,10 +11,7 @@ using KAV.Service;
 public sealed class BundleItem : Component
 {
     public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
-    public static readonly Color4 DecorationOutline = Color4.FromBytes(0xCF, 0x44, 0x00);
-    public static readonly Color4 LeaveOutline = Color4.FromBytes(0x15, 0x58, 0xA5);
-    public static readonly Color4 StructureOutline = Color4.FromBytes(0x02, 0x70, 0x3F);
-    public static readonly Vector2 Size = new(196f, 470f);
+    public static readonly Vector2 Size = new(172f, 470f);
 
     /// <summary>One effect line of a card: an icon and its detail, no title.</summary>
     public sealed class Effect
@@ -60,7 +57,7 @@ public sealed class BundleItem : Component
     public void InitLeaves(int amount, Engine.Rendering.Sprite? leaves, Engine.Rendering.Sprite? background, Engine.Rendering.Sprite? header)
     {
         ResetImageContainer();
-        SetTexts(Text("UI_StarterBundle_Leaves").Replace("[AMOUNT]", amount.ToString(CultureInfo.InvariantCulture)), Text("UI_StarterBundle_Currency"), LeaveOutline);
+        SetTexts(Text("UI_StarterBundle_Leaves").Replace("[AMOUNT]", amount.ToString(CultureInfo.InvariantCulture)), Text("UI_StarterBundle_Currency"));
         SetPlates(background, header);
         if (ImageLeaveIcon is { } icon)
         {
@@ -78,7 +75,7 @@ public sealed class BundleItem : Component
             selected.DecorationId = data.DecorationId;
             selected.Action = DecorationSelected.AnimationIndex.Idle;
         }
-        SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Decoration_DecorationName_{0}", data.DecorationId)), Text("UI_StarterBundle_Decoration"), DecorationOutline);
+        SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Decoration_DecorationName_{0}", data.DecorationId)), Text("UI_StarterBundle_Decoration"));
         SetPlates(background, header);
         ShowStars(data.NumOfStar);
         ShowEffects(EffectLines.ForDecoration(data, Text(CollectionDetailsView.TapKey), Text("UI_TimeUnit_Second"), Text(DefaultView.UITreasuryUnitKey)));
@@ -89,10 +86,10 @@ public sealed class BundleItem : Component
         ResetImageContainer();
         if (ImageStructureIcon is { } icon)
         {
-            GameUi.Fit(icon, picture, new Vector2(150f, 160f));
+            GameUi.Fit(icon, picture, new Vector2(140f, 150f));
         }
         SetPlates(background, header);
-        SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Structure_StructureName_{0}", data.StructureId)), Text("UI_StarterBundle_Eco"), StructureOutline);
+        SetTexts(Text(string.Format(CultureInfo.InvariantCulture, "Structure_StructureName_{0}", data.StructureId)), Text("UI_StarterBundle_Eco"));
         ShowStars(data.NumOfStar);
         ShowEffects(EffectLines.For(data.AdditionalCarbon, GetSecondUnitString(data.CarbonReleasePeriod),
             data.EarnTreasuryAmount, GetSecondUnitString(data.EarnTreasuryPeriod), Text(DefaultView.UITreasuryUnitKey)));
@@ -111,21 +108,27 @@ public sealed class BundleItem : Component
     private void ShowEffects(IReadOnlyList<EffectLine> lines)
     {
         for (var i = 0; i < lines.Count; i++)
-            UpdateEffect(i, GameUi.Sprite(Scene, lines[i].Icon), EffectLines.ForCard(lines[i].Detail));
+            UpdateEffect(i, GameUi.Sprite(Scene, lines[i].Icon), lines[i].Detail);
     }
 
+    /// <summary>The stars shown sit centred on the card, however many there are.</summary>
     private void ShowStars(int count)
     {
-        for (var i = 0; i < count && i < ImageStars.Count; i++)
-            ImageStars[i].Owner.SetActive(true);
+        var shown = Math.Min(count, ImageStars.Count);
+        for (var i = 0; i < shown; i++)
+        {
+            var star = ImageStars[i].Owner;
+            star.SetActive(true);
+            star.LocalPosition = star.LocalPosition with { X = (i - (shown - 1) / 2f) * StarSpacing };
+        }
     }
 
-    private void SetTexts(string name, string title, Color4 outline)
+    public const float StarSpacing = 32f;
+
+    private void SetTexts(string name, string title)
     {
         if (TextName is { } nameText) nameText.Value = name;
-        if (TextTitle is not { } titleText) return;
-        titleText.Value = title;
-        if (titleText.Owner.GetComponent<UIOutline>() is { } o) o.EffectColor = outline;
+        if (TextTitle is { } titleText) titleText.Value = title;
     }
 
     private void SetPlates(Engine.Rendering.Sprite? background, Engine.Rendering.Sprite? header)
@@ -179,21 +182,25 @@ public sealed class BundleItem : Component
         card.TextTitle = GameUi.Label(card.ImageHeader.Owner, "TextTitle", Vector2.Zero, new Vector2(Size.X - 30f, 40f), 22f, plain: true);
         card.ImageLeaveIcon = GameUi.Icon(bg.Owner, "ImageLeaveIcon", new Vector2(0f, 110f), 140f, null);
         card.ImageStructureIcon = GameUi.Icon(bg.Owner, "ImageStructureIcon", new Vector2(0f, 110f), 150f, null);
-        var figure = GameUi.Group(bg.Owner, "DecorationContainer", new Vector2(0f, 60f), new Vector2(100f, 100f));
-        figure.LocalScale = new Vector3(2.4f, 2.4f, 1f);
+        // The figure (tail and ears included) stays inside the card's sides.
+        var figure = GameUi.Group(bg.Owner, "DecorationContainer", new Vector2(0f, 70f), new Vector2(100f, 100f));
+        figure.LocalScale = new Vector3(1.8f, 1.8f, 1f);
         card.DecorationContainer = figure.AddComponent<DecorationContainer>();
         var stars = GameUi.Group(bg.Owner, "StarContainer", new Vector2(0f, 10f), new Vector2(Size.X, 40f));
         for (var i = 0; i < 5; i++)
-            card.ImageStars.Add(GameUi.Icon(stars, $"ImageStar{i}", new Vector2(-64f + 32f * i, 0f), 32f, UiSpriteNames.StarOn));
+            card.ImageStars.Add(GameUi.Icon(stars, $"ImageStar{i}", Vector2.Zero, 32f, UiSpriteNames.StarOn));
         card.TextName = GameUi.Body(bg.Owner, "TextName", new Vector2(0f, -44f), new Vector2(Size.X - 24f, 56f), 22f, rich: false);
         for (var i = 0; i < 2; i++)
         {
-            var line = GameUi.Group(bg.Owner, $"Effect{i}", new Vector2(0f, -112f - 44f * i), new Vector2(Size.X - 16f, 40f));
+            // The icon and its detail keep inside the card's border: 10 units clear on either side.
+            var line = GameUi.Group(bg.Owner, $"Effect{i}", new Vector2(0f, -112f - 44f * i), new Vector2(Size.X - 20f, 40f));
+            var detail = GameUi.Body(line, "TextEffect", new Vector2(14f, 0f), new Vector2(Size.X - 48f, 36f), 18f, rich: true);
+            detail.Wrap = false;
             card.Effects.Add(new Effect
             {
                 EffectContainer = line,
-                ImageIcon = GameUi.Icon(line, "ImageIcon", new Vector2(-74f, 0f), 32f, null),
-                TextEffect = GameUi.Body(line, "TextEffect", new Vector2(18f, 0f), new Vector2(144f, 36f), 18f, rich: true),
+                ImageIcon = GameUi.Icon(line, "ImageIcon", new Vector2(-Size.X / 2f + 24f, 0f), 24f, null),
+                TextEffect = detail,
             });
         }
         return card;

@@ -69,17 +69,10 @@ public sealed class StarterBundleView : DefaultView
                 .SetLoops(-1);
             _buyBtnSeq.Play();
         }
-        switch (TranslationService?.Language)
-        {
-            case Translation.ENG:
-                EngMedalContainer?.SetActive(true);
-                ChiMedalContainer?.SetActive(false);
-                break;
-            case Translation.ZH or Translation.CH:
-                EngMedalContainer?.SetActive(false);
-                ChiMedalContainer?.SetActive(true);
-                break;
-        }
+        // Both medals say the same in the player's language; the Chinese one letters two large glyphs, the other two lines.
+        var chinese = TranslationService?.Language is Translation.ZH or Translation.CH;
+        EngMedalContainer?.SetActive(!chinese);
+        ChiMedalContainer?.SetActive(chinese);
     }
 
     private void FillCards(IStarterPack pack)
@@ -205,28 +198,33 @@ public sealed class StarterBundleView : DefaultView
         view.TextRemainTime = GameUi.Body(timer.Owner, "TextRemainTime", new Vector2(100f, 2f), new Vector2(140f, 40f), 26f, rich: false);
         for (var i = 0; i < 3; i++)
             view.BundleItem.Add(global::BundleItem.Build(content, $"BundleItem{i}", new Vector2(-176f + 176f * i, 60f)));
-        foreach (var card in view.BundleItem)
-            card.Owner.GetComponent<UIRect>()!.SetSize(170f, global::BundleItem.Size.Y);
         var worth = GameUi.Group(content, "Worth", new Vector2(0f, -232f), new Vector2(400f, 44f));
         GameUi.Translated(view, GameUi.Body(worth, "TextWorth", new Vector2(-90f, 0f), new Vector2(180f, 40f), 22f, rich: false), "UI_StarterBundle_Value");
         view.TextOrgValue = GameUi.Body(worth, "TextOrgValue", new Vector2(80f, 0f), new Vector2(180f, 40f), 24f, rich: false);
         view.BtnBuyRoot = GameUi.Group(content, "BtnBuyRoot", new Vector2(0f, -330f), new Vector2(300f, 100f));
         var (_, price) = PopupUi.Button(view.BtnBuyRoot, "BtnBuy", UiSpriteNames.ButtonConfirm, Vector2.Zero, new Vector2(300f, 100f), view.OnBtnBuyClick);
         view.BtnTextValue = price;
-        view.EngMedalContainer = Medal(content, "EngMedalContainer", "BEST DEAL");
-        view.ChiMedalContainer = Medal(content, "ChiMedalContainer", "超值");
+        view.EngMedalContainer = Medal(view, content, "EngMedalContainer", new Vector2(72f, 60f), 20f);
+        view.ChiMedalContainer = Medal(view, content, "ChiMedalContainer", new Vector2(80f, 48f), 28f);
         view.ChiMedalContainer.SetActive(false);
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
     }
 
-    /// <summary>A gold medal at the window's top left with its lettering; one medal per script.</summary>
-    private static SceneObject Medal(SceneObject content, string name, string lettering)
+    public const string BestDealKey = "UI_StarterBundle_BestDeal";
+
+    /// <summary>
+    /// A gold medal at the window's top left with its lettering in a box that stays inside the
+    /// round badge; one medal per script.
+    /// </summary>
+    private static SceneObject Medal(StarterBundleView view, SceneObject content, string name, Vector2 letteringBox, float fontSize)
     {
         var medal = GameUi.Group(content, name, new Vector2(-PopupUi.Width / 2f + 50f, WindowHeight / 2f - 120f), new Vector2(110f, 110f));
         medal.LocalRotation = 12f;
         GameUi.Icon(medal, "ImageMedal", Vector2.Zero, 110f, UiSpriteNames.BadgeGold);
-        GameUi.Label(medal, "TextMedal", new Vector2(0f, 2f), new Vector2(96f, 60f), 22f, plain: true).Value = lettering;
+        var lettering = GameUi.Outlined(medal, "TextMedal", new Vector2(0f, 2f), letteringBox, fontSize);
+        lettering.Wrap = true;
+        GameUi.Translated(view, lettering, BestDealKey);
         return medal;
     }
 }

@@ -134,8 +134,9 @@ public class StorePanelView : DefaultView
         var top = WindowHeight / 2f - 130f;
         if (popup)
         {
+            // Two lines of the reason, clear of the first card's top.
             GameUi.Translated(view, GameUi.Body(content, "TextDescription", new Vector2(0f, top), new Vector2(500f, 60f), 22f, rich: false), NotEnoughGemPopup.DescriptionKey);
-            top -= 70f;
+            top -= 90f;
         }
         view.Grid = GameUi.Group(content, "Grid", new Vector2(0f, top - 20f), new Vector2(StoreElementView.Size.X, StoreElementView.Size.Y));
         view.UIAnimation = PopupUi.Entrance(root, window, content);

@@ -33,6 +33,7 @@ public class TranslationPopup : Popup
     public LanguageButton? BtnEng { get; set; }
     public LanguageButton? BtnChineseCN { get; set; }
     public LanguageButton? BtnChineseZH { get; set; }
+    public LanguageButton? BtnKorean { get; set; }
 
     public override void ShowPopup(Dictionary<string, object?>? param)
     {
@@ -46,6 +47,7 @@ public class TranslationPopup : Popup
         BtnEng?.SetSelected(language == English);
         BtnChineseCN?.SetSelected(language == ChineseCN);
         BtnChineseZH?.SetSelected(language == ChineseZH);
+        BtnKorean?.SetSelected(language == Korean);
     }
 
     public void OnBtnEnglishClick() => Choose(English);

@@ -16,7 +16,7 @@ public static class TranslationTemplate
         popup.BtnEng = Language(popup, window, "BtnEng", 150, "UI_Language_English", popup.OnBtnEnglishClick);
         popup.BtnChineseCN = Language(popup, window, "BtnChineseCN", 50, "UI_Language_SimplifiedChinese", popup.OnBtnChineseCNClick);
         popup.BtnChineseZH = Language(popup, window, "BtnChineseZH", -50, "UI_Language_TraditionalChinese", popup.OnBtnChineseZHClick);
-        Language(popup, window, "BtnKorean", -150, "UI_Language_Korean", popup.OnBtnKoreanClick);
+        popup.BtnKorean = Language(popup, window, "BtnKorean", -150, "UI_Language_Korean", popup.OnBtnKoreanClick);
         popup.UIAnimation = GameUi.ShowAnimation(root, window);
         return root;
     }

@@ -34,6 +34,7 @@ public class ServerMailLoadingTests
         Assert.False(screen.LoadingImageContainer.ActiveSelf);
         Assert.True(screen.ImageBg.Owner.ActiveSelf);
         Assert.Equal(31, screen.Rows.Count);
+        Assert.False(screen.TextEmpty!.Owner.ActiveSelf);
         Assert.Equal("31 / 30", screen.TextMailCount!.Value);
         Assert.Equal("", screen.TextStatus!.Value);
     }
@@ -58,8 +59,8 @@ public class ServerMailLoadingTests
     [Theory]
     [InlineData(MailboxProblem.TimedOut, "The mail server can't be reached right now. Try again later.")]
     [InlineData(MailboxProblem.BadReply, "The mail server's answer couldn't be used, so nothing changed.")]
-    [InlineData(MailboxProblem.None, "No mail right now.")]
-    public void An_empty_list_shows_what_the_mailbox_last_ran_into(MailboxProblem problem, string message)
+    [InlineData(MailboxProblem.None, "")]
+    public void An_empty_list_says_it_is_empty_and_shows_what_the_mailbox_last_ran_into(MailboxProblem problem, string message)
     {
         using var rig = new MailboxScreenRig();
         var mail = new ScriptedMailService { Status = new MailboxStatus(problem, "details") };
@@ -70,5 +71,7 @@ public class ServerMailLoadingTests
 
         Assert.Equal(message, rig.Screen.TextStatus!.Value);
         Assert.Equal("0 / 30", rig.Screen.TextMailCount!.Value);
+        Assert.True(rig.Screen.TextEmpty!.Owner.ActiveSelf);
+        Assert.Equal("No mail right now.", rig.Screen.TextEmpty.Value);
     }
 }

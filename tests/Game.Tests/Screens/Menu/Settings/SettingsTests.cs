@@ -8,7 +8,7 @@ namespace Game.Tests.Screens.Menu.Settings;
 public class SettingsTests
 {
     /// <summary>A later launch on the start menu with the settings open; the help panel, which another screen builds, stands in.</summary>
-    private static (ShellRig Rig, SettingView View) OpenSettings(bool cheats = false, SupportLinks? links = null)
+    private static (ShellRig Rig, SettingView View) OpenSettings(bool cheats = false, SupportLinks? links = null, bool realHelp = false)
     {
         var first = new ShellRig().Land();
         first.Rules.LeaveGame(false);
@@ -16,7 +16,7 @@ public class SettingsTests
         first.Close();
         first.Manager.DatabaseService?.Disconnect();
         var rig = new ShellRig(first.PackageFolder, first.Data, "1.0.0", desktopServices: true, ownsData: true, cheats: cheats, links: links,
-            screens: r => StandInScreens.Popups(r, State.TutorialPanel)).Land();
+            screens: realHelp ? null : r => StandInScreens.Popups(r, State.TutorialPanel)).Land();
         rig.Views.GoToSettingView();
         rig.SettlePopup();
         return (rig, rig.View<SettingView>(State.Settings));
@@ -107,6 +107,26 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Help_opened_over_the_settings_covers_them_and_shows_one_close_button()
+    {
+        var (rig, view) = OpenSettings(realHelp: true);
+        using var _ = rig;
+        Row(view, SettingIndex.Help).OnBtnClick();
+        rig.SettlePopup();
+        var help = Assert.IsType<TutorialPanelView>(rig.TopPopup());
+
+        var window = help.Owner.Find("ImageWindow")!.GetComponent<Engine.UI.UIRect>()!.WorldCorners();
+        var settingsClose = view.Owner.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Owner.Name == "BtnClose").Owner;
+        foreach (var corner in view.Owner.Find("Window")!.GetComponent<Engine.UI.UIRect>()!.WorldCorners())
+        {
+            Assert.InRange(corner.X, window.Min(c => c.X), window.Max(c => c.X));
+            Assert.InRange(corner.Y, window.Min(c => c.Y), window.Max(c => c.Y));
+        }
+        var helpClose = help.Owner.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.Owner.Name == "BtnClose").Owner;
+        Assert.True(System.Numerics.Vector3.Distance(helpClose.Position, settingsClose.Position) < 8f, "the help's close sits over the settings' one");
+    }
+
+    [Fact]
     public void The_picture_popups_say_what_the_build_left_out_rather_than_show_nothing()
     {
         var (rig, view) = OpenSettings();
@@ -145,6 +165,28 @@ public class SettingsTests
         Assert.StartsWith("mailto:help@sixfold.example?", link);
         Assert.Contains(id, link);
         Assert.DoesNotContain(rig.Log.Lines, l => l.Message.Contains(id));
+    }
+
+    /// <summary>The local profile's achievements list speaks the player's language and names each achievement from the game's texts.</summary>
+    [Theory]
+    [InlineData("ENG", "Locked  End with 4 of each kind standing", "Achievements")]
+    [InlineData("CH", "未解锁  结束时两类建筑各有4座", "成就")]
+    [InlineData("ZH", "未解鎖  結束時兩類建築各有4座", "成就")]
+    [InlineData("KO", "미달성  두 종류 건물을 4개씩 남기고 마치기", "업적")]
+    public void The_achievements_overlay_lists_the_achievements_by_name_in_the_players_language(string language, string firstRow, string title)
+    {
+        var (rig, view) = OpenSettings();
+        using var _ = rig;
+        rig.Rules.GetTranslationService().SetLanguage(language);
+        view.UpdateTranslateText();
+
+        Row(view, SettingIndex.Leaderboard).OnBtnClick();
+        rig.Host.Step(3);
+
+        var overlay = Brenlo.SocialService.LocalProfileOverlays.AchievementsName;
+        Assert.Equal(firstRow, rig.Host.Text(overlay + "/Row0"));
+        Assert.Contains(rig.Scene.Find(overlay)!.SelfAndDescendants(), o => o.GetComponent<Engine.UI.UIText>()?.Value == title);
+        Assert.Contains(rig.Scene.Find(overlay)!.SelfAndDescendants(), o => o.GetComponent<Engine.UI.UIText>()?.Value == rig.Rules.GetTranslatedText("UI_GameServices_Local"));
     }
 
     [Fact]

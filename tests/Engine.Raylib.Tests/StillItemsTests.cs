@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Raylib;
+using Engine.Rendering;
+
+namespace Engine.Raylib.Tests;
+
+public class StillItemsTests
+{
+    private static readonly PixelRect Window = new(0, 0, 100, 100);
+
+    /// <summary>An item covers the pixels of its rectangle as they are written, so a case reads as a picture.</summary>
+    private sealed class RectBounds : IItemBounds
+    {
+        public PixelRect Bounds(in DrawItem item, Matrix3x2 view, PixelRect bounds) =>
+            new((int)item.Rect.X, (int)item.Rect.Y, (int)item.Rect.Width, (int)item.Rect.Height);
+    }
+
+    private static DrawItem At(int x, int y, int size = 10) => new()
+    {
+        Kind = DrawKind.Rect, Rect = new RectF(x, y, size, size), Transform = Matrix3x2.Identity, Tint = Color4.White,
+    };
+
+    private static readonly DrawItem Sky = At(0, 0, 100), Left = At(10, 10), Right = At(70, 10), OverLeft = At(15, 15);
+
+    private static DrawList List(params DrawItem[] items)
+    {
+        var list = new DrawList();
+        list.Items.AddRange(items);
+        return list;
+    }
+
+    /// <summary>Which items stand still, and "drawn" when the picture must be drawn again.</summary>
+    private static string Split(StillItems split, DrawList list, Matrix3x2? view = null)
+    {
+        split.Split(list, view ?? Matrix3x2.Identity, Window);
+        Assert.Equal(split.IsStill.ToArray(), split.IsMoving.ToArray().Select(moving => !moving));
+        return string.Concat(split.IsStill.ToArray().Select(still => still ? "S" : "m")) + (split.PictureChanged ? " drawn" : "");
+    }
+
+    [Fact]
+    public void What_the_frame_before_drew_stands_still_and_the_picture_is_drawn_once()
+    {
+        var split = new StillItems(new RectBounds());
+        var frame = List(Sky, Left, Right);
+
+        var first = Split(split, frame);
+        var second = Split(split, frame);
+        var third = Split(split, frame);
+
+        Assert.Equal(["mmm drawn", "SSS drawn", "SSS"], [first, second, third]);
+    }
+
+    [Fact]
+    public void A_moving_item_moves_what_is_drawn_over_it_and_nothing_else()
+    {
+        var split = new StillItems(new RectBounds());
+        Split(split, List(Sky, Left, OverLeft, Right));
+        Split(split, List(Sky, Left, OverLeft, Right));
+
+        var moved = Split(split, List(Sky, Left with { Tint = new Color4(1, 0, 0) }, OverLeft, Right));
+
+        // The sky is under the moved item and drawn before it; the right one is elsewhere.
+        Assert.Equal("SmmS drawn", moved);
+    }
+
+    [Fact]
+    public void A_render_targets_picture_always_moves()
+    {
+        var split = new StillItems(new RectBounds());
+        var picture = At(50, 50) with { Kind = DrawKind.Target, Target = new RenderTarget("t", 10, 10) };
+        Split(split, List(Sky, picture));
+
+        Assert.Equal("Sm drawn", Split(split, List(Sky, picture)));
+    }
+
+    [Fact]
+    public void A_new_view_or_a_lost_picture_draws_the_picture_again()
+    {
+        var split = new StillItems(new RectBounds());
+        var frame = List(Sky, Left);
+        Split(split, frame);
+        Split(split, frame);
+
+        var newView = Split(split, frame, Matrix3x2.CreateScale(2));
+        Split(split, frame, Matrix3x2.CreateScale(2));
+        split.Invalidate();
+        var lost = Split(split, frame, Matrix3x2.CreateScale(2));
+
+        Assert.Equal(["SS drawn", "SS drawn"], [newView, lost]);
+    }
+}
