@@ -60,7 +60,11 @@ internal static class ReviewSteps
         new("main", p => Then(
             p.Play(Keep, () => p.Rules.UserCityState.ElapsedMonths >= 6 && p.OnCity() && !RewardNotice(p), PlayLimitSeconds, "half a year of play"),
             p.Wait(0.5f))),
-        new("pause", p => Then(p.Tap("BtnPause"), Settle(p, () => p.Shows<PauseView>(), "the pause screen"))),
+        new("mailbox-city", p => Then(p.Tap(((MainGameView)p.Views.GetView(ViewState.MainGame)!).BtnMail?.Owner, "the mail button"),
+            Settle(p, () => p.Shows<ServerMailView>(), "the mailbox over the city"))),
+        new("pause", p => Then(p.Tap("BtnClose"), p.Until(p.OnCity, 5f, "the mailbox closing"),
+            p.Tap(((MainGameView)p.Views.GetView(ViewState.MainGame)!).BtnPause?.Owner, "the pause button"),
+            Settle(p, () => p.Shows<PauseView>(), "the pause screen"))),
         new("help", p => Then(p.Tap("BtnHelp"), Settle(p, () => p.OnTop<TutorialPanelView>(), "the help panel"))),
         new("question", p => Then(p.Back(), p.Until(() => p.Views.PopupStack.Count == 0, 5f, "the help panel closing"),
             p.Tap("BtnMainMenu"), Settle(p, () => p.OnTop<PopupYesNo>(), "the leave question"))),
@@ -86,7 +90,11 @@ internal static class ReviewSteps
         new("mail-gems", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(false, ServerMailRewardType.Gem, 50, 0), null, true)),
         new("mail-duplicate", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(true, ServerMailRewardType.Decoration, 1, 30), null, true)),
         new("settings", p => FromMenu(p, "BtnSettings", () => p.Shows<SettingView>(), "the settings")),
-        new("language", p => Then(p.Tap("BtnLanguage"), Settle(p, () => p.OnTop<TranslationPopup>(), "the language popup"))),
+        // The local profile's achievements list, an overlay of its own over the settings; the back key closes it.
+        new("achievements", p => Then(p.Wait(1f), p.Tap("BtnLeaderboard"),
+            p.Until(() => Achievements(p), 5f, "the achievements list"), p.Wait(0.5f))),
+        new("language", p => Then(p.Back(), p.Until(() => !Achievements(p), 5f, "the achievements list closing"),
+            p.Tap("BtnLanguage"), Settle(p, () => p.OnTop<TranslationPopup>(), "the language popup"))),
         new("cloud-upload", p => Then(p.Back(), p.Until(() => p.Views.PopupStack.Count == 0, 5f, "the language popup closing"),
             p.Tap("BtnCloudSave"), Settle(p, () => p.OnTop<iCloudUploadPopup>(), "the cloud upload"))),
         // A desktop has no cloud: the upload fails.
@@ -131,6 +139,8 @@ internal static class ReviewSteps
 
     private static IEnumerator FromMenu(ReviewPlayer p, string button, Func<bool> screen, string what) =>
         Then(p.BackToMenu(), p.Tap(button), Settle(p, screen, what));
+
+    private static bool Achievements(ReviewPlayer p) => p.Views.Scene.Find(Brenlo.SocialService.LocalProfileOverlays.AchievementsName) is not null;
 
     private static bool RewardNotice(ReviewPlayer p) =>
         ((MainGameView)p.Views.GetView(ViewState.MainGame)!).RewardInfoNotifyContainer is { Owner.ActiveSelf: true };
