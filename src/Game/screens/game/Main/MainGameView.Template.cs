@@ -48,10 +48,10 @@ public partial class MainGameView
         view.ImagePauseBlocker = GameUi.HitArea(root, "ImagePauseBlocker", new Vector2(-276f, HudRowY), new Vector2(72f, 76f)).Owner;
 
         // The treasury takes the widest plate: with its unit in Chinese or Korean it is the longest text of the row.
-        view.PopulationContainer = Counter(root, "PopulationContainer", UiSpriteNames.IconPopulation, new Vector2(-173f, HudRowY), 130f);
-        view.TreasuryContainer = Counter(root, "TreasuryContainer", UiSpriteNames.IconTreasury, new Vector2(-12f, HudRowY), 180f);
-        view.GrowthContainer = Counter(root, "GrowthContainer", UiSpriteNames.IconBirthRate, new Vector2(136f, HudRowY), 104f);
-        view.CarbonContainer = Counter(root, "CarbonContainer", UiSpriteNames.IconCarbon, new Vector2(250f, HudRowY), 112f);
+        view.PopulationContainer = Counter(root, "PopulationContainer", UiSpriteNames.IconPopulation, new Vector2(-176f, HudRowY), 124f);
+        view.TreasuryContainer = Counter(root, "TreasuryContainer", UiSpriteNames.IconTreasury, new Vector2(-25f, HudRowY), 166f);
+        view.GrowthContainer = Counter(root, "GrowthContainer", UiSpriteNames.IconBirthRate, new Vector2(116f, HudRowY), 104f);
+        view.CarbonContainer = Counter(root, "CarbonContainer", UiSpriteNames.IconCarbon, new Vector2(234f, HudRowY), 120f);
 
         view.YearContainer = Counter(root, "YearContainer", UiSpriteNames.IconYear, new Vector2(-186f, DateRowY), 100f);
         var month = Counter(root, "MonthContainer", UiSpriteNames.Month(UiSpriteNames.Seasons[0]), new Vector2(-43f, DateRowY), 174f);
@@ -221,7 +221,7 @@ public partial class MainGameView
 
     private static void BuildAnchors(SceneObject root, MainGameView view)
     {
-        view.OverPopEffectPosition = GameUi.Anchor(root, "OverPopEffectPosition", new Vector2(136f, HudRowY - 100f));
+        view.OverPopEffectPosition = GameUi.Anchor(root, "OverPopEffectPosition", new Vector2(116f, HudRowY - 100f));
         view.CarbonPenaltyEffectPosition = GameUi.Anchor(root, "CarbonPenaltyEffectPosition", new Vector2(200f, HudRowY - 150f));
         view.PetEffectPosition = GameUi.Anchor(root, "PetEffectPosition", new Vector2(-250f, FigureRowY + 110f));
         view.DecoEffectPosition = GameUi.Anchor(root, "DecoEffectPosition", new Vector2(250f, FigureRowY + 110f));
