@@ -14,6 +14,9 @@ public partial class MainGameView
     public const float DateRowY = 466f;
     public const float TickerY = 412f;
     public const float FigureRowY = -430f;
+
+    /// <summary>The bar's upper surface, where the advisors, the pet and the piece all stand with their shadows.</summary>
+    private const float FloorSurfaceY = FigureRowY - 30f;
     public const float CounterFontSize = 22f;
     public const float CounterMinFontSize = 12f;
     public const float SideButtonsY = 350f;
@@ -178,15 +181,15 @@ public partial class MainGameView
         floor.RaycastTarget = false;
         view.ImageFloor = floor;
 
-        view.PetContainer = Figure<DecorationContainer>(root, "PetContainer", new Vector2(-250f, FigureRowY - 30f), 0.9f);
-        view.DecoContainer = Figure<DecorationContainer>(root, "DecoContainer", new Vector2(250f, FigureRowY - 30f), 0.9f);
-        view.Scientist = Figure<CharacterContainer>(root, "Scientist", new Vector2(-130f, FigureRowY), 1.1f);
-        view.Citizen = Figure<CharacterContainer>(root, "Citizen", new Vector2(0f, FigureRowY), 1.1f);
-        view.Capitalist = Figure<CharacterContainer>(root, "Capitalist", new Vector2(130f, FigureRowY), 1.1f);
+        view.PetContainer = Figure<DecorationContainer>(root, "PetContainer", new Vector2(-250f, FloorSurfaceY), 0.9f);
+        view.DecoContainer = Figure<DecorationContainer>(root, "DecoContainer", new Vector2(250f, FloorSurfaceY), 0.9f);
+        view.Scientist = Figure<CharacterContainer>(root, "Scientist", new Vector2(-130f, FloorSurfaceY), 1.1f);
+        view.Citizen = Figure<CharacterContainer>(root, "Citizen", new Vector2(0f, FloorSurfaceY), 1.1f);
+        view.Capitalist = Figure<CharacterContainer>(root, "Capitalist", new Vector2(130f, FloorSurfaceY), 1.1f);
 
-        view.BtnScientist = CharacterButton(root, "BtnScientist", new Vector2(-130f, FigureRowY + 60f), view.OnScientistClicked);
-        view.BtnCitizen = CharacterButton(root, "BtnCitizen", new Vector2(0f, FigureRowY + 60f), view.OnCivilianClicked);
-        view.BtnCapitalist = CharacterButton(root, "BtnCapitalist", new Vector2(130f, FigureRowY + 60f), view.OnCapitalistClicked);
+        view.BtnScientist = CharacterButton(root, "BtnScientist", new Vector2(-130f, FloorSurfaceY + 66f), view.OnScientistClicked);
+        view.BtnCitizen = CharacterButton(root, "BtnCitizen", new Vector2(0f, FloorSurfaceY + 66f), view.OnCivilianClicked);
+        view.BtnCapitalist = CharacterButton(root, "BtnCapitalist", new Vector2(130f, FloorSurfaceY + 66f), view.OnCapitalistClicked);
         view.PetTapArea = TapArea(root, "PetTapArea", new Vector2(-250f, FigureRowY + 20f));
         view.DecoTapArea = TapArea(root, "DecoTapArea", new Vector2(250f, FigureRowY + 20f));
         // The build control stands by the characters' row, above the decoration piece's shoulder.
