@@ -7,13 +7,13 @@ using Sixfold;
 using Sixfold.Review;
 
 var log = new ConsoleLogSink();
-if (MapTestScene.TryRun(args, log, out var mapTestExit)) return mapTestExit;
 var command = CommandLine.Parse(args, out var error);
 if (command is null)
 {
     Console.Error.WriteLine($"{error}\n{CommandLine.Usage}");
     return 2;
 }
+if (command.MapStage is { } mapStage) return MapTestScene.Run(command, mapStage, log);
 
 if (command.CheckScreenshotPath is { } picture)
 {
@@ -44,6 +44,7 @@ var options = new HostOptions
     Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio,
     ScreenshotRequest = review is null ? null : review.TakeScreenshotRequest, FixedSteps = review is not null, ArtCacheFolder = GameDataFolder.ArtCache(),
     ShippedArtCacheFolder = GameDataFolder.ShippedArtCache(),
+    FontVariables = DesktopShell.FontVariables, ProbePath = Environment.GetEnvironmentVariable(GameDataFolder.FrameProbeVariable),
 };
 using var host = new RaylibHost(options, log);
 
