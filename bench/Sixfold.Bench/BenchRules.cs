@@ -53,14 +53,5 @@ internal static class BenchRules
         return content;
     }
 
-    public static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "src", "Game", "content");
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Game/content was not found above " + AppContext.BaseDirectory);
-    }
+    public static string ContentFolder() => ContentSources.SourceFolderAbove(AppContext.BaseDirectory);
 }

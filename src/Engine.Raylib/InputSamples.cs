@@ -20,6 +20,8 @@ public sealed class InputSamples
     public bool Back { get; private set; }
     public bool Backspace { get; private set; }
     public bool Submit { get; private set; }
+    /// <summary>Right arrow presses minus left arrow presses since the last frame.</summary>
+    public int CaretSteps { get; private set; }
     /// <summary>What was typed since the last frame; the empty string (no new one) when nothing was.</summary>
     public string Typed => _typed.Length == 0 ? "" : _typed.ToString();
 
@@ -39,6 +41,8 @@ public sealed class InputSamples
         Submit |= submit;
     }
 
+    public void AddCaretStep(int step) => CaretSteps += step;
+
     public void AddTyped(Rune character)
     {
         Span<char> utf16 = stackalloc char[2];
@@ -50,6 +54,7 @@ public sealed class InputSamples
     {
         PressedSince = ReleasedSince = Back = Backspace = Submit = false;
         Wheel = 0f;
+        CaretSteps = 0;
         _typed.Clear();
     }
 }

@@ -203,8 +203,12 @@ public sealed class RaylibHost : IDisposable
         _samples.AddMouse(RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonPressed(MouseButton.Left),
             RL.IsMouseButtonReleased(MouseButton.Left), RL.GetMousePosition(), RL.GetMouseWheelMove());
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
             _samples.AddKeys(key == KeyboardKey.Escape, key == KeyboardKey.Backspace, key is KeyboardKey.Enter or KeyboardKey.KpEnter);
+            _samples.AddCaretStep(key == KeyboardKey.Right ? 1 : key == KeyboardKey.Left ? -1 : 0);
+        }
         _samples.AddKeys(false, RL.IsKeyPressedRepeat(KeyboardKey.Backspace), false);
+        _samples.AddCaretStep((RL.IsKeyPressedRepeat(KeyboardKey.Right) ? 1 : 0) - (RL.IsKeyPressedRepeat(KeyboardKey.Left) ? 1 : 0));
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.TryCreate(c, out var rune) && c >= 32) _samples.AddTyped(rune);
     }
@@ -230,6 +234,7 @@ public sealed class RaylibHost : IDisposable
         input.BackPressed = _samples.Back;
         input.BackspacePressed = _samples.Backspace;
         input.SubmitPressed = _samples.Submit;
+        input.CaretSteps = _samples.CaretSteps;
         input.WheelDelta = _samples.Wheel;
         input.TypedText = _samples.Typed;
         _samples.StartFrame();

@@ -250,6 +250,81 @@ public class PointerTests
         Assert.False(field.IsFocused);
     }
 
+    /// <summary>A field holding "Harbour" in a 200-wide centred label at size 20 (10 units a character): its text runs from -35 to 35.</summary>
+    private (InputField Field, UIImage Caret, UIImage Selection) NameField(int limit = 0)
+    {
+        var obj = _scene.CreateObject("Name", _canvas);
+        obj.AddComponent<UIImage>().Rect.SetSize(240, 60);
+        var selection = _scene.CreateObject("Selection", obj).AddComponent<UIImage>();
+        var label = _scene.CreateObject("Text", obj).AddComponent(new UIText { FontSize = 20, Wrap = false });
+        label.Rect.SetSize(200, 40);
+        var caret = _scene.CreateObject("Caret", obj).AddComponent<UIImage>();
+        var field = obj.AddComponent(new InputField { TextComponent = label, CaretImage = caret, SelectionImage = selection, CharacterLimit = limit });
+        field.SetTextWithoutNotify("Harbour");
+        _host.Step();
+        return (field, caret, selection);
+    }
+
+    [Fact]
+    public void A_focused_field_selects_its_old_text_so_typing_replaces_it_and_shows_the_caret_after_it()
+    {
+        var (field, caret, selection) = NameField();
+
+        _host.Click(Vector2.Zero);
+        Assert.True(field.IsAllSelected);
+        Assert.True(selection.Owner.ActiveSelf);
+        Assert.Equal(70f, selection.Rect.Width, 3);
+        _host.Type("Port");
+
+        Assert.Equal("Port", field.Text);
+        Assert.False(field.IsAllSelected);
+        Assert.False(selection.Owner.ActiveSelf);
+        Assert.True(caret.Owner.ActiveSelf);
+        Assert.Equal(20f, caret.Owner.LocalPosition.X, 3);
+        _host.StepSeconds(InputField.BlinkSeconds + 0.05f);
+        Assert.False(caret.Owner.ActiveSelf);
+        _host.StepSeconds(InputField.BlinkSeconds);
+        Assert.True(caret.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_press_in_a_focused_field_places_the_caret_where_backspace_and_the_arrows_work()
+    {
+        var (field, caret, _) = NameField();
+        _host.Click(Vector2.Zero);
+
+        _host.Click(new Vector2(-14, 0));   // between "Ha" and "rbour"
+        Assert.Equal(2, field.CaretPosition);
+        Assert.Equal(-15f, caret.Owner.LocalPosition.X, 3);
+        _host.Step(new InputFrame { BackspacePressed = true });
+        Assert.Equal("Hrbour", field.Text);
+        _host.Step(new InputFrame { CaretSteps = 2 });
+        _host.Type("-");
+        Assert.Equal("Hrb-our", field.Text);
+        _host.Step(new InputFrame { CaretSteps = -10 });
+        _host.Type("*");
+        Assert.Equal("*Hrb-our", field.Text);
+        Assert.Equal(1, field.CaretPosition);
+        _host.Step(new InputFrame { CaretSteps = 99 });
+        Assert.Equal(8, field.CaretPosition);
+    }
+
+    [Fact]
+    public void A_field_at_its_limit_says_so_and_keeps_what_fit()
+    {
+        var (field, _, _) = NameField(limit: 9);
+        _host.Click(Vector2.Zero);
+        _host.Step(new InputFrame { CaretSteps = 1 });   // off the selection, caret at the end
+
+        _host.Type("Bay");
+        Assert.Equal("HarbourBa", field.Text);
+        Assert.True(field.IsAtLimit);
+        Assert.True(field.LimitHit);
+        _host.Step(new InputFrame { BackspacePressed = true });
+        Assert.False(field.IsAtLimit);
+        Assert.False(field.LimitHit);
+    }
+
     [Fact]
     public void Pressing_elsewhere_ends_the_edit()
     {

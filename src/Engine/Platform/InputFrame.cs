@@ -24,6 +24,9 @@ public sealed class InputFrame
     /// <summary>Backspace went down this frame.</summary>
     public bool BackspacePressed { get; set; }
 
+    /// <summary>Left and right arrow presses this frame (repeats included): right counts up, left down.</summary>
+    public int CaretSteps { get; set; }
+
     /// <summary>Enter went down this frame.</summary>
     public bool SubmitPressed { get; set; }
 

@@ -32,8 +32,8 @@ public class Character : IDataAccessObject
             {
                 _numOfStar = Rarity switch
                 {
-                    CharacterRarity.Rare => 2,
-                    CharacterRarity.Legendary => 3,
+                    RarityWords.Rare => 2,
+                    RarityWords.Legendary => 3,
                     _ => 1,
                 };
             }
@@ -68,9 +68,3 @@ public class CharacterType : IDataAccessObject
     [Column("name")] public string? Name { get; set; }
 }
 
-public static class CharacterRarity
-{
-    public const string Common = "Common";
-    public const string Rare = "Rare";
-    public const string Legendary = "Legendary";
-}

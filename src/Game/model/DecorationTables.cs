@@ -68,7 +68,7 @@ public class Decoration : IDataAccessObject
         {
             if (_numOfStar == 0)
             {
-                _numOfStar = StarCount.OfRarity(Rarity);
+                _numOfStar = RarityWords.StarsOf(Rarity);
             }
             return _numOfStar;
         }
@@ -116,13 +116,6 @@ public class Decoration : IDataAccessObject
     }
 }
 
-public static class DecorationRarity
-{
-    public const string Common = "Common";
-    public const string Epic = "Epic";
-    public const string Legendary = "Legendary";
-}
-
 public static class DecorationTypeValue
 {
     public const int Pet = 1;
@@ -145,9 +138,6 @@ public class GachaConfig : IDataAccessObject
     public const string Character = "Character";
     public const string Decoration = "Decoration";
     public const string Structure = "Structure";
-    public const string Common = "Common";
-    public const string Epic = "Epic";
-    public const string Legendary = "Legendary";
     public const string Video = "Video";
     public const string Gem = "Gem";
 
@@ -171,7 +161,7 @@ public class GachaConfig : IDataAccessObject
         {
             if (_numOfStar == 0)
             {
-                _numOfStar = StarCount.OfRarity(Rank);
+                _numOfStar = RarityWords.StarsOf(Rank);
             }
             return _numOfStar;
         }

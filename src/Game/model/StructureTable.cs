@@ -52,9 +52,9 @@ public class Structure : IDataAccessObject, IStructureSpriteInfo
 
     public int RarityInt => Rarity switch
     {
-        StructureRarity.Common => 1,
-        StructureRarity.Epic => 2,
-        StructureRarity.Legendary => 3,
+        RarityWords.Common => 1,
+        RarityWords.Epic => 2,
+        RarityWords.Legendary => 3,
         _ => 0,
     };
 
@@ -64,7 +64,7 @@ public class Structure : IDataAccessObject, IStructureSpriteInfo
         {
             if (_numOfStar == 0)
             {
-                _numOfStar = StarCount.OfRarity(Rarity);
+                _numOfStar = RarityWords.StarsOf(Rarity);
             }
             return _numOfStar;
         }
@@ -96,24 +96,6 @@ public class Structure : IDataAccessObject, IStructureSpriteInfo
     public int MaxBlock => BuildBlockCap + BuildBlockVariance;
 
     private string SpriteName(string pattern) => string.Format(pattern, ImageId);
-}
-
-public static class StructureRarity
-{
-    public const string Common = "Common";
-    public const string Epic = "Epic";
-    public const string Legendary = "Legendary";
-}
-
-/// <summary>Star counts of the rarity words shared by structures, decorations and prize classes.</summary>
-internal static class StarCount
-{
-    public static int OfRarity(string? rarity) => rarity switch
-    {
-        "Epic" => 2,
-        "Legendary" => 3,
-        _ => 1,
-    };
 }
 
 /// <summary>Declared by the game and never queried.</summary>

@@ -5,8 +5,6 @@ namespace KAV.Service;
 // The one-second tick, its fixed order, the month clock, pausing, and a game's start and end.
 public sealed partial class UserService
 {
-    private const string EpicRarity = "Epic";
-    private const string LegendaryRarity = "Legendary";
 
     private bool _isGameStarted;
     private bool _isPaused;
@@ -211,8 +209,8 @@ public sealed partial class UserService
     private List<string> NewRarityPool(GeneralConfig config)
     {
         var pool = new List<string>();
-        pool.AddRange(Enumerable.Repeat(EpicRarity, config.MapEpicBuildingCount + 1));
-        pool.AddRange(Enumerable.Repeat(LegendaryRarity, config.MapLegendaryBuildingCount));
+        pool.AddRange(Enumerable.Repeat(RarityWords.Epic, config.MapEpicBuildingCount + 1));
+        pool.AddRange(Enumerable.Repeat(RarityWords.Legendary, config.MapLegendaryBuildingCount));
         pool.Shuffle(_env.Random);
         return pool;
     }

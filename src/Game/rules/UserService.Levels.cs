@@ -128,7 +128,7 @@ public sealed partial class UserService
     /// </summary>
     public void RemoveStructure(UserMapObject cell)
     {
-        if (GetStructure(cell.ObjectId) is not null && cell.Rarity is EpicRarity or LegendaryRarity)
+        if (GetStructure(cell.ObjectId) is not null && cell.Rarity is RarityWords.Epic or RarityWords.Legendary)
             _nextStructureRarityList.Add(cell.Rarity);
         cell.ObjectType = MapObjectType.None;
         cell.ObjectId = 0;

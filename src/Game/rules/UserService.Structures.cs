@@ -125,7 +125,7 @@ public sealed partial class UserService
             return PickAtRandom(choices.Where(e => e.BuildCount == fewestBuilds).ToList());
         }
         LogError(Invariant($"No structure found for IsEco: {isEco}, Rarity: {rarity}"), 1);
-        var standIn = _userMapStructureList.FirstOrDefault(e => e.Structure!.IsEcoFriendly == isEco && e.Structure.Rarity == StructureRarity.Common);
+        var standIn = _userMapStructureList.FirstOrDefault(e => e.Structure!.IsEcoFriendly == isEco && e.Structure.Rarity == RarityWords.Common);
         if (standIn is null)
             LogError(Invariant($"No Common structure exists for IsEco: {isEco}"), 1);
         return standIn;
@@ -195,7 +195,7 @@ public sealed partial class UserService
 
         AddStructureBaseCarbon(structure);
         cell.TriggerCarbonEffect = structure.BaseCarbon;
-        if (!structure.IsEcoFriendly && (candidate.Rarity is EpicRarity or LegendaryRarity) && _nextStructureRarityList.Count > 0
+        if (!structure.IsEcoFriendly && (candidate.Rarity is RarityWords.Epic or RarityWords.Legendary) && _nextStructureRarityList.Count > 0
             && !_nextStructureRarityList.Remove(candidate.Rarity))
             LogError("Error: built structure with rarity not exist in pool", 1);
         return true;
@@ -258,7 +258,7 @@ public sealed partial class UserService
     {
         var config = GeneralConfig;
         if (_structureCount < config.MapCommonBuildingCount)
-            return StructureRarity.Common;
+            return RarityWords.Common;
         if (_nextStructureRarityList.Count > 0)
         {
             var first = _nextStructureRarityList[0];
@@ -270,8 +270,8 @@ public sealed partial class UserService
         var common = config.MapCommonBuildingCount;
         var epic = config.MapEpicBuildingCount;
         if (_structureCount > common + epic)
-            return StructureRarity.Legendary;
-        return _structureCount > common ? StructureRarity.Epic : StructureRarity.Common;
+            return RarityWords.Legendary;
+        return _structureCount > common ? RarityWords.Epic : RarityWords.Common;
     }
 
     private bool IsOwned(Structure structure) =>

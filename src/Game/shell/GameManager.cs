@@ -26,7 +26,7 @@ public sealed class GameManager : Component
     private ViewManager? _viewManager;
     private MapManager? _mapManager;
     private HighScoreMapManager? _highScoreMapManager;
-    private iCloudService? _iCloudService;
+    private IiCloudService? _iCloudService;
     private KAVSQLiteDatabaseService? _sqliteDatabaseService;
     private UserService? _userService;
     private IIapManager? _iapManager;
@@ -102,8 +102,7 @@ public sealed class GameManager : Component
     public void RegisterCloudService(Action cb)
     {
         Phase = StartupPhase.CloudCheck;
-        _iCloudService = new iCloudService();
-        _iCloudService.Init(null);
+        _iCloudService = Environment.Platform.CreateCloudService();
         _viewManager!.SetiCloudService(_iCloudService);
         var cloud = new CommonCloudFunction(Prefs, Environment.Common, Environment.Clock, Environment.Culture);
         if (!Prefs.HasKey(CommonString.AppVersion))
@@ -118,7 +117,7 @@ public sealed class GameManager : Component
             return;
         }
         if (cloud.IsiCloudUploaded())
-            UploadAgain(cloud);
+            cloud.Upload(_iCloudService, UserService.UserFileName, Environment.Log);
         cb();
     }
 
@@ -271,30 +270,6 @@ public sealed class GameManager : Component
                 reload();
             else
                 cb();
-        });
-    }
-
-    /// <summary>
-    /// Uploads the player's database as it lies on disk. The date of the upload is kept only
-    /// when the upload worked; a database that cannot be read is logged and start-up goes on.
-    /// </summary>
-    private void UploadAgain(CommonCloudFunction cloud)
-    {
-        iCloudStoreData payload;
-        try
-        {
-            payload = cloud.GetiCloudData(UserService.UserFileName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Environment.Log.LogError("The cloud upload was skipped: " + e.Message, 1);
-            return;
-        }
-        var date = payload.GetStringByKey(CommonString.LastiCloudDate);
-        _iCloudService!.AddDataToCloud(payload, uploaded =>
-        {
-            if (uploaded)
-                Prefs.SetString(CommonString.LastiCloudDate, date);
         });
     }
 

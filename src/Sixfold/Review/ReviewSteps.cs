@@ -60,7 +60,10 @@ internal static class ReviewSteps
         new("main", p => Then(
             p.Play(Keep, () => p.Rules.UserCityState.ElapsedMonths >= 6 && p.OnCity(), PlayLimitSeconds, "half a year of play"),
             p.Wait(0.5f))),
-        new("pause", p => Then(p.Tap(((MainGameView)p.Views.GetView(ViewState.MainGame)!).BtnPause?.Owner, "the pause button"),
+        new("mailbox-city", p => Then(p.Tap(((MainGameView)p.Views.GetView(ViewState.MainGame)!).BtnMail?.Owner, "the mail button"),
+            Settle(p, () => p.Shows<ServerMailView>(), "the mailbox over the city"))),
+        new("pause", p => Then(p.Tap("BtnClose"), p.Until(p.OnCity, 5f, "the mailbox closing"),
+            p.Tap(((MainGameView)p.Views.GetView(ViewState.MainGame)!).BtnPause?.Owner, "the pause button"),
             Settle(p, () => p.Shows<PauseView>(), "the pause screen"))),
         new("help", p => Then(p.Tap("BtnHelp"), Settle(p, () => p.OnTop<TutorialPanelView>(), "the help panel"))),
         new("question", p => Then(p.Back(), p.Until(() => p.Views.PopupStack.Count == 0, 5f, "the help panel closing"),
@@ -94,7 +97,10 @@ internal static class ReviewSteps
             TestScenes.Close(views);
             views.GoToSettingView();
         }),
-        new("cloud-upload", (views, _) => views.ShowiCloudUploadPopup(null, true)),
+        // The local profile's achievements list, an overlay of its own over the settings; the back key closes it.
+        new("achievements", p => Then(p.Wait(1f), p.Tap("BtnLeaderboard"),
+            p.Until(() => p.Views.Scene.Find(Brenlo.SocialService.LocalProfileOverlays.AchievementsName) is not null, 5f, "the achievements list"), p.Wait(0.5f))),
+        new("cloud-upload", p => Then(p.Back(), Opened(p, (views, _) => views.ShowiCloudUploadPopup(null, true)))),
         new("cloud-result", (views, _) => views.ShowiCloudResultPopup(false, null, true)),
         new("cloud-result-success", (views, _) => views.ShowiCloudResultPopup(true, null, true)),
         new("restore-result", (views, _) => views.ShowRestoreResultPopup(false, null, true)),

@@ -12,7 +12,7 @@ public class ContentArtTests
     private static readonly Lazy<ContentSet> Content = new(() =>
     {
         var problems = new List<string>();
-        var set = ContentSources.ReadFolder(FindContentFolder(), problems);
+        var set = ContentSources.ReadFolder(ShippedContent.Folder, problems);
         Assert.Empty(problems);
         return set;
     });
@@ -75,15 +75,5 @@ public class ContentArtTests
         var shared = names.GroupBy(n => Convert.ToHexString(SHA256.HashData(cards[n].Pixels.Rgba)))
             .Where(g => g.Count() > 1).Select(g => string.Join(" = ", g)).ToList();
         Assert.True(shared.Count == 0, "share one picture: " + string.Join("; ", shared));
-    }
-
-    private static string FindContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "content");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("The game's content folder was not found above the test output.");
     }
 }

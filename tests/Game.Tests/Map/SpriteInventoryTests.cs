@@ -11,7 +11,7 @@ public class SpriteInventoryTests
     private static readonly Lazy<(ContentSet Content, MapArt Art)> Catalogue = new(() =>
     {
         var problems = new List<string>();
-        var content = ContentSources.ReadFolder(ContentFolder(), problems);
+        var content = ContentSources.ReadFolder(ShippedContent.Folder, problems);
         var art = new MapArt(
             content.Rows<Structure>().Select(s => new StructureArtRequest(s.ImageId, s.IsEcoFriendly)),
             content.Rows<Prop>().Select(p => p.SpriteName ?? ""));
@@ -58,16 +58,5 @@ public class SpriteInventoryTests
         Assert.All(Enumerable.Range(0, MapTemplates.DustFrameCount).Select(MapTemplates.DustFrameName), n => Assert.Contains(n, dust));
         var icons = Folder(EffectTemplates.IconFolder);
         Assert.All(EffectTemplates.IconNames, n => Assert.Contains(n, icons));
-    }
-
-    /// <summary>The text sources of the static data, found from the test's output folder upwards.</summary>
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "content");
-            if (File.Exists(Path.Combine(dir.FullName, "Sixfold.sln")) && Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Game/content not found above the test output folder");
     }
 }

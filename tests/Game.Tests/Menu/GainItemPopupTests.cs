@@ -54,7 +54,7 @@ public class GainItemPopupTests
     {
         using var data = new TempFolder();
         using var rig = MenuScreenRig.AtMenu(data);
-        var content = Game.Tests.Rules.Balance.BalanceTests.ShippedContent();
+        var content = ShippedContent.Read();
         var prizes = content.Rows<Character>().Select(c => (Category.Character, c.CharacterId))
             .Concat(content.Rows<Decoration>().Where(d => d.Gacha).Select(d => (Category.Decoration, d.DecorationId)))
             .Concat(content.Rows<Structure>().Where(st => st.Gacha).Select(st => (Category.Structure, st.StructureId)))

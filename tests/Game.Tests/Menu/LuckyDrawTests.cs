@@ -22,7 +22,7 @@ public class LuckyDrawTests
     {
         using var data = new TempFolder();
         using var rig = MenuScreenRig.AtMenu(data);
-        var ads = new FakeAds(hasVideo);
+        var ads = new ScriptedAds { Ready = hasVideo, AnswersAtOnce = true };
         rig.Views.SetAdsService(ads);
         var price = rig.Rules.GeneralConfig.GachaTicketRequirement;
         MenuScreenRig.SetGems(rig, price + gemsBeyondPrice);
@@ -52,11 +52,46 @@ public class LuckyDrawTests
     }
 
     [Fact]
+    public void The_bird_and_the_machine_keep_moving_from_the_press_until_the_prize_shows()
+    {
+        using var data = new TempFolder();
+        using var rig = MenuScreenRig.AtMenu(data);
+        MenuScreenRig.SetGems(rig, rig.Rules.GeneralConfig.GachaTicketRequirement);
+        rig.Views.GoToGachaView();
+        var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
+        rig.Host.StepSeconds(1f);
+        string Pose()
+        {
+            var parts = new[] { (gacha.Bird!, "body"), (gacha.Bird!, "wing"), (gacha.Gachapon!, "globe"), (gacha.Gachapon!, "stand"), (gacha.Gachapon!, "capsule") };
+            return string.Join(";", parts.Select(p => p.Item1.PartObject(p.Item2) is { } o
+                ? FormattableString.Invariant($"{o.LocalPosition.X:0.0},{o.LocalPosition.Y:0.0},{o.LocalRotation:0.0},{o.LocalScale.X:0.00},{o.LocalScale.Y:0.00},{p.Item1.PartRenderer(p.Item2)?.Sprite is not null}")
+                : "-"));
+        }
+
+        gacha.OnBtnGachaClick();
+        rig.Host.StepSeconds(0.5f);   // the buttons slide away and the bars close in
+        const float step = 0.1f;
+        var still = 0f;
+        var longestStill = 0f;
+        var last = Pose();
+        for (var t = 0f; t < GachaView.ResultDelay - 3 * step; t += step)
+        {
+            rig.Host.StepSeconds(step);
+            var pose = Pose();
+            still = pose == last ? still + step : 0f;
+            longestStill = MathF.Max(longestStill, still);
+            last = pose;
+        }
+
+        Assert.True(longestStill < 0.35f, $"the roll stood still for {longestStill:0.0} s");
+    }
+
+    [Fact]
     public void Closing_the_prize_brings_the_screen_back_to_rest_and_a_free_draw_locks_the_free_button_again()
     {
         using var data = new TempFolder();
         using var rig = MenuScreenRig.AtMenu(data);
-        rig.Views.SetAdsService(new FakeAds(true));
+        rig.Views.SetAdsService(new ScriptedAds { AnswersAtOnce = true });
         rig.Views.GoToGachaView();
         var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
         rig.Host.StepSeconds(1f);

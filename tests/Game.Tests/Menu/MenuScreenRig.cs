@@ -14,48 +14,6 @@ using static ViewManager;
 
 namespace Game.Tests.Menu;
 
-/// <summary>Rewarded videos on request: ready or not, and every play answered at once.</summary>
-public sealed class FakeAds(bool hasVideo) : IAdsService
-{
-    public List<string> Played { get; } = new();
-
-    public void Init(IAdsConfig config)
-    {
-    }
-
-    public bool HasAds(string placement) => hasVideo;
-
-    public void PlayAd(string placement, Action<bool>? callback)
-    {
-        Played.Add(placement);
-        callback?.Invoke(true);
-    }
-
-    public void RequestAds()
-    {
-    }
-}
-
-/// <summary>The null platform, except that purchases go to the sandbox store with a scripted checkout.</summary>
-public sealed class ScriptedStorePlatform(string dataFolder, ILogSink log, ScriptedCheckout checkout) : IPlatformServiceFactory
-{
-    private readonly NullPlatformServices _rest = new(log);
-
-    public IAppsFlyerService CreateAttribution() => _rest.CreateAttribution();
-
-    public IIapManager CreateIapManager(Scene scene, ISQLiteDatabaseService database, IIapDataService iapDataService, IAppsFlyerService attribution) =>
-        SandboxPurchases.CreateIapManager(scene, dataFolder, database, iapDataService, attribution,
-            scene.FindFirst<ViewManager>()!.Environment.Presets, log, checkout);
-
-    public ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details) =>
-        _rest.CreateSocialManager(scene, socialService, details);
-
-    public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) =>
-        _rest.CreateMailService(scene, rewards, details);
-
-    public IAdsService CreateAdsService(SceneObject holder) => _rest.CreateAdsService(holder);
-}
-
 /// <summary>The real game landed on the start menu, with the store's screens built and a stand-in for the video-finish popup.</summary>
 public static class MenuScreenRig
 {
@@ -64,7 +22,7 @@ public static class MenuScreenRig
     {
         var log = new ListLogSink();
         var rig = new ShellRig(data: data, screens: r => StandInScreens.Popups(r, ViewState.VideoFinishPopup),
-            platform: checkout is null ? null : new ScriptedStorePlatform(data.Path, log, checkout)).Land().SkipTutorial();
+            platform: checkout is null ? null : new ScriptedPlatform(log, dataFolder: data.Path, checkout: checkout)).Land().SkipTutorial();
         rig.Views.GoToMenuView();
         rig.Host.Step();
         return rig;

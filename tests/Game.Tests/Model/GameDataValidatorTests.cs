@@ -43,7 +43,7 @@ public class GameDataValidatorTests
         { "two default floors", s => s.Edit<Decoration>(d => d.DecorationId == 4, d => { d.Type = KAV.Models.Decoration.TypeFloor; d.Default = true; }), "exactly one default Floor (it has 2)" },
         { "no default piece", s => s.Edit<Decoration>(d => d.DecorationId == 2, d => d.Default = false), "exactly one default DecoPiece (it has 0)" },
         { "free-draw pool missing", s => s.Remove<GachaConfig>(g => g.Requirement == GachaConfig.Video), "the \"Video\" pool" },
-        { "paid pool lacks a class", s => s.Remove<GachaConfig>(g => g.Requirement == GachaConfig.Gem && g.Type == GachaConfig.Structure && g.Rank == GachaConfig.Legendary), "Gem pool needs a Structure class of 3 star(s)" },
+        { "paid pool lacks a class", s => s.Remove<GachaConfig>(g => g.Requirement == GachaConfig.Gem && g.Type == GachaConfig.Structure && g.Rank == RarityWords.Legendary), "Gem pool needs a Structure class of 3 star(s)" },
         { "prize class with nothing to draw", s => s.Edit<Decoration>(d => d.DecorationId == 5, d => d.Gacha = false), "no Decoration of 3 star(s) can be drawn" },
         { "bundle item unknown", s => s.Edit<StoreProductBundle>(b => b.Type == BundleTypeStr.Decoration, b => b.Value = 99), "Decoration 99 grants nothing" },
         { "prop pattern without season", s => s.Edit<Prop>(_ => true, p => p.SpriteName = "prop_tree"), "must hold \"{0}\"" },

@@ -47,25 +47,25 @@ public static class MinimalContent
         set.Add(Enumerable.Range(0, 33).Select(n => new CityDisplay { Population = n * 100, BuildCount = 1 }).ToArray());
         set.Add(Enumerable.Range(1, 12).Select(m => new ClimateDisplay { CarbonEmission = 0, Month = m, Intensity = 1, Season = (m % 12) / 3 }).ToArray());
         set.Add(
-            Structure(1, eco: true, StructureRarity.Common, isDefault: true),
-            Structure(2, eco: false, StructureRarity.Common, isDefault: true),
-            Structure(3, eco: true, StructureRarity.Epic, isDefault: false),
-            Structure(4, eco: false, StructureRarity.Legendary, isDefault: false));
+            Structure(1, eco: true, RarityWords.Common, isDefault: true),
+            Structure(2, eco: false, RarityWords.Common, isDefault: true),
+            Structure(3, eco: true, RarityWords.Epic, isDefault: false),
+            Structure(4, eco: false, RarityWords.Legendary, isDefault: false));
         set.Add(
-            Decoration(1, KAV.Models.Decoration.TypePet, DecorationRarity.Common, isDefault: true),
-            Decoration(2, KAV.Models.Decoration.TypeDecoPiece, DecorationRarity.Common, isDefault: true),
-            Decoration(3, KAV.Models.Decoration.TypeFloor, DecorationRarity.Common, isDefault: true),
-            Decoration(4, KAV.Models.Decoration.TypePet, DecorationRarity.Epic, isDefault: false),
-            Decoration(5, KAV.Models.Decoration.TypePet, DecorationRarity.Legendary, isDefault: false),
-            Decoration(LimitedDecorationId, KAV.Models.Decoration.TypePet, DecorationRarity.Epic, isDefault: false, gacha: false));
+            Decoration(1, KAV.Models.Decoration.TypePet, RarityWords.Common, isDefault: true),
+            Decoration(2, KAV.Models.Decoration.TypeDecoPiece, RarityWords.Common, isDefault: true),
+            Decoration(3, KAV.Models.Decoration.TypeFloor, RarityWords.Common, isDefault: true),
+            Decoration(4, KAV.Models.Decoration.TypePet, RarityWords.Epic, isDefault: false),
+            Decoration(5, KAV.Models.Decoration.TypePet, RarityWords.Legendary, isDefault: false),
+            Decoration(LimitedDecorationId, KAV.Models.Decoration.TypePet, RarityWords.Epic, isDefault: false, gacha: false));
         set.Add(
-            Prize(GachaConfig.Structure, GachaConfig.Common, GachaConfig.Gem),
-            Prize(GachaConfig.Structure, GachaConfig.Epic, GachaConfig.Gem),
-            Prize(GachaConfig.Structure, GachaConfig.Legendary, GachaConfig.Gem),
-            Prize(GachaConfig.Decoration, GachaConfig.Common, GachaConfig.Gem),
-            Prize(GachaConfig.Decoration, GachaConfig.Epic, GachaConfig.Gem),
-            Prize(GachaConfig.Decoration, GachaConfig.Legendary, GachaConfig.Gem),
-            Prize(GachaConfig.Structure, GachaConfig.Common, GachaConfig.Video));
+            Prize(GachaConfig.Structure, RarityWords.Common, GachaConfig.Gem),
+            Prize(GachaConfig.Structure, RarityWords.Epic, GachaConfig.Gem),
+            Prize(GachaConfig.Structure, RarityWords.Legendary, GachaConfig.Gem),
+            Prize(GachaConfig.Decoration, RarityWords.Common, GachaConfig.Gem),
+            Prize(GachaConfig.Decoration, RarityWords.Epic, GachaConfig.Gem),
+            Prize(GachaConfig.Decoration, RarityWords.Legendary, GachaConfig.Gem),
+            Prize(GachaConfig.Structure, RarityWords.Common, GachaConfig.Video));
         set.Add(new Achievement { AchievementDetailId = 101, AchievementId = 1, Rank = 1, Amount = 5 });
         set.Add(
             new IapStore { IapStoreId = StarterPackId, ProductType = ProductTypeStr.Bundle, PurchaseType = PurchaseTypeStr.IAP, PurchaseCost = 1.99f, BundleDuration = 259200 },
@@ -94,14 +94,14 @@ public static class MinimalContent
         var locked = Character(LockedCharacterId, 1);
         locked.Default = false;
         content.Add(locked);
-        var prize = Prize(GachaConfig.Character, GachaConfig.Common, GachaConfig.Gem);
+        var prize = Prize(GachaConfig.Character, RarityWords.Common, GachaConfig.Gem);
         prize.DuplicateRewardAmount = 7;
         content.Add(prize);
         return content;
     }
 
     private static Character Character(int id, int type) =>
-        new() { CharacterId = id, CharacterTypeId = type, Rarity = CharacterRarity.Common, ImpatientWarningTime = 10, ImpatientRefreshTime = 30, Default = true };
+        new() { CharacterId = id, CharacterTypeId = type, Rarity = RarityWords.Common, ImpatientWarningTime = 10, ImpatientRefreshTime = 30, Default = true };
 
     private static Decision Decision(int id, int type, int group) =>
         new() { DecisionId = id, CharacterTypeId = type, GroupId = group, RequirementTreasury = 100, Type = DecisionType.YesNo };

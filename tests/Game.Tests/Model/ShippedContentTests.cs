@@ -5,25 +5,12 @@ namespace Game.Tests.Model;
 /// <summary>The content set in src/Game/content, as the build turns it into app.gamedata.</summary>
 public class ShippedContentTests
 {
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "src", "Game", "content");
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("src/Game/content not found above " + AppContext.BaseDirectory);
-    }
-
     [Fact]
     public void TheShippedContentMeetsEveryRule()
     {
         using var folder = new TempFolder();
 
-        var problems = GameDataBuilder.Build(ContentFolder(), folder.File(GameDataFile.FileName));
+        var problems = GameDataBuilder.Build(ShippedContent.Folder, folder.File(GameDataFile.FileName));
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -43,7 +30,7 @@ public class ShippedContentTests
     public void EveryTranslationKeyTheDataRowsUseExistsInAllFourLanguages()
     {
         var problems = new List<string>();
-        var set = ContentSources.ReadFolder(ContentFolder(), problems);
+        var set = ContentSources.ReadFolder(ShippedContent.Folder, problems);
 
         var missing = TranslationCoverage.Missing(set);
 

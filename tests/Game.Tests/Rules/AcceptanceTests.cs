@@ -24,7 +24,7 @@ public class AcceptanceTests
     [Fact]
     public void A_thousand_random_games_run_to_their_end_without_a_fault()
     {
-        var content = BalanceTests.ShippedContent();
+        var content = ShippedContent.Read();
         var totals = (Games: 0, Months: 0, Draws: 0, Resumes: 0);
         for (var batch = 0; batch < 10; batch++)
         {
@@ -49,7 +49,7 @@ public class AcceptanceTests
 
     private static string PlayWholeGame(int seed)
     {
-        using var game = new RulesHarness(BalanceTests.ShippedContent(), seed: seed);
+        using var game = new RulesHarness(ShippedContent.Read(), seed: seed);
         game.Rules.SetTutorialFlag(TutorialFlag.Decision);
         game.Screens.TakeBuildOffers = false;
         var screens = new PolicyScreens(game.Rules, Policy.Balanced, new EngineRandom(seed));

@@ -88,7 +88,7 @@ public class CollectionGrantTests
 
         // Character 101 is owned from the start, so on the first draw ever the rule replaces it:
         // structures first, the first unowned of the player's rows 1, 2, 4, 3.
-        var drawn = ScriptedDraw(game, PaidClass(GachaConfig.Character, GachaConfig.Common), 0, 1, 0).Draw(false, 30, 3);
+        var drawn = ScriptedDraw(game, PaidClass(GachaConfig.Character, RarityWords.Common), 0, 1, 0).Draw(false, 30, 3);
 
         Assert.Equal(new DrawResult(Category.Structure, 4, false, 0, Currency.None), drawn);
         Assert.True(game.Rules.GetUserStructure(4)!.IsOwned);
@@ -115,7 +115,7 @@ public class CollectionGrantTests
     {
         using var first = new RulesHarness();
         Assert.Equal(new DrawResult(Category.Structure, 3, false, 0, Currency.None),
-            ScriptedDraw(first, PaidClass(GachaConfig.Structure, GachaConfig.Epic), 0).Draw(false, 30, 3));
+            ScriptedDraw(first, PaidClass(GachaConfig.Structure, RarityWords.Epic), 0).Draw(false, 30, 3));
         Assert.True(first.Rules.GetStructureData(3)!.IsNew());
 
         using var game = first.Relaunch(TimeSpan.FromMinutes(1));

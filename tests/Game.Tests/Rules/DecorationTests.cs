@@ -133,8 +133,8 @@ public class DecorationCollectionTests
     {
         var content = MinimalContent.Create();
         content.Add(
-            new Decoration { DecorationId = 7, Sequence = 0, Type = Decoration.TypeFloor, Rarity = DecorationRarity.Common },
-            new Decoration { DecorationId = 8, Sequence = 9, Type = Decoration.TypePet, Rarity = DecorationRarity.Common, Platform = "iOS" });
+            new Decoration { DecorationId = 7, Sequence = 0, Type = Decoration.TypeFloor, Rarity = RarityWords.Common },
+            new Decoration { DecorationId = 8, Sequence = 9, Type = Decoration.TypePet, Rarity = RarityWords.Common, Platform = "iOS" });
         // The player's file lists floor 7 first; the static table lists floor 3 first.
         var game = new MemoryGame(content, playerRows: store => store.With(new[]
         {

@@ -16,7 +16,7 @@ public class LuckyDrawTests
     {
         var host = new DrawHost { Gems = Ticket };
         host.Add(Category.Structure, new Item(11, 2, true, false));
-        var draw = NewDraw(host, Prize(GachaConfig.Structure, GachaConfig.Epic));
+        var draw = NewDraw(host, Prize(GachaConfig.Structure, RarityWords.Epic));
 
         var result = draw.Draw(false, Ticket, DupLimit);
 
@@ -35,7 +35,7 @@ public class LuckyDrawTests
     {
         var host = new DrawHost { Gems = gems };
         host.Add(Category.Structure, new Item(11, why == "no item of the class's stars" ? 1 : 2, true, false));
-        var draw = NewDraw(host, Prize(why == "unknown kind" ? "Pet" : GachaConfig.Structure, GachaConfig.Epic));
+        var draw = NewDraw(host, Prize(why == "unknown kind" ? "Pet" : GachaConfig.Structure, RarityWords.Epic));
 
         Assert.Null(draw.Draw(free, Ticket, DupLimit));
 
@@ -51,8 +51,8 @@ public class LuckyDrawTests
         var prefs = new MemoryPreferences();
         // The class walk takes 1.0 of a total of 1.0: no class is "below" it.
         var draw = new LuckyDraw(new ScriptedRandom(ints: new[] { 0, 0 }, floats: new[] { 1.0f }), prefs, host);
-        draw.AddPrizeClass(Prize(GachaConfig.Structure, GachaConfig.Common, chance: 0.5f));
-        draw.AddPrizeClass(Prize(GachaConfig.Structure, GachaConfig.Common, chance: 0.5f));
+        draw.AddPrizeClass(Prize(GachaConfig.Structure, RarityWords.Common, chance: 0.5f));
+        draw.AddPrizeClass(Prize(GachaConfig.Structure, RarityWords.Common, chance: 0.5f));
 
         Assert.Equal(11, draw.Draw(false, Ticket, DupLimit)?.Id);
     }
@@ -63,7 +63,7 @@ public class LuckyDrawTests
         var host = new DrawHost { Gems = 100 };
         host.Add(Category.Character, new Item(101, 1, true, true));
         host.Add(Category.Decoration, new Item(4, 2, true, false), new Item(6, 2, false, false));
-        var draw = NewDraw(host, Prize(GachaConfig.Character, GachaConfig.Common));
+        var draw = NewDraw(host, Prize(GachaConfig.Character, RarityWords.Common));
 
         var result = draw.Draw(false, Ticket, DupLimit);
 
@@ -80,7 +80,7 @@ public class LuckyDrawTests
         host.Add(Category.Character, new Item(101, 1, true, true));
         host.Add(Category.Structure, new Item(7, 3, true, false));
         host.Prefs.SetInt(LuckyDraw.FirstGachaKey, 1);
-        var draw = NewDraw(host, Prize(GachaConfig.Character, GachaConfig.Common));
+        var draw = NewDraw(host, Prize(GachaConfig.Character, RarityWords.Common));
 
         var first = draw.Draw(false, Ticket, DupLimit)!.Value;
         var countAfterFirst = host.Prefs.GetInt(LuckyDraw.GachaDupCountKey);
@@ -108,7 +108,7 @@ public class LuckyDrawTests
         host.Add(Category.Decoration, new Item(4, 2, true, true));
         host.Prefs.SetInt(LuckyDraw.FirstGachaKey, 1);
         host.Prefs.SetInt(LuckyDraw.GachaDupCountKey, DupLimit - 1);
-        var draw = NewDraw(host, Prize(GachaConfig.Character, GachaConfig.Common));
+        var draw = NewDraw(host, Prize(GachaConfig.Character, RarityWords.Common));
 
         var result = draw.Draw(false, Ticket, DupLimit)!.Value;
 
@@ -123,7 +123,7 @@ public class LuckyDrawTests
         var host = new DrawHost { Gems = 0 };
         host.Add(Category.Character, new Item(101, 1, true, true));
         host.Prefs.SetInt(LuckyDraw.FirstGachaKey, 1);
-        var draw = NewDraw(host, Prize(GachaConfig.Character, GachaConfig.Common, pool: GachaConfig.Video, reward: "Coin"));
+        var draw = NewDraw(host, Prize(GachaConfig.Character, RarityWords.Common, pool: GachaConfig.Video, reward: "Coin"));
 
         var result = draw.Draw(true, Ticket, DupLimit)!.Value;
 
@@ -138,7 +138,7 @@ public class LuckyDrawTests
         var host = new DrawHost { Gems = 200 };
         host.Add(Category.Decoration, new Item(103, 1, true, false), new Item(107, 1, true, true));
         host.Add(Category.Structure, new Item(5, 1, true, false));
-        var draw = NewDraw(host, Prize(GachaConfig.Structure, GachaConfig.Common));
+        var draw = NewDraw(host, Prize(GachaConfig.Structure, RarityWords.Common));
         draw.LoadCheatSequence();
 
         var planned = new[] { draw.DrawFromSequence(false, Ticket, DupLimit), draw.DrawFromSequence(false, Ticket, DupLimit) };
@@ -156,9 +156,9 @@ public class LuckyDrawTests
     [Fact]
     public void The_mailbox_duplicate_reward_comes_from_the_paid_pool_by_kind_and_stars()
     {
-        var draw = NewDraw(new DrawHost(), Prize(GachaConfig.Structure, GachaConfig.Epic, reward: "Gem", amount: 9),
-            Prize(GachaConfig.Structure, GachaConfig.Common, reward: "Gem", amount: 4),
-            Prize(GachaConfig.Structure, GachaConfig.Legendary, pool: GachaConfig.Video, amount: 50));
+        var draw = NewDraw(new DrawHost(), Prize(GachaConfig.Structure, RarityWords.Epic, reward: "Gem", amount: 9),
+            Prize(GachaConfig.Structure, RarityWords.Common, reward: "Gem", amount: 4),
+            Prize(GachaConfig.Structure, RarityWords.Legendary, pool: GachaConfig.Video, amount: 50));
 
         Assert.Equal(9, draw.GetDupGachaConfig(GachaConfig.Structure, 2)?.DuplicateRewardAmount);
         Assert.NotNull(draw.GetDupGachaConfig(GachaConfig.Structure, 3));

@@ -68,7 +68,7 @@ public class StructureBuildingTests
         var content = MinimalContent.Create();
         content.Add(new Structure
         {
-            StructureId = 5, Sequence = 5, IsEcoFriendly = true, Rarity = StructureRarity.Common, BuildBlockCap = 2, PatternType = 1,
+            StructureId = 5, Sequence = 5, IsEcoFriendly = true, Rarity = RarityWords.Common, BuildBlockCap = 2, PatternType = 1,
             ImageId = 5, Default = true, Gacha = true, CarbonReleasePeriod = 10, EarnTreasuryPeriod = 10,
         });
         using var game = Started(content);
@@ -225,7 +225,7 @@ public class StructureBuildingTests
     public void Structure_rows_of_another_platform_are_not_loaded_and_every_structure_gets_a_player_row()
     {
         var content = MinimalContent.Create();
-        content.Add(new Structure { StructureId = 9, Sequence = 0, IsEcoFriendly = true, Rarity = StructureRarity.Common, Platform = "iOS", BuildBlockCap = 2 });
+        content.Add(new Structure { StructureId = 9, Sequence = 0, IsEcoFriendly = true, Rarity = RarityWords.Common, Platform = "iOS", BuildBlockCap = 2 });
         using var game = Started(content);
 
         Assert.Null(game.Rules.GetStructure(9));

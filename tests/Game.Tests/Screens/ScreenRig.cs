@@ -12,57 +12,6 @@ using KAV.Service;
 
 namespace Game.Tests.Screens;
 
-/// <summary>A rewarded-video service whose videos end when the test says so.</summary>
-public sealed class ScriptedAds : IAdsService
-{
-    private readonly List<Action<bool>?> _playing = new();
-
-    public bool Ready { get; set; } = true;
-    public int Plays { get; private set; }
-
-    public void Init(IAdsConfig config)
-    {
-    }
-
-    public bool HasAds(string placement) => Ready;
-
-    /// <summary>As the real service: without a video the callback says so at once.</summary>
-    public void PlayAd(string placement, Action<bool>? callback)
-    {
-        Plays++;
-        if (Ready)
-            _playing.Add(callback);
-        else
-            callback?.Invoke(false);
-    }
-
-    public void RequestAds()
-    {
-    }
-
-    public void FinishVideo()
-    {
-        var ended = _playing.ToArray();
-        _playing.Clear();
-        foreach (var callback in ended)
-            callback?.Invoke(true);
-    }
-}
-
-/// <summary>The null platform with the scripted videos.</summary>
-public sealed class ScriptedAdsPlatform(ILogSink log, ScriptedAds ads) : IPlatformServiceFactory
-{
-    private readonly NullPlatformServices _null = new(log);
-
-    public IAppsFlyerService CreateAttribution() => _null.CreateAttribution();
-    public IIapManager CreateIapManager(Scene scene, ISQLiteDatabaseService database, IIapDataService iapDataService, IAppsFlyerService attribution) =>
-        _null.CreateIapManager(scene, database, iapDataService, attribution);
-    public ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details) =>
-        _null.CreateSocialManager(scene, socialService, details);
-    public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) => _null.CreateMailService(scene, rewards, details);
-    public IAdsService CreateAdsService(SceneObject holder) => ads;
-}
-
 /// <summary>
 /// The real game on the headless host with scripted videos, landed in a running game whose
 /// opening tutorial pages are behind it; the screens are played by clicks through the raycast.
@@ -76,7 +25,7 @@ public sealed class ScreenRig : IDisposable
     public ScreenRig(bool adsReady = true, bool payingPlayer = false, TempFolder? data = null)
     {
         Ads.Ready = adsReady;
-        Shell = new ShellRig(data: data, platform: new ScriptedAdsPlatform(new ListLogSink(), Ads)).Land();
+        Shell = new ShellRig(data: data, platform: new ScriptedPlatform(new ListLogSink(), Ads)).Land();
         Rules.UserStat!.HasBoughtGem = payingPlayer;
         // As after the tutorial, with its step marks still to be made: no page opens over the screens here.
         foreach (var flag in Enum.GetValues<TutorialFlag>().Where(f => f != TutorialFlag.None && !StepMarks.HasFlag(f)))

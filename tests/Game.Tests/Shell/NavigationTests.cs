@@ -330,32 +330,23 @@ public class NavigationTests
         Assert.Same(rig.Rules.GetTutorialService(), popup.LastParam[TutorialServiceKey]);
     }
 
-    /// <summary>Notes, when the ads are asked for, whether the start menu had already heard that a game was left (its music waits then).</summary>
-    private sealed class RecordingAds(ShellRig rig) : IAdsService
-    {
-        public List<bool> Requests { get; } = new();
-        public void Init(IAdsConfig config) { }
-        public bool HasAds(string placement) => false;
-        public void PlayAd(string placement, Action<bool>? callback) { }
-        public void RequestAds() => Requests.Add(rig.Audio.Starts.LastOrDefault(s => s.Id == "bg_main_menu")?.Delay == 0.5f);
-    }
-
     [Fact]
     public void The_menu_tells_the_start_menu_whether_a_game_was_left_and_a_new_game_hides_it_again_with_its_sounds_first()
     {
         using var rig = Playing();
         var views = rig.Views;
-        var ads = new RecordingAds(rig);
-        views.SetAdsService(ads);
+        // Notes, when the ads are asked for, whether the start menu had already heard that a game was left (its music waits then).
+        var requests = new List<bool>();
+        views.SetAdsService(new ScriptedAds { Ready = false, OnRequest = () => requests.Add(rig.Audio.Starts.LastOrDefault(s => s.Id == "bg_main_menu")?.Delay == 0.5f) });
         views.GoToMenuViewFromGame();
         // Coming from a game, the menu music waits a moment.
         Assert.Equal(0.5f, rig.Audio.Starts.Last(s => s.Id == "bg_main_menu").Delay);
-        Assert.Equal([true], ads.Requests);
+        Assert.Equal([true], requests);
         Assert.False(views.IsViewShowing(ViewState.MainGame));
         views.SoundManager.StopMusic();
         views.GoToMenuView();
         Assert.Equal(0f, rig.Audio.Starts.Last(s => s.Id == "bg_main_menu").Delay);
-        Assert.Single(ads.Requests);
+        Assert.Single(requests);
 
         // The menu's own music plays by then; the new game brings the normal one back.
         views.SoundManager.PlayMenuBgm();

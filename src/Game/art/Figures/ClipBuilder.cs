@@ -28,5 +28,15 @@ internal sealed class ClipBuilder(string name, float duration)
         return Keys(part, property, pairs.ToArray());
     }
 
+    /// <summary>A value jolting to either side of <paramref name="rest"/> every <paramref name="step"/> seconds until <paramref name="until"/>, then back at rest.</summary>
+    public ClipBuilder Shake(string part, FigureProperty property, float rest, float amplitude, float step, float until)
+    {
+        var pairs = new List<float> { 0f, rest };
+        var k = 1;
+        for (var t = step; t < until; t += step, k++) pairs.AddRange(new[] { t, rest + (k % 2 == 0 ? -amplitude : amplitude) });
+        pairs.AddRange(new[] { until, rest });
+        return Keys(part, property, pairs.ToArray());
+    }
+
     public FigureClip Build() => new(name, duration, _channels);
 }

@@ -21,6 +21,14 @@ public static class GachaArt
     public const string GachaStart = "gacha_start";
     public const string GachaEnd = "gacha_end";
 
+    /// <summary>The clips of a roll, one after another from the press: together the screen's wait for the prize.</summary>
+    public const float PressSeconds = 1.2f;
+    public const float GachaStartSeconds = 3.2f;
+    public const float GachaEndSeconds = 1.0f;
+
+    /// <summary>How long the globe churns before the capsule drops.</summary>
+    private const float ChurnSeconds = 2.4f;
+
     /// <summary>Where the wing hangs from the bird's body, and where its tip points at rest.</summary>
     private static readonly Vector2 WingShoulder = new(-22, 64);
     private static readonly Vector2 WingTip = new(-34, -20);
@@ -58,17 +66,21 @@ public static class GachaArt
             // No picture at rest: the capsule shows only while a draw plays.
             new("capsule", null, new Vector2(-50, 52)),
         };
-        var start = new ClipBuilder(GachaStart, 1.4f)
-            .Keys("globe", Rotation, 0f, 0f, 0.15f, 7f, 0.3f, -7f, 0.45f, 7f, 0.6f, -7f, 0.75f, 5f, 0.9f, 0f)
-            .Keys("button", ScaleY, 0f, 0.7f, 0.2f, 1f)
-            .Keys("capsule", FigureProperty.Sprite, 0f, -1f, 0.9f, 0f)
-            .Keys("capsule", Y, 0.9f, 40f, 1.2f, -8f, 1.4f, 0f)
+        // The press, the churn and the capsule together fill the wait before the prize shows
+        // (the screen's ResultDelay after the press): the machine is at work the whole time.
+        var start = new ClipBuilder(GachaStart, GachaStartSeconds)
+            .Shake("globe", Rotation, 0f, 8f, 0.16f, ChurnSeconds)
+            .Shake("stand", X, 0f, 3f, 0.08f, ChurnSeconds)
+            .Keys("button", ScaleY, 0f, 0.6f, 0.25f, 1f)
+            .Keys("capsule", FigureProperty.Sprite, 0f, -1f, ChurnSeconds + 0.1f, 0f)
+            .Keys("capsule", Y, ChurnSeconds + 0.1f, 40f, ChurnSeconds + 0.4f, -8f, ChurnSeconds + 0.6f, 4f, GachaStartSeconds, 0f)
             .Build();
-        var end = new ClipBuilder(GachaEnd, 0.8f)
+        var end = new ClipBuilder(GachaEnd, GachaEndSeconds)
             .Hold("capsule", FigureProperty.Sprite, 0f)
-            .Keys("capsule", ScaleX, 0f, 1f, 0.3f, 1.35f, 0.8f, 1.2f)
-            .Keys("capsule", ScaleY, 0f, 1f, 0.3f, 1.35f, 0.8f, 1.2f)
-            .Keys("capsule", Y, 0f, 0f, 0.3f, 18f, 0.8f, 14f)
+            .Keys("capsule", ScaleX, 0f, 1f, 0.35f, 1.4f, 0.6f, 1.15f, GachaEndSeconds, 1.3f)
+            .Keys("capsule", ScaleY, 0f, 1f, 0.35f, 1.4f, 0.6f, 1.15f, GachaEndSeconds, 1.3f)
+            .Keys("capsule", Y, 0f, 0f, 0.35f, 22f, 0.6f, 16f, GachaEndSeconds, 20f)
+            .Keys("capsule", Rotation, 0f, 0f, 0.35f, -12f, 0.6f, 8f, GachaEndSeconds, 0f)
             .Build();
         var choices = new Dictionary<string, IReadOnlyList<Sprite?>> { ["capsule"] = [sprite("gacha_capsule")] };
         return new FigureRig(parts, [start, end], choices);
@@ -86,10 +98,12 @@ public static class GachaArt
             .Keys("body", Y, 0f, 0f, 0.2f, 14f, 0.4f, 0f, 0.6f, 6f, 0.8f, 0f)
             .Wave("wing", Rotation, 0f, 35f, 2)
             .Build();
-        var press = new ClipBuilder(BirdPressButton, 0.9f)
-            .Keys("body", X, 0f, 0f, 0.3f, -26f, 0.7f, -26f, 0.9f, 0f)
-            .Keys("body", Rotation, 0f, 0f, 0.3f, 10f, 0.7f, 10f, 0.9f, 0f)
-            .Keys("wing", Rotation, 0f, 0f, 0.3f, 40f, 0.45f, -50f, 0.7f, -50f, 0.9f, 0f)
+        // A wind-up, the lunge at the button and the hop back.
+        var press = new ClipBuilder(BirdPressButton, PressSeconds)
+            .Keys("body", X, 0f, 0f, 0.25f, 8f, 0.5f, -26f, 0.85f, -26f, PressSeconds, 0f)
+            .Keys("body", Rotation, 0f, 0f, 0.25f, -6f, 0.5f, 10f, 0.85f, 10f, PressSeconds, 0f)
+            .Keys("body", ScaleY, 0f, 1f, 0.5f, 0.92f, 0.65f, 1.04f, PressSeconds, 1f)
+            .Keys("wing", Rotation, 0f, 0f, 0.25f, -20f, 0.5f, 40f, 0.6f, -50f, 0.85f, -50f, PressSeconds, 0f)
             .Build();
         return new FigureRig(parts, [idle, ready, press]);
     }

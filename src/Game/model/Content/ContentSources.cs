@@ -3,6 +3,22 @@ namespace Game.Content;
 /// <summary>Reads the text sources of the static tables: one "table.csv" per table in one folder.</summary>
 public static class ContentSources
 {
+    /// <summary>
+    /// The game's text sources in a checkout: <c>src/Game/content</c> in the nearest folder at or
+    /// above <paramref name="start"/> that holds the solution, as the tests and benchmarks find it
+    /// from their output folders.
+    /// </summary>
+    public static string SourceFolderAbove(string start)
+    {
+        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, "src", "Game", "content");
+            if (File.Exists(Path.Combine(folder.FullName, "Sixfold.sln")) && Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("src/Game/content was not found above " + start);
+    }
+
     public static ContentSet ReadFolder(string folder, List<string> problems)
     {
         var set = new ContentSet();

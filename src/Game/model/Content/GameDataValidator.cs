@@ -439,14 +439,13 @@ internal static class PopulationRules
 
 internal static class StructureRules
 {
-    private static readonly HashSet<string?> Rarities = new() { StructureRarity.Common, StructureRarity.Epic, StructureRarity.Legendary };
 
     public static void Check(LoadedContent c, List<string> problems)
     {
         foreach (var s in c.Structures)
         {
             var where = $"structure {s.StructureId}";
-            if (!Rarities.Contains(s.Rarity))
+            if (!RarityWords.IsStarred(s.Rarity))
             {
                 problems.Add($"{where}: rarity '{s.Rarity}' is not Common, Epic or Legendary");
             }
@@ -469,7 +468,7 @@ internal static class StructureRules
         }
         foreach (var (eco, kind) in new[] { (true, "eco-friendly"), (false, "industrial") })
         {
-            if (!c.Structures.Any(s => s.IsEcoFriendly == eco && s.Rarity == StructureRarity.Common && s.Default))
+            if (!c.Structures.Any(s => s.IsEcoFriendly == eco && s.Rarity == RarityWords.Common && s.Default))
             {
                 problems.Add($"structure needs a default-owned Common {kind} building: candidates are drawn from owned ones");
             }
@@ -480,7 +479,6 @@ internal static class StructureRules
 internal static class DecorationRules
 {
     private static readonly string[] Types = { Decoration.TypePet, Decoration.TypeDecoPiece, Decoration.TypeFloor };
-    private static readonly HashSet<string?> Rarities = new() { DecorationRarity.Common, DecorationRarity.Epic, DecorationRarity.Legendary };
 
     public static void Check(LoadedContent c, List<string> problems)
     {
@@ -490,7 +488,7 @@ internal static class DecorationRules
             {
                 problems.Add($"decoration {d.DecorationId}: type '{d.Type}' is not Pet, DecoPiece or Floor");
             }
-            if (!Rarities.Contains(d.Rarity))
+            if (!RarityWords.IsStarred(d.Rarity))
             {
                 problems.Add($"decoration {d.DecorationId}: rarity '{d.Rarity}' is not Common, Epic or Legendary");
             }
@@ -509,7 +507,6 @@ internal static class DecorationRules
 internal static class LuckyDrawRules
 {
     private static readonly HashSet<string?> Kinds = new() { GachaConfig.Character, GachaConfig.Decoration, GachaConfig.Structure };
-    private static readonly HashSet<string?> Ranks = new() { GachaConfig.Common, GachaConfig.Epic, GachaConfig.Legendary };
 
     public static void Check(LoadedContent c, List<string> problems)
     {
@@ -528,7 +525,7 @@ internal static class LuckyDrawRules
             {
                 problems.Add($"{where}: requirement '{g.Requirement}' is not Gem or Video");
             }
-            if (!Kinds.Contains(g.Type) || !Ranks.Contains(g.Rank))
+            if (!Kinds.Contains(g.Type) || !RarityWords.IsStarred(g.Rank))
             {
                 problems.Add($"{where}: type '{g.Type}' or rank '{g.Rank}' is unknown");
                 continue;

@@ -36,7 +36,6 @@ public static class GameStateForm
     /// <summary>More answers of one decision or builds of one structure than a game can hold; a count near the largest whole number would wrap at the next one.</summary>
     public const int MAX_COUNT = 1_000_000;
 
-    private static readonly string[] KnownRarities = { "Common", "Epic", "Legendary" };
 
     public static string Write(StoredGameState state) => JsonFields.WriteObject(w =>
     {
@@ -84,7 +83,7 @@ public static class GameStateForm
             var answers = reader.Ints(UserDecisionAnswersListKey, 0, MAX_COUNT);
             var structureIds = reader.Ints(UserMapStructureIdsListKey, 1, int.MaxValue);
             var buildCounts = reader.Ints(UserMapStructureBuildCountListKey, 0, MAX_COUNT);
-            var rarities = reader.Texts(NextStructureRarityListKey, KnownRarities);
+            var rarities = reader.Texts(NextStructureRarityListKey, RarityWords.Starred);
             var state = new StoredGameState
             {
                 CanPlayVideoInTip = reader.Bool(CanPlayVideoInTipKey),

@@ -38,6 +38,36 @@ public sealed class CommonCloudFunction
 
     public string GetLastiCloudUploadDateStr() => _prefs.GetString(CommonString.LastiCloudDate, "");
 
+    /// <summary>
+    /// Uploads the player's database as it lies on disk. The date of the upload is kept (and the
+    /// preferences saved) only when the cloud took it, so no date of a save that did not happen
+    /// is ever shown. A database that cannot be read is logged and answered as not uploaded.
+    /// </summary>
+    public void Upload(IiCloudService cloud, string dbFileName, KAV.Service.LogService log, Action<bool>? answered = null)
+    {
+        iCloudStoreData payload;
+        try
+        {
+            payload = GetiCloudData(dbFileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogError("The cloud upload was skipped: the player's data could not be read (" + e.GetType().Name + ")", 1);
+            answered?.Invoke(false);
+            return;
+        }
+        var date = payload.GetStringByKey(CommonString.LastiCloudDate);
+        cloud.AddDataToCloud(payload, uploaded =>
+        {
+            if (uploaded)
+            {
+                _prefs.SetString(CommonString.LastiCloudDate, date);
+                _prefs.Save();
+            }
+            answered?.Invoke(uploaded);
+        });
+    }
+
     /// <summary>The record of the database file as it lies on disk now; a missing file raises the runtime's file error.</summary>
     public iCloudStoreData GetiCloudData(string dbFileName)
     {

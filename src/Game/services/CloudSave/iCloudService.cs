@@ -11,13 +11,10 @@ public sealed class iCloudService : IiCloudService
     /// <summary>Where a platform with a cloud store would keep the payload text.</summary>
     public const string CloudKey = "brenlo_cloud_data";
 
+    /// <summary>Starting answers at once that no cloud is there; the game does not start it, as nothing waits for that answer.</summary>
     public void Init(Action<bool>? callback) => callback?.Invoke(false);
 
     public void AddDataToCloud(iCloudStoreData payload, Action<bool>? callback) => callback?.Invoke(false);
 
     public void GetFileFromCloud(Action<iCloudStoreData?>? callback) => callback?.Invoke(null);
-
-    public void SubmitToCloud()
-    {
-    }
 }

@@ -1,3 +1,4 @@
+using Brenlo.iCloudService;
 using Brenlo;
 using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
@@ -31,4 +32,7 @@ public sealed class DesktopPlatformServices(string dataFolder, ApplicationPreset
         MailService.Create(details, scene, rewards);
 
     public IAdsService CreateAdsService(SceneObject holder) => PlaceholderAds.CreateAdsService(holder, new LogService(log, presets));
+
+    /// <summary>A desktop has no cloud store: the stand-in says so.</summary>
+    public IiCloudService CreateCloudService() => new iCloudService();
 }

@@ -1,3 +1,4 @@
+using Brenlo.iCloudService;
 using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
 using Brenlo.Data;
@@ -27,4 +28,7 @@ public interface IPlatformServiceFactory
 
     /// <summary>The rewarded-video service as a component on the given object, not yet started.</summary>
     IAdsService CreateAdsService(SceneObject holder);
+
+    /// <summary>The cloud save.</summary>
+    IiCloudService CreateCloudService();
 }

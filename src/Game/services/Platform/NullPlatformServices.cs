@@ -1,3 +1,4 @@
+using Brenlo.iCloudService;
 using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
 using Brenlo.MailService;
@@ -23,6 +24,8 @@ public sealed class NullPlatformServices(ILogSink log) : IPlatformServiceFactory
     public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) => new NoMail();
 
     public IAdsService CreateAdsService(SceneObject holder) => holder.AddComponent<NoVideo>();
+
+    public IiCloudService CreateCloudService() => new iCloudService();
 
     public sealed class NoPurchases : IIapManager
     {

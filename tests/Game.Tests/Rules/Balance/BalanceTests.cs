@@ -15,7 +15,7 @@ public class BalanceTests(ITestOutputHelper output)
     [Fact]
     public void The_shipped_content_is_balanced_for_the_scripted_policies()
     {
-        var content = ShippedContent();
+        var content = Game.Tests.ShippedContent.Read();
         var months = new[] { Policy.Careless, Policy.GreedyForTreasury, Policy.Balanced }.ToDictionary(p => p, p => Play(content, p));
         foreach (var (policy, played) in months)
             output.WriteLine(BalanceReport.Line(policy, played));
@@ -29,25 +29,6 @@ public class BalanceTests(ITestOutputHelper output)
     {
         var player = new PolicyPlayer(content, policy, seed: 1000 + (int)policy);
         return Enumerable.Range(0, GamesPerPolicy).Select(_ => player.PlayOneGame()).ToList();
-    }
-
-    internal static ContentSet ShippedContent()
-    {
-        var problems = new List<string>();
-        var set = ContentSources.ReadFolder(ContentFolder(), problems);
-        Assert.Empty(problems);
-        return set;
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "content");
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("src/Game/content");
     }
 }
 

@@ -15,7 +15,7 @@ public class ShippedGameLogTests
     {
         var presets = new ApplicationPresets();
         presets.Register(new[] { new ApplicationDetails { ApplicationVersion = "1.0.0", LogLevel = 3 } }, ApplicationSkin.E0_KAV);
-        var player = new PolicyPlayer(BalanceTests.ShippedContent(), policy, seed: 77, presets);
+        var player = new PolicyPlayer(ShippedContent.Read(), policy, seed: 77, presets);
 
         var months = Enumerable.Range(0, 12).Sum(_ => player.PlayOneGame());
 

@@ -195,6 +195,27 @@ public sealed class EndOfGameFlowTests
         Assert.Equal(20, stored.HighScoreMonths);
     }
 
+    [Fact]
+    public void The_lose_ribbon_runs_past_both_edges_of_the_canvas_all_through_its_shake()
+    {
+        using var rig = new ScreenRig(adsReady: false);
+        Play(rig, months: 3, highestPopulation: 150);
+        var ribbon = End(rig, 400, 0).LoseGameContainer!.ImageBar1!;
+        // Its sliced ends (the folded tails) are drawn shrunk to the ribbon's height.
+        var border = ribbon.Sprite!.Border;
+        var shrink = MathF.Min(1f, ribbon.Rect.Height / (border.Y + border.W));
+        var tail = border * shrink;
+        var half = DesignCanvas.Size.X / 2f;
+
+        for (var step = 0; step < 40; step++)
+        {
+            var corners = ribbon.Rect.WorldCorners();
+            Assert.True(corners.Min(c => c.X) <= -half - tail.X, $"the ribbon's left end shows at {corners.Min(c => c.X)}");
+            Assert.True(corners.Max(c => c.X) >= half + tail.Z, $"the ribbon's right end shows at {corners.Max(c => c.X)}");
+            rig.Wait(0.05f);
+        }
+    }
+
     [Theory]
     [InlineData(-5L, 80L, RevertPopup.Type.Treasury)]
     [InlineData(400L, 0L, RevertPopup.Type.Population)]

@@ -15,6 +15,8 @@ public sealed class LoseGameContainer : Component
     public const float PopulationTitleFontSize = 55f;
     private const float ShadowDrop = 7f;
     private const int ShakeLoops = 12;
+    private const float ShakeDistance = 42f;
+    private const float RibbonWidth = 940f;
 
     public enum LoseType { PopulationZero = 0, TreasuryZero = 1 }
 
@@ -75,7 +77,7 @@ public sealed class LoseGameContainer : Component
         var bar = ImageBar1.Owner;
         _sequence2 = t.Sequence()
             .Append(t.LocalMoveX(bar, 0f, 0.01f).SetEase(Ease.Linear))
-            .Append(t.LocalMoveX(bar, 42f, 0.5f).SetEase(Ease.Linear))
+            .Append(t.LocalMoveX(bar, ShakeDistance, 0.5f).SetEase(Ease.Linear))
             .SetLoops(ShakeLoops, LoopType.Restart)
             .Play();
     }
@@ -113,7 +115,9 @@ public sealed class LoseGameContainer : Component
         var banner = root.AddComponent<LoseGameContainer>();
         banner.ImageBar2 = GameUi.Kit(root, "ImageBar2", UiSpriteNames.HudPlate, new Vector2(0f, -24f), new Vector2(700f, 236f));
         banner.ImageBar2.Color = ShellUi.Ink;
-        banner.ImageBar1 = GameUi.Kit(root, "ImageBar1", UiSpriteNames.RibbonRed, new Vector2(0f, 20f), new Vector2(760f, 130f));
+        // Wide enough that neither of its tailed ends comes into the canvas while it shakes to the
+        // right: a band across the whole width, not a ribbon that ends on one side only.
+        banner.ImageBar1 = GameUi.Kit(root, "ImageBar1", UiSpriteNames.RibbonRed, new Vector2(0f, 20f), new Vector2(RibbonWidth, 130f));
         banner.TextTitleShadow = ShellUi.Text(root, "TextTitleShadow", new Vector2(0f, 30f - ShadowDrop), new Vector2(620f, 110f),
             TreasuryTitleFontSize, ShellUi.Ink);
         banner.TextTitleShadow.FitToBox = true;

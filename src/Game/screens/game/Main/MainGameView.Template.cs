@@ -15,6 +15,7 @@ public partial class MainGameView
     public const float TickerY = 412f;
     public const float FigureRowY = -430f;
     public const float CounterFontSize = 22f;
+    public const float CounterMinFontSize = 12f;
     public const float SideButtonsY = 350f;
 
     private static readonly Vector2 SideButton = new(64f, 68f);
@@ -83,6 +84,8 @@ public partial class MainGameView
         var text = GameUi.FittedText(plate.Owner, "Text", new Vector2(left + 46f + (width - 58f) / 2f, 2f), new Vector2(width - 58f, 34f),
             CounterFontSize, Alignment.MiddleCenter);
         text.Wrap = false;
+        // A long game's carbon or treasury runs to more figures than the plate was sized for: it shrinks further rather than being cut.
+        text.MinFontSize = CounterMinFontSize;
         counter.Text = text;
         counter.TextOutline = text.Owner.GetComponent<UIOutline>();
         return counter;

@@ -8,6 +8,9 @@ public static class MenuPanelTemplate
 {
     private const float WindowY = -262f;
 
+    /// <summary>The light blue of selected text, as a text field shows it.</summary>
+    private static readonly Color4 SelectionTint = Color4.FromBytes(0x7D, 0xB4, 0xF5);
+
     public static SceneObject Build(Scene scene)
     {
         var root = ShellUi.ViewRoot(scene, "MenuPanelView");
@@ -16,7 +19,13 @@ public static class MenuPanelTemplate
 
         var field = GameUi.Sliced(window, "InputTextCityName", new Vector2(-66, 140), new Vector2(368, 72), UiSpriteNames.PlateInset);
         var input = field.Owner.AddComponent<InputField>();
+        // The highlight comes before the text so that it draws behind it.
+        input.SelectionImage = ShellUi.Image(field.Owner, "ImageSelection", new Vector2(0, 2), new Vector2(0, 44), SelectionTint);
+        input.SelectionImage.RaycastTarget = false;
         input.TextComponent = GameUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(336, 52), 30);
+        input.CaretImage = ShellUi.Image(field.Owner, "ImageCaret", new Vector2(0, 2), new Vector2(3, 40), ShellUi.Ink);
+        input.CaretImage.RaycastTarget = false;
+        view.TextNameCount = GameUi.Text(window, "TextNameCount", new Vector2(70, 94), new Vector2(90, 20), 18, Alignment.MiddleRight);
         view.InputTextCityName = input;
         view.ImageCityNameField = field;
         GameUi.Button(view, window, "BtnEditName", new Vector2(192, 140), new Vector2(144, 80), UiSpriteNames.ButtonNeutral,

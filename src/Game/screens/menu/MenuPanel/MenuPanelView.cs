@@ -30,6 +30,9 @@ public class MenuPanelView : DefaultView
     public UIText? TextRank { get; set; }
     public InputField? InputTextCityName { get; set; }
 
+    /// <summary>While the player types: how many characters the name has of the most it may have, red once it is full.</summary>
+    public UIText? TextNameCount { get; set; }
+
     /// <summary>The field's plate, tinted while the player types, so the edit shows.</summary>
     public UIImage? ImageCityNameField { get; set; }
     public SceneObject? BtnStartGameRoot { get; set; }
@@ -82,11 +85,33 @@ public class MenuPanelView : DefaultView
 
     private static readonly Color4 EditingTint = Color4.FromBytes(0xCF, 0xE8, 0xFF);
 
+    private static readonly Color4 FullColour = Color4.FromBytes(0xE0, 0x3A, 0x3A);
+    private int _shownCount = -1;
+
     protected override void Update(float dt)
     {
-        if (ImageCityNameField is { } plate && InputTextCityName is { } field)
+        if (InputTextCityName is not { } field)
+            return;
+        if (ImageCityNameField is { } plate)
             plate.Color = field.IsFocused ? EditingTint : Color4.White;
+        if (TextNameCount is not { } count)
+            return;
+        count.Owner.SetActive(field.IsFocused);
+        if (!field.IsFocused)
+        {
+            _shownCount = -1;
+            return;
+        }
+        var length = new StringInfo(field.Text).LengthInTextElements;
+        if (length == _shownCount)
+            return;
+        _shownCount = length;
+        count.Value = NameCountText(length);
+        count.Color = field.IsAtLimit ? FullColour : ShellUi.Ink;
     }
+
+    /// <summary>"7/20": the name's characters of the most a name may have.</summary>
+    public static string NameCountText(int length) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", length, CityNameLimit);
 
     /// <summary>The longest game in years: a whole 0 without a decimal, else one decimal.</summary>
     public static string YearsText(int months, string term)

@@ -254,33 +254,13 @@ public sealed class SettingView : DefaultView
         }
         rules.CloudSaveProcess(() =>
         {
-            var cloud = new CommonCloudFunction(environment.Preferences, environment.Common, environment.Clock, environment.Culture);
-            iCloudStoreData payload;
-            try
-            {
-                payload = cloud.GetiCloudData(KAV.Service.UserService.UserFileName);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                environment.Log.LogError("The cloud upload could not read the player's data: " + e.GetType().Name, 1);
-                Answered(false);
-                return;
-            }
-            var date = payload.GetStringByKey(CommonString.LastiCloudDate);
             if (views.iCloudService is not { } service)
             {
                 Answered(false);
                 return;
             }
-            service.AddDataToCloud(payload, uploaded =>
-            {
-                if (uploaded)
-                {
-                    environment.Preferences.SetString(CommonString.LastiCloudDate, date);
-                    environment.Preferences.Save();
-                }
-                Answered(uploaded);
-            });
+            new CommonCloudFunction(environment.Preferences, environment.Common, environment.Clock, environment.Culture)
+                .Upload(service, KAV.Service.UserService.UserFileName, environment.Log, Answered);
         });
         closed = false;
         if (answeredWhileClosed is { } result)
