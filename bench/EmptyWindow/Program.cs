@@ -4,7 +4,8 @@ using Engine.Raylib;
 using Raylib_cs;
 
 int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 300;
-var probePath = Environment.GetEnvironmentVariable(FrameProbe.PathVariable);
+// The benchmarks name the probe file in the variable they set for the game's window too.
+var probePath = Environment.GetEnvironmentVariable("SIXFOLD_FRAME_PROBE");
 var probe = new FrameProbe();
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

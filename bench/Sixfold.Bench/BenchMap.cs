@@ -18,12 +18,9 @@ internal static class BenchMap
 {
     public static (ReviewCity City, SceneObject Canvas) Assemble(Scene scene, ContentSet content)
     {
-        MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(scene.Resources);
-        new FigureArt().RegisterInto(scene.Resources);
-        MapTemplates.Register(scene.Resources);
-        EffectTemplates.Register(scene.Resources);
+        MapSceneAssembly.RegisterArt(scene.Resources, MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()));
         var city = new ReviewCity(content.Rows<Structure>(), content.Rows<Prop>(), content.Rows<MapPropLayout>());
-        var map = MapSceneAssembly.Build<MapManager>(scene, "MapManager", new Vector3(0, -60, 0), null);
+        var map = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MapSceneAssembly.MainMapRoot, null);
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var effects = MapSceneAssembly.BuildEffectLayer(scene, canvas, map);
@@ -31,7 +28,7 @@ internal static class BenchMap
         map.SetUserService(city);
         map.SetEffectManager(effects);
         map.InitMap(city.UserMapChangeLog, city.UserMapGridObjects);
-        scene.CreateObject("Main Camera").AddComponent<Camera>();
+        MapSceneAssembly.BuildMainCamera(scene, best: null);
         MapSceneAssembly.BuildPictureCamera(scene, map, "high_score_map", 480, 420, 290f);
         return (city, canvas);
     }

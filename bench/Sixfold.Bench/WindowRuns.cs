@@ -38,7 +38,7 @@ internal static class WindowRuns
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment[GameDataFolder.OverrideVariable] = dataFolder;
-        start.Environment[FrameProbe.PathVariable] = probe;
+        start.Environment[GameDataFolder.FrameProbeVariable] = probe;
         var launchedUnixMs = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
         var errors = process.StandardError.ReadToEndAsync();

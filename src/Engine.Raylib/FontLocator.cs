@@ -5,17 +5,15 @@ namespace Engine.Raylib;
 /// <summary>
 /// Finds the font files to draw with, in fallback order: a Latin face first, then faces that
 /// cover Chinese (both scripts) and Korean; the text drawer takes each code point from the
-/// first face that has it. The environment variables SIXFOLD_FONT and SIXFOLD_CJK_FONT name
-/// files that win over the search; known paths of common systems come next, and fontconfig is
+/// first face that has it. The environment variables the game names (<see cref="FontVariables"/>)
+/// name files that win over the search; known paths of common systems come next, and fontconfig is
 /// asked only for a script no known path covers, since each question starts a process and costs
 /// the start-up tens of milliseconds. Collections (.ttc/.otc) are skipped: raylib opens only the
 /// first face of a plain font file.
 /// </summary>
-public sealed class FontLocator(Func<string, string?> environment, Func<string, string[], string?> runCommand, Func<string, bool> fileExists)
+public sealed class FontLocator(Func<string, string?> environment, Func<string, string[], string?> runCommand, Func<string, bool> fileExists,
+    FontVariables? variables = null)
 {
-    public const string LatinOverride = "SIXFOLD_FONT";
-    public const string CjkOverride = "SIXFOLD_CJK_FONT";
-
     private static readonly string[] KnownLatin =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -50,7 +48,8 @@ public sealed class FontLocator(Func<string, string?> environment, Func<string, 
     /// <summary>Every face is held in memory; a few cover all four languages.</summary>
     private const int MaxFaces = 5;
 
-    public static FontLocator ForThisMachine() => new(Environment.GetEnvironmentVariable, RunQuietly, File.Exists);
+    public static FontLocator ForThisMachine(FontVariables? variables = null) =>
+        new(Environment.GetEnvironmentVariable, RunQuietly, File.Exists, variables);
 
     /// <summary>Existing single-face font files, best first, without duplicates.</summary>
     public IReadOnlyList<string> Locate()
@@ -72,10 +71,10 @@ public sealed class FontLocator(Func<string, string?> environment, Func<string, 
         }
         void AskFontconfig(string lang) => Add(FirstLine(runCommand("fc-match", ["-f", "%{file}", $"sans-serif:lang={lang}"])));
 
-        Add(environment(LatinOverride));
+        Add(variables is null ? null : environment(variables.Latin));
         if (!AddKnown(KnownLatin)) AskFontconfig("en");
 
-        Add(environment(CjkOverride));
+        Add(variables is null ? null : environment(variables.Cjk));
         // Chinese before Korean: a Korean face's few ideographs would otherwise win over a full Chinese face.
         if (!AddKnown(KnownChinese))
         {
@@ -110,3 +109,6 @@ public sealed class FontLocator(Func<string, string?> environment, Func<string, 
         }
     }
 }
+
+/// <summary>The names of the environment variables that choose the Latin and the Chinese and Korean font files; the game hands them in.</summary>
+public sealed record FontVariables(string Latin, string Cjk);

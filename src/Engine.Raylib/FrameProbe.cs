@@ -15,9 +15,6 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class FrameProbe
 {
-    /// <summary>Names the file a run writes its figures to.</summary>
-    public const string PathVariable = "SIXFOLD_FRAME_PROBE";
-
     private readonly List<long> _allocated = new();
     private readonly List<double> _workMs = new();
     private readonly List<double> _driverMs = new();

@@ -42,7 +42,6 @@ public sealed class GlyphAtlas : IDisposable
         _log = log;
         LineHeightEm = first?.LineHeightEm ?? 1.2f;
         AscentEm = first?.AscentEm ?? 0.8f;
-        if (first is null) log.Write(LogLevel.Warning, "No usable font file was found; texts will not show. Set SIXFOLD_FONT to a .ttf file.");
     }
 
     /// <summary>
@@ -51,7 +50,8 @@ public sealed class GlyphAtlas : IDisposable
     /// (whole Chinese and Korean faces, megabytes each) are read the first time a code point falls
     /// through to them, so a session that shows none of their scripts never holds them.
     /// </summary>
-    public static GlyphAtlas FromFiles(IEnumerable<string> paths, ILogSink log)
+    /// <param name="missingFontHint">Said after the warning when no font file can be used: how to name one.</param>
+    public static GlyphAtlas FromFiles(IEnumerable<string> paths, ILogSink log, string? missingFontHint = null)
     {
         var files = paths.ToList();
         var faces = new List<Lazy<FontFace?>>();
@@ -62,6 +62,7 @@ public sealed class GlyphAtlas : IDisposable
             else if ((first = Load(path, log)) is not null) faces.Add(new Lazy<FontFace?>(first));
         }
         log.Write(LogLevel.Info, "Fonts: " + (first is null ? "none" : string.Join(", ", files.Skip(files.IndexOf(first.Path)).Select(Path.GetFileName))));
+        if (first is null) log.Write(LogLevel.Warning, "No usable font file was found; texts will not show." + (missingFontHint is null ? "" : " " + missingFontHint));
         return new GlyphAtlas(faces, first, log);
     }
 

@@ -40,8 +40,11 @@ public sealed record HostOptions
     /// <summary>The art a published build carries, read (never written) where <see cref="ArtCacheFolder"/> lacks a sprite; null when there is none.</summary>
     public string? ShippedArtCacheFolder { get; init; }
 
-    /// <summary>Where a measured run writes its <see cref="FrameProbe"/> figures; the benchmarks name it in the environment.</summary>
-    public string? ProbePath { get; init; } = Environment.GetEnvironmentVariable(FrameProbe.PathVariable);
+    /// <summary>Where a measured run writes its <see cref="FrameProbe"/> figures; none measures nothing.</summary>
+    public string? ProbePath { get; init; }
+
+    /// <summary>The environment variables that choose the font files; none lets only the search choose.</summary>
+    public FontVariables? FontVariables { get; init; }
 
     /// <summary>The colour of the bars beside or above the canvas.</summary>
     public Engine.Color4 BarColor { get; init; } = new(0.08f, 0.08f, 0.09f);

@@ -42,7 +42,8 @@ public sealed class RaylibHost : IDisposable
         _log = log;
         _lifecycle = new LifecycleTracker(options.PauseOnFocusLoss);
         // Finding and reading the font files overlaps opening the window; the first text waits for them.
-        _glyphs = Task.Run(() => GlyphAtlas.FromFiles(FontLocator.ForThisMachine().Locate(), log));
+        _glyphs = Task.Run(() => GlyphAtlas.FromFiles(FontLocator.ForThisMachine(options.FontVariables).Locate(), log,
+            options.FontVariables is { } fonts ? $"Set {fonts.Latin} to a .ttf file." : null));
         Audio = new SilentAudioOutput(_clock);
     }
 

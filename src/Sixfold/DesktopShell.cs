@@ -13,11 +13,12 @@ internal static class DesktopShell
     public const string LogFileName = "game.log";
 
     /// <param name="cheats">Whether cheats are on, when the caller decides it rather than the build.</param>
-    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio, IClipboard clipboard, bool? cheats = null)
+    /// <param name="seed">The random seed, when the caller needs the same game every run.</param>
+    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio, IClipboard clipboard, bool? cheats = null, int? seed = null)
     {
         var clock = new SystemClock();
         var preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log);
-        var random = new EngineRandom(Environment.TickCount);
+        var random = new EngineRandom(seed ?? Environment.TickCount);
         var presets = new Brenlo.ApplicationPresets();
         return new ShellEnvironment
         {
@@ -44,6 +45,9 @@ internal static class DesktopShell
 #endif
 
     public const string MailListVariable = "SIXFOLD_MAIL_LIST_URL";
+
+    /// <summary>The environment variables that name the font files to draw with, for the window host.</summary>
+    public static readonly Engine.Raylib.FontVariables FontVariables = new("SIXFOLD_FONT", "SIXFOLD_CJK_FONT");
     public const string MailRemoveVariable = "SIXFOLD_MAIL_REMOVE_URL";
 
     /// <summary>

@@ -28,46 +28,30 @@ internal static class MapTestScene
     /// <summary>The longest frame the engine takes: fast-forwarding in the fewest frames.</summary>
     private const float StepSeconds = 0.1f;
     private const float FigureScale = 1.2f;
-    private static readonly Vector3 MainRoot = new(0f, -60f, 0f);
-    private static readonly Vector3 BestRoot = new(5000f, -60f, 0f);
 
     private static readonly Dictionary<string, int> StageMonths = new()
     {
         ["live"] = -1, ["early"] = 6, ["middle"] = 15, ["full"] = 26, ["emergency"] = 31, ["result"] = ReviewGameScript.LastMonth,
     };
 
-    /// <summary>Runs the tool when the arguments ask for it; otherwise leaves them to the game.</summary>
-    public static bool TryRun(string[] args, ILogSink log, out int exitCode)
+    /// <summary>Runs the tool on the stage the command line names; answers the exit code.</summary>
+    public static int Run(CommandLine command, string stage, ILogSink log)
     {
-        exitCode = 0;
-        int at = Array.IndexOf(args, "--test-scene") + 1;
-        if (at <= 0 || at >= args.Length || args[at] != "map") return false;
-        string stage = at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : "live";
-        int? frames = null;
-        string? screenshot = null;
-        for (int i = 0; i < args.Length - 1; i++)
-        {
-            if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n)) frames = n;
-            if (args[i] == "--screenshot") screenshot = args[i + 1];
-        }
-        if (screenshot != null) frames ??= 30;
-        var (width, height) = (540, 960);
-        int window = Array.IndexOf(args, "--window");
-        if (window >= 0 && window + 1 < args.Length && args[window + 1].Split('x') is [var w, var h]
-            && int.TryParse(w, out int ww) && int.TryParse(h, out int hh) && ww > 0 && hh > 0)
-            (width, height) = (ww, hh);
-        string? rulesUntil = stage == "rules" && at + 2 < args.Length && !args[at + 2].StartsWith("--", StringComparison.Ordinal) ? args[at + 2] : null;
+        int? frames = command.Frames;
+        string? screenshot = command.ScreenshotPath;
+        var (width, height) = command.WindowSize ?? (540, 960);
+        string? rulesUntil = stage == "rules" ? command.MapStageArgument : null;
         if (stage != "figures" && stage != "rules" && !StageMonths.ContainsKey(stage))
         {
             Console.Error.WriteLine($"unknown stage '{stage}': figures, rules [MONTHS|emergency], {string.Join(", ", StageMonths.Keys)}");
-            exitCode = 2;
-            return true;
+            return 2;
         }
         var options = new HostOptions
         {
             Title = $"Sixfold City: map review ({stage})", CanvasSize = DesignCanvas.Size, Width = width, Height = height,
             Frames = frames, ScreenshotPath = screenshot, NoAudio = true, PauseOnFocusLoss = false, ArtCacheFolder = GameDataFolder.ArtCache(),
             ShippedArtCacheFolder = GameDataFolder.ShippedArtCache(),
+            FontVariables = DesktopShell.FontVariables, ProbePath = Environment.GetEnvironmentVariable(GameDataFolder.FrameProbeVariable),
         };
         using var host = new RaylibHost(options, log);
         // The city is read and played up to its stage while the window opens: neither needs the other before the first frame.
@@ -82,8 +66,7 @@ internal static class MapTestScene
             };
         });
         host.Open();
-        exitCode = host.Run(new SceneGame(built.Result));
-        return true;
+        return host.Run(new SceneGame(built.Result));
     }
 
     /// <summary>Both maps and the effect layer over a map service, as the start-up routine sets them up.</summary>
@@ -93,15 +76,11 @@ internal static class MapTestScene
         out IMapService mapService)
     {
         var content = ShippedData.Read();
-        MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(scene.Resources);
-        new FigureArt().RegisterInto(scene.Resources);
-        MapTemplates.Register(scene.Resources);
-        EffectTemplates.Register(scene.Resources);
+        MapSceneAssembly.RegisterArt(scene.Resources, MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()));
         var logService = new LogService(log, new Brenlo.ApplicationPresets());
         mapService = service(content, logService);
 
-        var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainRoot, logService);
-        var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", BestRoot, logService);
+        var (main, best) = MapSceneAssembly.BuildMaps(scene, logService);
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var effects = MapSceneAssembly.BuildEffectLayer(scene, canvas, main);
@@ -111,9 +90,7 @@ internal static class MapTestScene
         RulesDuties.SetUpMaps(main, best, mapService, GridOf(mapService, highScore: false), GridOf(mapService, highScore: true),
             effects, sound: null, mapService as ITranslationService);
 
-        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.Background = new Color4(0.55f, 0.78f, 0.93f);
-        camera.Exclude = o => o == best.Owner;
+        MapSceneAssembly.BuildMainCamera(scene, best);
         var picture = MapSceneAssembly.BuildPictureCamera(scene, best, "high_score_map", 480, 420, 290f);
         return new Maps(main, best, canvas, picture, content);
     }

@@ -7,13 +7,13 @@ using Sixfold;
 using Sixfold.Review;
 
 var log = new ConsoleLogSink();
-if (MapTestScene.TryRun(args, log, out var mapTestExit)) return mapTestExit;
 var command = CommandLine.Parse(args, out var error);
 if (command is null)
 {
     Console.Error.WriteLine($"{error}\n{CommandLine.Usage}");
     return 2;
 }
+if (command.MapStage is { } mapStage) return MapTestScene.Run(command, mapStage, log);
 
 if (command.CheckScreenshotPath is { } picture)
 {
@@ -44,6 +44,7 @@ var options = new HostOptions
     Title = "Sixfold City", CanvasSize = DesignCanvas.Size, Frames = command.Frames, ScreenshotPath = command.ScreenshotPath, NoAudio = command.NoAudio,
     ScreenshotRequest = review is null ? null : review.TakeScreenshotRequest, FixedSteps = review is not null, ArtCacheFolder = GameDataFolder.ArtCache(),
     ShippedArtCacheFolder = GameDataFolder.ShippedArtCache(),
+    FontVariables = DesktopShell.FontVariables, ProbePath = Environment.GetEnvironmentVariable(GameDataFolder.FrameProbeVariable),
 };
 using var host = new RaylibHost(options, log);
 
@@ -64,8 +65,10 @@ using (folderLock)
     host.OpenAudio();
     var making = Task.Run(() =>
     {
-        // The review pictures the build a player gets, whose screens have no cheat buttons.
-        var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog), cheats: review is null ? null : false);
+        // The review pictures the build a player gets, whose screens have no cheat buttons, and
+        // plays the same game at every run.
+        var environment = review is null ? DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog))
+            : DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog), cheats: false, seed: ReviewTour.Seed);
         Func<Scene> build = () =>
         {
             var scene = GameScene.Build(environment, host.Text);

@@ -141,6 +141,8 @@ public class TrueTypeInfoTests
 
 public class FontLocatorTests
 {
+    private static readonly FontVariables Variables = new("LATIN_FONT", "CJK_FONT");
+
     private static FontLocator Locator(Dictionary<string, string> env, Dictionary<string, string> fontconfig, params string[] files) =>
         Locator(env, fontconfig, new List<string>(), files);
 
@@ -151,7 +153,8 @@ public class FontLocatorTests
             asked.Add(args[^1]);
             return fontconfig.GetValueOrDefault(program + " " + args[^1]);
         },
-        files.Contains);
+        files.Contains,
+        Variables);
 
     private const string Dejavu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const string Droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
@@ -162,7 +165,7 @@ public class FontLocatorTests
     {
         var asked = new List<string>();
         var locator = Locator(
-            new() { [FontLocator.LatinOverride] = "/mine/latin.ttf", [FontLocator.CjkOverride] = "/mine/cjk.otf" },
+            new() { [Variables.Latin] = "/mine/latin.ttf", [Variables.Cjk] = "/mine/cjk.otf" },
             new() { ["fc-match sans-serif:lang=en"] = Dejavu, ["fc-match sans-serif:lang=zh-cn"] = Dejavu, ["fc-match sans-serif:lang=ko"] = "/fc/korean.ttf\n" },
             asked,
             "/mine/latin.ttf", "/mine/cjk.otf", Dejavu, Droid, "/fc/korean.ttf");
@@ -194,7 +197,7 @@ public class FontLocatorTests
     public void Skips_collections_missing_files_and_a_missing_fontconfig()
     {
         var locator = Locator(
-            new() { [FontLocator.LatinOverride] = "/gone.ttf", [FontLocator.CjkOverride] = "/fonts/cjk.ttc" },
+            new() { [Variables.Latin] = "/gone.ttf", [Variables.Cjk] = "/fonts/cjk.ttc" },
             new(),
             "/fonts/cjk.ttc", Droid);
 

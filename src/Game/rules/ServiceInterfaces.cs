@@ -267,6 +267,9 @@ namespace KAV.Service
         void UpdateStructureCooldowns(ICarbonStatus carbonParams, Dictionary<int, UserMapObject> cells);
         bool CanBuildStructure();
 
+        /// <summary>Some buildable cell holds no building, so a new one has somewhere to stand.</summary>
+        bool HasFreeBuildingSpot();
+
         /// <summary>Builds the chosen candidate on a free cell; false when no cell is free, so the caller pays only on success.</summary>
         bool BuildStructure(bool isEco);
 

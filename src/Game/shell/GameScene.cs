@@ -16,32 +16,19 @@ using Game.Art.UI;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>The main map's root, below the canvas centre so the city sits under the HUD.</summary>
-    public static readonly Vector3 MainMapRoot = new(0f, -60f, 0f);
-
-    /// <summary>The high-score map stands far to the side; only its own picture camera sees it.</summary>
-    public static readonly Vector3 HighScoreMapRoot = new(5000f, -60f, 0f);
-
-    public static readonly Color4 SkyColor = new(0.55f, 0.78f, 0.93f);
-
     /// <param name="moreScreens">Screens beyond the built ones, registered into the scene's resources (tests' stand-in screens); one of a built screen's state takes its place.</param>
     public static Scene Build(ShellEnvironment environment, ITextMeasurer? textMeasurer = null,
         Func<Engine.Content.Resources, IEnumerable<ViewManager.ViewTemplate>>? moreScreens = null)
     {
         var scene = new Scene(DesignCanvas.Size, environment.Random, environment.LogSink, textMeasurer: textMeasurer);
         var resources = scene.Resources;
-        MapArt.ForPlannedContent().RegisterInto(resources);
-        new FigureArt().RegisterInto(resources);
-        MapTemplates.Register(resources);
-        EffectTemplates.Register(resources);
+        MapSceneAssembly.RegisterArt(resources, MapArt.ForPlannedContent());
         // A test's stand-in takes the place of the built screen of its state.
         var standIns = moreScreens?.Invoke(resources).ToList() ?? [];
         var templates = ShellTemplates.Register(resources).Where(t => standIns.All(s => s.State != t.State)).Concat(standIns).ToList();
 
-        var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", MainMapRoot, environment.Log);
-        var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", HighScoreMapRoot, environment.Log);
-        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.Background = SkyColor;
+        var (main, best) = MapSceneAssembly.BuildMaps(scene, environment.Log);
+        var camera = MapSceneAssembly.BuildMainCamera(scene, best);
         camera.Owner.AddComponent<AdjustCamera>();
         // The best city has a camera of its own; the running city is hidden under the loading
         // screen, which covers the whole canvas, so its art is not drawn before it can be seen.

@@ -114,6 +114,23 @@ public class UiArtTests(UiArtFixture kit) : IClassFixture<UiArtFixture>
                     $"{name}: column {x} differs from column {first} at row {y}");
     }
 
+    [Theory]
+    [InlineData(N.PlatePaper)]
+    [InlineData(N.PlateSky)]
+    [InlineData(N.MailboxBar)]
+    [InlineData(N.HudPlate)]
+    [InlineData(N.TickerBg)]
+    public void A_small_plate_is_little_more_than_its_corners_so_it_is_only_ever_stretched(string name)
+    {
+        // Squashed below its own size, a middle is drawn from a blurred smaller copy of the
+        // picture and smudges the rim where it meets the corners (the bar under the characters is 56 high).
+        var sprite = kit.ByName[name];
+        var middle = new Vector2(sprite.Width - sprite.Border.X - sprite.Border.Z, sprite.Height - sprite.Border.Y - sprite.Border.W) / sprite.PixelsPerUnit;
+        Assert.InRange(middle.X, 1f, 8f);
+        Assert.InRange(middle.Y, 1f, 8f);
+        Assert.True(sprite.Height / sprite.PixelsPerUnit <= 56f, $"{name} is taller than the bar it draws");
+    }
+
     [Fact]
     public void Every_button_has_a_pressed_look_of_the_same_size_with_its_face_lower()
     {

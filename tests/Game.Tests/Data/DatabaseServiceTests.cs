@@ -130,22 +130,9 @@ public sealed class DatabaseServiceTests : IDisposable
     [Fact]
     public void A_failed_write_rolls_back_the_whole_commit_and_keeps_every_mark_for_the_next_attempt()
     {
-        var service = _folders.Service();
-        service.Connect();
+        var (service, kept, profile, error) = FailedWrite();
         var connection = service.Connection!;
-        var kept = new TestItem { ItemId = 1, Amount = 5 };
-        var gone = new TestItem { ItemId = 2, Amount = 6 };
-        kept.Create();
-        gone.Create();
-        connection.Execute("CREATE TRIGGER injected_failure BEFORE UPDATE ON user_item WHEN NEW.amount < 0 BEGIN SELECT RAISE(ABORT, 'injected failure'); END");
         var unit = service.UnitOfWork!;
-        var profile = new TestProfile { Name = "New Town" };
-        unit.MarkNew(profile);
-        kept.Amount = -1;
-        kept.Save();
-        gone.Remove();
-
-        var error = Assert.Throws<SQLiteException>(service.Commit);
 
         Assert.Contains("injected failure", error.Message);
         Assert.Equal(0, connection.ExecuteScalar<int>("SELECT count(*) FROM user_profile"));
@@ -165,28 +152,37 @@ public sealed class DatabaseServiceTests : IDisposable
     [Fact]
     public void Rolling_back_after_a_failed_write_puts_the_changed_records_back_as_stored_and_forgets_every_mark()
     {
-        var service = _folders.Service();
-        service.Connect();
-        var connection = service.Connection!;
-        var kept = new TestItem { ItemId = 1, Amount = 5 };
-        var gone = new TestItem { ItemId = 2, Amount = 6 };
-        kept.Create();
-        gone.Create();
-        connection.Execute("CREATE TRIGGER injected_failure BEFORE UPDATE ON user_item WHEN NEW.amount < 0 BEGIN SELECT RAISE(ABORT, 'injected failure'); END");
+        var (service, kept, _, _) = FailedWrite();
         var unit = service.UnitOfWork!;
-        unit.MarkNew(new TestProfile { Name = "New Town" });
-        kept.Amount = -1;
-        kept.Save();
-        gone.Remove();
-        Assert.Throws<SQLiteException>(service.Commit);
 
         service.Rollback();
 
         Assert.Equal(5, kept.Amount);
         Assert.Equal((0, 0, 0), (unit.Inserted.Count, unit.Updated.Count, unit.Deleted.Count));
         service.Commit();
-        Assert.Equal(0, connection.ExecuteScalar<int>("SELECT count(*) FROM user_profile"));
-        Assert.Equal(new[] { 5L, 6L }, connection.QueryScalars<long>("SELECT amount FROM user_item ORDER BY item_id"));
+        Assert.Equal(0, service.Connection!.ExecuteScalar<int>("SELECT count(*) FROM user_profile"));
+        Assert.Equal(new[] { 5L, 6L }, service.Connection.QueryScalars<long>("SELECT amount FROM user_item ORDER BY item_id"));
+    }
+
+    /// <summary>
+    /// Items 1 (amount 5) and 2 (amount 6) stored, then a commit of a new profile, item 1 changed
+    /// to -1 and item 2 deleted, which a trigger refuses.
+    /// </summary>
+    private (SQLiteDatabaseService Service, TestItem Kept, TestProfile Profile, SQLiteException Error) FailedWrite()
+    {
+        var service = _folders.Service();
+        service.Connect();
+        var kept = new TestItem { ItemId = 1, Amount = 5 };
+        var gone = new TestItem { ItemId = 2, Amount = 6 };
+        kept.Create();
+        gone.Create();
+        service.Connection!.Execute("CREATE TRIGGER injected_failure BEFORE UPDATE ON user_item WHEN NEW.amount < 0 BEGIN SELECT RAISE(ABORT, 'injected failure'); END");
+        var profile = new TestProfile { Name = "New Town" };
+        service.UnitOfWork!.MarkNew(profile);
+        kept.Amount = -1;
+        kept.Save();
+        gone.Remove();
+        return (service, kept, profile, Assert.Throws<SQLiteException>(service.Commit));
     }
 
     [Fact]

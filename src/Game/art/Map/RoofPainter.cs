@@ -35,7 +35,7 @@ internal sealed class RoofPainter
 
     public void Paint()
     {
-        if (_style.RoofKind is RoofKind.Pitched or RoofKind.GlassGable) Gable(_style.RoofKind == RoofKind.GlassGable);
+        if (_style.RoofKind is RoofKind.Pitched or RoofKind.GlassGable or RoofKind.SolarGable or RoofKind.SchoolBell or RoofKind.StrawberryGreenhouse) Gable();
         else
         {
             Slab();
@@ -75,6 +75,21 @@ internal sealed class RoofPainter
             case RoofKind.Antenna: Antenna(); break;
             case RoofKind.TwinChimneys: TwinChimneys(); break;
             case RoofKind.ChemicalTanks: ChemicalTanks(); break;
+            case RoofKind.VegetableBeds: VegetableBeds(); break;
+            case RoofKind.BikeShelter: BikeShelter(); break;
+            case RoofKind.MarketStalls: MarketStalls(); break;
+            case RoofKind.TurbinePark: TurbinePark(); break;
+            case RoofKind.TramStop: TramStop(); break;
+            case RoofKind.Forest: Forest(); break;
+            case RoofKind.Dome: Dome(); break;
+            case RoofKind.Sawmill: Sawmill(); break;
+            case RoofKind.Spools: Spools(); break;
+            case RoofKind.GiantCan: GiantCan(); break;
+            case RoofKind.TruckYard: TruckYard(); break;
+            case RoofKind.Containers: Containers(); break;
+            case RoofKind.CementSilos: CementSilos(); break;
+            case RoofKind.RobotArm: RobotArm(); break;
+            case RoofKind.GoldSpire: GoldSpire(); break;
         }
     }
 
@@ -191,8 +206,9 @@ internal sealed class RoofPainter
         }
     }
 
-    private void Gable(bool glass)
+    private void Gable()
     {
+        var glass = _style.RoofKind is RoofKind.GlassGable or RoofKind.StrawberryGreenhouse;
         var eave = 2.5f;
         var ridge = glass ? 14f : 18f;
         var c = StructurePainter.BaseCentre;
@@ -230,8 +246,10 @@ internal sealed class RoofPainter
                 _canvas.StrokeLine(Vector2.Lerp(front[0], front[3], i / 4f), Vector2.Lerp(front[1], front[2], i / 4f), 0.7f, roof.Shade(0.75f));
             var chimney = new IsoBox(Iso.Ground(c, -H * 0.45f, -H * 0.2f, ridge * 0.55f), 2.4f, 2.4f, 9f);
             FeatureBox(chimney, Colour.Hex("#b86a4a"));
+            if (_style.RoofKind == RoofKind.SolarGable) PanelsOnSlope(front);
         }
         _canvas.StrokeLine(front[3], front[2], 1.4f, roof.Mix(Color4.White, 0.5f));
+        if (_style.RoofKind == RoofKind.SchoolBell) BellTower(ridge);
     }
 
     private void GreenhousePlants(Vector2 c)
@@ -240,6 +258,8 @@ internal sealed class RoofPainter
         {
             var p = Iso.Ground(c, _random.Range(-H * 0.7f, H * 0.7f), _random.Range(-H * 0.2f, H * 0.7f), 2f);
             _canvas.FillCircle(p, _random.Range(2.5f, 3.5f), i % 2 == 0 ? Colour.Hex("#4fa64a") : Colour.Hex("#77c95d"));
+            if (_style.RoofKind == RoofKind.StrawberryGreenhouse)
+                foreach (var berry in new[] { new Vector2(-1.2f, 0.4f), new Vector2(1.4f, -0.6f) }) _canvas.FillCircle(p + berry, 1f, Colour.Hex("#e8453a"));
         }
     }
 
@@ -353,6 +373,335 @@ internal sealed class RoofPainter
         }
         Stack(Iso.Ground(Deck, H * 0.35f, -H * 0.75f), 3.2f, 32f, Colour.Hex("#9a9c8c"), smoke: true, smokeColour: Colour.Hex("#c8cfae"));
     }
+
+    // ---- crowns of the named buildings ------------------------------------------------------
+
+    private static readonly Color4 Wood = Colour.Hex("#a8743e");
+    private static readonly Color4 Gold = Colour.Hex("#f5c236");
+
+    /// <summary>Solar panels laid on a pitched roof's front slope, two by two.</summary>
+    private void PanelsOnSlope(Vector2[] slope)
+    {
+        Vector2 At(float u, float v) => Vector2.Lerp(Vector2.Lerp(slope[0], slope[1], u), Vector2.Lerp(slope[3], slope[2], u), v);
+        foreach (var (u0, u1) in new[] { (0.1f, 0.46f), (0.54f, 0.9f) })
+        foreach (var (v0, v1) in new[] { (0.14f, 0.5f), (0.56f, 0.88f) })
+        {
+            Vector2[] panel = [At(u0, v0), At(u1, v0), At(u1, v1), At(u0, v1)];
+            _canvas.FillPolygon(panel, PanelBlue.Shade(1.1f));
+            _canvas.StrokeLine(At((u0 + u1) / 2, v0), At((u0 + u1) / 2, v1), 0.5f, Colour.Hex("#a8c4f0"));
+            _canvas.StrokePolyline(panel, 0.6f, Colour.Hex("#dfe8f5"), closed: true);
+        }
+    }
+
+    /// <summary>A little bell tower on the ridge and a sun on the gable: the school.</summary>
+    private void BellTower(float ridge)
+    {
+        var c = StructurePainter.BaseCentre;
+        var foot = Iso.Ground(c, 0, 0, ridge - 3f);
+        FeatureBox(new IsoBox(foot, 3.4f, 3.4f, 8f), Color4.White);
+        _canvas.FillCircle(foot + new Vector2(-1.5f, 4.5f), 1.8f, Gold);
+        _canvas.FillPolygon([foot + new Vector2(-5.5f, 8.5f), foot + new Vector2(5.5f, 8.5f), foot + new Vector2(0, 16f)], _style.Trim);
+        var sun = Iso.Ground(c, H, 0, ridge * 0.42f);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8;
+            _canvas.StrokeLine(sun + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 4.2f, sun + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 6.2f, 1f, Gold);
+        }
+        _canvas.FillCircle(sun, 3.4f, Gold);
+    }
+
+    private void VegetableBeds()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var gy = -H * 0.6f + i * H * 0.6f;
+            var bed = new IsoBox(Iso.Ground(Deck, -H * 0.15f, gy), H * 0.62f, H * 0.2f, 2.6f);
+            FeatureBox(bed, Wood);
+            for (var k = 0; k < 4; k++)
+            {
+                var p = Iso.Ground(Deck, -H * 0.15f - H * 0.45f + k * H * 0.3f, gy, 3.5f);
+                _canvas.FillCircle(p, 2.3f, k % 2 == 0 ? Colour.Hex("#3f9a45") : Colour.Hex("#5fb84f"));
+                if (i != 1) _canvas.FillCircle(p + new Vector2(0.8f, 0.6f), 0.9f, i == 0 ? Colour.Hex("#e8453a") : Colour.Hex("#ff9a3c"));
+            }
+        }
+        // A sunflower at the corner and a watering can beside the beds.
+        var stem = Iso.Ground(Deck, H * 0.72f, -H * 0.5f);
+        _canvas.StrokeLine(stem, stem + new Vector2(0, 13), 1.2f, Colour.Hex("#3f9a45"));
+        _canvas.FillCircle(stem + new Vector2(0, 14), 3f, Gold);
+        _canvas.FillCircle(stem + new Vector2(0, 14), 1.3f, Colour.Hex("#8a5a34"));
+        FeatureBox(new IsoBox(Iso.Ground(Deck, H * 0.72f, H * 0.5f), 1.8f, 1.8f, 3.2f), Colour.Hex("#3b8fc4"));
+    }
+
+    private void BikeShelter()
+    {
+        foreach (var gy in new[] { -H * 0.35f, H * 0.25f })
+        {
+            var at = Iso.Ground(Deck, -H * 0.1f, gy);
+            foreach (var dx in new[] { -4.5f, 4.5f })
+                _canvas.StrokePolyline(Shapes.Ellipse(at + new Vector2(dx, 3.4f), 3.2f, 3.2f, 16), 1f, Colour.Hex("#2b2d33"), closed: true);
+            _canvas.StrokePolyline([at + new Vector2(-4.5f, 3.4f), at + new Vector2(-1, 7), at + new Vector2(3, 7), at + new Vector2(4.5f, 3.4f)], 1.1f, _style.Trim);
+            _canvas.StrokePolyline([at + new Vector2(-1, 7), at + new Vector2(0.5f, 3.4f), at + new Vector2(3, 7)], 1.1f, _style.Trim);
+            _canvas.StrokeLine(at + new Vector2(3, 7), at + new Vector2(3.6f, 9), 1f, Colour.Hex("#2b2d33"));
+        }
+        // The depot's sign: a white bicycle on a blue disc.
+        var post = Iso.Ground(Deck, H * 0.55f, H * 0.1f);
+        _canvas.StrokeLine(post, post + new Vector2(0, 14), 1.4f, Colour.Hex("#6f7d8a"));
+        var sign = post + new Vector2(0, 20);
+        _canvas.FillCircle(sign, 7.4f, Color4.White);
+        _canvas.FillCircle(sign, 6.4f, Colour.Hex("#2d8cb8"));
+        foreach (var dx in new[] { -2.6f, 2.6f }) _canvas.StrokePolyline(Shapes.Ellipse(sign + new Vector2(dx, -1.2f), 2f, 2f, 12), 0.8f, Color4.White, closed: true);
+        _canvas.StrokePolyline([sign + new Vector2(-2.6f, -1.2f), sign + new Vector2(-0.6f, 1.6f), sign + new Vector2(1.6f, 1.6f), sign + new Vector2(2.6f, -1.2f)], 0.8f, Color4.White);
+    }
+
+    private void MarketStalls()
+    {
+        var stripes = new[] { _style.Trim, Color4.White };
+        // Two stalls side by side, the far one first.
+        foreach (var (gx, gy) in new[] { (H * 0.45f, -H * 0.4f), (-H * 0.45f, H * 0.35f) })
+        {
+            var foot = Iso.Ground(Deck, gx, gy);
+            var counter = new IsoBox(foot, H * 0.34f, H * 0.3f, 4f);
+            FeatureBox(counter, Wood);
+            var fruit = new[] { Colour.Hex("#e8453a"), Colour.Hex("#ff9a3c"), Colour.Hex("#7cc95a"), Colour.Hex("#ffd21f") };
+            for (var k = 0; k < 4; k++)
+                _canvas.FillCircle(counter.At(-counter.HalfX * 0.6f + k * counter.HalfX * 0.4f, 0, 5.2f), 1.5f, fruit[k]);
+            foreach (var x in new[] { -counter.HalfX, counter.HalfX })
+                _canvas.StrokeLine(counter.At(x, counter.HalfY, 0), counter.At(x, counter.HalfY, 11f), 0.9f, Colour.Hex("#6b4a2e"));
+            // The striped awning slopes down toward the street.
+            for (var s = 0; s < 4; s++)
+            {
+                var u0 = -counter.HalfX - 1 + s * (2 * counter.HalfX + 2) / 4;
+                var u1 = u0 + (2 * counter.HalfX + 2) / 4;
+                _canvas.FillPolygon([counter.At(u0, -counter.HalfY, 14f), counter.At(u1, -counter.HalfY, 14f), counter.At(u1, counter.HalfY + 2, 10f), counter.At(u0, counter.HalfY + 2, 10f)],
+                    stripes[s % 2]);
+            }
+        }
+    }
+
+    private void TurbinePark()
+    {
+        TurbineAt(Iso.Ground(Deck, -H * 0.55f, -H * 0.45f), 44f, 20f);
+        TurbineAt(Iso.Ground(Deck, H * 0.55f, -H * 0.35f), 32f, 16f);
+        TurbineAt(Iso.Ground(Deck, -H * 0.05f, H * 0.55f), 24f, 13f);
+    }
+
+    private void TurbineAt(Vector2 foot, float mast, float blade)
+    {
+        var hub = foot + new Vector2(0, mast);
+        _canvas.FillPolygon([foot + new Vector2(-1.8f, 0), foot + new Vector2(1.8f, 0), hub + new Vector2(0.7f, 0), hub + new Vector2(-0.7f, 0)], Colour.Hex("#f4f6f8"));
+        var turn = _random.Range(0f, MathF.Tau / 3);
+        for (var i = 0; i < 3; i++)
+        {
+            var angle = turn + i * MathF.Tau / 3;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var side = new Vector2(-dir.Y, dir.X);
+            Vector2[] shape = [hub + side * 1.2f, hub + dir * blade * 0.32f + side * 1.9f, hub + dir * blade + side * 0.3f, hub + dir * blade - side * 0.3f, hub - side * 1f];
+            _canvas.FillPolygon(shape, Colour.Hex("#fbfcfd"));
+            _canvas.StrokePolyline(shape, 0.5f, Colour.Hex("#aeb8c4"), closed: true);
+        }
+        _canvas.FillCircle(hub, 2f, _style.Trim);
+    }
+
+    private void TramStop()
+    {
+        // Rails, the tram on them, and the overhead wire it draws power from.
+        foreach (var gy in new[] { -H * 0.32f, H * 0.32f })
+            _canvas.StrokeLine(Iso.Ground(Deck, -H * 0.95f, gy), Iso.Ground(Deck, H * 0.95f, gy), 0.8f, Colour.Hex("#6f7d8a"));
+        var tram = new IsoBox(Iso.Ground(Deck, 0, 0, 0.5f), H * 0.85f, H * 0.34f, 9f);
+        FeatureBox(tram, _style.Trim);
+        _canvas.FillPolygon(tram.LeftFace.Patch(0.06f, 0.45f, 0.94f, 0.82f), _style.Glass);
+        for (var i = 1; i < 4; i++) _canvas.StrokeLine(tram.LeftFace.At(i / 4f, 0.45f), tram.LeftFace.At(i / 4f, 0.82f), 0.7f, _style.Trim.Shade(0.7f));
+        _canvas.FillPolygon(tram.LeftFace.Patch(0, 0.1f, 1, 0.25f), Gold);
+        var top = tram.TopCentre;
+        _canvas.StrokePolyline([top, top + new Vector2(-3, 5), top + new Vector2(1, 9)], 0.9f, Colour.Hex("#2b2d33"));
+        var pole = Iso.Ground(Deck, H * 0.9f, -H * 0.9f);
+        _canvas.StrokeLine(pole, pole + new Vector2(0, 26), 1.2f, Colour.Hex("#6f7d8a"));
+        _canvas.StrokeLine(pole + new Vector2(0, 24), top + new Vector2(-20, 14), 0.7f, Colour.Hex("#2b2d33"));
+    }
+
+    private void Forest()
+    {
+        _canvas.FillPolygon(Iso.Diamond(Deck, A - 3f), p => Grass.Shade(0.92f + 0.16f * _random.Noise(p.X * 0.3f, p.Y * 0.3f)));
+        Tree(Iso.Ground(Deck, -H * 0.5f, -H * 0.45f), 12f);
+        Tree(Iso.Ground(Deck, H * 0.55f, -H * 0.3f), 10f);
+        Tree(Iso.Ground(Deck, -H * 0.3f, H * 0.5f), 8f);
+        Tree(Iso.Ground(Deck, H * 0.35f, H * 0.55f), 6.5f);
+        Shrub(Iso.Ground(Deck, H * 0.05f, H * 0.05f), 3.6f);
+        Legendary([Iso.Ground(Deck, -H * 0.5f, -H * 0.45f, 26f), Iso.Ground(Deck, H * 0.55f, -H * 0.3f, 20f)]);
+    }
+
+    private void Dome()
+    {
+        var rx = A - 3f;
+        // The rainforest inside, then the glass over it.
+        foreach (var (gx, gy, r) in new[] { (-0.4f, -0.3f, 6.5f), (0.4f, -0.2f, 5.5f), (0f, 0.35f, 5f) })
+        {
+            var foot = Iso.Ground(Deck, gx * H, gy * H);
+            _canvas.StrokeLine(foot, foot + new Vector2(0, r * 1.8f), 1.4f, Colour.Hex("#8a5a36"));
+            for (var k = 0; k < 5; k++)
+            {
+                var a = MathF.PI * (0.1f + 0.8f * k / 4f);
+                _canvas.FillEllipse(foot + new Vector2(0, r * 1.8f) + new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.6f) * r, r * 0.55f, r * 0.3f, k % 2 == 0 ? Colour.Hex("#3f9a45") : Colour.Hex("#62bd52"));
+            }
+        }
+        var height = rx * 1.15f;
+        var outline = Shapes.Arc(Deck, rx, height, 0f, MathF.PI, 28).Concat(Shapes.Arc(Deck, rx, rx * Iso.Slope, MathF.PI, MathF.Tau, 16)).ToArray();
+        _canvas.FillPolygon(outline, p => _style.Glass.Mix(Color4.White, 0.25f + 0.3f * Math.Clamp((Deck.X - p.X) / rx, 0, 1)).WithAlpha(0.62f));
+        for (var i = 1; i < 5; i++)
+        {
+            var w = rx * MathF.Cos(i * MathF.PI / 5);
+            var meridian = w >= 0 ? Shapes.Arc(Deck, w, height, 0f, MathF.PI / 2, 12) : Shapes.Arc(Deck, -w, height, MathF.PI / 2, MathF.PI, 12);
+            _canvas.StrokePolyline(meridian.ToArray(), 0.6f, _style.Trim.WithAlpha(0.8f));
+        }
+        foreach (var v in new[] { 0.35f, 0.7f })
+            _canvas.StrokePolyline(Shapes.Arc(Deck + new Vector2(0, height * v), rx * MathF.Sqrt(1 - v * v), rx * MathF.Sqrt(1 - v * v) * Iso.Slope, MathF.PI, MathF.Tau, 16).ToArray(), 0.6f, _style.Trim.WithAlpha(0.8f));
+        _canvas.FillEllipse(Deck + new Vector2(-rx * 0.45f, height * 0.6f), 3f, 7f, Color4.White.WithAlpha(0.6f));
+        Legendary([Deck + new Vector2(-rx * 0.3f, height * 1.02f), Deck + new Vector2(rx * 0.7f, height * 0.55f)]);
+    }
+
+    private void Sawmill()
+    {
+        // A stack of logs with their rings showing, the round saw on its bench, and a stove pipe.
+        foreach (var (gy, h) in new[] { (-H * 0.55f, 0f), (-H * 0.2f, 0f), (-H * 0.38f, 5.2f) })
+        {
+            var from = Iso.Ground(Deck, -H * 0.8f, gy, h + 2.8f);
+            var to = Iso.Ground(Deck, H * 0.2f, gy, h + 2.8f);
+            _canvas.StrokeLine(from, to, 5.6f, Colour.Hex("#8a5a36"));
+            _canvas.FillEllipse(to, 2.4f, 2.8f, Colour.Hex("#e9c48a"));
+            _canvas.StrokePolyline(Shapes.Ellipse(to, 1.3f, 1.5f, 10), 0.5f, Colour.Hex("#b07a45"), closed: true);
+        }
+        var bench = new IsoBox(Iso.Ground(Deck, H * 0.45f, H * 0.45f), H * 0.45f, H * 0.25f, 4f);
+        FeatureBox(bench, Colour.Hex("#7b8794"));
+        var blade = bench.TopCentre + new Vector2(0, 6f);
+        _canvas.FillPolygon(Shapes.Star(blade, 14, 7.2f, 6f), Colour.Hex("#dfe3ea"));
+        _canvas.FillCircle(blade, 1.6f, _style.Accent);
+        _canvas.StrokeLine(Iso.Ground(Deck, H * 0.2f, H * 0.45f, 4f), Iso.Ground(Deck, H * 0.75f, H * 0.45f, 4f), 1.4f, Colour.Hex("#e9c48a"));
+        Stack(Iso.Ground(Deck, -H * 0.6f, H * 0.55f), 2.4f, 24f, Colour.Hex("#6b6e78"), smoke: true);
+    }
+
+    private void Spools()
+    {
+        foreach (var (gx, gy, colour) in new[] { (-H * 0.5f, -H * 0.35f, "#e86aa8"), (H * 0.35f, -H * 0.45f, "#5fb8ff"), (-H * 0.05f, H * 0.4f, "#ffcf3a") })
+        {
+            var foot = Iso.Ground(Deck, gx, gy);
+            Drum(new IsoCylinder(foot, 6.2f, 1.6f), Wood);
+            Drum(new IsoCylinder(foot + new Vector2(0, 1.6f), 4.8f, 9f), Colour.Hex(colour));
+            var thread = Panel.Drum(new IsoCylinder(foot + new Vector2(0, 1.6f), 4.8f, 9f));
+            for (var v = 0.2f; v < 1f; v += 0.25f) _canvas.FillPolygon(thread.Patch(0, v, 1, v + 0.06f), Colour.Hex(colour).Shade(0.8f));
+            Drum(new IsoCylinder(foot + new Vector2(0, 10.6f), 6.2f, 1.6f), Wood);
+        }
+        Stack(Iso.Ground(Deck, H * 0.7f, H * 0.35f), 3.6f, 36f, Colour.Hex("#a24e3a"), smoke: true);
+    }
+
+    private void GiantCan()
+    {
+        var can = new IsoCylinder(Iso.Ground(Deck, -H * 0.15f, -H * 0.1f), 12f, 22f);
+        Drum(can, Colour.Hex("#d5d9e0"));
+        var wall = Panel.Drum(can);
+        _canvas.FillPolygon(wall.Patch(0, 0.28f, 1, 0.72f), _style.Accent);
+        _canvas.FillPolygon(wall.Patch(0, 0.42f, 1, 0.58f), Colour.Hex("#fff2b8"));
+        _canvas.FillEllipse(can.Centre + new Vector2(0, can.Height), can.Radius * 0.8f, can.RadiusY * 0.8f, Colour.Hex("#eef0f4"));
+        _canvas.FillCircle(can.Centre + new Vector2(4, can.Height + 0.6f), 1.2f, Colour.Hex("#9aa0aa"));
+        // The line of small tins coming off the press.
+        for (var k = 0; k < 3; k++)
+            Drum(new IsoCylinder(Iso.Ground(Deck, H * 0.35f + k * H * 0.2f, H * 0.55f), 2.2f, 3.6f), Colour.Hex("#d5d9e0"));
+        Stack(Iso.Ground(Deck, H * 0.6f, -H * 0.6f), 2.8f, 28f, Colour.Hex("#8d929c"), smoke: true);
+    }
+
+    private void TruckYard()
+    {
+        var trailer = new IsoBox(Iso.Ground(Deck, -H * 0.2f, 0, 2.5f), H * 0.6f, H * 0.34f, 10f);
+        var cab = new IsoBox(Iso.Ground(Deck, H * 0.65f, 0, 2.5f), H * 0.22f, H * 0.34f, 8f);
+        foreach (var gx in new[] { -H * 0.65f, -H * 0.15f, H * 0.65f })
+            _canvas.FillEllipse(Iso.Ground(Deck, gx, H * 0.34f, 2.4f), 2.6f, 2.6f, Colour.Hex("#2b2d33"));
+        FeatureBox(trailer, Colour.Hex("#eef0f4"));
+        _canvas.FillPolygon(trailer.LeftFace.Patch(0.08f, 0.35f, 0.92f, 0.65f), _style.Accent);
+        FeatureBox(cab, _style.Accent);
+        _canvas.FillPolygon(cab.RightFace.Patch(0.15f, 0.5f, 0.85f, 0.85f), _style.Glass);
+        foreach (var gx in new[] { -H * 0.65f, -H * 0.15f, H * 0.65f })
+            _canvas.FillCircle(Iso.Ground(Deck, gx, H * 0.34f, 2.4f), 1f, Colour.Hex("#9aa0aa"));
+    }
+
+    private void Containers()
+    {
+        var colours = new[] { "#d8453a", "#3b7fc4", "#3f9b4e", "#f2a33a", "#7d5aa8" };
+        var k = 0;
+        foreach (var (gx, gy, h) in new[] { (-H * 0.4f, -H * 0.45f, 0f), (-H * 0.4f, H * 0.25f, 0f), (H * 0.45f, -H * 0.1f, 0f), (-H * 0.4f, -H * 0.45f, 7f), (H * 0.45f, -H * 0.1f, 7f) })
+        {
+            var box = new IsoBox(Iso.Ground(Deck, gx, gy, h), H * 0.34f, H * 0.3f, 7f);
+            FeatureBox(box, Colour.Hex(colours[k++ % colours.Length]));
+            for (var i = 1; i < 6; i++)
+                _canvas.StrokeLine(box.LeftFace.At(i / 6f, 0.1f), box.LeftFace.At(i / 6f, 0.9f), 0.5f, Color4.Black.WithAlpha(0.25f));
+        }
+        // A small gantry crane reaching over the stacks.
+        var mast = Iso.Ground(Deck, H * 0.75f, H * 0.6f);
+        _canvas.StrokeLine(mast, mast + new Vector2(0, 34), 1.6f, _style.Accent);
+        _canvas.StrokeLine(mast + new Vector2(0, 32), mast + new Vector2(-34, 32), 1.4f, _style.Accent);
+        _canvas.StrokeLine(mast + new Vector2(-22, 32), mast + new Vector2(-22, 24), 0.6f, Colour.Hex("#2b2d33"));
+    }
+
+    private void CementSilos()
+    {
+        foreach (var (gx, gy, height) in new[] { (-H * 0.45f, -H * 0.45f, 36f), (H * 0.3f, -H * 0.55f, 30f) })
+        {
+            var silo = new IsoCylinder(Iso.Ground(Deck, gx, gy), 6.4f, height);
+            Drum(silo, Colour.Hex("#d9d7d0"));
+            var top = silo.Centre + new Vector2(0, height);
+            _canvas.FillPolygon([top + new Vector2(-6.4f, 0), top + new Vector2(6.4f, 0), top + new Vector2(0, 6f)], Colour.Hex("#b9b6ae"));
+            _canvas.FillPolygon(Panel.Drum(silo).Patch(0, 0.12f, 1, 0.18f), _style.Accent);
+        }
+        // The kiln: a long drum lying on a slant, dusty at its low end.
+        var from = Iso.Ground(Deck, -H * 0.7f, H * 0.5f, 8f);
+        var to = Iso.Ground(Deck, H * 0.75f, H * 0.35f, 3f);
+        _canvas.StrokeLine(from, to, 7f, Colour.Hex("#9a9c8c"));
+        _canvas.StrokeLine(from + new Vector2(0, 2), to + new Vector2(0, 2), 1.6f, Colour.Hex("#c9c7bc"));
+        foreach (var t in new[] { 0.3f, 0.7f }) _canvas.StrokeLine(Vector2.Lerp(from, to, t) + new Vector2(0, -3.5f), Vector2.Lerp(from, to, t) + new Vector2(0, 3.5f), 1.4f, _style.Accent);
+        _afterOutline.Add(() => Steam(to + new Vector2(2, 3), 0.8f, Colour.Hex("#d9d7d0")));
+    }
+
+    private void RobotArm()
+    {
+        FeatureBox(new IsoBox(Iso.Ground(Deck, H * 0.4f, H * 0.35f), H * 0.45f, H * 0.4f, 6f), Colour.Hex("#7b8794"));
+        var basePoint = Iso.Ground(Deck, -H * 0.3f, -H * 0.2f);
+        Drum(new IsoCylinder(basePoint, 6f, 5f), Colour.Hex("#34353b"));
+        var shoulder = basePoint + new Vector2(0, 7);
+        var elbow = shoulder + new Vector2(-8, 26);
+        var wrist = elbow + new Vector2(22, 8);
+        var yellow = Colour.Hex("#ffc21f");
+        _canvas.StrokeLine(shoulder, elbow, 6.5f, yellow);
+        _canvas.StrokeLine(elbow, wrist, 5f, yellow);
+        foreach (var joint in new[] { shoulder, elbow, wrist }) _canvas.FillCircle(joint, 3.4f, Colour.Hex("#34353b"));
+        _canvas.StrokePolyline([wrist + new Vector2(2, 4), wrist + new Vector2(6, 0), wrist + new Vector2(3, -4)], 1.6f, Colour.Hex("#34353b"));
+        // The legendary plant's gold gear on its hall.
+        var gear = Iso.Ground(Deck, H * 0.4f, H * 0.35f, 10f);
+        _canvas.FillPolygon(Shapes.Star(gear, 8, 6.4f, 4.6f), Gold);
+        _canvas.FillCircle(gear, 2.2f, Colour.Hex("#8a6a1e"));
+        Legendary([wrist + new Vector2(10, 6), gear + new Vector2(-8, 8)]);
+    }
+
+    private void GoldSpire()
+    {
+        FeatureBox(new IsoBox(Deck, H * 0.75f, H * 0.75f, 6f), Gold.Shade(0.9f));
+        FeatureBox(new IsoBox(Deck + new Vector2(0, 6f), H * 0.5f, H * 0.5f, 6f), Gold);
+        var foot = Deck + new Vector2(0, 12f);
+        _canvas.FillPolygon([foot + new Vector2(-5, 0), foot + new Vector2(5, 0), foot + new Vector2(0, 40)], p => Gold.Shade(p.X < foot.X ? 1.12f : 0.8f));
+        var coin = foot + new Vector2(0, 44f);
+        _canvas.FillCircle(coin, 4.6f, Gold.Shade(0.85f));
+        _canvas.FillCircle(coin + new Vector2(-0.4f, 0.4f), 3.8f, Gold);
+        _canvas.FillPolygon(Shapes.Star(coin + new Vector2(-0.4f, 0.4f), 5, 2.6f, 1.1f), Colour.Hex("#fff2b8"));
+        Legendary([coin + new Vector2(-9, 4), Deck + new Vector2(-A * 0.7f, 14f), Deck + new Vector2(A * 0.6f, 20f)]);
+    }
+
+    /// <summary>Glints drawn over the outline: what marks a legendary building at a glance.</summary>
+    private void Legendary(IEnumerable<Vector2> glints) =>
+        _afterOutline.Add(() =>
+        {
+            foreach (var glint in glints)
+            {
+                _canvas.FillPolygon(Shapes.Star(glint, 4, 4.6f, 1.2f), Colour.Hex("#fff3a0"));
+                _canvas.FillCircle(glint, 1f, Color4.White);
+            }
+        });
 
     // ---- shared helpers ---------------------------------------------------------------------
 

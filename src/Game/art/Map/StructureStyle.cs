@@ -39,6 +39,24 @@ internal enum RoofKind
     Antenna,
     TwinChimneys,
     ChemicalTanks,
+    SolarGable,
+    SchoolBell,
+    StrawberryGreenhouse,
+    VegetableBeds,
+    BikeShelter,
+    MarketStalls,
+    TurbinePark,
+    TramStop,
+    Forest,
+    Dome,
+    Sawmill,
+    Spools,
+    GiantCan,
+    TruckYard,
+    Containers,
+    CementSilos,
+    RobotArm,
+    GoldSpire,
 }
 
 /// <summary>
@@ -100,12 +118,66 @@ internal sealed record StructureStyle(
     private static readonly Color4[] EcoTrims = [Colour.Hex("#2f9e8f"), Colour.Hex("#4aa852"), Colour.Hex("#2d8cb8")];
     private static readonly Color4[] IndustrialTrims = [Colour.Hex("#5d626e"), Colour.Hex("#7b4a36"), Colour.Hex("#4e5a66")];
 
+    private static StructureStyle Eco(int archetype) => EcoLooks[archetype];
+    private static StructureStyle Industrial(int archetype) => IndustrialLooks[archetype];
+
     /// <summary>
-    /// The look of an image id: consecutive ids of a family walk through its archetypes, and
+    /// The looks of the buildings the game ships, each drawn as its name says: the cottages wear
+    /// solar panels on a pitched roof, the garden grows vegetables in beds, the depot parks bikes,
+    /// the market has striped stalls, the park has three turbines, the school a bell tower, the
+    /// station a tram; the sawmill piles logs by its saw, the textile mill its spools, the canning
+    /// plant a giant tin, the depot a truck, the warehouse containers, the cement plant silos and
+    /// a kiln. The legendary ones (the sky forest, the biodome, the assembly plant and the golden
+    /// exchange) glint.
+    /// </summary>
+    private static readonly Dictionary<int, StructureStyle> Named = new()
+    {
+        [105] = Eco(2) with { Archetype = "solar cottages", Wall = Colour.Hex("#f2e3c6"), Trim = Colour.Hex("#8a5a32"), Roof = Colour.Hex("#c9694a"),
+            Mid1 = StoreyKind.Windows, Mid2 = StoreyKind.Planks, RoofKind = RoofKind.SolarGable },
+        [106] = Eco(1) with { Archetype = "community garden", Wall = Colour.Hex("#e6efd4"), Trim = Colour.Hex("#5a9e48"), Accent = Colour.Hex("#e8453a"),
+            Mid1 = StoreyKind.Planks, Mid2 = StoreyKind.FlowerBalconies, RoofKind = RoofKind.VegetableBeds },
+        [107] = Eco(3) with { Archetype = "bicycle depot", Wall = Colour.Hex("#eaf6fb"), Trim = Colour.Hex("#2d8cb8"), Mid1 = StoreyKind.Glass, Mid2 = StoreyKind.Windows,
+            RoofKind = RoofKind.BikeShelter },
+        [114] = Eco(1) with { Archetype = "farmers' market", Wall = Colour.Hex("#fbf0dc"), Trim = Colour.Hex("#d9603a"), Accent = Colour.Hex("#f2c14e"),
+            Mid1 = StoreyKind.FlowerBalconies, Mid2 = StoreyKind.Planks, RoofKind = RoofKind.MarketStalls },
+        [108] = Eco(3) with { Archetype = "wind turbine park", RoofKind = RoofKind.TurbinePark },
+        [112] = Eco(2) with { Archetype = "sunbeam school", Wall = Colour.Hex("#ffe7a0"), Trim = Colour.Hex("#4aa852"), Roof = Colour.Hex("#4aa852"), Glass = Colour.Hex("#9fd6e6"),
+            Mid1 = StoreyKind.Windows, Mid2 = StoreyKind.EcoBand, RoofKind = RoofKind.SchoolBell },
+        [109] = Eco(4) with { Archetype = "vertical farm", Mid1 = StoreyKind.Greenhouse, Mid2 = StoreyKind.Greenhouse, RoofKind = RoofKind.Garden },
+        [113] = Eco(0) with { Archetype = "tram station", Wall = Colour.Hex("#eef4f6"), Trim = Colour.Hex("#3fb3a3"), Mid1 = StoreyKind.Glass, Mid2 = StoreyKind.Windows,
+            RoofKind = RoofKind.TramStop },
+        [120] = Eco(1) with { Archetype = "sky forest tower", HalfWidth = 30, Wall = Colour.Hex("#f3f1e8"), Trim = Colour.Hex("#c9a13a"),
+            Mid1 = StoreyKind.FlowerBalconies, Mid2 = StoreyKind.Glass, RoofKind = RoofKind.Forest },
+        [116] = Eco(0) with { Archetype = "crystal biodome", HalfWidth = 34, Wall = Colour.Hex("#e6f6f8"), Trim = Colour.Hex("#2fb5c9"), Glass = Colour.Hex("#bff0ff"),
+            Mid1 = StoreyKind.Glass, Mid2 = StoreyKind.EcoBand, RoofKind = RoofKind.Dome },
+        [123] = Eco(4) with { Archetype = "rooftop greenhouse", Wall = Colour.Hex("#f4e9dc"), Trim = Colour.Hex("#4aa852"), Mid1 = StoreyKind.Windows, Mid2 = StoreyKind.FlowerBalconies,
+            RoofKind = RoofKind.StrawberryGreenhouse },
+        [222] = Industrial(4) with { Archetype = "sawmill", Wall = Colour.Hex("#a8743e"), Trim = Colour.Hex("#6b4a2e"), Accent = Colour.Hex("#e8453a"),
+            Mid1 = StoreyKind.Planks, Mid2 = StoreyKind.Louvres, RoofKind = RoofKind.Sawmill },
+        [220] = Industrial(0) with { Archetype = "textile mill", Wall = Colour.Hex("#c9a27a"), Trim = Colour.Hex("#6b5a4a"), Mid1 = StoreyKind.Brick, Mid2 = StoreyKind.Windows,
+            RoofKind = RoofKind.Spools },
+        [221] = Industrial(2) with { Archetype = "canning plant", Shape = BodyShape.Box, HalfWidth = 33, Accent = Colour.Hex("#d8453a"), Mid1 = StoreyKind.Corrugated, Mid2 = StoreyKind.Concrete,
+            RoofKind = RoofKind.GiantCan },
+        [228] = Industrial(1) with { Archetype = "truck depot", Wall = Colour.Hex("#8d929c"), Accent = Colour.Hex("#f2a33a"), Mid1 = StoreyKind.Corrugated, Mid2 = StoreyKind.Hazard,
+            RoofKind = RoofKind.TruckYard },
+        [232] = Industrial(3) with { Archetype = "cargo warehouse", HalfWidth = 34, Wall = Colour.Hex("#6f7d8a"), Accent = Colour.Hex("#e8b84a"), Mid1 = StoreyKind.Corrugated, Mid2 = StoreyKind.Louvres,
+            RoofKind = RoofKind.Containers },
+        [223] = Industrial(5) with { Archetype = "cement plant", Wall = Colour.Hex("#bdbab2"), Trim = Colour.Hex("#6a6f7a"), Accent = Colour.Hex("#d8653b"),
+            Mid1 = StoreyKind.Concrete, Mid2 = StoreyKind.Louvres, RoofKind = RoofKind.CementSilos },
+        [227] = Industrial(3) with { Archetype = "mega assembly plant", HalfWidth = 35, Accent = Colour.Hex("#f5c236"), Mid1 = StoreyKind.Hazard, Mid2 = StoreyKind.DarkGlass,
+            RoofKind = RoofKind.RobotArm },
+        [219] = Industrial(3) with { Archetype = "golden exchange tower", Wall = Colour.Hex("#b8912e"), Trim = Colour.Hex("#7a5a1a"), Glass = Colour.Hex("#f5d77a"), Roof = Colour.Hex("#c9a13a"),
+            Accent = Colour.Hex("#fff2b8"), Mid1 = StoreyKind.DarkGlass, Mid2 = StoreyKind.DarkGlass, RoofKind = RoofKind.GoldSpire },
+    };
+
+    /// <summary>
+    /// The look of an image id: a building the game ships has its own; any other id walks the
+    /// family's archetypes, so content added later still gets a steady look: consecutive ids of a family walk through its archetypes, and
     /// every further round through them changes the trim, so a family of a dozen stays varied.
     /// </summary>
     public static StructureStyle For(int imageId, bool isEco)
     {
+        if (Named.TryGetValue(imageId, out var named) && named.IsEco == isEco) return named;
         var looks = isEco ? EcoLooks : IndustrialLooks;
         var index = (int)((uint)imageId % (uint)looks.Length);
         var round = (int)((uint)imageId / (uint)looks.Length % 3);

@@ -17,22 +17,29 @@ internal static class PlateArt
     private record struct Margin(float Side, float Top, float Bottom);
 
     private static readonly Margin Shadowed = new(6, 4, 12);
+
+    /// <summary>
+    /// The small plates are little more than their corners, so a plate is only ever stretched: a
+    /// middle squashed below its own size would be drawn from a blurred smaller copy of the picture
+    /// and smudge its rim where the middle meets the corners.
+    /// </summary>
+    private const float PlateSize = 52;
     private static readonly Margin Flat = new(2, 2, 2);
 
     public static IEnumerable<Sprite> Sprites()
     {
         yield return Plate(N.Window, 132, 136, 20, Shadowed, UiPalette.Paper.Mix(Color4.White, 0.6f), UiPalette.Paper.Shade(0.96f), Color4.White);
-        yield return Plate(N.PlatePaper, 76, 84, 12, Shadowed, UiPalette.Paper.Mix(Color4.White, 0.5f), UiPalette.Paper.Shade(0.95f), Color4.White);
-        yield return Plate(N.PlateSky, 76, 84, 12, Shadowed, UiPalette.SkyTop, UiPalette.SkyBottom);
+        yield return Plate(N.PlatePaper, PlateSize, PlateSize, 12, Shadowed, UiPalette.Paper.Mix(Color4.White, 0.5f), UiPalette.Paper.Shade(0.95f), Color4.White);
+        yield return Plate(N.PlateSky, PlateSize, PlateSize, 12, Shadowed, UiPalette.SkyTop, UiPalette.SkyBottom);
         yield return Inset(N.PlateInset);
         yield return Pill(N.HudPlate, UiPalette.Paper.Mix(Color4.White, 0.5f), UiPalette.Paper.Shade(0.94f), Color4.White);
         yield return Pill(N.TickerBg, TickerTop, TickerBottom);
         yield return TickerFade();
         yield return Plate(N.SpeechBubble, 132, 136, 20, Shadowed, Color4.White, UiPalette.Paper, Color4.White);
         yield return BubbleArrow();
-        yield return Plate(N.MailboxBar, 76, 84, 12, Shadowed, UiPalette.SkyTop, UiPalette.SkyBottom);
-        yield return Plate(N.OtherGamesBar, 76, 84, 12, Shadowed, UiPalette.Purple.Mix(Color4.White, 0.2f), UiPalette.Purple.Shade(0.85f));
-        yield return Plate(N.EcoBar, 76, 84, 12, Shadowed, UiPalette.Confirm.Mix(Color4.White, 0.15f), UiPalette.Confirm.Shade(0.85f));
+        yield return Plate(N.MailboxBar, PlateSize, PlateSize, 12, Shadowed, UiPalette.SkyTop, UiPalette.SkyBottom);
+        yield return Plate(N.OtherGamesBar, PlateSize, PlateSize, 12, Shadowed, UiPalette.Purple.Mix(Color4.White, 0.2f), UiPalette.Purple.Shade(0.85f));
+        yield return Plate(N.EcoBar, PlateSize, PlateSize, 12, Shadowed, UiPalette.Confirm.Mix(Color4.White, 0.15f), UiPalette.Confirm.Shade(0.85f));
         yield return Tab(N.TabNormal, UiPalette.Paper.Shade(0.9f), UiPalette.Paper.Shade(0.8f));
         yield return Tab(N.TabActive, UiPalette.SkyTop, UiPalette.SkyBottom);
         yield return Frame(N.CellFrame, UiPalette.Neutral);
@@ -121,10 +128,11 @@ internal static class PlateArt
         }, sliceBorder: new Vector4(Flat.Side + r + 3, Flat.Bottom + r + 3, Flat.Side + r + 3, Flat.Top + r + 3));
     }
 
-    /// <summary>A bar with round ends (counters on the city, the news strip): the ends are the slice borders.</summary>
     private static readonly Color4 TickerTop = Colour.Hex("#34568a"), TickerBottom = Colour.Hex("#233b63");
     private static readonly Margin PillMargin = new(6, 4, 10);
-    private const float PillHeight = 64, PillRadius = 24;
+
+    /// <summary>The pills are little more than their round ends, with a sliver of middle between them (see <see cref="PlateSize"/>).</summary>
+    private const float PillWidth = 64, PillHeight = 56, PillRadius = 20;
 
     /// <summary>
     /// The ticker's soft edge: a column of the ticker's body, its rims included, clear on the left
@@ -148,9 +156,10 @@ internal static class PlateArt
         }, sliceBorder: new Vector4(0, m.Bottom + 20, 0, m.Top + 20));
     }
 
+    /// <summary>A bar with round ends (counters on the city, the news strip): the ends are the slice borders.</summary>
     private static Sprite Pill(string name, Color4 top, Color4 bottom, Color4? light = null)
     {
-        const float w = 120, h = PillHeight, radius = PillRadius;
+        const float w = PillWidth, h = PillHeight, radius = PillRadius;
         var m = PillMargin;
         return ArtSprites.Make(name, w, h, new Vector2(w / 2, h / 2), c =>
         {

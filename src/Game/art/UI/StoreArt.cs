@@ -16,7 +16,8 @@ public static class StoreArt
     public const string GemPack = "icon_gem_pack_{0}";
     public const string RemoveAds = "icon_remove_ads";
     public const string StarterPack = "icon_starter_pack";
-    public const string StarterPackLeaves = "starter_pack_leaves";
+    /// <summary>The starter bundle's gems card: a pile of gems, named for what it shows.</summary>
+    public const string StarterPackGems = "starter_pack_gems";
     public const string StarterPackBgBlue = "starter_pack_bg_blue";
     public const string StarterPackBgYellow = "starter_pack_bg_yellow";
     public const string StarterPackBgGreen = "starter_pack_bg_green";
@@ -39,7 +40,7 @@ public static class StoreArt
         }
         yield return Big(RemoveAds, NoAds);
         yield return Big(StarterPack, Gift);
-        yield return ArtSprites.Make(StarterPackLeaves, 120, 100, new Vector2(60, 50), c =>
+        yield return ArtSprites.Make(StarterPackGems, 120, 100, new Vector2(60, 50), c =>
         {
             GemPile(c, 3);
             UiPaint.Ink(c);

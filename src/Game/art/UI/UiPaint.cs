@@ -17,10 +17,16 @@ internal static class UiPaint
     /// <summary>How far the drop shadow falls below a body.</summary>
     public const float ShadowDrop = 6f;
 
-    /// <summary>A soft shadow of a rounded box below where the box will stand; paint it first (it blurs the canvas).</summary>
+    /// <summary>
+    /// A soft shadow of a rounded box below where the box will stand; paint it first (it blurs the
+    /// canvas). It is drawn narrower than the box by its softness, so none of it shows beside the
+    /// box's ends: there it would run along a stretched plate's middle rows only, and stick out of
+    /// both ends as a thin grey line.
+    /// </summary>
     public static void DropShadow(PixelCanvas c, float x0, float y0, float x1, float y1, float radius, float drop = ShadowDrop, float softness = 2.5f)
     {
-        c.FillPolygon(Shapes.RoundedRect(x0, y0 - drop, x1, y1 - drop, radius), UiPalette.Shadow);
+        var inset = softness * 1.4f;
+        c.FillPolygon(Shapes.RoundedRect(x0 + inset, y0 - drop, x1 - inset, y1 - drop, MathF.Max(1f, radius - inset)), UiPalette.Shadow);
         c.Blur(softness);
     }
 

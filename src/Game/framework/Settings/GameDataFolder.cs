@@ -2,12 +2,16 @@ using Engine.Platform;
 
 /// <summary>
 /// The names under which the game keeps its files: the subfolder of the system's per-user data
-/// folder, and the environment variable that points the game at another folder (tests, a second profile).
+/// folder, the environment variable that points the game at another folder (tests, a second profile),
+/// and the one that names the file a measured window run writes its figures to.
 /// </summary>
 public static class GameDataFolder
 {
     public const string Name = "sixfold-city";
     public const string OverrideVariable = "SIXFOLD_DATA_DIR";
+
+    /// <summary>Names the file a measured run writes its window figures to (the benchmarks set it).</summary>
+    public const string FrameProbeVariable = "SIXFOLD_FRAME_PROBE";
 
     /// <summary>The data folder of this machine and user.</summary>
     public static string Resolve() => DataFolders.Resolve(Name, OverrideVariable);

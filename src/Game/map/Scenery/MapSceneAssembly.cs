@@ -6,12 +6,23 @@ using KAV.Models;
 using KAV.Service;
 
 /// <summary>
-/// Lays out one map on the scene the way the start-up routine expects to find it: the manager's
-/// root with the grid, the scenery (backdrop, island plate, the thirteen ring props, clouds and
-/// snow) and the four pools, switched off so that parked objects neither draw nor update.
+/// Lays out the maps on a scene the way the start-up routine expects to find them, for the game,
+/// its test scenes, the benchmarks and the tests alike: the art they draw with, each map's root
+/// with the grid, the scenery (backdrop, island plate, the thirteen ring props, clouds and snow)
+/// and the four pools, switched off so that parked objects neither draw nor update; the effect
+/// layer; the main camera over the sky; and the best city's picture camera.
 /// </summary>
 public static class MapSceneAssembly
 {
+    /// <summary>The main map's root, below the canvas centre so the city sits under the HUD.</summary>
+    public static readonly Vector3 MainMapRoot = new(0f, -60f, 0f);
+
+    /// <summary>The high-score map stands far to the side; only its own picture camera sees it.</summary>
+    public static readonly Vector3 HighScoreMapRoot = new(5000f, -60f, 0f);
+
+    /// <summary>The sky behind the maps.</summary>
+    public static readonly Color4 SkyColor = new(0.55f, 0.78f, 0.93f);
+
     public const string GroundPattern = "scenery_ground_{0}";
     public const string BackdropPattern = "scenery_backdrop_{0}";
 
@@ -33,6 +44,29 @@ public static class MapSceneAssembly
     {
         for (int y = 0; y <= MapManager.GRID_SIZE; y++) yield return (MapManager.GRID_SIZE, y);
         for (int x = 0; x < MapManager.GRID_SIZE; x++) yield return (x, MapManager.GRID_SIZE);
+    }
+
+    /// <summary>Every sprite and template a map scene draws with: the map's art, the figures, and the map's and the effects' templates.</summary>
+    public static void RegisterArt(Engine.Content.Resources resources, Game.Art.MapArt mapArt)
+    {
+        mapArt.RegisterInto(resources);
+        new Game.Art.Figures.FigureArt().RegisterInto(resources);
+        MapTemplates.Register(resources);
+        EffectTemplates.Register(resources);
+    }
+
+    /// <summary>Both maps at their roots, not yet started: the running city and, beside it, the best one.</summary>
+    public static (MapManager Main, HighScoreMapManager Best) BuildMaps(Scene scene, LogService? log) =>
+        (Build<MapManager>(scene, "MapManager", MainMapRoot, log), Build<HighScoreMapManager>(scene, "HighScoreMapManager", HighScoreMapRoot, log));
+
+    /// <summary>The main camera over the sky; it leaves the best city to its picture camera.</summary>
+    public static Camera BuildMainCamera(Scene scene, MapManager? best)
+    {
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = SkyColor;
+        if (best?.Owner is { } hidden)
+            camera.Exclude = o => o == hidden;
+        return camera;
     }
 
     public static T Build<T>(Scene scene, string name, Vector3 position, LogService? log) where T : MapManager, new()
@@ -94,7 +128,7 @@ public static class MapSceneAssembly
         camera.Target = new RenderTarget(name, width, height);
         camera.OrthographicSize = halfHeight;
         camera.RenderUI = false;
-        camera.Background = new Color4(0.55f, 0.78f, 0.93f);
+        camera.Background = SkyColor;
         var root = map.Owner;
         camera.Include = o => o == root;
         return camera;

@@ -21,7 +21,7 @@ public static class StartupErrorScreen
     {
         var scene = new Scene(DesignCanvas.Size, log: log, textMeasurer: textMeasurer);
         new Game.Art.UI.UiArt().RegisterInto(scene.Resources);
-        scene.CreateObject("Main Camera").AddComponent<Engine.Rendering.Camera>().Background = GameScene.SkyColor;
+        scene.CreateObject("Main Camera").AddComponent<Engine.Rendering.Camera>().Background = MapSceneAssembly.SkyColor;
         Show(scene, title, problems, dataFolder);
         return scene;
     }

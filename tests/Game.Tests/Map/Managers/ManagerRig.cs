@@ -37,8 +37,7 @@ internal sealed class ManagerRig
         MapTemplates.Register(Scene.Resources);
         City = new ReviewCity(Structures, Props, Layouts);
         var log = TestLogs.Service(Log);
-        Main = MapSceneAssembly.Build<MapManager>(Scene, "MapManager", new Vector3(0f, -60f, 0f), log);
-        HighScore = MapSceneAssembly.Build<HighScoreMapManager>(Scene, "HighScoreMapManager", new Vector3(5000f, -60f, 0f), log);
+        (Main, HighScore) = MapSceneAssembly.BuildMaps(Scene, log);
         Main.Init();
         HighScore.Init();
         Main.SetUserService(City);

@@ -23,14 +23,10 @@ public class RulesMapTests
         MapArt.FromData(content.Rows<Structure>(), content.Rows<Prop>()).RegisterInto(scene.Resources);
         MapTemplates.Register(scene.Resources);
         var log = new ListLogSink();
-        var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", new Vector3(0, -60, 0), TestLogs.Service(log));
-        var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", new Vector3(5000, -60, 0), TestLogs.Service(log));
+        var (main, best) = MapSceneAssembly.BuildMaps(scene, TestLogs.Service(log));
         main.Init();
         best.Init();
-        main.SetUserService(game.Rules);
-        main.InitMap(game.Rules.UserMapChangeLog, game.Rules.UserMapGridObjects);
-        best.SetUserService(game.Rules);
-        best.InitMap(game.Rules.HighScoreUserMapChangeLog, game.Rules.HighScoreUserMapGridObjects);
+        RulesDuties.SetUpMaps(main, best, game.Rules, game.Rules.UserMapGridObjects, game.Rules.HighScoreUserMapGridObjects, null, null, null);
 
         game.Rules.StartNewGame();
         var seasons = new HashSet<Season.SeasonEnum>();

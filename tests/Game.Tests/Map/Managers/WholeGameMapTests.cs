@@ -21,14 +21,10 @@ public class WholeGameMapTests
         MapTemplates.Register(scene.Resources);
         var log = new ListLogSink();
         var city = new ReviewCity(structures, props, content.Rows<MapPropLayout>());
-        var main = MapSceneAssembly.Build<MapManager>(scene, "MapManager", new System.Numerics.Vector3(0, -60, 0), TestLogs.Service(log));
-        var best = MapSceneAssembly.Build<HighScoreMapManager>(scene, "HighScoreMapManager", new System.Numerics.Vector3(5000, -60, 0), TestLogs.Service(log));
+        var (main, best) = MapSceneAssembly.BuildMaps(scene, TestLogs.Service(log));
         main.Init();
         best.Init();
-        main.SetUserService(city);
-        main.InitMap(city.UserMapChangeLog, city.UserMapGridObjects);
-        best.SetUserService(city);
-        best.InitMap(city.HighScoreUserMapChangeLog, city.HighScoreUserMapGridObjects);
+        RulesDuties.SetUpMaps(main, best, city, city.UserMapGridObjects, city.HighScoreUserMapGridObjects, null, null, null);
 
         var script = new ReviewGameScript(city, seed);
         int mostBuildings = 0;

@@ -28,12 +28,15 @@ public class HudCounterTests
     {
         { "number", 1234, "1,234", ColorType.White },
         { "number", 0, "0", ColorType.White },
+        { "number", 999_999, "999,999", ColorType.White },
+        { "number", 1_234_567, "1.23M", ColorType.White },
+        { "number", 1_000_000_000_000, "1T", ColorType.White },
         { "gold", 0, "0G", ColorType.Red },
         { "gold", 1, "1G", ColorType.White },
         { "gold", -250, "-250G", ColorType.Red },
-        { "gold", 1234567, "1,234,567G", ColorType.White },
-        { "gold", 9_999_999, "9,999,999G", ColorType.White },
-        // From ten million the plate shows three figures, cut, and the scale.
+        { "gold", 999_999, "999,999G", ColorType.White },
+        // From a million the plate shows three figures, cut, and the scale.
+        { "gold", 1234567, "1.23M G", ColorType.White },
         { "gold", 10_000_000, "10M G", ColorType.White },
         { "gold", 12_399_999, "12.3M G", ColorType.White },
         { "gold", 4_560_000_000, "4.56B G", ColorType.White },
@@ -90,7 +93,7 @@ public class HudCounterTests
         Assert.False(counter.IsRolling);
         Assert.InRange(shown.Count, 45, 48);
         Assert.Equal(target, counter.DisplayAmount);
-        Assert.Equal(target.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), counter.Text!.Value);
+        Assert.Equal(HUDElementView.NumberText(target), counter.Text!.Value);
         // Only every third frame moves, and each move covers a growing share of a shrinking distance.
         var steps = shown.Distinct().ToList();
         Assert.True(steps.Count <= 16);

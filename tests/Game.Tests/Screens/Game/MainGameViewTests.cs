@@ -92,6 +92,20 @@ public class MainGameViewTests
     }
 
     [Fact]
+    public void On_a_city_with_no_free_cell_the_build_control_opens_nothing_since_the_panel_would_hold_the_player()
+    {
+        using var rig = Playing();
+        rig.Rules.Pause(false);
+        foreach (var cell in rig.Rules.UserMapGridObjects.Values.Where(c => c.Tier > 0))
+            cell.ObjectType = MapObjectType.Structure;
+
+        MainView(rig).OnBuildStructureClicked();
+
+        Assert.Null(rig.Views.CurrentView);
+        Assert.False(rig.Rules.IsPaused);
+    }
+
+    [Fact]
     public void The_mailbox_opened_from_the_city_closes_back_to_the_running_city()
     {
         using var rig = Playing();

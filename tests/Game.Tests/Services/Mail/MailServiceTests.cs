@@ -198,7 +198,10 @@ public sealed class MailServiceTests
         var told = rig.Game.Rules.GetServerMailRewardOutcome(first.RewardType, first.RewardValue);
 
         var claim = rig.Claim(mail.MailId)!;
-        rig.Pump(TimeSpan.FromMilliseconds(100));
+        if (taken)
+            rig.PumpUntil(() => server.RemoveRequests.Count == 1);
+        else
+            rig.Pump(TimeSpan.FromMilliseconds(100));
 
         Assert.Equal((grant, grant, !taken), (told.Grant, claim.Outcome.Grant, claim.Refused));
         Assert.Equal(60 + gained, rig.Gems);

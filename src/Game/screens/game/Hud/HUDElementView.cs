@@ -171,7 +171,7 @@ public class HUDElementView : DisposableMono
         switch (Type)
         {
             case HUDType.Number:
-                SetText(_displayAmount.ToString("n0", CultureInfo.InvariantCulture));
+                SetText(NumberText(_displayAmount));
                 break;
             case HUDType.GoldNumber:
                 SetText(GoldText(_displayAmount, _currencyUnit));
@@ -182,27 +182,34 @@ public class HUDElementView : DisposableMono
         }
     }
 
-    /// <summary>The treasury from which the plate shows it short: more digits would not stay legible on it.</summary>
-    public const long ShortGoldFrom = 10_000_000;
+    /// <summary>Where a plate shows its figure short: more digits would not stay legible on it in every language.</summary>
+    public const long ShortFrom = 1_000_000;
 
-    private static readonly (long Scale, string Suffix)[] GoldScales =
+    private static readonly (long Scale, string Suffix)[] Scales =
         [(1_000_000_000_000_000, "Q"), (1_000_000_000_000, "T"), (1_000_000_000, "B"), (1_000_000, "M")];
 
     /// <summary>
-    /// A treasury with its unit: "1,234,567G" in full below ten million, from there three figures
+    /// A treasury with its unit: "999,999G" in full below a million, from there three figures
     /// (cut, never rounded up) and the scale's letter, "12.3M G", up to the largest treasury the
     /// rules keep ("100Q G").
     /// </summary>
-    public static string GoldText(long amount, string unit)
+    public static string GoldText(long amount, string unit) => Math.Abs(amount) < ShortFrom
+        ? string.Format(CultureInfo.InvariantCulture, "{0:n0}{1}", amount, unit)
+        : Short(amount) + " " + unit;
+
+    /// <summary>A population or carbon figure: "999,999" in full below a million, from there "1.23M".</summary>
+    public static string NumberText(long amount) => Math.Abs(amount) < ShortFrom
+        ? amount.ToString("n0", CultureInfo.InvariantCulture)
+        : Short(amount);
+
+    private static string Short(long amount)
     {
-        if (Math.Abs(amount) < ShortGoldFrom)
-            return string.Format(CultureInfo.InvariantCulture, "{0:n0}{1}", amount, unit);
-        var (scale, suffix) = GoldScales.First(s => Math.Abs(amount) >= s.Scale);
+        var (scale, suffix) = Scales.First(s => Math.Abs(amount) >= s.Scale);
         var whole = Math.Abs(amount) / scale;
         var decimals = whole >= 100 ? 0 : whole >= 10 ? 1 : 2;
         var step = (long)Math.Pow(10, decimals);
         var figures = Math.Abs(amount) / (scale / step) / (decimal)step;
-        return string.Format(CultureInfo.InvariantCulture, "{0}{1}{2} {3}", amount < 0 ? "-" : "", figures, suffix, unit);
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}", amount < 0 ? "-" : "", figures, suffix);
     }
 
     /// <summary>A fraction as a whole percent, rounded half to even, with a plus sign above zero.</summary>

@@ -49,7 +49,16 @@ public partial class MainGameView
 
     public void OnDebugClicked() => ViewManager!.GoToDebugView();
 
-    public void OnBuildStructureClicked() => ViewManager!.GoToBuildStructureView();
+    /// <summary>
+    /// The build control opens the build panel whenever a new building has somewhere to stand. The
+    /// panel has no way out but a build, so on a full city it would hold the player for good.
+    /// </summary>
+    public void OnBuildStructureClicked()
+    {
+        if (UserDataService?.GetStructureService() is { } structures && (!structures.CanBuildStructure() || !structures.HasFreeBuildingSpot()))
+            return;
+        ViewManager!.GoToBuildStructureView();
+    }
 
     public void TapOnPet(Vector2 position) => DecorationService?.TapPet();
 

@@ -14,6 +14,9 @@ public partial class MainGameView
     public const float DateRowY = 466f;
     public const float TickerY = 412f;
     public const float FigureRowY = -430f;
+
+    /// <summary>The bar's upper surface, where the advisors, the pet and the piece all stand with their shadows.</summary>
+    private const float FloorSurfaceY = FigureRowY - 30f;
     public const float CounterFontSize = 22f;
     public const float CounterMinFontSize = 12f;
     public const float SideButtonsY = 350f;
@@ -48,10 +51,10 @@ public partial class MainGameView
         view.ImagePauseBlocker = GameUi.HitArea(root, "ImagePauseBlocker", new Vector2(-276f, HudRowY), new Vector2(72f, 76f)).Owner;
 
         // The treasury takes the widest plate: with its unit in Chinese or Korean it is the longest text of the row.
-        view.PopulationContainer = Counter(root, "PopulationContainer", UiSpriteNames.IconPopulation, new Vector2(-173f, HudRowY), 130f);
-        view.TreasuryContainer = Counter(root, "TreasuryContainer", UiSpriteNames.IconTreasury, new Vector2(-12f, HudRowY), 180f);
-        view.GrowthContainer = Counter(root, "GrowthContainer", UiSpriteNames.IconBirthRate, new Vector2(136f, HudRowY), 104f);
-        view.CarbonContainer = Counter(root, "CarbonContainer", UiSpriteNames.IconCarbon, new Vector2(250f, HudRowY), 112f);
+        view.PopulationContainer = Counter(root, "PopulationContainer", UiSpriteNames.IconPopulation, new Vector2(-176f, HudRowY), 124f);
+        view.TreasuryContainer = Counter(root, "TreasuryContainer", UiSpriteNames.IconTreasury, new Vector2(-25f, HudRowY), 166f);
+        view.GrowthContainer = Counter(root, "GrowthContainer", UiSpriteNames.IconBirthRate, new Vector2(116f, HudRowY), 104f);
+        view.CarbonContainer = Counter(root, "CarbonContainer", UiSpriteNames.IconCarbon, new Vector2(234f, HudRowY), 120f);
 
         view.YearContainer = Counter(root, "YearContainer", UiSpriteNames.IconYear, new Vector2(-186f, DateRowY), 100f);
         var month = Counter(root, "MonthContainer", UiSpriteNames.Month(UiSpriteNames.Seasons[0]), new Vector2(-43f, DateRowY), 174f);
@@ -178,15 +181,15 @@ public partial class MainGameView
         floor.RaycastTarget = false;
         view.ImageFloor = floor;
 
-        view.PetContainer = Figure<DecorationContainer>(root, "PetContainer", new Vector2(-250f, FigureRowY - 30f), 0.9f);
-        view.DecoContainer = Figure<DecorationContainer>(root, "DecoContainer", new Vector2(250f, FigureRowY - 30f), 0.9f);
-        view.Scientist = Figure<CharacterContainer>(root, "Scientist", new Vector2(-130f, FigureRowY), 1.1f);
-        view.Citizen = Figure<CharacterContainer>(root, "Citizen", new Vector2(0f, FigureRowY), 1.1f);
-        view.Capitalist = Figure<CharacterContainer>(root, "Capitalist", new Vector2(130f, FigureRowY), 1.1f);
+        view.PetContainer = Figure<DecorationContainer>(root, "PetContainer", new Vector2(-250f, FloorSurfaceY), 0.9f);
+        view.DecoContainer = Figure<DecorationContainer>(root, "DecoContainer", new Vector2(250f, FloorSurfaceY), 0.9f);
+        view.Scientist = Figure<CharacterContainer>(root, "Scientist", new Vector2(-130f, FloorSurfaceY), 1.1f);
+        view.Citizen = Figure<CharacterContainer>(root, "Citizen", new Vector2(0f, FloorSurfaceY), 1.1f);
+        view.Capitalist = Figure<CharacterContainer>(root, "Capitalist", new Vector2(130f, FloorSurfaceY), 1.1f);
 
-        view.BtnScientist = CharacterButton(root, "BtnScientist", new Vector2(-130f, FigureRowY + 60f), view.OnScientistClicked);
-        view.BtnCitizen = CharacterButton(root, "BtnCitizen", new Vector2(0f, FigureRowY + 60f), view.OnCivilianClicked);
-        view.BtnCapitalist = CharacterButton(root, "BtnCapitalist", new Vector2(130f, FigureRowY + 60f), view.OnCapitalistClicked);
+        view.BtnScientist = CharacterButton(root, "BtnScientist", new Vector2(-130f, FloorSurfaceY + 66f), view.OnScientistClicked);
+        view.BtnCitizen = CharacterButton(root, "BtnCitizen", new Vector2(0f, FloorSurfaceY + 66f), view.OnCivilianClicked);
+        view.BtnCapitalist = CharacterButton(root, "BtnCapitalist", new Vector2(130f, FloorSurfaceY + 66f), view.OnCapitalistClicked);
         view.PetTapArea = TapArea(root, "PetTapArea", new Vector2(-250f, FigureRowY + 20f));
         view.DecoTapArea = TapArea(root, "DecoTapArea", new Vector2(250f, FigureRowY + 20f));
         // The build control stands by the characters' row, above the decoration piece's shoulder.
@@ -221,7 +224,7 @@ public partial class MainGameView
 
     private static void BuildAnchors(SceneObject root, MainGameView view)
     {
-        view.OverPopEffectPosition = GameUi.Anchor(root, "OverPopEffectPosition", new Vector2(136f, HudRowY - 100f));
+        view.OverPopEffectPosition = GameUi.Anchor(root, "OverPopEffectPosition", new Vector2(116f, HudRowY - 100f));
         view.CarbonPenaltyEffectPosition = GameUi.Anchor(root, "CarbonPenaltyEffectPosition", new Vector2(200f, HudRowY - 150f));
         view.PetEffectPosition = GameUi.Anchor(root, "PetEffectPosition", new Vector2(-250f, FigureRowY + 110f));
         view.DecoEffectPosition = GameUi.Anchor(root, "DecoEffectPosition", new Vector2(250f, FigureRowY + 110f));

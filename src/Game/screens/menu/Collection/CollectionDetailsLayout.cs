@@ -41,13 +41,15 @@ internal static class CollectionDetailsLayout
         var holder = GameUi.Group(photo, "ThumbnailHolder", new Vector2(0f, 266f), new Vector2(100f, 100f));
         holder.LocalScale = new Vector3(3.2f, 3.2f, 1f);
         view.ImageThumbnail = GameUi.Icon(holder, "ImageThumbnail", Vector2.Zero, 100f, null);
-        var figures = GameUi.Group(photo, "Figures", new Vector2(0f, -120f), new Vector2(200f, 200f));
+        // The figures stand near the photo's floor, sized so the tallest hat and the statue stay
+        // inside the frame and below the rarity stars across its top.
+        var figures = GameUi.Group(photo, "Figures", new Vector2(0f, -124f), new Vector2(200f, 200f));
         var character = GameUi.Group(figures, "CharacterContainer", Vector2.Zero, new Vector2(100f, 100f));
-        character.LocalScale = new Vector3(1.9f, 1.9f, 1f);
+        character.LocalScale = new Vector3(1.45f, 1.45f, 1f);
         view.CharacterContainer = character.AddComponent<CharacterContainer>();
         view.CharacterContainer.ShowsOwnLook = true;
         var decoration = GameUi.Group(figures, "DecorationContainer", new Vector2(0f, 10f), new Vector2(100f, 100f));
-        decoration.LocalScale = new Vector3(2.6f, 2.6f, 1f);
+        decoration.LocalScale = new Vector3(2.1f, 2.1f, 1f);
         view.DecorationContainer = decoration.AddComponent<DecorationContainer>();
         for (var i = 0; i < CollectionCells.StarCount; i++)
             view.ImageStars.Add(GameUi.Icon(content, $"ImageStar{i}", new Vector2(-44f + 44f * i, 318f), 40f, UiSpriteNames.StarOn));

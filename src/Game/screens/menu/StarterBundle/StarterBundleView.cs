@@ -86,7 +86,7 @@ public sealed class StarterBundleView : DefaultView
             switch (entry.Type)
             {
                 case ProductTypeStr.Gem:
-                    card.InitLeaves(entry.Value, GameUi.Sprite(Scene, StoreArt.StarterPackLeaves), GameUi.Sprite(Scene, StoreArt.StarterPackBgBlue), GameUi.Sprite(Scene, UiSpriteNames.MailboxBar));
+                    card.InitLeaves(entry.Value, GameUi.Sprite(Scene, StoreArt.StarterPackGems), GameUi.Sprite(Scene, StoreArt.StarterPackBgBlue), GameUi.Sprite(Scene, UiSpriteNames.MailboxBar));
                     break;
                 case BundleEntryType.Decoration when rules.GetDecorationService().GetDecorationData(entry.Value) is { } decoration:
                     card.InitDecoration(decoration, GameUi.Sprite(Scene, StoreArt.StarterPackBgYellow), GameUi.Sprite(Scene, UiSpriteNames.OtherGamesBar));

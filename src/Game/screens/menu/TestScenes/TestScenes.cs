@@ -55,7 +55,7 @@ public static class TestScenes
         var structures = rules.AllStructures;
         RegisterStructureArt(views.Scene.Resources, structures);
         // The map lives in the world beside the city's, not under the canvas with the buttons.
-        var map = MapSceneAssembly.Build<MapManager>(views.Scene, StructureMapName, GameScene.MainMapRoot, views.Environment.Log);
+        var map = MapSceneAssembly.Build<MapManager>(views.Scene, StructureMapName, MapSceneAssembly.MainMapRoot, views.Environment.Log);
         driver.SetUp(map, structures);
 
         for (int i = 0; i < structures.Count; i++)

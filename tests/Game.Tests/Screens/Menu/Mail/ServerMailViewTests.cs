@@ -67,7 +67,7 @@ public class ServerMailViewTests
         var paid = rig.Rules.GetServerMailRewardOutcome("deco", 1).Amount;
         Assert.Equal(
             ["1 gem", "50 gems", "New character: Dr. Orion Vale", $"Already owned: {paid} gems instead",
-                "Not in this version: claiming gives nothing", "This version can't give this reward yet", ""],
+                "Not in this version: it gives nothing", "This version can't give this reward yet", ""],
             rig.Screen.Rows.Select(r => r.TextReward!.Value));
     }
 

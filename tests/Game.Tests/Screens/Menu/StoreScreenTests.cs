@@ -3,19 +3,24 @@ using Game.Tests.Model;
 using KAV.Models;
 using static ViewManager;
 
-namespace Game.Tests.Menu;
+namespace Game.Tests.Screens.Menu;
 
 public class StoreScreenTests
 {
     [Theory]
-    [InlineData(SandboxOutcome.Complete, true)]
-    [InlineData(SandboxOutcome.Cancel, false)]
-    public void Buying_a_gem_pack_through_the_checkout_shows_the_result_and_grants_only_a_completed_purchase(SandboxOutcome outcome, bool granted)
+    [InlineData(SandboxOutcome.Complete, false, true)]
+    [InlineData(SandboxOutcome.Cancel, false, false)]
+    [InlineData(SandboxOutcome.Complete, true, false)]
+    public void Buying_a_gem_pack_through_the_checkout_shows_the_result_and_grants_only_a_completed_purchase_that_was_stored(
+        SandboxOutcome outcome, bool grantCannotBeStored, bool granted)
     {
         using var data = new TempFolder();
         var checkout = new ScriptedCheckout(outcome);
         using var rig = MenuScreenRig.AtMenu(data, checkout);
         rig.Host.StepSeconds(0.5f);
+        var connection = rig.Manager.DatabaseService!.Connection!;
+        if (grantCannotBeStored)
+            connection.Execute("DROP TABLE user_granted_purchase");
         var gems = rig.Rules.GetUserData()!.GetGem();
         rig.Views.GoToStoreView();
         var store = Assert.IsType<StorePanelView>(rig.Views.CurrentView);
@@ -30,6 +35,7 @@ public class StoreScreenTests
         Assert.Equal(granted, result.ImageTick!.Owner.ActiveSelf);
         Assert.Equal(!granted, result.ImageCross!.Owner.ActiveSelf);
         Assert.Equal(gems + (granted ? pack.Row!.Amount : 0), rig.Rules.GetUserData()!.GetGem());
+        Assert.Equal(rig.Rules.GetUserData()!.GetGem(), connection.Table<UserData>().Single().Gem);
         var expected = granted
             ? rig.Rules.GetTranslatedText(PurchasePopup.UISuccessText).Replace("[AMOUNT]", pack.Row!.Amount.ToString())
             : rig.Rules.GetTranslatedText(PurchasePopup.UIFailText);
