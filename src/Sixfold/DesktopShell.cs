@@ -13,11 +13,12 @@ internal static class DesktopShell
     public const string LogFileName = "game.log";
 
     /// <param name="cheats">Whether cheats are on, when the caller decides it rather than the build.</param>
-    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio, IClipboard clipboard, bool? cheats = null)
+    /// <param name="seed">The random seed, when the caller needs the same game every run.</param>
+    public static ShellEnvironment Create(string dataFolder, ILogSink log, IAudioOutput audio, IClipboard clipboard, bool? cheats = null, int? seed = null)
     {
         var clock = new SystemClock();
         var preferences = new JsonFilePreferences(Path.Combine(dataFolder, PreferencesFileName), log);
-        var random = new EngineRandom(Environment.TickCount);
+        var random = new EngineRandom(seed ?? Environment.TickCount);
         var presets = new Brenlo.ApplicationPresets();
         return new ShellEnvironment
         {

@@ -65,8 +65,10 @@ using (folderLock)
     host.OpenAudio();
     var making = Task.Run(() =>
     {
-        // The review pictures the build a player gets, whose screens have no cheat buttons.
-        var environment = DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog), cheats: review is null ? null : false);
+        // The review pictures the build a player gets, whose screens have no cheat buttons, and
+        // plays the same game at every run.
+        var environment = review is null ? DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog))
+            : DesktopShell.Create(dataFolder, fileLog, host.Audio, new RaylibClipboard(fileLog), cheats: false, seed: ReviewTour.Seed);
         Func<Scene> build = () =>
         {
             var scene = GameScene.Build(environment, host.Text);

@@ -12,7 +12,7 @@ namespace Sixfold.Review;
 /// <summary>How the review's player treats the city while it plays on.</summary>
 internal enum PlayStyle
 {
-    /// <summary>Taps every waiting character and gives the free answer; builds eco when the treasury easily pays, else industrial.</summary>
+    /// <summary>Taps every waiting character and says yes when the treasury easily pays; builds eco when the treasury pays, else industrial.</summary>
     Keep,
     /// <summary>Lets the characters wait out their patience and builds industrial: a city that soon runs out.</summary>
     Careless,
@@ -37,6 +37,9 @@ internal sealed class ReviewPlayer(ViewManager views, UserService rules, ReviewT
     ];
 
     public ViewManager Views => views;
+
+    /// <summary>The last tap and what lay under it, for the note of a walk that got stuck.</summary>
+    public string LastTap { get; private set; } = "";
     public UserService Rules => rules;
     private Scene Scene => views.Scene;
     private MainGameView Main => (MainGameView)views.GetView(ViewState.MainGame)!;
@@ -66,15 +69,34 @@ internal sealed class ReviewPlayer(ViewManager views, UserService rules, ReviewT
         if (target is not { ActiveInHierarchy: true } || target.GetComponent<UIRect>() is not { } rect)
             throw new ReviewStuck($"{what} is not shown");
         var at = rect.WorldCenter;
+        LastTap = $"{what} at {target.Path}, which hits {Scene.Pointer.Raycast(at)?.Path ?? "nothing"}";
         tour.Press(new Pointer(0, at, PointerPhase.Began), new Pointer(0, at, PointerPhase.Ended));
         yield return Wait(0.3f);
     }
 
-    /// <summary>Taps the shown button of that name on the screen on top: the top popup, else the current screen.</summary>
+    /// <summary>
+    /// Taps the shown button of that name on the screen on top: the top popup, else the current
+    /// screen, else the menu or the city under them.
+    /// </summary>
     public IEnumerator Tap(string button)
     {
-        var screen = views.PopupStack.Count > 0 ? views.PopupStack[^1] : views.CurrentView;
-        yield return Tap(screen is null ? null : Shown(screen.Owner, button), button);
+        DefaultView?[] screens = views.PopupStack.Count > 0 ? [views.PopupStack[^1]]
+            : [views.CurrentView, Made(ViewState.MenuState), Made(ViewState.MainGame)];
+        var target = screens.Where(s => s is { Owner.ActiveInHierarchy: true }).Select(s => Shown(s!.Owner, button)).FirstOrDefault(b => b is not null);
+        yield return Tap(target, button);
+    }
+
+    /// <summary>The view of the state when it has been made; asking for one that has not would make it outside its layer.</summary>
+    private DefaultView? Made(ViewState state) => views.IsViewExist(state) ? views.GetView(state) : null;
+
+    /// <summary>Back to the menu's own panel with the back key, closing what is open on the way.</summary>
+    public IEnumerator BackToMenu()
+    {
+        for (int press = 0; press < 4 && !(views.PopupStack.Count == 0 && views.CurrentView is MenuPanelView); press++)
+            yield return Back();
+        if (!(views.PopupStack.Count == 0 && views.CurrentView is MenuPanelView))
+            throw new ReviewStuck("the back key did not lead back to the menu");
+        yield return Wait(SettleSeconds);
     }
 
     public IEnumerator Back()
@@ -117,6 +139,8 @@ internal sealed class ReviewPlayer(ViewManager views, UserService rules, ReviewT
         {
             if (Scene.Time > end)
                 throw new ReviewStuck($"{what} did not happen within {seconds:0} s of play");
+            if (style == PlayStyle.Keep && views.CurrentView is EndGameAnimationView)
+                throw new ReviewStuck($"the game ended before {what}");
             yield return NextMove(style) ?? Wait(0.1f);
         }
     }
@@ -168,11 +192,25 @@ internal sealed class ReviewPlayer(ViewManager views, UserService rules, ReviewT
     }
 
     /// <summary>The free answer: plan A, or No.</summary>
-    public IEnumerator AnswerFree()
+    public IEnumerator AnswerFree() => Answer(yes: false);
+
+    /// <summary>
+    /// Yes (plan B) while the treasury pays it twice over, else the free answer: the rule the
+    /// game's headless player answers by.
+    /// </summary>
+    public IEnumerator AnswerByTreasury()
+    {
+        var cost = (views.CurrentView as DecisionView)?.Decision?.YesTreasuryCost ?? 0;
+        return Answer(yes: rules.UserCityState.Treasury > 2 * cost);
+    }
+
+    private IEnumerator Answer(bool yes)
     {
         var decision = (DecisionView)views.CurrentView!;
         yield return Wait(SettleSeconds);
-        yield return Tap(decision.ABContainer is { Owner.ActiveInHierarchy: true } plans ? plans.BtnPlanA?.Owner : Shown(decision.Owner, "BtnNo"), "the free answer");
+        var plans = decision.ABContainer is { Owner.ActiveInHierarchy: true } ab ? ab : null;
+        var button = plans is not null ? (yes ? plans.BtnPlanB : plans.BtnPlanA)?.Owner : Shown(decision.Owner, yes ? "BtnYes" : "BtnNo");
+        yield return Tap(button, yes ? "the answer yes" : "the free answer");
     }
 
     private IEnumerator? NextMove(PlayStyle style)
@@ -189,7 +227,7 @@ internal sealed class ReviewPlayer(ViewManager views, UserService rules, ReviewT
             case BuildStructureView build when !build.IsEntering:
                 return Settled(Tap(ChooseCard(build, style)?.BtnBuild?.Owner, "a build card"));
             case DecisionView:
-                return AnswerFree();
+                return AnswerByTreasury();
             case DecisionResultView result when result.ImageBlocker is not { Owner.ActiveSelf: true }:
                 return Settled(Tap("BtnOK"));
             case null when style == PlayStyle.Keep && OnCity() && Characters.FirstOrDefault(c => CharacterWaits(c.Type)) is { Button: { } button }:
@@ -204,13 +242,13 @@ internal sealed class ReviewPlayer(ViewManager views, UserService rules, ReviewT
         yield return tap;
     }
 
-    /// <summary>Eco while the treasury pays it twice over, else the industrial card when it can be paid.</summary>
+    /// <summary>Eco while the treasury pays it, else the industrial card when it can be paid, as the game's headless player builds.</summary>
     private StructureCardView? ChooseCard(BuildStructureView build, PlayStyle style)
     {
         var treasury = rules.UserCityState.Treasury;
         var eco = rules.NextEcoCandidate;
         var industrial = rules.NextNonEcoCandidate;
-        if (style == PlayStyle.Keep && eco is not null && BuildStructureView.CanAfford(treasury, eco.TreasuryCost * 2))
+        if (style == PlayStyle.Keep && eco is not null && BuildStructureView.CanAfford(treasury, eco.TreasuryCost))
             return build.EcoStructureCardView;
         if (industrial is not null && BuildStructureView.CanAfford(treasury, industrial.TreasuryCost))
             return build.NonEcoStructureCardView;

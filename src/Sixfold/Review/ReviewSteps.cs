@@ -18,8 +18,8 @@ internal static class ReviewSteps
     /// <summary>The citizen: the tutorial's decision is his.</summary>
     private const int Citizen = 3;
 
-    /// <summary>How long the player plays on at most for a screen to come: some game years.</summary>
-    private const float PlayLimitSeconds = 60 * 20 * 12;
+    /// <summary>How long the player plays on at most for a screen to come: three game years of twelve 20-second months.</summary>
+    private const float PlayLimitSeconds = 3 * 12 * 20;
 
     public static readonly IReadOnlyList<ReviewStep> All =
     [
@@ -54,11 +54,11 @@ internal static class ReviewSteps
         new("decision-ab", p => PlayUntil(p, Keep, () => p.Shows<DecisionView>(d => d.ABContainer is { Owner.ActiveSelf: true }), "a plan decision")),
         new("decision-result", p => PlayUntil(p, Keep, () => p.Shows<DecisionResultView>(r => r.ImageBlocker is not { Owner.ActiveSelf: true }), "a decision's result")),
         new("reward-notice", p => Then(
-            p.Play(Keep, () => p.OnCity() && ((MainGameView)p.Views.GetView(ViewState.MainGame)!).RewardInfoNotifyContainer is { Owner.ActiveSelf: true }, PlayLimitSeconds, "a reward target"),
+            p.Play(Keep, () => p.OnCity() && RewardNotice(p), PlayLimitSeconds, "a reward target"),
             // The notice has slid in and shows the target reached and the next one.
             p.Wait(2f))),
         new("main", p => Then(
-            p.Play(Keep, () => p.Rules.UserCityState.ElapsedMonths >= 6 && p.OnCity(), PlayLimitSeconds, "half a year of play"),
+            p.Play(Keep, () => p.Rules.UserCityState.ElapsedMonths >= 6 && p.OnCity() && !RewardNotice(p), PlayLimitSeconds, "half a year of play"),
             p.Wait(0.5f))),
         new("mailbox-city", p => Then(p.Tap(((MainGameView)p.Views.GetView(ViewState.MainGame)!).BtnMail?.Owner, "the mail button"),
             Settle(p, () => p.Shows<ServerMailView>(), "the mailbox over the city"))),
@@ -77,44 +77,41 @@ internal static class ReviewSteps
         new("revert-offer", p => Settle(p, () => p.OnTop<RevertPopup>(), "the offer to go on")),
         new("result-lose", p => Then(p.Tap("BtnNope"), ResultShown(p))),
         new("menu", p => Then(p.Tap("BtnMenu"), Settle(p, () => p.Shows<MenuPanelView>(), "the menu"))),
-        // Screens of the menu; those a player meets only through an outside service open directly.
+        // The menu's screens through its buttons; those a player meets only through an outside
+        // service (a mail server, a store, a rating prompt) open directly over the menu.
+        new("quit", p => Then(p.Back(), Settle(p, () => p.Views.PopupStack.Count > 0, "the quit question"))),
         new("whats_new", (views, _) => views.ShowWhatsNew(null, true)),
-        new("language", (views, _) => views.ShowTranslationPopup(null, true)),
         new("rate", (views, _) => views.ShowRateOurGamePopup(null)),
         new("thanks", (views, _) => views.ShowThankForRatingPopup(null)),
         new("review", (views, _) => views.ShowShareAndReviewPopup(false, null, true)),
         new("share", (views, _) => views.ShowShareAndReviewPopup(true, null, true)),
-        new("quit", (views, _) => views.ShowQuitGamePopup(null, false)),
-        new("reward_targets", (views, _) => views.GoToRewardInfoView()),
-        new("mailbox", (views, _) => views.GoToServerMail()),
+        new("reward_targets", p => FromMenu(p, "BtnRewardInfo", () => p.Shows<RewardInfoPanelView>(), "the reward targets")),
+        new("mailbox", p => FromMenu(p, "BtnMail", () => p.Shows<ServerMailView>(), "the mailbox")),
         new("mail-gems", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(false, ServerMailRewardType.Gem, 50, 0), null, true)),
         new("mail-duplicate", (views, _) => views.ShowGainServerItemPopup(new ServerRewardItem(true, ServerMailRewardType.Decoration, 1, 30), null, true)),
-        new("test-decision", (views, rules) => TestScenes.OpenDecision(views, rules)),
-        new("test-structure", (views, rules) => TestScenes.OpenStructure(views, rules)),
-        // The settings give the city back from the previews before them.
-        new("settings", (views, _) =>
-        {
-            TestScenes.Close(views);
-            views.GoToSettingView();
-        }),
+        new("settings", p => FromMenu(p, "BtnSettings", () => p.Shows<SettingView>(), "the settings")),
         // The local profile's achievements list, an overlay of its own over the settings; the back key closes it.
         new("achievements", p => Then(p.Wait(1f), p.Tap("BtnLeaderboard"),
-            p.Until(() => p.Views.Scene.Find(Brenlo.SocialService.LocalProfileOverlays.AchievementsName) is not null, 5f, "the achievements list"), p.Wait(0.5f))),
-        new("cloud-upload", p => Then(p.Back(), Opened(p, (views, _) => views.ShowiCloudUploadPopup(null, true)))),
-        new("cloud-result", (views, _) => views.ShowiCloudResultPopup(false, null, true)),
+            p.Until(() => Achievements(p), 5f, "the achievements list"), p.Wait(0.5f))),
+        new("language", p => Then(p.Back(), p.Until(() => !Achievements(p), 5f, "the achievements list closing"),
+            p.Tap("BtnLanguage"), Settle(p, () => p.OnTop<TranslationPopup>(), "the language popup"))),
+        new("cloud-upload", p => Then(p.Back(), p.Until(() => p.Views.PopupStack.Count == 0, 5f, "the language popup closing"),
+            p.Tap("BtnCloudSave"), Settle(p, () => p.OnTop<iCloudUploadPopup>(), "the cloud upload"))),
+        // A desktop has no cloud: the upload fails.
+        new("cloud-result", p => Then(p.Tap("BtnUpload"), Settle(p, () => p.OnTop<iCloudResultPopup>(), "the cloud's answer"))),
         new("cloud-result-success", (views, _) => views.ShowiCloudResultPopup(true, null, true)),
-        new("restore-result", (views, _) => views.ShowRestoreResultPopup(false, null, true)),
+        new("restore-result", p => Then(p.Opened((_, _) => { }, 0), p.Tap("BtnRestoreIap"), Settle(p, () => p.Views.PopupStack.Count > 0, "the restore's answer"))),
         new("cloud-restore", (views, _) => views.ShowiCloudRestorePopup(null, true)),
-        new("store", (views, _) => views.GoToStoreView()),
+        new("store", p => FromMenu(p, "BtnStore", () => p.Shows<StorePanelView>(), "the store")),
         new("purchase", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), true, false, null, true)),
         new("purchase-failed", (views, _) => views.ShowPurahsePopup(FirstGemPack(views), false, false, null, true)),
-        new("gacha", (views, _) => views.GoToGachaView()),
+        new("gacha", p => FromMenu(p, "BtnCapsules", () => p.Shows<GachaView>(), "the lucky draw")),
         new("not-enough-gems", (views, _) => views.ShowNotEnoughGemPopup(false, null, true)),
         new("no-video", (views, _) => views.ShowNoVideoPopup(null, true)),
         new("gain-item", (views, rules) => views.ShowGainItemPopup(Category.Structure, StarterPackItem(rules, "Structure"), false, 0, Currency.None, false, null, true)),
         new("gain-duplicate", (views, rules) => views.ShowGainItemPopup(Category.Decoration, StarterPackItem(rules, "Decoration"), true, 30, Currency.Gem, false, null, true)),
         new("starter-bundle", (views, _) => views.GoToStarterPackView()),
-        new("collection", (views, _) => views.GoToCollectionCategoryView()),
+        new("collection", p => FromMenu(p, "BtnCollection", () => p.Shows<CollectionCategoryView>(), "the collection")),
         new("collection-characters", (views, _) => views.GoToCollectionSubcategoryView(Category.Character)),
         new("collection-decorations", (views, _) => views.GoToCollectionSubcategoryView(Category.Decoration)),
         new("collection-structures", (views, _) => views.GoToCollectionSubcategoryView(Category.Structure)),
@@ -122,9 +119,15 @@ internal static class ReviewSteps
         new("collection-pet", (views, _) => views.GoToCollectionDetail(CollectionType.Pet, 1)),
         new("collection-floor", (views, _) => views.GoToCollectionDetail(CollectionType.Floor, 23)),
         new("collection-structure", (views, _) => views.GoToCollectionDetail(CollectionType.EcoBuilding, 105)),
+        new("test-decision", (views, rules) => TestScenes.OpenDecision(views, rules)),
+        new("test-structure", (views, rules) => TestScenes.OpenStructure(views, rules)),
         // A second game from the menu, kept until it outlasts the first, then let go: a win.
         new("win-banner", p => Then(
-            Opened(p, (views, _) => views.BackToFrontInMenuView()),
+            Opened(p, (views, _) =>
+            {
+                TestScenes.Close(views);
+                views.BackToFrontInMenuView();
+            }),
             p.Tap("BtnStartGame"),
             p.Play(Keep, () => p.Rules.IsGameWin(), PlayLimitSeconds, "outlasting the first game"),
             p.Play(Careless, () => p.Shows<EndGameAnimationView>(), PlayLimitSeconds, "the end of the second game"),
@@ -133,6 +136,14 @@ internal static class ReviewSteps
     ];
 
     private static IEnumerator Then(params IEnumerator[] walks) => walks.GetEnumerator();
+
+    private static IEnumerator FromMenu(ReviewPlayer p, string button, Func<bool> screen, string what) =>
+        Then(p.BackToMenu(), p.Tap(button), Settle(p, screen, what));
+
+    private static bool Achievements(ReviewPlayer p) => p.Views.Scene.Find(Brenlo.SocialService.LocalProfileOverlays.AchievementsName) is not null;
+
+    private static bool RewardNotice(ReviewPlayer p) =>
+        ((MainGameView)p.Views.GetView(ViewState.MainGame)!).RewardInfoNotifyContainer is { Owner.ActiveSelf: true };
 
     private static IEnumerator PlayUntil(ReviewPlayer p, PlayStyle style, Func<bool> screen, string what) =>
         Then(p.Play(style, screen, PlayLimitSeconds, what), p.Wait(ReviewPlayer.SettleSeconds));

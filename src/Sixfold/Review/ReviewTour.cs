@@ -17,6 +17,9 @@ namespace Sixfold.Review;
 /// </summary>
 internal sealed class ReviewTour
 {
+    /// <summary>The game's random seed in the review: the same city, decisions and answers at every run.</summary>
+    public const int Seed = 30;
+
     private readonly string _folder;
     private readonly IReadOnlyList<ReviewStep> _steps;
     private readonly List<string> _problems = new();
@@ -83,7 +86,7 @@ internal sealed class ReviewTour
         var language = rules.GetTranslationService().Language;
         LanguageFolder = Path.Combine(_folder, language);
         Directory.CreateDirectory(LanguageFolder);
-        var player = new ReviewPlayer(views, rules, this);
+        var player = Player = new ReviewPlayer(views, rules, this);
         foreach (var step in _steps)
         {
             CurrentStep = step.Name;
@@ -95,6 +98,8 @@ internal sealed class ReviewTour
     }
 
     private string CurrentStep { get; set; } = "";
+
+    private ReviewPlayer? Player { get; set; }
 
     private void Inspect(ViewManager views, UserService rules, string language, string step)
     {
@@ -146,8 +151,10 @@ internal sealed class ReviewTour
             }
             catch (ReviewStuck stuck)
             {
-                tour._problems.Add($"{Path.GetFileName(tour.LanguageFolder)} {tour.CurrentStep}: the walk got stuck: {stuck.Message}");
-                End();
+                tour._problems.Add($"{Path.GetFileName(tour.LanguageFolder)} {tour.CurrentStep}: the walk got stuck: {stuck.Message} (last tap: {tour.Player?.LastTap})");
+                // The screen it got stuck on is pictured, then the tour ends.
+                tour._screenshotRequest = Path.Combine(tour.LanguageFolder!, $"stuck-{tour.CurrentStep}.png");
+                _walk.Clear();
             }
         }
 

@@ -284,9 +284,10 @@ public static class DecorationArt
                     c.StrokeLine(new Vector2(x, y), new Vector2(x - 2, y + 5), 1.4f, pet.Accent.Shade(0.7f));
                 // The little plant that grows on its back.
                 var leaf = pet.TrickColour;
-                c.StrokeLine(new Vector2(-4, 28), new Vector2(-3, 36), 1.8f, leaf.Shade(0.8f));
-                c.FillEllipse(new Vector2(-8, 38), 5, 2.6f, leaf);
-                c.FillEllipse(new Vector2(2, 39), 5, 2.6f, leaf.Shade(1.1f).Clamp());
+                // It grows behind the head, where the head does not hide it.
+                c.StrokeLine(new Vector2(-18, 24), new Vector2(-19, 34), 1.8f, leaf.Shade(0.8f));
+                c.FillEllipse(new Vector2(-23, 36), 4.5f, 2.4f, leaf);
+                c.FillEllipse(new Vector2(-14.5f, 37), 4.5f, 2.4f, leaf.Shade(1.1f).Clamp());
                 break;
         }
     }

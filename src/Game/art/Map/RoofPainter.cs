@@ -456,10 +456,11 @@ internal sealed class RoofPainter
     private void MarketStalls()
     {
         var stripes = new[] { _style.Trim, Color4.White };
-        foreach (var (gx, gy) in new[] { (-H * 0.35f, -H * 0.3f), (H * 0.4f, H * 0.35f) })
+        // Two stalls side by side, the far one first.
+        foreach (var (gx, gy) in new[] { (H * 0.45f, -H * 0.4f), (-H * 0.45f, H * 0.35f) })
         {
             var foot = Iso.Ground(Deck, gx, gy);
-            var counter = new IsoBox(foot, H * 0.42f, H * 0.3f, 4f);
+            var counter = new IsoBox(foot, H * 0.34f, H * 0.3f, 4f);
             FeatureBox(counter, Wood);
             var fruit = new[] { Colour.Hex("#e8453a"), Colour.Hex("#ff9a3c"), Colour.Hex("#7cc95a"), Colour.Hex("#ffd21f") };
             for (var k = 0; k < 4; k++)

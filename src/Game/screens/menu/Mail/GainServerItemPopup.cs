@@ -165,6 +165,11 @@ public sealed class GainServerItemPopup : Popup
         var content = ShellUi.ViewRoot(scene, "Content");
         content.SetParent(window.Owner, keepWorld: false);
         PopupUi.Button(content, "BtnClose", UiSpriteNames.Close, new Vector2(240, WindowHeight / 2f - 40f), new Vector2(72, 76), popup.OnBtnCloseClick);
+        // The mailbox's ribbon, as every popup of the reward family wears one; it ends before the close button.
+        var title = PopupUi.Title(content, WindowHeight);
+        title.Owner.Parent!.GetComponent<UIRect>()!.SetSize(400f, 84f);
+        title.Rect.SetSize(300f, 52f);
+        popup.TranslateTextList.Add(new TranslateTextObject { TranslateText = title, TextKey = "UI_ServerMail_Title" });
         var picture = new Vector2(0, 110);
         popup.ImageRewardGlow = PopupUi.Kit(content, "ImageRewardGlow", UiSpriteNames.GlowRays, picture, new Vector2(320, 320));
         foreach (var (at, size) in StarPlaces)

@@ -1,4 +1,4 @@
-namespace Game.Tests.Menu;
+namespace Game.Tests.Screens.Menu;
 
 public class EffectLinesTests
 {

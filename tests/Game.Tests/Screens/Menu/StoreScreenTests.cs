@@ -3,7 +3,7 @@ using Game.Tests.Model;
 using KAV.Models;
 using static ViewManager;
 
-namespace Game.Tests.Menu;
+namespace Game.Tests.Screens.Menu;
 
 public class StoreScreenTests
 {

@@ -3,9 +3,9 @@ using Game.Tests.Model;
 using KAV.Models;
 using static ViewManager;
 
-namespace Game.Tests.Menu;
+namespace Game.Tests.Screens.Menu;
 
-public class LuckyDrawTests
+public class LuckyDrawScreenTests
 {
     /// <summary>From the click to the result: the half-second roll, then the machine's wait.</summary>
     private const float RollSeconds = 0.5f + GachaView.ResultDelay + 0.2f;

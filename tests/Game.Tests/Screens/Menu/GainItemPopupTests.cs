@@ -4,7 +4,7 @@ using Game.Tests.Model;
 using KAV.Models;
 using static ViewManager;
 
-namespace Game.Tests.Menu;
+namespace Game.Tests.Screens.Menu;
 
 public class GainItemPopupTests
 {
@@ -211,7 +211,7 @@ public class GainItemPopupAgainTests
     [Fact]
     public void The_popup_shows_again_after_it_closed()
     {
-        using var data = new Game.Tests.Model.TempFolder();
+        using var data = new global::Game.Tests.Model.TempFolder();
         using var rig = MenuScreenRig.AtMenu(data);
         for (var round = 0; round < 2; round++)
         {

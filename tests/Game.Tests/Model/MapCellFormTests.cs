@@ -3,7 +3,7 @@ using KAV.Models;
 
 namespace Game.Tests.Model;
 
-public class MapObjectTests
+public class MapCellFormTests
 {
     private const string Full = "{\"map_id\":9,\"type\":1,\"id\":4,\"lvl\":2,\"cap\":5,\"seq\":1,\"crt\":6,\"trt\":3,\"rty\":\"Epic\"}";
 

@@ -12,7 +12,7 @@ using KAV.Models;
 using KAV.Service;
 using static ViewManager;
 
-namespace Game.Tests.Menu;
+namespace Game.Tests.Screens.Menu;
 
 /// <summary>The real game landed on the start menu, with the store's screens built and a stand-in for the video-finish popup.</summary>
 public static class MenuScreenRig

@@ -6,7 +6,7 @@ using Game.Tests.Shell;
 using KAV.Models;
 using static ViewManager;
 
-namespace Game.Tests.Menu;
+namespace Game.Tests.Screens.Menu;
 
 public class CollectionTests
 {
