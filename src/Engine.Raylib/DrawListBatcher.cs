@@ -193,13 +193,40 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
         return box.Within(Scissor(item.Clip, view, bounds));
     }
 
+    /// <summary>Pages one line's glyphs are sorted onto; a line spread over more is drawn as it reads.</summary>
+    private const int MaxLinePages = 8;
+
+    /// <summary>
+    /// A line's glyphs, page by page (in the order each page's first glyph comes): the glyphs of
+    /// one line share one colour and barely touch, so their order hardly matters, while every
+    /// change of page between two of them costs a draw call.
+    /// </summary>
     private void Text(string text, float fontSize, Matrix3x2 toPixels, Color4 tint)
+    {
+        Span<uint> pages = stackalloc uint[MaxLinePages];
+        int count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var page = textures.Glyph(rune.Value).Texture;
+            if (page == 0 || pages[..count].Contains(page)) continue;
+            if (count == MaxLinePages)
+            {
+                Glyphs(text, fontSize, toPixels, tint, onPage: null);
+                return;
+            }
+            pages[count++] = page;
+        }
+        foreach (var page in pages[..count]) Glyphs(text, fontSize, toPixels, tint, page);
+    }
+
+    /// <summary>The line's glyphs on one page, or all of them (null), each at its own pen position.</summary>
+    private void Glyphs(string text, float fontSize, Matrix3x2 toPixels, Color4 tint, uint? onPage)
     {
         float pen = 0;
         foreach (var rune in text.EnumerateRunes())
         {
             var (page, glyph) = textures.Glyph(rune.Value);
-            if (page != 0) Quad(page, QuadGeometry.GlyphRect(glyph, pen, fontSize), toPixels, tint, glyph.Uv);
+            if (page != 0 && (onPage is null || page == onPage)) Quad(page, QuadGeometry.GlyphRect(glyph, pen, fontSize), toPixels, tint, glyph.Uv);
             pen += glyph.AdvanceEm;
         }
     }

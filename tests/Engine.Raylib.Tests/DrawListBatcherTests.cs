@@ -7,7 +7,7 @@ namespace Engine.Raylib.Tests;
 
 public class DrawListBatcherTests
 {
-    private const uint White = 1, PageA = 2, PageB = 3, GlyphPage = 7, TargetTexture = 9;
+    private const uint White = 1, PageA = 2, PageB = 3, GlyphPage = 7, CapitalsPage = 8, TargetTexture = 9;
     private static readonly PixelRect Canvas = new(0, 0, 640, 1136);
     /// <summary>World (0, 0) lands on pixel (320, 568); up is smaller y.</summary>
     private static readonly Matrix3x2 View = ViewTransform.ForWindow(TestCanvas.FullView(), Letterbox.Fit(TestCanvas.Size, 640, 1136));
@@ -24,10 +24,10 @@ public class DrawListBatcherTests
 
         public (uint Texture, QuadUv Uv) Sprite(Sprite sprite) => sprite == OnPageA ? (PageA, RegionA) : (PageB, new QuadUv(0, 0, 1, 1));
 
-        /// <summary>Every glyph is half an em wide and one em tall and advances 0.6 em; a space has no texels.</summary>
+        /// <summary>Every glyph is half an em wide and one em tall and advances 0.6 em; a space has no texels; capitals lie on a page of their own.</summary>
         public (uint Texture, Glyph Glyph) Glyph(int codepoint) => codepoint == ' '
             ? (0, default(Glyph) with { AdvanceEm = 0.6f })
-            : (GlyphPage, new Glyph(null, new QuadUv(0, 0, 0.1f, 0.1f), LeftEm: 0, TopEm: 1, WidthEm: 0.5f, HeightEm: 1, AdvanceEm: 0.6f));
+            : (char.IsUpper((char)codepoint) ? CapitalsPage : GlyphPage, new Glyph(null, new QuadUv(0, 0, 0.1f, 0.1f), LeftEm: 0, TopEm: 1, WidthEm: 0.5f, HeightEm: 1, AdvanceEm: 0.6f));
 
         public uint Target(RenderTarget target) => TargetTexture;
     }
@@ -207,6 +207,16 @@ public class DrawListBatcherTests
         Assert.Equal(8, v.Length);
         Assert.Equal([320f, 344f], [v[0].Position.X, v[4].Position.X]);
         Assert.Equal(new Vector2(330, 568), v[2].Position);
+    }
+
+    [Fact]
+    public void A_line_on_two_glyph_pages_takes_one_run_per_page_with_every_glyph_in_its_place()
+    {
+        // At 20 pixels an em the pen moves 12 per character: A at 320, b at 332, C at 344, d at 356.
+        var output = Batch(List(TextItem("AbCd")));
+
+        Assert.Equal("draw 8x2 7x2", output.Calls[^1]);
+        Assert.Equal([320f, 344f, 332f, 356f], output.Batches.Single().Where((_, i) => i % 4 == 0).Select(v => v.Position.X));
     }
 
     [Fact]
