@@ -203,41 +203,30 @@ public sealed class VideoOfferTests
             revert.Layout!.Description.Value);
     }
 
-    [Fact]
-    public void The_carbon_revert_answers_yes_once_the_video_has_played_and_the_finish_popup_closes()
+    /// <summary>What closes the carbon revert's video: the video played through, a finish popup with no video behind it, or nothing for a paying player.</summary>
+    public static TheoryData<Ads, Action<ScreenRig>> CarbonRevertEndings => new()
     {
-        using var rig = Rig(Ads.Ready);
+        { Ads.Ready, WatchVideo },
+        {
+            Ads.NotReady, rig =>
+            {
+                // No video came, so nothing holds the popup once it has shown.
+                rig.Wait(0.5f);
+                rig.Click(rig.View<VideoFinishPopup>(ViewState.VideoFinishInGamePopup).Owner.Find("ImageWindowBg/BtnOK")!);
+            }
+        },
+        { Ads.Paying, _ => { } },
+    };
+
+    [Theory]
+    [MemberData(nameof(CarbonRevertEndings))]
+    public void The_carbon_revert_answers_yes_once_whatever_the_video_did(Ads ads, Action<ScreenRig> videoEnds)
+    {
+        using var rig = Rig(ads);
         var (revert, answers) = ShowCarbonRevert(rig);
 
         rig.Click(revert.Layout!.Ok);
-        WatchVideo(rig);
-
-        Assert.Equal(new[] { Popup.CallBackIndex.Yes }, answers);
-        Assert.Empty(rig.Views.PopupStack);
-    }
-
-    [Fact]
-    public void The_carbon_revert_answers_yes_once_the_finish_popup_closes_when_no_video_came()
-    {
-        using var rig = Rig(Ads.NotReady);
-        var (revert, answers) = ShowCarbonRevert(rig);
-
-        rig.Click(revert.Layout!.Ok);
-        // No video came, so nothing holds the popup once it has shown.
-        rig.Wait(0.5f);
-        rig.Click(rig.View<VideoFinishPopup>(ViewState.VideoFinishInGamePopup).Owner.Find("ImageWindowBg/BtnOK")!);
-
-        Assert.Equal(new[] { Popup.CallBackIndex.Yes }, answers);
-        Assert.Empty(rig.Views.PopupStack);
-    }
-
-    [Fact]
-    public void A_paying_player_takes_the_carbon_revert_at_once()
-    {
-        using var rig = Rig(Ads.Paying);
-        var (revert, answers) = ShowCarbonRevert(rig);
-
-        rig.Click(revert.Layout!.Ok);
+        videoEnds(rig);
 
         Assert.Equal(new[] { Popup.CallBackIndex.Yes }, answers);
         Assert.Empty(rig.Views.PopupStack);
