@@ -12,11 +12,14 @@ public class PauseView : DefaultView
     public const string QuitGameTitleKey = "UI_Pause_QuitTitle";
     public const string QuitGameDescriptionKey = "UI_Pause_QuitDescription";
 
+    /// <summary>The window with the pause's buttons; it steps aside while the leave question is asked.</summary>
+    public SceneObject? Window { get; set; }
 
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
         base.OnEnterView(param);
         UpdateTranslateText();
+        Window?.SetActive(true);
         SoundManager.PauseGame(true, false);
         UIAnimation?.PlayShowAnimation();
     }
@@ -57,6 +60,9 @@ public class PauseView : DefaultView
             return;
         SoundManager.PlayButtonNo();
         var rules = UserDataService!;
+        // The question's window would cover the pause's buttons and leave an empty frame around
+        // it; the question is asked alone over the pause's shade, and "No" brings the window back.
+        Window?.SetActive(false);
         ViewManager!.ShowYesNoPopup(rules.GetTranslatedText(QuitGameTitleKey), rules.GetTranslatedText(QuitGameDescriptionKey), 0, OnQuitAnswered, true);
     }
 
@@ -64,6 +70,7 @@ public class PauseView : DefaultView
     {
         if (answer != Popup.CallBackIndex.Yes)
         {
+            Window?.SetActive(true);
             SoundManager.PlayButtonNo();
             return;
         }
@@ -83,6 +90,7 @@ public class PauseView : DefaultView
         var size = new Vector2(480f, 560f);
         var window = GameUi.Kit(root, "ImageWindow", UiSpriteNames.Window, new Vector2(0f, 20f), size);
         window.RaycastTarget = true;
+        view.Window = window.Owner;
         var content = GameUi.Anchor(window.Owner, "Content", Vector2.Zero).Owner;
         var top = size.Y / 2f;
         GameUi.Kit(content, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, top - 8f), new Vector2(400f, 84f));
