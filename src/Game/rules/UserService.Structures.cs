@@ -35,7 +35,11 @@ public sealed partial class UserService
         _structureList = _structureDictionary.Values.ToList();
     }
 
-    /// <summary>The player's structure rows; a structure without one gets it now, owned when the structure is a default one.</summary>
+    /// <summary>
+    /// The player's structure rows; a structure without one gets it now, owned when the structure
+    /// is a default one. A structure that later content makes a default one is owned by players of
+    /// earlier builds too: the candidate draw counts on every default being owned.
+    /// </summary>
     partial void InitUserStructure()
     {
         var connection = RequireConnection();
@@ -52,6 +56,11 @@ public sealed partial class UserService
                 row = new UserStructure { StructureId = structure.StructureId, IsOwned = structure.Default, IsSelected = false };
                 connection.Create(row);
                 _userStructureDictionary[structure.StructureId] = row;
+            }
+            else if (structure.Default && !row.IsOwned)
+            {
+                row.IsOwned = true;
+                connection.Save(row);
             }
             row.Structure = structure;
             row.Preferences = _env.Preferences;

@@ -53,6 +53,22 @@ public class CollectionGrantTests
     }
 
     [Fact]
+    public void A_structure_that_content_made_a_default_one_after_the_player_started_is_owned_at_the_next_start()
+    {
+        using var first = new RulesHarness();
+        var connection = first.Database.Connection!;
+        var row = connection.Table<UserStructure>().Single(s => s.StructureId == 1);
+        row.IsOwned = false;
+        connection.Update(row);
+
+        using var later = first.Relaunch(TimeSpan.FromMinutes(1));
+        later.Rules.CommitSave();
+
+        Assert.True(later.Rules.GetUserStructure(1)!.IsOwned);
+        Assert.True(later.Database.Connection!.Table<UserStructure>().Single(s => s.StructureId == 1).IsOwned);
+    }
+
+    [Fact]
     public void Unlocking_every_decoration_twice_changes_nothing_the_second_time()
     {
         using var game = new RulesHarness();

@@ -16,8 +16,8 @@ public class CollectionTests
     /// </summary>
     private static ShellRig Collection(TempFolder data)
     {
-        var rig = MenuScreenRig.AtMenu(data);
-        MenuScreenRig.SetGems(rig, 10_000);
+        var rig = MenuRig.AtMenu(data);
+        rig.SetGems(10_000);
         Assert.True(rig.Rules.GetDecorationService().UnlockDecortaion(2));
         Assert.True(rig.Rules.GetStructureService().UnlockStructure(110));
         rig.Environment.Preferences.SetInt(CommonString.GetNewKey("character", 101), 1);

@@ -15,10 +15,10 @@ public class GainItemPopupTests
     public void A_prize_is_announced_as_new_or_as_a_duplicate_with_its_reward(bool dup, int reward)
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         rig.Views.ShowGainItemPopup(Category.Decoration, 7, dup, reward, Currency.Gem, false, null, true);
         rig.Host.StepSeconds(1f);
-        var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+        var popup = rig.Top<GainItemPopup>();
 
         Assert.Equal(dup, popup.DuplicateContainer!.ActiveSelf);
         Assert.Equal(!dup, popup.TextNewGain!.Owner.ActiveSelf);
@@ -53,7 +53,7 @@ public class GainItemPopupTests
     public void Every_prize_a_draw_can_give_shows_its_drawing_new_or_duplicate()
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         var content = ShippedContent.Read();
         var prizes = content.Rows<Character>().Select(c => (Category.Character, c.CharacterId))
             .Concat(content.Rows<Decoration>().Where(d => d.Gacha).Select(d => (Category.Decoration, d.DecorationId)))
@@ -67,7 +67,7 @@ public class GainItemPopupTests
             {
                 rig.Views.ShowGainItemPopup(kind, id, dup, 5, Currency.Gem, true, null, true);
                 rig.Host.StepSeconds(1.5f);
-                var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+                var popup = rig.Top<GainItemPopup>();
                 if (!ShowsDrawing(popup))
                     blank.Add($"{kind} {id}{(dup ? " (duplicate)" : "")}");
                 popup.OnBtnOKClick();
@@ -88,7 +88,7 @@ public class GainItemPopupTests
     public void The_rarity_stars_end_in_their_row_above_the_name_ribbon(string openings)
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         GainItemPopup? popup = null;
         foreach (var opening in openings.Split('|'))
         {
@@ -99,7 +99,7 @@ public class GainItemPopupTests
             }
             var parts = opening.Split(' ');
             rig.Views.ShowGainItemPopup(Category.Decoration, 7, parts[0] == "dup", 30, Currency.Gem, false, null, true);
-            popup = MenuScreenRig.Top<GainItemPopup>(rig);
+            popup = rig.Top<GainItemPopup>();
             rig.Host.StepSeconds(float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
         }
 
@@ -127,13 +127,13 @@ public class GainItemPopupTests
     public void The_detail_plate_holds_its_lines_and_block_count_apart_and_clear_of_the_button(Category kind, Lines lines)
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         int id = kind == Category.Structure
             ? rig.Rules.AllStructures.First(s => s.EarnTreasuryAmount != 0 && (s.AdditionalCarbon != 0) == (lines == Lines.Two)).StructureId
             : 7;
         rig.Views.ShowGainItemPopup(kind, id, false, 0, Currency.None, false, null, true);
         rig.Host.StepSeconds(1.5f);
-        var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+        var popup = rig.Top<GainItemPopup>();
 
         (float Bottom, float Top) Span(Engine.UI.UIRect rect) => (rect.WorldCenter.Y - rect.Height / 2f, rect.WorldCenter.Y + rect.Height / 2f);
         const float gap = 4f;
@@ -157,13 +157,13 @@ public class GainItemPopupTests
     public void A_pet_prize_reads_its_tapped_effect_per_tap_as_its_collection_page_does()
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         var pet = rig.Rules.GetDecorationService().GetDecorationData(7)!;
         Assert.Equal(DecorationEffectType.Carbon, pet.ActiveEffect);
 
         rig.Views.ShowGainItemPopup(Category.Decoration, 7, false, 0, Currency.None, false, null, true);
         rig.Host.StepSeconds(1f);
-        var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+        var popup = rig.Top<GainItemPopup>();
 
         var tap = rig.Rules.GetTranslatedText(CollectionDetailsView.TapKey);
         var shown = popup.DetailEffectComponents.Where(c => c.Owner.ActiveSelf).Select(c => c.TextDetail!.Value).ToList();
@@ -176,11 +176,11 @@ public class GainItemPopupTests
     public void The_cover_flash_hides_the_popup_for_half_a_second_and_ok_waits_for_the_entrance()
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         var answers = new List<Popup.CallBackIndex>();
         rig.Views.ShowGainItemPopup(Category.Decoration, 7, false, 0, Currency.None, true, answers.Add, true);
         rig.Host.StepSeconds(0.3f);
-        var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+        var popup = rig.Top<GainItemPopup>();
 
         Assert.False(popup.Content!.ActiveSelf);
         popup.OnBtnOKClick();
@@ -195,10 +195,10 @@ public class GainItemPopupTests
     public void An_item_without_data_shows_no_stars_no_lines_and_empty_texts()
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         rig.Views.ShowGainItemPopup(Category.Structure, 99999, false, 0, Currency.None, false, null, true);
         rig.Host.StepSeconds(1f);
-        var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+        var popup = rig.Top<GainItemPopup>();
 
         Assert.DoesNotContain(popup.ImageStar, s => s.Owner.ActiveSelf);
         Assert.DoesNotContain(popup.DetailEffectComponents, c => c.Owner.ActiveSelf);
@@ -212,12 +212,12 @@ public class GainItemPopupAgainTests
     public void The_popup_shows_again_after_it_closed()
     {
         using var data = new global::Game.Tests.Model.TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         for (var round = 0; round < 2; round++)
         {
             rig.Views.ShowGainItemPopup(Category.Decoration, 7, round == 1, 30, Currency.Gem, false, null, true);
             rig.Host.StepSeconds(1f);
-            var popup = MenuScreenRig.Top<GainItemPopup>(rig);
+            var popup = rig.Top<GainItemPopup>();
             Assert.True(popup.Owner.ActiveInHierarchy, rig.Host.DumpVisibleTree());
             Assert.True(popup.Content!.ActiveInHierarchy);
             popup.OnBtnOKClick();

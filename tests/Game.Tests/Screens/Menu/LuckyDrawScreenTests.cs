@@ -21,11 +21,11 @@ public class LuckyDrawScreenTests
     public void A_draw_click_rolls_and_shows_the_prize_or_says_what_is_missing(Draw draw, int gemsBeyondPrice, bool hasVideo, ViewState shown, bool rolled)
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         var ads = new ScriptedAds { Ready = hasVideo, AnswersAtOnce = true };
         rig.Views.SetAdsService(ads);
         var price = rig.Rules.GeneralConfig.GachaTicketRequirement;
-        MenuScreenRig.SetGems(rig, price + gemsBeyondPrice);
+        rig.SetGems(price + gemsBeyondPrice);
         rig.Views.GoToGachaView();
         var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
         rig.Host.StepSeconds(1f);
@@ -55,8 +55,8 @@ public class LuckyDrawScreenTests
     public void The_bird_and_the_machine_keep_moving_from_the_press_until_the_prize_shows()
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
-        MenuScreenRig.SetGems(rig, rig.Rules.GeneralConfig.GachaTicketRequirement);
+        using var rig = MenuRig.AtMenu(data);
+        rig.SetGems(rig.Rules.GeneralConfig.GachaTicketRequirement);
         rig.Views.GoToGachaView();
         var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
         rig.Host.StepSeconds(1f);
@@ -90,7 +90,7 @@ public class LuckyDrawScreenTests
     public void Closing_the_prize_brings_the_screen_back_to_rest_and_a_free_draw_locks_the_free_button_again()
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         rig.Views.SetAdsService(new ScriptedAds { AnswersAtOnce = true });
         rig.Views.GoToGachaView();
         var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
@@ -100,7 +100,7 @@ public class LuckyDrawScreenTests
         rig.Host.PressBack();
         rig.Host.StepSeconds(RollSeconds + 1f);
 
-        MenuScreenRig.Top<GainItemPopup>(rig).OnBtnOKClick();
+        rig.Top<GainItemPopup>().OnBtnOKClick();
         rig.Host.Step();
 
         Assert.Empty(rig.Views.PopupStack);
@@ -122,8 +122,8 @@ public class LuckyDrawScreenTests
     public void Nothing_on_the_screen_reacts_at_any_second_of_a_roll(float secondsIntoRoll)
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
-        MenuScreenRig.SetGems(rig, 10 * rig.Rules.GeneralConfig.GachaTicketRequirement);
+        using var rig = MenuRig.AtMenu(data);
+        rig.SetGems(10 * rig.Rules.GeneralConfig.GachaTicketRequirement);
         rig.Views.GoToGachaView();
         var gacha = Assert.IsType<GachaView>(rig.Views.CurrentView);
         rig.Host.StepSeconds(1f);

@@ -86,7 +86,7 @@ public class StarterBundleTests
     public void A_bought_pack_presents_its_pet_then_its_building_then_the_gems_and_returns_to_the_menu()
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data, new ScriptedCheckout());
+        using var rig = MenuRig.AtMenu(data, new ScriptedCheckout());
         rig.Host.StepSeconds(0.5f);
         rig.Views.GoToStarterPackView();
         var bundle = Assert.IsType<StarterBundleView>(rig.Views.CurrentView);

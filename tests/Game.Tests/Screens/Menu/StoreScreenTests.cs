@@ -16,7 +16,7 @@ public class StoreScreenTests
     {
         using var data = new TempFolder();
         var checkout = new ScriptedCheckout(outcome);
-        using var rig = MenuScreenRig.AtMenu(data, checkout);
+        using var rig = MenuRig.AtMenu(data, checkout);
         rig.Host.StepSeconds(0.5f);
         var connection = rig.Manager.DatabaseService!.Connection!;
         if (grantCannotBeStored)
@@ -31,7 +31,7 @@ public class StoreScreenTests
         rig.Host.StepSeconds(1f);
 
         Assert.Single(checkout.Asked);
-        var result = MenuScreenRig.Top<PurchasePopup>(rig);
+        var result = rig.Top<PurchasePopup>();
         Assert.Equal(granted, result.ImageTick!.Owner.ActiveSelf);
         Assert.Equal(!granted, result.ImageCross!.Owner.ActiveSelf);
         Assert.Equal(gems + (granted ? pack.Row!.Amount : 0), rig.Rules.GetUserData()!.GetGem());
@@ -49,7 +49,7 @@ public class StoreScreenTests
     public void The_store_lists_every_product_but_the_bundles_in_order_with_its_price()
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         rig.Views.GoToStoreView();
         var store = Assert.IsType<StorePanelView>(rig.Views.CurrentView);
 
@@ -64,10 +64,10 @@ public class StoreScreenTests
     public void A_failure_without_a_row_shows_the_failure_without_an_icon()
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data);
+        using var rig = MenuRig.AtMenu(data);
         rig.Views.ShowPurahsePopup(0, false, true, null, true);
         rig.Host.StepSeconds(1f);
-        var result = MenuScreenRig.Top<PurchasePopup>(rig);
+        var result = rig.Top<PurchasePopup>();
 
         Assert.False(result.ImageIcon!.Owner.ActiveSelf);
         Assert.Equal(PurchasePopup.NormalY, result.ImageBg!.LocalPosition.Y);
@@ -77,18 +77,18 @@ public class StoreScreenTests
     public void A_granted_purchase_in_the_not_enough_gem_popup_closes_it_and_the_opener_hears_of_it_once()
     {
         using var data = new TempFolder();
-        using var rig = MenuScreenRig.AtMenu(data, new ScriptedCheckout());
+        using var rig = MenuRig.AtMenu(data, new ScriptedCheckout());
         rig.Host.StepSeconds(0.5f);
         var closed = 0;
         rig.Views.ShowNotEnoughGemPopup(true, () => closed++, true);
         rig.Host.StepSeconds(1f);
-        var offer = MenuScreenRig.Top<NotEnoughGemPopup>(rig);
+        var offer = rig.Top<NotEnoughGemPopup>();
 
         offer.ElementList[0].OnBtnBuy();
         rig.Host.StepSeconds(1f);
 
         Assert.Equal(1, closed);
         Assert.IsType<PurchasePopup>(Assert.Single(rig.Views.PopupStack));
-        Assert.Equal(PurchasePopup.InGameY, MenuScreenRig.Top<PurchasePopup>(rig).ImageBg!.LocalPosition.Y);
+        Assert.Equal(PurchasePopup.InGameY, rig.Top<PurchasePopup>().ImageBg!.LocalPosition.Y);
     }
 }

@@ -13,7 +13,8 @@ public sealed class DebugView : DefaultView
     public const int CapitalistType = 2;
     public const int CitizenType = 3;
     public const long FullCityPopulation = 10_000_000;
-    public const float FullCityGrowth = 1.5f;
+    /// <summary>The fastest growth the rules keep to, so a cheated city still resumes from its snapshot.</summary>
+    public const float FullCityGrowth = CityStateCheck.MAX_GROWTH;
     public const long FullCityTreasury = 1000;
     public const long IndustrialCarbon = 50_000;
 

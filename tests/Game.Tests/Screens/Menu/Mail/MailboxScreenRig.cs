@@ -1,3 +1,4 @@
+using Brenlo;
 using Brenlo.MailService;
 using Engine;
 using Engine.UI;
@@ -15,10 +16,10 @@ namespace Game.Tests.Screens.Menu.Mail;
 /// </summary>
 public sealed class MailboxScreenRig : IDisposable
 {
-    /// <summary>Landed with the tutorial behind it and the city held, as in the menu, so no game screen opens over the mailbox.</summary>
-    public MailboxScreenRig(ShellRig? shell = null)
+    /// <summary>A later launch at the start menu with the city held, so no game screen opens over the mailbox.</summary>
+    public MailboxScreenRig(bool desktopServices = false, MailServerInfo? mailServer = null)
     {
-        Shell = (shell ?? new ShellRig()).Land().SkipTutorial();
+        Shell = MenuRig.Later(desktopServices: desktopServices, mailServer: mailServer);
         Shell.Rules.Pause(true);
     }
 

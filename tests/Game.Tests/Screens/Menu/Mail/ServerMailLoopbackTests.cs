@@ -13,7 +13,7 @@ public class ServerMailLoopbackTests
         using var server = new LoopbackMailServer();
         server.QueueList(MailJson.ListReply(MailJson.MailItem(7, MailJson.Reward("gem", 25)), MailJson.MailItem(8, MailJson.Reward("struc", 106))));
         var settings = new MailServerInfo { GetMailApiLink = server.ListBase, RemoveMailApiLink = server.RemoveBase };
-        using var rig = new MailboxScreenRig(new ShellRig(desktopServices: true, mailServer: settings));
+        using var rig = new MailboxScreenRig(desktopServices: true, mailServer: settings);
         PumpUntil(rig, () => rig.StoredMails.Count == 2);
 
         rig.Open();
@@ -39,7 +39,7 @@ public class ServerMailLoopbackTests
     {
         using var server = new LoopbackMailServer();
         var settings = new MailServerInfo { GetMailApiLink = server.ListBase, RemoveMailApiLink = server.RemoveBase };
-        using var rig = new MailboxScreenRig(new ShellRig(desktopServices: true, mailServer: settings));
+        using var rig = new MailboxScreenRig(desktopServices: true, mailServer: settings);
         PumpUntil(rig, () => server.ListRequests.Count == 1);
         var mail = rig.Shell.Views.MailService!;
 

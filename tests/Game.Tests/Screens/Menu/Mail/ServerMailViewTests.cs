@@ -195,7 +195,7 @@ public class ServerMailViewTests
     [Fact]
     public void Without_a_mail_server_the_desktop_mailbox_is_offline_and_empty()
     {
-        using var rig = new MailboxScreenRig(new ShellRig(desktopServices: true));
+        using var rig = new MailboxScreenRig(desktopServices: true);
 
         rig.Open();
 

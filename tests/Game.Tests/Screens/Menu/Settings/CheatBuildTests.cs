@@ -78,6 +78,7 @@ public class CheatBuildTests
         Assert.True(state.TriggerEmergencyState);
         Assert.Equal(DebugView.IndustrialCarbon, state.CarbonStatus.AccumulatedCarbonEmission);
         Assert.Equal(DebugView.FullCityPopulation, state.PopulationStatus.Population);
+        Assert.InRange(state.PopulationStatus.Growth, CityStateCheck.MIN_GROWTH, CityStateCheck.MAX_GROWTH);
 
         panel.OnBtnDirectWin();
         Assert.Equal(0, rig.Rules.GetUserData()!.HighScoreMonths);
