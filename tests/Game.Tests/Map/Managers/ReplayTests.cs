@@ -224,6 +224,10 @@ public class ReplayTests
         {
             rig.City.ChangeSeason(season);
             Assert.Equal(snowing, snow.IsEmitting);
+            rig.Advance(3);
+            // Flakes live longer than the fade: once the season's cross-fade is over none is left
+            // falling on a season without snow.
+            Assert.Equal(snowing, snow.Snowflake1!.ParticleCount + snow.Snowflake2!.ParticleCount > 0);
         }
     }
 

@@ -185,9 +185,12 @@ public class MainGameViewTests
 
         Click("BtnMainMenu");
         var question = Assert.IsType<PopupYesNo>(Assert.Single(rig.Views.PopupStack));
+        // The question is asked alone: the pause's window, its buttons covered, steps aside.
+        Assert.False(pause.Window!.ActiveInHierarchy);
         rig.Host.StepSeconds(1f);
         rig.Host.PressBack();
         Assert.Same(pause, rig.Views.CurrentView);
+        Assert.True(pause.Window.ActiveInHierarchy);
         Assert.True(rig.Rules.IsPaused);
         Assert.True(rig.Rules.IsGameStarted);
 

@@ -157,7 +157,7 @@ public class NewsListTests
     }
 
     [Fact]
-    public void The_list_shows_the_games_news_newest_month_first_without_the_items_that_have_no_news_and_closes_back_to_the_city()
+    public void The_list_shows_the_games_news_newest_month_first_without_the_items_that_have_no_news_and_closes_back_to_the_city_by_its_button_or_the_back_key()
     {
         using var rig = new ShellRig().Land().SkipTutorial();
         var list = rig.Rules.UserNewsList;
@@ -178,8 +178,12 @@ public class NewsListTests
 
         rig.Views.GoToNewsView();
         Assert.Equal(3, rig.Scene.Find("Canvas/SafeArea/PanelLayerContainer/NewsView/ImageWindow/Viewport/Grid")!.Children.Count(c => !c.IsDestroyed));
+        // The back key leaves as the close button does, like on every other popup.
         rig.Host.PressBack();
-        Assert.Same(view, rig.Views.CurrentView);
+        Assert.Null(rig.Views.CurrentView);
+        Assert.False(rig.Rules.IsPaused);
+
+        rig.Views.GoToNewsView();
         rig.Host.Click(view.Owner.Find("ImageWindow/BtnClose")!.GetComponent<UIRect>()!.WorldCenter);
         Assert.Null(rig.Views.CurrentView);
         Assert.False(rig.Rules.IsPaused);

@@ -10,9 +10,6 @@ public sealed class DecisionResultElementView : Component
 {
     public static readonly Color4 GreenColor = Color4.FromBytes(0x08, 0xA9, 0x00);
     public static readonly Color4 RedColor = Color4.FromBytes(0xFF, 0x43, 0x5B);
-    public static readonly Color4 CarbonEffectColor = Color4.FromBytes(0x8D, 0x47, 0xB6);
-    public static readonly Color4 GrowthEffectColor = Color4.FromBytes(0x14, 0x88, 0xD1);
-    public static readonly Color4 TreasuryEffectColor = Color4.FromBytes(0xD3, 0x4B, 0x30);
     public static readonly Color4 NoEffectColor = Color4.FromBytes(0x67, 0x62, 0x5F);
 
     public const string GreenUpArrowSpriteName = UiSpriteNames.StatusGreenUp;
@@ -54,20 +51,18 @@ public sealed class DecisionResultElementView : Component
         _effectType = effectType;
         var kind = effectType switch
         {
-            KAV.Models.EffectType.Carbon => (UiSpriteNames.IconCarbon, "UI_DecisionResult_Scientist", CarbonEffectColor),
-            KAV.Models.EffectType.Growth or KAV.Models.EffectType.Growth1 => (UiSpriteNames.IconBirthRate, "UI_DecisionResult_Citizen", GrowthEffectColor),
+            KAV.Models.EffectType.Carbon => (UiSpriteNames.IconCarbon, "UI_DecisionResult_Scientist"),
+            KAV.Models.EffectType.Growth or KAV.Models.EffectType.Growth1 => (UiSpriteNames.IconBirthRate, "UI_DecisionResult_Citizen"),
             KAV.Models.EffectType.Treasury or KAV.Models.EffectType.Coin or KAV.Models.EffectType.Coin1 or KAV.Models.EffectType.Coin2 =>
-                (UiSpriteNames.IconTreasury, "UI_DecisionResult_Capitalist", TreasuryEffectColor),
-            KAV.Models.EffectType.Population => (UiSpriteNames.IconPopulationSmall, "UI_DecisionResult_Population", GrowthEffectColor),
-            _ => ((string, string, Color4)?)null,
+                (UiSpriteNames.IconTreasury, "UI_DecisionResult_Capitalist"),
+            KAV.Models.EffectType.Population => (UiSpriteNames.IconPopulationSmall, "UI_DecisionResult_Population"),
+            _ => ((string, string)?)null,
         };
-        if (kind is var (icon, key, colour))
+        if (kind is var (icon, key))
         {
             if (ImageIcon is { } image)
                 image.Sprite = GameUi.Sprite(Scene, icon);
             _labelKey = key;
-            if (TextEffectType is { } label)
-                label.Color = colour;
             UpdateTranslatedText();
         }
         ImageIcon?.Owner.GetComponent<UIRect>()?.SetSize(IconSide, IconSide);
@@ -104,8 +99,6 @@ public sealed class DecisionResultElementView : Component
     {
         BlockedContainer?.SetActive(!show);
         DisplayContainer?.SetActive(show);
-        if (!show && TextEffectType is { } label)
-            label.Color = NoEffectColor;
     }
 
     public void PlayShowAnimation() => UIAnimation?.PlayShowAnimation();
@@ -120,7 +113,7 @@ public sealed class DecisionResultElementView : Component
             noChange.Value = texts.GetTranslatedText(NoChangeKey);
     }
 
-    /// <summary>A row plate: icon and label on the left, the amounts and the arrow on the right; an empty look beside.</summary>
+    /// <summary>A row plate: icon and label (ink, like every label on paper; only the amounts carry good or bad) on the left, the amounts and the arrow on the right; an empty look beside.</summary>
     public static DecisionResultElementView Build(SceneObject parent, string name, Vector2 centre)
     {
         var plate = GameUi.Sliced(parent, name, centre, new Vector2(520f, 112f), UiSpriteNames.PlatePaper);

@@ -8,8 +8,8 @@ using KAV.Service;
 
 /// <summary>
 /// The news list: the running game's news items, newest month first, each with how long ago it
-/// came out. It is made afresh at each opening; the back key leaves it alone, the close button
-/// returns to the city.
+/// came out. It is made afresh at each opening; its close button and the back key return to the
+/// city.
 /// </summary>
 public class NewsView : DefaultView
 {
@@ -50,6 +50,8 @@ public class NewsView : DefaultView
             scroll.VerticalNormalizedPosition = 1f;
         UpdateTranslateText();
     }
+
+    protected override void Close() => OnCloseClicked();
 
     public void OnCloseClicked()
     {

@@ -15,6 +15,7 @@ public static class PauseTemplate
         var size = new Vector2(480f, 560f);
         var window = GameUi.Kit(root, "ImageWindow", UiSpriteNames.Window, new Vector2(0f, 20f), size);
         window.RaycastTarget = true;
+        view.Window = window.Owner;
         var content = GameUi.Anchor(window.Owner, "Content", Vector2.Zero).Owner;
         var top = size.Y / 2f;
         GameUi.Kit(content, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, top - 8f), new Vector2(400f, 84f));

@@ -11,11 +11,14 @@ public class PauseView : DefaultView
     public const string QuitGameTitleKey = "UI_Pause_QuitTitle";
     public const string QuitGameDescriptionKey = "UI_Pause_QuitDescription";
 
+    /// <summary>The window with the pause's buttons; it steps aside while the leave question is asked.</summary>
+    public SceneObject? Window { get; set; }
 
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
         base.OnEnterView(param);
         UpdateTranslateText();
+        Window?.SetActive(true);
         SoundManager.PauseGame(true, false);
         UIAnimation?.PlayShowAnimation();
     }
@@ -56,6 +59,9 @@ public class PauseView : DefaultView
             return;
         SoundManager.PlayButtonNo();
         var rules = UserDataService!;
+        // The question's window would cover the pause's buttons and leave an empty frame around
+        // it; the question is asked alone over the pause's shade, and "No" brings the window back.
+        Window?.SetActive(false);
         ViewManager!.ShowYesNoPopup(rules.GetTranslatedText(QuitGameTitleKey), rules.GetTranslatedText(QuitGameDescriptionKey), 0, OnQuitAnswered, true);
     }
 
@@ -63,6 +69,7 @@ public class PauseView : DefaultView
     {
         if (answer != Popup.CallBackIndex.Yes)
         {
+            Window?.SetActive(true);
             SoundManager.PlayButtonNo();
             return;
         }
