@@ -311,6 +311,4 @@ public sealed class CollectionDetailsView : DefaultView
     private Sprite? UiIcon(string name) => ViewManager?.GetUIAtlas()?.GetSprite(name) ?? GameUi.Sprite(Scene, name);
 
     private string Translated(string key) => GameUi.Translated(UserDataService, key);
-
-    public static SceneObject Build(Scene scene) => CollectionDetailsLayout.Build(scene);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Art.Figures;
 using Game.Art.UI;
 using KAV.Models;
 using KAV.Service;
@@ -17,7 +16,6 @@ public sealed class CollectionSubcategoryView : DefaultView
     public const string CategoryKey = "CategoryKey";
     public const string SubcategoryHeaderKey = "SubcategoryHeaderKey";
     public const string CategoryItemGridKey = "CategoryItemGrid";
-    public const float WindowHeight = 1040f;
     public const float PageWidth = 528f;
     public const float HeaderGap = 10f;
     public const float SectionGap = 24f;
@@ -243,37 +241,4 @@ public sealed class CollectionSubcategoryView : DefaultView
     }
 
     protected override void Close() => OnBtnCloseClick();
-
-    public static SceneObject Build(Scene scene)
-    {
-        var root = ShellUi.ViewRoot(scene, nameof(CollectionSubcategoryView));
-        var view = root.AddComponent<CollectionSubcategoryView>();
-        var window = PopupUi.Window(root, WindowHeight);
-        window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        view.ImageHeader = PopupUi.Kit(content, "ImageHeader", UiSpriteNames.RibbonSky, new Vector2(0f, WindowHeight / 2f - 8f), new Vector2(PopupUi.Width - 40f, 84f));
-        view.ImageHeader.Sprite = GameUi.Sprite(scene, CollectionLooks.WhiteRibbon);
-        view.TextTitle = GameUi.Label(view.ImageHeader.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 52f), 30f, plain: true);
-        GameUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
-
-        // From under the title ribbon down to the window's bottom rim.
-        var viewportSize = new Vector2(PopupUi.Width - 24f, WindowHeight - 94f);
-        var viewport = GameUi.Group(content, "Viewport", new Vector2(0f, -23f), viewportSize);
-        viewport.AddComponent<RectMask>();
-        // The whole viewport takes the pointer, so dragging between cells scrolls too.
-        var catcher = viewport.AddComponent<UIImage>();
-        catcher.Color = Color4.White.WithAlpha(0f);
-        catcher.RaycastTarget = true;
-        var page = scene.CreateObject("Page", viewport);
-        var pageRect = page.AddComponent<UIRect>();
-        pageRect.SetSize(viewportSize);
-        var scroll = viewport.AddComponent<ScrollView>();
-        scroll.Viewport = viewport.GetComponent<UIRect>();
-        scroll.Content = pageRect;
-        view.Scroll = scroll;
-        view.Content = pageRect;
-        view.UIAnimation = PopupUi.Entrance(root, window, content);
-        CollectionLooks.AddPageLooks(view);
-        return root;
-    }
 }

@@ -1,4 +1,3 @@
-using KAV.Models;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -8,7 +7,6 @@ using Engine.Figures;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Art.Figures;
-using Game.Art.UI;
 using KAV.Service;
 
 /// <summary>
@@ -396,6 +394,4 @@ public sealed class GachaView : DefaultView
         if (obj is not null)
             obj.LocalPosition = obj.LocalPosition with { Y = y };
     }
-
-    public static SceneObject Build(Scene scene) => GachaLayout.Build(scene);
 }

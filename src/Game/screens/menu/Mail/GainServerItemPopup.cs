@@ -1,10 +1,8 @@
-using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Art;
-using Game.Art.UI;
 
 /// <summary>
 /// Shows what a claimed mail gave, already granted when it opens: gems, a character, a
@@ -20,12 +18,6 @@ public sealed class GainServerItemPopup : Popup
     public static readonly float[] StarScaleFrames = { 0, 45, 85 };
     /// <summary>The glow turns this far every second, always onward.</summary>
     public const float GlowDegreesPerSecond = 90f;
-    private const float WindowHeight = 660f;
-    private static readonly (Vector2 At, float Size)[] StarPlaces =
-    {
-        (new Vector2(-130, 200), 32f), (new Vector2(124, 214), 40f), (new Vector2(-150, 40), 40f),
-        (new Vector2(146, 56), 32f), (new Vector2(-96, 236), 24f), (new Vector2(100, 10), 24f),
-    };
 
     private Tween? _rewardSeq;
     private Sequence? _starSeq;
@@ -153,40 +145,5 @@ public sealed class GainServerItemPopup : Popup
         _rewardSeq = null;
         _starSeq = null;
         ClosePopup(CallBackIndex.OK);
-    }
-
-    /// <summary>The popup's layout: a window with the glow, stars and the three frames above the description, and the OK button.</summary>
-    public static SceneObject Build(Scene scene)
-    {
-        var root = ShellUi.ViewRoot(scene, "GainServerItemPopup");
-        var popup = root.AddComponent<GainServerItemPopup>();
-        popup.ImageBlock = PopupUi.Shade(root);
-        var window = PopupUi.Window(root, WindowHeight);
-        var content = ShellUi.ViewRoot(scene, "Content");
-        content.SetParent(window.Owner, keepWorld: false);
-        PopupUi.Button(content, "BtnClose", UiSpriteNames.Close, new Vector2(240, WindowHeight / 2f - 40f), new Vector2(72, 76), popup.OnBtnCloseClick);
-        // The mailbox's ribbon, as every popup of the reward family wears one; it ends before the close button.
-        var title = PopupUi.Title(content, WindowHeight);
-        title.Owner.Parent!.GetComponent<UIRect>()!.SetSize(400f, 84f);
-        title.Rect.SetSize(300f, 52f);
-        popup.TranslateTextList.Add(new TranslateTextObject { TranslateText = title, TextKey = "UI_ServerMail_Title" });
-        var picture = new Vector2(0, 110);
-        popup.ImageRewardGlow = PopupUi.Kit(content, "ImageRewardGlow", UiSpriteNames.GlowRays, picture, new Vector2(320, 320));
-        foreach (var (at, size) in StarPlaces)
-            popup.ImageStar.Add(PopupUi.Kit(content, "ImageStar", UiSpriteNames.StarTwinkle, at, new Vector2(size, size)));
-
-        popup.ImageGemFrame = PopupUi.Kit(content, "ImageGemFrame", UiSpriteNames.CellFrame, picture, new Vector2(200, 200));
-        PopupUi.Kit(popup.ImageGemFrame.Owner, "ImageGem", UiSpriteNames.IconGem, Vector2.Zero, new Vector2(128, 128));
-        popup.ImageCDFrame = PopupUi.Kit(content, "ImageCDFrame", UiSpriteNames.CellFrame, picture, new Vector2(200, 200));
-        popup.ImageCD = PopupUi.Kit(popup.ImageCDFrame.Owner, "ImageCD", UiSpriteNames.IconGem, Vector2.Zero, new Vector2(160, 160));
-        popup.ImageStructureFrame = PopupUi.Kit(content, "ImageStructureFrame", UiSpriteNames.CellFrameSelected, picture, new Vector2(220, 220));
-        popup.ImageStructure = PopupUi.Kit(popup.ImageStructureFrame.Owner, "ImageStructure", UiSpriteNames.IconGem, Vector2.Zero, new Vector2(180, 180));
-
-        popup.TextDesc = ShellUi.Text(content, "TextDesc", new Vector2(0, -110), new Vector2(480, 120), 26, ShellUi.Ink);
-        popup.TextDesc.FitToBox = true;
-        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0, -240), new Vector2(240, 96), popup.OnBtnOKClick);
-        popup.TranslateTextList.Add(new TranslateTextObject { TranslateText = ok, TextKey = "UI_Common_Ok" });
-        popup.UIAnimation = PopupUi.Entrance(root, window, content);
-        return root;
     }
 }

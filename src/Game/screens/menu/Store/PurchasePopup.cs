@@ -1,10 +1,7 @@
-using KAV.Service;
 using KAV.Models;
-using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Art.UI;
 
 /// <summary>
 /// The outcome of a purchase: on success the product's icon on a turning glow with twinkling
@@ -21,7 +18,6 @@ public sealed class PurchasePopup : Popup
     public const string UIFailText = "UI_PurcharePopup_FailDesc";
     public const float NormalY = -99f;
     public const float InGameY = -40f;
-    public const float WindowHeight = 600f;
 
     public static readonly float[] StarAnimationStartFrames = [0, 10, 0, 10, 20, 30];
     public static readonly float[] StarFadeFrames = [0, 35, 65];
@@ -169,35 +165,4 @@ public sealed class PurchasePopup : Popup
     }
 
     private string Translated(string key) => GameUi.Translated(UserDataService, key);
-
-    public static SceneObject Build(Scene scene)
-    {
-        var root = ShellUi.ViewRoot(scene, nameof(PurchasePopup));
-        var view = root.AddComponent<PurchasePopup>();
-        view.ImageBlock = PopupUi.Shade(root);
-        var holder = GameUi.Group(root, "ImageBg", new Vector2(0f, NormalY), new Vector2(PopupUi.Width, WindowHeight));
-        view.ImageBg = holder;
-        var window = PopupUi.Window(holder, WindowHeight);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        view.TextTitle = GameUi.TitleWithClose(view, content, WindowHeight, null, view.OnBtnCloseClick);
-        // The title takes the outcome's colour; a white rim keeps it readable on the ribbon.
-        if (view.TextTitle.Owner.GetComponent<UIOutline>() is { } rim)
-            rim.EffectColor = Color4.White;
-        var reward = GameUi.Group(content, "RewardContainer", new Vector2(0f, 110f), new Vector2(300f, 300f));
-        view.RewardContainer = reward;
-        view.ImageRewardGlow = GameUi.Icon(reward, "ImageRewardGlow", Vector2.Zero, 280f, UiSpriteNames.GlowRays);
-        for (var i = 0; i < 6; i++)
-        {
-            var angle = i * MathF.Tau / 6f + 0.3f;
-            view.ImageStar.Add(GameUi.Icon(reward, $"ImageStar{i}", new Vector2(MathF.Cos(angle) * 120f, MathF.Sin(angle) * 100f), 30f, UiSpriteNames.StarTwinkle));
-        }
-        view.ImageIcon = GameUi.Icon(content, "ImageIcon", new Vector2(0f, 110f), 150f, null);
-        view.ImageTick = GameUi.Icon(content, "ImageTick", new Vector2(70f, 50f), 64f, UiSpriteNames.IconTick);
-        view.ImageCross = GameUi.Icon(content, "ImageCross", new Vector2(70f, 50f), 64f, UiSpriteNames.IconCross);
-        view.TextDesc = GameUi.Body(content, "TextDesc", new Vector2(0f, -90f), new Vector2(PopupUi.Width - 80f, 110f), 22f, rich: false);
-        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOKTemplate.ButtonSize, view.OnBtnOKClick);
-        GameUi.Translated(view, ok, PopupOK.OkLabelKey);
-        view.UIAnimation = PopupUi.Entrance(root, window, content);
-        return root;
-    }
 }
