@@ -28,8 +28,8 @@ public partial class MainGameView
     /// The value's box keeps this clear of the icon (the text's outline and a wide glyph's
     /// overhang fall inside it) and of the plate's rounded right end.
     /// </summary>
-    public const float CounterIconGap = 6f;
-    public const float CounterEndInset = 16f;
+    public const float CounterIconGap = 4f;
+    public const float CounterEndInset = 14f;
     public const float SideButtonsY = 350f;
 
     private static readonly Vector2 SideButton = new(64f, 68f);
