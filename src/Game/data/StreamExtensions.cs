@@ -1,4 +1,4 @@
-/// <summary>Copies one byte stream into another in blocks of 4096 bytes.</summary>
+/// <summary>Copies one byte stream into another in blocks of 4096 bytes. The game does not use it: the database copy reads whole files.</summary>
 public static class StreamExtensions
 {
     private const int BlockSize = 4096;

@@ -6,7 +6,8 @@ namespace Brenlo.Animation;
 
 /// <summary>
 /// Plays one of its frame-by-frame animations, stepping it once per frame at the end of the
-/// frame. A derived animator shows the current sprites in <see cref="UpdateSprite"/>.
+/// frame. A derived animator shows the current sprites in <see cref="UpdateSprite"/>. The game
+/// does not use it: its figures are played by the skeleton animators.
 /// </summary>
 public class SpriteAnimator : Component
 {

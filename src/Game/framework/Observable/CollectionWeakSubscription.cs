@@ -2,7 +2,7 @@ using System.Collections.Specialized;
 
 namespace Brenlo;
 
-/// <summary>A subscription to every change of an observable collection, passed on with its sender.</summary>
+/// <summary>A subscription to every change of an observable collection, passed on with its sender. The game does not use it: it subscribes to single properties only (<see cref="PropertyWeakSubscription"/>).</summary>
 public static class CollectionWeakSubscription
 {
     public static IDisposable Subscribe<TCollection>(TCollection source, NotifyCollectionChangedEventHandler onChanged)

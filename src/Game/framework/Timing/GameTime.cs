@@ -3,7 +3,8 @@ namespace Brenlo;
 /// <summary>
 /// A class-wide play clock: the play time of earlier runs, plus the time spent away from the game
 /// (scaled), plus the time played since <see cref="Calculate"/>. Whoever uses it advances
-/// <see cref="Time"/>; the class never does.
+/// <see cref="Time"/>; the class never does. The game does not use it: the rules count a city's
+/// time themselves.
 /// </summary>
 public static class GameTime
 {

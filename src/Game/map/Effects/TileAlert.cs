@@ -2,7 +2,7 @@ using Brenlo.ISOMap;
 using Engine;
 using Engine.UI;
 
-/// <summary>A text over a map object, linked to it for picking.</summary>
+/// <summary>A text over a map object, linked to it for picking. Nothing in the game uses it.</summary>
 public class TileAlert : Component
 {
     public UIText? TextAlert { get; set; }

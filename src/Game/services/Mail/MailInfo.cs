@@ -25,7 +25,7 @@ public class MailRewardInfo
     public string RewardIcon { get; set; } = "";
 }
 
-/// <summary>The reward kinds the mail server names. Which of them grant anything is the rules' choice.</summary>
+/// <summary>The reward kinds the mail server names. Which of them grant anything is the rules' choice; the game does not use this list: the rules and the mailbox screen name the kinds they grant.</summary>
 public static class MailRewardType
 {
     public const string RewardCoin = "coin";

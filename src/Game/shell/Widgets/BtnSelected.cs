@@ -2,7 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
-/// <summary>A button of a set of choices: the chosen one shows its selected look and cannot be pressed again.</summary>
+/// <summary>A button of a set of choices: the chosen one shows its selected look and cannot be pressed again. No screen of this game uses it.</summary>
 public sealed class BtnSelected : Component
 {
     public UIImage? ImageBg { get; set; }

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-/// <summary>A countdown written on a text in the world, when the scene gives it one.</summary>
+/// <summary>A countdown written on a text in the world, when the scene gives it one. Nothing in the game uses it.</summary>
 public sealed class CountDownTextObject : Component
 {
     public WorldText? TextCountDown { get; set; }

@@ -146,17 +146,4 @@ public sealed class EndGameAnimationView : DefaultView
         yield return new WaitForSeconds(CLEAR_MAP_SECONDS);
         ViewManager!.GoToGameResultView(_imageGray);
     }
-
-    public static SceneObject Build(Scene scene)
-    {
-        var root = ShellUi.ViewRoot(scene, nameof(EndGameAnimationView));
-        var view = root.AddComponent<EndGameAnimationView>();
-        // The banners take every tap while they play: nothing under them reacts.
-        GameUi.Cover(root, "ImageBlocker", Color4.Clear);
-        view.WinGameContainer = WinGameContainer.Build(root);
-        view.LoseGameContainer = LoseGameContainer.Build(root);
-        view.WinGameContainer.Owner.SetActive(false);
-        view.LoseGameContainer.Owner.SetActive(false);
-        return root;
-    }
 }

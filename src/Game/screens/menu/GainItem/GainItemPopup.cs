@@ -416,7 +416,7 @@ public sealed class GainItemPopup : Popup
         FromTop(view.ImageMaxBlockBg.Rect, -122f);
         view.TextMaxBlock = GameUi.Label(view.ImageMaxBlockBg.Owner, "TextMaxBlock", new Vector2(0f, 1f), new Vector2(272f, 32f), 20f, plain: true);
 
-        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOK.ButtonSize, view.OnBtnOKClick);
+        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOKTemplate.ButtonSize, view.OnBtnOKClick);
         GameUi.Translated(view, ok, "UI_GainItem_Ok");
         view.ImageAnimation = ShellUi.Image(root, "ImageAnimation", Vector2.Zero, DesignCanvas.Size, Color4.White.WithAlpha(0f));
         view.UIAnimation = PopupUi.Entrance(root, body, content);

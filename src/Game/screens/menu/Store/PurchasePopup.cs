@@ -195,7 +195,7 @@ public sealed class PurchasePopup : Popup
         view.ImageTick = GameUi.Icon(content, "ImageTick", new Vector2(70f, 50f), 64f, UiSpriteNames.IconTick);
         view.ImageCross = GameUi.Icon(content, "ImageCross", new Vector2(70f, 50f), 64f, UiSpriteNames.IconCross);
         view.TextDesc = GameUi.Body(content, "TextDesc", new Vector2(0f, -90f), new Vector2(PopupUi.Width - 80f, 110f), 22f, rich: false);
-        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOK.ButtonSize, view.OnBtnOKClick);
+        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOKTemplate.ButtonSize, view.OnBtnOKClick);
         GameUi.Translated(view, ok, PopupOK.OkLabelKey);
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
