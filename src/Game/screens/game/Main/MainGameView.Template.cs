@@ -19,6 +19,17 @@ public partial class MainGameView
     private const float FloorSurfaceY = FigureRowY - 30f;
     public const float CounterFontSize = 22f;
     public const float CounterMinFontSize = 12f;
+
+    /// <summary>A counter's icon: its centre from the plate's left end, and its side.</summary>
+    public const float CounterIconInset = 26f;
+    public const float CounterIconSide = 38f;
+
+    /// <summary>
+    /// The value's box keeps this clear of the icon (the text's outline and a wide glyph's
+    /// overhang fall inside it) and of the plate's rounded right end.
+    /// </summary>
+    public const float CounterIconGap = 4f;
+    public const float CounterEndInset = 14f;
     public const float SideButtonsY = 350f;
 
     private static readonly Vector2 SideButton = new(64f, 68f);
@@ -83,8 +94,10 @@ public partial class MainGameView
         var plate = GameUi.Kit(root, name, UiSpriteNames.HudPlate, centre, new Vector2(width, 56f));
         var counter = plate.Owner.AddComponent<HUDElementView>();
         var left = -width / 2f;
-        counter.ImageIcon = GameUi.Kit(plate.Owner, "ImageIcon", icon, new Vector2(left + 26f, 2f), new Vector2(38f, 38f));
-        var text = GameUi.FittedText(plate.Owner, "Text", new Vector2(left + 46f + (width - 58f) / 2f, 2f), new Vector2(width - 58f, 34f),
+        counter.ImageIcon = GameUi.Kit(plate.Owner, "ImageIcon", icon, new Vector2(left + CounterIconInset, 2f), new Vector2(CounterIconSide, CounterIconSide));
+        var textLeft = left + CounterIconInset + CounterIconSide / 2f + CounterIconGap;
+        var textRight = width / 2f - CounterEndInset;
+        var text = GameUi.FittedText(plate.Owner, "Text", new Vector2((textLeft + textRight) / 2f, 2f), new Vector2(textRight - textLeft, 34f),
             CounterFontSize, Alignment.MiddleCenter);
         text.Wrap = false;
         // A long game's carbon or treasury runs to more figures than the plate was sized for: it shrinks further rather than being cut.
