@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>
 /// Offers the decision's tip for a video and plays it itself: Yes once the video-finish popup
 /// closes (at once for a paying player), No when declined.
@@ -13,6 +11,4 @@ public sealed class WatchVideoPopup : VideoOfferPopup
         else
             RewardedVideoFlow.Run(ViewManager!, () => ClosePopup(CallBackIndex.Yes));
     }
-
-    public static SceneObject Build(Scene scene) => Build<WatchVideoPopup>(scene, "WatchVideo");
 }

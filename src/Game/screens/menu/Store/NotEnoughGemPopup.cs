@@ -1,4 +1,3 @@
-using KAV.Service;
 using KAV.Models;
 using Engine;
 using Engine.UI;
@@ -11,7 +10,7 @@ using Engine.UI;
 public sealed class NotEnoughGemPopup : StorePanelView
 {
     public const string InGameKey = "InGameKey";
-    public new const string TitleKey = "UI_NotEnoughGem_Title";
+    public const string TitleKey = "UI_NotEnoughGem_Title";
     public const string DescriptionKey = "UI_NotEnoughGem_Description";
 
     private Action<Action?, DefaultView>? _toViewManagerCB;
@@ -58,6 +57,4 @@ public sealed class NotEnoughGemPopup : StorePanelView
     }
 
     protected override void Close() => OnBtnClosePopup();
-
-    public static new SceneObject Build(Scene scene) => Build<NotEnoughGemPopup>(scene, nameof(NotEnoughGemPopup), popup: true);
 }
