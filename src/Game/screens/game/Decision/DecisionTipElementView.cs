@@ -29,16 +29,4 @@ public sealed class DecisionTipElementView : Component
             EffectLevelImages[0].Owner.GetComponent<UIRect>()!.SetSize(size);
         }
     }
-
-    public static DecisionTipElementView Build(SceneObject parent, string name, Vector2 centre, string icon)
-    {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<UIRect>().SetSize(200f, 44f);
-        obj.LocalPosition = new Vector3(centre, 0f);
-        var row = obj.AddComponent<DecisionTipElementView>();
-        row.ImageIcon = GameUi.Icon(obj, "ImageIcon", new Vector2(-40f, 0f), 40f, icon);
-        for (int i = 0; i < MAX_EFFECT_LEVEL; i++)
-            row.EffectLevelImages.Add(GameUi.Icon(obj, $"EffectLevel{i}", new Vector2(20f + 40f * i, 0f), 36f, UiSpriteNames.StatusYellow));
-        return row;
-    }
 }

@@ -137,7 +137,19 @@ public static class DecisionViewTemplate
             column.AddComponent<UIRect>().SetSize(260f, 160f);
             column.LocalPosition = new Vector3(x, 0f, 0f);
             for (int i = 0; i < icons.Length; i++)
-                list.Add(DecisionTipElementView.Build(column, $"Row{i}", new Vector2(0f, rowY[i]), icons[i]));
+                list.Add(BuildTipRow(column, $"Row{i}", new Vector2(0f, rowY[i]), icons[i]));
         }
+    }
+
+    public static DecisionTipElementView BuildTipRow(SceneObject parent, string name, Vector2 centre, string icon)
+    {
+        var obj = parent.Scene.CreateObject(name, parent);
+        obj.AddComponent<UIRect>().SetSize(200f, 44f);
+        obj.LocalPosition = new Vector3(centre, 0f);
+        var row = obj.AddComponent<DecisionTipElementView>();
+        row.ImageIcon = GameUi.Icon(obj, "ImageIcon", new Vector2(-40f, 0f), 40f, icon);
+        for (int i = 0; i < DecisionTipElementView.MAX_EFFECT_LEVEL; i++)
+            row.EffectLevelImages.Add(GameUi.Icon(obj, $"EffectLevel{i}", new Vector2(20f + 40f * i, 0f), 36f, UiSpriteNames.StatusYellow));
+        return row;
     }
 }

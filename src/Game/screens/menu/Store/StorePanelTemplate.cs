@@ -1,10 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Art.UI;
-using KAV.Service;
 
-/// <summary>The store's layout, which the not-enough-gems popup shares.</summary>
+/// <summary>The store's layout, its window and each entry, which the not-enough-gems popup shares.</summary>
 public static class StorePanelTemplate
 {
     public const float WindowHeight = 1000f;
@@ -40,5 +40,30 @@ public static class StorePanelTemplate
         view.Grid = GameUi.Group(content, "Grid", new Vector2(0f, top - 20f), new Vector2(StoreElementView.Size.X, StoreElementView.Size.Y));
         view.UIAnimation = PopupUi.Entrance(root, window, content);
         return root;
+    }
+
+    /// <summary>An entry's template: a cell with the icon on the left, the texts in the middle and the buy button on the right.</summary>
+    public static StoreElementView BuildEntry(SceneObject parent, string name, Vector2 centre)
+    {
+        var cell = PopupUi.Kit(parent, name, UiSpriteNames.CellFrame, centre, StoreElementView.Size);
+        var entry = cell.Owner.AddComponent<StoreElementView>();
+        // The cell keeps 24 units inside the window on either side.
+        GameUi.Icon(cell.Owner, "ImageIconBg", new Vector2(-186f, 2f), 116f, UiSpriteNames.GlowSoft);
+        entry.ImageIcon = GameUi.Icon(cell.Owner, "ImageIcon", new Vector2(-186f, 2f), 100f, null);
+        entry.TextStoreTitle = GameUi.Body(cell.Owner, "TextStoreTitle", new Vector2(-24f, 30f), new Vector2(196f, 44f), 26f, rich: false);
+        entry.TextStoreTitle.Wrap = false;
+        entry.TextDesc = GameUi.Body(cell.Owner, "TextDesc", new Vector2(-24f, -22f), new Vector2(196f, 60f), 18f, rich: false);
+        var buy = GameUi.Group(cell.Owner, "BtnBuyRoot", new Vector2(164f, 0f), new Vector2(160f, 92f));
+        entry.BtnBuyRoot = buy;
+        var (_, label) = PopupUi.Button(buy, "BtnBuy", UiSpriteNames.ButtonConfirm, Vector2.Zero, new Vector2(160f, 92f), entry.OnBtnBuy);
+        entry.TextPrice = label;
+        label.Owner.GetComponent<UIRect>()!.SetSize(124f, 48f);
+        entry.ImageGem = GameUi.Icon(label.Owner, "ImageGem", new Vector2(-58f, 0f), 36f, UiSpriteNames.IconGem);
+        entry.ImageBestValue = PopupUi.Kit(cell.Owner, "ImageBestValue", UiSpriteNames.RibbonRed, new Vector2(-160f, 62f), new Vector2(184f, 60f));
+        entry.TextBestValue = GameUi.Label(entry.ImageBestValue.Owner, "TextBestValue", new Vector2(0f, 8f), new Vector2(136f, 30f), 20f, plain: true);
+        entry.ImagePurchasedBg = PopupUi.Kit(cell.Owner, "ImagePurchasedBg", UiSpriteNames.ButtonDisabled, new Vector2(164f, 0f), new Vector2(160f, 92f));
+        entry.TextPurchased = GameUi.Label(entry.ImagePurchasedBg.Owner, "TextPurchased", new Vector2(0f, 6f), new Vector2(124f, 44f), 22f, plain: true);
+        entry.ImagePurchasedBg.Owner.SetActive(false);
+        return entry;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Game.Art.UI;
 using KAV.Service;
 
 /// <summary>
@@ -42,7 +41,7 @@ public class StorePanelView : DefaultView
     {
         var grid = Grid ?? Owner;
         var index = ElementList.Count;
-        return StoreElementView.Build(grid, $"StoreElement{index}", new Vector2(0f, -index * EntryStep));
+        return StorePanelTemplate.BuildEntry(grid, $"StoreElement{index}", new Vector2(0f, -index * EntryStep));
     }
 
     public override void UpdateTranslateText()
