@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Art.UI;
 
 /// <summary>
 /// The medal of a won game: it flashes white and pops onto the result with its ribbons swinging
@@ -84,28 +82,4 @@ public sealed class NewRecordMedal : Component
     }
 
     private static float F(int frames) => frames * FRAME_SEC;
-
-    /// <summary>A gold badge holding the trophy, two ribbon tails below and the lettering across.</summary>
-    public static NewRecordMedal Build(SceneObject parent, Vector2 centre)
-    {
-        var holder = parent.Scene.CreateObject("HighScoreMedal", parent);
-        holder.AddComponent<UIRect>().SetSize(200f, 200f);
-        holder.LocalPosition = new Vector3(centre, 0f);
-        var medal = holder.AddComponent<NewRecordMedal>();
-        var container = parent.Scene.CreateObject("Container", holder);
-        container.AddComponent<UIRect>().SetSize(200f, 200f);
-        medal.Container = container;
-        medal.ImageRibbonLeft = GameUi.Kit(container, "ImageRibbonLeft", UiSpriteNames.RibbonRed, new Vector2(-38f, -70f), new Vector2(70f, 110f));
-        medal.ImageRibbonRight = GameUi.Kit(container, "ImageRibbonRight", UiSpriteNames.RibbonRed, new Vector2(38f, -70f), new Vector2(70f, 110f));
-        GameUi.Kit(container, "ImageMedal", UiSpriteNames.BadgeGold, new Vector2(0f, 10f), new Vector2(150f, 150f));
-        GameUi.Icon(container, "ImageTrophy", new Vector2(0f, 16f), 84f, UiSpriteNames.Trophy);
-        medal.ImageMedalWhite = GameUi.Kit(container, "ImageMedalWhite", UiSpriteNames.GlowSoft, new Vector2(0f, 10f), new Vector2(190f, 190f));
-        medal.ImageMedalWhite.Color = Color4.White.WithAlpha(0f);
-        medal.ImageMedalText = GameUi.Kit(container, "ImageMedalText", UiSpriteNames.RibbonSky, new Vector2(0f, -52f), new Vector2(220f, 84f));
-        medal.TextLettering = GameUi.FittedText(medal.ImageMedalText.Owner, "TextLettering", new Vector2(0f, 10f), new Vector2(170f, 40f), 26f);
-        var i = 0;
-        foreach (var place in StarTwinkles.Ring(StarAnimationStartFrames.Count, new Vector2(120f, 110f), 0.4f))
-            medal.ImageStarArray.Add(GameUi.Kit(holder, $"ImageStar{i++}", UiSpriteNames.StarTwinkle, place + new Vector2(0f, 10f), new Vector2(34f, 34f)));
-        return medal;
-    }
 }
