@@ -5,7 +5,6 @@ namespace KAV.Service;
 // The one-second tick, its fixed order, the month clock, pausing, and a game's start and end.
 public sealed partial class UserService
 {
-
     private bool _isGameStarted;
     private bool _isPaused;
     private double _lastUpdateTime;

@@ -36,7 +36,6 @@ public static class GameStateForm
     /// <summary>More answers of one decision or builds of one structure than a game can hold; a count near the largest whole number would wrap at the next one.</summary>
     public const int MAX_COUNT = 1_000_000;
 
-
     public static string Write(StoredGameState state) => JsonFields.WriteObject(w =>
     {
         w.WriteBoolean(CanPlayVideoInTipKey, state.CanPlayVideoInTip);
