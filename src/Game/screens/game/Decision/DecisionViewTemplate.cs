@@ -143,9 +143,7 @@ public static class DecisionViewTemplate
 
     public static DecisionTipElementView BuildTipRow(SceneObject parent, string name, Vector2 centre, string icon)
     {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<UIRect>().SetSize(200f, 44f);
-        obj.LocalPosition = new Vector3(centre, 0f);
+        var obj = GameUi.Group(parent, name, centre, new Vector2(200f, 44f));
         var row = obj.AddComponent<DecisionTipElementView>();
         row.ImageIcon = GameUi.Icon(obj, "ImageIcon", new Vector2(-40f, 0f), 40f, icon);
         for (int i = 0; i < DecisionTipElementView.MAX_EFFECT_LEVEL; i++)

@@ -29,15 +29,13 @@ public static class DecisionResultTemplate
         var row = plate.Owner.AddComponent<DecisionResultElementView>();
         row.ImageIcon = GameUi.Icon(plate.Owner, "ImageIcon", new Vector2(-200f, 4f), DecisionResultElementView.IconSide, UiSpriteNames.IconCarbon);
         row.TextEffectType = GameUi.Body(plate.Owner, "TextEffectType", new Vector2(-70f, 4f), new Vector2(190f, 60f), 24f, Alignment.MiddleLeft);
-        var display = plate.Owner.Scene.CreateObject("DisplayContainer", plate.Owner);
-        display.AddComponent<UIRect>().SetSize(520f, 112f);
+        var display = GameUi.Group(plate.Owner, "DisplayContainer", Vector2.Zero, new Vector2(520f, 112f));
         row.DisplayContainer = display;
         row.TextChangeAmount = GameUi.Body(display, "TextChangeAmount", new Vector2(110f, 18f), new Vector2(150f, 40f), 26f, Alignment.MiddleRight);
         row.TextChangeAmountConverted = GameUi.Body(display, "TextChangeAmountConverted", new Vector2(110f, -18f), new Vector2(150f, 30f), 18f, Alignment.MiddleRight);
         row.ImageDirectionUp = GameUi.Icon(display, "ImageDirectionUp", new Vector2(216f, 4f), 40f, UiSpriteNames.StatusGreenUp);
         row.ImageDirectionDown = GameUi.Icon(display, "ImageDirectionDown", new Vector2(216f, 4f), 40f, UiSpriteNames.StatusRedDown);
-        var blocked = plate.Owner.Scene.CreateObject("BlockedContainer", plate.Owner);
-        blocked.AddComponent<UIRect>().SetSize(520f, 112f);
+        var blocked = GameUi.Group(plate.Owner, "BlockedContainer", Vector2.Zero, new Vector2(520f, 112f));
         row.TextNoChange = GameUi.Body(blocked, "TextNoChange", new Vector2(100f, 4f), new Vector2(150f, 40f), 22f, Alignment.MiddleRight);
         row.TextNoChange.Color = DecisionResultElementView.NoEffectColor;
         var bar = GameUi.Icon(blocked, "ImageNoChange", new Vector2(216f, 4f), 36f, UiSpriteNames.StatusYellow);

@@ -97,12 +97,9 @@ public static class GameResultViewTemplate
     /// <summary>A gold badge holding the trophy, two ribbon tails below and the lettering across.</summary>
     public static NewRecordMedal BuildMedal(SceneObject parent, Vector2 centre)
     {
-        var holder = parent.Scene.CreateObject("HighScoreMedal", parent);
-        holder.AddComponent<UIRect>().SetSize(200f, 200f);
-        holder.LocalPosition = new Vector3(centre, 0f);
+        var holder = GameUi.Group(parent, "HighScoreMedal", centre, new Vector2(200f, 200f));
         var medal = holder.AddComponent<NewRecordMedal>();
-        var container = parent.Scene.CreateObject("Container", holder);
-        container.AddComponent<UIRect>().SetSize(200f, 200f);
+        var container = GameUi.Group(holder, "Container", Vector2.Zero, new Vector2(200f, 200f));
         medal.Container = container;
         medal.ImageRibbonLeft = GameUi.Kit(container, "ImageRibbonLeft", UiSpriteNames.RibbonRed, new Vector2(-38f, -70f), new Vector2(70f, 110f));
         medal.ImageRibbonRight = GameUi.Kit(container, "ImageRibbonRight", UiSpriteNames.RibbonRed, new Vector2(38f, -70f), new Vector2(70f, 110f));
