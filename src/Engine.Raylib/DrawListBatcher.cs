@@ -216,7 +216,9 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
             }
             pages[count++] = page;
         }
-        foreach (var page in pages[..count]) Glyphs(text, fontSize, toPixels, tint, page);
+        // A line on one page is drawn as it reads: one pass over it, not a second for the page.
+        if (count == 1) Glyphs(text, fontSize, toPixels, tint, onPage: null);
+        else foreach (var page in pages[..count]) Glyphs(text, fontSize, toPixels, tint, page);
     }
 
     /// <summary>The line's glyphs on one page, or all of them (null), each at its own pen position.</summary>

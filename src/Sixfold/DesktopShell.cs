@@ -45,10 +45,10 @@ internal static class DesktopShell
 #endif
 
     public const string MailListVariable = "SIXFOLD_MAIL_LIST_URL";
+    public const string MailRemoveVariable = "SIXFOLD_MAIL_REMOVE_URL";
 
     /// <summary>The environment variables that name the font files to draw with, for the window host.</summary>
     public static readonly Engine.Raylib.FontVariables FontVariables = new("SIXFOLD_FONT", "SIXFOLD_CJK_FONT");
-    public const string MailRemoveVariable = "SIXFOLD_MAIL_REMOVE_URL";
 
     /// <summary>
     /// This build's settings: its version comes from the assembly; cheats are on in a Debug
