@@ -129,6 +129,14 @@ public static class TriggerType
     public const string Happiness = "Happiness";
 }
 
+/// <summary>The causes of a refresh of the city's figures. Nothing in the game names them.</summary>
+public static class UpdateType
+{
+    public const string AnswerDecision = "AnswerDecision";
+    public const string TimerRefresh = "TimerRefresh";
+    public const string Debug = "Debug";
+}
+
 public static class RequirementType
 {
     public const string Population = "Population";
