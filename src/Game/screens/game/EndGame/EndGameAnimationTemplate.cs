@@ -11,8 +11,8 @@ public static class EndGameAnimationTemplate
         var view = root.AddComponent<EndGameAnimationView>();
         // The banners take every tap while they play: nothing under them reacts.
         GameUi.Cover(root, "ImageBlocker", Color4.Clear);
-        view.WinGameContainer = WinGameContainer.Build(root);
-        view.LoseGameContainer = LoseGameContainer.Build(root);
+        view.WinGameContainer = WinGameContainerTemplate.Build(root);
+        view.LoseGameContainer = LoseGameContainerTemplate.Build(root);
         view.WinGameContainer.Owner.SetActive(false);
         view.LoseGameContainer.Owner.SetActive(false);
         return root;

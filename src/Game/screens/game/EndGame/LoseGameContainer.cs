@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brenlo;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Art.UI;
 
 /// <summary>
 /// The lose banner: the map darkens, two bars slide in with the cause of the end dropping onto
@@ -13,10 +13,10 @@ public sealed class LoseGameContainer : Component
     public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
     public const float TreasuryTitleFontSize = 66f;
     public const float PopulationTitleFontSize = 55f;
-    private const float ShadowDrop = 7f;
+    /// <summary>How far the title's shadow sits below the title.</summary>
+    public const float ShadowDrop = 7f;
     private const int ShakeLoops = 12;
     private const float ShakeDistance = 42f;
-    private const float RibbonWidth = 940f;
 
     public enum LoseType { PopulationZero = 0, TreasuryZero = 1 }
 
@@ -107,24 +107,4 @@ public sealed class LoseGameContainer : Component
     }
 
     private static float F(int frames) => frames * FRAME_SEC;
-
-    public static LoseGameContainer Build(SceneObject parent)
-    {
-        var root = parent.Scene.CreateObject("LoseGameContainer", parent);
-        root.AddComponent<UIRect>().SetSize(DesignCanvas.Size);
-        var banner = root.AddComponent<LoseGameContainer>();
-        banner.ImageBar2 = GameUi.Kit(root, "ImageBar2", UiSpriteNames.HudPlate, new Vector2(0f, -24f), new Vector2(700f, 236f));
-        banner.ImageBar2.Color = ShellUi.Ink;
-        // Wide enough that neither of its tailed ends comes into the canvas while it shakes to the
-        // right: a band across the whole width, not a ribbon that ends on one side only.
-        banner.ImageBar1 = GameUi.Kit(root, "ImageBar1", UiSpriteNames.RibbonRed, new Vector2(0f, 20f), new Vector2(RibbonWidth, 130f));
-        banner.TextTitleShadow = ShellUi.Text(root, "TextTitleShadow", new Vector2(0f, 30f - ShadowDrop), new Vector2(620f, 110f),
-            TreasuryTitleFontSize, ShellUi.Ink);
-        banner.TextTitleShadow.FitToBox = true;
-        banner.TextTitle = GameUi.FittedText(root, "TextTitle", new Vector2(0f, 30f), new Vector2(620f, 110f), TreasuryTitleFontSize);
-        banner.TextOutlineTitle = banner.TextTitle.Owner.GetComponent<UIOutline>();
-        banner.TextOutlineTitle!.EffectDistance = new Vector2(3f, 3f);
-        banner.TextSubtitle = GameUi.FittedText(root, "TextSubtitle", new Vector2(0f, -88f), new Vector2(600f, 56f), 30f);
-        return banner;
-    }
 }

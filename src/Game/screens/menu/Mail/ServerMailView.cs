@@ -29,7 +29,7 @@ public sealed class ServerMailView : DefaultView
     private int _entry;
 
     /// <summary>Makes a row when the pool has none.</summary>
-    public Func<Scene, SceneObject> ServerMailElementTemplate { get; set; } = ServerMailElementView.Build;
+    public Func<Scene, SceneObject> ServerMailElementTemplate { get; set; } = ServerMailElementViewTemplate.Build;
     public SceneObject? Content { get; set; }
     public UIText? TextMailCount { get; set; }
     public UIText? TextStatus { get; set; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brenlo;
 using Engine;
 using Engine.UI;
 using Game.Art.UI;
@@ -24,7 +25,7 @@ public static class StarterBundleTemplate
         GameUi.Translated(view, GameUi.Body(timer.Owner, "TextEndsIn", new Vector2(-70f, 2f), new Vector2(200f, 40f), 20f, rich: false), "UI_StarterBundle_EndsIn");
         view.TextRemainTime = GameUi.Body(timer.Owner, "TextRemainTime", new Vector2(100f, 2f), new Vector2(140f, 40f), 26f, rich: false);
         for (var i = 0; i < 3; i++)
-            view.BundleItem.Add(global::BundleItem.Build(content, $"BundleItem{i}", new Vector2(-176f + 176f * i, 60f)));
+            view.BundleItem.Add(BundleItemTemplate.Build(content, $"BundleItem{i}", new Vector2(-176f + 176f * i, 60f)));
         var worth = GameUi.Group(content, "Worth", new Vector2(0f, -232f), new Vector2(400f, 44f));
         GameUi.Translated(view, GameUi.Body(worth, "TextWorth", new Vector2(-90f, 0f), new Vector2(180f, 40f), 22f, rich: false), "UI_StarterBundle_Value");
         view.TextOrgValue = GameUi.Body(worth, "TextOrgValue", new Vector2(80f, 0f), new Vector2(180f, 40f), 24f, rich: false);
