@@ -5,10 +5,12 @@ using Game.Art;
 using Game.Art.Figures;
 using Game.Art.UI;
 
-// The layout of the main game screen on the 640 x 1136 canvas (origin at the centre, y up): the
-// HUD in the top band, the date, gauge and season orb under it, the ticker below them, the
-// characters with the pet and decoration piece on their floor at the bottom, under the city.
-public partial class MainGameView
+/// <summary>
+/// The layout of the main game screen on the 640 x 1136 canvas (origin at the centre, y up): the
+/// HUD in the top band, the date, gauge and season orb under it, the ticker below them, the
+/// characters with the pet and decoration piece on their floor at the bottom, under the city.
+/// </summary>
+public static class MainGameViewTemplate
 {
     public const float HudRowY = 530f;
     public const float DateRowY = 466f;
@@ -24,12 +26,6 @@ public partial class MainGameView
     public const float CounterIconInset = 26f;
     public const float CounterIconSide = 38f;
 
-    /// <summary>
-    /// The value's box keeps this clear of the icon (the text's outline and a wide glyph's
-    /// overhang fall inside it) and of the plate's rounded right end.
-    /// </summary>
-    public const float CounterIconGap = 4f;
-    public const float CounterEndInset = 14f;
     public const float SideButtonsY = 350f;
 
     private static readonly Vector2 SideButton = new(64f, 68f);
@@ -95,8 +91,8 @@ public partial class MainGameView
         var counter = plate.Owner.AddComponent<HUDElementView>();
         var left = -width / 2f;
         counter.ImageIcon = GameUi.Kit(plate.Owner, "ImageIcon", icon, new Vector2(left + CounterIconInset, 2f), new Vector2(CounterIconSide, CounterIconSide));
-        var textLeft = left + CounterIconInset + CounterIconSide / 2f + CounterIconGap;
-        var textRight = width / 2f - CounterEndInset;
+        var textLeft = left + CounterIconInset + CounterIconSide / 2f + MainGameView.CounterIconGap;
+        var textRight = width / 2f - MainGameView.CounterEndInset;
         var text = GameUi.FittedText(plate.Owner, "Text", new Vector2((textLeft + textRight) / 2f, 2f), new Vector2(textRight - textLeft, 34f),
             CounterFontSize, Alignment.MiddleCenter);
         text.Wrap = false;
