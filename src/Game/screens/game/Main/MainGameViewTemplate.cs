@@ -36,7 +36,7 @@ public static class MainGameViewTemplate
     /// <summary>The template of the screen.</summary>
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "MainGameView");
+        var root = GameUi.ViewRoot(scene, "MainGameView");
         var view = root.AddComponent<MainGameView>();
 
         BuildFigures(root, view);
@@ -149,7 +149,7 @@ public static class MainGameViewTemplate
 
         // The clipped text area starts right of the icon; its children stand on its left edge.
         const float areaWidth = width - 84f;
-        var area = ShellUi.Image(strip.Owner, "NewsTextArea", new Vector2(-width / 2f + 56f + areaWidth / 2f, 2f), new Vector2(areaWidth, 36f), Color4.Clear);
+        var area = GameUi.Image(strip.Owner, "NewsTextArea", new Vector2(-width / 2f + 56f + areaWidth / 2f, 2f), new Vector2(areaWidth, 36f), Color4.Clear);
         area.RaycastTarget = false;
         area.Owner.AddComponent<RectMask>();
         var content = area.Owner.Scene.CreateObject("Content", area.Owner);
@@ -164,7 +164,7 @@ public static class MainGameViewTemplate
         for (int i = 0; i < 6; i++)
         {
             var spacer = i % 2 == 1;
-            var text = ShellUi.OutlinedText(content, spacer ? $"Spacer{i}" : $"Headline{i}", Vector2.Zero, new Vector2(10f, 34f), CounterFontSize - 2f, Alignment.MiddleLeft);
+            var text = GameUi.OutlinedText(content, spacer ? $"Spacer{i}" : $"Headline{i}", Vector2.Zero, new Vector2(10f, 34f), CounterFontSize - 2f, Alignment.MiddleLeft);
             text.Wrap = false;
             text.Rect.Pivot = new Vector2(0f, 0.5f);
             if (spacer) text.Value = "\u2022";
