@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Brenlo;
 using Engine;
 using Engine.Rendering;
 

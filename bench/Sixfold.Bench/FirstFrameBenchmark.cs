@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Brenlo;
 using Engine;
 using Engine.Hosting;
 using Engine.Rendering;

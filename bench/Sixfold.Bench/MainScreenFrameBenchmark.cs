@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Brenlo;
 using Engine;
 using Engine.Audio;
 using Engine.Hosting;

@@ -1,4 +1,5 @@
 // Sixfold City: opens the window and runs the game in it.
+using Brenlo;
 using Engine;
 using Engine.Hosting;
 using Engine.Platform;

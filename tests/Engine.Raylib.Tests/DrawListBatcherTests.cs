@@ -89,6 +89,14 @@ public class DrawListBatcherTests
             ["blend Straight", "scissor 0 0 640 1136", "draw 2x3"]),
         ["a texture change starts a run, not a batch"] = (() => Batch(List(SpriteItem(OnPageA), Rect(), SpriteItem(OnPageA), SpriteItem(OnPageB), TextItem("hi"))),
             ["blend Straight", "scissor 0 0 640 1136", "draw 2x1 1x1 2x1 3x1 7x2"]),
+        ["a quad joins its page's run past quads it shares no pixel with"] = (() => Batch(List(SpriteItem(OnPageA), At(SpriteItem(OnPageB), 100), SpriteItem(OnPageA))),
+            ["blend Straight", "scissor 0 0 640 1136", "draw 2x2 3x1"]),
+        ["quads that only touch at an edge share no pixel"] = (() => Batch(List(SpriteItem(OnPageA), At(SpriteItem(OnPageB), 20), SpriteItem(OnPageA))),
+            ["blend Straight", "scissor 0 0 640 1136", "draw 2x2 3x1"]),
+        ["a quad stays over a quad it shares pixels with"] = (() => Batch(List(SpriteItem(OnPageA), At(SpriteItem(OnPageB), 19.5f), SpriteItem(OnPageA))),
+            ["blend Straight", "scissor 0 0 640 1136", "draw 2x1 3x1 2x1"]),
+        ["a quad looks back no further than the first run it shares pixels with"] = (() => Batch(List(SpriteItem(OnPageA), SpriteItem(OnPageB), At(Rect(), 100), SpriteItem(OnPageA))),
+            ["blend Straight", "scissor 0 0 640 1136", "draw 2x1 3x1 1x1 2x1"]),
         ["a clip change draws the batch first"] = (() => Batch(List(Rect(), Rect(ClipTop), Rect(ClipTop), Rect())),
             ["blend Straight", "scissor 0 0 640 1136", "draw 1x1", "scissor 0 0 640 568", "draw 1x2", "scissor 0 0 640 1136", "draw 1x1"]),
         ["a clip reaching out of the canvas is cut to it"] = (() => Batch(List(Rect(ClipBeyondRight))),
@@ -111,6 +119,8 @@ public class DrawListBatcherTests
 
     public static TheoryData<string> RunCaseNames => new(RunCases.Keys);
 
+    private static DrawItem At(DrawItem item, float x) => item with { Transform = Matrix3x2.CreateTranslation(x, 0) };
+
     private static DrawList WithBackground(DrawList list)
     {
         list.Background = Blue;
@@ -124,6 +134,14 @@ public class DrawListBatcherTests
         var (run, calls) = RunCases[name];
 
         Assert.Equal(calls, run().Calls);
+    }
+
+    [Fact]
+    public void A_quad_that_joins_an_earlier_run_is_drawn_with_it_and_the_run_keeps_its_order()
+    {
+        var vertices = Batch(List(SpriteItem(OnPageA), At(SpriteItem(OnPageB), 100), At(SpriteItem(OnPageA), -50))).Batches.Single();
+
+        Assert.Equal([320f, 270f, 420f], vertices.Where((_, i) => i % 4 == 0).Select(v => v.Position.X));
     }
 
     [Fact]

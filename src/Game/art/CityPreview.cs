@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenlo;
 using Engine.Rendering;
 using Game.Art.Drawing;
 using Game.Art.Map;

@@ -1,3 +1,5 @@
+namespace Brenlo.Data;
+
 /// <summary>Copies one byte stream into another in blocks of 4096 bytes. The game does not use it: the database copy reads whole files.</summary>
 public static class StreamExtensions
 {

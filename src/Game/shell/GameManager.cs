@@ -1,3 +1,5 @@
+using Brenlo.IAPService;
+using Brenlo.SocialService;
 using Game.Art;
 using System.Collections;
 using Brenlo;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenlo;
 using Brenlo.TapjoyService;
 using Engine;
 using Engine.Platform;

@@ -1,4 +1,6 @@
 using Brenlo.AdsService;
+using Brenlo.IAPService;
+using Brenlo.SocialService;
 using Brenlo.iCloudService;
 using Brenlo.MailService;
 using Brenlo.TapjoyService;

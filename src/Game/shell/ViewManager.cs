@@ -1,5 +1,7 @@
 using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
+using Brenlo.IAPService;
+using Brenlo.SocialService;
 using Brenlo.iCloudService;
 using Brenlo.MailService;
 using Brenlo.TapjoyService;

@@ -3,6 +3,7 @@ using Game.Art.Drawing;
 using Game.Art;
 using Game.Art.Figures;
 using Game.Content;
+using Game.Tests.Model;
 using KAV.Models;
 
 namespace Game.Tests.Art;

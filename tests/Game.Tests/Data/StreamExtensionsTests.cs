@@ -1,3 +1,5 @@
+using Brenlo.Data;
+
 namespace Game.Tests.Data;
 
 public class StreamExtensionsTests

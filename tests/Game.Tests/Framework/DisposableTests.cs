@@ -1,3 +1,5 @@
+using Brenlo;
+
 namespace Game.Tests.Framework;
 
 public class DisposableTests

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenlo;
 using Brenlo.Animation;
 using Engine;
 using Engine.Platform;

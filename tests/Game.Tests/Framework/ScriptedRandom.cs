@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Platform;
 
-namespace Game.Tests;
+namespace Game.Tests.Framework;
 
 /// <summary>
 /// For tests: answers draws from a script, in order, and writes down what was asked, so a test

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenlo;
 using Brenlo.ISOMap;
 using Engine;
 using Engine.Rendering;

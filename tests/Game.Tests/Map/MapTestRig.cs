@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Numerics;
+using Brenlo;
 using Brenlo.ISOMap;
 using Engine;
 using Engine.Platform;

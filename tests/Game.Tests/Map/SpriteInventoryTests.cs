@@ -1,6 +1,7 @@
 using Game.Art;
 using Game.Art.Map;
 using Game.Content;
+using Game.Tests.Model;
 using KAV.Models;
 
 namespace Game.Tests.Map;

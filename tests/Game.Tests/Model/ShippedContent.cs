@@ -1,6 +1,6 @@
 using Game.Content;
 
-namespace Game.Tests;
+namespace Game.Tests.Model;
 
 /// <summary>The content set the game ships, read from its text sources in the checkout.</summary>
 internal static class ShippedContent

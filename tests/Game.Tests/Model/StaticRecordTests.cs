@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Game.Tests.Framework;
 using KAV.Models;
 
 namespace Game.Tests.Model;

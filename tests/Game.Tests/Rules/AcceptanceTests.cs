@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Game.Tests.Model;
 using Game.Tests.Rules.Balance;
 using Game.Tests.Rules.Harness;
 using KAV.Models;

@@ -1,3 +1,4 @@
+using Brenlo;
 using Brenlo.AppsFlyerService;
 using Brenlo.IAPService;
 using Engine;

@@ -1,3 +1,4 @@
+using Brenlo;
 using Brenlo.IAPService;
 using Engine;
 using Engine.Hosting;

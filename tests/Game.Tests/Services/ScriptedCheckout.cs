@@ -1,6 +1,6 @@
 using Brenlo.IAPService;
 
-namespace Game.Tests;
+namespace Game.Tests.Services;
 
 /// <summary>Answers every checkout at once with the outcome currently set, and remembers what was asked.</summary>
 public sealed class ScriptedCheckout(SandboxOutcome outcome = SandboxOutcome.Complete) : ISandboxCheckout

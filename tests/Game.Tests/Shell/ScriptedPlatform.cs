@@ -1,15 +1,19 @@
+using Brenlo;
 using Brenlo.AdsService;
 using Brenlo.AppsFlyerService;
 using Brenlo.Data;
 using Brenlo.IAPService;
 using Brenlo.MailService;
+using Brenlo.SocialService;
 using Brenlo.iCloudService;
 using Engine;
 using Engine.Platform;
+using Game.Tests.Services;
 using KAV.Models;
 using KAV.Service;
+using RulesSocial = KAV.Service.ISocialService;
 
-namespace Game.Tests;
+namespace Game.Tests.Shell;
 
 /// <summary>
 /// Rewarded videos as a test wants them: ready or not, each play ended when the test says so
@@ -78,7 +82,7 @@ public sealed class ScriptedPlatform(ILogSink log, ScriptedAds? ads = null, stri
             : SandboxPurchases.CreateIapManager(scene, dataFolder, database, iapDataService, attribution,
                 scene.FindFirst<ViewManager>()!.Environment.Presets, log, checkout);
 
-    public ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details) =>
+    public ISocialManager CreateSocialManager(Scene scene, RulesSocial socialService, KAVApplicationDetails details) =>
         _null.CreateSocialManager(scene, socialService, details);
 
     public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) =>

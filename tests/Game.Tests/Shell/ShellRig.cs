@@ -4,6 +4,7 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Platform;
 using Game.Tests.Model;
+using Game.Tests.Services.Social;
 using KAV.Service;
 
 namespace Game.Tests.Shell;

@@ -1,3 +1,5 @@
+using Brenlo.IAPService;
+using Brenlo.SocialService;
 using Game.Content;
 using Game.Tests.Model;
 using KAV.Models;

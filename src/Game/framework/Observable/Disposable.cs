@@ -1,3 +1,5 @@
+namespace Brenlo;
+
 /// <summary>Base of plain objects that keep subscription handles and let go of them together.</summary>
 public class Disposable : IDisposable
 {

@@ -1,3 +1,5 @@
+namespace Brenlo;
+
 /// <summary>
 /// The handle-list rules shared by <see cref="Disposable"/> and the scene-component form, so
 /// both owners clear their subscriptions the same way.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Brenlo;
+
 /// <summary>
 /// Base of scene components that keep subscription handles. Destroying the component disposes
 /// nothing: owners clear their handles themselves when they rebuild or leave.

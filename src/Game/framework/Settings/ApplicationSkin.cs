@@ -1,3 +1,5 @@
+namespace Brenlo;
+
 /// <summary>The build skins; the key under which a build's settings are registered.</summary>
 public enum ApplicationSkin
 {

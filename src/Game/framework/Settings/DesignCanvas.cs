@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Brenlo;
+
 /// <summary>
 /// The portrait canvas the screens and the map are laid out on: one world unit is one design
 /// pixel, the origin is its centre. The scene and the window host are handed this size; the

@@ -1,5 +1,7 @@
 using Engine.Platform;
 
+namespace Brenlo;
+
 /// <summary>
 /// The names under which the game keeps its files: the subfolder of the system's per-user data
 /// folder, the environment variable that points the game at another folder (tests, a second profile),

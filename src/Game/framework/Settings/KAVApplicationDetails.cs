@@ -1,4 +1,4 @@
-using Brenlo;
+namespace Brenlo;
 
 /// <summary>The game's build settings: the common ones plus the outside services'.</summary>
 public class KAVApplicationDetails : ApplicationDetails

@@ -1,3 +1,4 @@
+using Brenlo;
 using Brenlo.ISOMap;
 using Engine.Rendering;
 using KAV.Models;

@@ -8,6 +8,9 @@ using Engine;
 using Engine.Platform;
 using KAV.Models;
 using KAV.Service;
+using Brenlo.IAPService;
+using Brenlo.SocialService;
+using RulesSocial = KAV.Service.ISocialService;
 
 /// <summary>
 /// The platform services of the desktop build: the sandbox store (no payment is ever made), the
@@ -25,7 +28,7 @@ public sealed class DesktopPlatformServices(string dataFolder, ApplicationPreset
         IAppsFlyerService attribution) =>
         SandboxPurchases.CreateIapManager(scene, dataFolder, database, iapDataService, attribution, presets, log);
 
-    public ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details) =>
+    public ISocialManager CreateSocialManager(Scene scene, RulesSocial socialService, KAVApplicationDetails details) =>
         LocalGameServices.CreateSocialManager(scene, dataFolder, details.LeaderboardId, socialService, preferences, clipboard, clock, log);
 
     public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) =>

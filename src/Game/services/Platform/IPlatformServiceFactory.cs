@@ -6,6 +6,10 @@ using Brenlo.MailService;
 using Engine;
 using KAV.Models;
 using KAV.Service;
+using Brenlo;
+using Brenlo.IAPService;
+using Brenlo.SocialService;
+using RulesSocial = KAV.Service.ISocialService;
 
 /// <summary>
 /// Makes the services that stand for outside platforms (store, game services, mailbox,
@@ -21,7 +25,7 @@ public interface IPlatformServiceFactory
     IIapManager CreateIapManager(Scene scene, ISQLiteDatabaseService database, IIapDataService iapDataService, IAppsFlyerService attribution);
 
     /// <summary>The social manager, following the rules' scores and achievements.</summary>
-    ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details);
+    ISocialManager CreateSocialManager(Scene scene, RulesSocial socialService, KAVApplicationDetails details);
 
     /// <summary>The mailbox of the scene, granting through the rules; not yet bound to the database.</summary>
     IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details);

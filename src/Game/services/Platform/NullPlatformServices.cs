@@ -7,6 +7,10 @@ using Engine.Platform;
 using KAV.Models;
 using KAV.Service;
 using Brenlo.Data;
+using Brenlo;
+using Brenlo.IAPService;
+using Brenlo.SocialService;
+using RulesSocial = KAV.Service.ISocialService;
 
 /// <summary>
 /// Platform services that do nothing: no products, signed out, no mail, no video. Attribution
@@ -19,7 +23,7 @@ public sealed class NullPlatformServices(ILogSink log) : IPlatformServiceFactory
     public IIapManager CreateIapManager(Scene scene, ISQLiteDatabaseService database, IIapDataService iapDataService,
         IAppsFlyerService attribution) => new NoPurchases();
 
-    public ISocialManager CreateSocialManager(Scene scene, ISocialService socialService, KAVApplicationDetails details) => new SignedOut();
+    public ISocialManager CreateSocialManager(Scene scene, RulesSocial socialService, KAVApplicationDetails details) => new SignedOut();
 
     public IMailService CreateMailService(Scene scene, IRewardService rewards, KAVApplicationDetails details) => new NoMail();
 

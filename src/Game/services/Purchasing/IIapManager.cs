@@ -1,3 +1,5 @@
+namespace Brenlo.IAPService;
+
 /// <summary>Buying store rows with money, as the store screens use it.</summary>
 public interface IIapManager
 {

@@ -2,10 +2,11 @@ using System.Globalization;
 using Brenlo;
 using Brenlo.AppsFlyerService;
 using Brenlo.Data;
-using Brenlo.IAPService;
 using Engine.Platform;
 using KAV.Models;
 using KAV.Service;
+
+namespace Brenlo.IAPService;
 
 /// <summary>
 /// Joins the purchase service to the store rows and the rules: registers every row bought with

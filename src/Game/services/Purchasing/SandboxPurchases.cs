@@ -1,10 +1,11 @@
 using Brenlo;
 using Brenlo.AppsFlyerService;
 using Brenlo.Data;
-using Brenlo.IAPService;
 using Engine;
 using Engine.Platform;
 using KAV.Service;
+
+namespace Brenlo.IAPService;
 
 /// <summary>How the desktop game buys: the purchase manager over the purchase service over the sandbox store.</summary>
 public static class SandboxPurchases

@@ -1,6 +1,8 @@
 using Brenlo.Data;
 using SQLite;
 
+namespace Brenlo.IAPService;
+
 /// <summary>
 /// A store transaction whose purchase has been granted. It is written in the same commit as the
 /// grant and kept for good, so a store that hands the purchase over again (twice in a row, or at

@@ -1,3 +1,5 @@
+namespace Brenlo.SocialService;
+
 /// <summary>Sign-in, leaderboard, achievements and sharing, as the screens use them.</summary>
 public interface ISocialManager
 {

@@ -1,7 +1,8 @@
-using Brenlo.SocialService;
 using Engine;
 using Engine.Platform;
 using RulesSocial = KAV.Service.ISocialService;
+
+namespace Brenlo.SocialService;
 
 /// <summary>How the desktop game reaches game services: the social manager over the wrapper over the local profile.</summary>
 public static class LocalGameServices

@@ -3,6 +3,8 @@ using Engine.Platform;
 using GameServices = Brenlo.SocialService.ISocialService;
 using RulesSocial = KAV.Service.ISocialService;
 
+namespace Brenlo.SocialService;
+
 /// <summary>
 /// Joins the rules' scores, rank and achievements to the game services: a winning run's score
 /// and the best score go to the build's leaderboard, the rank that comes back is stored by the

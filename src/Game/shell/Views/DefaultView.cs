@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brenlo;
 using Engine;
 using Engine.UI;
 using KAV.Service;

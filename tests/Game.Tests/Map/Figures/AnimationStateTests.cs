@@ -1,3 +1,4 @@
+using Brenlo;
 using Engine.Figures;
 
 namespace Game.Tests.Map.Figures;

@@ -1,6 +1,8 @@
+using Brenlo;
 using Engine;
 using Game.Art.Figures;
 using Engine.Figures;
+using Game.Tests.Model;
 using KAV.Models;
 
 namespace Game.Tests.Map.Figures;

@@ -1,3 +1,4 @@
+using Brenlo;
 using Engine;
 using Engine.Figures;
 using KAV.Models;

@@ -1,5 +1,7 @@
+using Brenlo;
 using Engine;
 using Game.Art.Figures;
+using Game.Tests.Model;
 using Game.Tests.Rules.Harness;
 
 namespace Game.Tests.Map.Figures;

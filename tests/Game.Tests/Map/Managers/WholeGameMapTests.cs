@@ -1,6 +1,8 @@
+using Brenlo;
 using Engine;
 using Engine.Platform;
 using Game.Art;
+using Game.Tests.Model;
 using KAV.Models;
 
 namespace Game.Tests.Map.Managers;

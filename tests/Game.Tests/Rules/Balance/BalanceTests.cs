@@ -1,4 +1,5 @@
 using Game.Content;
+using Game.Tests.Model;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Rules.Balance;
@@ -15,7 +16,7 @@ public class BalanceTests(ITestOutputHelper output)
     [Fact]
     public void The_shipped_content_is_balanced_for_the_scripted_policies()
     {
-        var content = Game.Tests.ShippedContent.Read();
+        var content = ShippedContent.Read();
         var months = new[] { Policy.Careless, Policy.GreedyForTreasury, Policy.Balanced }.ToDictionary(p => p, p => Play(content, p));
         foreach (var (policy, played) in months)
             output.WriteLine(BalanceReport.Line(policy, played));

@@ -1,4 +1,5 @@
 using Brenlo;
+using Game.Tests.Model;
 using KAV.Service;
 
 namespace Game.Tests.Rules.Balance;

@@ -1,6 +1,7 @@
 using Brenlo;
 using Engine.Platform;
 using Game.Content;
+using Game.Tests.Framework;
 using Game.Tests.Model;
 using KAV.Models;
 using KAV.Service;

@@ -1,3 +1,4 @@
+using Brenlo;
 using Engine.Platform;
 using Game.Tests.Model;
 using Game.Tests.Shell;

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Numerics;
+using Brenlo;
 using Engine.UI;
 using Game.Tests.Map;
 using Game.Tests.Shell;

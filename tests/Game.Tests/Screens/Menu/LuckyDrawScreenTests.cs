@@ -1,5 +1,6 @@
 using Brenlo.IAPService;
 using Game.Tests.Model;
+using Game.Tests.Shell;
 using KAV.Models;
 using static ViewManager;
 

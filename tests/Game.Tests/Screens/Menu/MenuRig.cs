@@ -2,6 +2,7 @@ using Brenlo;
 using Engine;
 using Engine.Content;
 using Game.Tests.Model;
+using Game.Tests.Services;
 using Game.Tests.Shell;
 using KAV.Service;
 using SQLite;

@@ -1,6 +1,8 @@
+using Brenlo;
 using Engine;
 using Engine.Hosting;
 using Game.Art.UI;
+using Game.Tests.Services;
 using KAV.Models;
 using Brenlo.IAPService;
 using Game.Tests.Model;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brenlo;
 using Brenlo.SocialService;
 using Engine;
 using Engine.Hosting;

@@ -1,6 +1,6 @@
 using Engine.Platform;
 
-namespace Game.Tests;
+namespace Game.Tests.Services.Social;
 
 /// <summary>Keeps what was copied instead of touching the system clipboard.</summary>
 public sealed class RecordingClipboard : IClipboard

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brenlo;
 using Engine;
 using Engine.Rendering;
 using Engine.Tweening;

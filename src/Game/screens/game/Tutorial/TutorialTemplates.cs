@@ -1,3 +1,4 @@
+using Brenlo;
 using KAV.Service;
 using System.Numerics;
 using Engine;

@@ -1,3 +1,4 @@
+using Brenlo;
 using KAV.Models;
 using System.Globalization;
 using System.Numerics;

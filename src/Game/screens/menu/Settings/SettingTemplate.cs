@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenlo;
 using Engine;
 using Engine.UI;
 using Game.Art.UI;
