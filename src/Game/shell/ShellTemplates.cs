@@ -24,7 +24,7 @@ public static class ShellTemplates
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
             Row(resources, ViewManager.ViewState.MenuState, StartMenuTemplate.Build),
-            Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
+            Row(resources, ViewManager.ViewState.MainGame, MainGameViewTemplate.Build),
             Row(resources, ViewManager.ViewState.Decision, DecisionViewTemplate.BuildYesNo),
             Row(resources, ViewManager.ViewState.DecisionAB, DecisionViewTemplate.BuildAB),
             Row(resources, ViewManager.ViewState.DecisionResult, DecisionResultTemplate.Build),
