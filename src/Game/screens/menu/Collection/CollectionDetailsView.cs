@@ -227,7 +227,7 @@ public sealed class CollectionDetailsView : DefaultView
         }
         else if (ImageThumbnail is { } thumbnail)
         {
-            var pictures = new CollectionPictures(Scene, ViewManager?.GetThumbnailAtlas());
+            var pictures = new CollectionPictures(Scene);
             thumbnail.Sprite = category == Category.Structure && UserDataService?.GetStructureService().GetStructureData(detail.CollectionId) is { } structure
                 ? pictures.Of(structure)
                 : pictures.Named(detail.ImageName);
