@@ -32,7 +32,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         _stillItems = new StillItems(_batcher);
     }
 
-    /// <param name="clear">The colour the window was cleared with.</param>
+    /// <param name="clear">The colour of the window under the canvas (its bars).</param>
     public void Render(IReadOnlyList<DrawList> lists, Letterbox box, Color clear)
     {
         DriverMs = 0;
@@ -50,6 +50,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
             }
             else RenderToWindow(list, box);
         }
+        if (first) ClearWindow(clear);
     }
 
     /// <summary>Textures cannot change between quads of one batch, so everything new is uploaded first.</summary>
@@ -80,6 +81,18 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         if (_sprites.Count != _spritesPlaced || _glyphs.GlyphCount != _glyphsPlaced) _stillItems.Invalidate();
         _spritesPlaced = _sprites.Count;
         _glyphsPlaced = _glyphs.GlyphCount;
+    }
+
+    /// <summary>
+    /// Clearing is the rasteriser's work: it counts with the driver's, as drawing the batches does.
+    /// A frame that copies the still picture does not clear the window: the copy covers every pixel.
+    /// </summary>
+    private void ClearWindow(Color clear)
+    {
+        var start = FrameProbe.ThreadCpuMs();
+        RL.ClearBackground(clear);
+        DrawCalls++;
+        DriverMs += FrameProbe.ThreadCpuMs() - start;
     }
 
     private void RenderToWindow(DrawList list, Letterbox box)
@@ -113,6 +126,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         _stillItems.Split(list, view, canvas);
         if (_stillItems.StillCount == 0)
         {
+            ClearWindow(clear);
             RenderToWindow(list, box);
             return;
         }
