@@ -17,7 +17,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     private readonly GlyphAtlas _glyphs;
     private readonly DrawListBatcher _batcher;
     private readonly StillItems _stillItems;
-    private RenderTexture2D? _stillPicture;
+    private WindowPicture? _stillPicture, _drawingPicture;
     private int _spritesPlaced, _glyphsPlaced;
     private readonly Dictionary<RenderTarget, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _fresh = new();
@@ -32,7 +32,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         _stillItems = new StillItems(_batcher);
     }
 
-    /// <param name="clear">The colour the window was cleared with.</param>
+    /// <param name="clear">The colour of the window under the canvas (its bars).</param>
     public void Render(IReadOnlyList<DrawList> lists, Letterbox box, Color clear)
     {
         DriverMs = 0;
@@ -50,6 +50,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
             }
             else RenderToWindow(list, box);
         }
+        if (first) ClearWindow(clear);
     }
 
     /// <summary>Textures cannot change between quads of one batch, so everything new is uploaded first.</summary>
@@ -82,6 +83,18 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         _glyphsPlaced = _glyphs.GlyphCount;
     }
 
+    /// <summary>
+    /// Clearing is the rasteriser's work: it counts with the driver's, as drawing the batches does.
+    /// A frame that copies the still picture does not clear the window: the copy covers every pixel.
+    /// </summary>
+    private void ClearWindow(Color clear)
+    {
+        var start = FrameProbe.ThreadCpuMs();
+        RL.ClearBackground(clear);
+        DrawCalls++;
+        DriverMs += FrameProbe.ThreadCpuMs() - start;
+    }
+
     private void RenderToWindow(DrawList list, Letterbox box)
     {
         _batcher.Draw(list, ViewTransform.ForWindow(list, box), Canvas(box), intoTarget: false);
@@ -101,10 +114,10 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     private void RenderFirstToWindow(DrawList list, Letterbox box, Color clear)
     {
         int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
-        if (_stillPicture is not { } picture || picture.Texture.Width != width || picture.Texture.Height != height)
+        if (_stillPicture is not { } picture || picture.Width != width || picture.Height != height)
         {
-            if (_stillPicture is { } old) RL.UnloadRenderTexture(old);
-            picture = LoadPicture(width, height);
+            _stillPicture?.Dispose();
+            picture = new WindowPicture(width, height);
             _stillPicture = picture;
             _stillItems.Invalidate();
         }
@@ -113,56 +126,28 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         _stillItems.Split(list, view, canvas);
         if (_stillItems.StillCount == 0)
         {
+            ClearWindow(clear);
             RenderToWindow(list, box);
             return;
         }
         if (_stillItems.PictureChanged)
         {
-            RL.BeginTextureMode(picture);
+            picture.BeginDrawing();
+            _drawingPicture = picture;
             RL.ClearBackground(clear);
             DrawCalls++;
             _batcher.Draw(list, view, canvas, intoTarget: false, skip: _stillItems.IsMoving, background: true);
             RL.EndScissorMode();
-            RL.EndTextureMode();
+            picture.EndDrawing();
+            _drawingPicture = null;
         }
         var start = FrameProbe.ThreadCpuMs();
-        CopyToWindow(picture);
+        picture.CopyToWindow();
         DrawCalls++;
         DriverMs += FrameProbe.ThreadCpuMs() - start;
         _batcher.Draw(list, view, canvas, intoTarget: false, skip: _stillItems.IsStill, background: false);
         RL.EndScissorMode();
     }
-
-    /// <summary>A render texture without the depth buffer a render target comes with: 2D drawing tests no depth.</summary>
-    private static unsafe RenderTexture2D LoadPicture(int width, int height)
-    {
-        uint framebuffer = Rlgl.LoadFramebuffer();
-        uint texels = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(framebuffer, texels, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(framebuffer)) throw new InvalidOperationException("The GL driver refused a picture of the window.");
-        return new RenderTexture2D
-        {
-            Id = framebuffer,
-            Texture = new Texture2D { Id = texels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-        };
-    }
-
-    /// <summary>A copy of the picture's texels into the window, pixel for pixel (no filtering, no blending).</summary>
-    private static void CopyToWindow(RenderTexture2D picture)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, picture.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        int w = picture.Texture.Width, h = picture.Texture.Height;
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
-    }
-
-    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
-
-    /// <summary>rlgl's frame-buffer copy (nearest texels), which Raylib-cs does not bind.</summary>
-    [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private void RenderToTarget(DrawList list, RenderTarget target)
     {
@@ -178,7 +163,11 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         RL.EndTextureMode();
     }
 
-    void IQuadOutput.Scissor(PixelRect rect) => RL.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+    void IQuadOutput.Scissor(PixelRect rect)
+    {
+        if (_drawingPicture is { } picture) rect = picture.ScissorFor(rect);
+        RL.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+    }
 
     /// <summary>
     /// Straight-alpha drawing, except that a target's own alpha adds up as coverage (one, one
@@ -252,7 +241,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     {
         foreach (var texture in _targets.Values) RL.UnloadRenderTexture(texture);
         _targets.Clear();
-        if (_stillPicture is { } picture) RL.UnloadRenderTexture(picture);
+        _stillPicture?.Dispose();
         _stillPicture = null;
         _gpu?.Dispose();
         _gpu = null;

@@ -141,18 +141,14 @@ public sealed class RaylibHost : IDisposable
             if (!_lifecycle.Paused) game.Tick(Math.Min(frameSeconds, MaxFrameSeconds), input);
             var lists = game.BuildDrawLists();
 
-            // Clearing the window is the rasteriser's work: it counts with the driver's, as the batches' drawing does.
-            double clearStart = FrameProbe.ThreadCpuMs();
             RL.BeginDrawing();
-            var clear = DrawListRenderer.ToColor(_options.BarColor);
-            RL.ClearBackground(clear);
-            double clearMs = FrameProbe.ThreadCpuMs() - clearStart;
-            renderer.Render(lists, box, clear);
+            // The renderer clears the window where its copy of the still picture does not cover it.
+            renderer.Render(lists, box, DrawListRenderer.ToColor(_options.BarColor));
             frame++;
             bool done = _options.Frames is { } frames && frame >= frames;
             int exitCode = done && _options.ScreenshotPath is { } path ? WriteScreenshot(path) : 0;
             if (_options.ScreenshotRequest?.Invoke() is { } requested) WriteScreenshot(requested);
-            probe?.WorkDone(clearMs + renderer.DriverMs, 1 + renderer.DrawCalls);
+            probe?.WorkDone(renderer.DriverMs, renderer.DrawCalls);
             RL.EndDrawing();
             Audio.Update();
             probe?.EndFrame(game.Interactive);

@@ -39,7 +39,7 @@ public static class GameScene
         canvas.AddComponent<Canvas>();
         var safeArea = Layer(canvas, "SafeArea");
         var back = Layer(safeArea, "BackLayerContainer");
-        var gray = ShellUi.Image(safeArea, "ImageGray", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0.5f));
+        var gray = GameUi.Image(safeArea, "ImageGray", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0.5f));
         var effects = MapSceneAssembly.BuildEffectLayer(scene, canvas, main);
         var panel = Layer(safeArea, "PanelLayerContainer");
         var front = Layer(safeArea, "FrontLayerContainer");

@@ -31,7 +31,6 @@ public interface IViewManager
 
     SpriteAtlas? GetUIAtlas();
     SpriteAtlas? GetMapAtlas();
-    SpriteAtlas? GetThumbnailAtlas();
     SpriteAtlas? GetGameAtlas();
 
     /// <summary>The panel shown over the back layer, or none while only the back layer shows.</summary>

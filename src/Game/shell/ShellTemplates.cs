@@ -24,7 +24,7 @@ public static class ShellTemplates
         {
             Row(resources, ViewManager.ViewState.Loading, LoadingViewTemplate.Build),
             Row(resources, ViewManager.ViewState.MenuState, StartMenuTemplate.Build),
-            Row(resources, ViewManager.ViewState.MainGame, MainGameView.Build),
+            Row(resources, ViewManager.ViewState.MainGame, MainGameViewTemplate.Build),
             Row(resources, ViewManager.ViewState.Decision, DecisionViewTemplate.BuildYesNo),
             Row(resources, ViewManager.ViewState.DecisionAB, DecisionViewTemplate.BuildAB),
             Row(resources, ViewManager.ViewState.DecisionResult, DecisionResultTemplate.Build),
@@ -65,12 +65,12 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.NotEnoughGemPopup, StorePanelTemplate.BuildNotEnoughGem),
             Row(resources, ViewManager.ViewState.PurchasePopup, PurchasePopupTemplate.Build),
             Row(resources, ViewManager.ViewState.GainItemPopup, GainItemPopupTemplate.Build),
-            Row(resources, ViewManager.ViewState.Gacha, GachaLayout.Build),
+            Row(resources, ViewManager.ViewState.Gacha, GachaTemplate.Build),
             Row(resources, ViewManager.ViewState.NoVideoPopup, NoVideoPopupTemplate.Build),
             Row(resources, ViewManager.ViewState.StarterPack, StarterBundleTemplate.Build),
             Row(resources, ViewManager.ViewState.CollectionCategory, CollectionCategoryTemplate.Build),
             Row(resources, ViewManager.ViewState.CollectionSubcategory, CollectionSubcategoryTemplate.Build),
-            Row(resources, ViewManager.ViewState.CollectionDetail, CollectionDetailsLayout.Build),
+            Row(resources, ViewManager.ViewState.CollectionDetail, CollectionDetailsTemplate.Build),
         };
     }
 

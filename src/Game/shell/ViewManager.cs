@@ -44,7 +44,6 @@ public sealed partial class ViewManager : Component, IViewManager
     public SpriteAtlas? UIAtlas { get; init; }
     public SpriteAtlas? MapAtlas { get; init; }
     public SpriteAtlas? GameAtlas { get; init; }
-    public SpriteAtlas? ThumbnailAtlas { get; init; }
 
     /// <summary>Each state at most once; a state without a row has no screen yet.</summary>
     public IReadOnlyList<ViewTemplate> ViewTemplateArr { get; init; } = Array.Empty<ViewTemplate>();
@@ -89,7 +88,6 @@ public sealed partial class ViewManager : Component, IViewManager
 
     public SpriteAtlas? GetUIAtlas() => UIAtlas;
     public SpriteAtlas? GetMapAtlas() => MapAtlas;
-    public SpriteAtlas? GetThumbnailAtlas() => ThumbnailAtlas;
     public SpriteAtlas? GetGameAtlas() => GameAtlas;
 
     // ---- views ---------------------------------------------------------------------------

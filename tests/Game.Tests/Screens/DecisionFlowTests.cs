@@ -44,7 +44,7 @@ public sealed class DecisionFlowTests
         Assert.True(result.EffectList[0].IsShowing);
         Assert.False(result.EffectList[1].IsShowing);
         // Only the amounts say good or bad; every label, shown row or empty, is ink on its plate.
-        Assert.All(result.EffectList, row => Assert.Equal(ShellUi.Ink, row.TextEffectType!.Color));
+        Assert.All(result.EffectList, row => Assert.Equal(GameUi.Ink, row.TextEffectType!.Color));
 
         rig.Click(result.Owner.Find("WindowBg/BtnOK")!);
         Assert.Null(rig.Views.CurrentView);

@@ -32,7 +32,7 @@ public sealed class ButtonLabelStyleTests
             {
                 checkedTexts++;
                 var outline = text.Owner.GetComponent<UIOutline>();
-                if (text.Color != Engine.Color4.White || outline?.EffectColor != ShellUi.Ink)
+                if (text.Color != Engine.Color4.White || outline?.EffectColor != GameUi.Ink)
                     dark.Add($"{text.Owner.Path} on {plate}");
             }
         }

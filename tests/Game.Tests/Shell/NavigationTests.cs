@@ -190,7 +190,7 @@ public class NavigationTests
             var popup = HowShown(state) == ShownAs.Popup && state != ViewState.NotEnoughGemPopup;
             yield return new ViewTemplate(state.ToString(), state, resources.RegisterTemplate("Test/" + state, scene =>
             {
-                var root = ShellUi.ViewRoot(scene, state.ToString());
+                var root = GameUi.ViewRoot(scene, state.ToString());
                 if (popup) root.AddComponent<SnapshotPopup>();
                 else root.AddComponent<SnapshotView>();
                 return root;

@@ -118,7 +118,7 @@ public class PopupTests
         Assert.Equal(priceShown, popup.TextGemCost!.Owner.ActiveSelf);
         Assert.Equal(!priceShown, popup.TextOk!.Owner.ActiveSelf);
         if (priceShown) Assert.Equal(price.ToString(), popup.TextGemCost.Value);
-        Assert.Equal(usable ? ShellUi.Ink : DefaultView.GreyOutlineColor, popup.TextOkOutline!.EffectColor);
+        Assert.Equal(usable ? GameUi.Ink : DefaultView.GreyOutlineColor, popup.TextOkOutline!.EffectColor);
         Assert.Equal(!usable, popup.ImageDisabledYesBg!.Owner.ActiveSelf);
         Assert.Equal(usable, popup.YesButtonScale!.Enabled);
 

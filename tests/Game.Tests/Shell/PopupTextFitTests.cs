@@ -44,7 +44,7 @@ public sealed class PopupTextFitTests : IDisposable
         var message = (PopupOK)views.GetView(ViewManager.ViewState.PopupOK)!;
         var okLabel = message.TranslateTextList.Single().TranslateText!;
         AssertFits(message.TextTitle!, message.TextDesc!, okLabel);
-        var (titleSize, descriptionSize) = PopupUi.FontSizes(language);
+        var (titleSize, descriptionSize) = GameUi.PopupFontSizes(language);
         Assert.Equal((titleSize, descriptionSize), (message.TextTitle!.FontSize, message.TextDesc!.FontSize));
     }
 

@@ -56,7 +56,7 @@ public static class StandInScreens
     private static ViewManager.ViewTemplate Row<T>(Resources resources, ViewManager.ViewState state) where T : DefaultView, new() =>
         new(state.ToString(), state, resources.RegisterTemplate("Test/" + state, scene =>
         {
-            var root = ShellUi.ViewRoot(scene, state.ToString());
+            var root = GameUi.ViewRoot(scene, state.ToString());
             root.AddComponent<T>();
             return root;
         }));

@@ -26,17 +26,17 @@ public static class ServiceOverlay
         canvas.SortOrder = SortOrder;
         canvas.Modal = true;
         canvas.OnBack.AddListener(onBack);
-        var shade = PopupUi.Kit(root, "Shade", UiSpriteNames.GrayOverlay, Vector2.Zero, scene.DesignSize);
+        var shade = GameUi.Kit(root, "Shade", UiSpriteNames.GrayOverlay, Vector2.Zero, scene.DesignSize);
         shade.RaycastTarget = true;
-        PopupUi.Kit(root, "Window", UiSpriteNames.Window, Vector2.Zero, windowSize).RaycastTarget = true;
-        PopupUi.Kit(root, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, windowSize.Y / 2f - 8f), new Vector2(windowSize.X - 40f, 84f));
+        GameUi.Kit(root, "Window", UiSpriteNames.Window, Vector2.Zero, windowSize).RaycastTarget = true;
+        GameUi.Kit(root, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, windowSize.Y / 2f - 8f), new Vector2(windowSize.X - 40f, 84f));
         return root;
     }
 
     /// <summary>The title on the window's ribbon, in white with an ink rim.</summary>
     public static UIText Title(SceneObject overlay, Vector2 windowSize)
     {
-        var text = ShellUi.OutlinedText(overlay, "TextTitle", new Vector2(0f, windowSize.Y / 2f + 2f), new Vector2(windowSize.X - 120f, 52f), 30f);
+        var text = GameUi.OutlinedText(overlay, "TextTitle", new Vector2(0f, windowSize.Y / 2f + 2f), new Vector2(windowSize.X - 120f, 52f), 30f);
         text.FitToBox = true;
         text.Wrap = false;
         return text;
@@ -45,7 +45,7 @@ public static class ServiceOverlay
     /// <summary>Dark text on the window that wraps and shrinks to stay in its box.</summary>
     public static UIText Text(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize)
     {
-        var text = ShellUi.Text(parent, name, centre, size, fontSize, ShellUi.Ink);
+        var text = GameUi.BareText(parent, name, centre, size, fontSize, GameUi.Ink);
         text.FitToBox = true;
         text.RichText = false;
         return text;
@@ -54,7 +54,7 @@ public static class ServiceOverlay
     /// <summary>A kit button (<paramref name="sprite"/> from the UI kit) with its label.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 centre, string label, string sprite, Action onClick)
     {
-        var (button, text) = PopupUi.Button(parent, name, sprite, centre, new Vector2(220f, 92f), onClick);
+        var (button, text) = GameUi.LabelButton(parent, name, sprite, centre, new Vector2(220f, 92f), onClick, plain: true);
         text.Value = label;
         return button;
     }

@@ -33,14 +33,14 @@ public static class StartupErrorScreen
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         canvas.Modal = true;
-        ShellUi.Image(root, "Shade", Vector2.Zero, new Vector2(DesignCanvas.Width, DesignCanvas.Height), Color4.Black.WithAlpha(0.6f));
-        ShellUi.Window(root, "Window", new Vector2(0, 0), new Vector2(600, 980));
-        ShellUi.Text(root, "TextTitle", new Vector2(0, 430), new Vector2(540, 80), 30, ShellUi.Ink).Value = title;
-        var list = ShellUi.Text(root, "TextProblems", new Vector2(0, 40), new Vector2(540, 660), 18, ShellUi.Ink, Alignment.UpperLeft);
+        GameUi.Image(root, "Shade", Vector2.Zero, new Vector2(DesignCanvas.Width, DesignCanvas.Height), Color4.Black.WithAlpha(0.6f));
+        GameUi.Window(root, "Window", new Vector2(0, 0), new Vector2(600, 980));
+        GameUi.BareText(root, "TextTitle", new Vector2(0, 430), new Vector2(540, 80), 30, GameUi.Ink).Value = title;
+        var list = GameUi.BareText(root, "TextProblems", new Vector2(0, 40), new Vector2(540, 660), 18, GameUi.Ink, Alignment.UpperLeft);
         list.Value = string.Join("\n", Listed(problems));
-        var folder = ShellUi.Text(root, "TextDataFolder", new Vector2(0, -330), new Vector2(540, 70), 18, ShellUi.Ink);
+        var folder = GameUi.BareText(root, "TextDataFolder", new Vector2(0, -330), new Vector2(540, 70), 18, GameUi.Ink);
         folder.Value = "Your files are kept in " + dataFolder + " and were not changed.";
-        ShellUi.Button(root, "BtnQuit", new Vector2(0, -420), new Vector2(260, 96), "Close", scene.RequestQuit, Game.Art.UI.UiSpriteNames.ButtonDanger);
+        GameUi.LabelButton(root, "BtnQuit", Game.Art.UI.UiSpriteNames.ButtonDanger, new Vector2(0, -420), new Vector2(260, 96), scene.RequestQuit).Label.Value = "Close";
         return root;
     }
 

@@ -7,9 +7,6 @@ using Game.Art.UI;
 // The kit's plates, texts and popup pieces, over its basic builders.
 public static partial class GameUi
 {
-    /// <summary>Labels sit a little above the button's centre: the lip takes the bottom.</summary>
-    public static readonly Vector2 LabelLift = new(0f, 6f);
-
     /// <summary>A kit plate that catches the taps on it, so nothing below reacts through it.</summary>
     public static UIImage Sliced(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite)
     {
@@ -26,7 +23,7 @@ public static partial class GameUi
     {
         if (sprite is not null)
             return Kit(parent, name, sprite, centre, new Vector2(side, side));
-        var image = ShellUi.Image(parent, name, centre, new Vector2(side, side));
+        var image = Image(parent, name, centre, new Vector2(side, side));
         image.RaycastTarget = false;
         return image;
     }
@@ -35,7 +32,7 @@ public static partial class GameUi
     public static UIText Body(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize,
         Alignment alignment = Alignment.MiddleCenter, bool rich = true)
     {
-        var text = ShellUi.Text(parent, name, centre, size, fontSize, ShellUi.Ink, alignment);
+        var text = BareText(parent, name, centre, size, fontSize, Ink, alignment);
         text.FitToBox = true;
         text.RichText = rich;
         return text;
@@ -71,7 +68,7 @@ public static partial class GameUi
 
     /// <summary>A full-canvas image that catches every tap: a shade when tinted, a blocker when clear.</summary>
     public static UIImage Cover(SceneObject parent, string name, Color4 color) =>
-        ShellUi.Image(parent, name, Vector2.Zero, DesignCanvas.Size, color);
+        Image(parent, name, Vector2.Zero, DesignCanvas.Size, color);
 
     /// <summary>A fixed text of the view, translated by the base on every entry.</summary>
     public static UIText Translated(DefaultView view, UIText text, string key)
@@ -97,10 +94,6 @@ public static partial class GameUi
     }
 
     /// <summary>
-    /// A kit button with a price: its title above the price line (or the free label where it
-    /// costs nothing) and the grey cover laid over both while it cannot be pressed.
-    /// </summary>
-    /// <summary>
     /// A video button that pays the whole price: its one centred line says what the video gives
     /// and no price stands under it (a price beside "for free" reads as a contradiction).
     /// </summary>
@@ -115,6 +108,10 @@ public static partial class GameUi
         return widget;
     }
 
+    /// <summary>
+    /// A kit button with a price: its title above the price line (or the free label where it
+    /// costs nothing) and the grey cover laid over both while it cannot be pressed.
+    /// </summary>
     public static CostButton PriceButton(SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite, Action onClick,
         out UIText title, DefaultView view)
     {

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Art.UI;
 using KAV.Models;
 
-// The kit's windows: titled and framed popups, ribbons, pictures that fit their box, and texts.
+// The kit's windows: titled and framed popups with their shade, title, description and entrance, ribbons, pictures that fit their box, and texts.
 public static partial class GameUi
 {
     /// <summary>
@@ -14,9 +14,9 @@ public static partial class GameUi
     /// <param name="titleKey">The title's translation key; none when the view writes the title itself.</param>
     public static UIText TitleWithClose(DefaultView view, SceneObject content, float windowHeight, string? titleKey, Action onClose)
     {
-        var title = PopupUi.Title(content, windowHeight);
+        var title = PopupTitle(content, windowHeight);
         var ribbon = title.Owner.Parent!;
-        var closeCentre = new Vector2(PopupUi.Width / 2f - 48f, windowHeight / 2f - 12f);
+        var closeCentre = new Vector2(PopupWidth / 2f - 48f, windowHeight / 2f - 12f);
         var ribbonWidth = 2f * (closeCentre.X - 24f);
         ribbon.GetComponent<UIRect>()!.SetSize(ribbonWidth, 84f);
         title.Rect.SetSize(ribbonWidth - 100f, 52f);
@@ -57,12 +57,12 @@ public static partial class GameUi
     /// <summary>Dark text on a light plate; it shrinks (and wraps when <paramref name="wrap"/>) to stay in its box.</summary>
     public static UIText Text(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize,
         Alignment alignment = Alignment.MiddleCenter, bool wrap = false) =>
-        Fit(ShellUi.Text(parent, name, centre, size, fontSize, ShellUi.Ink, alignment), wrap);
+        Fit(BareText(parent, name, centre, size, fontSize, Ink, alignment), wrap);
 
     /// <summary>White text with the ink outline, for coloured plates and the map.</summary>
     public static UIText Outlined(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize,
         Alignment alignment = Alignment.MiddleCenter) =>
-        Fit(ShellUi.OutlinedText(parent, name, centre, size, fontSize, alignment), wrap: false);
+        Fit(OutlinedText(parent, name, centre, size, fontSize, alignment), wrap: false);
 
     /// <summary>A title ribbon across the top of a window, its text translated by the view.</summary>
     public static UIText Ribbon(DefaultView view, SceneObject parent, Vector2 centre, float width, string textKey, string sprite = UiSpriteNames.RibbonSky)
@@ -78,7 +78,7 @@ public static partial class GameUi
     public static Button Button(DefaultView view, SceneObject parent, string name, Vector2 centre, Vector2 size, string sprite,
         Action onClick, string? labelKey = null, float labelSize = LabelFontSize)
     {
-        var (button, label) = PopupUi.Button(parent, name, sprite, centre, size, onClick);
+        var (button, label) = LabelButton(parent, name, sprite, centre, size, onClick, plain: true);
         if (labelKey is null)
         {
             label.Owner.Destroy();
@@ -97,9 +97,9 @@ public static partial class GameUi
     public static (SceneObject Root, SceneObject Content) PopupFrame<T>(Scene scene, string name, Vector2 windowSize, out T popup)
         where T : Popup, new()
     {
-        var root = ShellUi.ViewRoot(scene, name);
+        var root = ViewRoot(scene, name);
         popup = root.AddComponent<T>();
-        popup.ImageBlock = PopupUi.Shade(root);
+        popup.ImageBlock = Shade(root);
         return (root, WindowContent(root, Vector2.Zero, windowSize));
     }
 
@@ -114,7 +114,44 @@ public static partial class GameUi
 
     /// <summary>The entrance of a view whose content lies in a window (<see cref="PopupFrame{T}"/>).</summary>
     public static UIAnimation ShowAnimation(SceneObject root, SceneObject content) =>
-        PopupUi.Entrance(root, content.Parent!.GetComponent<UIRect>()!, content);
+        Entrance(root, content.Parent!.GetComponent<UIRect>()!, content);
+
+    /// <summary>The width of a popup's window.</summary>
+    public const float PopupWidth = 560f;
+
+    /// <summary>A popup's title and description sizes: Chinese glyphs need a little more room to read.</summary>
+    public static (float Title, float Description) PopupFontSizes(string? language) =>
+        language is Translation.ZH or Translation.CH ? (33f, 24f) : (30f, 20f);
+
+    /// <summary>The shade over everything behind the popup: black, its alpha set by <see cref="Popup.ShowBlock"/>; it always takes the pointer, so nothing behind is pressed.</summary>
+    public static UIImage Shade(SceneObject root) => Cover(root, "ImageBlock", Color4.Black.WithAlpha(0f));
+
+    /// <summary>A popup's paper window, centred.</summary>
+    public static UIRect PopupWindow(SceneObject root, float height) =>
+        Window(root, "Window", Vector2.Zero, new Vector2(PopupWidth, height)).Rect;
+
+    /// <summary>A popup's title on a sky ribbon across the top of its window.</summary>
+    public static UIText PopupTitle(SceneObject window, float windowHeight)
+    {
+        var ribbon = Kit(window, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, windowHeight / 2f - 8f), new Vector2(PopupWidth - 40f, 84f));
+        return Label(ribbon.Owner, "TextTitle", new Vector2(0f, 4f), new Vector2(PopupWidth - 120f, 52f), 30f, plain: true);
+    }
+
+    /// <summary>A popup's description: dark text that wraps and shrinks into its box, its markup shown as written.</summary>
+    public static UIText PopupDescription(SceneObject window, Vector2 centre, Vector2 size) =>
+        Body(window, "TextDesc", centre, size, 20f, rich: false);
+
+    /// <summary>
+    /// The window pops in: it grows from half size past its own and settles, while the content
+    /// waits until the window is nearly full size.
+    /// </summary>
+    public static UIAnimation Entrance(SceneObject root, UIRect window, SceneObject content)
+    {
+        var animation = Pop(root, window.Owner, from: 0.5f);
+        animation.ShowContentFrame = 4;
+        animation.ContentArray.Add(content);
+        return animation;
+    }
 
     private static UIText Fit(UIText text, bool wrap)
     {

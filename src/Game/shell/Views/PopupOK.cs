@@ -30,7 +30,7 @@ public class PopupOK : Popup
     /// <summary>The title and description from the opener's texts (or their placeholders), at the sizes of the player's language.</summary>
     internal static void ShowTitleAndDescription(DefaultView view, UIText? title, UIText? description, Dictionary<string, object?>? param)
     {
-        var (titleSize, descriptionSize) = PopupUi.FontSizes(view.UserDataService?.GetTranslationService().Language);
+        var (titleSize, descriptionSize) = GameUi.PopupFontSizes(view.UserDataService?.GetTranslationService().Language);
         if (title is not null)
         {
             title.Value = param?.GetValueOrDefault(TitleKey)?.ToString() ?? DefaultTitle;

@@ -49,7 +49,7 @@ public class PopupYesNo : Popup
     private void ShowYesUsable(bool usable)
     {
         if (TextOkOutline is { } outline)
-            outline.EffectColor = usable ? ShellUi.Ink : GreyOutlineColor;
+            outline.EffectColor = usable ? GameUi.Ink : GreyOutlineColor;
         ImageDisabledYesBg?.Owner.SetActive(!usable);
         if (YesButtonScale is { } scale)
             scale.Enabled = usable;

@@ -23,10 +23,10 @@ public class CarbonBarTests
     private static (UiStage Stage, CarbonBar Bar) NewBar()
     {
         var stage = new UiStage();
-        var field = ShellUi.Image(stage.Canvas, "Gauge", Vector2.Zero, new Vector2(200, 40));
+        var field = GameUi.Image(stage.Canvas, "Gauge", Vector2.Zero, new Vector2(200, 40));
         // Wired while inactive, as a template is, so the gauge wakes with its parts in place.
         field.Owner.SetActive(false);
-        UIImage Part(string name, float width) => ShellUi.Image(field.Owner, name, Vector2.Zero, new Vector2(width, 20));
+        UIImage Part(string name, float width) => GameUi.Image(field.Owner, name, Vector2.Zero, new Vector2(width, 20));
         var bar = field.Owner.AddComponent<CarbonBar>();
         (bar.ImageFrame, bar.ImageFill, bar.ImageFrameTransition, bar.ImageFillTransition) = (Part("Frame", 180), Part("Fill", 170), Part("FrameFade", 180), Part("FillFade", 170));
         Sprite Look(string name) => stage.Scene.Resources.LoadSprite(UiArt.Folder, name)!;

@@ -7,17 +7,17 @@ namespace Game.Tests.Screens.Game;
 
 public class HudCounterTests
 {
-    private static readonly Color4 Ink = ShellUi.Ink;
+    private static readonly Color4 Ink = GameUi.Ink;
 
     private static (UiStage Stage, HUDElementView Counter) NewCounter()
     {
         var stage = new UiStage();
-        var plate = ShellUi.Image(stage.Canvas, "Counter", Vector2.Zero, new Vector2(160, 56));
+        var plate = GameUi.Image(stage.Canvas, "Counter", Vector2.Zero, new Vector2(160, 56));
         // Wired while inactive, as a template is, so the counter wakes with its text in place.
         plate.Owner.SetActive(false);
         var counter = plate.Owner.AddComponent<HUDElementView>();
-        counter.ImageIcon = ShellUi.Image(plate.Owner, "Icon", Vector2.Zero, new Vector2(38, 38));
-        counter.Text = ShellUi.OutlinedText(plate.Owner, "Text", Vector2.Zero, new Vector2(100, 34), 22);
+        counter.ImageIcon = GameUi.Image(plate.Owner, "Icon", Vector2.Zero, new Vector2(38, 38));
+        counter.Text = GameUi.OutlinedText(plate.Owner, "Text", Vector2.Zero, new Vector2(100, 34), 22);
         counter.TextOutline = counter.Text.Owner.GetComponent<UIOutline>();
         plate.Owner.SetActive(true);
         stage.Step();

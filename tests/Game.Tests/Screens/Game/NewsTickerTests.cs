@@ -43,7 +43,7 @@ public class NewsTickerTests
     private static (UiStage Stage, NewsHeadlineContainer Ticker, QueuedNews News) NewTicker(float areaWidth = 400f)
     {
         var stage = new UiStage();
-        var area = ShellUi.Image(stage.Canvas, "Area", Vector2.Zero, new Vector2(areaWidth, 36));
+        var area = GameUi.Image(stage.Canvas, "Area", Vector2.Zero, new Vector2(areaWidth, 36));
         var ticker = area.Owner.AddComponent<NewsHeadlineContainer>();
         ticker.NewsTextArea = area.Rect;
         area.Rect.Pivot = new Vector2(0f, 0.5f);
@@ -51,7 +51,7 @@ public class NewsTickerTests
         var elements = new List<NewsHeadlineElementView>();
         for (int i = 0; i < 4; i++)
         {
-            var text = ShellUi.Text(area.Owner, $"T{i}", Vector2.Zero, new Vector2(10, 30), 20, Engine.Color4.White, Alignment.MiddleLeft);
+            var text = GameUi.BareText(area.Owner, $"T{i}", Vector2.Zero, new Vector2(10, 30), 20, Engine.Color4.White, Alignment.MiddleLeft);
             text.Rect.Pivot = new Vector2(0f, 0.5f);
             var element = text.Owner.AddComponent<NewsHeadlineElementView>();
             element.Text = text;

@@ -11,7 +11,7 @@ public class TapDetectViewTests
     private static (UiStage Stage, TapDetectView Tap, List<Vector2> Taps) NewArea(int fingers)
     {
         var stage = new UiStage();
-        var image = ShellUi.Image(stage.Canvas, "TapArea", Vector2.Zero, new Vector2(100, 100), Engine.Color4.Clear);
+        var image = GameUi.Image(stage.Canvas, "TapArea", Vector2.Zero, new Vector2(100, 100), Engine.Color4.Clear);
         var tap = image.Owner.AddComponent<TapDetectView>();
         tap.AcceptFinger = fingers;
         tap.ImageTapArea = image;

@@ -10,7 +10,7 @@ public static class BuildStructureTemplate
 {
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(BuildStructureView));
+        var root = GameUi.ViewRoot(scene, nameof(BuildStructureView));
         var view = root.AddComponent<BuildStructureView>();
         var shade = GameUi.Cover(root, "ImageShadow", Color4.White);
         shade.Sprite = GameUi.Sprite(scene, UiSpriteNames.GrayOverlay);
@@ -64,7 +64,7 @@ public static class BuildStructureTemplate
         var cardView = card.AddComponent<StructureCardView>();
         var header = GameUi.Sliced(card, "Header", new Vector2(0f, 268f), new Vector2(236f, 84f), plate).Owner;
         GameUi.Translated(view, GameUi.Label(header, "TextHeader", GameUi.LabelLift, new Vector2(200f, 48f), 24f), headerKey);
-        var thumbnail = ShellUi.Image(card, "ImageStructureThumbnail", new Vector2(0f, 142f), new Vector2(112f, 150f));
+        var thumbnail = GameUi.Image(card, "ImageStructureThumbnail", new Vector2(0f, 142f), new Vector2(112f, 150f));
         thumbnail.RaycastTarget = false;
         cardView.ImageStructureThumbnail = thumbnail;
         cardView.TextStructureName = GameUi.Body(card, "TextStructureName", new Vector2(0f, 46f), new Vector2(236f, 36f), 22f);

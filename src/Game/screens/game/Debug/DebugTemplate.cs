@@ -16,9 +16,9 @@ public static class DebugTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "DebugView");
+        var root = GameUi.ViewRoot(scene, "DebugView");
         var view = root.AddComponent<DebugView>();
-        PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
+        GameUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
         var window = GameUi.WindowContent(root, Vector2.Zero, WindowSize);
         var title = GameUi.Text(window, "TextTitle", new Vector2(0, WindowSize.Y / 2 - 44), new Vector2(400, 44), 30);
         title.Value = "Cheats";
@@ -57,8 +57,8 @@ public static class DebugTemplate
             for (int c = 0; c < rows[r].Length; c++)
             {
                 var (label, onClick, sprite) = rows[r][c];
-                var (_, text) = PopupUi.Button(window, "Btn" + label.Replace(" ", ""), sprite,
-                    new Vector2(-188 + c * 188, FirstRowY - r * RowStep), ButtonSize, onClick);
+                var (_, text) = GameUi.LabelButton(window, "Btn" + label.Replace(" ", ""), sprite,
+                    new Vector2(-188 + c * 188, FirstRowY - r * RowStep), ButtonSize, onClick, plain: true);
                 text.FontSize = GameUi.SmallFontSize;
                 text.Rect.SetSize(ButtonSize - new Vector2(16, 24));
                 text.Value = label;

@@ -57,7 +57,7 @@ public static class DecisionViewTemplate
 
     private static (SceneObject Root, DecisionView View, SceneObject Bubble) Common(Scene scene, string name)
     {
-        var root = ShellUi.ViewRoot(scene, name);
+        var root = GameUi.ViewRoot(scene, name);
         var view = root.AddComponent<DecisionView>();
         var bubble = GameUi.Sliced(root, "Bubble", BubbleCentre, BubbleSize, UiSpriteNames.SpeechBubble).Owner;
         var arrow = GameUi.Icon(root, "ImageBubbleArrow", new Vector2(0f, BubbleCentre.Y - BubbleSize.Y / 2f - 14f), 44f, UiSpriteNames.BubbleArrow);

@@ -8,7 +8,7 @@ public static class DecisionResultTemplate
 {
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(DecisionResultView));
+        var root = GameUi.ViewRoot(scene, nameof(DecisionResultView));
         var view = root.AddComponent<DecisionResultView>();
         var window = GameUi.Window(root, "WindowBg", new Vector2(0f, 20f), new Vector2(592f, 640f)).Owner;
         var ribbon = GameUi.Sliced(window, "Ribbon", new Vector2(0f, 290f), new Vector2(520f, 84f), UiSpriteNames.RibbonSky).Owner;

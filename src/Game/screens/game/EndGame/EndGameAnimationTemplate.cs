@@ -7,7 +7,7 @@ public static class EndGameAnimationTemplate
 {
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(EndGameAnimationView));
+        var root = GameUi.ViewRoot(scene, nameof(EndGameAnimationView));
         var view = root.AddComponent<EndGameAnimationView>();
         // The banners take every tap while they play: nothing under them reacts.
         GameUi.Cover(root, "ImageBlocker", Color4.Clear);

@@ -16,12 +16,12 @@ public static class LoseGameContainerTemplate
         root.AddComponent<UIRect>().SetSize(DesignCanvas.Size);
         var banner = root.AddComponent<LoseGameContainer>();
         banner.ImageBar2 = GameUi.Kit(root, "ImageBar2", UiSpriteNames.HudPlate, new Vector2(0f, -24f), new Vector2(700f, 236f));
-        banner.ImageBar2.Color = ShellUi.Ink;
+        banner.ImageBar2.Color = GameUi.Ink;
         // Wide enough that neither of its tailed ends comes into the canvas while it shakes to the
         // right: a band across the whole width, not a ribbon that ends on one side only.
         banner.ImageBar1 = GameUi.Kit(root, "ImageBar1", UiSpriteNames.RibbonRed, new Vector2(0f, 20f), new Vector2(RibbonWidth, 130f));
-        banner.TextTitleShadow = ShellUi.Text(root, "TextTitleShadow", new Vector2(0f, 30f - LoseGameContainer.ShadowDrop), new Vector2(620f, 110f),
-            LoseGameContainer.TreasuryTitleFontSize, ShellUi.Ink);
+        banner.TextTitleShadow = GameUi.BareText(root, "TextTitleShadow", new Vector2(0f, 30f - LoseGameContainer.ShadowDrop), new Vector2(620f, 110f),
+            LoseGameContainer.TreasuryTitleFontSize, GameUi.Ink);
         banner.TextTitleShadow.FitToBox = true;
         banner.TextTitle = GameUi.FittedText(root, "TextTitle", new Vector2(0f, 30f), new Vector2(620f, 110f), LoseGameContainer.TreasuryTitleFontSize);
         banner.TextOutlineTitle = banner.TextTitle.Owner.GetComponent<UIOutline>();

@@ -17,7 +17,7 @@ public static class GameResultViewTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(GameResultView));
+        var root = GameUi.ViewRoot(scene, nameof(GameResultView));
         var view = root.AddComponent<GameResultView>();
         GameUi.Cover(root, "ImageBlocker", Color4.Clear);
         var container = scene.CreateObject("Container", root);
@@ -81,7 +81,7 @@ public static class GameResultViewTemplate
         var row = plate.Owner.AddComponent<GameResultElementView>();
         GameUi.Icon(plate.Owner, "Icon", new Vector2(-228f, 4f), 44f, icon);
         row.TextType = GameUi.Body(plate.Owner, "TextType", new Vector2(-108f, 4f), new Vector2(180f, 48f), 22f, Alignment.MiddleLeft);
-        row.TextValue = ShellUi.Text(plate.Owner, "TextValue", new Vector2(62f, 4f), new Vector2(150f, 52f), 30f, ShellUi.Ink, Alignment.MiddleRight);
+        row.TextValue = GameUi.BareText(plate.Owner, "TextValue", new Vector2(62f, 4f), new Vector2(150f, 52f), 30f, GameUi.Ink, Alignment.MiddleRight);
         row.TextValue.FitToBox = true;
         row.ImageArrow = GameUi.Icon(plate.Owner, "ImageArrow", new Vector2(160f, 4f), 36f, UiSpriteNames.StatusGreenUp);
         if (withReward)
@@ -89,7 +89,7 @@ public static class GameResultViewTemplate
             var reward = GameUi.Kit(plate.Owner, "RewardContainer", UiSpriteNames.PlateInset, new Vector2(218f, 4f), new Vector2(84f, 52f));
             row.RewardContainer = reward.Owner;
             GameUi.Icon(reward.Owner, "IconGem", new Vector2(-20f, 0f), 32f, UiSpriteNames.IconGem);
-            row.TextRewardValue = ShellUi.Text(reward.Owner, "TextRewardValue", new Vector2(16f, 0f), new Vector2(44f, 36f), 22f, ShellUi.Ink);
+            row.TextRewardValue = GameUi.BareText(reward.Owner, "TextRewardValue", new Vector2(16f, 0f), new Vector2(44f, 36f), 22f, GameUi.Ink);
             row.TextRewardValue.FitToBox = true;
         }
         return row;

@@ -12,7 +12,7 @@ using KAV.Service;
 /// floor, the news ticker, the reward-target notice and the anchors of the floating numbers. It
 /// has no frame work of its own: everything it shows follows the rules' notifications, to which
 /// it subscribes once, when it is made. What it does on taps, buttons and signals is in the
-/// other half of the class.
+/// other half of the class; its layout is in <see cref="MainGameViewTemplate"/>.
 /// </summary>
 public partial class MainGameView : DefaultView
 {
@@ -20,6 +20,13 @@ public partial class MainGameView : DefaultView
     public const int ScientistType = 1;
     public const int CapitalistType = 2;
     public const int CitizenType = 3;
+
+    /// <summary>
+    /// A HUD counter's value keeps this clear of its icon (the text's outline and a wide glyph's
+    /// overhang fall inside it) and of the plate's rounded right end.
+    /// </summary>
+    public const float CounterIconGap = 4f;
+    public const float CounterEndInset = 14f;
 
     public HUDElementView? PopulationContainer { get; set; }
     public HUDElementView? YearContainer { get; set; }

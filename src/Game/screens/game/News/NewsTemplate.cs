@@ -13,7 +13,7 @@ public static class NewsTemplate
     /// <summary>The template: a paper window with its ribbon, a close button and the scrolling list.</summary>
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "NewsView");
+        var root = GameUi.ViewRoot(scene, "NewsView");
         var view = root.AddComponent<NewsView>();
         GameUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
         var size = new Vector2(580f, 900f);
@@ -25,7 +25,7 @@ public static class NewsTemplate
         view.TranslateTextList.Add(new TranslateTextObject { TranslateText = title, TextKey = TitleKey });
         GameUi.RoundButton(window.Owner, "BtnClose", UiSpriteNames.Close, new Vector2(size.X / 2f - 30f, top - 20f), new Vector2(72f, 76f), view.OnCloseClicked);
         var viewportSize = new Vector2(size.X - 48f, size.Y - 150f);
-        var viewport = ShellUi.Image(window.Owner, "Viewport", new Vector2(0f, -20f), viewportSize, Color4.Clear);
+        var viewport = GameUi.Image(window.Owner, "Viewport", new Vector2(0f, -20f), viewportSize, Color4.Clear);
         viewport.Owner.AddComponent<RectMask>();
         var scroll = viewport.Owner.AddComponent<ScrollView>();
         // The scroll view holds its content by the top-left corner: entries are placed from there.
@@ -44,10 +44,10 @@ public static class NewsTemplate
         var entry = plate.Owner.AddComponent<NewsElementView>();
         var left = -size.X / 2f;
         entry.ImageIcon = GameUi.Kit(plate.Owner, "ImageIcon", UiSpriteNames.IconNews, new Vector2(left + 44f, 4f), new Vector2(56f, 56f));
-        entry.TextNews = ShellUi.Text(plate.Owner, "TextNews", new Vector2(40f, 12f), new Vector2(size.X - 120f, size.Y - 50f), 20f, ShellUi.Ink, Alignment.UpperLeft);
+        entry.TextNews = GameUi.BareText(plate.Owner, "TextNews", new Vector2(40f, 12f), new Vector2(size.X - 120f, size.Y - 50f), 20f, GameUi.Ink, Alignment.UpperLeft);
         entry.TextNews.FitToBox = true;
-        entry.TextPublishTime = ShellUi.Text(plate.Owner, "TextPublishTime", new Vector2(40f, -size.Y / 2f + 24f), new Vector2(size.X - 120f, 24f), 18f,
-            ShellUi.Ink.WithAlpha(0.7f), Alignment.MiddleRight);
+        entry.TextPublishTime = GameUi.BareText(plate.Owner, "TextPublishTime", new Vector2(40f, -size.Y / 2f + 24f), new Vector2(size.X - 120f, 24f), 18f,
+            GameUi.Ink.WithAlpha(0.7f), Alignment.MiddleRight);
         return entry;
     }
 }

@@ -16,7 +16,7 @@ public sealed record OfferPopupLayout(SceneObject Root, UIImage Window, UIText T
         string okSprite = UiSpriteNames.ButtonVideo)
         where TPopup : Popup, new()
     {
-        var root = ShellUi.ViewRoot(scene, name);
+        var root = GameUi.ViewRoot(scene, name);
         var popup = root.AddComponent<TPopup>();
         popup.ImageBlock = GameUi.Cover(root, "ImageBlock", Color4.Black.WithAlpha(0f));
         var window = GameUi.Window(root, "ImageWindowBg", Vector2.Zero, WindowSize);

@@ -13,7 +13,7 @@ public static class VideoFinishPopupTemplate
 
     private static SceneObject Build(Scene scene, string name)
     {
-        var root = ShellUi.ViewRoot(scene, name);
+        var root = GameUi.ViewRoot(scene, name);
         var popup = root.AddComponent<VideoFinishPopup>();
         popup.ImageBlock = GameUi.Cover(root, "ImageBlock", Color4.Black.WithAlpha(0f));
         var window = GameUi.Window(root, "ImageWindowBg", Vector2.Zero, new Vector2(480f, 500f));

@@ -9,7 +9,7 @@ public static class PauseTemplate
     /// <summary>The template: a paper window with a ribbon and four buttons, over a shade.</summary>
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "PauseView");
+        var root = GameUi.ViewRoot(scene, "PauseView");
         var view = root.AddComponent<PauseView>();
         var shade = GameUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size);
         shade.RaycastTarget = true;
@@ -36,7 +36,7 @@ public static class PauseTemplate
             var (_, label) = GameUi.LabelButton(content, name, plate, new Vector2(0f, top - 150f - i * 104f), new Vector2(340f, 92f), click);
             view.TranslateTextList.Add(new TranslateTextObject { TranslateText = label, TextKey = key });
         }
-        view.UIAnimation = PopupUi.Entrance(root, window.Rect, content);
+        view.UIAnimation = GameUi.Entrance(root, window.Rect, content);
         return root;
     }
 }

@@ -8,7 +8,7 @@ public static class TipPopupTemplate
 {
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(TipPopup));
+        var root = GameUi.ViewRoot(scene, nameof(TipPopup));
         var popup = root.AddComponent<TipPopup>();
         popup.ImageBlock = GameUi.Cover(root, "ImageBlock", Color4.Black.WithAlpha(0f));
         var window = GameUi.Window(root, "ImageWindowBg", Vector2.Zero, new Vector2(560f, 560f)).Owner;

@@ -69,10 +69,10 @@ public static class TutorialTemplates
 
     public static SceneObject BuildPopup(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "TutorialPopupView");
+        var root = GameUi.ViewRoot(scene, "TutorialPopupView");
         var view = root.AddComponent<TutorialPopupView>();
         // No shade is drawn, but the clear cover still keeps presses off the screens below.
-        view.ImageBlock = ShellUi.Image(root, "ImageBlock", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0f));
+        view.ImageBlock = GameUi.Image(root, "ImageBlock", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0f));
         foreach (var layout in Pages)
             view.TutorialPages.Add(new TutorialPopupView.TutorialPopupPageData
             {
@@ -102,15 +102,15 @@ public static class TutorialTemplates
         var title = GameUi.FittedText(window.Owner, "TextTitle", new Vector2(20f, top - 4f), new Vector2(340f, 40f), 28f);
         title.Wrap = false;
         var hasParam = layout.Flag == TutorialFlag.Eco;
-        var body = ShellUi.Text(window.Owner, "TextBody", new Vector2(GuideRoom / 2f, hasParam ? 40f : 6f), new Vector2(PageSize.X - 72f - GuideRoom, hasParam ? 100f : 150f),
-            GameUi.BodyFontSize, ShellUi.Ink);
+        var body = GameUi.BareText(window.Owner, "TextBody", new Vector2(GuideRoom / 2f, hasParam ? 40f : 6f), new Vector2(PageSize.X - 72f - GuideRoom, hasParam ? 100f : 150f),
+            GameUi.BodyFontSize, GameUi.Ink);
         body.FitToBox = true;
         page.TranslateTextList.Add(new TranslateTextObject { TranslateText = title, TextKey = string.Format(PageTitleKeyFormat, layout.Flag) });
         page.TranslateTextList.Add(new TranslateTextObject { TranslateText = body, TextKey = string.Format(PageTextKeyFormat, layout.Flag) });
         if (hasParam)
         {
             var price = GameUi.Kit(window.Owner, "PricePlate", UiSpriteNames.PlateInset, new Vector2(GuideRoom / 2f - 75f, -40f), new Vector2(200f, 50f));
-            page.TextParam = ShellUi.Text(price.Owner, "TextParam", new Vector2(0f, 2f), new Vector2(190f, 34f), 26f, ShellUi.Ink);
+            page.TextParam = GameUi.BareText(price.Owner, "TextParam", new Vector2(0f, 2f), new Vector2(190f, 34f), 26f, GameUi.Ink);
             page.TextParam.FitToBox = true;
         }
 
@@ -134,9 +134,9 @@ public static class TutorialTemplates
 
     public static SceneObject BuildHelpPanel(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "TutorialPanelView");
+        var root = GameUi.ViewRoot(scene, "TutorialPanelView");
         var view = root.AddComponent<TutorialPanelView>();
-        view.ImageBlock = ShellUi.Image(root, "ImageBlock", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0f));
+        view.ImageBlock = GameUi.Image(root, "ImageBlock", Vector2.Zero, DesignCanvas.Size, Color4.Black.WithAlpha(0f));
         // As large as the settings window and on the same centre, so help opened from the
         // settings covers it whole: one close button shows, its own, where the settings' stood.
         var size = new Vector2(600f, 1040f);
@@ -150,7 +150,7 @@ public static class TutorialTemplates
         GameUi.RoundButton(content, "BtnClose", UiSpriteNames.Close, new Vector2(size.X / 2f - 30f, top - 20f), new Vector2(72f, 76f), view.OnCloseClicked);
 
         var viewportSize = new Vector2(size.X - 48f, size.Y - 150f);
-        var viewport = ShellUi.Image(content, "Viewport", new Vector2(0f, -20f), viewportSize, Color4.Clear);
+        var viewport = GameUi.Image(content, "Viewport", new Vector2(0f, -20f), viewportSize, Color4.Clear);
         viewport.Owner.AddComponent<RectMask>();
         var scroll = viewport.Owner.AddComponent<ScrollView>();
         const float entryHeight = 184f;
@@ -164,7 +164,7 @@ public static class TutorialTemplates
         view.Grid = contentRect;
         for (int i = 1; i <= HelpEntryCount; i++)
             HelpEntry(list, view, i, new Vector2(viewportSize.X / 2f, -entryHeight * (i - 0.5f)), new Vector2(viewportSize.X - 8f, entryHeight - 12f));
-        view.UIAnimation = PopupUi.Entrance(root, window.Rect, content);
+        view.UIAnimation = GameUi.Entrance(root, window.Rect, content);
         return root;
     }
 
@@ -184,8 +184,8 @@ public static class TutorialTemplates
         entry.TextTitle = GameUi.FittedText(entry.ImageHeaderImage.Owner, "TextTitle", new Vector2(0f, 2f), new Vector2(size.X - 170f, 30f), 24f);
         entry.TextTitle.Wrap = false;
         entry.TextOutlineTitle = entry.TextTitle.Owner.GetComponent<UIOutline>();
-        entry.TextDescription = ShellUi.Text(plate.Owner, "TextDescription", new Vector2(50f, -22f), new Vector2(size.X - 130f, size.Y - 74f),
-            18f, ShellUi.Ink, Alignment.UpperLeft);
+        entry.TextDescription = GameUi.BareText(plate.Owner, "TextDescription", new Vector2(50f, -22f), new Vector2(size.X - 130f, size.Y - 74f),
+            18f, GameUi.Ink, Alignment.UpperLeft);
         entry.TextDescription.FitToBox = true;
         view.TranslateTextList.Add(new TranslateTextObject { TranslateText = entry.TextTitle, TextKey = string.Format(HelpTitleKeyFormat, number) });
         view.TranslateTextList.Add(new TranslateTextObject { TranslateText = entry.TextDescription, TextKey = string.Format(HelpDescriptionKeyFormat, number) });

@@ -50,9 +50,9 @@ public static class CloudPopupTemplates
         Header(popup, window, ResultSize, ribbonKey, popup.OnBtnCloseClick);
         popup.TextTitle = GameUi.Text(window, "TextTitle", new Vector2(0, 180), new Vector2(420, 56), 34);
         var picture = new Vector2(0, 55);
-        popup.ImageRewardGlow = PopupUi.Kit(window, "ImageRewardGlow", UiSpriteNames.GlowRays, picture, new Vector2(300, 300));
+        popup.ImageRewardGlow = GameUi.Kit(window, "ImageRewardGlow", UiSpriteNames.GlowRays, picture, new Vector2(300, 300));
         foreach (var (at, size) in StarPlaces)
-            popup.ImageStars.Add(PopupUi.Kit(window, "ImageStar", UiSpriteNames.StarTwinkle, at, new Vector2(size, size)));
+            popup.ImageStars.Add(GameUi.Kit(window, "ImageStar", UiSpriteNames.StarTwinkle, at, new Vector2(size, size)));
         popup.ImageMiddleSuccess = GameUi.Icon(window, "ImageMiddleSuccess", picture, 128, UiSpriteNames.IconTick);
         popup.ImageMiddleFail = GameUi.Icon(window, "ImageMiddleFail", picture, 128, UiSpriteNames.IconCross);
         popup.TextInfo = GameUi.Text(window, "TextInfo", new Vector2(0, -100), new Vector2(480, 90), GameUi.BodyFontSize, wrap: true);

@@ -53,22 +53,22 @@ public static class CollectionCells
         view.SpriteUsingBG = GameUi.Sprite(scene, UiSpriteNames.PlateSky);
         view.SpriteLimitedBG = GameUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
 
-        view.ImageFrame = PopupUi.Kit(root, "ImageFrame", UiSpriteNames.CellFrame, Vector2.Zero, size);
+        view.ImageFrame = GameUi.Kit(root, "ImageFrame", UiSpriteNames.CellFrame, Vector2.Zero, size);
         view.ImageFrame.RaycastTarget = true;
         var button = root.AddComponent<Button>();
         button.TargetGraphic = view.ImageFrame;
         button.OnClick.AddListener(view.OnBtnSelfClick);
-        view.ImageBg = PopupUi.Kit(root, "ImageBg", UiSpriteNames.PlatePaper, new Vector2(0f, -2f), size - new Vector2(16f, 14f));
-        view.ImageIcon = ShellUi.Image(root, "ImageIcon", new Vector2(0f, 14f), new Vector2(96f, 96f));
+        view.ImageBg = GameUi.Kit(root, "ImageBg", UiSpriteNames.PlatePaper, new Vector2(0f, -2f), size - new Vector2(16f, 14f));
+        view.ImageIcon = GameUi.Image(root, "ImageIcon", new Vector2(0f, 14f), new Vector2(96f, 96f));
         view.ImageIcon.RaycastTarget = false;
-        view.ImageUnknown = PopupUi.Kit(root, "ImageUnknown", UiSpriteNames.PlateInset, new Vector2(0f, 0f), size - new Vector2(24f, 24f));
-        var mark = ShellUi.Text(view.ImageUnknown.Owner, "TextUnknown", Vector2.Zero, new Vector2(80f, 80f), 56f, Color4.FromBytes(0xB8, 0xBD, 0xC9));
+        view.ImageUnknown = GameUi.Kit(root, "ImageUnknown", UiSpriteNames.PlateInset, new Vector2(0f, 0f), size - new Vector2(24f, 24f));
+        var mark = GameUi.BareText(view.ImageUnknown.Owner, "TextUnknown", Vector2.Zero, new Vector2(80f, 80f), 56f, Color4.FromBytes(0xB8, 0xBD, 0xC9));
         mark.Value = "?";
         view.ImageGrayout = GameUi.Icon(root, "ImageGrayout", new Vector2(size.X / 2f - 28f, size.Y / 2f - 28f), 36f, UiSpriteNames.IconLock);
         for (var i = 0; i < StarCount; i++)
             view.ImageStar.Add(GameUi.Icon(root, $"ImageStar{i}", new Vector2(-28f + 28f * i, -size.Y / 2f + 24f), 30f, UiSpriteNames.StarOn));
         view.ImageUsing = GameUi.Icon(root, "ImageUsing", new Vector2(size.X / 2f - 28f, size.Y / 2f - 28f), 40f, UiSpriteNames.IconTick);
-        view.ImageNew = PopupUi.Kit(root, "ImageNew", UiSpriteNames.BadgeRed, new Vector2(-size.X / 2f + 34f, size.Y / 2f - 22f), new Vector2(64f, 32f));
+        view.ImageNew = GameUi.Kit(root, "ImageNew", UiSpriteNames.BadgeRed, new Vector2(-size.X / 2f + 34f, size.Y / 2f - 22f), new Vector2(64f, 32f));
         view.TextNew = GameUi.Label(view.ImageNew.Owner, "TextNew", new Vector2(0f, 1f), new Vector2(56f, 24f), 16f, plain: true);
         view.TextNew.Value = "NEW";
         return view;
@@ -79,7 +79,7 @@ public static class CollectionCells
         var root = scene.CreateObject(nameof(SubcategoryHeader));
         root.AddComponent<UIRect>().SetSize(CollectionSubcategoryView.PageWidth, SubcategoryHeader.Height);
         var header = root.AddComponent<SubcategoryHeader>();
-        PopupUi.Kit(root, "ImageBg", UiSpriteNames.PlateInset, Vector2.Zero, new Vector2(CollectionSubcategoryView.PageWidth, SubcategoryHeader.Height));
+        GameUi.Kit(root, "ImageBg", UiSpriteNames.PlateInset, Vector2.Zero, new Vector2(CollectionSubcategoryView.PageWidth, SubcategoryHeader.Height));
         header.ImageIcon = GameUi.Icon(root, "ImageIcon", new Vector2(-CollectionSubcategoryView.PageWidth / 2f + 40f, 0f), 52f, null);
         header.TextTitle = GameUi.Body(root, "TextTitle", new Vector2(-30f, 0f), new Vector2(300f, 44f), 24f, rich: false);
         header.TextTitle.Alignment = Alignment.MiddleLeft;

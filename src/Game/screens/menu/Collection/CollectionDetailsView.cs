@@ -32,7 +32,7 @@ public sealed class CollectionDetailsView : DefaultView
     public const string UseKey = "UI_CollectionDetail_Use";
     public const string MaxBlockKey = "UI_BuildStructure_MaxBlock";
     public const float WindowHeight = 1040f;
-    public const float HeaderWidth = PopupUi.Width - 40f;
+    public const float HeaderWidth = GameUi.PopupWidth - 40f;
     // A building fills its photo, its roof clear of the stars and its foot above the levels' pill.
     public static readonly Vector3 StructureThumbnailScale = new(1f, 1f, 1f);
     public static readonly Vector3 StructureThumbnailPosition = new(0f, -64f, 1f);
@@ -68,7 +68,7 @@ public sealed class CollectionDetailsView : DefaultView
     public Sprite? SpriteLocked { get; set; }
     public Sprite? SpriteLimited { get; set; }
     public Color4 ColorLockedDesc { get; set; } = Color4.FromBytes(0x7D, 0x85, 0x97);
-    public Color4 ColorOutlineLocked { get; set; } = ShellUi.Ink;
+    public Color4 ColorOutlineLocked { get; set; } = GameUi.Ink;
     public Color4 ColorOutlineLimted { get; set; } = CollectionLooks.DecorationOutline;
     public Button? BtnUse { get; set; }
     public CharacterContainer? CharacterContainer { get; set; }
@@ -227,7 +227,7 @@ public sealed class CollectionDetailsView : DefaultView
         }
         else if (ImageThumbnail is { } thumbnail)
         {
-            var pictures = new CollectionPictures(Scene, ViewManager?.GetThumbnailAtlas());
+            var pictures = new CollectionPictures(Scene);
             thumbnail.Sprite = category == Category.Structure && UserDataService?.GetStructureService().GetStructureData(detail.CollectionId) is { } structure
                 ? pictures.Of(structure)
                 : pictures.Named(detail.ImageName);

@@ -74,7 +74,7 @@ public static class CollectionLooks
         {
             // Titles on the coloured ribbons are white on ink, as on every plate.
             var (colour, _) = Of(category);
-            view.HeaderInfos.Add(new(category.ToString(), category, colour, Color4.White, ShellUi.Ink));
+            view.HeaderInfos.Add(new(category.ToString(), category, colour, Color4.White, GameUi.Ink));
         }
     }
 
@@ -90,9 +90,9 @@ public static class CollectionLooks
         foreach (var type in Enum.GetValues<CollectionType>())
         {
             var category = CategoryOf(type);
-            view.UIConfig.Add(new CollectionDetailsUIConfig(type.ToString(), type, Icon(scene, type), ShellUi.Ink,
+            view.UIConfig.Add(new CollectionDetailsUIConfig(type.ToString(), type, Icon(scene, type), GameUi.Ink,
                 GameUi.Sprite(scene, Ribbon(category)), GameUi.Sprite(scene, UiSpriteNames.PlatePaper),
-                GameUi.Sprite(scene, Photo(category)), ShellUi.Ink, ShellUi.Ink,
+                GameUi.Sprite(scene, Photo(category)), GameUi.Ink, GameUi.Ink,
                 GameUi.Sprite(scene, UiSpriteNames.PlateInset), CollectionDetailsView.HeaderWidth));
         }
     }

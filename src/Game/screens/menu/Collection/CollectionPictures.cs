@@ -5,14 +5,14 @@ using Game.Art.Map;
 using KAV.Models;
 
 /// <summary>
-/// The collection's pictures by name, from the thumbnail atlas or else the thumbnail folder. A
+/// The collection's pictures by name, from the thumbnail folder. A
 /// structure the art catalogue did not list gets its card drawn on first use by the map's own
 /// building code and kept in the folder, so it always looks as the city builds it.
 /// </summary>
-public sealed class CollectionPictures(Scene scene, SpriteAtlas? atlas)
+public sealed class CollectionPictures(Scene scene)
 {
     public Sprite? Named(string name) =>
-        string.IsNullOrEmpty(name) ? null : atlas?.GetSprite(name) ?? scene.Resources.LoadSprite(MapArt.ThumbnailFolder, name);
+        string.IsNullOrEmpty(name) ? null : GameUi.Thumbnail(scene, name);
 
     public Sprite? Of(IStructureData structure)
     {

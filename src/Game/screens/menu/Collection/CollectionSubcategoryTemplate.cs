@@ -11,18 +11,18 @@ public static class CollectionSubcategoryTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(CollectionSubcategoryView));
+        var root = GameUi.ViewRoot(scene, nameof(CollectionSubcategoryView));
         var view = root.AddComponent<CollectionSubcategoryView>();
-        var window = PopupUi.Window(root, WindowHeight);
+        var window = GameUi.PopupWindow(root, WindowHeight);
         window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
-        view.ImageHeader = PopupUi.Kit(content, "ImageHeader", UiSpriteNames.RibbonSky, new Vector2(0f, WindowHeight / 2f - 8f), new Vector2(PopupUi.Width - 40f, 84f));
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
+        view.ImageHeader = GameUi.Kit(content, "ImageHeader", UiSpriteNames.RibbonSky, new Vector2(0f, WindowHeight / 2f - 8f), new Vector2(GameUi.PopupWidth - 40f, 84f));
         view.ImageHeader.Sprite = GameUi.Sprite(scene, CollectionLooks.WhiteRibbon);
-        view.TextTitle = GameUi.Label(view.ImageHeader.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 52f), 30f, plain: true);
-        GameUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
+        view.TextTitle = GameUi.Label(view.ImageHeader.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(GameUi.PopupWidth - 140f, 52f), 30f, plain: true);
+        GameUi.CloseButton(content, new Vector2(GameUi.PopupWidth / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
 
         // From under the title ribbon down to the window's bottom rim.
-        var viewportSize = new Vector2(PopupUi.Width - 24f, WindowHeight - 94f);
+        var viewportSize = new Vector2(GameUi.PopupWidth - 24f, WindowHeight - 94f);
         var viewport = GameUi.Group(content, "Viewport", new Vector2(0f, -23f), viewportSize);
         viewport.AddComponent<RectMask>();
         // The whole viewport takes the pointer, so dragging between cells scrolls too.
@@ -37,7 +37,7 @@ public static class CollectionSubcategoryTemplate
         scroll.Content = pageRect;
         view.Scroll = scroll;
         view.Content = pageRect;
-        view.UIAnimation = PopupUi.Entrance(root, window, content);
+        view.UIAnimation = GameUi.Entrance(root, window, content);
         CollectionLooks.AddPageLooks(view);
         return root;
     }

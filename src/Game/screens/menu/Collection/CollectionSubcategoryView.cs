@@ -150,7 +150,7 @@ public sealed class CollectionSubcategoryView : DefaultView
         grid.Owner.SetParent(Content?.Owner, keepWorld: false);
         CategoryItemGrids.Add(grid);
 
-        var pictures = new CollectionPictures(Scene, ViewManager?.GetThumbnailAtlas());
+        var pictures = new CollectionPictures(Scene);
         var owned = 0;
         var known = 0;
         var slots = SlotCount(category, items);

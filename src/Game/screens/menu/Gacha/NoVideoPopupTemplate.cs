@@ -10,17 +10,17 @@ public static class NoVideoPopupTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(NoVideoPopup));
+        var root = GameUi.ViewRoot(scene, nameof(NoVideoPopup));
         var view = root.AddComponent<NoVideoPopup>();
-        view.ImageBlock = PopupUi.Shade(root);
-        var window = PopupUi.Window(root, WindowHeight);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        view.ImageBlock = GameUi.Shade(root);
+        var window = GameUi.PopupWindow(root, WindowHeight);
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
         GameUi.TitleWithClose(view, content, WindowHeight, "UI_NoVideo_Title", view.OnBtnCloseClick);
         GameUi.Icon(content, "ImageVideoIcon", new Vector2(0f, 80f), 72f, UiSpriteNames.IconVideo);
-        GameUi.Translated(view, PopupUi.Description(content, new Vector2(0f, -10f), new Vector2(PopupUi.Width - 80f, 100f)), "UI_NoVideo_Description");
-        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOKTemplate.ButtonSize, view.OnBtnOKClick);
+        GameUi.Translated(view, GameUi.PopupDescription(content, new Vector2(0f, -10f), new Vector2(GameUi.PopupWidth - 80f, 100f)), "UI_NoVideo_Description");
+        var (_, ok) = GameUi.LabelButton(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOKTemplate.ButtonSize, view.OnBtnOKClick, plain: true);
         GameUi.Translated(view, ok, PopupOK.OkLabelKey);
-        view.UIAnimation = PopupUi.Entrance(root, window, content);
+        view.UIAnimation = GameUi.Entrance(root, window, content);
         return root;
     }
 }

@@ -158,7 +158,7 @@ public sealed class GainItemPopup : Popup
                 DecorationContainer?.Owner.SetActive(true);
                 if (decoration.CollectionType == CollectionType.Floor)
                 {
-                    ShowPicture(ViewManager?.GetThumbnailAtlas()?.GetSprite(decoration.CollectionBigIconName) ?? GameUi.Thumbnail(Scene, decoration.CollectionBigIconName));
+                    ShowPicture(GameUi.Thumbnail(Scene, decoration.CollectionBigIconName));
                 }
                 else if (_decorationSelected is { } selected)
                 {

@@ -21,14 +21,14 @@ public static class GainItemPopupTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(GainItemPopup));
+        var root = GameUi.ViewRoot(scene, nameof(GainItemPopup));
         var view = root.AddComponent<GainItemPopup>();
-        view.ImageBlock = PopupUi.Shade(root);
-        var body = PopupUi.Window(root, WindowHeight);
+        view.ImageBlock = GameUi.Shade(root);
+        var body = GameUi.PopupWindow(root, WindowHeight);
         view.ImageBg = body.Owner.GetComponent<UIImage>();
         view.SpriteNewBg = GameUi.Sprite(scene, UiSpriteNames.Window);
         view.SpriteDupBg = GameUi.Sprite(scene, UiSpriteNames.PlateSky);
-        var content = GameUi.Group(body.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        var content = GameUi.Group(body.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
         view.Content = content;
 
         view.TextNewGain = GameUi.Body(content, "TextNewGain", new Vector2(0f, 360f), new Vector2(480f, 56f), 30f, rich: false);
@@ -61,13 +61,13 @@ public static class GainItemPopupTemplate
         for (var k = 0; k < 5; k++)
             view.ImageStar.Add(GameUi.Icon(starRow, $"ImageStar{k}", new Vector2(-96f + 48f * k, 0f), 44f, UiSpriteNames.StarOn));
 
-        view.ImageHeaderBar = PopupUi.Kit(content, "ImageHeaderBar", UiSpriteNames.RibbonSky, new Vector2(0f, 0f), new Vector2(PopupUi.Width - 40f, 84f));
-        view.TextName = GameUi.Label(view.ImageHeaderBar.Owner, "TextName", new Vector2(0f, 10f), new Vector2(PopupUi.Width - 140f, 48f), 30f, plain: true);
-        view.ImageDescBg = PopupUi.Kit(content, "ImageDescBg", UiSpriteNames.PlateInset, new Vector2(0f, -95f), new Vector2(480f, 96f));
+        view.ImageHeaderBar = GameUi.Kit(content, "ImageHeaderBar", UiSpriteNames.RibbonSky, new Vector2(0f, 0f), new Vector2(GameUi.PopupWidth - 40f, 84f));
+        view.TextName = GameUi.Label(view.ImageHeaderBar.Owner, "TextName", new Vector2(0f, 10f), new Vector2(GameUi.PopupWidth - 140f, 48f), 30f, plain: true);
+        view.ImageDescBg = GameUi.Kit(content, "ImageDescBg", UiSpriteNames.PlateInset, new Vector2(0f, -95f), new Vector2(480f, 96f));
         view.TextDesc = GameUi.Body(view.ImageDescBg.Owner, "TextDesc", Vector2.Zero, new Vector2(440f, 80f), 20f, rich: false);
         // The detail plate hangs from its top edge under the description: its lines stand from the
         // top, and the block count of a structure below them, in the taller plate, above the button.
-        view.ImageDetailBg = PopupUi.Kit(content, "ImageDetailBg", UiSpriteNames.PlatePaper, new Vector2(0f, DetailTop), new Vector2(480f, view.NormalHeight));
+        view.ImageDetailBg = GameUi.Kit(content, "ImageDetailBg", UiSpriteNames.PlatePaper, new Vector2(0f, DetailTop), new Vector2(480f, view.NormalHeight));
         view.ImageDetailBg.Rect.Pivot = new Vector2(0.5f, 1f);
         for (var i = 0; i < 2; i++)
         {
@@ -79,14 +79,14 @@ public static class GainItemPopupTemplate
             component.TextDetail = GameUi.Body(line, "TextDetail", new Vector2(130f, 0f), new Vector2(190f, 40f), 20f, rich: true);
             view.DetailEffectComponents.Add(component);
         }
-        view.ImageMaxBlockBg = PopupUi.Kit(view.ImageDetailBg.Owner, "ImageMaxBlockBg", UiSpriteNames.EcoBar, Vector2.Zero, new Vector2(300f, 40f));
+        view.ImageMaxBlockBg = GameUi.Kit(view.ImageDetailBg.Owner, "ImageMaxBlockBg", UiSpriteNames.EcoBar, Vector2.Zero, new Vector2(300f, 40f));
         FromTop(view.ImageMaxBlockBg.Rect, -122f);
         view.TextMaxBlock = GameUi.Label(view.ImageMaxBlockBg.Owner, "TextMaxBlock", new Vector2(0f, 1f), new Vector2(272f, 32f), 20f, plain: true);
 
-        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOKTemplate.ButtonSize, view.OnBtnOKClick);
+        var (_, ok) = GameUi.LabelButton(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOKTemplate.ButtonSize, view.OnBtnOKClick, plain: true);
         GameUi.Translated(view, ok, "UI_GainItem_Ok");
-        view.ImageAnimation = ShellUi.Image(root, "ImageAnimation", Vector2.Zero, DesignCanvas.Size, Color4.White.WithAlpha(0f));
-        view.UIAnimation = PopupUi.Entrance(root, body, content);
+        view.ImageAnimation = GameUi.Image(root, "ImageAnimation", Vector2.Zero, DesignCanvas.Size, Color4.White.WithAlpha(0f));
+        view.UIAnimation = GameUi.Entrance(root, body, content);
         AddLooks(view);
         return root;
     }
@@ -101,7 +101,7 @@ public static class GainItemPopupTemplate
     /// <summary>Characters wear the red ribbon, buildings the sky one, decorations the purple one.</summary>
     private static void AddLooks(GainItemPopup view)
     {
-        var ink = ShellUi.Ink;
+        var ink = GameUi.Ink;
         foreach (var type in Enum.GetValues<CollectionType>())
         {
             var (ribbon, outline) = type switch

@@ -1,8 +1,6 @@
 using Engine;
-using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Art;
 
 /// <summary>
 /// Shows what a claimed mail gave, already granted when it opens: gems, a character, a
@@ -106,16 +104,13 @@ public sealed class GainServerItemPopup : Popup
     private void ShowPicture(UIImage frame, UIImage picture, string? iconName)
     {
         frame.Owner.SetActive(true);
-        picture.Sprite = string.IsNullOrEmpty(iconName) ? null : Thumbnail(iconName);
+        picture.Sprite = string.IsNullOrEmpty(iconName) ? null : GameUi.Thumbnail(Scene, iconName);
         picture.Owner.SetActive(picture.Sprite is not null);
         if (picture.Sprite is null)
             return;
         picture.SetNativeSize();
         Common.UpdateUIImagePosByPivot(picture, 0, 0);
     }
-
-    private Sprite? Thumbnail(string name) =>
-        ViewManager?.GetThumbnailAtlas()?.GetSprite(name) ?? Scene.Resources.LoadSprite(MapArt.ThumbnailFolder, name);
 
     private void StartGlow()
     {

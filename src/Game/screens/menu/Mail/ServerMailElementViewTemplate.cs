@@ -16,20 +16,20 @@ public static class ServerMailElementViewTemplate
         root.AddComponent<UIRect>().SetSize(Size);
         root.AddComponent(new LayoutElement { PreferredWidth = Size.X, PreferredHeight = Size.Y });
         var row = root.AddComponent<ServerMailElementView>();
-        PopupUi.Kit(root, "ImageBg", UiSpriteNames.PlatePaper, Vector2.Zero, Size);
+        GameUi.Kit(root, "ImageBg", UiSpriteNames.PlatePaper, Vector2.Zero, Size);
         // Server texts are shown as plain text: no markup from outside reaches the screen.
         row.TextTitle = Line(root, "TextTitle", new Vector2(-82, 52), new Vector2(332, 40), 24);
         row.TextDesc = Line(root, "TextDesc", new Vector2(-82, 2), new Vector2(332, 56), 20);
         row.TextDesc.Wrap = true;
         row.TextReward = Line(root, "TextReward", new Vector2(-82, -50), new Vector2(332, 32), 20);
         row.TextReward.Color = RewardInk;
-        row.TextGet = PopupUi.Button(root, "BtnClaim", UiSpriteNames.ButtonConfirm, new Vector2(168, -4), new Vector2(156, 96), row.OnBtnClaimClick).Label;
+        row.TextGet = GameUi.LabelButton(root, "BtnClaim", UiSpriteNames.ButtonConfirm, new Vector2(168, -4), new Vector2(156, 96), row.OnBtnClaimClick, plain: true).Label;
         return root;
     }
 
     private static UIText Line(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize)
     {
-        var text = ShellUi.Text(parent, name, centre, size, fontSize, ShellUi.Ink, Alignment.MiddleLeft);
+        var text = GameUi.BareText(parent, name, centre, size, fontSize, GameUi.Ink, Alignment.MiddleLeft);
         text.RichText = false;
         text.Wrap = false;
         text.FitToBox = true;

@@ -20,28 +20,28 @@ public static class ServerMailTemplate
 
     private static SceneObject Build(Scene scene, bool overCity)
     {
-        var root = ShellUi.ViewRoot(scene, "ServerMailView");
+        var root = GameUi.ViewRoot(scene, "ServerMailView");
         var view = root.AddComponent<ServerMailView>();
         view.ClosesToCity = overCity;
         // The shade takes every tap meant for the menu behind.
-        PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
+        GameUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
 
-        var window = PopupUi.Kit(root, "ImageWindow", UiSpriteNames.Window, WindowCentre, WindowSize);
+        var window = GameUi.Kit(root, "ImageWindow", UiSpriteNames.Window, WindowCentre, WindowSize);
         window.RaycastTarget = true;
-        var content = ShellUi.ViewRoot(scene, "Content");
+        var content = GameUi.ViewRoot(scene, "Content");
         content.SetParent(window.Owner, keepWorld: false);
-        var ribbon = PopupUi.Kit(content, "ImageRibbon", UiSpriteNames.RibbonSky, new Vector2(0, 498), new Vector2(440, 84));
-        var title = ShellUi.OutlinedText(ribbon.Owner, "TextTitle", new Vector2(0, 10), new Vector2(340, 44), 33);
+        var ribbon = GameUi.Kit(content, "ImageRibbon", UiSpriteNames.RibbonSky, new Vector2(0, 498), new Vector2(440, 84));
+        var title = GameUi.OutlinedText(ribbon.Owner, "TextTitle", new Vector2(0, 10), new Vector2(340, 44), 33);
         title.FitToBox = true;
         title.Wrap = false;
         view.TranslateTextList.Add(new TranslateTextObject { TranslateText = title, TextKey = "UI_ServerMail_Title" });
-        PopupUi.Button(content, "BtnClose", UiSpriteNames.Close, new Vector2(256, 470), new Vector2(72, 76), view.OnBtnCloseClick);
+        GameUi.LabelButton(content, "BtnClose", UiSpriteNames.Close, new Vector2(256, 470), new Vector2(72, 76), view.OnBtnCloseClick, plain: true);
 
-        view.TextMailCount = ShellUi.Text(content, "TextMailCount", new Vector2(196, 420), new Vector2(140, 32), 22, ShellUi.Ink, Alignment.MiddleRight);
-        view.TextStatus = ShellUi.Text(content, "TextStatus", new Vector2(-72, 408), new Vector2(392, 60), 20, ShellUi.Ink, Alignment.MiddleLeft);
+        view.TextMailCount = GameUi.BareText(content, "TextMailCount", new Vector2(196, 420), new Vector2(140, 32), 22, GameUi.Ink, Alignment.MiddleRight);
+        view.TextStatus = GameUi.BareText(content, "TextStatus", new Vector2(-72, 408), new Vector2(392, 60), 20, GameUi.Ink, Alignment.MiddleLeft);
         view.TextStatus.FitToBox = true;
 
-        var bg = PopupUi.Kit(content, "ImageBg", UiSpriteNames.PlateInset, ListCentre, ListSize);
+        var bg = GameUi.Kit(content, "ImageBg", UiSpriteNames.PlateInset, ListCentre, ListSize);
         view.ImageBg = bg;
         view.Content = List(bg.Owner);
         // An empty mailbox says so in the middle of its list box, under a faded envelope.
@@ -52,13 +52,13 @@ public static class ServerMailTemplate
         loading.AddComponent<UIRect>().SetSize(300, 300);
         loading.LocalPosition = new Vector3(0, -16, 0);
         view.LoadingImageContainer = loading;
-        view.ImageLoadingIcon = ShellUi.Image(loading, "ImageLoadingIcon", Vector2.Zero, new Vector2(96, 96));
+        view.ImageLoadingIcon = GameUi.Image(loading, "ImageLoadingIcon", Vector2.Zero, new Vector2(96, 96));
         view.ImageLoadingIcon.RaycastTarget = false;
-        view.TextLoading = ShellUi.Text(loading, "TextLoading", new Vector2(0, -40), new Vector2(300, 40), 26, ShellUi.Ink);
+        view.TextLoading = GameUi.BareText(loading, "TextLoading", new Vector2(0, -40), new Vector2(300, 40), 26, GameUi.Ink);
         foreach (var frame in new[] { "sheep_1", "sheep_2" })
             if (scene.Resources.LoadSprite(LoadingArt.Folder, frame) is { } sprite)
                 view.SpriteLoading.Add(sprite);
-        view.UIAnimation = PopupUi.Entrance(root, window.Rect, content);
+        view.UIAnimation = GameUi.Entrance(root, window.Rect, content);
         return root;
     }
 

@@ -148,7 +148,7 @@ public sealed class ServerMailView : DefaultView
             empty.Owner.SetActive(ElementViewList.Count == 0);
             empty.Value = GameUi.Translated(UserDataService, EmptyKey);
         }
-        TextStatus.Color = status.Problem is MailboxProblem.None or MailboxProblem.Offline ? ShellUi.Ink : ProblemInk;
+        TextStatus.Color = status.Problem is MailboxProblem.None or MailboxProblem.Offline ? GameUi.Ink : ProblemInk;
     }
 
     public const string EmptyKey = "UI_ServerMail_Empty";

@@ -13,17 +13,17 @@ public static class MenuPanelTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "MenuPanelView");
+        var root = GameUi.ViewRoot(scene, "MenuPanelView");
         var view = root.AddComponent<MenuPanelView>();
         var window = GameUi.Window(root, "Window", new Vector2(0, WindowY), new Vector2(560, 400)).Owner;
 
         var field = GameUi.Sliced(window, "InputTextCityName", new Vector2(-66, 140), new Vector2(368, 72), UiSpriteNames.PlateInset);
         var input = field.Owner.AddComponent<InputField>();
         // The highlight comes before the text so that it draws behind it.
-        input.SelectionImage = ShellUi.Image(field.Owner, "ImageSelection", new Vector2(0, 2), new Vector2(0, 44), SelectionTint);
+        input.SelectionImage = GameUi.Image(field.Owner, "ImageSelection", new Vector2(0, 2), new Vector2(0, 44), SelectionTint);
         input.SelectionImage.RaycastTarget = false;
         input.TextComponent = GameUi.Text(field.Owner, "Text", new Vector2(0, 2), new Vector2(336, 52), 30);
-        input.CaretImage = ShellUi.Image(field.Owner, "ImageCaret", new Vector2(0, 2), new Vector2(3, 40), ShellUi.Ink);
+        input.CaretImage = GameUi.Image(field.Owner, "ImageCaret", new Vector2(0, 2), new Vector2(3, 40), GameUi.Ink);
         input.CaretImage.RaycastTarget = false;
         view.TextNameCount = GameUi.Text(window, "TextNameCount", new Vector2(70, 94), new Vector2(90, 20), 18, Alignment.MiddleRight);
         view.InputTextCityName = input;
@@ -44,7 +44,7 @@ public static class MenuPanelTemplate
     /// <summary>One result: its icon and label on the left, its value on the right.</summary>
     private static UIText Row(MenuPanelView view, SceneObject window, string name, float y, string icon, string labelKey)
     {
-        var row = ShellUi.Image(window, name, new Vector2(0, y), new Vector2(480, 46), Color4.White.WithAlpha(0f));
+        var row = GameUi.Image(window, name, new Vector2(0, y), new Vector2(480, 46), Color4.White.WithAlpha(0f));
         row.RaycastTarget = false;
         GameUi.Icon(row.Owner, "Icon", new Vector2(-216, 0), 40, icon);
         var label = GameUi.Text(row.Owner, "TextTitle", new Vector2(-60, 0), new Vector2(264, 40), GameUi.BodyFontSize, Alignment.MiddleLeft);

@@ -107,7 +107,7 @@ public class MenuPanelView : DefaultView
             return;
         _shownCount = length;
         count.Value = NameCountText(length);
-        count.Color = field.IsAtLimit ? FullColour : ShellUi.Ink;
+        count.Color = field.IsAtLimit ? FullColour : GameUi.Ink;
     }
 
     /// <summary>"7/20": the name's characters of the most a name may have.</summary>

@@ -11,13 +11,13 @@ public static class RewardInfoTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "RewardInfoPanelView");
+        var root = GameUi.ViewRoot(scene, "RewardInfoPanelView");
         var view = root.AddComponent<RewardInfoPanelView>();
         var window = GameUi.WindowContent(root, new Vector2(0, -24), WindowSize);
         GameUi.Ribbon(view, window, new Vector2(0, WindowSize.Y / 2 - 10), 460, "UI_RewardInfo_Title");
         GameUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, view.OnCloseClicked);
 
-        var viewport = ShellUi.Image(window, "ScrollRect", new Vector2(0, -28), new Vector2(RowSize.X + 20, WindowSize.Y - 150), Color4.White.WithAlpha(0f));
+        var viewport = GameUi.Image(window, "ScrollRect", new Vector2(0, -28), new Vector2(RowSize.X + 20, WindowSize.Y - 150), Color4.White.WithAlpha(0f));
         viewport.Owner.AddComponent<RectMask>();
         var scroll = viewport.Owner.AddComponent<ScrollView>();
         scroll.Viewport = viewport.Rect;

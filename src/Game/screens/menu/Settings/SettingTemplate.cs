@@ -31,10 +31,10 @@ public static class SettingTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "SettingView");
+        var root = GameUi.ViewRoot(scene, "SettingView");
         var view = root.AddComponent<SettingView>();
         // The shade takes every tap meant for the menu behind.
-        PopupUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
+        GameUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
         var window = GameUi.WindowContent(root, new Vector2(0, -20), WindowSize);
         GameUi.Ribbon(view, window, new Vector2(0, WindowSize.Y / 2 - 10), 420, "UI_Settings_Title");
         GameUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, view.OnBtnCloseClick);
@@ -54,21 +54,21 @@ public static class SettingTemplate
 
     private static SettingOnOffElement VolumeRow(SettingView view, SceneObject window, SettingIndex index, string icon, float y)
     {
-        var plate = PopupUi.Kit(window, index + "Row", UiSpriteNames.PlatePaper, new Vector2(0, y), new Vector2(540, 96));
+        var plate = GameUi.Kit(window, index + "Row", UiSpriteNames.PlatePaper, new Vector2(0, y), new Vector2(540, 96));
         var row = plate.Owner.AddComponent<SettingOnOffElement>();
         row.Index = index;
         var mark = GameUi.Icon(plate.Owner, "Icon", new Vector2(-222, 2), 56, icon);
         row.ImageOff = GameUi.Icon(mark.Owner, "ImageOff", new Vector2(16, -16), 32, UiSpriteNames.IconCross);
         row.TextTitle = GameUi.Text(plate.Owner, "TextTitle", new Vector2(-74, 2), new Vector2(220, 44), GameUi.BodyFontSize, Alignment.MiddleLeft);
 
-        var track = PopupUi.Kit(plate.Owner, "Slider", UiSpriteNames.BarTrack, new Vector2(136, 2), new Vector2(220, 28));
+        var track = GameUi.Kit(plate.Owner, "Slider", UiSpriteNames.BarTrack, new Vector2(136, 2), new Vector2(220, 28));
         track.RaycastTarget = true;
         var slider = track.Owner.AddComponent<Slider>();
-        var fill = PopupUi.Kit(track.Owner, "Fill", UiSpriteNames.BarFillSky, Vector2.Zero, Vector2.Zero);
+        var fill = GameUi.Kit(track.Owner, "Fill", UiSpriteNames.BarFillSky, Vector2.Zero, Vector2.Zero);
         slider.Fill = fill.Rect;
         var handleArea = view.Scene.CreateObject("HandleArea", track.Owner);
         handleArea.AddComponent<UIRect>().Stretch();
-        var handle = PopupUi.Kit(handleArea, "Handle", UiSpriteNames.BadgeSky, Vector2.Zero, new Vector2(40, 40));
+        var handle = GameUi.Kit(handleArea, "Handle", UiSpriteNames.BadgeSky, Vector2.Zero, new Vector2(40, 40));
         slider.Handle = handle.Rect;
         slider.OnValueChanged.AddListener(volume => view.OnVolumeChanged(row, volume));
         row.Slider = slider;
@@ -95,7 +95,7 @@ public static class SettingTemplate
             var centre = new Vector2(-201 + i % 4 * 134, -395 - i / 4 * 68);
             Action onClick = index < CheatLabels.Length - 1 ? () => view.OnBtnCheat(index) : view.OnBtnCheatResetGameClick;
             var sprite = index < CheatLabels.Length - 1 ? UiSpriteNames.ButtonWarning : UiSpriteNames.ButtonDanger;
-            var (button, label) = PopupUi.Button(window, "BtnCheat" + i, sprite, centre, CheatButtonSize, onClick);
+            var (button, label) = GameUi.LabelButton(window, "BtnCheat" + i, sprite, centre, CheatButtonSize, onClick, plain: true);
             label.FontSize = GameUi.SmallFontSize;
             label.Rect.SetSize(CheatButtonSize - new Vector2(16, 20));
             label.Value = CheatLabels[i];

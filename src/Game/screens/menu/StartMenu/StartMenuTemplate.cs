@@ -12,7 +12,7 @@ public static class StartMenuTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "StartMenuView");
+        var root = GameUi.ViewRoot(scene, "StartMenuView");
         var view = root.AddComponent<StartMenuView>();
 
         GameUi.Sliced(root, "GemPlate", new Vector2(-170, 512), new Vector2(220, 64), UiSpriteNames.HudPlate).RaycastTarget = false;
@@ -69,17 +69,17 @@ public static class StartMenuTemplate
                 ImageBg = (UIImage)button.TargetGraphic!,
                 TextTitle = button.Owner.GetComponentInChildren<UIText>(),
                 SpriteNormalBg = resources.LoadSprite(UiArt.Folder, UiSpriteNames.ButtonNeutral),
-                ColorNormalOutline = ShellUi.Ink,
+                ColorNormalOutline = GameUi.Ink,
                 SpriteActiveBg = resources.LoadSprite(UiArt.Folder, UiSpriteNames.ButtonWarning),
                 // White on ink on every plate, the open tab's orange one too.
-                ColorActiveOutline = ShellUi.Ink,
+                ColorActiveOutline = GameUi.Ink,
             });
         }
     }
 
     private static BirdContainer BuildBird(StartMenuView view, SceneObject root)
     {
-        var holder = ShellUi.Image(root, "BirdContainer", new Vector2(-150, 300), new Vector2(BirdArt.Width, BirdArt.Height), Color4.White.WithAlpha(0f));
+        var holder = GameUi.Image(root, "BirdContainer", new Vector2(-150, 300), new Vector2(BirdArt.Width, BirdArt.Height), Color4.White.WithAlpha(0f));
         holder.RaycastTarget = false;
         var bird = holder.Owner.AddComponent<BirdContainer>();
         var birdRoot = holder.Scene.CreateObject("Root", holder.Owner);
@@ -88,10 +88,10 @@ public static class StartMenuTemplate
 
         var resources = root.Scene.Resources;
         // The body breathes from its feet, so the bird stays on its perch.
-        var body = ShellUi.Image(birdRoot, "ImageBirdBody", Vector2.Zero, new Vector2(BirdArt.Width, BirdArt.Height));
+        var body = GameUi.Image(birdRoot, "ImageBirdBody", Vector2.Zero, new Vector2(BirdArt.Width, BirdArt.Height));
         body.Sprite = resources.LoadSprite(FigureArt.Folder, BirdArt.Body);
         body.RaycastTarget = false;
-        var face = ShellUi.Image(body.Owner, "ImageBirdFace", Vector2.Zero, new Vector2(BirdArt.Width, BirdArt.Height));
+        var face = GameUi.Image(body.Owner, "ImageBirdFace", Vector2.Zero, new Vector2(BirdArt.Width, BirdArt.Height));
         face.Sprite = resources.LoadSprite(FigureArt.Folder, BirdArt.Face);
         face.RaycastTarget = false;
         bird.ImageBirdBody = body;
@@ -108,7 +108,7 @@ public static class StartMenuTemplate
 
     private static StarterBundle BuildStarterBundle(StartMenuView view, SceneObject root)
     {
-        var holder = ShellUi.Image(root, "StarterBundle", new Vector2(-200, 300), new Vector2(160, 160), Color4.White.WithAlpha(0f));
+        var holder = GameUi.Image(root, "StarterBundle", new Vector2(-200, 300), new Vector2(160, 160), Color4.White.WithAlpha(0f));
         var bundle = holder.Owner.AddComponent<StarterBundle>();
         var button = holder.Owner.AddComponent<Button>();
         button.TargetGraphic = holder;

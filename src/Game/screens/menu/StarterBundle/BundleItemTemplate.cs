@@ -10,10 +10,10 @@ public static class BundleItemTemplate
     /// <summary>A card: its plate and header, the three kinds of picture (one shown at a time), the star row, the name and two effect lines.</summary>
     public static BundleItem Build(SceneObject parent, string name, Vector2 centre)
     {
-        var bg = PopupUi.Kit(parent, name, StoreArt.StarterPackBgBlue, centre, Size);
+        var bg = GameUi.Kit(parent, name, StoreArt.StarterPackBgBlue, centre, Size);
         var card = bg.Owner.AddComponent<BundleItem>();
         card.ImageBundleBg = bg;
-        card.ImageHeader = PopupUi.Kit(bg.Owner, "ImageHeader", UiSpriteNames.MailboxBar, new Vector2(0f, Size.Y / 2f - 30f), new Vector2(Size.X - 12f, 56f));
+        card.ImageHeader = GameUi.Kit(bg.Owner, "ImageHeader", UiSpriteNames.MailboxBar, new Vector2(0f, Size.Y / 2f - 30f), new Vector2(Size.X - 12f, 56f));
         card.TextTitle = GameUi.Label(card.ImageHeader.Owner, "TextTitle", Vector2.Zero, new Vector2(Size.X - 30f, 40f), 22f, plain: true);
         card.ImageLeaveIcon = GameUi.Icon(bg.Owner, "ImageLeaveIcon", new Vector2(0f, 110f), 140f, null);
         card.ImageStructureIcon = GameUi.Icon(bg.Owner, "ImageStructureIcon", new Vector2(0f, 110f), 150f, null);

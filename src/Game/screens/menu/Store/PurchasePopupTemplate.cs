@@ -11,13 +11,13 @@ public static class PurchasePopupTemplate
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(PurchasePopup));
+        var root = GameUi.ViewRoot(scene, nameof(PurchasePopup));
         var view = root.AddComponent<PurchasePopup>();
-        view.ImageBlock = PopupUi.Shade(root);
-        var holder = GameUi.Group(root, "ImageBg", new Vector2(0f, PurchasePopup.NormalY), new Vector2(PopupUi.Width, WindowHeight));
+        view.ImageBlock = GameUi.Shade(root);
+        var holder = GameUi.Group(root, "ImageBg", new Vector2(0f, PurchasePopup.NormalY), new Vector2(GameUi.PopupWidth, WindowHeight));
         view.ImageBg = holder;
-        var window = PopupUi.Window(holder, WindowHeight);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        var window = GameUi.PopupWindow(holder, WindowHeight);
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
         view.TextTitle = GameUi.TitleWithClose(view, content, WindowHeight, null, view.OnBtnCloseClick);
         // The title takes the outcome's colour; a white rim keeps it readable on the ribbon.
         if (view.TextTitle.Owner.GetComponent<UIOutline>() is { } rim)
@@ -33,10 +33,10 @@ public static class PurchasePopupTemplate
         view.ImageIcon = GameUi.Icon(content, "ImageIcon", new Vector2(0f, 110f), 150f, null);
         view.ImageTick = GameUi.Icon(content, "ImageTick", new Vector2(70f, 50f), 64f, UiSpriteNames.IconTick);
         view.ImageCross = GameUi.Icon(content, "ImageCross", new Vector2(70f, 50f), 64f, UiSpriteNames.IconCross);
-        view.TextDesc = GameUi.Body(content, "TextDesc", new Vector2(0f, -90f), new Vector2(PopupUi.Width - 80f, 110f), 22f, rich: false);
-        var (_, ok) = PopupUi.Button(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOKTemplate.ButtonSize, view.OnBtnOKClick);
+        view.TextDesc = GameUi.Body(content, "TextDesc", new Vector2(0f, -90f), new Vector2(GameUi.PopupWidth - 80f, 110f), 22f, rich: false);
+        var (_, ok) = GameUi.LabelButton(content, "BtnOK", UiSpriteNames.ButtonConfirm, new Vector2(0f, -WindowHeight / 2f + 72f), PopupOKTemplate.ButtonSize, view.OnBtnOKClick, plain: true);
         GameUi.Translated(view, ok, PopupOK.OkLabelKey);
-        view.UIAnimation = PopupUi.Entrance(root, window, content);
+        view.UIAnimation = GameUi.Entrance(root, window, content);
         return root;
     }
 }

@@ -26,7 +26,7 @@ public sealed class StoreElementView : Component
     public UIText? TextPrice { get; set; }
     public UIImage? ImageGem { get; set; }
     public Color4 ColorBestValueTitle { get; set; } = Color4.FromBytes(0xD3, 0x5A, 0x00);
-    public Color4 ColorNormalTitle { get; set; } = ShellUi.Ink;
+    public Color4 ColorNormalTitle { get; set; } = GameUi.Ink;
     public UIImage? ImageBestValue { get; set; }
     public UIText? TextBestValue { get; set; }
     public UIImage? ImagePurchasedBg { get; set; }

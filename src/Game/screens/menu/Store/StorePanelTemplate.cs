@@ -21,13 +21,13 @@ public static class StorePanelTemplate
     /// </summary>
     private static SceneObject Build<T>(Scene scene, string name, bool popup) where T : StorePanelView, new()
     {
-        var root = ShellUi.ViewRoot(scene, name);
+        var root = GameUi.ViewRoot(scene, name);
         var view = root.AddComponent<T>();
         if (popup && view is NotEnoughGemPopup gems)
-            gems.ImageBlock = PopupUi.Shade(root);
-        var window = PopupUi.Window(root, WindowHeight);
+            gems.ImageBlock = GameUi.Shade(root);
+        var window = GameUi.PopupWindow(root, WindowHeight);
         window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, WindowHeight));
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
         GameUi.TitleWithClose(view, content, WindowHeight, popup ? NotEnoughGemPopup.TitleKey : TitleKey,
             popup ? ((NotEnoughGemPopup)(object)view).OnBtnClosePopup : view.OnBtnCloseClick);
         var top = WindowHeight / 2f - 130f;
@@ -38,14 +38,14 @@ public static class StorePanelTemplate
             top -= 90f;
         }
         view.Grid = GameUi.Group(content, "Grid", new Vector2(0f, top - 20f), new Vector2(StoreElementView.Size.X, StoreElementView.Size.Y));
-        view.UIAnimation = PopupUi.Entrance(root, window, content);
+        view.UIAnimation = GameUi.Entrance(root, window, content);
         return root;
     }
 
     /// <summary>An entry's template: a cell with the icon on the left, the texts in the middle and the buy button on the right.</summary>
     public static StoreElementView BuildEntry(SceneObject parent, string name, Vector2 centre)
     {
-        var cell = PopupUi.Kit(parent, name, UiSpriteNames.CellFrame, centre, StoreElementView.Size);
+        var cell = GameUi.Kit(parent, name, UiSpriteNames.CellFrame, centre, StoreElementView.Size);
         var entry = cell.Owner.AddComponent<StoreElementView>();
         // The cell keeps 24 units inside the window on either side.
         GameUi.Icon(cell.Owner, "ImageIconBg", new Vector2(-186f, 2f), 116f, UiSpriteNames.GlowSoft);
@@ -55,13 +55,13 @@ public static class StorePanelTemplate
         entry.TextDesc = GameUi.Body(cell.Owner, "TextDesc", new Vector2(-24f, -22f), new Vector2(196f, 60f), 18f, rich: false);
         var buy = GameUi.Group(cell.Owner, "BtnBuyRoot", new Vector2(164f, 0f), new Vector2(160f, 92f));
         entry.BtnBuyRoot = buy;
-        var (_, label) = PopupUi.Button(buy, "BtnBuy", UiSpriteNames.ButtonConfirm, Vector2.Zero, new Vector2(160f, 92f), entry.OnBtnBuy);
+        var (_, label) = GameUi.LabelButton(buy, "BtnBuy", UiSpriteNames.ButtonConfirm, Vector2.Zero, new Vector2(160f, 92f), entry.OnBtnBuy, plain: true);
         entry.TextPrice = label;
         label.Owner.GetComponent<UIRect>()!.SetSize(124f, 48f);
         entry.ImageGem = GameUi.Icon(label.Owner, "ImageGem", new Vector2(-58f, 0f), 36f, UiSpriteNames.IconGem);
-        entry.ImageBestValue = PopupUi.Kit(cell.Owner, "ImageBestValue", UiSpriteNames.RibbonRed, new Vector2(-160f, 62f), new Vector2(184f, 60f));
+        entry.ImageBestValue = GameUi.Kit(cell.Owner, "ImageBestValue", UiSpriteNames.RibbonRed, new Vector2(-160f, 62f), new Vector2(184f, 60f));
         entry.TextBestValue = GameUi.Label(entry.ImageBestValue.Owner, "TextBestValue", new Vector2(0f, 8f), new Vector2(136f, 30f), 20f, plain: true);
-        entry.ImagePurchasedBg = PopupUi.Kit(cell.Owner, "ImagePurchasedBg", UiSpriteNames.ButtonDisabled, new Vector2(164f, 0f), new Vector2(160f, 92f));
+        entry.ImagePurchasedBg = GameUi.Kit(cell.Owner, "ImagePurchasedBg", UiSpriteNames.ButtonDisabled, new Vector2(164f, 0f), new Vector2(160f, 92f));
         entry.TextPurchased = GameUi.Label(entry.ImagePurchasedBg.Owner, "TextPurchased", new Vector2(0f, 6f), new Vector2(124f, 44f), 22f, plain: true);
         entry.ImagePurchasedBg.Owner.SetActive(false);
         return entry;

@@ -24,10 +24,10 @@ public static class TestScenes
     {
         Close(views);
         LeaveTheGame(views, rules);
-        var root = ShellUi.ViewRoot(views.Scene, DecisionSceneName);
+        var root = GameUi.ViewRoot(views.Scene, DecisionSceneName);
         root.SetParent(views.FrontLayerContainer, keepWorld: false);
         var driver = root.AddComponent<TestDecisionManager>();
-        var strip = PopupUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 104), new Vector2(620, 200)).Owner;
+        var strip = GameUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 104), new Vector2(620, 200)).Owner;
         driver.TextDecisionId = GameUi.Text(strip, "TextDecisionId", new Vector2(0, 66), new Vector2(560, 36), GameUi.BodyFontSize);
         var field = GameUi.Sliced(strip, "InputDecisionId", new Vector2(-75, 14), new Vector2(290, 60), UiSpriteNames.PlateInset);
         var input = field.Owner.AddComponent<InputField>();
@@ -50,7 +50,7 @@ public static class TestScenes
         Close(views);
         LeaveTheGame(views, rules);
         SetCityShown(views, false);
-        var root = ShellUi.ViewRoot(views.Scene, StructureSceneName);
+        var root = GameUi.ViewRoot(views.Scene, StructureSceneName);
         root.SetParent(views.FrontLayerContainer, keepWorld: false);
         var driver = root.AddComponent<TestStructureManager>();
         var structures = rules.AllStructures;
@@ -64,12 +64,12 @@ public static class TestScenes
             var id = structures[i].StructureId;
             var label = string.Create(CultureInfo.InvariantCulture, $"{id}\n{structures[i].Type}");
             var centre = new Vector2(-244 + i % 5 * 122, DesignCanvas.HalfHeight - 48 - i / 5 * 84);
-            var (_, text) = PopupUi.Button(root, "BtnStructure" + id, UiSpriteNames.ButtonNeutral, centre, new Vector2(120, 80), () => driver.OnClick(id));
+            var (_, text) = GameUi.LabelButton(root, "BtnStructure" + id, UiSpriteNames.ButtonNeutral, centre, new Vector2(120, 80), () => driver.OnClick(id), plain: true);
             Small(text, label);
             text.Wrap = true;
             text.Rect.SetSize(108, 56);
         }
-        var strip = PopupUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 60), new Vector2(620, 112)).Owner;
+        var strip = GameUi.Kit(root, "Strip", UiSpriteNames.PlatePaper, new Vector2(0, -DesignCanvas.HalfHeight + 60), new Vector2(620, 112)).Owner;
         driver.TextLevel = GameUi.Text(strip, "TextLevel", new Vector2(-75, 4), new Vector2(140, 40), GameUi.BodyFontSize);
         driver.TextLevel.FitToBox = true;
         Button(strip, "BtnLevelDown", new Vector2(-225, 0), "Level -", () => driver.SetLevel(driver.CurrentLevel - 1));
@@ -131,7 +131,7 @@ public static class TestScenes
 
     private static void Button(SceneObject parent, string name, Vector2 centre, string label, Action onClick)
     {
-        var (_, text) = PopupUi.Button(parent, name, UiSpriteNames.ButtonNeutral, centre, SmallButton, onClick);
+        var (_, text) = GameUi.LabelButton(parent, name, UiSpriteNames.ButtonNeutral, centre, SmallButton, onClick, plain: true);
         Small(text, label);
     }
 
@@ -140,12 +140,12 @@ public static class TestScenes
     {
         var on = false;
         UIImage? plate = null;
-        var (button, text) = PopupUi.Button(parent, name, UiSpriteNames.ButtonNeutral, centre, SmallButton, () =>
+        var (button, text) = GameUi.LabelButton(parent, name, UiSpriteNames.ButtonNeutral, centre, SmallButton, () =>
         {
             on = !on;
             plate!.Sprite = plate.Scene.Resources.LoadSprite(UiArt.Folder, on ? UiSpriteNames.ButtonConfirm : UiSpriteNames.ButtonNeutral);
             onChange(on);
-        });
+        }, plain: true);
         plate = (UIImage)button.TargetGraphic!;
         Small(text, label);
     }

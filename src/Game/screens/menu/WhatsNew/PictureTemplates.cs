@@ -15,7 +15,7 @@ public static class PictureTemplates
         GameUi.Ribbon(popup, window, new Vector2(0, WindowSize.Y / 2 - 10), 440, WhatsNewPopup.TitleTextKey);
         GameUi.Round(window, "BtnClose", new Vector2(WindowSize.X / 2 - 36, WindowSize.Y / 2 - 20), UiSpriteNames.Close, popup.OnBtnCloseClick);
 
-        var viewport = ShellUi.Image(window, "Viewport", new Vector2(0, 60), new Vector2(500, 460), Color4.White.WithAlpha(0f));
+        var viewport = GameUi.Image(window, "Viewport", new Vector2(0, 60), new Vector2(500, 460), Color4.White.WithAlpha(0f));
         viewport.Owner.AddComponent<RectMask>();
         var scroll = viewport.Owner.AddComponent<ScrollView>();
         scroll.Viewport = viewport.Rect;
@@ -70,7 +70,7 @@ public static class PictureTemplates
     /// <summary>An image whose picture is loaded when the popup opens and dropped when it closes.</summary>
     private static void Picture(PicturePopup popup, SceneObject parent, string name, Vector2 centre, float size, string sprite)
     {
-        var image = ShellUi.Image(parent, name, centre, new Vector2(size));
+        var image = GameUi.Image(parent, name, centre, new Vector2(size));
         image.RaycastTarget = false;
         popup.LoadSpriteInfo.Add(new PicturePopup.SpriteInfo(sprite, UiArt.Folder, image));
     }

@@ -9,7 +9,7 @@ using Game.Art.UI;
 /// description, the effect rows, and the state: a label, the lock or limited mark, or the use
 /// button (greyed out for a decoration not owned).
 /// </summary>
-internal static class CollectionDetailsLayout
+public static class CollectionDetailsTemplate
 {
     private const float H = CollectionDetailsView.WindowHeight;
     private static readonly Vector2 PhotoCentre = new(0f, 200f);
@@ -18,23 +18,23 @@ internal static class CollectionDetailsLayout
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(CollectionDetailsView));
+        var root = GameUi.ViewRoot(scene, nameof(CollectionDetailsView));
         var view = root.AddComponent<CollectionDetailsView>();
-        var window = PopupUi.Window(root, H);
+        var window = GameUi.PopupWindow(root, H);
         window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupUi.Width, H));
+        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, H));
 
-        view.ImageHeaderBg = PopupUi.Kit(content, "ImageHeaderBg", UiSpriteNames.RibbonRed, new Vector2(0f, H / 2f - 8f), new Vector2(CollectionDetailsView.HeaderWidth, 84f));
+        view.ImageHeaderBg = GameUi.Kit(content, "ImageHeaderBg", UiSpriteNames.RibbonRed, new Vector2(0f, H / 2f - 8f), new Vector2(CollectionDetailsView.HeaderWidth, 84f));
         view.ImageTagIcon = GameUi.Icon(view.ImageHeaderBg.Owner, "ImageTagIcon", new Vector2(-170f, 10f), 52f, null);
         view.TextTagType = GameUi.Label(view.ImageHeaderBg.Owner, "TextTagType", new Vector2(20f, 10f), new Vector2(300f, 48f), 30f, plain: true);
         view.TextOutlineTagType = view.TextTagType.Owner.GetComponent<UIOutline>();
-        GameUi.CloseButton(content, new Vector2(PopupUi.Width / 2f - 26f, H / 2f - 14f), view.OnCloseClicked);
+        GameUi.CloseButton(content, new Vector2(GameUi.PopupWidth / 2f - 26f, H / 2f - 14f), view.OnCloseClicked);
 
-        view.ImageHeader2Bg = PopupUi.Kit(content, "ImageHeader2Bg", UiSpriteNames.PlatePaper, new Vector2(0f, 404f), new Vector2(480f, 68f));
+        view.ImageHeader2Bg = GameUi.Kit(content, "ImageHeader2Bg", UiSpriteNames.PlatePaper, new Vector2(0f, 404f), new Vector2(480f, 68f));
         view.TextName = GameUi.Body(view.ImageHeader2Bg.Owner, "TextName", new Vector2(0f, 3f), new Vector2(440f, 48f), 28f, rich: false);
         view.TextName.Wrap = false;
 
-        view.ImagePhotoBg = PopupUi.Kit(content, "ImagePhotoBg", UiSpriteNames.PlateSky, PhotoCentre, PhotoSize);
+        view.ImagePhotoBg = GameUi.Kit(content, "ImagePhotoBg", UiSpriteNames.PlateSky, PhotoCentre, PhotoSize);
         var photo = view.ImagePhotoBg.Owner;
         // The card sits in a holder that enlarges it, so the placement the rules give a building
         // or floor card (a scale and an offset) reads at the size of this plate.
@@ -53,17 +53,17 @@ internal static class CollectionDetailsLayout
         view.DecorationContainer = decoration.AddComponent<DecorationContainer>();
         for (var i = 0; i < CollectionCells.StarCount; i++)
             view.ImageStars.Add(GameUi.Icon(content, $"ImageStar{i}", new Vector2(-44f + 44f * i, 318f), 40f, UiSpriteNames.StarOn));
-        view.ImageMaxBlockBg = PopupUi.Kit(photo, "ImageMaxBlockBg", UiSpriteNames.HudPlate, new Vector2(150f, -116f), new Vector2(160f, 52f));
+        view.ImageMaxBlockBg = GameUi.Kit(photo, "ImageMaxBlockBg", UiSpriteNames.HudPlate, new Vector2(150f, -116f), new Vector2(160f, 52f));
         var blockLabel = GameUi.Body(view.ImageMaxBlockBg.Owner, "TextMaxBlockLabel", new Vector2(-22f, 0f), new Vector2(100f, 36f), 18f, rich: false);
         blockLabel.Wrap = false;
         GameUi.Translated(view, blockLabel, CollectionDetailsView.MaxBlockKey);
         view.TextMaxBlock = GameUi.Body(view.ImageMaxBlockBg.Owner, "TextMaxBlock", new Vector2(50f, 0f), new Vector2(40f, 36f), 24f, rich: false);
 
-        view.ImageDescriptionBg = PopupUi.Kit(content, "ImageDescriptionBg", UiSpriteNames.PlateInset, new Vector2(0f, -20f), new Vector2(480f, 120f));
+        view.ImageDescriptionBg = GameUi.Kit(content, "ImageDescriptionBg", UiSpriteNames.PlateInset, new Vector2(0f, -20f), new Vector2(480f, 120f));
         view.TextDescription = GameUi.Body(view.ImageDescriptionBg.Owner, "TextDescription", Vector2.Zero, new Vector2(440f, 100f), 22f, rich: false);
         view.SpriteLockedDescBg = GameUi.Sprite(scene, UiSpriteNames.PlateInset);
 
-        var effects = view.ImageEffectBg = PopupUi.Kit(content, "ImageEffectBg", UiSpriteNames.PlatePaper, new Vector2(0f, -160f), new Vector2(480f, 124f));
+        var effects = view.ImageEffectBg = GameUi.Kit(content, "ImageEffectBg", UiSpriteNames.PlatePaper, new Vector2(0f, -160f), new Vector2(480f, 124f));
         for (var i = 0; i < 2; i++)
         {
             var line = GameUi.Group(effects.Owner, $"DetailEffect{i}", new Vector2(0f, 26f - 50f * i), new Vector2(440f, 46f));
@@ -79,19 +79,19 @@ internal static class CollectionDetailsLayout
         // The item's state and its one action share one floor at one button height: the use button,
         // or the plate that takes its place ("In use", "Collected", "Locked").
         var floor = new Vector2(0f, -330f);
-        view.ImageUsedTextBg = PopupUi.Kit(content, "ImageUsedTextBg", UiSpriteNames.EcoBar, floor, StateSize);
+        view.ImageUsedTextBg = GameUi.Kit(content, "ImageUsedTextBg", UiSpriteNames.EcoBar, floor, StateSize);
         view.TextUsedOwned = GameUi.Label(view.ImageUsedTextBg.Owner, "TextUsedOwned", new Vector2(0f, 3f), StateSize - new Vector2(40f, 40f), 26f, plain: true);
-        view.ImageLocked = PopupUi.Kit(content, "ImageLocked", UiSpriteNames.ButtonDisabled, floor, StateSize);
+        view.ImageLocked = GameUi.Kit(content, "ImageLocked", UiSpriteNames.ButtonDisabled, floor, StateSize);
         GameUi.Icon(view.ImageLocked.Owner, "ImageLockIcon", new Vector2(-120f, 6f), 40f, UiSpriteNames.IconLock);
         view.TextLock = GameUi.Label(view.ImageLocked.Owner, "TextLock", new Vector2(20f, 6f), new Vector2(220f, 44f), 26f, plain: true);
         view.SpriteLocked = GameUi.Sprite(scene, UiSpriteNames.ButtonDisabled);
         view.SpriteLimited = GameUi.Sprite(scene, UiSpriteNames.OtherGamesBar);
 
-        var (use, useLabel) = PopupUi.Button(content, "BtnUse", UiSpriteNames.ButtonConfirm, floor, StateSize, view.OnBtnUseClick);
+        var (use, useLabel) = GameUi.LabelButton(content, "BtnUse", UiSpriteNames.ButtonConfirm, floor, StateSize, view.OnBtnUseClick, plain: true);
         view.BtnUse = use;
         GameUi.Translated(view, useLabel, CollectionDetailsView.UseKey);
 
-        view.UIAnimation = PopupUi.Entrance(root, window, content);
+        view.UIAnimation = GameUi.Entrance(root, window, content);
         CollectionLooks.AddDetailLooks(view);
         return root;
     }

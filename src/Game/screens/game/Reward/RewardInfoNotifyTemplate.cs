@@ -9,7 +9,7 @@ using Game.Art.UI;
 /// population icon. The labels stand on holders so the notice's own offsets move them around
 /// their line.
 /// </summary>
-public static class RewardInfoNotifyLayout
+public static class RewardInfoNotifyTemplate
 {
     public const string TargetReachedKey = "UI_RewardNotify_TargetReached";
     public const string NextTargetAtKey = "UI_RewardNotify_NextTargetAt";
@@ -39,7 +39,7 @@ public static class RewardInfoNotifyLayout
         var population = Line(plate.Owner, "PopulationLine", new Vector2(textLeft, -8f));
         notify.ImagePopulationBg = GameUi.Kit(population, "ImagePopulationBg", UiSpriteNames.PlatePaper, new Vector2(textWidth / 2f, -10f), new Vector2(textWidth, 40f));
         notify.ImagePopulationIcon = GameUi.Kit(population, "ImagePopulationIcon", UiSpriteNames.IconPopulationSmall, new Vector2(22f, -9f), new Vector2(28f, 28f));
-        var number = ShellUi.Text(population, "TextPopulation", new Vector2(textWidth / 2f + 14f, 0f), new Vector2(textWidth - 60f, 28f), 22f, ShellUi.Ink);
+        var number = GameUi.BareText(population, "TextPopulation", new Vector2(textWidth / 2f + 14f, 0f), new Vector2(textWidth - 60f, 28f), 22f, GameUi.Ink);
         number.FitToBox = true;
         notify.TextPopulation = number;
 

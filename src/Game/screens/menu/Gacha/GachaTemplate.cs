@@ -9,16 +9,16 @@ using Game.Art.Figures;
 using Game.Art.UI;
 
 /// <summary>The lucky draw's template: the sky, the meadow with the machine and the bird, the buttons and texts above them, and the black bars.</summary>
-internal static class GachaLayout
+public static class GachaTemplate
 {
     public static readonly Vector2 DrawButtonSize = new(320f, 92f);
     private const float FigureFootY = -170f;
 
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, nameof(GachaView));
+        var root = GameUi.ViewRoot(scene, nameof(GachaView));
         var view = root.AddComponent<GachaView>();
-        var sky = PopupUi.Kit(root, "ImageSky", UiSpriteNames.PlateSky, Vector2.Zero, DesignCanvas.Size);
+        var sky = GameUi.Kit(root, "ImageSky", UiSpriteNames.PlateSky, Vector2.Zero, DesignCanvas.Size);
         sky.RaycastTarget = true;
         view.Ground = Figure(root, "Ground", new Vector2(0f, GachaView.InitGroundY), GachaArt.GroundRig);
         view.Gachapon = Figure(root, "Gachapon", new Vector2(-80f, FigureFootY), GachaArt.MachineRig);
@@ -26,37 +26,37 @@ internal static class GachaLayout
 
         var ui = GameUi.Group(root, "UIContainer", Vector2.Zero, DesignCanvas.Size);
         view.UIContainer = ui;
-        var ribbon = PopupUi.Kit(ui, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, 440f), new Vector2(460f, 84f));
+        var ribbon = GameUi.Kit(ui, "Ribbon", UiSpriteNames.RibbonSky, new Vector2(0f, 440f), new Vector2(460f, 84f));
         GameUi.Translated(view, GameUi.Label(ribbon.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(360f, 50f), 32f, plain: true), "UI_Gacha_Title");
         Prizes(view, ui, new Vector2(0f, 250f));
-        var gems = PopupUi.Kit(ui, "GemPlate", UiSpriteNames.HudPlate, new Vector2(-190f, 520f), new Vector2(200f, 64f));
+        var gems = GameUi.Kit(ui, "GemPlate", UiSpriteNames.HudPlate, new Vector2(-190f, 520f), new Vector2(200f, 64f));
         GameUi.Icon(gems.Owner, "IconGem", new Vector2(-70f, 2f), 44f, UiSpriteNames.IconGem);
         view.TextGem = GameUi.Label(gems.Owner, "TextGem", new Vector2(20f, 2f), new Vector2(130f, 44f), 26f, plain: true);
         GameUi.CloseButton(ui, new Vector2(262f, 520f), view.OnBtnCloseClick);
-        var (_, store) = PopupUi.Button(ui, "BtnGoToStore", UiSpriteNames.ButtonNeutral, new Vector2(-176f, -480f), new Vector2(240f, 84f), view.OnBtnGoToStoreClick);
+        var (_, store) = GameUi.LabelButton(ui, "BtnGoToStore", UiSpriteNames.ButtonNeutral, new Vector2(-176f, -480f), new Vector2(240f, 84f), view.OnBtnGoToStoreClick, plain: true);
         GameUi.Translated(view, store, "UI_Store_Title");
-        var (_, collection) = PopupUi.Button(ui, "BtnGoToCollection", UiSpriteNames.ButtonNeutral, new Vector2(176f, -480f), new Vector2(240f, 84f), view.OnBtnGoToCollection);
+        var (_, collection) = GameUi.LabelButton(ui, "BtnGoToCollection", UiSpriteNames.ButtonNeutral, new Vector2(176f, -480f), new Vector2(240f, 84f), view.OnBtnGoToCollection, plain: true);
         GameUi.Translated(view, collection, "UI_Collection_Title");
 
         view.BtnGachaRoot = GameUi.Group(ui, "BtnGachaRoot", new Vector2(0f, GachaView.InitBtnGacha), DrawButtonSize);
-        var (paid, paidLabel) = PopupUi.Button(view.BtnGachaRoot, "BtnGacha", UiSpriteNames.ButtonConfirm, Vector2.Zero, DrawButtonSize, view.OnBtnGachaClick);
+        var (paid, paidLabel) = GameUi.LabelButton(view.BtnGachaRoot, "BtnGacha", UiSpriteNames.ButtonConfirm, Vector2.Zero, DrawButtonSize, view.OnBtnGachaClick, plain: true);
         view.BtnGacha = paid;
         PriceLine(view, paidLabel, out var price);
         view.TextGachaValue = price;
-        view.ImageGachaBlock = PopupUi.Kit(paid.Owner, "ImageGachaBlock", UiSpriteNames.ButtonDisabled, Vector2.Zero, DrawButtonSize);
+        view.ImageGachaBlock = GameUi.Kit(paid.Owner, "ImageGachaBlock", UiSpriteNames.ButtonDisabled, Vector2.Zero, DrawButtonSize);
         view.ImageGachaBlock.RaycastTarget = true;
         var disabledLabel = GameUi.Label(view.ImageGachaBlock.Owner, "Label", new Vector2(0f, 6f), DrawButtonSize - new Vector2(40f, 40f), 26f, plain: true);
         PriceLine(view, disabledLabel, out var disabledPrice);
         view.TextDisableGachaValue = disabledPrice;
 
         view.BtnFreeGachaRoot = GameUi.Group(ui, "BtnFreeGachaRoot", new Vector2(0f, GachaView.InitBtnFreeGacha), DrawButtonSize);
-        var (free, freeLabel) = PopupUi.Button(view.BtnFreeGachaRoot, "BtnFreeGacha", UiSpriteNames.ButtonVideo, Vector2.Zero, DrawButtonSize, view.OnBtnFreeGachaClick);
+        var (free, freeLabel) = GameUi.LabelButton(view.BtnFreeGachaRoot, "BtnFreeGacha", UiSpriteNames.ButtonVideo, Vector2.Zero, DrawButtonSize, view.OnBtnFreeGachaClick, plain: true);
         view.BtnFreeGacha = free;
         GameUi.Translated(view, freeLabel, "UI_Gacha_FreeDraw");
         freeLabel.Owner.LocalPosition = new Vector3(24f, 6f, 0f);
         freeLabel.Owner.GetComponent<UIRect>()!.SetSize(220f, 48f);
         view.ImageVideoIcon = GameUi.Icon(free.Owner, "ImageVideoIcon", new Vector2(-112f, 6f), 48f, UiSpriteNames.IconVideo);
-        view.ImageFreeGachaBlock = PopupUi.Kit(free.Owner, "ImageFreeGachaBlock", UiSpriteNames.ButtonDisabled, Vector2.Zero, DrawButtonSize);
+        view.ImageFreeGachaBlock = GameUi.Kit(free.Owner, "ImageFreeGachaBlock", UiSpriteNames.ButtonDisabled, Vector2.Zero, DrawButtonSize);
         view.ImageFreeGachaBlock.RaycastTarget = true;
         GameUi.Translated(view, GameUi.Label(view.ImageFreeGachaBlock.Owner, "TextNextFree", new Vector2(0f, 24f), new Vector2(280f, 28f), 18f, plain: true), "UI_Gacha_NextFree");
         view.TextFreeGachaCountDown = GameUi.Label(view.ImageFreeGachaBlock.Owner, "TextFreeGachaCountDown", new Vector2(0f, -8f), new Vector2(260f, 36f), 28f, plain: true);
@@ -72,7 +72,7 @@ internal static class GachaLayout
     /// <summary>Under the title, what a draw can bring: one sign of each kind of prize and a line that says so.</summary>
     private static void Prizes(GachaView view, SceneObject ui, Vector2 centre)
     {
-        var plate = PopupUi.Kit(ui, "PrizePlate", UiSpriteNames.PlatePaper, centre, new Vector2(540f, 200f));
+        var plate = GameUi.Kit(ui, "PrizePlate", UiSpriteNames.PlatePaper, centre, new Vector2(540f, 200f));
         CollectionType[] kinds = [CollectionType.Scientist, CollectionType.Pet, CollectionType.DecoPiece, CollectionType.Floor];
         var signs = kinds.Select(kind => CollectionLooks.Icon(ui.Scene, kind))
             .Append(CollectionLooks.CategorySign(ui.Scene, Category.Structure, CollectionType.EcoBuilding)).ToList();

@@ -6,10 +6,12 @@ using Game.Art;
 using Game.Art.Figures;
 using Game.Art.UI;
 
-// The layout of the main game screen on the 640 x 1136 canvas (origin at the centre, y up): the
-// HUD in the top band, the date, gauge and season orb under it, the ticker below them, the
-// characters with the pet and decoration piece on their floor at the bottom, under the city.
-public partial class MainGameView
+/// <summary>
+/// The layout of the main game screen on the 640 x 1136 canvas (origin at the centre, y up): the
+/// HUD in the top band, the date, gauge and season orb under it, the ticker below them, the
+/// characters with the pet and decoration piece on their floor at the bottom, under the city.
+/// </summary>
+public static class MainGameViewTemplate
 {
     public const float HudRowY = 530f;
     public const float DateRowY = 466f;
@@ -25,12 +27,6 @@ public partial class MainGameView
     public const float CounterIconInset = 26f;
     public const float CounterIconSide = 38f;
 
-    /// <summary>
-    /// The value's box keeps this clear of the icon (the text's outline and a wide glyph's
-    /// overhang fall inside it) and of the plate's rounded right end.
-    /// </summary>
-    public const float CounterIconGap = 4f;
-    public const float CounterEndInset = 14f;
     public const float SideButtonsY = 350f;
 
     private static readonly Vector2 SideButton = new(64f, 68f);
@@ -41,13 +37,13 @@ public partial class MainGameView
     /// <summary>The template of the screen.</summary>
     public static SceneObject Build(Scene scene)
     {
-        var root = ShellUi.ViewRoot(scene, "MainGameView");
+        var root = GameUi.ViewRoot(scene, "MainGameView");
         var view = root.AddComponent<MainGameView>();
 
         BuildFigures(root, view);
         BuildHud(root, view);
         BuildTicker(root, view);
-        view.RewardInfoNotifyContainer = RewardInfoNotifyLayout.Build(root, new Vector2(DesignCanvas.Width / 2f, 330f));
+        view.RewardInfoNotifyContainer = RewardInfoNotifyTemplate.Build(root, new Vector2(DesignCanvas.Width / 2f, 330f));
         BuildAnchors(root, view);
 
         var gray = GameUi.Kit(root, "ImageGray", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size);
@@ -96,8 +92,8 @@ public partial class MainGameView
         var counter = plate.Owner.AddComponent<HUDElementView>();
         var left = -width / 2f;
         counter.ImageIcon = GameUi.Kit(plate.Owner, "ImageIcon", icon, new Vector2(left + CounterIconInset, 2f), new Vector2(CounterIconSide, CounterIconSide));
-        var textLeft = left + CounterIconInset + CounterIconSide / 2f + CounterIconGap;
-        var textRight = width / 2f - CounterEndInset;
+        var textLeft = left + CounterIconInset + CounterIconSide / 2f + MainGameView.CounterIconGap;
+        var textRight = width / 2f - MainGameView.CounterEndInset;
         var text = GameUi.FittedText(plate.Owner, "Text", new Vector2((textLeft + textRight) / 2f, 2f), new Vector2(textRight - textLeft, 34f),
             CounterFontSize, Alignment.MiddleCenter);
         text.Wrap = false;
@@ -154,7 +150,7 @@ public partial class MainGameView
 
         // The clipped text area starts right of the icon; its children stand on its left edge.
         const float areaWidth = width - 84f;
-        var area = ShellUi.Image(strip.Owner, "NewsTextArea", new Vector2(-width / 2f + 56f + areaWidth / 2f, 2f), new Vector2(areaWidth, 36f), Color4.Clear);
+        var area = GameUi.Image(strip.Owner, "NewsTextArea", new Vector2(-width / 2f + 56f + areaWidth / 2f, 2f), new Vector2(areaWidth, 36f), Color4.Clear);
         area.RaycastTarget = false;
         area.Owner.AddComponent<RectMask>();
         var content = area.Owner.Scene.CreateObject("Content", area.Owner);
@@ -169,7 +165,7 @@ public partial class MainGameView
         for (int i = 0; i < 6; i++)
         {
             var spacer = i % 2 == 1;
-            var text = ShellUi.OutlinedText(content, spacer ? $"Spacer{i}" : $"Headline{i}", Vector2.Zero, new Vector2(10f, 34f), CounterFontSize - 2f, Alignment.MiddleLeft);
+            var text = GameUi.OutlinedText(content, spacer ? $"Spacer{i}" : $"Headline{i}", Vector2.Zero, new Vector2(10f, 34f), CounterFontSize - 2f, Alignment.MiddleLeft);
             text.Wrap = false;
             text.Rect.Pivot = new Vector2(0f, 0.5f);
             if (spacer) text.Value = "\u2022";
