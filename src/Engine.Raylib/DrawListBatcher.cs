@@ -162,6 +162,7 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
         Submit();
         output.Scissor(scissor);
         _scissor = scissor;
+        _batch.Scissor = scissor;
     }
 
     /// <summary>

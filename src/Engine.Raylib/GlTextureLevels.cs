@@ -22,11 +22,12 @@ internal static unsafe class GlTextureLevels
     private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D =
         (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)NativeLibrary.GetExport(Library, "glTexSubImage2D");
 
-    public static void Write(uint texture, int level, MipRegion region)
+    /// <summary>Writes a width x height block of RGBA texels at (x, y) of one level.</summary>
+    public static void Write(uint texture, int level, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
         BindTexture(Texture2D, texture);
-        fixed (byte* texels = region.Rgba)
-            TexSubImage2D(Texture2D, level, region.X, region.Y, region.Width, region.Height, Rgba, UnsignedByte, texels);
+        fixed (byte* texels = rgba)
+            TexSubImage2D(Texture2D, level, x, y, width, height, Rgba, UnsignedByte, texels);
         BindTexture(Texture2D, 0);
     }
 }

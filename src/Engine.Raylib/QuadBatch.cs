@@ -56,6 +56,7 @@ internal sealed class QuadBatch(int capacity = QuadBatch.DefaultCapacity)
     private QuadRun[] _runs = new QuadRun[16];
     private int _runCount;
     private bool _ordered = true;
+    private Box? _scissor;
 
     public int Capacity { get; } = capacity;
 
@@ -64,6 +65,16 @@ internal sealed class QuadBatch(int capacity = QuadBatch.DefaultCapacity)
     public bool IsEmpty => QuadCount == 0;
 
     public bool IsFull => QuadCount == Capacity;
+
+    /// <summary>
+    /// The scissor the batch is drawn under: a quad with no pixel inside it is left out, since it
+    /// would draw nothing and still cost the driver its corners.
+    /// </summary>
+    public PixelRect? Scissor
+    {
+        get => _scissor is { } box ? new PixelRect(box.X0, box.Y0, box.X1 - box.X0, box.Y1 - box.Y0) : null;
+        set => _scissor = value is { } rect ? new Box(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height) : null;
+    }
 
     /// <summary>Four corners per quad, run after run (two triangles: 0 1 2 and 0 2 3).</summary>
     public ReadOnlySpan<QuadVertex> Vertices
@@ -88,8 +99,9 @@ internal sealed class QuadBatch(int capacity = QuadBatch.DefaultCapacity)
     public void Add(uint texture, in QuadVertex a, in QuadVertex b, in QuadVertex c, in QuadVertex d)
     {
         if (IsFull) throw new InvalidOperationException("The quad batch is full; draw it before adding more.");
-        int quad = QuadCount++;
         var box = Box.Of(a, b, c, d);
+        if (_scissor is { } scissor && !scissor.Overlaps(box)) return;
+        int quad = QuadCount++;
         int run = RunToJoin(texture, box);
         if (run < 0)
         {

@@ -30,7 +30,6 @@ public interface IViewManager
     ShellEnvironment Environment { get; }
 
     SpriteAtlas? GetUIAtlas();
-    SpriteAtlas? GetMapAtlas();
     SpriteAtlas? GetGameAtlas();
 
     /// <summary>The panel shown over the back layer, or none while only the back layer shows.</summary>

@@ -65,12 +65,12 @@ public static class ShellTemplates
             Row(resources, ViewManager.ViewState.NotEnoughGemPopup, StorePanelTemplate.BuildNotEnoughGem),
             Row(resources, ViewManager.ViewState.PurchasePopup, PurchasePopupTemplate.Build),
             Row(resources, ViewManager.ViewState.GainItemPopup, GainItemPopupTemplate.Build),
-            Row(resources, ViewManager.ViewState.Gacha, GachaLayout.Build),
+            Row(resources, ViewManager.ViewState.Gacha, GachaTemplate.Build),
             Row(resources, ViewManager.ViewState.NoVideoPopup, NoVideoPopupTemplate.Build),
             Row(resources, ViewManager.ViewState.StarterPack, StarterBundleTemplate.Build),
             Row(resources, ViewManager.ViewState.CollectionCategory, CollectionCategoryTemplate.Build),
             Row(resources, ViewManager.ViewState.CollectionSubcategory, CollectionSubcategoryTemplate.Build),
-            Row(resources, ViewManager.ViewState.CollectionDetail, CollectionDetailsLayout.Build),
+            Row(resources, ViewManager.ViewState.CollectionDetail, CollectionDetailsTemplate.Build),
         };
     }
 

@@ -42,7 +42,6 @@ public sealed partial class ViewManager : Component, IViewManager
     public Engine.UI.UIRect? SafeRegion { get; init; }
 
     public SpriteAtlas? UIAtlas { get; init; }
-    public SpriteAtlas? MapAtlas { get; init; }
     public SpriteAtlas? GameAtlas { get; init; }
 
     /// <summary>Each state at most once; a state without a row has no screen yet.</summary>
@@ -87,7 +86,6 @@ public sealed partial class ViewManager : Component, IViewManager
     public void SetAdsService(IAdsService adsService) => AdsService = adsService;
 
     public SpriteAtlas? GetUIAtlas() => UIAtlas;
-    public SpriteAtlas? GetMapAtlas() => MapAtlas;
     public SpriteAtlas? GetGameAtlas() => GameAtlas;
 
     // ---- views ---------------------------------------------------------------------------

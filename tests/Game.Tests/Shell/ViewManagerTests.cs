@@ -1,4 +1,6 @@
 using Engine.Content;
+using Game.Art.Figures;
+using Game.Art.UI;
 using KAV.Service;
 using static ViewManager;
 
@@ -184,5 +186,17 @@ public class ViewManagerTests
 
         Assert.Equal(GameManager.StartupPhase.Failed, rig.Manager.Phase);
         Assert.Contains(rig.Manager.StartupProblems, p => p.Contains("RewardInfo"));
+    }
+
+    [Fact]
+    public void Each_atlas_getter_hands_out_the_sprites_of_its_folder()
+    {
+        using var rig = Playing();
+        var resources = rig.Scene.Resources;
+        foreach (var (atlas, folder) in new[] { (rig.Views.GetUIAtlas(), UiArt.Folder), (rig.Views.GetGameAtlas(), GameAtlasArt.Folder) })
+        {
+            var last = resources.LoadAllSprites(folder)[^1];
+            Assert.Same(resources.LoadSprite(folder, last.Name), atlas?.GetSprite(last.Name));
+        }
     }
 }

@@ -6,10 +6,10 @@ using Engine.UI;
 using Game.Art.UI;
 
 /// <summary>
-/// The UI kit every screen is built with: plates and icons, round and labelled buttons with their
-/// pressed looks, texts that fit their box in every language, windows, ribbons and popup frames,
-/// and invisible hit areas. Every size is the sprite's outside (shadow margin included), as the
-/// kit draws it.
+/// The UI kit every screen is built with: view roots, plates and icons, round and labelled buttons
+/// with their pressed looks, texts that fit their box in every language, windows, ribbons, popup
+/// frames with their shade and entrance, and invisible hit areas. Every size is the sprite's
+/// outside (shadow margin included), as the kit draws it.
 /// </summary>
 public static partial class GameUi
 {

@@ -43,7 +43,7 @@ public static class MainGameViewTemplate
         BuildFigures(root, view);
         BuildHud(root, view);
         BuildTicker(root, view);
-        view.RewardInfoNotifyContainer = RewardInfoNotifyLayout.Build(root, new Vector2(DesignCanvas.Width / 2f, 330f));
+        view.RewardInfoNotifyContainer = RewardInfoNotifyTemplate.Build(root, new Vector2(DesignCanvas.Width / 2f, 330f));
         BuildAnchors(root, view);
 
         var gray = GameUi.Kit(root, "ImageGray", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size);

@@ -9,7 +9,7 @@ using Game.Art.UI;
 /// description, the effect rows, and the state: a label, the lock or limited mark, or the use
 /// button (greyed out for a decoration not owned).
 /// </summary>
-internal static class CollectionDetailsLayout
+public static class CollectionDetailsTemplate
 {
     private const float H = CollectionDetailsView.WindowHeight;
     private static readonly Vector2 PhotoCentre = new(0f, 200f);

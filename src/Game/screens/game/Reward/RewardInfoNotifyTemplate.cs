@@ -9,7 +9,7 @@ using Game.Art.UI;
 /// population icon. The labels stand on holders so the notice's own offsets move them around
 /// their line.
 /// </summary>
-public static class RewardInfoNotifyLayout
+public static class RewardInfoNotifyTemplate
 {
     public const string TargetReachedKey = "UI_RewardNotify_TargetReached";
     public const string NextTargetAtKey = "UI_RewardNotify_NextTargetAt";

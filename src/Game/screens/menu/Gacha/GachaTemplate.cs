@@ -9,7 +9,7 @@ using Game.Art.Figures;
 using Game.Art.UI;
 
 /// <summary>The lucky draw's template: the sky, the meadow with the machine and the bird, the buttons and texts above them, and the black bars.</summary>
-internal static class GachaLayout
+public static class GachaTemplate
 {
     public static readonly Vector2 DrawButtonSize = new(320f, 92f);
     private const float FigureFootY = -170f;
