@@ -65,10 +65,17 @@ internal sealed class StillItems(IItemBounds itemBounds)
         var items = CollectionsMarshal.AsSpan(list.Items);
         if (_isStill.Length < items.Length)
         {
-            _isStill = new bool[items.Length * 2];
-            _isMoving = new bool[items.Length * 2];
-            _skipInPicture = new bool[items.Length * 2];
-            _bounds = new PixelRect[items.Length * 2];
+            // Room for twice as many at once, so a list that grows for a while grows these rarely and together.
+            int room = items.Length * 2;
+            _isStill = new bool[room];
+            _isMoving = new bool[room];
+            _skipInPicture = new bool[room];
+            _bounds = new PixelRect[room];
+            _nextAlike = new int[room];
+            _matched = new bool[room];
+            _firstBefore.EnsureCapacity(room);
+            _drawnBefore.EnsureCapacity(room);
+            _drawnNow.EnsureCapacity(room);
         }
         _count = items.Length;
         _area.Reset(bounds);
@@ -107,12 +114,8 @@ internal sealed class StillItems(IItemBounds itemBounds)
     /// </summary>
     private PixelRect Changes()
     {
+        // The still items of the frame before are no more than its items, which the arrays have room for.
         var before = CollectionsMarshal.AsSpan(_stillBefore);
-        if (_nextAlike.Length < before.Length)
-        {
-            _nextAlike = new int[before.Length * 2];
-            _matched = new bool[before.Length * 2];
-        }
         _firstBefore.Clear();
         for (int j = before.Length - 1; j >= 0; j--)
         {
