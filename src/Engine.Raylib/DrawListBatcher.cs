@@ -176,7 +176,10 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
         switch (item.Kind)
         {
             case DrawKind.Sprite when item.Sprite is { } sprite:
-                box = box.With(QuadGeometry.Corners(QuadGeometry.SpriteRect(sprite), toPixels));
+                box = box.With(item.Cut is { } spriteCut ? CutCorners(spriteCut, toPixels) : QuadGeometry.Corners(QuadGeometry.SpriteRect(sprite), toPixels));
+                break;
+            case DrawKind.Rect when item.Cut is { } cut:
+                box = box.With(CutCorners(cut, toPixels));
                 break;
             case DrawKind.Rect or DrawKind.Target:
                 box = box.With(QuadGeometry.Corners(item.Rect, toPixels));
@@ -193,6 +196,10 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
         }
         return box.Within(Scissor(item.Clip, view, bounds));
     }
+
+    /// <summary>A cut draws only its own quad (a plate's corner, a bar's filled part), not the whole rectangle.</summary>
+    private static QuadCorners CutCorners(QuadCut cut, Matrix3x2 toPixels) => new(
+        Vector2.Transform(cut.A, toPixels), Vector2.Transform(cut.B, toPixels), Vector2.Transform(cut.C, toPixels), Vector2.Transform(cut.D, toPixels));
 
     /// <summary>Pages one line's glyphs are sorted onto; a line spread over more is drawn as it reads.</summary>
     private const int MaxLinePages = 8;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
@@ -18,6 +19,8 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     private readonly DrawListBatcher _batcher;
     private readonly StillItems _stillItems;
     private WindowPicture? _stillPicture, _drawingPicture;
+    /// <summary>While the picture is drawn again in part: the part (every scissor is cut to it).</summary>
+    private PixelRect? _pictureArea;
     private int _spritesPlaced, _glyphsPlaced;
     private readonly Dictionary<RenderTarget, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _fresh = new();
@@ -84,6 +87,24 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
     }
 
     /// <summary>
+    /// Draws the still items again where they changed (everywhere when the picture is new), each
+    /// scissor cut to that area: outside it the picture keeps what the same items drew before.
+    /// </summary>
+    private void DrawPicture(WindowPicture picture, DrawList list, Matrix3x2 view, PixelRect canvas, Color clear)
+    {
+        picture.BeginDrawing();
+        _drawingPicture = picture;
+        _pictureArea = _stillItems.RedrawWhole ? null : _stillItems.RedrawArea;
+        if (_pictureArea is { } area) ((IQuadOutput)this).Scissor(area);
+        RL.ClearBackground(clear);
+        DrawCalls++;
+        _batcher.Draw(list, view, canvas, intoTarget: false, skip: _stillItems.SkipInPicture, background: true);
+        RL.EndScissorMode();
+        picture.EndDrawing();
+        _drawingPicture = null;
+    }
+
+    /// <summary>
     /// Clearing is the rasteriser's work: it counts with the driver's, as drawing the batches does.
     /// A frame that copies the still picture does not clear the window: the copy covers every pixel.
     /// </summary>
@@ -130,17 +151,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
             RenderToWindow(list, box);
             return;
         }
-        if (_stillItems.PictureChanged)
-        {
-            picture.BeginDrawing();
-            _drawingPicture = picture;
-            RL.ClearBackground(clear);
-            DrawCalls++;
-            _batcher.Draw(list, view, canvas, intoTarget: false, skip: _stillItems.IsMoving, background: true);
-            RL.EndScissorMode();
-            picture.EndDrawing();
-            _drawingPicture = null;
-        }
+        if (_stillItems.PictureChanged) DrawPicture(picture, list, view, canvas, clear);
         var start = FrameProbe.ThreadCpuMs();
         picture.CopyToWindow();
         DrawCalls++;
@@ -163,9 +174,16 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         RL.EndTextureMode();
     }
 
+    private static PixelRect Intersection(PixelRect a, PixelRect b)
+    {
+        int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
+        int x1 = Math.Min(a.X + a.Width, b.X + b.Width), y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
     void IQuadOutput.Scissor(PixelRect rect)
     {
-        if (_drawingPicture is { } picture) rect = picture.ScissorFor(rect);
+        if (_drawingPicture is { } picture) rect = picture.ScissorFor(_pictureArea is { } area ? Intersection(rect, area) : rect);
         RL.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
     }
 

@@ -23,11 +23,14 @@ internal interface IItemBounds
 internal sealed class StillItems(IItemBounds itemBounds)
 {
     private readonly MovingArea _area = new();
+    private readonly Dictionary<DrawItem, int> _firstBefore = new(Likeness.Instance);
     private HashSet<DrawItem> _drawnBefore = new(Likeness.Instance), _drawnNow = new(Likeness.Instance);
-    private List<DrawItem> _stillBefore = new(), _still = new();
-    private bool[] _isStill = [], _isMoving = [];
+    private List<(DrawItem Item, PixelRect Bounds)> _stillBefore = new(), _still = new();
+    private bool[] _isStill = [], _isMoving = [], _skipInPicture = [], _matched = [];
+    private int[] _nextAlike = [];
+    private PixelRect[] _bounds = [];
     private int _count;
-    private (Matrix3x2 View, PixelRect Bounds)? _key;
+    private (Matrix3x2 View, PixelRect Bounds, Color4? Background)? _key;
     private bool _invalid = true;
 
     /// <summary>One flag per item of the last split: true where it stands still.</summary>
@@ -36,10 +39,23 @@ internal sealed class StillItems(IItemBounds itemBounds)
     /// <summary>One flag per item of the last split: true where it moves.</summary>
     public ReadOnlySpan<bool> IsMoving => _isMoving.AsSpan(0, _count);
 
+    /// <summary>One flag per item of the last split: true where drawing the picture again leaves it out (it moves, or lies outside <see cref="RedrawArea"/>).</summary>
+    public ReadOnlySpan<bool> SkipInPicture => _skipInPicture.AsSpan(0, _count);
+
     public int StillCount => _still.Count;
 
-    /// <summary>What stands still differs from what the picture shows: it must be drawn again.</summary>
+    /// <summary>What stands still differs from what the picture shows: it must be drawn again, in <see cref="RedrawArea"/>.</summary>
     public bool PictureChanged { get; private set; }
+
+    /// <summary>The whole picture must be drawn again (the bars beside the canvas too), not only <see cref="RedrawArea"/>.</summary>
+    public bool RedrawWhole { get; private set; }
+
+    /// <summary>
+    /// The pixels where the picture differs from what stands still now: where items joined or
+    /// left the still ones, or changed places among them. Elsewhere the same still items cover
+    /// each pixel in the same order, so the picture keeps its pixels there.
+    /// </summary>
+    public PixelRect RedrawArea { get; private set; }
 
     /// <summary>The picture no longer shows what it was drawn with (it was lost, or textures under it changed).</summary>
     public void Invalidate() => _invalid = true;
@@ -51,6 +67,8 @@ internal sealed class StillItems(IItemBounds itemBounds)
         {
             _isStill = new bool[items.Length * 2];
             _isMoving = new bool[items.Length * 2];
+            _skipInPicture = new bool[items.Length * 2];
+            _bounds = new PixelRect[items.Length * 2];
         }
         _count = items.Length;
         _area.Reset(bounds);
@@ -61,18 +79,83 @@ internal sealed class StillItems(IItemBounds itemBounds)
             ref readonly var item = ref items[i];
             var touched = itemBounds.Bounds(item, view, bounds);
             bool still = item.Kind != DrawKind.Target && _drawnBefore.Contains(item) && !_area.Touches(touched);
-            if (still) _still.Add(item);
+            if (still) _still.Add((item, touched));
             else _area.Add(touched);
             _isStill[i] = still;
             _isMoving[i] = !still;
+            _bounds[i] = touched;
             _drawnNow.Add(item);
         }
         (_drawnBefore, _drawnNow) = (_drawnNow, _drawnBefore);
         _drawnNow.Clear();
 
-        PictureChanged = _invalid || _key != (view, bounds) || !SameItems(_still, _stillBefore);
-        _invalid = false;
-        _key = (view, bounds);
+        var key = (view, bounds, list.Background);
+        RedrawWhole = _invalid || _key != key;
+        RedrawArea = RedrawWhole ? bounds : Changes();
+        PictureChanged = RedrawWhole || RedrawArea.Width > 0;
+        for (int i = 0; i < items.Length; i++)
+            _skipInPicture[i] = _isMoving[i] || !RedrawWhole && !Overlap(_bounds[i], RedrawArea);
+        // With nothing still the picture is not drawn, so it shows none of what the next split compares with.
+        _invalid = _still.Count == 0;
+        _key = key;
+    }
+
+    /// <summary>
+    /// The box around every still item with no alike one in the picture, every item of the
+    /// picture with none now, and every item drawn now before one it was drawn after (where two
+    /// items changed places, the later one's bounds hold their overlap).
+    /// </summary>
+    private PixelRect Changes()
+    {
+        var before = CollectionsMarshal.AsSpan(_stillBefore);
+        if (_nextAlike.Length < before.Length)
+        {
+            _nextAlike = new int[before.Length * 2];
+            _matched = new bool[before.Length * 2];
+        }
+        _firstBefore.Clear();
+        for (int j = before.Length - 1; j >= 0; j--)
+        {
+            _nextAlike[j] = _firstBefore.TryGetValue(before[j].Item, out int next) ? next : -1;
+            _firstBefore[before[j].Item] = j;
+            _matched[j] = false;
+        }
+        var box = new ChangedBox();
+        int latest = -1;
+        foreach (var (item, touched) in CollectionsMarshal.AsSpan(_still))
+        {
+            if (!_firstBefore.TryGetValue(item, out int j) || j < 0)
+            {
+                box.Add(touched);
+                continue;
+            }
+            _firstBefore[item] = _nextAlike[j];
+            _matched[j] = true;
+            if (j < latest) box.Add(touched);
+            else latest = j;
+        }
+        for (int j = 0; j < before.Length; j++)
+            if (!_matched[j]) box.Add(before[j].Bounds);
+        return box.Rect;
+    }
+
+    private static bool Overlap(PixelRect a, PixelRect b) =>
+        a.Width > 0 && a.Height > 0 && b.Width > 0 && b.Height > 0 &&
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private struct ChangedBox
+    {
+        private int _x0, _y0, _x1, _y1;
+        private bool _any;
+
+        public void Add(PixelRect r)
+        {
+            if (r.Width <= 0 || r.Height <= 0) return;
+            if (!_any) (_x0, _y0, _x1, _y1, _any) = (r.X, r.Y, r.X + r.Width, r.Y + r.Height, true);
+            else (_x0, _y0, _x1, _y1) = (Math.Min(_x0, r.X), Math.Min(_y0, r.Y), Math.Max(_x1, r.X + r.Width), Math.Max(_y1, r.Y + r.Height));
+        }
+
+        public readonly PixelRect Rect => _any ? new PixelRect(_x0, _y0, _x1 - _x0, _y1 - _y0) : default;
     }
 
     /// <summary>
@@ -86,16 +169,6 @@ internal sealed class StillItems(IItemBounds itemBounds)
         public bool Equals(DrawItem a, DrawItem b) => a.Equals(b);
 
         public int GetHashCode(DrawItem item) => HashCode.Combine(item.Kind, item.Transform.Translation, item.Transform.M11, item.Sprite, item.Tint);
-    }
-
-    private static bool SameItems(List<DrawItem> a, List<DrawItem> b)
-    {
-        if (a.Count != b.Count) return false;
-        var x = CollectionsMarshal.AsSpan(a);
-        var y = CollectionsMarshal.AsSpan(b);
-        for (int i = 0; i < x.Length; i++)
-            if (!x[i].Equals(y[i])) return false;
-        return true;
     }
 }
 

@@ -29,12 +29,20 @@ public class StillItemsTests
         return list;
     }
 
-    /// <summary>Which items stand still, and "drawn" when the picture must be drawn again.</summary>
+    /// <summary>
+    /// Which items stand still, then "drawn" when the whole picture must be drawn again or the
+    /// area drawn again in part, and in brackets the still items that part leaves out.
+    /// </summary>
     private static string Split(StillItems split, DrawList list, Matrix3x2? view = null)
     {
         split.Split(list, view ?? Matrix3x2.Identity, Window);
         Assert.Equal(split.IsStill.ToArray(), split.IsMoving.ToArray().Select(moving => !moving));
-        return string.Concat(split.IsStill.ToArray().Select(still => still ? "S" : "m")) + (split.PictureChanged ? " drawn" : "");
+        var still = string.Concat(split.IsStill.ToArray().Select(still => still ? "S" : "m"));
+        if (!split.PictureChanged) return still;
+        if (split.RedrawWhole) return still + " drawn";
+        var area = split.RedrawArea;
+        var leftOut = string.Concat(split.SkipInPicture.ToArray().Select((skip, i) => skip && split.IsStill[i] ? $"{i}" : ""));
+        return $"{still} redraw {area.X},{area.Y} {area.Width}x{area.Height}" + (leftOut.Length > 0 ? $" [{leftOut}]" : "");
     }
 
     [Fact]
@@ -59,8 +67,9 @@ public class StillItemsTests
 
         var moved = Split(split, List(Sky, Left with { Tint = new Color4(1, 0, 0) }, OverLeft, Right));
 
-        // The sky is under the moved item and drawn before it; the right one is elsewhere.
-        Assert.Equal("SmmS drawn", moved);
+        // The sky is under the moved item and drawn before it; the right one is elsewhere. The
+        // picture loses the two that move, drawn again where they lay, without the right one.
+        Assert.Equal("SmmS redraw 10,10 15x15 [3]", moved);
     }
 
     [Fact]
@@ -87,5 +96,42 @@ public class StillItemsTests
         var lost = Split(split, frame, Matrix3x2.CreateScale(2));
 
         Assert.Equal(["SS drawn", "SS drawn"], [newView, lost]);
+    }
+
+    private static readonly Dictionary<string, (DrawList[] Frames, string Last)> PartCases = new()
+    {
+        ["an item that comes to rest is drawn in where it lies"] =
+            ([List(Sky, Left), List(Sky, Left), List(Sky, Left, Right), List(Sky, Left, Right)], "SSS redraw 70,10 10x10 [1]"),
+        ["an item that is gone is drawn out where it lay"] =
+            ([List(Sky, Left, Right), List(Sky, Left, Right), List(Sky, Right)], "SS redraw 10,10 10x10 [1]"),
+        ["of two items that changed places, the one now later is drawn again with what it covers"] =
+            ([List(Sky, Left, OverLeft), List(Sky, Left, OverLeft), List(Sky, OverLeft, Left)], "SSS redraw 10,10 10x10"),
+        ["an item drawn twice alike counts twice"] =
+            ([List(Sky, Left, Left), List(Sky, Left, Left), List(Sky, Left)], "SS redraw 10,10 10x10"),
+        ["a new background draws the whole picture"] =
+            ([List(Sky, Left), List(Sky, Left), WithBackground(List(Sky, Left), new Color4(0, 0, 1))], "SS drawn"),
+        ["after a frame with nothing still the whole picture is drawn"] =
+            ([List(Sky, Left), List(Sky, Left), List(Sky with { Tint = new Color4(0, 1, 0) }, Left), List(Sky with { Tint = new Color4(0, 1, 0) }, Left)], "SS drawn"),
+    };
+
+    public static TheoryData<string> PartCaseNames => new(PartCases.Keys);
+
+    /// <summary>Where the still items change, the picture is drawn again there only, with the still items that reach into it.</summary>
+    [Theory]
+    [MemberData(nameof(PartCaseNames))]
+    public void The_picture_is_drawn_again_where_what_stands_still_changed(string name)
+    {
+        var (frames, last) = PartCases[name];
+        var split = new StillItems(new RectBounds());
+
+        var results = frames.Select(frame => Split(split, frame)).ToList();
+
+        Assert.Equal(last, results[^1]);
+    }
+
+    private static DrawList WithBackground(DrawList list, Color4 background)
+    {
+        list.Background = background;
+        return list;
     }
 }
