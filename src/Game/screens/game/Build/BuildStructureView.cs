@@ -150,20 +150,7 @@ public sealed class BuildStructureView : DefaultView
         }
     }
 
-    public void OnBtnAdsBuildClick()
-    {
-        if (RewardedVideoFlow.IsPayUser(ViewManager!))
-        {
-            BuildFreeEco();
-            return;
-        }
-        ViewManager!.ShowNoCoinVideoPopup(answer =>
-        {
-            if (answer != Popup.CallBackIndex.Yes)
-                return;
-            RewardedVideoFlow.Run(ViewManager, BuildFreeEco);
-        });
-    }
+    public void OnBtnAdsBuildClick() => RewardedVideoFlow.OfferWithoutCoin(ViewManager!, BuildFreeEco);
 
     private void BuildFreeEco()
     {

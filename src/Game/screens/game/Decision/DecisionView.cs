@@ -346,19 +346,8 @@ public sealed class DecisionView : DefaultView
 
     public void OnBtnAdsDecisionClick()
     {
-        if (_decisionData is null)
-            return;
-        if (RewardedVideoFlow.IsPayUser(ViewManager!))
-        {
-            AnswerByVideo();
-            return;
-        }
-        ViewManager!.ShowNoCoinVideoPopup(answer =>
-        {
-            if (answer != Popup.CallBackIndex.Yes)
-                return;
-            RewardedVideoFlow.Run(ViewManager, AnswerByVideo);
-        });
+        if (_decisionData is not null)
+            RewardedVideoFlow.OfferWithoutCoin(ViewManager!, AnswerByVideo);
     }
 
     /// <summary>The tip panel pops open (after a short hold) or shrinks away.</summary>

@@ -27,6 +27,24 @@ public static class RewardedVideoFlow
         });
     }
 
+    /// <summary>
+    /// An offer that costs no coin: a paying player has it at once; anyone else is asked by the
+    /// no-coin video offer and has it once a video they agreed to is done.
+    /// </summary>
+    public static void OfferWithoutCoin(IViewManager views, Action grant)
+    {
+        if (IsPayUser(views))
+        {
+            grant();
+            return;
+        }
+        views.ShowNoCoinVideoPopup(answer =>
+        {
+            if (answer == Popup.CallBackIndex.Yes)
+                Run(views, grant);
+        });
+    }
+
     /// <summary>A player who has paid once never watches: the offer is granted at once.</summary>
     public static bool IsPayUser(IViewManager views) => views.UserDataService?.GetStatService().IsPayUser() == true;
 

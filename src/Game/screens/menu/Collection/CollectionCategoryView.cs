@@ -3,7 +3,7 @@ using Game.Art.UI;
 using KAV.Models;
 
 /// <summary>The collection's first screen: one big button per category, each showing one of its own.</summary>
-public sealed class CollectionCategoryView : DefaultView
+public sealed class CollectionCategoryView : ClosesToMenuView
 {
     public override void OnEnterView(Dictionary<string, object?>? param)
     {
@@ -22,13 +22,4 @@ public sealed class CollectionCategoryView : DefaultView
         SoundManager.PlayButtonYes();
         ViewManager?.GoToCollectionSubcategoryView(category);
     }
-
-    public void OnBtnCloseClick()
-    {
-        if (IsEntering) return;
-        SoundManager.PlayButtonClose();
-        ViewManager?.GoToMenuView();
-    }
-
-    protected override void Close() => OnBtnCloseClick();
 }

@@ -11,7 +11,7 @@ using KAV.Models;
 /// sign-in. In cheat builds, and only there, the cheat buttons are made too. Closing returns to
 /// the start menu.
 /// </summary>
-public sealed class SettingView : DefaultView
+public sealed class SettingView : ClosesToMenuView
 {
     public const float HighVolume = 1.0f;
     public const float MiddleVolume = 0.7f;
@@ -315,16 +315,6 @@ public sealed class SettingView : DefaultView
         "Structure" => Category.Structure,
         _ => null,
     };
-
-    public void OnBtnCloseClick()
-    {
-        if (IsEntering)
-            return;
-        SoundManager.PlayButtonClose();
-        ViewManager?.GoToMenuView();
-    }
-
-    protected override void Close() => OnBtnCloseClick();
 
     // ---- cheats: each handler checks the build again, so a button made by mistake does nothing ----
 

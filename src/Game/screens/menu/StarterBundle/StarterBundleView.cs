@@ -13,7 +13,7 @@ using KAV.Service;
 /// in the player's language and the time left. A granted purchase presents each decoration and
 /// structure of the pack, then the gems in the purchase result popup, and returns to the menu.
 /// </summary>
-public sealed class StarterBundleView : DefaultView
+public sealed class StarterBundleView : ClosesToMenuView
 {
     public const float FRAME_SEC = KAVAnimation.FRAME_SEC;
     public const string StoreUnitKey = "UI_Store_Unit";
@@ -159,16 +159,6 @@ public sealed class StarterBundleView : DefaultView
         SoundManager.PlayMenuBgm();
         OnBtnCloseClick();
     }
-
-    public void OnBtnCloseClick()
-    {
-        if (IsEntering)
-            return;
-        SoundManager.PlayButtonClose();
-        ViewManager?.GoToMenuView();
-    }
-
-    protected override void Close() => OnBtnCloseClick();
 
     public override void OnLeaveView()
     {

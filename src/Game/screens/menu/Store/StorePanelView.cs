@@ -8,7 +8,7 @@ using KAV.Service;
 /// pulsing together. Buying goes through the purchase manager; its answer opens the purchase
 /// result popup and refreshes the remove-ads entry.
 /// </summary>
-public class StorePanelView : DefaultView
+public class StorePanelView : ClosesToMenuView
 {
     public const float EntryStep = 160f;
 
@@ -98,14 +98,4 @@ public class StorePanelView : DefaultView
         var paid = UserDataService?.GetStatService().IsPayUser() ?? false;
         foreach (var entry in ElementList) entry.UpdateIsPaidUser(paid);
     }
-
-    public void OnBtnCloseClick()
-    {
-        if (IsEntering)
-            return;
-        SoundManager.PlayButtonClose();
-        ViewManager?.GoToMenuView();
-    }
-
-    protected override void Close() => OnBtnCloseClick();
 }
