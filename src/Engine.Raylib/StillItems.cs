@@ -19,6 +19,9 @@ internal interface IItemBounds
 /// like it and nothing that moves lies under it (which would have to be drawn first): drawing the
 /// moving items in their order over the copy then makes the same pixels as drawing every item.
 /// A render target's picture may change every frame, so an item showing one always moves.
+/// When items join or leave the still ones, the picture is drawn again only in the box around
+/// them: the plates over a passing snowflake leave it and come back often, and drawing the whole
+/// picture each time would cost more than it saves.
 /// </summary>
 internal sealed class StillItems(IItemBounds itemBounds)
 {
