@@ -47,9 +47,13 @@ internal sealed unsafe class WindowPicture : IDisposable
         Rlgl.EnableTexture(_texels);
         TexImage2D(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, null);
         Rlgl.DisableTexture();
-        // No depth buffer: 2D drawing tests no depth.
         _framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(_framebuffer, _texels, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        // Nothing tests depth, but the window has a depth buffer, and without one the software
+        // rasteriser rounded a few blended pixels of the picture otherwise than the window's.
+        // Unloading the frame buffer unloads it too.
+        uint depth = Rlgl.LoadTextureDepth(width, height, true);
+        Rlgl.FramebufferAttach(_framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         if (!Rlgl.FramebufferComplete(_framebuffer)) throw new InvalidOperationException("The GL driver refused a picture of the window.");
     }
 
