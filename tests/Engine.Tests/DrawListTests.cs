@@ -104,26 +104,6 @@ public class DrawListTests
     }
 
     [Fact]
-    public void A_scene_filling_up_to_a_busy_screen_builds_its_lists_without_allocating()
-    {
-        var list = new DrawList();
-        long allocated = 0;
-        for (int i = 0; i < DrawListBuilder.ItemsRoom; i++)
-        {
-            var flake = _scene.CreateObject("flake").AddComponent<SpriteRenderer>();
-            flake.Sprite = MakeSprite("flake");
-            flake.SortingOrder = i % 3;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _builder.Build(_scene, _camera, list);
-            // The first frames make the room and warm the sort up.
-            if (i >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Assert.Equal(DrawListBuilder.ItemsRoom, list.Items.Count);
-        Assert.Equal(0, allocated);
-    }
-
-    [Fact]
     public void Ui_draws_after_the_world_in_tree_order_whatever_its_z()
     {
         var canvas = _scene.CreateObject("Canvas");

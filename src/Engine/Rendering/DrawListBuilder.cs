@@ -20,24 +20,18 @@ public sealed class DrawListBuilder
         public int Count;
     }
 
-    /// <summary>
-    /// Room for a busy screen's items from the first frame, so a scene that fills up for a while
-    /// (snow setting in) does not grow the buffers in frames that should allocate nothing.
-    /// </summary>
-    public const int ItemsRoom = 1024;
-
     private readonly DrawContext _context = new();
-    private readonly List<DrawItem> _world = new(ItemsRoom);
-    private readonly List<DrawItem> _ui = new(ItemsRoom);
+    private readonly List<DrawItem> _world = new();
+    private readonly List<DrawItem> _ui = new();
     private readonly List<(int Order, int Sequence, int Start, int Count)> _uiGroups = new();
     // Sorting through a kept delegate: a comparer object would be wrapped in a new one every call.
     private static readonly Comparison<(int Order, int Sequence, int Start, int Count)> UiGroupOrder =
         (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
-    private (ulong Key, int Entry)[] _pairs = new (ulong Key, int Entry)[ItemsRoom];
+    private (ulong Key, int Entry)[] _pairs = new (ulong Key, int Entry)[256];
     private readonly Comparison<(ulong Key, int Entry)> _pairOrder;
-    private Entry[] _entries = new Entry[ItemsRoom];
-    private ulong[] _keys = new ulong[ItemsRoom];
-    private int[] _sorted = new int[ItemsRoom];
+    private Entry[] _entries = new Entry[256];
+    private ulong[] _keys = new ulong[256];
+    private int[] _sorted = new int[256];
     private int _entryCount;
     private bool _mixedLayers;
     private Camera _camera = null!;
@@ -143,7 +137,7 @@ public sealed class DrawListBuilder
         // Doubling, not the exact count: a list that grows by a few items a frame (snow setting in)
         // would otherwise be made again every frame.
         var needed = _world.Count + _ui.Count;
-        if (items.Capacity < needed) items.Capacity = Math.Max(needed, Math.Max(ItemsRoom, items.Capacity * 2));
+        if (items.Capacity < needed) items.Capacity = Math.Max(needed, items.Capacity * 2);
         for (var i = 0; i < _entryCount; i++)
         {
             ref var e = ref _entries[_sorted[i]];
