@@ -25,9 +25,6 @@ internal interface IItemBounds
 /// </summary>
 internal sealed class StillItems(IItemBounds itemBounds)
 {
-    /// <summary>About twice the items of the main screen in a snowy winter.</summary>
-    private const int BusyScreenItems = 1024;
-
     private readonly MovingArea _area = new();
     private readonly Dictionary<DrawItem, int> _firstBefore = new(Likeness.Instance);
     private HashSet<DrawItem> _drawnBefore = new(Likeness.Instance), _drawnNow = new(Likeness.Instance);
@@ -71,10 +68,10 @@ internal sealed class StillItems(IItemBounds itemBounds)
         var items = CollectionsMarshal.AsSpan(list.Items);
         if (_isStill.Length < items.Length)
         {
-            // Room for a busy screen's items from the first frame, and beyond it for twice as many
-            // at once, so a list that grows for a while (the snow builds up) grows these rarely,
-            // together, and not in the frames that should allocate nothing.
-            int room = Math.Max(items.Length * 2, BusyScreenItems);
+            // As much room as the list has (the game makes room for a busy frame at once), and
+            // beyond it for twice as many at once, so a list that grows for a while (the snow
+            // builds up) grows these rarely, together, and not in frames that should allocate nothing.
+            int room = Math.Max(items.Length * 2, list.Items.Capacity);
             _isStill = new bool[room];
             _isMoving = new bool[room];
             _skipInPicture = new bool[room];

@@ -77,7 +77,7 @@ using (folderLock)
                 scene.CreateObject(nameof(TestSceneLauncher)).AddComponent(new TestSceneLauncher(testScene));
             return review?.Attach(scene) ?? scene;
         };
-        var made = review is null ? new SceneGame(build) : new ReviewGame(build, review);
+        var made = review is null ? new SceneGame(build, GameScene.DrawItemsRoom) : new ReviewGame(build, review);
         environment.ReloadScene = made.RequestReload;
         return made;
     });

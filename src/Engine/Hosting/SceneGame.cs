@@ -10,14 +10,20 @@ namespace Engine.Hosting;
 /// </summary>
 public class SceneGame : IHostedGame
 {
-    private readonly DrawListBuilder _builder = new();
+    private readonly DrawListBuilder _builder;
     private readonly Func<Scene>? _build;
     private bool _reloadRequested;
 
-    public SceneGame(Scene scene) => Scene = scene;
-
-    public SceneGame(Func<Scene> build)
+    public SceneGame(Scene scene)
     {
+        _builder = new DrawListBuilder();
+        Scene = scene;
+    }
+
+    /// <param name="drawItemsRoom">The items a busy frame draws, made room for at once (see <see cref="DrawListBuilder"/>).</param>
+    public SceneGame(Func<Scene> build, int drawItemsRoom = 0)
+    {
+        _builder = new DrawListBuilder(drawItemsRoom);
         _build = build;
         Scene = build();
     }

@@ -21,8 +21,9 @@ public sealed class DrawListBuilder
     }
 
     private readonly DrawContext _context = new();
-    private readonly List<DrawItem> _world = new();
-    private readonly List<DrawItem> _ui = new();
+    private readonly int _itemsRoom;
+    private readonly List<DrawItem> _world;
+    private readonly List<DrawItem> _ui;
     private readonly List<(int Order, int Sequence, int Start, int Count)> _uiGroups = new();
     // Sorting through a kept delegate: a comparer object would be wrapped in a new one every call.
     private static readonly Comparison<(int Order, int Sequence, int Start, int Count)> UiGroupOrder =
@@ -36,7 +37,18 @@ public sealed class DrawListBuilder
     private bool _mixedLayers;
     private Camera _camera = null!;
 
-    public DrawListBuilder() => _pairOrder = ComparePairs;
+    /// <param name="itemsRoom">
+    /// The items a busy frame of the window draws, made room for from the first frame, so that a
+    /// scene filling up for a while (snow setting in) grows no buffer in frames that should
+    /// allocate nothing. None by default: a test's or a tool's scene keeps small buffers.
+    /// </param>
+    public DrawListBuilder(int itemsRoom = 0)
+    {
+        _itemsRoom = itemsRoom;
+        _world = new List<DrawItem>(itemsRoom);
+        _ui = new List<DrawItem>(itemsRoom);
+        _pairOrder = ComparePairs;
+    }
 
     /// <summary>Orders (layer, order) first, then the packed (−z, tree index) key.</summary>
     private int ComparePairs((ulong Key, int Entry) a, (ulong Key, int Entry) b)
@@ -137,7 +149,7 @@ public sealed class DrawListBuilder
         // Doubling, not the exact count: a list that grows by a few items a frame (snow setting in)
         // would otherwise be made again every frame.
         var needed = _world.Count + _ui.Count;
-        if (items.Capacity < needed) items.Capacity = Math.Max(needed, items.Capacity * 2);
+        if (items.Capacity < needed) items.Capacity = Math.Max(Math.Max(needed, _itemsRoom), items.Capacity * 2);
         for (var i = 0; i < _entryCount; i++)
         {
             ref var e = ref _entries[_sorted[i]];

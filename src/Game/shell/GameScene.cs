@@ -17,6 +17,9 @@ using Game.Art.UI;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>About twice the items of the busiest screen, the main screen in a snowy winter (some 600).</summary>
+    public const int DrawItemsRoom = 1024;
+
     /// <param name="moreScreens">Screens beyond the built ones, registered into the scene's resources (tests' stand-in screens); one of a built screen's state takes its place.</param>
     public static Scene Build(ShellEnvironment environment, ITextMeasurer? textMeasurer = null,
         Func<Engine.Content.Resources, IEnumerable<ViewManager.ViewTemplate>>? moreScreens = null)

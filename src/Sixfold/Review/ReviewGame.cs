@@ -9,7 +9,7 @@ namespace Sixfold.Review;
 /// play and every show animation pass in a short run, and the player's taps come from the tour.
 /// A frame the tour wants pictured ends the run of frames, so the picture shows that very frame.
 /// </summary>
-internal sealed class ReviewGame(Func<Scene> build, ReviewTour tour) : SceneGame(build)
+internal sealed class ReviewGame(Func<Scene> build, ReviewTour tour) : SceneGame(build, GameScene.DrawItemsRoom)
 {
     /// <summary>Game frames per drawn frame: one second of play at the game's 30 frames per second.</summary>
     public const int FramesPerDrawnFrame = 30;
