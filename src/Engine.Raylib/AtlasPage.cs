@@ -6,40 +6,17 @@ namespace Engine.Raylib;
 /// One texture page, packed by a shelf packer. Everything placed before the page's first upload
 /// goes up in one texture with all its mipmap levels made once on the CPU, from a chain buffer
 /// outside the managed heap that is freed right afterwards. A picture placed later is sent with its own levels, as a
-/// rectangle per level, so the rest of the page is never made again. A page may lie in a quarter
-/// of a sheet shared with other pages (see <see cref="AtlasSheet"/>) instead of a texture of its own.
+/// rectangle per level, so the rest of the page is never made again.
 /// </summary>
-internal sealed class AtlasPage : IDisposable
+internal sealed class AtlasPage(int size, int padding) : IDisposable
 {
     private NativeTexels? _chain;
     private readonly List<MipRegion> _late = new();
-    private readonly ShelfPacker _packer;
-    private readonly AtlasSheet? _sheet;
+    private readonly ShelfPacker _packer = new(size, padding);
     private uint _texture;
     private bool _dirty;
 
-    public AtlasPage(int size, int padding)
-    {
-        Size = size;
-        _packer = new ShelfPacker(size, padding);
-    }
-
-    /// <summary>A page in the next free quarter of the sheet.</summary>
-    public AtlasPage(AtlasSheet sheet, int padding) : this(sheet.PageSize, padding)
-    {
-        _sheet = sheet;
-        (OriginX, OriginY) = sheet.TakeQuarter();
-    }
-
-    public int Size { get; }
-
-    /// <summary>Where the page starts on its texture, in texels.</summary>
-    public int OriginX { get; }
-
-    public int OriginY { get; }
-
-    /// <summary>The side of the texture the page lies on.</summary>
-    public int TextureSize => _sheet?.Size ?? Size;
+    public int Size { get; } = size;
 
     /// <summary>Valid after the first upload.</summary>
     public uint TextureId => _texture;
@@ -79,7 +56,7 @@ internal sealed class AtlasPage : IDisposable
             for (int level = 0, levelSize = Size; level < levels; level++, levelSize /= 2)
             {
                 if (level > 0) region = MipChain.Next(region, levelSize * 2);
-                GlTextureLevels.Write(_texture, level, region.X + (OriginX >> level), region.Y + (OriginY >> level), region.Width, region.Height, region.Rgba);
+                GlTextureLevels.Write(_texture, level, region);
             }
         }
         _late.Clear();
@@ -93,35 +70,18 @@ internal sealed class AtlasPage : IDisposable
     {
         int levels = MipChain.LevelCount(Size);
         MipChain.FillLevels(chain, Size);
-        if (_sheet is null)
-        {
-            fixed (byte* texels = chain) _texture = LoadPageTexture(texels, Size);
-            return;
-        }
-        _sheet.EnsureLoaded();
-        _texture = _sheet.TextureId;
-        for (int level = 0, at = 0, levelSize = Size; level < levels; level++, at += levelSize * levelSize * 4, levelSize /= 2)
-            GlTextureLevels.Write(_texture, level, OriginX >> level, OriginY >> level, levelSize, levelSize, chain.Slice(at, levelSize * levelSize * 4));
-    }
-
-    /// <summary>A square texture from a whole chain of levels, sampled as every page is.</summary>
-    public static unsafe uint LoadPageTexture(byte* chain, int size)
-    {
-        int levels = MipChain.LevelCount(size);
-        uint id = Rlgl.LoadTexture(chain, size, size, PixelFormat.UncompressedR8G8B8A8, levels);
-        var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* texels = chain) _texture = Rlgl.LoadTexture(texels, Size, Size, PixelFormat.UncompressedR8G8B8A8, levels);
+        var texture = new Texture2D { Id = _texture, Width = Size, Height = Size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         // Mipmaps keep small text and zoomed-out sprites from shimmering; the padding keeps pages' neighbours apart.
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return id;
     }
 
     public void Dispose()
     {
         _chain?.Dispose();
         _chain = null;
-        // A sheet's texture is its own to unload.
-        if (_texture != 0 && _sheet is null) Rlgl.UnloadTexture(_texture);
+        if (_texture != 0) Rlgl.UnloadTexture(_texture);
         _texture = 0;
     }
 }

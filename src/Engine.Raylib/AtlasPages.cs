@@ -5,11 +5,7 @@ namespace Engine.Raylib;
 /// with room for it, else on a new page, one larger than usual when it would not fit a shared one.
 /// </summary>
 /// <param name="pageSize">The side of a usual page: glyphs need far less room than sprites.</param>
-/// <param name="smallPagesShareTextures">
-/// Pages smaller than usual go four to a texture (see <see cref="AtlasSheet"/>), so what is drawn
-/// from several of them needs no change of texture between them.
-/// </param>
-internal sealed class AtlasPages(int pageSize = 2048, bool smallPagesShareTextures = false) : IDisposable
+internal sealed class AtlasPages(int pageSize = 2048) : IDisposable
 {
     private const int Padding = 4;
     private const int MinPageSize = 256;
@@ -21,7 +17,6 @@ internal sealed class AtlasPages(int pageSize = 2048, bool smallPagesShareTextur
     private const int LateAlignment = 8;
 
     private readonly List<AtlasPage> _pages = new();
-    private readonly List<AtlasSheet> _sheets = new();
 
     /// <summary>The room a block takes on a page, with the padding and a share of what shelves leave empty.</summary>
     public static long RoomFor(int width, int height) => (long)(width + 2 * Padding) * (height + 2 * Padding) * 5 / 4;
@@ -42,9 +37,7 @@ internal sealed class AtlasPages(int pageSize = 2048, bool smallPagesShareTextur
     /// <summary>Where the inside of a picture with a one-texel border, placed at (x, y), lies on its page.</summary>
     public static QuadUv InsideUv(AtlasPage page, int x, int y, int width, int height)
     {
-        float size = page.TextureSize;
-        x += page.OriginX;
-        y += page.OriginY;
+        float size = page.Size;
         return new QuadUv((x + 1) / size, (y + 1) / size, (x + 1 + width) / size, (y + 1 + height) / size);
     }
 
@@ -66,7 +59,7 @@ internal sealed class AtlasPages(int pageSize = 2048, bool smallPagesShareTextur
         if (wantedArea > 0)
             while (size > MinPageSize && (long)(size / 2) * (size / 2) >= wantedArea) size /= 2;
         while (size < Math.Max(width, height) + 2 * Padding) size *= 2;
-        var fresh = NewPage(size);
+        var fresh = new AtlasPage(size, Padding);
         _pages.Add(fresh);
         if (!TryPlace(fresh, width, height, out int fx, out int fy))
             throw new InvalidOperationException($"A {width}x{height} block does not fit a {size} page.");
@@ -96,14 +89,6 @@ internal sealed class AtlasPages(int pageSize = 2048, bool smallPagesShareTextur
         return spots;
     }
 
-    private AtlasPage NewPage(int size)
-    {
-        if (!smallPagesShareTextures || size >= pageSize) return new AtlasPage(size, Padding);
-        var sheet = _sheets.FirstOrDefault(s => s.PageSize == size && !s.IsFull);
-        if (sheet is null) _sheets.Add(sheet = new AtlasSheet(size));
-        return new AtlasPage(sheet, Padding);
-    }
-
     /// <summary>Places a block on the first page that has room for it, making no new page.</summary>
     public bool TryPlaceOnAPage(int width, int height, out AtlasPage page, out int x, out int y)
     {
@@ -131,7 +116,5 @@ internal sealed class AtlasPages(int pageSize = 2048, bool smallPagesShareTextur
     {
         foreach (var page in _pages) page.Dispose();
         _pages.Clear();
-        foreach (var sheet in _sheets) sheet.Dispose();
-        _sheets.Clear();
     }
 }

@@ -22,12 +22,11 @@ internal static unsafe class GlTextureLevels
     private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D =
         (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)NativeLibrary.GetExport(Library, "glTexSubImage2D");
 
-    /// <summary>Writes a width x height block of RGBA texels at (x, y) of one level.</summary>
-    public static void Write(uint texture, int level, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    public static void Write(uint texture, int level, MipRegion region)
     {
         BindTexture(Texture2D, texture);
-        fixed (byte* texels = rgba)
-            TexSubImage2D(Texture2D, level, x, y, width, height, Rgba, UnsignedByte, texels);
+        fixed (byte* texels = region.Rgba)
+            TexSubImage2D(Texture2D, level, region.X, region.Y, region.Width, region.Height, Rgba, UnsignedByte, texels);
         BindTexture(Texture2D, 0);
     }
 }

@@ -28,7 +28,7 @@ public sealed class GlyphAtlas : IDisposable
     private readonly ILogSink _log;
     private readonly Dictionary<int, Glyph> _glyphs = new();
     private readonly HashSet<int> _missing = new();
-    private readonly AtlasPages _pages = new(pageSize: 1024, smallPagesShareTextures: true);
+    private readonly AtlasPages _pages = new(pageSize: 1024);
 
     public GlyphAtlas(IReadOnlyList<FontFace> faces, ILogSink log)
         : this(faces.Select(face => new Lazy<FontFace?>(face)).ToList(), faces.FirstOrDefault(), log)

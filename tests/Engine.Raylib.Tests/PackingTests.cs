@@ -73,32 +73,6 @@ public class AtlasPagesTests
         Assert.Equal(1024, spots[^1].Page.Size);
         Assert.Equal(2, pages.PageCount);
     }
-
-    [Fact]
-    public void Small_pages_share_a_texture_a_quarter_each_and_their_texture_coordinates_say_where()
-    {
-        using var pages = new AtlasPages(pageSize: 1024, smallPagesShareTextures: true);
-
-        // Each block fills a 256 page of its own; the fifth needs a second shared texture.
-        var spots = Enumerable.Range(0, 5).Select(_ => pages.Place(240, 240, wantedArea: 1)).ToList();
-        var usual = pages.Place(1000, 1000).Page;
-
-        Assert.Equal([(0, 0), (256, 0), (0, 256), (256, 256), (0, 0)], spots.Select(s => (s.Page.OriginX, s.Page.OriginY)));
-        Assert.All(spots, s => Assert.Equal((256, 512), (s.Page.Size, s.Page.TextureSize)));
-        Assert.Equal((0, 0, 1024), (usual.OriginX, usual.OriginY, usual.TextureSize));
-        var (page, x, y) = spots[1];
-        Assert.Equal(new QuadUv(261 / 512f, 5 / 512f, 501 / 512f, 245 / 512f), AtlasPages.InsideUv(page, x, y, 240, 240));
-    }
-
-    [Fact]
-    public void Pages_share_no_texture_unless_asked()
-    {
-        using var pages = new AtlasPages(pageSize: 1024);
-
-        var spots = Enumerable.Range(0, 2).Select(_ => pages.Place(240, 240, wantedArea: 1)).ToList();
-
-        Assert.All(spots, s => Assert.Equal((0, 0, 256), (s.Page.OriginX, s.Page.OriginY, s.Page.TextureSize)));
-    }
 }
 
 public class EdgeBleedTests
