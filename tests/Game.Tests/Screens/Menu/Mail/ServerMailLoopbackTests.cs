@@ -52,7 +52,12 @@ public class ServerMailLoopbackTests
         Assert.Single(server.ListRequests);
     }
 
-    /// <summary>Runs frames until the condition holds, the replies coming in from the server's own threads.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds, the replies coming in from the server's own threads.
+    /// One frame (1/30 s of the scene's time) every 20 ms at most: within the 15 s limit the scene's
+    /// clock then stays short of the mail's 30-second wait, so a slow machine never makes the game
+    /// ask the server again.
+    /// </summary>
     private static void PumpUntil(MailboxScreenRig rig, Func<bool> done)
     {
         var clock = Stopwatch.StartNew();
@@ -60,7 +65,7 @@ public class ServerMailLoopbackTests
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), "the mail server's answer never arrived");
             rig.Shell.Host.Step();
-            Thread.Sleep(2);
+            Thread.Sleep(20);
         }
     }
 }
