@@ -5,7 +5,21 @@ using Engine.Rendering;
 namespace Engine.Raylib;
 
 /// <summary>A rectangle of output pixels, y down (a scissor, the canvas in the window, a whole target).</summary>
-internal readonly record struct PixelRect(int X, int Y, int Width, int Height);
+internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    /// <summary>The pixels both hold; no area (but a place) when they share none.</summary>
+    public PixelRect Intersect(PixelRect other)
+    {
+        int x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
+        int x1 = Math.Min(X + Width, other.X + other.Width), y1 = Math.Min(Y + Height, other.Y + other.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Both have area and share at least one pixel.</summary>
+    public bool Overlaps(PixelRect other) =>
+        Width > 0 && Height > 0 && other.Width > 0 && other.Height > 0 &&
+        X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
+}
 
 /// <summary>A bounding box of points in output pixels, grown point by point.</summary>
 internal readonly record struct PixelBox(float X0, float Y0, float X1, float Y1)
@@ -150,9 +164,7 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
     {
         if (clip is not { } rect) return bounds;
         var (cx, cy, cw, ch) = ViewTransform.PixelBounds(rect, view);
-        int x0 = Math.Max(bounds.X, cx), y0 = Math.Max(bounds.Y, cy);
-        int x1 = Math.Min(bounds.X + bounds.Width, cx + cw), y1 = Math.Min(bounds.Y + bounds.Height, cy + ch);
-        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        return bounds.Intersect(new PixelRect(cx, cy, cw, ch));
     }
 
     /// <summary>Two clips that land on the same pixels need no break in the batch.</summary>

@@ -174,16 +174,9 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         RL.EndTextureMode();
     }
 
-    private static PixelRect Intersection(PixelRect a, PixelRect b)
-    {
-        int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
-        int x1 = Math.Min(a.X + a.Width, b.X + b.Width), y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
     void IQuadOutput.Scissor(PixelRect rect)
     {
-        if (_drawingPicture is { } picture) rect = picture.ScissorFor(_pictureArea is { } area ? Intersection(rect, area) : rect);
+        if (_drawingPicture is { } picture) rect = picture.ScissorFor(_pictureArea is { } area ? rect.Intersect(area) : rect);
         RL.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
     }
 

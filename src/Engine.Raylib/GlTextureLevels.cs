@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Raylib;
 
 /// <summary>
@@ -11,16 +9,11 @@ internal static unsafe class GlTextureLevels
 {
     private const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
 
-    private static readonly nint Library = NativeLibrary.Load(
-        OperatingSystem.IsWindows() ? "opengl32.dll"
-        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-        : "libGL.so.1");
-
     private static readonly delegate* unmanaged<uint, uint, void> BindTexture =
-        (delegate* unmanaged<uint, uint, void>)NativeLibrary.GetExport(Library, "glBindTexture");
+        (delegate* unmanaged<uint, uint, void>)SystemGl.Export("glBindTexture");
 
     private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D =
-        (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)NativeLibrary.GetExport(Library, "glTexSubImage2D");
+        (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)SystemGl.Export("glTexSubImage2D");
 
     public static void Write(uint texture, int level, MipRegion region)
     {

@@ -108,7 +108,7 @@ internal sealed class StillItems(IItemBounds itemBounds)
         RedrawArea = RedrawWhole ? bounds : Changes();
         PictureChanged = RedrawWhole || RedrawArea.Width > 0;
         for (int i = 0; i < items.Length; i++)
-            _skipInPicture[i] = _isMoving[i] || !RedrawWhole && !Overlap(_bounds[i], RedrawArea);
+            _skipInPicture[i] = _isMoving[i] || !RedrawWhole && !_bounds[i].Overlaps(RedrawArea);
         // With nothing still the picture is not drawn, so it shows none of what the next split compares with.
         _invalid = _still.Count == 0;
         _key = key;
@@ -148,10 +148,6 @@ internal sealed class StillItems(IItemBounds itemBounds)
             if (!_matched[j]) box.Add(before[j].Bounds);
         return box.Rect;
     }
-
-    private static bool Overlap(PixelRect a, PixelRect b) =>
-        a.Width > 0 && a.Height > 0 && b.Width > 0 && b.Height > 0 &&
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private struct ChangedBox
     {

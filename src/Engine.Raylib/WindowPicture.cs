@@ -17,16 +17,11 @@ internal sealed unsafe class WindowPicture : IDisposable
     private const uint MajorVersion = 0x821B, MinorVersion = 0x821C, LowerLeft = 0x8CA1, UpperLeft = 0x8CA2, NegativeOneToOne = 0x935E;
     private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
 
-    private static readonly nint Library = NativeLibrary.Load(
-        OperatingSystem.IsWindows() ? "opengl32.dll"
-        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-        : "libGL.so.1");
-
     private static readonly delegate* unmanaged<uint, int, uint, int, int, int, uint, uint, void*, void> TexImage2D =
-        (delegate* unmanaged<uint, int, uint, int, int, int, uint, uint, void*, void>)NativeLibrary.GetExport(Library, "glTexImage2D");
+        (delegate* unmanaged<uint, int, uint, int, int, int, uint, uint, void*, void>)SystemGl.Export("glTexImage2D");
 
     private static readonly delegate* unmanaged<uint, int*, void> GetIntegerv =
-        (delegate* unmanaged<uint, int*, void>)NativeLibrary.GetExport(Library, "glGetIntegerv");
+        (delegate* unmanaged<uint, int*, void>)SystemGl.Export("glGetIntegerv");
 
     /// <summary>
     /// glClipControl (OpenGL 4.5), where the driver has it and the system's library exports it
@@ -102,7 +97,7 @@ internal sealed unsafe class WindowPicture : IDisposable
         int major = 0, minor = 0;
         GetIntegerv(MajorVersion, &major);
         GetIntegerv(MinorVersion, &minor);
-        if ((major, minor).CompareTo((4, 5)) >= 0 && NativeLibrary.TryGetExport(Library, "glClipControl", out var entry))
+        if ((major, minor).CompareTo((4, 5)) >= 0 && NativeLibrary.TryGetExport(SystemGl.Library, "glClipControl", out var entry))
             ClipControl = (delegate* unmanaged<uint, uint, void>)entry;
     }
 
