@@ -167,7 +167,9 @@ public static class RulesDuties
 
     /// <summary>
     /// A snapshot was loaded: the screen it was taken on opens (through <paramref name="open"/>)
-    /// and the resume is finished. Nothing when no resume is pending.
+    /// and the resume is finished. Nothing when no resume is pending. A game saved during the
+    /// tutorial opens no pause panel: its first page opens again over the city, and the tutorial
+    /// never lets the player pause.
     /// </summary>
     public static ResumeScreen ResumeSavedGame(IUserDataService rules, Action<ResumeScreen, DecisionData?> open)
     {
@@ -178,7 +180,8 @@ public static class RulesDuties
         var screen = rules.GameStateService.TriggerBuildPanel ? ResumeScreen.BuildPanel
             : decision is { IsShowDecision: true } ? ResumeScreen.Decision
             : decision is { IsShowOutcome: true } ? ResumeScreen.DecisionResult
-            : ResumeScreen.Pause;
+            : rules.GetTutorialService().HasTutorialFlag(TutorialFlag.Finish) ? ResumeScreen.Pause
+            : ResumeScreen.None;
         open(screen, decision);
         save.OnResumeGameFinished();
         return screen;

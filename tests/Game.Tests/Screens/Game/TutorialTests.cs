@@ -1,3 +1,4 @@
+using Game.Tests.Model;
 using Game.Tests.Shell;
 using KAV.Models;
 using KAV.Service;
@@ -69,6 +70,23 @@ public class TutorialTests
         Assert.All(pages, page => Assert.True(rig.Rules.HasTutorialFlag(page)));
         Assert.Equal(events, stats.Logged);
         Assert.False(rig.Rules.IsPaused);
+    }
+
+    [Fact]
+    public void A_game_closed_during_the_tutorial_opens_again_on_its_first_page_alone_not_under_the_pause_panel()
+    {
+        using var data = new TempFolder();
+        var first = new ShellRig(data: data).Land();
+        first.Play(2f);
+        first.Close();
+        first.Manager.DatabaseService?.Disconnect();
+
+        using var later = first.Restart().Land();
+        later.Host.Step(3);
+
+        Assert.Null(later.Views.CurrentView);
+        var page = Assert.IsType<TutorialPopupView>(Assert.Single(later.Views.PopupStack));
+        Assert.Equal(TutorialFlag.GameStart, page.Flag);
     }
 
     [Fact]
