@@ -156,7 +156,7 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
         picture.CopyToWindow();
         DrawCalls++;
         DriverMs += FrameProbe.ThreadCpuMs() - start;
-        _batcher.Draw(list, view, canvas, intoTarget: false, skip: _stillItems.IsStill, background: false);
+        _batcher.Draw(list, view, canvas, intoTarget: false, skip: _stillItems.SkipOverCopy, background: false);
         RL.EndScissorMode();
     }
 

@@ -27,9 +27,9 @@ internal sealed class StillItems(IItemBounds itemBounds)
 {
     private readonly MovingArea _area = new();
     private readonly Dictionary<DrawItem, int> _firstBefore = new(Likeness.Instance);
-    private HashSet<DrawItem> _drawnBefore = new(Likeness.Instance), _drawnNow = new(Likeness.Instance);
+    private readonly DrawnBefore _drawnBefore = new();
     private List<(DrawItem Item, PixelRect Bounds)> _stillBefore = new(), _still = new();
-    private bool[] _isStill = [], _isMoving = [], _skipInPicture = [], _matched = [];
+    private bool[] _isStill = [], _skipOverCopy = [], _skipInPicture = [], _matched = [];
     private int[] _nextAlike = [];
     private PixelRect[] _bounds = [];
     private int _count;
@@ -39,10 +39,10 @@ internal sealed class StillItems(IItemBounds itemBounds)
     /// <summary>One flag per item of the last split: true where it stands still.</summary>
     public ReadOnlySpan<bool> IsStill => _isStill.AsSpan(0, _count);
 
-    /// <summary>One flag per item of the last split: true where it moves.</summary>
-    public ReadOnlySpan<bool> IsMoving => _isMoving.AsSpan(0, _count);
+    /// <summary>One flag per item of the last split: true where drawing over the copy leaves it out (it stands still, or draws no pixel).</summary>
+    public ReadOnlySpan<bool> SkipOverCopy => _skipOverCopy.AsSpan(0, _count);
 
-    /// <summary>One flag per item of the last split: true where drawing the picture again leaves it out (it moves, or lies outside <see cref="RedrawArea"/>).</summary>
+    /// <summary>One flag per item of the last split: true where drawing the picture again leaves it out (it moves, draws no pixel, or lies outside <see cref="RedrawArea"/>).</summary>
     public ReadOnlySpan<bool> SkipInPicture => _skipInPicture.AsSpan(0, _count);
 
     public int StillCount => _still.Count;
@@ -73,14 +73,13 @@ internal sealed class StillItems(IItemBounds itemBounds)
             // builds up) grows these rarely, together, and not in frames that should allocate nothing.
             int room = Math.Max(items.Length * 2, list.Items.Capacity);
             _isStill = new bool[room];
-            _isMoving = new bool[room];
+            _skipOverCopy = new bool[room];
             _skipInPicture = new bool[room];
             _bounds = new PixelRect[room];
             _nextAlike = new int[room];
             _matched = new bool[room];
             _firstBefore.EnsureCapacity(room);
             _drawnBefore.EnsureCapacity(room);
-            _drawnNow.EnsureCapacity(room);
             _still.EnsureCapacity(room);
             _stillBefore.EnsureCapacity(room);
         }
@@ -88,31 +87,34 @@ internal sealed class StillItems(IItemBounds itemBounds)
         _area.Reset(bounds);
         (_stillBefore, _still) = (_still, _stillBefore);
         _still.Clear();
+        _drawnBefore.BeginLookups();
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             var touched = itemBounds.Bounds(item, view, bounds);
-            bool still = item.Kind != DrawKind.Target && _drawnBefore.Contains(item) && !_area.Touches(touched);
+            // Most items lie over something that moves: the cheap test goes first.
+            bool still = item.Kind != DrawKind.Target && !_area.Touches(touched) && _drawnBefore.Contains(item, i);
             if (still) _still.Add((item, touched));
             else _area.Add(touched);
             _isStill[i] = still;
-            _isMoving[i] = !still;
+            // Such as the part of a scrolling line beyond its clip: its quads would all be cut away.
+            _skipOverCopy[i] = still || DrawsNothing(touched);
             _bounds[i] = touched;
-            _drawnNow.Add(item);
         }
-        (_drawnBefore, _drawnNow) = (_drawnNow, _drawnBefore);
-        _drawnNow.Clear();
+        _drawnBefore.Keep(items);
 
         var key = (view, bounds, list.Background);
         RedrawWhole = _invalid || _key != key;
         RedrawArea = RedrawWhole ? bounds : Changes();
         PictureChanged = RedrawWhole || RedrawArea.Width > 0;
         for (int i = 0; i < items.Length; i++)
-            _skipInPicture[i] = _isMoving[i] || !RedrawWhole && !_bounds[i].Overlaps(RedrawArea);
+            _skipInPicture[i] = !_isStill[i] || DrawsNothing(_bounds[i]) || !RedrawWhole && !_bounds[i].Overlaps(RedrawArea);
         // With nothing still the picture is not drawn, so it shows none of what the next split compares with.
         _invalid = _still.Count == 0;
         _key = key;
     }
+
+    private static bool DrawsNothing(PixelRect touched) => touched.Width <= 0 || touched.Height <= 0;
 
     /// <summary>
     /// The box around every still item with no alike one in the picture, every item of the
@@ -121,6 +123,7 @@ internal sealed class StillItems(IItemBounds itemBounds)
     /// </summary>
     private PixelRect Changes()
     {
+        if (SameAsBefore()) return default;
         // The still items of the frame before are no more than its items, which the arrays have room for.
         var before = CollectionsMarshal.AsSpan(_stillBefore);
         _firstBefore.Clear();
@@ -147,6 +150,69 @@ internal sealed class StillItems(IItemBounds itemBounds)
         for (int j = 0; j < before.Length; j++)
             if (!_matched[j]) box.Add(before[j].Bounds);
         return box.Rect;
+    }
+
+    /// <summary>A steady frame's still items are the ones before, in their order: nothing changed, and no lookup shows it.</summary>
+    private bool SameAsBefore()
+    {
+        var now = CollectionsMarshal.AsSpan(_still);
+        var before = CollectionsMarshal.AsSpan(_stillBefore);
+        if (now.Length != before.Length) return false;
+        for (int i = 0; i < now.Length; i++)
+            if (now[i].Bounds != before[i].Bounds || !now[i].Item.Equals(before[i].Item)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The items of the split before, asked whether one drew an item alike. A steady frame draws
+    /// its items in the same order, where only some move and their number changes now and then
+    /// (snowflakes come and go), so an item is first sought where its place in the list says,
+    /// shifted as the last item found was; only when it is not there are the items before looked
+    /// up, once a frame, by likeness.
+    /// </summary>
+    private sealed class DrawnBefore
+    {
+        private readonly Dictionary<DrawItem, int> _places = new(Likeness.Instance);
+        private DrawItem[] _items = [];
+        private int _count, _shift;
+        private bool _placesKnown;
+
+        public void EnsureCapacity(int room)
+        {
+            if (_items.Length < room) Array.Resize(ref _items, room);
+            _places.EnsureCapacity(room);
+        }
+
+        public void BeginLookups()
+        {
+            _shift = 0;
+            _placesKnown = false;
+        }
+
+        /// <summary>Whether the split before drew an item like the one at <paramref name="index"/> of this one.</summary>
+        public bool Contains(in DrawItem item, int index)
+        {
+            int guess = index + _shift;
+            if ((uint)guess < (uint)_count && _items[guess].Equals(item)) return true;
+            if (!_placesKnown) KnowPlaces();
+            if (!_places.TryGetValue(item, out int place)) return false;
+            _shift = place - index;
+            return true;
+        }
+
+        /// <summary>Keeps this split's items for the next one to ask about.</summary>
+        public void Keep(ReadOnlySpan<DrawItem> items)
+        {
+            items.CopyTo(_items);
+            _count = items.Length;
+        }
+
+        private void KnowPlaces()
+        {
+            _places.Clear();
+            for (int i = _count - 1; i >= 0; i--) _places[_items[i]] = i;
+            _placesKnown = true;
+        }
     }
 
     private struct ChangedBox

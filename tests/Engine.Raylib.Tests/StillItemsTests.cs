@@ -20,7 +20,7 @@ public class StillItemsTests
         Kind = DrawKind.Rect, Rect = new RectF(x, y, size, size), Transform = Matrix3x2.Identity, Tint = Color4.White,
     };
 
-    private static readonly DrawItem Sky = At(0, 0, 100), Left = At(10, 10), Right = At(70, 10), OverLeft = At(15, 15);
+    private static readonly DrawItem Sky = At(0, 0, 100), Left = At(10, 10), Right = At(70, 10), OverLeft = At(15, 15), Far = At(40, 70);
 
     private static DrawList List(params DrawItem[] items)
     {
@@ -36,7 +36,7 @@ public class StillItemsTests
     private static string Split(StillItems split, DrawList list, Matrix3x2? view = null)
     {
         split.Split(list, view ?? Matrix3x2.Identity, Window);
-        Assert.Equal(split.IsStill.ToArray(), split.IsMoving.ToArray().Select(moving => !moving));
+        Assert.All(Enumerable.Range(0, list.Items.Count), i => Assert.True(!split.IsStill[i] || split.SkipOverCopy[i]));
         var still = string.Concat(split.IsStill.ToArray().Select(still => still ? "S" : "m"));
         if (!split.PictureChanged) return still;
         if (split.RedrawWhole) return still + " drawn";
@@ -104,6 +104,8 @@ public class StillItemsTests
             ([List(Sky, Left), List(Sky, Left), List(Sky, Left, Right), List(Sky, Left, Right)], "SSS redraw 70,10 10x10 [1]"),
         ["an item that is gone is drawn out where it lay"] =
             ([List(Sky, Left, Right), List(Sky, Left, Right), List(Sky, Right)], "SS redraw 10,10 10x10 [1]"),
+        ["items that moved up the list when one before them left stand still"] =
+            ([List(Sky, Left, Right, Far), List(Sky, Left, Right, Far), List(Sky, Right, Far)], "SSS redraw 10,10 10x10 [12]"),
         ["of two items that changed places, the one now later is drawn again with what it covers"] =
             ([List(Sky, Left, OverLeft), List(Sky, Left, OverLeft), List(Sky, OverLeft, Left)], "SSS redraw 10,10 10x10"),
         ["an item drawn twice alike counts twice"] =
@@ -127,6 +129,22 @@ public class StillItemsTests
         var results = frames.Select(frame => Split(split, frame)).ToList();
 
         Assert.Equal(last, results[^1]);
+    }
+
+    [Fact]
+    public void An_item_that_draws_no_pixel_is_drawn_neither_over_the_copy_nor_into_the_picture()
+    {
+        var split = new StillItems(new RectBounds());
+        var nothing = At(50, 50, size: 0);
+        var frame = List(Sky, nothing, Left);
+
+        Split(split, frame);
+        var moving = (split.IsStill[1], split.SkipOverCopy[1], split.SkipInPicture[1]);
+        Split(split, frame);
+        var still = (split.IsStill[1], split.SkipOverCopy[1], split.SkipInPicture[1]);
+
+        Assert.Equal((false, true, true), moving);
+        Assert.Equal((true, true, true), still);
     }
 
     private static DrawList WithBackground(DrawList list, Color4 background)
