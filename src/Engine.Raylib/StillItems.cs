@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 
@@ -167,20 +168,24 @@ internal sealed class StillItems(IItemBounds itemBounds)
     /// The items of the split before, asked whether one drew an item alike. A steady frame draws
     /// its items in the same order, where only some move and their number changes now and then
     /// (snowflakes come and go), so an item is first sought where its place in the list says,
-    /// shifted as the last item found was; only when it is not there are the items before looked
-    /// up, once a frame, by likeness.
+    /// shifted as the last item found was. Only when it is not there are the items before looked
+    /// up by likeness, in a table of their places made at most once a frame: an item is large,
+    /// so the table holds places and hashes, not copies of items.
     /// </summary>
     private sealed class DrawnBefore
     {
-        private readonly Dictionary<DrawItem, int> _places = new(Likeness.Instance);
         private DrawItem[] _items = [];
+        private int[] _hashes = [], _slots = [];
         private int _count, _shift;
         private bool _placesKnown;
 
         public void EnsureCapacity(int room)
         {
-            if (_items.Length < room) Array.Resize(ref _items, room);
-            _places.EnsureCapacity(room);
+            if (_items.Length >= room) return;
+            Array.Resize(ref _items, room);
+            _hashes = new int[room];
+            // At most half full, so a lookup that finds nothing ends soon.
+            _slots = new int[(int)BitOperations.RoundUpToPowerOf2((uint)room * 2)];
         }
 
         public void BeginLookups()
@@ -195,7 +200,8 @@ internal sealed class StillItems(IItemBounds itemBounds)
             int guess = index + _shift;
             if ((uint)guess < (uint)_count && _items[guess].Equals(item)) return true;
             if (!_placesKnown) KnowPlaces();
-            if (!_places.TryGetValue(item, out int place)) return false;
+            int place = PlaceOf(item);
+            if (place < 0) return false;
             _shift = place - index;
             return true;
         }
@@ -207,11 +213,31 @@ internal sealed class StillItems(IItemBounds itemBounds)
             _count = items.Length;
         }
 
+        /// <summary>Each item's place in the first free slot from its hash on (places plus one; zero is free).</summary>
         private void KnowPlaces()
         {
-            _places.Clear();
-            for (int i = _count - 1; i >= 0; i--) _places[_items[i]] = i;
+            Array.Clear(_slots);
+            int mask = _slots.Length - 1;
+            for (int i = 0; i < _count; i++)
+            {
+                int hash = _hashes[i] = Likeness.Hash(_items[i]);
+                int slot = hash & mask;
+                while (_slots[slot] != 0) slot = (slot + 1) & mask;
+                _slots[slot] = i + 1;
+            }
             _placesKnown = true;
+        }
+
+        /// <summary>The first place of an item alike (alike items lie in the order they were placed), or -1.</summary>
+        private int PlaceOf(in DrawItem item)
+        {
+            int hash = Likeness.Hash(item), mask = _slots.Length - 1;
+            for (int slot = hash & mask; _slots[slot] != 0; slot = (slot + 1) & mask)
+            {
+                int place = _slots[slot] - 1;
+                if (_hashes[place] == hash && _items[place].Equals(item)) return place;
+            }
+            return -1;
         }
     }
 
@@ -240,7 +266,10 @@ internal sealed class StillItems(IItemBounds itemBounds)
 
         public bool Equals(DrawItem a, DrawItem b) => a.Equals(b);
 
-        public int GetHashCode(DrawItem item) => HashCode.Combine(item.Kind, item.Transform.Translation, item.Transform.M11, item.Sprite, item.Tint);
+        public int GetHashCode(DrawItem item) => Hash(item);
+
+        public static int Hash(in DrawItem item) =>
+            HashCode.Combine(item.Kind, item.Transform.Translation, item.Transform.M11, RuntimeHelpers.GetHashCode(item.Sprite), item.Tint);
     }
 }
 
