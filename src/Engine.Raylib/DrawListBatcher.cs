@@ -93,6 +93,9 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
     private readonly QuadBatch _batch = new(capacity);
     private PixelRect? _scissor;
 
+    /// <summary>The lines this batcher has laid out.</summary>
+    public TextLines Lines { get; } = new(textures);
+
     /// <param name="view">World units to output pixels.</param>
     /// <param name="bounds">The output rectangle: no scissor reaches outside it.</param>
     /// <param name="intoTarget">The list draws into a render target (whose background the caller clears).</param>
@@ -150,7 +153,7 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
                     output.Blend(blend);
                     break;
                 case DrawKind.Text when !string.IsNullOrEmpty(item.Text):
-                    Text(item.Text, item.FontSize, toPixels, item.Tint);
+                    Text(Lines.Of(item.Text, item.FontSize), toPixels, item.Tint);
                     break;
             }
         }
@@ -196,14 +199,9 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
             case DrawKind.Rect or DrawKind.Target:
                 box = box.With(QuadGeometry.Corners(item.Rect, toPixels));
                 break;
-            case DrawKind.Text when !string.IsNullOrEmpty(item.Text):
-                float pen = 0;
-                foreach (var rune in item.Text.EnumerateRunes())
-                {
-                    var (page, glyph) = textures.Glyph(rune.Value);
-                    if (page != 0) box = box.With(QuadGeometry.Corners(QuadGeometry.GlyphRect(glyph, pen, item.FontSize), toPixels));
-                    pen += glyph.AdvanceEm;
-                }
+            // The box around the line's quads holds every quad wherever the transform takes it.
+            case DrawKind.Text when !string.IsNullOrEmpty(item.Text) && Lines.Of(item.Text, item.FontSize) is { Quads.Length: > 0 } line:
+                box = box.With(QuadGeometry.Corners(line.Box, toPixels));
                 break;
         }
         return box.Within(Scissor(item.Clip, view, bounds));
@@ -219,38 +217,19 @@ internal sealed class DrawListBatcher(IQuadTextures textures, IQuadOutput output
     /// <summary>
     /// A line's glyphs, page by page (in the order each page's first glyph comes): the glyphs of
     /// one line share one colour and barely touch, so their order hardly matters, while every
-    /// change of page between two of them costs a draw call.
+    /// change of page between two of them costs a draw call. A line on one page is drawn as it reads.
     /// </summary>
-    private void Text(string text, float fontSize, Matrix3x2 toPixels, Color4 tint)
+    private void Text(TextLine line, Matrix3x2 toPixels, Color4 tint)
     {
-        Span<uint> pages = stackalloc uint[MaxLinePages];
-        int count = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var page = textures.Glyph(rune.Value).Texture;
-            if (page == 0 || pages[..count].Contains(page)) continue;
-            if (count == MaxLinePages)
-            {
-                Glyphs(text, fontSize, toPixels, tint, onPage: null);
-                return;
-            }
-            pages[count++] = page;
-        }
-        // A line on one page is drawn as it reads: one pass over it, not a second for the page.
-        if (count == 1) Glyphs(text, fontSize, toPixels, tint, onPage: null);
-        else foreach (var page in pages[..count]) Glyphs(text, fontSize, toPixels, tint, page);
+        if (line.Textures.Length is 1 or > MaxLinePages) Glyphs(line, toPixels, tint, onPage: null);
+        else foreach (var page in line.Textures) Glyphs(line, toPixels, tint, page);
     }
 
-    /// <summary>The line's glyphs on one page, or all of them (null), each at its own pen position.</summary>
-    private void Glyphs(string text, float fontSize, Matrix3x2 toPixels, Color4 tint, uint? onPage)
+    /// <summary>The line's glyphs on one page, or all of them (null).</summary>
+    private void Glyphs(TextLine line, Matrix3x2 toPixels, Color4 tint, uint? onPage)
     {
-        float pen = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var (page, glyph) = textures.Glyph(rune.Value);
-            if (page != 0 && (onPage is null || page == onPage)) Quad(page, QuadGeometry.GlyphRect(glyph, pen, fontSize), toPixels, tint, glyph.Uv);
-            pen += glyph.AdvanceEm;
-        }
+        foreach (var glyph in line.Quads)
+            if (onPage is null || glyph.Texture == onPage) Quad(glyph.Texture, glyph.Local, toPixels, tint, glyph.Uv);
     }
 
     private void Quad(uint texture, RectF local, Matrix3x2 toPixels, Color4 tint, QuadUv uv)

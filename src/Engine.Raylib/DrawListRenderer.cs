@@ -69,7 +69,9 @@ internal sealed class DrawListRenderer : IQuadTextures, IQuadOutput, IDisposable
                 {
                     if (!_sprites.Contains(sprite) && _freshSeen.Add(sprite)) _fresh.Add(sprite);
                 }
-                else if (item.Kind == DrawKind.Text && !string.IsNullOrEmpty(item.Text)) _glyphs.Ensure(item.Text);
+                // A line laid out before has its glyphs.
+                else if (item.Kind == DrawKind.Text && !string.IsNullOrEmpty(item.Text) && !_batcher.Lines.IsKept(item.Text, item.FontSize))
+                    _glyphs.Ensure(item.Text);
             }
         }
         if (_fresh.Count > 0)

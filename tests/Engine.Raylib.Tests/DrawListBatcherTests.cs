@@ -276,4 +276,17 @@ public class DrawListBatcherTests
 
         Assert.Equal(bounds, new DrawListBatcher(new FakeTextures(), new RecordingOutput()).Bounds(item, View, Canvas));
     }
+
+    /// <summary>Lines are laid out once and kept: one kept at one size must not stand in for another.</summary>
+    [Fact]
+    public void A_line_kept_at_one_size_is_laid_out_again_at_another()
+    {
+        var batcher = new DrawListBatcher(new FakeTextures(), new RecordingOutput());
+
+        var small = batcher.Bounds(TextItem("ab"), View, Canvas);
+        var large = batcher.Bounds(TextItem("ab") with { FontSize = 40 }, View, Canvas);
+        var smallAgain = batcher.Bounds(TextItem("ab"), View, Canvas);
+
+        Assert.Equal([(22, 20), (44, 40), (22, 20)], new[] { small, large, smallAgain }.Select(b => (b.Width, b.Height)));
+    }
 }

@@ -21,6 +21,7 @@ public sealed class Scene
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component?> _updates = new();
     private readonly List<Component> _all = new();
+    private readonly List<Component> _layoutControllers = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Action> _deferredHooks = new();
     private readonly List<IFrameStep> _particles = new();
@@ -149,6 +150,12 @@ public sealed class Scene
     /// <summary>Every live component, in registration order.</summary>
     internal IReadOnlyList<Component> AllComponents => _all;
 
+    /// <summary>
+    /// The live components that lay out others, in registration order: kept apart because the
+    /// layout pass looks for them every frame, among thousands of components that are not.
+    /// </summary>
+    internal IReadOnlyList<Component> LayoutControllers => _layoutControllers;
+
     /// <summary>Enabled UI groups: while there are none, drawing skips looking for group fades.</summary>
     internal int LiveGroups { get; set; }
 
@@ -168,6 +175,7 @@ public sealed class Scene
     {
         c.Order = _registrations++;
         _all.Add(c);
+        if (c is ILayoutController) _layoutControllers.Add(c);
         if (c.WantsUpdate) _updates.Add(c);
         RunHook(c.RefreshEnabledState);
     }
@@ -175,6 +183,7 @@ public sealed class Scene
     internal void Unregister(Component c)
     {
         _all.Remove(c);
+        if (c is ILayoutController) _layoutControllers.Remove(c);
         var i = _updates.IndexOf(c);
         if (i >= 0)
         {

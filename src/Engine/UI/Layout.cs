@@ -163,11 +163,11 @@ internal static class LayoutPass
     {
         var work = t_work ??= new();
         work.Clear();
-        var all = scene.AllComponents;
-        for (var i = 0; i < all.Count; i++)
+        var controllers = scene.LayoutControllers;
+        for (var i = 0; i < controllers.Count; i++)
         {
-            var c = all[i];
-            if (c is ILayoutController controller && c.IsActiveAndEnabled) work.Add((Depth(c.Owner), c.Order, controller));
+            var c = controllers[i];
+            if (c.IsActiveAndEnabled) work.Add((Depth(c.Owner), c.Order, (ILayoutController)c));
         }
         if (work.Count == 0) return;
         work.Sort(Innermost);
