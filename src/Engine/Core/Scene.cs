@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -22,6 +23,7 @@ public sealed class Scene
     private readonly List<Component?> _updates = new();
     private readonly List<Component> _all = new();
     private readonly List<Component> _layoutControllers = new();
+    private readonly List<Camera> _cameras = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Action> _deferredHooks = new();
     private readonly List<IFrameStep> _particles = new();
@@ -147,14 +149,14 @@ public sealed class Scene
                 yield return c;
     }
 
-    /// <summary>Every live component, in registration order.</summary>
-    internal IReadOnlyList<Component> AllComponents => _all;
-
     /// <summary>
-    /// The live components that lay out others, in registration order: kept apart because the
-    /// layout pass looks for them every frame, among thousands of components that are not.
+    /// The live components that lay out others, in registration order. This list and the next
+    /// are kept apart because the frame looks for them every time, among thousands of components.
     /// </summary>
     internal IReadOnlyList<Component> LayoutControllers => _layoutControllers;
+
+    /// <summary>The live cameras, in registration order, which drawing looks for every frame.</summary>
+    internal IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>Enabled UI groups: while there are none, drawing skips looking for group fades.</summary>
     internal int LiveGroups { get; set; }
@@ -176,6 +178,7 @@ public sealed class Scene
         c.Order = _registrations++;
         _all.Add(c);
         if (c is ILayoutController) _layoutControllers.Add(c);
+        if (c is Camera camera) _cameras.Add(camera);
         if (c.WantsUpdate) _updates.Add(c);
         RunHook(c.RefreshEnabledState);
     }
@@ -184,6 +187,7 @@ public sealed class Scene
     {
         _all.Remove(c);
         if (c is ILayoutController) _layoutControllers.Remove(c);
+        if (c is Camera camera) _cameras.Remove(camera);
         var i = _updates.IndexOf(c);
         if (i >= 0)
         {

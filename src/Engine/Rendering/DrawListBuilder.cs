@@ -83,9 +83,9 @@ public sealed class DrawListBuilder
     public IReadOnlyList<DrawList> BuildAll(Scene scene)
     {
         _cameras.Clear();
-        var all = scene.AllComponents;
-        for (var i = 0; i < all.Count; i++)
-            if (all[i] is Camera cam && cam.IsActiveAndEnabled) _cameras.Add(cam);
+        var cameras = scene.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsActiveAndEnabled) _cameras.Add(cameras[i]);
         _cameras.Sort(CameraOrder);
         while (_cameraLists.Count < _cameras.Count) _cameraLists.Add(new DrawList());
         _built.Clear();
