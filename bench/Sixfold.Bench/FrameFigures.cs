@@ -7,7 +7,8 @@ namespace Sixfold.Bench;
 /// What a steady frame of the main game screen costs under a software renderer, side by side with
 /// an empty Raylib-cs window in the same round: the whole process's CPU per frame (every thread,
 /// the rasteriser's included, also as a multiple of the empty window's), the main thread's CPU
-/// per frame with the part the GL driver spent on it, and the draw calls per frame. The screen is
+/// per frame with the part the GL driver spent on it and the part that is the program's own
+/// (ticking, building the draw lists, splitting and batching them), and the draw calls per frame. The screen is
 /// a resumed game: a first game runs for a while and is closed (which saves it), then the
 /// "main" test scene resumes it with nothing over it, every cell built, in winter with the clock
 /// held, so each frame draws the HUD, the figures, the ticker and the snow. Runs are interleaved
@@ -37,8 +38,8 @@ internal static class FrameFigures
         }
 
         Console.WriteLine($"| run ({runs} each, {Frames} frames, second half steady) | whole-process CPU per frame | times the empty window's (same round) " +
-            "| main-thread CPU per frame | of which in the GL driver | draw calls per frame |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+            "| main-thread CPU per frame | of which in the GL driver | of which the program's own | draw calls per frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
         Row("empty window", empty);
         Row("main screen, resumed winter city", main);
         return 0;
@@ -48,6 +49,7 @@ internal static class FrameFigures
             var times = figures.Select((f, i) => f.SteadyProcessCpuMsPerFrame / empty[i].SteadyProcessCpuMsPerFrame).ToList();
             Console.WriteLine($"| {name} | {Range(figures.Select(f => f.SteadyProcessCpuMsPerFrame), "0.00")} ms | {Range(times, "0.0")}x " +
                 $"| {Range(figures.Select(f => f.SteadyWorkMsPerFrame), "0.00")} ms | {Range(figures.Select(f => f.SteadyDriverMsPerFrame), "0.00")} ms " +
+                $"| {Range(figures.Select(f => f.SteadyWorkMsPerFrame - f.SteadyDriverMsPerFrame), "0.00")} ms " +
                 $"| {Range(figures.Select(f => f.SteadyDrawCallsPerFrame), "0")} |");
         }
     }
