@@ -294,8 +294,15 @@ public class CollectionTests
         }
 
         Scroll(40);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Scroll(40);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The fewest bytes of three runs: while the tests beside this one allocate hard, the
+        // runtime's count for this thread now and then takes in a few kilobytes it never gave
+        // out (seen about once in 200 runs); a page that allocates counts them every time.
+        var least = Enumerable.Range(0, 3).Min(_ =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Scroll(40);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, least);
     }
 }
