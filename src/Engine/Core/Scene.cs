@@ -151,7 +151,7 @@ public sealed class Scene
 
     /// <summary>
     /// The live components that lay out others, in registration order. This list and the next
-    /// are kept apart because the frame looks for them every time, among thousands of components.
+    /// are kept apart because every frame looks for them, and they are few among the scene's components.
     /// </summary>
     internal IReadOnlyList<Component> LayoutControllers => _layoutControllers;
 

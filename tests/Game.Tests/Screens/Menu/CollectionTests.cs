@@ -295,8 +295,9 @@ public class CollectionTests
 
         Scroll(40);
         // The fewest bytes of three runs: while the tests beside this one allocate hard, the
-        // runtime's count for this thread now and then takes in a few kilobytes it never gave
-        // out (seen about once in 200 runs); a page that allocates counts them every time.
+        // runtime's count for this thread now and then takes in a few kilobytes it never gave out
+        // (5 of 1,000 runs beside a thread allocating without pause); a page that allocates
+        // counts its bytes in every run.
         var least = Enumerable.Range(0, 3).Min(_ =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
