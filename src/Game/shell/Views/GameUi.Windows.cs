@@ -130,6 +130,14 @@ public static partial class GameUi
     public static UIRect PopupWindow(SceneObject root, float height) =>
         Window(root, "Window", Vector2.Zero, new Vector2(PopupWidth, height)).Rect;
 
+    /// <summary>A popup's paper window with the group its contents are laid out in, centred or <paramref name="lowered"/> by some units.</summary>
+    public static (UIRect Window, SceneObject Content) PopupWindowWithContent(SceneObject root, float height, float lowered = 0f)
+    {
+        var window = PopupWindow(root, height);
+        if (lowered != 0f) window.Owner.LocalPosition = new Vector3(0f, -lowered, 0f);
+        return (window, Group(window.Owner, "Content", Vector2.Zero, new Vector2(PopupWidth, height)));
+    }
+
     /// <summary>A popup's title on a sky ribbon across the top of its window.</summary>
     public static UIText PopupTitle(SceneObject window, float windowHeight)
     {

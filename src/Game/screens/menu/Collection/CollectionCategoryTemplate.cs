@@ -13,8 +13,7 @@ public static class CollectionCategoryTemplate
     {
         var root = GameUi.ViewRoot(scene, nameof(CollectionCategoryView));
         var view = root.AddComponent<CollectionCategoryView>();
-        var window = GameUi.PopupWindow(root, WindowHeight);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
+        var (window, content) = GameUi.PopupWindowWithContent(root, WindowHeight);
         GameUi.Translated(view, GameUi.PopupTitle(content, WindowHeight), TitleKey);
         GameUi.CloseButton(content, new Vector2(GameUi.PopupWidth / 2f - 26f, WindowHeight / 2f - 14f), view.OnBtnCloseClick);
         (Category Category, Action Click, string Sprite, CollectionType Sign)[] buttons =

@@ -20,9 +20,7 @@ public static class CollectionDetailsTemplate
     {
         var root = GameUi.ViewRoot(scene, nameof(CollectionDetailsView));
         var view = root.AddComponent<CollectionDetailsView>();
-        var window = GameUi.PopupWindow(root, H);
-        window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, H));
+        var (window, content) = GameUi.PopupWindowWithContent(root, H, lowered: 24f);
 
         view.ImageHeaderBg = GameUi.Kit(content, "ImageHeaderBg", UiSpriteNames.RibbonRed, new Vector2(0f, H / 2f - 8f), new Vector2(CollectionDetailsView.HeaderWidth, 84f));
         view.ImageTagIcon = GameUi.Icon(view.ImageHeaderBg.Owner, "ImageTagIcon", new Vector2(-170f, 10f), 52f, null);

@@ -13,9 +13,7 @@ public static class CollectionSubcategoryTemplate
     {
         var root = GameUi.ViewRoot(scene, nameof(CollectionSubcategoryView));
         var view = root.AddComponent<CollectionSubcategoryView>();
-        var window = GameUi.PopupWindow(root, WindowHeight);
-        window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
+        var (window, content) = GameUi.PopupWindowWithContent(root, WindowHeight, lowered: 24f);
         view.ImageHeader = GameUi.Kit(content, "ImageHeader", UiSpriteNames.RibbonSky, new Vector2(0f, WindowHeight / 2f - 8f), new Vector2(GameUi.PopupWidth - 40f, 84f));
         view.ImageHeader.Sprite = GameUi.Sprite(scene, CollectionLooks.WhiteRibbon);
         view.TextTitle = GameUi.Label(view.ImageHeader.Owner, "TextTitle", new Vector2(0f, 10f), new Vector2(GameUi.PopupWidth - 140f, 52f), 30f, plain: true);

@@ -13,8 +13,7 @@ public static class NoVideoPopupTemplate
         var root = GameUi.ViewRoot(scene, nameof(NoVideoPopup));
         var view = root.AddComponent<NoVideoPopup>();
         view.ImageBlock = GameUi.Shade(root);
-        var window = GameUi.PopupWindow(root, WindowHeight);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
+        var (window, content) = GameUi.PopupWindowWithContent(root, WindowHeight);
         GameUi.TitleWithClose(view, content, WindowHeight, "UI_NoVideo_Title", view.OnBtnCloseClick);
         GameUi.Icon(content, "ImageVideoIcon", new Vector2(0f, 80f), 72f, UiSpriteNames.IconVideo);
         GameUi.Translated(view, GameUi.PopupDescription(content, new Vector2(0f, -10f), new Vector2(GameUi.PopupWidth - 80f, 100f)), "UI_NoVideo_Description");

@@ -18,8 +18,7 @@ public static class StarterBundleTemplate
         var root = GameUi.ViewRoot(scene, nameof(StarterBundleView));
         var view = root.AddComponent<StarterBundleView>();
         GameUi.Kit(root, "ImageShade", UiSpriteNames.GrayOverlay, Vector2.Zero, DesignCanvas.Size).RaycastTarget = true;
-        var window = GameUi.PopupWindow(root, WindowHeight);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
+        var (window, content) = GameUi.PopupWindowWithContent(root, WindowHeight);
         GameUi.TitleWithClose(view, content, WindowHeight, "UI_StarterBundle_Title", view.OnBtnCloseClick);
         var timer = GameUi.Kit(content, "TimePlate", UiSpriteNames.HudPlate, new Vector2(40f, 360f), new Vector2(380f, 60f));
         GameUi.Translated(view, GameUi.Body(timer.Owner, "TextEndsIn", new Vector2(-70f, 2f), new Vector2(200f, 40f), 20f, rich: false), "UI_StarterBundle_EndsIn");

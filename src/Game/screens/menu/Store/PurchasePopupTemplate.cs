@@ -16,8 +16,7 @@ public static class PurchasePopupTemplate
         view.ImageBlock = GameUi.Shade(root);
         var holder = GameUi.Group(root, "ImageBg", new Vector2(0f, PurchasePopup.NormalY), new Vector2(GameUi.PopupWidth, WindowHeight));
         view.ImageBg = holder;
-        var window = GameUi.PopupWindow(holder, WindowHeight);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
+        var (window, content) = GameUi.PopupWindowWithContent(holder, WindowHeight);
         view.TextTitle = GameUi.TitleWithClose(view, content, WindowHeight, null, view.OnBtnCloseClick);
         // The title takes the outcome's colour; a white rim keeps it readable on the ribbon.
         if (view.TextTitle.Owner.GetComponent<UIOutline>() is { } rim)

@@ -25,9 +25,7 @@ public static class StorePanelTemplate
         var view = root.AddComponent<T>();
         if (popup && view is NotEnoughGemPopup gems)
             gems.ImageBlock = GameUi.Shade(root);
-        var window = GameUi.PopupWindow(root, WindowHeight);
-        window.Owner.LocalPosition = new Vector3(0f, -24f, 0f);
-        var content = GameUi.Group(window.Owner, "Content", Vector2.Zero, new Vector2(GameUi.PopupWidth, WindowHeight));
+        var (window, content) = GameUi.PopupWindowWithContent(root, WindowHeight, lowered: 24f);
         GameUi.TitleWithClose(view, content, WindowHeight, popup ? NotEnoughGemPopup.TitleKey : TitleKey,
             popup ? ((NotEnoughGemPopup)(object)view).OnBtnClosePopup : view.OnBtnCloseClick);
         var top = WindowHeight / 2f - 130f;
