@@ -122,7 +122,7 @@ internal sealed record StructureStyle(
     private static StructureStyle Industrial(int archetype) => IndustrialLooks[archetype];
 
     /// <summary>
-    /// The looks of the buildings the game ships, each drawn as its name says: the cottages wear
+    /// The looks of the buildings the game ships, each drawn as its name says: the apartments wear
     /// solar panels on a pitched roof, the garden grows vegetables in beds, the depot parks bikes,
     /// the market has striped stalls, the park has three turbines, the school a bell tower, the
     /// station a tram; the sawmill piles logs by its saw, the textile mill its spools, the canning
@@ -132,7 +132,7 @@ internal sealed record StructureStyle(
     /// </summary>
     private static readonly Dictionary<int, StructureStyle> Named = new()
     {
-        [105] = Eco(2) with { Archetype = "solar cottages", Wall = Colour.Hex("#f2e3c6"), Trim = Colour.Hex("#8a5a32"), Roof = Colour.Hex("#c9694a"),
+        [105] = Eco(2) with { Archetype = "solar apartments", Wall = Colour.Hex("#f2e3c6"), Trim = Colour.Hex("#8a5a32"), Roof = Colour.Hex("#c9694a"),
             Mid1 = StoreyKind.Windows, Mid2 = StoreyKind.Planks, RoofKind = RoofKind.SolarGable },
         [106] = Eco(1) with { Archetype = "community garden", Wall = Colour.Hex("#e6efd4"), Trim = Colour.Hex("#5a9e48"), Accent = Colour.Hex("#e8453a"),
             Mid1 = StoreyKind.Planks, Mid2 = StoreyKind.FlowerBalconies, RoofKind = RoofKind.VegetableBeds },
